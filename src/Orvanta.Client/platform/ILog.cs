@@ -1,0 +1,9 @@
+namespace Orvanta.Platform;
+
+/// <summary>The host log. Never given passwords or login, registration or top-up payloads.</summary>
+public interface ILog
+{
+    void Info(string line);
+    void Warn(string line);
+    void Error(string line);
+}

@@ -1,0 +1,1 @@
+namespace Orvanta.Tests; public class SmokeTests { [Fact] public void Builds() { } }
