@@ -1,1 +1,0 @@
-namespace Orvanta.Tests; public class SmokeTests { [Fact] public void Builds() { } }
