@@ -1,0 +1,82 @@
+using Orvanta.Platform;
+
+namespace Orvanta.Bench;
+
+/// <summary>Host services that do no work, so a benchmark measures the game's own code.</summary>
+internal static class BenchHost
+{
+    public static MemoryResources Install()
+    {
+        var res = new MemoryResources();
+        HostServices.Clock = new SystemClock();
+        HostServices.Log = new NullLog();
+        HostServices.Resources = res;
+        HostServices.Renderer = new NullRenderer();
+        return res;
+    }
+
+    private sealed class NullLog : ILog
+    {
+        public void Info(string line)
+        {
+        }
+
+        public void Warn(string line)
+        {
+        }
+
+        public void Error(string line)
+        {
+        }
+    }
+
+    private sealed class NullTexture(int width, int height) : ITexture
+    {
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+
+        public void SetPixel(int x, int y, RgbaColor color)
+        {
+        }
+
+        public void Apply()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+
+    /// <summary>Counts draws and keeps nothing.</summary>
+    internal sealed class NullRenderer : IRenderer
+    {
+        public long Draws;
+
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new NullTexture(width, height);
+
+        public ITexture CreateBlankTexture(int width, int height) => new NullTexture(width, height);
+
+        public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror) => new NullTexture(width, height);
+
+        public void DrawTexture(ITexture texture, in TextureDraw draw) => Draws++;
+
+        public void FillRect(float x, float y, float width, float height, RgbaColor color) => Draws++;
+
+        public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color) => Draws++;
+
+        public void PushClip(int x, int y, int width, int height)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+
+        public IFontFace? LoadFont(byte[] ttf, int pixelSize, ReadOnlySpan<int> codepoints) => null;
+
+        public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color) => Draws++;
+
+        public (float Width, float Height) MeasureText(IFontFace font, string text) => (0, 0);
+    }
+}

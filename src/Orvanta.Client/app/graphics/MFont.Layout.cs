@@ -1,0 +1,180 @@
+using System.Text;
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+public partial class MFont
+{
+    /// <summary>Line breaker A: ends lines at word ends where it can; a newline always ends a line.</summary>
+    public string[] splitFontBStrInLine(string? src, int lineWidth)
+    {
+        if (src == null) return [];
+        if (src.Length <= 4) return [src];
+        var lines = new List<string>();
+        int last = src.Length - 1;
+        int start = 0;
+        int end = 0;
+        try
+        {
+            var s = new StringBuilder();
+            while (true)
+            {
+                if (start == last)
+                {
+                    lines.Add(src[start].ToString());
+                    break;
+                }
+                s.Clear();
+                end = start;
+                int c;
+                bool choose = false;
+                while (true)
+                {
+                    if (WidthOfLine(s.ToString()) >= lineWidth)
+                    {
+                        choose = true;
+                        break;
+                    }
+                    s.Append(src[end]);
+                    end++;
+                    if (src[end] == '\n')
+                    {
+                        choose = true;
+                        break;
+                    }
+                    if (end >= last) break;
+                }
+                if (!choose || end == last)
+                {
+                    c = last;
+                }
+                else if (src[end + 1] == ' ')
+                {
+                    c = end;
+                }
+                else
+                {
+                    c = end;
+                    for (int p = end; p >= start; p--)
+                    {
+                        if (src[p + 1] == '\n' || (src[p + 1] == ' ' && src[p] != ' '))
+                        {
+                            c = p;
+                            break;
+                        }
+                    }
+                }
+                string line = src.Substring(start, c - start + 1);
+                if (line.Length > 0 && line[0] == '\n') line = line[1..];
+                if (line.Length > 0 && line[^1] == '\n') line = line[..^1];
+                lines.Add(line);
+                if (c == last) break;
+                int next = c + 1;
+                while (next <= last && src[next] == ' ') next++;
+                if (next > last) break;
+                start = next;
+            }
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Error("EXCEPTION WHEN REAL SPLIT " + src + "\nend=" + end + "\n" + e.Message + "\n" + e.StackTrace);
+            lines.Add(src);
+        }
+        return lines.ToArray();
+    }
+
+    /// <summary>Line breaker B: keeps lines within the width, breaking before the overflowing character.</summary>
+    public mVector splitFontVector(string? src, int lineWidth)
+    {
+        var lines = new mVector();
+        if (src == null) return lines;
+        var s = new StringBuilder();
+        for (int i = 0; i < src.Length; i++)
+        {
+            char ch = src[i];
+            if (ch == '\n')
+            {
+                lines.addElement(s.ToString());
+                s.Clear();
+                continue;
+            }
+            s.Append(ch);
+            string cur = s.ToString();
+            if (WidthOfLine(cur) <= lineWidth) continue;
+            int j = cur.LastIndexOf(' ');
+            if (j >= 0)
+            {
+                lines.addElement(cur[..j]);
+                // Go on from the character after that space: the part after it is read again.
+                i -= cur.Length - 1 - j;
+            }
+            else if (cur.Length > 1)
+            {
+                lines.addElement(cur[..^1]);
+                i--;
+            }
+            else
+            {
+                lines.addElement(cur);
+            }
+            s.Clear();
+        }
+        if (s.Length > 0)
+        {
+            string rest = s.ToString();
+            if (rest.Trim().Length > 0) lines.addElement(rest);
+        }
+        return lines;
+    }
+
+    public string[] splitFontArray(string? src, int lineWidth)
+    {
+        var v = splitFontVector(src, lineWidth);
+        var arr = new string[v.size()];
+        for (int i = 0; i < arr.Length; i++) arr[i] = (string)v.elementAt(i)!;
+        return arr;
+    }
+
+    public static string[] splitStringSv(string? text, string sep)
+    {
+        if (text == null) return [];
+        if (string.IsNullOrEmpty(sep)) return [text];
+        return text.Split(sep, StringSplitOptions.None);
+    }
+
+    public static RgbaColor setColor(int rgb) =>
+        RgbaColor.FromReal(((rgb >> 16) & 0xFF) / 256f, ((rgb >> 8) & 0xFF) / 256f, (rgb & 0xFF) / 256f, 1f);
+
+    private int GlyphIndex(char ch)
+    {
+        int k = charList!.IndexOf(ch);
+        return k < 0 ? 0 : k;
+    }
+
+    // The bitmap font has no host face to measure with; its width is the sum of its advances,
+    // so right and centre alignment place it where they say.
+    private int BitmapWidth(string s)
+    {
+        if (charList == null || charWidth == null) return 0;
+        int w = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            int k = GlyphIndex(s[i]);
+            w += (k < charWidth.Length ? charWidth[k] : 0) + charSpace;
+        }
+        return w;
+    }
+
+    public void paintFontBitMap(MyGraphics g, string? st, int x, int y, int align)
+    {
+        if (imgFont == null || charList == null || charWidth == null || string.IsNullOrEmpty(st)) return;
+        if (align == 1) x -= getWidth(st);
+        else if (align != 0) x -= (int)System.Math.Floor(getWidth(st) / 2.0);
+        for (int i = 0; i < st.Length; i++)
+        {
+            int k = GlyphIndex(st[i]);
+            g.drawRegion(imgFont, 0, k * charHeight, imgFont.w, charHeight, 0, x, y, MyGraphics.TOP | MyGraphics.LEFT);
+            x += (k < charWidth.Length ? charWidth[k] : 0) + charSpace;
+        }
+    }
+}

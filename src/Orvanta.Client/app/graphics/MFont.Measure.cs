@@ -1,0 +1,116 @@
+using System.Text;
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+public partial class MFont
+{
+    private sealed class TextEntry
+    {
+        public required string Text;
+        public int Width;
+    }
+
+    // The face is loaded once and shared: every variant is the same face at the same size.
+    private static IFontFace? sharedFace;
+    private static bool faceTried;
+
+    // Measured texts, shared by the variants of the one face. Painting looks strings up here so
+    // a frame that redraws the same labels neither measures nor allocates.
+    private static readonly Dictionary<string, TextEntry> measured = new(StringComparer.Ordinal);
+    private const int MeasuredCap = 4096;
+
+    /// <summary>Forgets the loaded face and measured texts (tests and a renderer change).</summary>
+    public static void resetShared()
+    {
+        sharedFace = null;
+        faceTried = false;
+        measured.Clear();
+    }
+
+    private static IFontFace? SharedFace()
+    {
+        if (faceTried) return sharedFace;
+        faceTried = true;
+        try
+        {
+            var bytes = HostServices.Resources?.ReadBytes(FontAsset);
+            if (bytes == null || bytes.Length == 0)
+            {
+                HostServices.Log?.Error("font asset " + FontAsset + " missing");
+                return null;
+            }
+            sharedFace = HostServices.Renderer?.LoadFont(bytes, FontPixelSize, FontCodepoints.All);
+            if (sharedFace == null) HostServices.Log?.Error("font asset " + FontAsset + " does not load");
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Error("font asset " + FontAsset + ": " + e.Message);
+        }
+        return sharedFace;
+    }
+
+    private static string Nfc(string s) => s.IsNormalized(NormalizationForm.FormC) ? s : s.Normalize(NormalizationForm.FormC);
+
+    private TextEntry Measured(string s)
+    {
+        if (measured.TryGetValue(s, out var e)) return e;
+        var text = Nfc(s);
+        e = new TextEntry { Text = text, Width = MeasureNfc(text, s.Length) };
+        if (measured.Count >= MeasuredCap) measured.Clear();
+        measured[s] = e;
+        return e;
+    }
+
+    private int MeasureNfc(string text, int length)
+    {
+        if (myFont != null && HostServices.Renderer != null)
+        {
+            try
+            {
+                return (int)HostServices.Renderer.MeasureText(myFont, text).Width;
+            }
+            catch (Exception)
+            {
+                // The fallback below is what a failed measurement gives.
+            }
+        }
+        return wO * length;
+    }
+
+    public int getWidthExactOf(string? s)
+    {
+        if (string.IsNullOrEmpty(s)) return 0;
+        if (imgFont != null || charList != null) return BitmapWidth(s);
+        return Measured(s).Width;
+    }
+
+    public int getWidth(string? s) => getWidthExactOf(s);
+
+    /// <summary>Width without the cache, for the line breakers' growing lines.</summary>
+    private int WidthOfLine(string s)
+    {
+        if (charList != null) return BitmapWidth(s);
+        if (measured.TryGetValue(s, out var e)) return e.Width;
+        return MeasureNfc(Nfc(s), s.Length);
+    }
+
+    public int getHeight()
+    {
+        if (height > 0) return height;
+        if (myFont != null && HostServices.Renderer != null)
+        {
+            try
+            {
+                height = (int)HostServices.Renderer.MeasureText(myFont, "Adg").Height + 2;
+                if (height > 2) return height;
+            }
+            catch (Exception)
+            {
+                // Falls back to 20 below, as a failed measurement does.
+            }
+        }
+        height = 20;
+        return height;
+    }
+}

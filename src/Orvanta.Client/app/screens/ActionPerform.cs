@@ -1,0 +1,4 @@
+namespace Orvanta;
+
+/// <summary>A command's action: no argument.</summary>
+public delegate void ActionPerform();

@@ -1,0 +1,62 @@
+namespace Orvanta;
+
+/// <summary>Base of every full screen. A screen becomes current only through its <c>switchToMe</c>.</summary>
+public class MyScreen : SoftKeyHost
+{
+    public const short deltaY = 17;
+    public new const int ITEM_HEIGHT = 20;
+
+    /// <summary>A pressed button of the screen; the pointer release sets it to 0.</summary>
+    public int btnFocus;
+
+    public override void paint(MyGraphics g)
+    {
+        Canvas.resetTrans(g);
+        if (Canvas.currentScreen == this && Canvas.currentDialog == null && !Canvas.menu.showMenu)
+            paintSoftKeys(g);
+    }
+
+    public override void updateKey()
+    {
+        if (Canvas.currentScreen == this)
+            updateSoftKeys();
+    }
+
+    public virtual void init()
+    {
+    }
+
+    public virtual void switchToMe()
+    {
+        Canvas.currentScreen = this;
+    }
+
+    public virtual void switchToMe(MyScreen? from)
+    {
+        Canvas.currentScreen = this;
+    }
+
+    /// <summary>The raw key code of every key-down.</summary>
+    public virtual bool keyPress(int keyCode)
+    {
+        return false;
+    }
+
+    /// <summary>A typed Unicode character (NFC, at least 32) for screens that hold text fields.</summary>
+    public virtual bool charTyped(int ch)
+    {
+        return false;
+    }
+
+    public virtual void update()
+    {
+    }
+
+    public virtual void pointerPress(int dx, int dy)
+    {
+    }
+
+    public virtual void startXayBot(int idbot, int type, int sl)
+    {
+    }
+}

@@ -1,0 +1,296 @@
+using System.Text;
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+/// <summary>
+/// Named byte records in the host's preference store, each stored under its name as upper-case hex.
+/// The store is touched only on the main thread; other threads hand their request over.
+/// </summary>
+public static class RMS
+{
+    public const int STATUS_IDLE = 0;
+    public const int STATUS_SERVING = 1;
+    public const int STATUS_SAVE = 2;
+    public const int STATUS_LOAD = 3;
+
+    const int POLL_MS = 5;
+    const int POLL_TIMES = 500;
+
+    /// <summary>The hand-off word; <see cref="filename"/> and <see cref="data"/> are published before it.</summary>
+    public static int status;
+    public static volatile string filename = "";
+    public static volatile sbyte[]? data;
+
+    public const string QUICK_SLOT = "zuvoQuickSlot";
+    public const string SERVER_IP = "zuvoIP";
+
+    static readonly char[] hexDigits = "0123456789ABCDEF".ToCharArray();
+
+    // The main thread is recognised by its managed id, not by a thread name anyone could set.
+    static bool isMainThread() => Main.isMainThread();
+
+    public static void saveRMS(string name, sbyte[] bytes)
+    {
+        if (isMainThread())
+            __saveRMS(name, bytes);
+        else
+            _saveRMS(name, bytes);
+    }
+
+    public static sbyte[]? loadRMS(string name)
+    {
+        return isMainThread() ? __loadRMS(name) : _loadRMS(name);
+    }
+
+    public static string? loadRMSString(string name)
+    {
+        sbyte[]? b = loadRMS(name);
+        if (b == null)
+            return null;
+        return Encoding.UTF8.GetString((byte[])(Array)b);
+    }
+
+    public static void saveRMSString(string name, string text)
+    {
+        byte[] b = Encoding.UTF8.GetBytes(text ?? "");
+        saveRMS(name, (sbyte[])(Array)b);
+    }
+
+    public static void clearRecord(string name)
+    {
+        HostServices.Preferences.DeleteKey(name);
+    }
+
+    static void __saveRMS(string name, sbyte[] bytes)
+    {
+        HostServices.Preferences.SetString(name, ByteArrayToString(bytes));
+    }
+
+    static sbyte[]? __loadRMS(string name)
+    {
+        string s = HostServices.Preferences.GetString(name) ?? "";
+        try
+        {
+            sbyte[] b = StringToByteArray(s);
+            return b.Length == 0 ? null : b;
+        }
+        catch (FormatException e)
+        {
+            HostServices.Log.Error("PARSE RMS STRING FAIL " + e);
+            return null;
+        }
+    }
+
+    static void _saveRMS(string name, sbyte[] bytes)
+    {
+        if (Volatile.Read(ref status) != STATUS_IDLE)
+        {
+            HostServices.Log.Error("Cannot save RMS " + name + " because current is saving " + filename);
+            return;
+        }
+        filename = name;
+        data = bytes;
+        // A second requester may have raced us to the slot; only one of us may own it.
+        if (Interlocked.CompareExchange(ref status, STATUS_SAVE, STATUS_IDLE) != STATUS_IDLE)
+        {
+            HostServices.Log.Error("Cannot save RMS " + name + " because current is saving " + filename);
+            return;
+        }
+        for (int i = 0; i < POLL_TIMES; i++)
+        {
+            Thread.Sleep(POLL_MS);
+            if (Volatile.Read(ref status) == STATUS_IDLE)
+                return;
+        }
+        HostServices.Log.Error("TOO LONG TO SAVE RMS " + name);
+    }
+
+    static sbyte[]? _loadRMS(string name)
+    {
+        if (Volatile.Read(ref status) != STATUS_IDLE)
+        {
+            HostServices.Log.Error("Cannot load RMS " + name + " because current is loading " + filename);
+            return null;
+        }
+        filename = name;
+        data = null;
+        if (Interlocked.CompareExchange(ref status, STATUS_LOAD, STATUS_IDLE) != STATUS_IDLE)
+        {
+            HostServices.Log.Error("Cannot load RMS " + name + " because current is loading " + filename);
+            return null;
+        }
+        for (int i = 0; i < POLL_TIMES; i++)
+        {
+            Thread.Sleep(POLL_MS);
+            if (Volatile.Read(ref status) == STATUS_IDLE)
+                return data;
+        }
+        HostServices.Log.Error("TOO LONG TO LOAD RMS " + name);
+        return data;
+    }
+
+    /// <summary>The main thread's service of the hand-off slot, once per logic step.</summary>
+    public static void update()
+    {
+        int s = Volatile.Read(ref status);
+        if (s == STATUS_LOAD)
+        {
+            Volatile.Write(ref status, STATUS_SERVING);
+            data = __loadRMS(filename);
+            Volatile.Write(ref status, STATUS_IDLE);
+        }
+        else if (s == STATUS_SAVE)
+        {
+            Volatile.Write(ref status, STATUS_SERVING);
+            sbyte[]? d = data;
+            if (d != null)
+                __saveRMS(filename, d);
+            Volatile.Write(ref status, STATUS_IDLE);
+        }
+    }
+
+    /// <summary>Clears the hand-off slot (a fresh game state for tests).</summary>
+    internal static void reset()
+    {
+        filename = "";
+        data = null;
+        Volatile.Write(ref status, STATUS_IDLE);
+    }
+
+    public static string ByteArrayToString(sbyte[]? bytes)
+    {
+        if (bytes == null || bytes.Length == 0)
+            return "";
+        var c = new char[bytes.Length * 2];
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            int v = (byte)bytes[i];
+            c[2 * i] = hexDigits[v >> 4];
+            c[2 * i + 1] = hexDigits[v & 0xF];
+        }
+        return new string(c);
+    }
+
+    /// <summary>Hex text to bytes; upper- and lower-case digits. An odd length or a non-hex pair throws <see cref="FormatException"/>.</summary>
+    public static sbyte[] StringToByteArray(string hex)
+    {
+        hex ??= "";
+        if ((hex.Length & 1) != 0)
+            throw new FormatException("odd length " + hex.Length);
+        var b = new sbyte[hex.Length / 2];
+        for (int i = 0; i < b.Length; i++)
+        {
+            int hi = digit(hex[2 * i]);
+            int lo = digit(hex[2 * i + 1]);
+            if (hi < 0 || lo < 0)
+                throw new FormatException("not a hex pair at " + 2 * i);
+            b[i] = (sbyte)(hi << 4 | lo);
+        }
+        return b;
+    }
+
+    static int digit(char c)
+    {
+        if (c >= '0' && c <= '9') return c - '0';
+        if (c >= 'A' && c <= 'F') return c - 'A' + 10;
+        if (c >= 'a' && c <= 'f') return c - 'a' + 10;
+        return -1;
+    }
+
+    /// <summary>Saves the quick-slot bar with the own character's name; any failure is swallowed.</summary>
+    public static void saveQuickSlot()
+    {
+        try
+        {
+            QuickSlot[][]? bar = MainChar.quickSlot;
+            if (bar == null || GameScr.mainChar == null)
+                return;
+            var os = new DataOutputStream();
+            os.writeUTF(GameScr.mainChar.name);
+            for (int row = 0; row < 2; row++)
+            {
+                for (int i = 0; i < 5; i++)
+                {
+                    QuickSlot q = bar[row][i];
+                    os.writeByte(q.quickslotType);
+                    os.writeByte(q.quickslotType == QuickSlot.TYPE_POTION ? q.potionType : q.skillType);
+                    os.writeBoolean(q.isBuff);
+                    os.writeByte(GameScr.indexTabSlot);
+                }
+            }
+            saveRMS(QUICK_SLOT, os.toByteArray());
+            os.close();
+        }
+        catch (Exception e)
+        {
+            Out.println("saveQuickSlot " + e.Message);
+        }
+    }
+
+    /// <summary>Overrides the default bar with the record of the own character; another character's record is ignored.</summary>
+    public static void loadQuickSlot()
+    {
+        QuickSlot[][]? bar = MainChar.quickSlot;
+        if (bar == null || GameScr.mainChar == null)
+            return;
+        sbyte[]? rec = loadRMS(QUICK_SLOT);
+        if (rec == null)
+            return;
+        try
+        {
+            var dis = new DataInputStream(rec);
+            string name = dis.readUTF();
+            if (name != GameScr.mainChar.name)
+                return;
+            for (int row = 0; row < 2; row++)
+            {
+                for (int i = 0; i < 5; i++)
+                {
+                    int type = dis.readUnsignedByte();
+                    sbyte value = dis.readByte();
+                    bool buff = dis.readBoolean();
+                    int tab = dis.readByte();
+                    QuickSlot q = bar[row][i];
+                    if (type == QuickSlot.TYPE_POTION)
+                        q.setIsPotion(value);
+                    else if (type == 0xFF)
+                        // Saved empty: restored empty, not as a skill slot with a stale index.
+                        q.quickslotType = -1;
+                    else
+                        q.setIsSkill(value, 0, buff);
+                    // A truncated record reads its missing row bytes as -1; only a real row is taken.
+                    if (tab == 0 || tab == 1)
+                        GameScr.indexTabSlot = tab;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Out.println("loadQuickSlot " + e.Message);
+        }
+    }
+
+    /// <summary>The server list pushed by the server; nothing reads it back. Failures are swallowed.</summary>
+    public static void saveRMSStringIp(string[] addresses, int[] ports, string[] names)
+    {
+        try
+        {
+            var os = new DataOutputStream();
+            int n = addresses.Length;
+            os.writeByte(n & 0xFF);
+            for (int i = 0; i < n; i++)
+            {
+                os.writeUTF(addresses[i]);
+                os.writeShort(ports[i]);
+                os.writeUTF(names[i]);
+            }
+            saveRMS(SERVER_IP, os.toByteArray());
+            os.close();
+        }
+        catch (Exception e)
+        {
+            Out.println("saveRMSStringIp " + e.Message);
+        }
+    }
+}

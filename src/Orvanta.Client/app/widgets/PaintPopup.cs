@@ -1,0 +1,297 @@
+namespace Orvanta;
+
+/// <summary>
+/// A screen with a grid of square command cells under a title, painted over the screen it was
+/// opened from, with drag scrolling, flick inertia and a delayed tap selection.
+/// </summary>
+public class PaintPopup : MyScreen
+{
+    public static PaintPopup? me;
+    public static int cmtoY;
+    public static int cmy;
+    public static int cmdy;
+    public static int cmyLim;
+    public static MyScreen? lastScr;
+
+    public int x, y, w, h;
+    public int x0, y0;
+    public int numW;
+    public int wOne;
+    public int selected;
+    public mVector cmd = new();
+    public string title = "";
+    public bool transY;
+    public bool canSelecet;
+    public bool isPaintFc;
+    public long timePointY = -1;
+    public long count;
+    public long timeOpen;
+    public long timeDelay;
+    public int pyLast;
+    public int pa;
+    public int dyTran;
+    public int xBegin, yBegin, wTouch, hTouch;
+    public int timeHold;
+    public double vY;
+
+    internal static void ResetStatics()
+    {
+        me = null;
+        cmtoY = cmy = cmdy = cmyLim = 0;
+        lastScr = null;
+    }
+
+    public static PaintPopup gI()
+    {
+        return me ??= new PaintPopup();
+    }
+
+    public PaintPopup()
+    {
+        right = new Command("Đóng", close);
+        center = new Command("Chọn", performSelected);
+    }
+
+    private void close()
+    {
+        lastScr?.switchToMe();
+        cmd.removeAllElements();
+        title = "";
+        lastScr = null;
+    }
+
+    private void performSelected()
+    {
+        (cmd.elementAt(selected) as Command)?.perform();
+    }
+
+    public void setPos(int x, int y, int w, int h, int numW)
+    {
+        this.x = x;
+        this.y = y;
+        this.w = w;
+        this.h = h;
+        this.numW = numW;
+        if (numW <= 0)
+        {
+            wOne = 0;
+            x0 = y0 = 0;
+            return;
+        }
+        wOne = (w - 6) / numW;
+        x0 = y0 = (w - 6) % numW / 2;
+    }
+
+    public void setInfo(mVector cmd, string title)
+    {
+        this.cmd = cmd;
+        this.title = title ?? "";
+        int n = cmd.size();
+        int rows = numW > 0 ? (n + numW - 1) / numW : 0;
+        cmyLim = wOne * rows - h + 32;
+        if (cmyLim < 0)
+        {
+            cmyLim = 0;
+        }
+    }
+
+    public override void switchToMe()
+    {
+        lastScr = Canvas.currentScreen;
+        base.switchToMe();
+    }
+
+    public void checkSelect()
+    {
+        if (wOne == 0)
+        {
+            return;
+        }
+        selected = (Canvas.px - x - x0 - 3) / wOne + numW * ((cmtoY + Canvas.py - y - y0 - 26) / wOne);
+    }
+
+    public override void paint(MyGraphics g)
+    {
+        if (lastScr != null && lastScr != this)
+        {
+            lastScr.paint(g);
+        }
+        Canvas.resetTrans(g);
+        Res.paintDlgFull(g, x, y, w, h);
+        MFont.bigFont.drawString(g, title, x + w / 2, y + 5, MFont.CENTER);
+        g.translate(x + x0 + 3, y + y0 + 26);
+        g.setClip(0, 0, w - 2 * x0, h - y0 - 30);
+        g.translate(0, -cmy);
+        int n = cmd.size();
+        if (wOne > 0 && numW > 0)
+        {
+            if (isPaintFc)
+            {
+                Res.paintSelected(g, wOne * (selected % numW), wOne * (selected / numW), wOne, wOne);
+            }
+            int first = System.Math.Max(0, cmy / wOne * numW);
+            int end = System.Math.Min(n, first + numW * ((h - 31) / wOne + 2));
+            for (int i = first; i < end; i++)
+            {
+                if (cmd.elementAt(i) is Command c)
+                {
+                    int cx = wOne * (i % numW);
+                    int cy = wOne * (i / numW);
+                    g.setColor(0x7F5A08);
+                    g.drawRect(cx, cy, wOne, wOne);
+                    c.paint(g, cx + wOne / 2, cy + wOne / 2);
+                }
+            }
+        }
+        base.paint(g);
+    }
+
+    public override void update()
+    {
+        ease();
+    }
+
+    private static void ease()
+    {
+        if (cmtoY != cmy)
+        {
+            int a = cmdy + 4 * (cmtoY - cmy);
+            cmy += a >> 4;
+            cmdy = a & 15;
+        }
+    }
+
+    public override void updateKey()
+    {
+        xBegin = x;
+        yBegin = y;
+        wTouch = w;
+        hTouch = h;
+        updatePointer();
+        moveCamera();
+        base.updateKey();
+    }
+
+    private void updatePointer()
+    {
+        count++;
+        if (Canvas.menu.showMenu || Canvas.currentDialog != null)
+        {
+            return;
+        }
+        if (timeOpen >= 1)
+        {
+            timeOpen--;
+            isPaintFc = true;
+            if (timeOpen == 0 && canSelecet)
+            {
+                checkSelect();
+                canSelecet = false;
+            }
+            return;
+        }
+        if (Canvas.isPointerDownItem && Canvas.isPointer(xBegin, yBegin, wTouch, hTouch))
+        {
+            pyLast = Canvas.pyLast;
+            Canvas.isPointerDownItem = false;
+            timeDelay = count;
+            transY = true;
+            vY = 0;
+            pa = cmy;
+        }
+        if (!transY)
+        {
+            return;
+        }
+        int p = pyLast;
+        pyLast = Canvas.py;
+        if (Canvas.isPointerDown)
+        {
+            if (count % 2 == 0)
+            {
+                dyTran = Canvas.py;
+                timePointY = count;
+            }
+            vY = 0;
+            if (cmtoY >= 1 && cmtoY < cmyLim)
+            {
+                if (Canvas.beginMoveCmrY())
+                {
+                    cmtoY = pa + (p - Canvas.py);
+                    pa = cmtoY;
+                }
+            }
+            else if (Canvas.beginMoveCmrY())
+            {
+                cmtoY = pa + Canvas.dy() / 2;
+            }
+            cmy = cmtoY;
+            if (Canvas.canPutKey())
+            {
+                timeHold++;
+                if (timeHold >= 5)
+                {
+                    timeHold = 5;
+                    isPaintFc = true;
+                    checkSelect();
+                }
+            }
+            else if (Canvas.canNotPutKey())
+            {
+                timeHold = 0;
+                isPaintFc = false;
+            }
+        }
+        if (Canvas.isPointerRelease)
+        {
+            transY = false;
+            if (Canvas.beginMoveCmrY())
+            {
+                long dt = count - timePointY;
+                vY = dt != 0 ? (double)(dyTran - Canvas.py) / dt * 10 : 0;
+            }
+            timePointY = -1;
+            bool still = Canvas.canPutKey();
+            if ((still && (timeHold == 5 || count - timeDelay <= 4)) || (!still && timeHold >= 5))
+            {
+                timeHold = 0;
+                timeOpen = 5;
+                canSelecet = true;
+                checkSelect();
+            }
+        }
+    }
+
+    private void moveCamera()
+    {
+        if (Canvas.menu.showMenu || Canvas.currentDialog != null)
+        {
+            return;
+        }
+        if (vY != 0)
+        {
+            if (cmy < 0 || cmy > cmyLim)
+            {
+                vY = System.Math.Clamp(vY, -500, 500);
+                vY -= vY / 5;
+                if (System.Math.Abs((int)(vY / 10)) <= 10)
+                {
+                    vY = 0;
+                }
+            }
+            cmy += (int)(vY / 15);
+            cmtoY = cmy;
+            vY -= vY / 20;
+            return;
+        }
+        if (cmy < 0)
+        {
+            cmtoY = 0;
+        }
+        else if (cmy > cmyLim)
+        {
+            cmtoY = cmyLim;
+        }
+        ease();
+    }
+}

@@ -1,0 +1,405 @@
+namespace Orvanta;
+
+/// <summary>
+/// Turns pointer drags over a list rectangle into a scroll offset with rubber-band edges,
+/// fling and easing, and reports taps and holds on its items.
+/// </summary>
+public class Scroll
+{
+    public int cmtoX, cmtoY;
+    public int cmx, cmy;
+    public int cmvx, cmvy;
+    public int cmdx, cmdy;
+    public int xPos, yPos, width, height;
+    public int cmxLim, cmyLim;
+    public int pointerDownTime;
+    public int pointerDownFirstX;
+    public int[] pointerDownLastX = new int[3];
+    public bool pointerIsDowning;
+    public bool isDownWhenRunning;
+    public int cmRun;
+    public int selectedItem;
+    public int ITEM_SIZE;
+    public int nITEM;
+    public int ITEM_PER_LINE;
+    public bool styleUPDOWN = true;
+    public bool FocusNew;
+
+    public void setStyle(int nItem, int ITEM_SIZE, int xPos, int yPos, int width, int height, bool styleUPDOWN, int ITEM_PER_LINE)
+    {
+        nITEM = nItem;
+        this.ITEM_SIZE = ITEM_SIZE;
+        this.xPos = xPos;
+        this.yPos = yPos;
+        this.width = width;
+        this.height = height;
+        this.styleUPDOWN = styleUPDOWN;
+        this.ITEM_PER_LINE = ITEM_PER_LINE;
+        if (styleUPDOWN)
+        {
+            cmyLim = nITEM * ITEM_SIZE - height;
+            if (cmyLim < 0)
+            {
+                cmyLim = 0;
+            }
+        }
+        else
+        {
+            cmxLim = nITEM * ITEM_SIZE - width;
+            if (cmxLim < 0)
+            {
+                cmxLim = 0;
+            }
+        }
+    }
+
+    public void clear()
+    {
+        cmtoX = cmtoY = 0;
+        cmx = cmy = 0;
+        cmvx = cmvy = 0;
+        cmdx = cmdy = 0;
+        width = height = 0;
+        cmxLim = cmyLim = 0;
+    }
+
+    public void setClip(MyGraphics g, int x, int y, int w, int h)
+    {
+        g.setClip(x, y, w, h - 1);
+        g.translate(-g.translateX, -g.translateY);
+        g.translate(-cmx, -cmy);
+    }
+
+    public ScrollResult updateKey()
+    {
+        return styleUPDOWN ? updateKeyScrollUpDown() : updateKeyScrollLeftRight();
+    }
+
+    private ScrollResult updateKeyScrollUpDown()
+    {
+        int p = Canvas.py;
+        var result = new ScrollResult();
+        if (Canvas.isPointerDownNj)
+        {
+            if (!pointerIsDowning)
+            {
+                if (Canvas.isPointerNj(xPos, yPos, width, height))
+                {
+                    beginPress(p);
+                }
+            }
+            else
+            {
+                pointerDownTime++;
+                if (pointerDownTime > 5 && pointerDownFirstX == p && !isDownWhenRunning)
+                {
+                    pointerDownFirstX = -1000;
+                    selectedItem = itemUnderPointer(cmtoY, p);
+                }
+                int d = p - pointerDownLastX[0];
+                if (d != 0 && selectedItem != -1)
+                {
+                    selectedItem = -1;
+                }
+                shiftHistory(p);
+                cmtoY -= d;
+                if (cmtoY < 0)
+                {
+                    cmtoY = 0;
+                }
+                if (cmtoY > cmyLim)
+                {
+                    cmtoY = cmyLim;
+                }
+                if (cmy < 0 || cmy > cmyLim)
+                {
+                    cmy -= d / 2;
+                }
+                else
+                {
+                    cmy -= d;
+                }
+            }
+        }
+        if (Canvas.isPointerJustRelease && pointerIsDowning)
+        {
+            Canvas.isPointerJustRelease = false;
+            int i = p - pointerDownLastX[0];
+            if (System.Math.Abs(i) <= 19 && System.Math.Abs(p - pointerDownFirstX) <= 19 && !isDownWhenRunning)
+            {
+                cmRun = 0;
+                pointerDownFirstX = -1000;
+                cmtoY = cmy;
+                selectedItem = itemUnderPointer(cmy, p);
+                result.isFinish = true;
+            }
+            else if (selectedItem != -1)
+            {
+                result.isFinish = pointerDownTime > 5;
+            }
+            else if (isDownWhenRunning)
+            {
+            }
+            else if (cmy < 0)
+            {
+                cmtoY = 0;
+            }
+            else if (cmy > cmyLim)
+            {
+                cmtoY = cmyLim;
+            }
+            else
+            {
+                int v = p - pointerDownLastX[2];
+                cmRun = v > 10 ? -1000 : v < -10 ? 1000 : 0;
+            }
+            pointerIsDowning = false;
+            pointerDownTime = 0;
+        }
+        result.isDowning = pointerIsDowning;
+        result.selected = selectedItem;
+        return result;
+    }
+
+    private ScrollResult updateKeyScrollLeftRight()
+    {
+        int p = Canvas.px;
+        var result = new ScrollResult();
+        if (Canvas.isPointerDownNj)
+        {
+            if (!pointerIsDowning)
+            {
+                if (Canvas.isPointerNj(xPos, yPos, width, height))
+                {
+                    beginPress(p);
+                }
+            }
+            else
+            {
+                pointerDownTime++;
+                if (pointerDownTime > 5 && pointerDownFirstX == p && !isDownWhenRunning)
+                {
+                    pointerDownFirstX = -1000;
+                    selectedItem = itemUnderPointerX(cmtoX, p);
+                }
+                int d = p - pointerDownLastX[0];
+                if (d != 0 && selectedItem != -1)
+                {
+                    selectedItem = -1;
+                }
+                shiftHistory(p);
+                cmtoX -= d;
+                if (cmtoX < 0)
+                {
+                    cmtoX = 0;
+                }
+                if (cmtoX > cmxLim)
+                {
+                    cmtoX = cmxLim;
+                }
+                if (cmx < 0 || cmx > cmxLim)
+                {
+                    cmx -= d / 2;
+                }
+                else
+                {
+                    cmx -= d;
+                }
+            }
+        }
+        if (Canvas.isPointerJustRelease && pointerIsDowning)
+        {
+            Canvas.isPointerJustRelease = false;
+            int i = p - pointerDownLastX[0];
+            if (System.Math.Abs(i) <= 19 && System.Math.Abs(p - pointerDownFirstX) <= 19 && !isDownWhenRunning)
+            {
+                cmRun = 0;
+                pointerDownFirstX = -1000;
+                cmtoX = cmx;
+                selectedItem = itemUnderPointerX(cmx, p);
+                result.isFinish = true;
+            }
+            else if (selectedItem != -1)
+            {
+                result.isFinish = pointerDownTime > 5;
+            }
+            else if (isDownWhenRunning)
+            {
+            }
+            else if (cmx < 0)
+            {
+                cmtoX = 0;
+            }
+            else if (cmx > cmxLim)
+            {
+                cmtoX = cmxLim;
+            }
+            else
+            {
+                int v = p - pointerDownLastX[2];
+                cmRun = v > 10 ? -1000 : v < -10 ? 1000 : 0;
+            }
+            pointerIsDowning = false;
+            pointerDownTime = 0;
+        }
+        result.isDowning = pointerIsDowning;
+        result.selected = selectedItem;
+        return result;
+    }
+
+    private void beginPress(int p)
+    {
+        pointerDownLastX[0] = pointerDownLastX[1] = pointerDownLastX[2] = p;
+        pointerIsDowning = true;
+        isDownWhenRunning = cmRun != 0;
+        pointerDownFirstX = p;
+        cmRun = 0;
+        selectedItem = -1;
+    }
+
+    private void shiftHistory(int p)
+    {
+        pointerDownLastX[2] = pointerDownLastX[1];
+        pointerDownLastX[1] = pointerDownLastX[0];
+        pointerDownLastX[0] = p;
+    }
+
+    private int itemUnderPointer(int offset, int p)
+    {
+        if (ITEM_SIZE == 0)
+        {
+            return -1;
+        }
+        int row = (offset - yPos + p) / ITEM_SIZE;
+        if (ITEM_PER_LINE >= 2)
+        {
+            return ITEM_PER_LINE * row + (cmtoX - xPos + Canvas.px) / ITEM_SIZE;
+        }
+        return row;
+    }
+
+    private int itemUnderPointerX(int offset, int p)
+    {
+        if (ITEM_SIZE == 0)
+        {
+            return -1;
+        }
+        return (offset - xPos + p) / ITEM_SIZE;
+    }
+
+    public void updatecm()
+    {
+        if ((Canvas.isPointerDownNj || Canvas.isPointerJustRelease) && Canvas.isPointerNj(xPos, yPos, width, height) && Canvas.canTouch())
+        {
+            FocusNew = true;
+        }
+        if (cmRun != 0 && !pointerIsDowning)
+        {
+            if (styleUPDOWN)
+            {
+                cmtoY += cmRun / 100;
+                if (cmtoY < 0)
+                {
+                    cmtoY = 0;
+                }
+                else if (cmtoY > cmyLim)
+                {
+                    cmtoY = cmyLim;
+                }
+                else
+                {
+                    cmy = cmtoY;
+                }
+            }
+            else
+            {
+                cmtoX += cmRun / 100;
+                if (cmtoX < 0)
+                {
+                    cmtoX = 0;
+                }
+                else if (cmtoX > cmxLim)
+                {
+                    cmtoX = cmxLim;
+                }
+                else
+                {
+                    cmx = cmtoX;
+                }
+            }
+            if (System.Math.Abs(cmRun * 9) > 999)
+            {
+                cmRun = cmRun * 9 / 10;
+            }
+            else
+            {
+                cmRun = 0;
+            }
+        }
+        if (cmy != cmtoY && !pointerIsDowning)
+        {
+            cmvy = (cmtoY - cmy) << 2;
+            int a = cmdy + cmvy;
+            cmy += a >> 4;
+            cmdy = a & 15;
+        }
+        if (cmx != cmtoX && !pointerIsDowning)
+        {
+            cmvx = (cmtoX - cmx) << 2;
+            int a = cmdx + cmvx;
+            cmx += a >> 4;
+            cmdx = a & 15;
+        }
+    }
+
+    public void moveTo(int to)
+    {
+        if (styleUPDOWN)
+        {
+            cmtoY = to - (height - ITEM_SIZE) / 2;
+            if (cmtoY < 0)
+            {
+                cmtoY = 0;
+            }
+            if (cmtoY > cmyLim)
+            {
+                cmtoY = cmyLim;
+            }
+        }
+        else
+        {
+            cmtoX = to - (width - ITEM_SIZE) / 2;
+            if (cmtoX < 0)
+            {
+                cmtoX = 0;
+            }
+            if (cmtoX > cmxLim)
+            {
+                cmtoX = cmxLim;
+            }
+        }
+    }
+
+    public void scrollToBottom()
+    {
+        if (cmyLim >= 1)
+        {
+            cmtoY = cmy = cmyLim;
+        }
+    }
+
+    public void paintScroll(MyGraphics g, int x, int y, int h)
+    {
+        int content = ITEM_SIZE * nITEM;
+        if (cmyLim < 1 || content <= h)
+        {
+            return;
+        }
+        g.setColor(0x000000, 0.2f);
+        g.fillRect(x, y, 4, h);
+        double thumb = System.Math.Max((double)h * h / content, 10.0);
+        double top = y + (h - thumb) * cmy / cmyLim;
+        g.setColor(0xFFFFFF, 0.7f);
+        g.fillRect(x, (int)top, 4, (int)thumb);
+    }
+}

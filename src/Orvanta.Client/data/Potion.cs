@@ -1,0 +1,12 @@
+// shell: completed by the item model work.
+namespace Orvanta;
+
+/// <summary>One potion kind the player holds, or one potion line of a trade.</summary>
+public class Potion
+{
+    public int number, numTrade;
+    public short id, index;
+    public long delay;
+    public bool isTrade;
+    public string name = "", name2 = "";
+}

@@ -1,0 +1,305 @@
+namespace Orvanta;
+
+/// <summary>Forging, inlay, combining, crafting, game and garden requests.</summary>
+public partial class GameService
+{
+    // ---- forging: one slot holding an item and its gems ----
+
+    public void requestImbue(int type) => sendByte(nameof(requestImbue), IMBUE_ITEM, type);
+
+    /// <summary>The same request puts the item on the slot and, sent again, takes it off.</summary>
+    public void addItemImbue(int itemID) => sendShort(nameof(addItemImbue), ADD_ITEM_IMBUE, itemID);
+
+    /// <summary>gemId: the gem's instance id; boVaoLayRa 0 puts it on, 1 takes it off.</summary>
+    public void addGemItemImbue(int gemId, int boVaoLayRa)
+    {
+        try
+        {
+            Message m = init(ADD_GEM_ITEM_IMBUE);
+            m.writer().writeShort(gemId);
+            m.writer().writeByte(boVaoLayRa);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(addGemItemImbue), e);
+        }
+    }
+
+    /// <summary>ok: 1 start, -1 cancel.</summary>
+    public void doImbueItem(int ok) => sendByte(nameof(doImbueItem), DO_IMBUE_ITEM, ok);
+
+    /// <summary>
+    /// gemIds and locks hold decimal texts, read pairwise (the i-th gem with the i-th lock).
+    /// A text that is not a number drops the whole request.
+    /// </summary>
+    public void doAutoImbue(int itemID, mVector gemIds, int plus, mVector locks, int isauto)
+    {
+        try
+        {
+            Message m = init(CMD_AUTO_IMBUE);
+            myWriter w = m.writer();
+            w.writeShort(itemID);
+            w.writeByte(plus);
+            w.writeByte(gemIds.size());
+            for (int i = 0; i < gemIds.size(); i++)
+            {
+                w.writeShort(short.Parse(text(gemIds, i)));
+                w.writeByte(sbyte.Parse(text(locks, i)));
+            }
+            w.writeByte(isauto);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doAutoImbue), e);
+        }
+    }
+
+    private static string text(mVector list, int i) =>
+        (string?)list.elementAt(i) ?? throw new ArgumentOutOfRangeException(nameof(list), "no entry " + i);
+
+    // ---- inlay and drilling ----
+
+    public void requestKham(int type) => sendByte(nameof(requestKham), REQUEST_KHAM, type);
+
+    /// <summary>i: 1 start, -1 cancel.</summary>
+    public void doKhamItem(int i) => sendByte(nameof(doKhamItem), KHAM_ITEM, i);
+
+    // ---- combining ----
+
+    /// <summary>type 0 opens gem combining; type 1 combines the listed gems (<see cref="RealID"/>).</summary>
+    public void epNgoc(int type, mVector? listTemp)
+    {
+        try
+        {
+            Message m = init(EP_NGOC);
+            myWriter w = m.writer();
+            w.writeByte(type);
+            if (type == 1)
+            {
+                mVector list = listTemp ?? throw new ArgumentNullException(nameof(listTemp));
+                w.writeByte(list.size());
+                for (int i = 0; i < list.size(); i++)
+                {
+                    w.writeShort(((RealID)list.elementAt(i)!).realID);
+                }
+            }
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(epNgoc), e);
+        }
+    }
+
+    /// <summary>The pet items (<see cref="ItemInInventory"/>), then the material counts as they are, without a count.</summary>
+    public void epDothu(mVector listTemp, sbyte[] listNL)
+    {
+        try
+        {
+            Message m = init(CMD_ANIMAL_COMBINED);
+            myWriter w = m.writer();
+            w.writeByte(listTemp.size());
+            for (int i = 0; i < listTemp.size(); i++)
+            {
+                w.writeShort(((ItemInInventory)listTemp.elementAt(i)!).itemID);
+            }
+            w.writeSByte(listNL);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(epDothu), e);
+        }
+    }
+
+    /// <summary>isLock: 1 the locked stack, 0 the unlocked one.</summary>
+    public void douseGemItem(int idTemplate, int isLock)
+    {
+        try
+        {
+            Message m = init(CMD_TUBINH);
+            m.writer().writeShort(idTemplate);
+            m.writer().writeByte(isLock);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(douseGemItem), e);
+        }
+    }
+
+    // ---- crafting and item actions ----
+
+    /// <summary>
+    /// Writes the crafting window's option, whichever window calls, then the first size
+    /// material rows whole. size is a 16-bit count.
+    /// </summary>
+    public void doCheDo(int size, int idItem, sbyte[][] arrNumber)
+    {
+        try
+        {
+            Message m = init(CHE_DO);
+            myWriter w = m.writer();
+            w.writeByte(WindowInfoScr.optionCreateItem);
+            w.writeShort(idItem);
+            short rows = (short)size;
+            for (int i = 0; i < rows; i++)
+            {
+                w.writeSByte(arrNumber[i]);
+            }
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doCheDo), e);
+        }
+    }
+
+    /// <summary>The bag menu's actions on crafted items (10 to 15).</summary>
+    public void doRequestActionCheDo(int action, int itemID)
+    {
+        Message m = init(CHE_DO);
+        try
+        {
+            m.writer().writeByte(action);
+            m.writer().writeShort(itemID);
+        }
+        catch (Exception e)
+        {
+            failedWriting(nameof(doRequestActionCheDo), e);
+        }
+        trySend(nameof(doRequestActionCheDo), m);
+    }
+
+    // ---- splitting and attributes ----
+
+    public void doRequestTachNguyenLIeu(int itemID, int type, int materialID, int isLock)
+    {
+        try
+        {
+            Message m = init(CMD_TACH_NGUYEN_LIEU);
+            myWriter w = m.writer();
+            w.writeByte(type);
+            w.writeShort(itemID);
+            w.writeShort(materialID);
+            w.writeByte(isLock);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doRequestTachNguyenLIeu), e);
+        }
+    }
+
+    public void doRequestThemThuocTinh(int itemID, int type, int powderID, int powderLock, int stoneID, int stoneLock)
+    {
+        try
+        {
+            Message m = init(CMD_TACH_NGUYEN_LIEU);
+            myWriter w = m.writer();
+            w.writeByte(type);
+            w.writeShort(itemID);
+            w.writeShort(powderID);
+            w.writeByte(powderLock);
+            w.writeShort(stoneID);
+            w.writeByte(stoneLock);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doRequestThemThuocTinh), e);
+        }
+    }
+
+    // ---- games and the garden ----
+
+    /// <summary>id 100 means "no box": the action goes alone.</summary>
+    public void playMiniGame(int type, int id)
+    {
+        try
+        {
+            Message m = init(MINI_GAME);
+            m.writer().writeByte(type);
+            if (id != 100)
+            {
+                m.writer().writeByte(id);
+            }
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(playMiniGame), e);
+        }
+    }
+
+    public void sendTickets(int number) => sendByte(nameof(sendTickets), CMD_TICKETS, number);
+
+    public void onStartLuckyDraw(int index)
+    {
+        Message m = init(DIAlLUCKY);
+        try
+        {
+            m.writer().writeByte(index);
+        }
+        catch (Exception e)
+        {
+            failedWriting(nameof(onStartLuckyDraw), e);
+        }
+        trySend(nameof(onStartLuckyDraw), m);
+    }
+
+    /// <summary>type: 1 view, 2 water, 3 harvest; index: the tree's slot.</summary>
+    public void sendInfoFruit(int index, int type)
+    {
+        try
+        {
+            Message m = init(CMD_FRUIT);
+            m.writer().writeByte(type);
+            m.writer().writeByte(index);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(sendInfoFruit), e);
+        }
+    }
+
+    /// <summary>No caller.</summary>
+    public void doRequestChangTypeItem(int type, int itemID)
+    {
+        try
+        {
+            Message m = init(CHANG_TYPE_ITEM);
+            m.writer().writeByte(type);
+            m.writer().writeShort(itemID);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doRequestChangTypeItem), e);
+        }
+    }
+
+    /// <summary>No caller. The count goes as a signed byte and the texts written follow that signed value.</summary>
+    public void oninfoBydialog(string[] texts)
+    {
+        try
+        {
+            Message m = init(ON_INFO_DIALOG);
+            myWriter w = m.writer();
+            sbyte n = (sbyte)texts.Length;
+            w.writeByte(n);
+            for (int i = 0; i < n; i++)
+            {
+                w.writeUTF(texts[i]);
+            }
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(oninfoBydialog), e);
+        }
+    }
+}

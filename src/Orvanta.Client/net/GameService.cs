@@ -1,0 +1,478 @@
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+/// <summary>
+/// The single request builder: one method per request. Each builds a message, writes its
+/// fields in wire order and queues it on the session; none waits for an answer, which comes
+/// back later through the dispatcher. A byte or short field takes the low 8 or 16 bits of
+/// the number passed. Callers run on the main thread.
+/// </summary>
+public partial class GameService : Cmd_message
+{
+    /// <summary>The client-type request has no constant of its own.</summary>
+    private const sbyte CLIENT_TYPE = -1;
+
+    public static GameService? instance;
+
+    /// <summary>Where requests go; start-up sets it to the one network session.</summary>
+    public ISession? session;
+
+    public static GameService gI() => instance ??= new GameService();
+
+    public Message init(int command) => new Message(command);
+
+    public void setSession(ISession session) => this.session = session;
+
+    /// <summary>Queues the message. A builder that fails returns normally and logs one line.</summary>
+    private void send(Message m)
+    {
+        ISession s = session ?? throw new InvalidOperationException("no session");
+        s.sendMessage(m);
+        m.cleanup();
+    }
+
+    // Only the builder and the kind of failure are logged, never the fields: the login,
+    // registration and top-up requests carry a password or card data.
+    private static void failed(string builder, Exception e) =>
+        HostServices.Log?.Warn("request " + builder + " not sent: " + e.GetType().Name);
+
+    // For the few builders that report what failed while writing and still hand the message over.
+    private static void failedWriting(string builder, Exception e) =>
+        HostServices.Log?.Warn("request " + builder + " written partly: " + e.Message);
+
+    private void trySend(string builder, Message m)
+    {
+        try
+        {
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(builder, e);
+        }
+    }
+
+    private void sendEmpty(string builder, sbyte command)
+    {
+        try
+        {
+            send(init(command));
+        }
+        catch (Exception e)
+        {
+            failed(builder, e);
+        }
+    }
+
+    private void sendByte(string builder, sbyte command, int value)
+    {
+        try
+        {
+            Message m = init(command);
+            m.writer().writeByte(value);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(builder, e);
+        }
+    }
+
+    private void sendShort(string builder, sbyte command, int value)
+    {
+        try
+        {
+            Message m = init(command);
+            m.writer().writeShort(value);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(builder, e);
+        }
+    }
+
+    // ---- connection set-up and account ----
+
+    public void setClientType()
+    {
+        try
+        {
+            Message m = init(CLIENT_TYPE);
+            m.writer().writeByte(2);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(setClientType), e);
+        }
+    }
+
+    public void login(string username, string pass, string version)
+    {
+        try
+        {
+            Message m = init(LOGIN);
+            myWriter w = m.writer();
+            w.writeUTF(username);
+            w.writeUTF(pass);
+            w.writeUTF(version);
+            w.writeUTF("nokia/1/1");
+            w.writeUTF(GameMidlet.client_Provider);
+            w.writeUTF(GameMidlet.provider);
+            w.writeUTF(GameMidlet.agent);
+            w.writeByte(Main.isPC ? 4 : 2);
+            w.writeShort(Canvas.w);
+            w.writeByte(Canvas.isLoadTileServer ? -1 : 0);
+            w.writeByte(getInDexServer());
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(login), e);
+        }
+    }
+
+    /// <summary>
+    /// The server number of the chosen entry, or 0 when the entry lies outside the number
+    /// table (the table may be shorter than the server list). A negative position counts as
+    /// outside too, so that the login still leaves instead of failing silently.
+    /// </summary>
+    public static int getInDexServer()
+    {
+        sbyte[]? table = ServerListScr.index_server;
+        int i = ServerListScr.index;
+        if (table == null || i < 0 || i >= table.Length)
+        {
+            return 0;
+        }
+        return table[i];
+    }
+
+    public void requestRegister(string username, string pass)
+    {
+        try
+        {
+            Message m = init(REQUEST_REGISTER);
+            myWriter w = m.writer();
+            w.writeUTF(username);
+            w.writeUTF(pass);
+            w.writeUTF(GameMidlet.client_Provider);
+            w.writeUTF(GameMidlet.provider);
+            w.writeUTF(GameMidlet.agent);
+            w.writeUTF(Canvas.IMEI);
+            w.writeInt(GameMidlet.verSionCode);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(requestRegister), e);
+        }
+    }
+
+    /// <summary>type: 1 play, 2 delete, 3 restore.</summary>
+    public void selectChar(int charID, int type)
+    {
+        try
+        {
+            Message m = init(CHARLIST);
+            m.writer().writeByte(type);
+            m.writer().writeInt(charID);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(selectChar), e);
+        }
+    }
+
+    /// <summary>Takes the chosen entry's server number without the login's range rule: outside the table nothing is sent.</summary>
+    public void createChar(string name, int clazz, int head, int gender, int nation)
+    {
+        try
+        {
+            sbyte server = ServerListScr.index_server[ServerListScr.index];
+            Message m = init(CREATE_CHAR);
+            myWriter w = m.writer();
+            w.writeUTF(name);
+            w.writeByte(clazz);
+            w.writeByte(head);
+            w.writeByte(gender);
+            w.writeByte(nation);
+            w.writeByte(server);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(createChar), e);
+        }
+    }
+
+    // ---- settings and own data ----
+
+    public void setConfig(int code)
+    {
+        try
+        {
+            Message m = init(CMD_CONFIG);
+            m.writer().writeByte(code);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(setConfig), e);
+        }
+    }
+
+    public void requestMainCharInfo() => sendEmpty(nameof(requestMainCharInfo), RQ_MAINCHAR_INFO);
+
+    public void requestString(int type)
+    {
+        try
+        {
+            Message m = init(GET_STRING);
+            m.writer().writeByte(type);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(requestString), e);
+        }
+    }
+
+    /// <summary>Top-up by card; type 0 or 1 names the dialog it came from.</summary>
+    public void onSendNapSMS(int type, string cardType, string cardID, string cardCode)
+    {
+        try
+        {
+            Message m = init(CMD_NAP_SMS);
+            myWriter w = m.writer();
+            w.writeByte(type);
+            w.writeUTF(cardType);
+            w.writeUTF(cardID);
+            w.writeUTF(cardCode);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(onSendNapSMS), e);
+        }
+    }
+
+    // The ping is built and dropped: the server does not expect it.
+    public void ping()
+    {
+        Message m = init(PING);
+        m.cleanup();
+    }
+
+    // ---- images, templates and effect data ----
+
+    public void doGetImage(int type, int version)
+    {
+        try
+        {
+            Message m = init(GET_IMAGE);
+            m.writer().writeByte(type);
+            m.writer().writeByte(version);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doGetImage), e);
+        }
+    }
+
+    public void doGetImgIcon(int id)
+    {
+        Message m = init(IMAGE_SERVER);
+        try
+        {
+            m.writer().writeShort(id);
+        }
+        catch (Exception e)
+        {
+            failedWriting(nameof(doGetImgIcon), e);
+        }
+        trySend(nameof(doGetImgIcon), m);
+    }
+
+    /// <summary>type -1 asks for a character part (kind and id); any other type is a tree picture index, written alone.</summary>
+    public void getTreeImage(int type, int kind, int id)
+    {
+        try
+        {
+            Message m = init(LOAD_IMAGE_TREE);
+            myWriter w = m.writer();
+            w.writeByte(type);
+            if (type == -1)
+            {
+                w.writeByte(kind);
+                w.writeByte(id);
+            }
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(getTreeImage), e);
+        }
+    }
+
+    public void doRequestImageMonster(int type, int palate, int spalate)
+    {
+        try
+        {
+            Message m = init(LOAD_IMAGE_MONSTER);
+            myWriter w = m.writer();
+            w.writeByte(palate);
+            w.writeByte(spalate);
+            w.writeShort(type);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doRequestImageMonster), e);
+        }
+    }
+
+    public void sendGetMonsterTEmplate(int type, int idTemplate)
+    {
+        try
+        {
+            Message m = init(GET_INFO_TEMPLATE);
+            m.writer().writeByte(type);
+            m.writer().writeShort(idTemplate);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(sendGetMonsterTEmplate), e);
+        }
+    }
+
+    /// <summary>No caller.</summary>
+    public void sendGetMonsterTEmplate(int idTemplate)
+    {
+        try
+        {
+            Message m = init(GET_INFO_TEMPLATE);
+            m.writer().writeShort(idTemplate);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(sendGetMonsterTEmplate), e);
+        }
+    }
+
+    public void doRequestEffectData(int id)
+    {
+        try
+        {
+            Message m = init(EFFECT_OBJ);
+            m.writer().writeByte(id);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doRequestEffectData), e);
+        }
+    }
+
+    /// <summary>type: 0 from character creation, 2 from the item windows and the dispatcher.</summary>
+    public void doRequestWeapone(int type, int weaponType, int weaponStyle, int weaponIndex)
+    {
+        try
+        {
+            Message m = init(GET_WEAPONE);
+            myWriter w = m.writer();
+            w.writeByte(type);
+            w.writeByte(weaponType);
+            w.writeByte(weaponStyle);
+            w.writeByte(weaponIndex);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doRequestWeapone), e);
+        }
+    }
+
+    public void sendGetImgIsanimal(int type, int charID)
+    {
+        Message m = init(CHAR_TO_MONSTER);
+        try
+        {
+            m.writer().writeByte(type);
+            m.writer().writeShort(charID);
+        }
+        catch (Exception e)
+        {
+            failedWriting(nameof(sendGetImgIsanimal), e);
+        }
+        trySend(nameof(sendGetImgIsanimal), m);
+    }
+
+    public void requestCharMonter(int charID)
+    {
+        Message m = init(CHAR_TO_MONSTER);
+        try
+        {
+            m.writer().writeByte(-1);
+            m.writer().writeShort(charID);
+        }
+        catch (Exception e)
+        {
+            failedWriting(nameof(requestCharMonter), e);
+        }
+        trySend(nameof(requestCharMonter), m);
+    }
+
+    /// <summary>No caller.</summary>
+    public void doRequestSoundData(int id)
+    {
+        try
+        {
+            Message m = init(SOUND_DATA);
+            m.writer().writeByte(id);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(doRequestSoundData), e);
+        }
+    }
+
+    /// <summary>No caller.</summary>
+    public void sendRequestMainInfo(int isMe, int id)
+    {
+        try
+        {
+            Message m = init(REQUEST_MAIN_INFO);
+            m.writer().writeByte(isMe);
+            m.writer().writeShort(id);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(sendRequestMainInfo), e);
+        }
+    }
+
+    /// <summary>No caller.</summary>
+    public void requestWearingInfo(int isMe, int id)
+    {
+        try
+        {
+            Message m = init(REQUEST_WEARING_INFO);
+            m.writer().writeByte(isMe);
+            m.writer().writeShort(id);
+            send(m);
+        }
+        catch (Exception e)
+        {
+            failed(nameof(requestWearingInfo), e);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+// shell: completed by the login reply work.
+namespace Orvanta;
+
+public partial class MessageHandler
+{
+    private void readLogin(Message msg) => notHandled(msg);
+}

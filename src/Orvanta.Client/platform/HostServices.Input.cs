@@ -1,0 +1,10 @@
+namespace Orvanta.Platform;
+
+public static partial class HostServices
+{
+    /// <summary>The touch list and text-input capability of the host.</summary>
+    public static IInput Input { get; set; } = NoInput.Instance;
+
+    /// <summary>The protected store of the remembered password.</summary>
+    public static ICredentialStore Credentials { get; set; } = new MemoryCredentialStore();
+}

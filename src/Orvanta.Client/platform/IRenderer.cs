@@ -1,0 +1,40 @@
+namespace Orvanta.Platform;
+
+/// <summary>
+/// The host's immediate-mode 2D drawing. Coordinates are screen pixels, top-left origin.
+/// Everything runs on the main thread; draws happen inside the repaint event.
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>A texture from tightly packed RGBA8 rows, top row first.</summary>
+    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+
+    /// <summary>A fully transparent texture.</summary>
+    ITexture CreateBlankTexture(int width, int height);
+
+    /// <summary>
+    /// A new texture holding the pixels of (x, y, width, height) of <paramref name="source"/>;
+    /// mirrored left to right when asked. Pixels outside the source are transparent.
+    /// </summary>
+    ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror);
+
+    void DrawTexture(ITexture texture, in TextureDraw draw);
+
+    void FillRect(float x, float y, float width, float height, RgbaColor color);
+
+    void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color);
+
+    /// <summary>Pushes a clip rectangle; the clip in force is its intersection with the one below.</summary>
+    void PushClip(int x, int y, int width, int height);
+
+    void PopClip();
+
+    /// <summary>A font face from TrueType bytes with the given code points, or null when the bytes do not load.</summary>
+    IFontFace? LoadFont(byte[] ttf, int pixelSize, ReadOnlySpan<int> codepoints);
+
+    /// <summary>Draws one line of text with its glyph box's top-left corner at (x, y).</summary>
+    void DrawText(IFontFace font, string text, float x, float y, RgbaColor color);
+
+    /// <summary>Width and line height of one line of text.</summary>
+    (float Width, float Height) MeasureText(IFontFace font, string text);
+}

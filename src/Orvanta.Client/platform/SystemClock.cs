@@ -1,0 +1,8 @@
+namespace Orvanta.Platform;
+
+public sealed class SystemClock : IClock
+{
+    public long CurrentTimeMillis() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    public int TickCount() => Environment.TickCount;
+}

@@ -1,0 +1,12 @@
+namespace Orvanta.Platform;
+
+/// <summary>
+/// One texture draw: the source rectangle (texture pixels, top-left origin) is drawn into the
+/// destination rectangle, flipped first, then turned by whole quarter turns clockwise about
+/// (PivotX, PivotY). The destination always has a positive size.
+/// </summary>
+public readonly record struct TextureDraw(
+    int SrcX, int SrcY, int SrcW, int SrcH,
+    float DstX, float DstY, float DstW, float DstH,
+    bool FlipX, bool FlipY, int QuarterTurns,
+    float PivotX, float PivotY);

@@ -1,0 +1,8 @@
+// shell: completed by the world work.
+namespace Orvanta;
+
+/// <summary>One weapon picture descriptor.</summary>
+public class WeaponInfo
+{
+    public Image? img;
+}

@@ -1,0 +1,21 @@
+// shell: completed by the world work.
+namespace Orvanta;
+
+/// <summary>The animal that walks beside its owner.</summary>
+public class AnimalMove : Char
+{
+    public int type;
+    public int imgID;
+    public short sumFrame;
+    public string infoPet = "";
+    /// <summary>Life of the animal in minutes; not the poison budget of the fighting actors.</summary>
+    public new int totalTime;
+    public long timeStart;
+    public int count;
+    public int idFrame;
+
+    public AnimalMove()
+    {
+        catagory = CAT_MY_PET;
+    }
+}

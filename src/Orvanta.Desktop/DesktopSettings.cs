@@ -1,0 +1,98 @@
+namespace Orvanta.Desktop;
+
+/// <summary>Command line and environment of the desktop client.</summary>
+public sealed class DesktopSettings
+{
+    public const string ServerEnvironmentVariable = "ORVANTA_SERVER";
+
+    /// <summary>Overrides the address of the built-in server entry; null keeps 127.0.0.1:8081.</summary>
+    public string? ServerHost { get; private set; }
+    public int ServerPort { get; private set; }
+
+    /// <summary>Test tooling: write the picture of frame <see cref="Frames"/> to this PNG and exit.</summary>
+    public string? ScreenshotPath { get; private set; }
+    public int Frames { get; private set; }
+
+    /// <summary>Where res/ and normalFont3 live; the executable's folder unless --res is given.</summary>
+    public string ResourceRoot { get; private set; } = AppContext.BaseDirectory;
+
+    public static string Usage =>
+        "usage: Orvanta.Desktop [--server host:port] [--res <folder>] [--screenshot <file.png> --frames N]\n" +
+        "  ORVANTA_SERVER=host:port overrides the server address too; ORVANTA_DATA_DIR sets the data folder.";
+
+    /// <summary>The settings, or an error text for a bad command line.</summary>
+    public static (DesktopSettings? Settings, string? Error) Parse(string[] args, Func<string, string?> env)
+    {
+        var s = new DesktopSettings();
+        string? server = env(ServerEnvironmentVariable);
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? next = i + 1 < args.Length ? args[i + 1] : null;
+            switch (a)
+            {
+                case "--server" when next != null:
+                    server = next;
+                    i++;
+                    break;
+                case "--res" when next != null:
+                    s.ResourceRoot = Path.GetFullPath(next);
+                    i++;
+                    break;
+                case "--screenshot" when next != null:
+                    s.ScreenshotPath = Path.GetFullPath(next);
+                    i++;
+                    break;
+                case "--frames" when next != null:
+                    if (!int.TryParse(next, out int n) || n < 1)
+                    {
+                        return (null, "--frames needs a positive whole number");
+                    }
+                    s.Frames = n;
+                    i++;
+                    break;
+                case "--help":
+                case "-h":
+                    return (null, "");
+                default:
+                    return (null, "unknown or incomplete argument: " + a);
+            }
+        }
+        if (!string.IsNullOrWhiteSpace(server))
+        {
+            if (!TryParseHostPort(server, out string host, out int port))
+            {
+                return (null, "server must be host:port with a port from 1 to 65535, got: " + server);
+            }
+            s.ServerHost = host;
+            s.ServerPort = port;
+        }
+        if (s.ScreenshotPath != null && s.Frames == 0)
+        {
+            s.Frames = 60;
+        }
+        return (s, null);
+    }
+
+    public static bool TryParseHostPort(string text, out string host, out int port)
+    {
+        host = "";
+        port = 0;
+        text = text.Trim();
+        int colon = text.LastIndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1)
+        {
+            return false;
+        }
+        host = text[..colon];
+        if (host.StartsWith('[') && host.EndsWith(']'))
+        {
+            host = host[1..^1];
+        }
+        if (host.Length == 0 || host.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)))
+        {
+            return false;
+        }
+        return int.TryParse(text[(colon + 1)..], out port) && port is >= 1 and <= 65535;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Orvanta.Platform;
+using Raylib_cs;
+
+namespace Orvanta.Desktop;
+
+/// <summary>The window's loop: a fixed-step accumulator for the game's logic, then the GUI events of each frame.</summary>
+public sealed class GameLoop
+{
+    /// <summary>One logic step every 1/30 s; every count of steps in the game assumes it.</summary>
+    public static readonly TimeSpan StepPeriod = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 30);
+
+    /// <summary>After a long stall (a debugger, a slow disk) the game catches up at most this many steps in one frame.</summary>
+    private const int MaxStepsPerFrame = 5;
+
+    private readonly Main main;
+    private readonly DesktopHost host;
+    private readonly DesktopSettings settings;
+    private readonly RaylibInput input;
+
+    public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input)
+    {
+        this.main = main;
+        this.input = input;
+        this.host = host;
+        this.settings = settings;
+    }
+
+    /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        TimeSpan last = clock.Elapsed;
+        TimeSpan accumulator = TimeSpan.Zero;
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        {
+            TimeSpan now = clock.Elapsed;
+            accumulator += now - last;
+            last = now;
+            int steps = 0;
+            while (accumulator >= StepPeriod)
+            {
+                accumulator -= StepPeriod;
+                if (steps < MaxStepsPerFrame)
+                {
+                    main.FixedUpdate();
+                    steps++;
+                }
+            }
+
+            // Raylib polled its events in the last EndDrawing; this frame's input goes first, then one repaint.
+            IReadOnlyList<GuiEvent> events = input.ReadFrameEvents();
+            for (int i = 0; i < events.Count; i++)
+            {
+                main.OnGUI(events[i]);
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            main.OnGUI(input.RepaintEvent);
+            frame++;
+            bool shoot = settings.ScreenshotPath != null && frame >= settings.Frames;
+            bool saved = shoot && SaveScreenshot(settings.ScreenshotPath!);
+            Raylib.EndDrawing();
+            if (shoot)
+            {
+                return saved ? 0 : 1;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Reads the frame just drawn, before the buffers swap, and writes it as PNG.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        // Raylib batches its draws; flush them so the read-back sees the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            bool ok = Raylib.ExportImage(image, path);
+            HostServices.Log.Info(ok ? "screenshot written to " + path : "screenshot not written to " + path);
+            return ok;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

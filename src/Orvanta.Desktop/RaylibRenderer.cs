@@ -1,0 +1,219 @@
+using System.Numerics;
+using System.Text;
+using Orvanta.Platform;
+using Raylib_cs;
+
+namespace Orvanta.Desktop;
+
+/// <summary>
+/// The drawing host over raylib. Construct it after InitWindow, on the window thread, and use it
+/// only between BeginDrawing and EndDrawing for draws.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer
+{
+    private readonly List<(int X, int Y, int W, int H)> clips = new(8);
+    private int[] codepoints = new int[256];
+
+    public RaylibRenderer()
+    {
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("RaylibRenderer needs an open window (InitWindow first)");
+    }
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        CheckSize(width, height);
+        if (rgba.Length < width * height * 4) throw new ArgumentException("too few pixels", nameof(rgba));
+        return new RaylibTexture(width, height, rgba[..(width * height * 4)].ToArray());
+    }
+
+    public ITexture CreateBlankTexture(int width, int height)
+    {
+        CheckSize(width, height);
+        return new RaylibTexture(width, height, new byte[width * height * 4]);
+    }
+
+    public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror)
+    {
+        CheckSize(width, height);
+        var src = (RaylibTexture)source;
+        var from = src.Pixels;
+        var to = new byte[width * height * 4];
+        for (int j = 0; j < height; j++)
+        {
+            int sy = y + j;
+            if ((uint)sy >= (uint)src.Height) continue;
+            for (int i = 0; i < width; i++)
+            {
+                int sx = mirror ? x + width - 1 - i : x + i;
+                if ((uint)sx >= (uint)src.Width) continue;
+                from.Slice((sy * src.Width + sx) * 4, 4).CopyTo(to.AsSpan((j * width + i) * 4, 4));
+            }
+        }
+        return new RaylibTexture(width, height, to);
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > ImageDecoder.MaxSide || height > ImageDecoder.MaxSide)
+            throw new ArgumentOutOfRangeException(nameof(width), width + "x" + height);
+    }
+
+    public void DrawTexture(ITexture texture, in TextureDraw d)
+    {
+        var tex = ((RaylibTexture)texture).Texture;
+        // Mirroring goes through a negative source size; raylib draws nothing for a negative
+        // destination size.
+        var src = new Rectangle(d.SrcX, d.SrcY, d.FlipX ? -d.SrcW : d.SrcW, d.FlipY ? -d.SrcH : d.SrcH);
+        int turns = ((d.QuarterTurns % 4) + 4) % 4;
+        if (turns == 0)
+        {
+            Raylib.DrawTexturePro(tex, src, new Rectangle(d.DstX, d.DstY, d.DstW, d.DstH), Vector2.Zero, 0f, Color.White);
+            return;
+        }
+        // Raylib turns about the origin point, which sits at the destination's position.
+        var dst = new Rectangle(d.PivotX, d.PivotY, d.DstW, d.DstH);
+        var origin = new Vector2(d.PivotX - d.DstX, d.PivotY - d.DstY);
+        Raylib.DrawTexturePro(tex, src, dst, origin, 90f * turns, Color.White);
+    }
+
+    public void FillRect(float x, float y, float width, float height, RgbaColor color)
+    {
+        if (width <= 0 || height <= 0) return;
+        Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToColor(color));
+    }
+
+    public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color) =>
+        Raylib.DrawLineV(new Vector2(x1 + 0.5f, y1 + 0.5f), new Vector2(x2 + 0.5f, y2 + 0.5f), ToColor(color));
+
+    public void PushClip(int x, int y, int width, int height)
+    {
+        if (clips.Count > 0)
+        {
+            var top = clips[^1];
+            int left = System.Math.Max(x, top.X), upper = System.Math.Max(y, top.Y);
+            int right = System.Math.Min(x + width, top.X + top.W), lower = System.Math.Min(y + height, top.Y + top.H);
+            x = left;
+            y = upper;
+            width = right - left;
+            height = lower - upper;
+        }
+        if (width < 0) width = 0;
+        if (height < 0) height = 0;
+        clips.Add((x, y, width, height));
+        Raylib.BeginScissorMode(x, y, width, height);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count == 0)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        var top = clips[^1];
+        Raylib.BeginScissorMode(top.X, top.Y, top.W, top.H);
+    }
+
+    /// <summary>Clip pushes left open by a frame are dropped; the loop calls this before EndDrawing.</summary>
+    public void EndFrame()
+    {
+        if (clips.Count == 0) return;
+        clips.Clear();
+        Raylib.EndScissorMode();
+    }
+
+    public IFontFace? LoadFont(byte[] ttf, int pixelSize, ReadOnlySpan<int> codepoints)
+    {
+        var cps = codepoints.ToArray();
+        var font = Raylib.LoadFontFromMemory(".ttf", ttf, pixelSize, cps, cps.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+        return new RaylibFontFace(font, pixelSize);
+    }
+
+    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color)
+    {
+        var face = (RaylibFontFace)font;
+        int n = ToCodepoints(text);
+        fixed (int* p = codepoints)
+        {
+            Raylib.DrawTextCodepoints(face.Font, p, n, new Vector2(MathF.Floor(x), MathF.Floor(y)), face.PixelSize, 0f, ToColor(color));
+        }
+    }
+
+    public (float Width, float Height) MeasureText(IFontFace font, string text)
+    {
+        var face = (RaylibFontFace)font;
+        var f = face.Font;
+        float scale = (float)face.PixelSize / f.BaseSize;
+        int n = ToCodepoints(text);
+        float width = 0, widest = 0;
+        int lines = 1;
+        for (int i = 0; i < n; i++)
+        {
+            int cp = codepoints[i];
+            if (cp == '\n')
+            {
+                widest = System.Math.Max(widest, width);
+                width = 0;
+                lines++;
+                continue;
+            }
+            // The same advance DrawTextCodepoints uses, so measured and drawn widths agree.
+            int index = Raylib.GetGlyphIndex(f, cp);
+            float advance = f.Glyphs[index].AdvanceX;
+            width += (advance != 0 ? advance : f.Recs[index].Width) * scale;
+        }
+        return (System.Math.Max(widest, width), face.PixelSize * lines);
+    }
+
+    /// <summary>Whether the face has its own glyph for the code point rather than the '?' fallback.</summary>
+    public static bool HasGlyph(IFontFace font, int codepoint)
+    {
+        var f = ((RaylibFontFace)font).Font;
+        int index = Raylib.GetGlyphIndex(f, codepoint);
+        return f.Glyphs[index].Value == codepoint;
+    }
+
+    private int ToCodepoints(string text)
+    {
+        if (codepoints.Length < text.Length) codepoints = new int[System.Math.Max(text.Length, codepoints.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                codepoints[n++] = char.ConvertToUtf32(c, text[i + 1]);
+                i++;
+            }
+            else
+            {
+                codepoints[n++] = c;
+            }
+        }
+        return n;
+    }
+
+    private static Color ToColor(RgbaColor c) => new(c.R, c.G, c.B, c.A);
+
+    /// <summary>The frame drawn so far, as RGBA8 rows top row first (flushes the batch first).</summary>
+    public static (int Width, int Height, byte[] Rgba) ReadFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int w = image.Width, h = image.Height;
+            var rgba = new byte[w * h * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return (w, h, rgba);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Orvanta.Platform;
+
+namespace Orvanta.Tests;
+
+/// <summary>Host services for drawing tests: a recording renderer on an 800 × 600 canvas.</summary>
+public sealed class GraphicsTestState
+{
+    public const int W = 800, H = 600;
+
+    public readonly RecordingRenderer Renderer = new();
+    public readonly RecordingLog Log = new();
+    public readonly MemoryResources Resources = new();
+    public readonly MyGraphics G = new();
+
+    private GraphicsTestState()
+    {
+    }
+
+    public static GraphicsTestState Install()
+    {
+        var s = new GraphicsTestState();
+        HostServices.Renderer = s.Renderer;
+        HostServices.Log = s.Log;
+        HostServices.Resources = s.Resources;
+        HostServices.Host = new HeadlessGameHost { ScreenWidth = W, ScreenHeight = H };
+        Canvas.w = W;
+        Canvas.h = H;
+        Canvas.hw = W / 2;
+        Canvas.hh = H / 2;
+        ScaleGUI.scaleScreen = false;
+        ScaleGUI.WIDTH = W;
+        ScaleGUI.HEIGHT = H;
+        ScaleGUI.numScale = 1;
+        MFont.resetShared();
+        Image.status = 0;
+        Image.imgTemp = null;
+        s.G.reset();
+        return s;
+    }
+
+    public byte[] Frame(RgbaColor background) => Renderer.Rasterize(W, H, background);
+}

@@ -1,0 +1,155 @@
+using System.Net;
+using System.Net.Sockets;
+using Orvanta.TestServer;
+
+namespace Orvanta.Tests.net;
+
+/// <summary>A server that breaks the protocol: the client reports once, never hangs, never over-allocates, and can connect again.</summary>
+public class SessionFaultTests
+{
+    private static readonly byte[] Material = [0x3C, 0x81, 0x5E, 0x02];
+
+    public static TheoryData<string> Faults => new()
+    {
+        "negative extended length",
+        "extended length just over the cap",
+        "extended length of 2 GiB",
+        "zero key count",
+        "negative key count",
+        "key count above the bytes sent",
+        "closed mid-frame",
+    };
+
+    private static void Misbehave(string fault, ClientConnection c)
+    {
+        switch (fault)
+        {
+            case "negative extended length":
+                c.SendExtendedWithLength(Cmd_message.CHAT, -5, []);
+                break;
+            case "extended length just over the cap":
+                c.SendExtendedWithLength(Cmd_message.CHAT, Session_ME.MaxFrameLength + 1, [1, 2, 3]);
+                break;
+            case "extended length of 2 GiB":
+                c.SendExtendedWithLength(Cmd_message.CHAT, int.MaxValue, [1, 2, 3]);
+                break;
+            case "closed mid-frame":
+                c.Send(Cmd_message.CHAT, [1]);
+                c.SendRaw([0x10, 0x20]);
+                Thread.Sleep(50);
+                c.Close();
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_server_is_reported_once_and_the_client_connects_again(string fault)
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        bool keyFault = fault.Contains("key count");
+        if (keyFault)
+        {
+            f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) =>
+            {
+                switch (fault)
+                {
+                    case "zero key count":
+                        conn.SendBadKey(0, []);
+                        break;
+                    case "negative key count":
+                        conn.SendBadKey(-3, [1, 2, 3]);
+                        break;
+                    default:
+                        conn.SendBadKey(5, [1, 2]);
+                        break;
+                }
+            });
+        }
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        ClientConnection c = keyFault ? f.Connect() : f.ConnectKeyed();
+        if (!keyFault)
+        {
+            Misbehave(fault, c);
+        }
+        SessionFixture.Until(() => f.Handler.Reports > 0, "a report");
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+        Thread.Sleep(300);
+
+        Assert.Equal(1, f.Handler.Reports);
+        Assert.False(Session_ME.gI().isConnected());
+        Assert.Null(Session_ME.key);
+        Assert.True(allocated < 16 << 20, "allocated " + allocated + " bytes");
+        if (!keyFault)
+        {
+            Assert.Equal(0, Session_ME.sender.size());
+        }
+
+        f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
+        ClientConnection again = f.ConnectKeyed();
+        Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
+        Assert.NotNull(again.WaitForRequest(Cmd_message.PING, SessionFixture.Wait));
+        Assert.Equal(1, f.Handler.Reports);
+    }
+
+    [Fact]
+    public void A_server_that_stops_reading_ends_the_connection_through_the_failed_write()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        Session_ME.sendTimeoutMillis = 300;
+        ClientConnection c = f.ConnectKeyed();
+        c.PauseReading();
+        var payload = new byte[60_000];
+        for (int i = 0; i < 300; i++)
+        {
+            Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, payload));
+        }
+
+        SessionFixture.Until(() => f.Handler.Reports > 0, "a report", TimeSpan.FromSeconds(15));
+        Thread.Sleep(300);
+        Assert.Equal(1, f.Handler.Reports);
+        Assert.False(Session_ME.gI().isConnected());
+        Assert.Equal(0, Session_ME.sender.size());
+
+        ClientConnection again = f.ConnectKeyed();
+        Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
+        Assert.NotNull(again.WaitForRequest(Cmd_message.PING, SessionFixture.Wait));
+    }
+
+    [Theory]
+    [InlineData(0, "fail")]
+    [InlineData(800, "lost")]
+    public void A_connection_the_server_ends_counts_as_failed_until_501_ms_then_as_lost(int openMillis, string report)
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        ClientConnection c = f.ConnectKeyed();
+        Thread.Sleep(openMillis);
+        c.Close();
+        SessionFixture.Until(() => f.Handler.Reports > 0, "a report");
+        Thread.Sleep(100);
+        Assert.Equal(["ok", report], f.Handler.Events);
+    }
+
+    [Fact]
+    public void A_refused_attempt_is_reported_once_and_its_late_end_leaves_a_newer_connection_alone()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int closedPort = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+
+        Session_ME.connectTimeoutMillis = 200;
+        Session_ME.gI().connect("127.0.0.1", closedPort);
+        SessionFixture.Until(() => f.Handler.Reports > 0, "the watchdog's report");
+        Assert.Equal(["fail"], f.Handler.Events);
+
+        // The refused attempt's connect thread is still in its pause; it must not touch this one.
+        f.ConnectKeyed();
+        Thread.Sleep(800);
+        Assert.Equal(["fail", "ok"], f.Handler.Events);
+        Assert.True(Session_ME.gI().isConnected());
+        Assert.True(Session_ME.isKeyComplete());
+    }
+}

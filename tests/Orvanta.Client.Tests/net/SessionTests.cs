@@ -1,0 +1,182 @@
+using Orvanta.TestServer;
+
+namespace Orvanta.Tests.net;
+
+/// <summary>The session against the test server over a real loopback socket.</summary>
+public class SessionTests
+{
+    // Distinct bytes, so a key byte taken out of turn shows.
+    private static readonly byte[] Material = [0x11, 0x5A, 0xC3, 0x07, 0x9E];
+
+    private static byte[] Scramble(byte[] key, int start, byte[] plain)
+    {
+        var r = new byte[plain.Length];
+        for (int i = 0; i < plain.Length; i++)
+        {
+            r[i] = (byte)(plain[i] ^ key[(start + i) % key.Length]);
+        }
+        return r;
+    }
+
+    [Fact]
+    public void Key_request_goes_first_in_the_clear_and_queued_requests_follow_scrambled_in_order()
+    {
+        using var f = new SessionFixture(answerKey: false);
+        ClientConnection c = f.Connect();
+        Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
+
+        // Queued while the connection has no key: they must wait for it.
+        Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.LOGIN, 1, 2, 3));
+        Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
+        Thread.Sleep(100);
+        Assert.Equal(new byte[] { 0xD8, 0x00, 0x00 }, c.RawReceived());
+
+        c.SendKey(Material);
+        ClientFrame? a = c.WaitForAny(SessionFixture.Wait);
+        ClientFrame? b = c.WaitForAny(SessionFixture.Wait);
+        Assert.Equal(Cmd_message.LOGIN, a!.Command);
+        Assert.Equal(new byte[] { 1, 2, 3 }, a.Payload);
+        Assert.Equal(Cmd_message.PING, b!.Command);
+        Assert.Empty(b.Payload);
+
+        byte[] key = Scrambler.BuildKey(Material);
+        byte[] plain = [0x01, 0x00, 0x03, 1, 2, 3, 0x0B, 0x00, 0x00];
+        Assert.Equal(Scramble(key, 0, plain), c.RawReceived()[3..]);
+    }
+
+    [Fact]
+    public void Running_xor_key_from_bytes_1_2_3_is_1_3_0_and_positions_wrap()
+    {
+        using var f = new SessionFixture(fixedKey: [1, 2, 3]);
+        ClientConnection c = f.ConnectKeyed();
+        Assert.Equal(new sbyte[] { 1, 3, 0 }, Session_ME.key);
+
+        // Four one-byte payloads: 3 + 1 bytes each, so the write position runs 0,1,2,0,...
+        for (int i = 0; i < 4; i++)
+        {
+            Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, (byte)i));
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(new byte[] { (byte)i }, c.WaitForRequest(Cmd_message.CHAT, SessionFixture.Wait)!.Payload);
+        }
+        SessionFixture.Until(() => Session_ME.curW == 16 % 3, "write position");
+        Assert.Equal(0, Session_ME.curR);
+    }
+
+    [Fact]
+    public void Server_frames_normal_and_extended_arrive_unscrambled_and_in_order()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        ClientConnection c = f.ConnectKeyed();
+        var big = new byte[70_000];
+        new Random(7).NextBytes(big);
+
+        c.Send(Cmd_message.SERVER_INFO, [9, 8, 7]);
+        c.SendExtended(Cmd_message.ITEM_TEMPLATE, big);
+        c.SendExtended(Cmd_message.CHAT, [5]);
+        c.Send(Cmd_message.PING, []);
+
+        List<Message> got = f.Pump(4);
+        Assert.Equal(
+            new sbyte[] { Cmd_message.SERVER_INFO, Cmd_message.ITEM_TEMPLATE, Cmd_message.CHAT, Cmd_message.PING },
+            got.ConvertAll(m => m.command).ToArray());
+        Assert.Equal(new sbyte[] { 9, 8, 7 }, got[0].dis!.buffer);
+        Assert.Equal(big, ArrayCast.cast(got[1].dis!.buffer!));
+        Assert.Equal(new sbyte[] { 5 }, got[2].dis!.buffer);
+        Assert.Equal(0, got[3].dis!.available());
+    }
+
+    [Fact]
+    public void Before_the_key_a_minus_128_command_is_an_ordinary_frame()
+    {
+        using var f = new SessionFixture(answerKey: false);
+        ClientConnection c = f.Connect();
+        c.SendRaw([0x80, 0x00, 0x02, 0xAA, 0xBB]);
+        List<Message> got = f.Pump(1);
+        Assert.Equal(Cmd_message.FULL_SIZE, got[0].command);
+        Assert.Equal(new sbyte[] { unchecked((sbyte)0xAA), unchecked((sbyte)0xBB) }, got[0].dis!.buffer);
+    }
+
+    [Fact]
+    public void A_shorter_replacement_key_keeps_both_directions_in_step()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        ClientConnection c = f.ConnectKeyed();
+        c.Send(Cmd_message.CHAT, [1, 2, 3, 4]);
+        f.Pump(1);
+        Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, 1));
+        Assert.NotNull(c.WaitForRequest(Cmd_message.CHAT, SessionFixture.Wait));
+
+        c.SendKey([0x42, 0x24]);
+        SessionFixture.Until(() => Session_ME.key?.Length == 2, "replacement key");
+        for (int i = 0; i < 3; i++)
+        {
+            c.Send(Cmd_message.SERVER_INFO, [(byte)i, 0x77]);
+            Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, (byte)i, 0x66));
+            Assert.Equal(new byte[] { (byte)i, 0x66 }, c.WaitForRequest(Cmd_message.CHAT, SessionFixture.Wait)!.Payload);
+        }
+        List<Message> got = f.Pump(3);
+        Assert.Equal(4, got.Count);
+        Assert.Equal(new sbyte[] { 2, 0x77 }, got[^1].dis!.buffer);
+        Assert.Equal(0, f.Handler.Reports);
+    }
+
+    [Fact]
+    public void Messages_received_between_two_gui_events_are_all_handed_over_at_the_next_one_in_order()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        ClientConnection c = f.ConnectKeyed();
+        for (int i = 0; i < 20; i++)
+        {
+            c.Send(Cmd_message.SERVER_INFO, [(byte)i]);
+        }
+        SessionFixture.Until(() =>
+        {
+            lock (Session_ME.recieveMsg)
+            {
+                return Session_ME.recieveMsg.size() == 20;
+            }
+        }, "20 queued messages");
+        Assert.Empty(f.Handler.Messages);
+
+        Session_ME.update();
+        List<Message> got = f.Handler.Messages;
+        Assert.Equal(20, got.Count);
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Equal((sbyte)i, got[i].dis!.buffer![0]);
+        }
+    }
+
+    [Fact]
+    public void Connect_while_open_does_nothing_and_close_reports_nothing()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        f.ConnectKeyed();
+        Session_ME.gI().connect("127.0.0.1", f.Port);
+        Assert.Null(f.Server.WaitForClient(TimeSpan.FromMilliseconds(200)));
+
+        Session_ME.gI().close();
+        Thread.Sleep(200);
+        Assert.False(Session_ME.gI().isConnected());
+        Assert.Equal(["ok"], f.Handler.Events);
+    }
+
+    [Fact]
+    public void A_request_queued_on_a_closed_connection_never_goes_out_on_the_next_one()
+    {
+        using var f = new SessionFixture(answerKey: false);
+        ClientConnection first = f.Connect();
+        Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.LOGIN, 0x70, 0x77));
+        Session_ME.gI().close();
+
+        f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
+        ClientConnection second = f.Connect();
+        SessionFixture.Until(Session_ME.isKeyComplete, "key");
+        Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
+        Assert.Equal(Cmd_message.PING, second.WaitForRequest(Cmd_message.PING, SessionFixture.Wait)!.Command);
+        Assert.DoesNotContain(second.Log, fr => fr.Command == Cmd_message.LOGIN);
+        Assert.DoesNotContain(first.Log, fr => fr.Command == Cmd_message.LOGIN);
+    }
+}

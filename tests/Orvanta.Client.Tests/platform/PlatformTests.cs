@@ -1,0 +1,106 @@
+using Orvanta.Platform;
+
+namespace Orvanta.Tests.Platform;
+
+public class PlatformTests
+{
+    [Theory]
+    [InlineData("res/png/logo", true)]
+    [InlineData("res/sword skill/h0", true)]
+    [InlineData("normalFont3", true)]
+    [InlineData("res/../secret", false)]
+    [InlineData("..", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("res\\png", false)]
+    [InlineData("res/a\0b", false)]
+    [InlineData("", false)]
+    public void Resource_names_that_could_leave_the_root_are_refused(string name, bool acceptable)
+    {
+        Assert.Equal(acceptable, ResourceName.IsAcceptable(name));
+    }
+
+    [Fact]
+    public void Folder_resources_read_exact_names_only()
+    {
+        HeadlessHost.Install();
+        string root = Directory.CreateTempSubdirectory("orvanta-res").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "res", "png"));
+            File.WriteAllBytes(Path.Combine(root, "res", "png", "logo"), [1, 2, 3]);
+            File.WriteAllText(Path.Combine(root, "outside"), "no");
+            var res = new FolderResources(Path.Combine(root, "res", ".."));
+            Assert.Equal(new byte[] { 1, 2, 3 }, res.ReadBytes("res/png/logo"));
+            Assert.Null(res.ReadBytes("res/png/logo.png"));
+            Assert.Null(res.ReadBytes("res/png"));
+            Assert.Null(res.ReadBytes("res/../outside"));
+            Assert.Null(res.ReadBytes("/res/png/logo"));
+            Assert.NotNull(new FolderResources(root + Path.DirectorySeparatorChar).ReadBytes("res/png/logo"));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void Json_preferences_survive_a_reload_and_are_owner_only()
+    {
+        var game = HeadlessHost.Install();
+        string dir = Directory.CreateTempSubdirectory("orvanta-data").FullName;
+        try
+        {
+            string path = DataDir.PreferencesFile(Path.Combine(dir, "sub"));
+            var p = new JsonFilePreferences(path);
+            p.SetString("ipzuvo", "0A0B");
+            p.SetString("gone", "1");
+            p.DeleteKey("gone");
+            var again = new JsonFilePreferences(path);
+            Assert.Equal("0A0B", again.GetString("ipzuvo"));
+            Assert.Equal("", again.GetString("gone"));
+            Assert.False(again.HasKey("gone"));
+            Assert.False(File.Exists(path + ".tmp"));
+            if (!OperatingSystem.IsWindows())
+            {
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+            }
+
+            File.WriteAllText(path, "{ not json");
+            var damaged = new JsonFilePreferences(path);
+            Assert.Equal("", damaged.GetString("ipzuvo"));
+            Assert.True(File.Exists(path + ".bad"));
+            Assert.Contains(game.Log.Lines, l => l.StartsWith("error preferences unreadable", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Install_id_is_random_once_then_kept()
+    {
+        var prefs = new MemoryPreferences();
+        string id = InstallId.Get(prefs);
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id, InstallId.Get(prefs));
+        Assert.NotEqual(id, InstallId.Get(new MemoryPreferences()));
+    }
+
+    [Fact]
+    public void Data_dir_follows_the_environment_variable()
+    {
+        string? old = Environment.GetEnvironmentVariable(DataDir.EnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable(DataDir.EnvironmentVariable, "/tmp/orvanta-test-data");
+            Assert.Equal("/tmp/orvanta-test-data", DataDir.Resolve());
+            Environment.SetEnvironmentVariable(DataDir.EnvironmentVariable, null);
+            Assert.EndsWith("orvanta", DataDir.Resolve());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(DataDir.EnvironmentVariable, old);
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using Orvanta.Platform;
+
+namespace Orvanta.Tests;
+
+/// <summary>
+/// The headless twin of the desktop host. Typical use:
+/// <code>
+/// var game = HeadlessHost.Install();   // fresh game state + host services
+/// game.StartUp();                      // the ten fixed steps that run start-up
+/// game.Frame();                        // one input event, then one repaint
+/// Assert.Empty(game.Log.Problems());
+/// </code>
+/// <see cref="Install"/> always calls <see cref="ResetGameState"/> first, so every test that installs
+/// starts from the class-wide state of a fresh process. A test that only needs clean statics (no host)
+/// calls <see cref="ResetGameState"/> itself.
+/// </summary>
+public static class HeadlessHost
+{
+    /// <summary>Installs every host service with deterministic, in-memory twins and makes a new <see cref="Main"/>.</summary>
+    /// <param name="resFolder">A folder holding res/ (and normalFont3), for example a generated one; files added to
+    /// <see cref="HeadlessGame.Resources"/> win over it.</param>
+    /// <param name="stepMillis">How far the clock moves on each fixed step.</param>
+    public static HeadlessGame Install(string? resFolder = null, int stepMillis = 33, long startMillis = DeterministicClock.DefaultStartMillis)
+    {
+        ResetGameState();
+        var game = new HeadlessGame(resFolder, stepMillis, startMillis);
+        HostServices.Host = game.Host;
+        HostServices.Clock = game.Clock;
+        HostServices.Log = game.Log;
+        HostServices.Resources = game.Resources;
+        HostServices.Preferences = game.Preferences;
+        HostServices.Links = game.Links;
+        HostServices.Renderer = game.Renderer;
+        HostServices.Input = game.Input;
+        HostServices.Credentials = new MemoryCredentialStore();
+        HostServices.DeviceId = "headless-device";
+        game.Main.Start();
+        return game;
+    }
+
+    /// <summary>
+    /// Puts the class-wide game state back as a fresh process has it: Main, Canvas (with its input
+    /// fields), GameMidlet, the in-game screen, the server list, the session, the record store,
+    /// the resource tables, the world and the widgets that keep class-wide state. Owners of other
+    /// class-wide state add their reset call here, next to the others.
+    /// </summary>
+    public static void ResetGameState()
+    {
+        Main.ResetStatics();
+        Canvas.ResetStatics();
+        Canvas.ResetInput();
+        GameMidlet.ResetStatics();
+        GameScr.ResetStatics();
+        ServerListScr.ResetStatics();
+        Session_ME.ResetStatics();
+        RMS.reset();
+        Res.ResetStatics();
+        Tilemap.ResetStatics();
+        Char.ResetStatics();
+        TField.ResetStatics();
+        PaintPopup.ResetStatics();
+        ScaleGUI.scaleScreen = false;
+        ScaleGUI.WIDTH = ScaleGUI.HEIGHT = 0;
+    }
+}
+
+/// <summary>One installed headless game: its services and helpers to step it.</summary>
+public sealed class HeadlessGame
+{
+    public readonly Main Main = new();
+    public readonly HeadlessGameHost Host = new();
+    public readonly DeterministicClock Clock;
+    public readonly RecordingLog Log = new();
+    public readonly MemoryResources Resources;
+    public readonly MemoryPreferences Preferences = new();
+    public readonly RecordingLinkOpener Links = new();
+    public readonly RecordingRenderer Renderer = new();
+    public readonly ScriptedInput Input = new();
+    public readonly int StepMillis;
+
+    /// <summary>Where the pointer is; every event of <see cref="Frame"/> carries it.</summary>
+    public float PointerX, PointerY;
+    public bool PointerIsDown;
+
+    internal HeadlessGame(string? resFolder, int stepMillis, long startMillis)
+    {
+        Clock = new DeterministicClock(startMillis);
+        Resources = new MemoryResources(resFolder == null ? null : new FolderResources(resFolder));
+        StepMillis = stepMillis;
+    }
+
+    /// <summary>Runs n fixed steps, moving the clock by the step length before each.</summary>
+    public void Steps(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Clock.Advance(StepMillis);
+            Main.FixedUpdate();
+        }
+    }
+
+    /// <summary>The ten fixed steps after which start-up has run (once; later calls run no steps).</summary>
+    public void StartUp()
+    {
+        if (Main.yy < 10)
+        {
+            Steps(10 - Main.yy);
+        }
+    }
+
+    /// <summary>One frame of GUI events: the given input events (one plain pointer event when none), then the repaint.</summary>
+    public void Frame(params GuiEvent[] inputs)
+    {
+        if (inputs.Length == 0)
+        {
+            Main.OnGUI(PointerEvent(GuiEventKind.Input));
+        }
+        for (int i = 0; i < inputs.Length; i++)
+        {
+            Main.OnGUI(inputs[i]);
+        }
+        Main.OnGUI(PointerEvent(GuiEventKind.Repaint));
+    }
+
+    public GuiEvent PointerEvent(GuiEventKind kind) => new(kind, PointerX, PointerY, false, PointerIsDown, false);
+
+    public GuiEvent KeyDown(HostKey key) => new(GuiEventKind.Input, PointerX, PointerY, false, PointerIsDown, false, KeyDown: key);
+
+    public GuiEvent KeyUp(HostKey key) => new(GuiEventKind.Input, PointerX, PointerY, false, PointerIsDown, false, KeyUp: key);
+
+    /// <summary>A press at (x, y): moves the pointer there and reports the button going down.</summary>
+    public GuiEvent Press(float x, float y)
+    {
+        PointerX = x;
+        PointerY = y;
+        PointerIsDown = true;
+        return new GuiEvent(GuiEventKind.Input, x, y, true, true, false);
+    }
+
+    public GuiEvent Release(float x, float y)
+    {
+        PointerX = x;
+        PointerY = y;
+        PointerIsDown = false;
+        return new GuiEvent(GuiEventKind.Input, x, y, false, false, true);
+    }
+}

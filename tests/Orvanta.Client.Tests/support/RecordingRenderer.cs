@@ -1,0 +1,289 @@
+using Orvanta.Platform;
+
+namespace Orvanta.Tests;
+
+public enum DrawOpKind
+{
+    Texture,
+    Fill,
+    Line,
+    PushClip,
+    PopClip,
+    Text,
+}
+
+/// <summary>One recorded renderer call.</summary>
+public readonly record struct DrawOp(
+    DrawOpKind Kind,
+    RecordingRenderer.Texture? Texture,
+    TextureDraw Draw,
+    float X, float Y, float W, float H,
+    RgbaColor Color,
+    string? Text);
+
+/// <summary>
+/// A renderer that draws nothing: it records each call as a typed <see cref="DrawOp"/> and, unless
+/// <see cref="RecordText"/> is off, as one line of text in <see cref="Calls"/>. Textures keep their
+/// pixels, and <see cref="Rasterize"/> replays the recorded calls into a pixel buffer the way the
+/// GPU draws them (pixel centres, point sampling, scissor clips), for comparison with CPU references.
+/// Text measures <see cref="AdvancePerChar"/> pixels per character and is one font size high.
+/// </summary>
+public sealed class RecordingRenderer : IRenderer
+{
+    public const float AdvancePerChar = 7f;
+
+    public readonly List<string> Calls = new();
+    public readonly List<DrawOp> Ops = new(4096);
+
+    /// <summary>Off for allocation-free recording (the benchmark): only <see cref="Ops"/> is kept.</summary>
+    public bool RecordText = true;
+
+    public int TexturesCreated;
+
+    private readonly List<(int X, int Y, int W, int H)> clips = new();
+
+    public sealed class Texture : ITexture
+    {
+        public Texture(int width, int height, byte[] rgba)
+        {
+            Width = width;
+            Height = height;
+            Pixels = rgba;
+        }
+
+        public int Width { get; }
+        public int Height { get; }
+        public byte[] Pixels { get; }
+        public int Applies;
+        public bool Disposed;
+
+        public RgbaColor GetPixel(int x, int y)
+        {
+            int i = (y * Width + x) * 4;
+            return new RgbaColor(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        }
+
+        public void SetPixel(int x, int y, RgbaColor color)
+        {
+            if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+            int i = (y * Width + x) * 4;
+            Pixels[i] = color.R;
+            Pixels[i + 1] = color.G;
+            Pixels[i + 2] = color.B;
+            Pixels[i + 3] = color.A;
+        }
+
+        public void Apply() => Applies++;
+
+        public void Dispose() => Disposed = true;
+    }
+
+    public sealed class Font(int pixelSize) : IFontFace
+    {
+        public int PixelSize { get; } = pixelSize;
+
+        public void Dispose()
+        {
+        }
+    }
+
+    /// <summary>Forgets what was recorded (textures stay valid).</summary>
+    public void Clear()
+    {
+        Calls.Clear();
+        Ops.Clear();
+        clips.Clear();
+    }
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        TexturesCreated++;
+        return new Texture(width, height, rgba[..(width * height * 4)].ToArray());
+    }
+
+    public ITexture CreateBlankTexture(int width, int height)
+    {
+        TexturesCreated++;
+        return new Texture(width, height, new byte[width * height * 4]);
+    }
+
+    public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror)
+    {
+        var src = (Texture)source;
+        var to = new byte[width * height * 4];
+        for (int j = 0; j < height; j++)
+        {
+            int sy = y + j;
+            if ((uint)sy >= (uint)src.Height) continue;
+            for (int i = 0; i < width; i++)
+            {
+                int sx = mirror ? x + width - 1 - i : x + i;
+                if ((uint)sx >= (uint)src.Width) continue;
+                Array.Copy(src.Pixels, (sy * src.Width + sx) * 4, to, (j * width + i) * 4, 4);
+            }
+        }
+        TexturesCreated++;
+        return new Texture(width, height, to);
+    }
+
+    public void DrawTexture(ITexture texture, in TextureDraw draw)
+    {
+        Ops.Add(new DrawOp(DrawOpKind.Texture, (Texture)texture, draw, 0, 0, 0, 0, default, null));
+        if (RecordText)
+            Calls.Add($"texture {texture.Width}x{texture.Height} src {draw.SrcX},{draw.SrcY} {draw.SrcW}x{draw.SrcH} at {draw.DstX},{draw.DstY} size {draw.DstW}x{draw.DstH}"
+                + (draw.FlipX ? " flipx" : "") + (draw.FlipY ? " flipy" : "") + (draw.QuarterTurns != 0 ? $" turn {draw.QuarterTurns}" : ""));
+    }
+
+    public void FillRect(float x, float y, float width, float height, RgbaColor color)
+    {
+        Ops.Add(new DrawOp(DrawOpKind.Fill, null, default, x, y, width, height, color, null));
+        if (RecordText) Calls.Add($"fill {x},{y} {width}x{height} {color.R:X2}{color.G:X2}{color.B:X2}{color.A:X2}");
+    }
+
+    public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color)
+    {
+        Ops.Add(new DrawOp(DrawOpKind.Line, null, default, x1, y1, x2, y2, color, null));
+        if (RecordText) Calls.Add($"line {x1},{y1} {x2},{y2} {color.R:X2}{color.G:X2}{color.B:X2}{color.A:X2}");
+    }
+
+    public void PushClip(int x, int y, int width, int height)
+    {
+        clips.Add((x, y, width, height));
+        Ops.Add(new DrawOp(DrawOpKind.PushClip, null, default, x, y, width, height, default, null));
+        if (RecordText) Calls.Add($"clip {x},{y} {width}x{height}");
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count > 0) clips.RemoveAt(clips.Count - 1);
+        Ops.Add(new DrawOp(DrawOpKind.PopClip, null, default, 0, 0, 0, 0, default, null));
+        if (RecordText) Calls.Add("unclip");
+    }
+
+    /// <summary>Clip pushes not yet popped.</summary>
+    public int OpenClips => clips.Count;
+
+    public IFontFace? LoadFont(byte[] ttf, int pixelSize, ReadOnlySpan<int> codepoints) => new Font(pixelSize);
+
+    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color)
+    {
+        Ops.Add(new DrawOp(DrawOpKind.Text, null, default, x, y, 0, 0, color, text));
+        if (RecordText) Calls.Add($"text \"{text}\" at {x},{y} {color.R:X2}{color.G:X2}{color.B:X2}{color.A:X2}");
+    }
+
+    public (float Width, float Height) MeasureText(IFontFace font, string text) => (text.Length * AdvancePerChar, font.PixelSize);
+
+    /// <summary>
+    /// Replays the recorded texture draws, fills and clips into a width × height RGBA buffer that
+    /// starts as <paramref name="background"/>. A pixel is covered when its centre lies in the
+    /// (turned) destination; textures are point-sampled; alpha blends over what is there.
+    /// Lines and text are not drawn.
+    /// </summary>
+    public byte[] Rasterize(int width, int height, RgbaColor background)
+    {
+        var buf = new byte[width * height * 4];
+        for (int i = 0; i < buf.Length; i += 4)
+        {
+            buf[i] = background.R;
+            buf[i + 1] = background.G;
+            buf[i + 2] = background.B;
+            buf[i + 3] = background.A;
+        }
+        var stack = new List<(int X, int Y, int W, int H)>();
+        (int X, int Y, int W, int H) clip = (0, 0, width, height);
+        foreach (var op in Ops)
+        {
+            switch (op.Kind)
+            {
+                case DrawOpKind.PushClip:
+                {
+                    int l = System.Math.Max(clip.X, (int)op.X), t = System.Math.Max(clip.Y, (int)op.Y);
+                    int r = System.Math.Min(clip.X + clip.W, (int)(op.X + op.W)), b = System.Math.Min(clip.Y + clip.H, (int)(op.Y + op.H));
+                    stack.Add(clip);
+                    clip = (l, t, System.Math.Max(0, r - l), System.Math.Max(0, b - t));
+                    break;
+                }
+                case DrawOpKind.PopClip:
+                    if (stack.Count > 0)
+                    {
+                        clip = stack[^1];
+                        stack.RemoveAt(stack.Count - 1);
+                    }
+                    break;
+                case DrawOpKind.Fill:
+                    for (int py = System.Math.Max(0, clip.Y); py < System.Math.Min(height, clip.Y + clip.H); py++)
+                    {
+                        float cy = py + 0.5f;
+                        if (cy < op.Y || cy >= op.Y + op.H) continue;
+                        for (int px = System.Math.Max(0, clip.X); px < System.Math.Min(width, clip.X + clip.W); px++)
+                        {
+                            float cx = px + 0.5f;
+                            if (cx < op.X || cx >= op.X + op.W) continue;
+                            Blend(buf, (py * width + px) * 4, op.Color);
+                        }
+                    }
+                    break;
+                case DrawOpKind.Texture:
+                    DrawTextureOp(buf, width, height, clip, op);
+                    break;
+            }
+        }
+        return buf;
+    }
+
+    private static void DrawTextureOp(byte[] buf, int width, int height, (int X, int Y, int W, int H) clip, in DrawOp op)
+    {
+        var d = op.Draw;
+        var tex = op.Texture!;
+        int turns = ((d.QuarterTurns % 4) + 4) % 4;
+        for (int py = System.Math.Max(0, clip.Y); py < System.Math.Min(height, clip.Y + clip.H); py++)
+        {
+            for (int px = System.Math.Max(0, clip.X); px < System.Math.Min(width, clip.X + clip.W); px++)
+            {
+                // Undo the clockwise quarter turns about the pivot to find the point in the unturned destination.
+                float qx = px + 0.5f - d.PivotX, qy = py + 0.5f - d.PivotY;
+                for (int k = 0; k < turns; k++)
+                {
+                    float t = qx;
+                    qx = qy;
+                    qy = -t;
+                }
+                if (turns != 0)
+                {
+                    qx += d.PivotX;
+                    qy += d.PivotY;
+                }
+                else
+                {
+                    qx = px + 0.5f;
+                    qy = py + 0.5f;
+                }
+                if (qx < d.DstX || qx >= d.DstX + d.DstW || qy < d.DstY || qy >= d.DstY + d.DstH) continue;
+                float u = (qx - d.DstX) / d.DstW, v = (qy - d.DstY) / d.DstH;
+                if (d.FlipX) u = 1 - u;
+                if (d.FlipY) v = 1 - v;
+                int sx = System.Math.Clamp(d.SrcX + (int)MathF.Floor(u * d.SrcW), 0, tex.Width - 1);
+                int sy = System.Math.Clamp(d.SrcY + (int)MathF.Floor(v * d.SrcH), 0, tex.Height - 1);
+                Blend(buf, (py * width + px) * 4, tex.GetPixel(sx, sy));
+            }
+        }
+    }
+
+    private static void Blend(byte[] buf, int i, RgbaColor c)
+    {
+        if (c.A == 255)
+        {
+            buf[i] = c.R;
+            buf[i + 1] = c.G;
+            buf[i + 2] = c.B;
+            buf[i + 3] = 255;
+            return;
+        }
+        if (c.A == 0) return;
+        float a = c.A / 255f;
+        buf[i] = (byte)MathF.Round(c.R * a + buf[i] * (1 - a));
+        buf[i + 1] = (byte)MathF.Round(c.G * a + buf[i + 1] * (1 - a));
+        buf[i + 2] = (byte)MathF.Round(c.B * a + buf[i + 2] * (1 - a));
+        buf[i + 3] = (byte)System.Math.Min(255, c.A + buf[i + 3] * (1 - a));
+    }
+}

@@ -1,0 +1,180 @@
+using SkiaSharp;
+
+namespace Orvanta.ResGen;
+
+/// <summary>The interface packs read at start-up: res/main, res/other, res/items, res/g, res/nation, res/box, res/npc.</summary>
+internal static class UiPacks
+{
+    public static void Write(ResSet set, Art art)
+    {
+        set.AddPack("res/main", MainPack(art));
+        set.AddPack("res/other", Other(art));
+        set.AddPack("res/items", Items(art));
+        set.AddPack("res/g", new PackBuilder()
+            .AddPng("g0", Ground(art, "g0", new SKColor(96, 150, 60)))
+            .AddPng("g1", Ground(art, "g1", new SKColor(150, 120, 70)))
+            .AddPng("g2", Ground(art, "g2", new SKColor(110, 110, 125))));
+        set.AddPack("res/nation", new PackBuilder().AddPng("icon", NationIcon()));
+        set.AddPack("res/box", new PackBuilder()
+            .AddPng("b0", art.Icon("box:b0", 24, 24, "", Art.Shape.Square, new SKColor(170, 110, 40)))
+            .AddPng("b1", art.Icon("box:b1", 24, 24, "", Art.Shape.Square, new SKColor(220, 190, 60))));
+        // The non-player-character pack stays open for the run; its pictures come with the world work.
+        set.AddPack("res/npc", new PackBuilder());
+    }
+
+    private static PackBuilder MainPack(Art art)
+    {
+        var p = new PackBuilder();
+        p.AddPng("no", art.Strip("main:no", 10, 10, 4, Art.Shape.Cross, new SKColor(230, 60, 50)));
+        p.AddPng("kham", art.Icon("main:kham", 16, 16, "", Art.Shape.Hexagon));
+        p.AddPng("msg0", art.Icon("main:msg0", 16, 16, "", Art.Shape.Square, new SKColor(240, 220, 90)));
+        p.AddPng("wicon", art.Strip("main:wicon", 16, 16, 4, Art.Shape.Ring, new SKColor(90, 200, 255)));
+        p.AddPng("bar", Art.Draw(11, 7, c => Art.FillShape(c, Art.Shape.Triangle, new SKRect(0, -2, 11, 9), new SKColor(250, 210, 60), MathF.PI)));
+        p.AddPng("kc", art.Icon("main:kc", 12, 12, "", Art.Shape.Diamond));
+        p.AddPng("arF", art.Strip("main:arF", 11, 9, 4, Art.Shape.Triangle, new SKColor(255, 230, 80)));
+        p.AddPng("inv0", Corner(art, "main:inv0", 18, 19));
+        p.AddPng("inv1", Corner(art, "main:inv1", 18, 19));
+        p.AddPng("inv2", art.Panel("main:inv2", 70, 46, "", new SKColor(78, 52, 46)));
+        p.AddPng("panel150x36", art.Panel("main:panel150x36", 150, 36, ""));
+        p.AddPng("sk31", SkillFrame(art));
+        p.AddPng("die", art.Icon("main:die", 16, 16, "", Art.Shape.Cross, new SKColor(200, 200, 200)));
+        p.AddPng("eye", art.Icon("main:eye", 12, 12, "", Art.Shape.Circle, new SKColor(90, 160, 255)));
+        p.AddPng("plus", art.Icon("main:plus", 9, 9, "", Art.Shape.Cross, new SKColor(80, 220, 80)));
+        p.AddPng("shadow", Shadow(24, 10));
+        p.AddPng("grid", Grid(20, 20));
+        p.AddPng("c", BubbleCorners());
+        p.AddPng("ar", Art.Draw(9, 6, c => Art.FillShape(c, Art.Shape.Triangle, new SKRect(0, -3, 9, 6), SKColors.White, MathF.PI)));
+        p.AddPng("smoke", art.Strip("main:smoke", 14, 15, 4, Art.Shape.Circle, new SKColor(190, 190, 190)));
+        p.AddPng("select", art.Strip("main:select", 24, 12, 2, Art.Shape.Triangle, new SKColor(255, 240, 60)));
+        p.AddPng("select1", art.Strip("main:select1", 24, 12, 2, Art.Shape.Triangle, new SKColor(255, 90, 60)));
+        p.AddPng("cong1", art.Icon("main:cong1", 16, 16, "", Art.Shape.Cross, new SKColor(80, 200, 255)));
+        p.AddPng("cong2", art.Icon("main:cong2", 16, 16, "", Art.Shape.Cross, new SKColor(255, 160, 40)));
+        p.AddPng("mauquai", HpBars(40, 4));
+        p.AddPng("fire", art.Strip("main:fire", 16, 16, 4, Art.Shape.Drop, new SKColor(255, 120, 20)));
+        p.AddPng("flg", art.Icon("main:flg", 12, 16, "", Art.Shape.Triangle, new SKColor(220, 30, 30)));
+        p.AddPng("light", Light());
+        p.AddPng("soft0", art.Button("main:soft0", 70, 22, "Chọn"));
+        p.AddPng("soft1", art.Button("main:soft1", 70, 22, "Trở về"));
+        p.AddPng("nguhanh", art.Strip("main:nguhanh", 16, 16, 5, Art.Shape.Star));
+        p.AddPng("ch0", art.Icon("main:ch0", 16, 16, "", Art.Shape.Arrow, new SKColor(120, 220, 120)));
+        p.AddPng("ch1", art.Icon("main:ch1", 16, 16, "", Art.Shape.Arrow, new SKColor(220, 120, 220)));
+        p.AddPng("waypoint", art.Strip("main:waypoint", 16, 16, 4, Art.Shape.Diamond, new SKColor(80, 255, 200)));
+        return p;
+    }
+
+    private static PackBuilder Other(Art art)
+    {
+        var p = new PackBuilder();
+        p.AddPng("bg_popup", art.Panel("other:bg_popup", 160, 100, "", new SKColor(60, 42, 36), 0.92f));
+        p.AddPng("inv_1", art.Panel("other:inv_1", 170, 200, "Tiềm năng"));
+        p.AddPng("inv_0", art.Panel("other:inv_0", 170, 200, "Trang bị"));
+        p.AddPng("inv1", Corner(art, "other:inv1", 18, 19));
+        p.AddPng("inv0", Corner(art, "other:inv0", 18, 19));
+        string[] skills = ["kiem", "dao", "ps", "bua", "cung"];
+        Art.Shape[] shapes = [Art.Shape.Arrow, Art.Shape.Diamond, Art.Shape.Star, Art.Shape.Hexagon, Art.Shape.Triangle];
+        for (int i = 0; i < skills.Length; i++)
+            p.AddPng("icon_sk_" + skills[i], art.Icon("other:icon_sk_" + skills[i], 24, 24, "", shapes[i]));
+        p.AddPng("chat", art.Icon("other:chat", 20, 20, "", Art.Shape.Square, new SKColor(240, 240, 240)));
+        p.AddPng("map_mini", art.Panel("other:map_mini", 80, 60, "Bản đồ"));
+        p.AddPng("swap", art.Icon("other:swap", 20, 20, "", Art.Shape.Arrow, new SKColor(80, 220, 220)));
+        p.AddPng("msg0", art.Icon("other:msg0", 16, 16, "", Art.Shape.Square, new SKColor(255, 200, 60)));
+        p.AddPng("info", art.Icon("other:info", 20, 20, "", Art.Shape.Circle, new SKColor(80, 140, 255)));
+        return p;
+    }
+
+    private static PackBuilder Items(Art art)
+    {
+        var p = new PackBuilder();
+        (string Name, string Label, Art.Shape Shape)[] icons =
+        [
+            ("chat", "Chat", Art.Shape.Square), ("change", "Đổi", Art.Shape.Arrow), ("napxu", "Xu", Art.Shape.Circle),
+            ("dosat", "PK", Art.Shape.Cross), ("xuongngua", "Ngựa", Art.Shape.Drop), ("dangxuat", "Thoát", Art.Shape.Ring),
+            ("exit", "X", Art.Shape.Cross),
+        ];
+        foreach (var (name, label, shape) in icons) p.AddPng(name, art.Icon("items:" + name, 28, 28, label, shape));
+        return p;
+    }
+
+    /// <summary>A dialog corner: an L of gold with a jewel.</summary>
+    internal static byte[] Corner(Art art, string name, int w, int h) => Art.Draw(w, h, c =>
+    {
+        var gold = new SKColor(0xDD, 0xAC, 0x0E);
+        using var p = new SKPaint { IsAntialias = false, Color = Art.Shade(gold, -0.4f) };
+        c.DrawRect(0, 0, w, 5, p);
+        c.DrawRect(0, 0, 5, h, p);
+        p.Color = gold;
+        c.DrawRect(1, 1, w - 2, 3, p);
+        c.DrawRect(1, 1, 3, h - 2, p);
+        Art.FillShape(c, Art.Shape.Diamond, new SKRect(2, 2, 11, 11), art.Hue(name, 80, 50));
+    });
+
+    private static byte[] SkillFrame(Art art) => Art.Draw(30, 30, c =>
+    {
+        using var p = new SKPaint { Color = new SKColor(20, 20, 30, 160) };
+        c.DrawRect(0, 0, 30, 30, p);
+        Art.Frame(c, new SKRect(0, 0, 30, 30), new SKColor(200, 170, 80), 2);
+    });
+
+    private static byte[] Shadow(int w, int h) => Art.Draw(w, h, c =>
+    {
+        using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 110) };
+        c.DrawOval(new SKRect(0, 0, w, h), p);
+    });
+
+    private static byte[] Grid(int w, int h) => Art.Draw(w, h, c =>
+    {
+        using var p = new SKPaint { Color = new SKColor(30, 30, 40, 200) };
+        c.DrawRect(0, 0, w, h, p);
+        Art.Frame(c, new SKRect(0, 0, w, h), new SKColor(150, 150, 170));
+    });
+
+    /// <summary>The four 8 × 8 speech-bubble corners stacked: top-left, top-right, bottom-right, bottom-left.</summary>
+    private static byte[] BubbleCorners() => Art.Draw(8, 32, c =>
+    {
+        using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        using var line = new SKPaint { IsAntialias = true, Color = SKColors.Black, Style = SKPaintStyle.Stroke };
+        (float cx, float cy)[] centres = [(8, 8), (0, 8), (0, 0), (8, 0)];
+        for (int i = 0; i < 4; i++)
+        {
+            c.Save();
+            c.ClipRect(new SKRect(0, i * 8, 8, i * 8 + 8));
+            c.DrawCircle(centres[i].cx, i * 8 + centres[i].cy, 7.5f, fill);
+            c.DrawCircle(centres[i].cx, i * 8 + centres[i].cy, 7.5f, line);
+            c.Restore();
+        }
+    });
+
+    private static byte[] HpBars(int w, int h) => Art.Draw(w, h * 2, c =>
+    {
+        using var p = new SKPaint { Color = new SKColor(40, 0, 0) };
+        c.DrawRect(0, 0, w, h, p);
+        p.Color = new SKColor(230, 40, 30);
+        c.DrawRect(0, h, w, h, p);
+    });
+
+    /// <summary>Weapon glow cells, 7 × 7: four glow colours of four steps each.</summary>
+    private static byte[] Light() => Art.Draw(7, 7 * 16, c =>
+    {
+        SKColor[] colours = [SKColors.White, new(80, 220, 255), new(255, 220, 60), new(255, 80, 200)];
+        for (int g = 0; g < 4; g++)
+            for (int s = 0; s < 4; s++)
+            {
+                using var p = new SKPaint { IsAntialias = true, Color = colours[g].WithAlpha((byte)(120 + s * 40)) };
+                c.DrawCircle(3.5f, (g * 4 + s) * 7 + 3.5f, 1.5f + s * 0.6f, p);
+            }
+    });
+
+    /// <summary>Nation icons, 11 × 22: nation 0 at y 0, nation 1 at y 11.</summary>
+    private static byte[] NationIcon() => Art.Draw(11, 22, c =>
+    {
+        Art.FillShape(c, Art.Shape.Circle, new SKRect(0, 0, 11, 11), new SKColor(220, 50, 40));
+        Art.FillShape(c, Art.Shape.Star, new SKRect(0, 11, 11, 22), new SKColor(60, 120, 230));
+    });
+
+    private static byte[] Ground(Art art, string name, SKColor col) => Art.Draw(32, 16, c =>
+    {
+        using var p = new SKPaint { IsAntialias = true, Color = col };
+        c.DrawOval(new SKRect(0, 2, 32, 16), p);
+        Art.Texture(c, new Random(name.Length * 7919), new SKRect(4, 4, 28, 14), col, 0.25f, 3);
+    });
+}

@@ -1,0 +1,179 @@
+using SkiaSharp;
+
+namespace Orvanta.ResGen;
+
+/// <summary>Single picture files: logo, screen panels, buttons, markers and the in-game interface icons.</summary>
+internal static class UiPictures
+{
+    public static void Write(ResSet set, Art art)
+    {
+        set.Add("res/png/logo", Logo(art));
+        set.Add("res/backgrounds/server_background", ServerBackground(set, art));
+        set.Add("res/ui/server_panel", art.Panel("ui:server_panel", 240, 210, "", new SKColor(60, 40, 30), 0.92f));
+        set.Add("res/ui/login_panel", art.Panel("ui:login_panel", 280, 200, "", new SKColor(60, 40, 30), 0.92f));
+        set.Add("res/ui/select_char_panel", art.Panel("ui:select_char_panel", 620, 260, "", new SKColor(50, 36, 30), 0.9f));
+        set.Add("res/waiting", art.Strip("waiting", 18, 18, 8, Art.Shape.Ring, new SKColor(120, 200, 255)));
+        set.Add("res/fc", art.Strip("fc", 24, 12, 2, Art.Shape.Ring, new SKColor(255, 60, 60)));
+        set.Add("res/imgChat", art.Icon("imgChat", 32, 32, "Chat", Art.Shape.Square));
+        set.Add("res/selectfc", art.Strip("selectfc", 24, 12, 2, Art.Shape.Ring, new SKColor(255, 230, 60)));
+        set.Add("res/ui/imgNewFireButton", RoundButton(art, "ui:fire", 64, "Đánh", new SKColor(220, 60, 40)));
+        set.Add("res/ui/imgNewNormalButton", RoundButton(art, "ui:normal", 44, "", new SKColor(90, 110, 150)));
+        set.Add("res/quest_red", art.Icon("quest_red", 14, 18, "", Art.Shape.Drop, new SKColor(230, 40, 40)));
+        set.Add("res/quest_yellow", art.Icon("quest_yellow", 14, 18, "", Art.Shape.Drop, new SKColor(255, 220, 40)));
+
+        set.Add("res/m/imgshadow", Art.Draw(24, 10, c =>
+        {
+            using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 100) };
+            c.DrawOval(new SKRect(0, 0, 24, 10), p);
+        }));
+        set.Add("res/swapclothes", art.Icon("swapclothes", 24, 24, "", Art.Shape.Arrow));
+        set.Add("res/tg", art.Icon("tg", 24, 24, "", Art.Shape.Hexagon));
+        set.Add("res/skill_ice", art.Strip("skill_ice", 24, 32, 4, Art.Shape.Diamond, new SKColor(150, 220, 255)));
+        set.Add("res/skill_da", art.Strip("skill_da", 24, 32, 4, Art.Shape.Hexagon, new SKColor(140, 120, 100)));
+        set.Add("res/bar", art.Panel("bar", 200, 32, "", new SKColor(70, 50, 40)));
+        set.Add("res/bar1", art.Panel("bar1", 200, 32, "", new SKColor(40, 50, 70)));
+        set.Add("res/inv3", UiPacks.Corner(art, "inv3", 18, 19));
+        set.Add("res/inv_0", art.Panel("inv_0", 180, 220, "Trang bị"));
+        set.Add("res/inv_1", art.Panel("inv_1", 180, 220, "Hành trang"));
+        set.Add("res/inv_5", art.Panel("inv_5", 180, 60, "Thông tin"));
+        set.Add("res/check", Check());
+        for (int i = 0; i < 3; i++) set.Add("res/c" + i, Cell(art, i));
+        set.Add("res/k0", Joystick(art, "k0", 96, false));
+        set.Add("res/k1", Joystick(art, "k1", 48, true));
+        // Where the joystick textures are asked for without the "res/" prefix.
+        set.Add("k0", Joystick(art, "k0", 96, false));
+        set.Add("k1", Joystick(art, "k1", 48, true));
+        string[] bt = ["Đánh", "Kỹ năng", "Nhặt", "", "Đổi"];
+        foreach (int i in new[] { 0, 1, 2, 4 }) set.Add("res/b" + i, RoundButton(art, "b" + i, 40, bt[i], art.Hue("b" + i, 60, 40)));
+        set.Add("res/b3", art.Panel("b3", 32, 32, "", new SKColor(30, 30, 40), 0.85f));
+        set.Add("res/plus12", art.Icon("plus12", 12, 12, "", Art.Shape.Cross, new SKColor(90, 230, 90)));
+        set.Add("res/shadow", Art.Draw(20, 8, c =>
+        {
+            using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 100) };
+            c.DrawOval(new SKRect(0, 0, 20, 8), p);
+        }));
+        set.Add("res/icon_automode", art.Icon("icon_automode", 28, 28, "Auto", Art.Shape.Ring));
+        set.Add("res/m1", Bar(60, 6, new SKColor(230, 40, 40)));
+        set.Add("res/m2", Bar(60, 6, new SKColor(50, 110, 240)));
+
+        string[] gameIcons = ["icon_chat", "icon_change_equip", "icon_pk", "icon_unmount", "icon_logout", "icon_swap_target", "icon_auto", "img_swap_skill", "img_auto_range"];
+        foreach (var n in gameIcons) set.Add("res/ui/" + n, art.Icon("ui:" + n, 32, 32, "", null));
+        (string Name, string Caption)[] buttons =
+        [
+            ("ShowBottom", "▲"), ("HideBottom", "▼"), ("NhanVat", "Nhân vật"), ("RuongDo", "Rương đồ"), ("KyNang", "Kỹ năng"),
+            ("BangHoi", "Bang hội"), ("CuaHang", "Cửa hàng"), ("CaiDat", "Cài đặt"), ("Show", "Hiện"), ("Hide", "Ẩn"),
+        ];
+        foreach (var (n, caption) in buttons) set.Add("res/ui/" + n, art.Button("ui:" + n, 64, 24, caption));
+    }
+
+    private static byte[] Logo(Art art) => Art.Draw(280, 90, c =>
+    {
+        var gold = new SKColor(240, 190, 40);
+        using (var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 90), [new SKColor(120, 30, 20, 230), new SKColor(40, 10, 10, 230)], SKShaderTileMode.Clamp) })
+            c.DrawRoundRect(new SKRoundRect(new SKRect(0, 0, 280, 90), 14), p);
+        using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = gold })
+            c.DrawRoundRect(new SKRoundRect(new SKRect(2, 2, 278, 88), 12), p);
+        Art.FillShape(c, Art.Shape.Star, new SKRect(14, 22, 60, 68), gold);
+        Art.FillShape(c, Art.Shape.Star, new SKRect(220, 22, 266, 68), gold);
+        art.Caption(c, "ORVANTA", new SKRect(60, 8, 220, 64), gold, 34);
+        art.Caption(c, "Kiếm hiệp trực tuyến", new SKRect(60, 58, 220, 84), SKColors.White, 13);
+    });
+
+    /// <summary>A village landscape at dusk: sky, hills, roofs and a path, so the server list is not a blank wall.</summary>
+    private static byte[] ServerBackground(ResSet set, Art art) => Art.Draw(800, 600, c =>
+    {
+        var r = set.RandomFor("server_background");
+        using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 380), [new SKColor(40, 40, 110), new SKColor(230, 130, 80)], SKShaderTileMode.Clamp) })
+            c.DrawRect(0, 0, 800, 380, p);
+        using (var p = new SKPaint { Color = new SKColor(255, 255, 230, 180) })
+            for (int i = 0; i < 60; i++) c.DrawRect(r.Next(800), r.Next(200), 1, 1, p);
+        using (var p = new SKPaint { IsAntialias = true, Color = new SKColor(255, 230, 150) }) c.DrawCircle(620, 250, 46, p);
+        SKColor[] hills = [new(70, 60, 110), new(50, 90, 70), new(40, 110, 50)];
+        for (int k = 0; k < 3; k++)
+        {
+            using var pb = new SKPathBuilder();
+            pb.MoveTo(0, 600);
+            for (int x = 0; x <= 800; x += 20)
+                pb.LineTo(x, 300 + k * 70 + 40 * MathF.Sin(x / (90f + 40 * k) + k * 2));
+            pb.LineTo(800, 600);
+            pb.Close();
+            using var path = pb.Detach();
+            using var p = new SKPaint { IsAntialias = true, Color = hills[k] };
+            c.DrawPath(path, p);
+        }
+        Art.Texture(c, r, new SKRect(0, 440, 800, 600), hills[2], 0.2f, 8);
+        for (int i = 0; i < 5; i++)
+        {
+            float x = 60 + i * 150 + r.Next(30), y = 430 + r.Next(40);
+            using var wall = new SKPaint { Color = new SKColor(200, 170, 120) };
+            c.DrawRect(x, y, 70, 40, wall);
+            using var rb = new SKPathBuilder();
+            rb.MoveTo(x - 10, y); rb.LineTo(x + 35, y - 32); rb.LineTo(x + 80, y); rb.Close();
+            using var roof = rb.Detach();
+            using var rp = new SKPaint { IsAntialias = true, Color = new SKColor(150, 40, 30) };
+            c.DrawPath(roof, rp);
+            using var door = new SKPaint { Color = new SKColor(80, 50, 30) };
+            c.DrawRect(x + 28, y + 18, 14, 22, door);
+        }
+        using (var p = new SKPaint { IsAntialias = true, Color = new SKColor(190, 160, 110) })
+        {
+            using var pb = new SKPathBuilder();
+            pb.MoveTo(360, 600); pb.QuadTo(420, 520, 400, 470); pb.LineTo(430, 470); pb.QuadTo(470, 520, 470, 600); pb.Close();
+            using var path = pb.Detach();
+            c.DrawPath(path, p);
+        }
+    });
+
+    private static byte[] RoundButton(Art art, string name, int size, string caption, SKColor col) => Art.Draw(size, size, c =>
+    {
+        using (var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new(size * 0.4f, size * 0.35f), size * 0.7f, [Art.Shade(col, 0.5f), Art.Shade(col, -0.4f)], SKShaderTileMode.Clamp) })
+            c.DrawCircle(size / 2f, size / 2f, size / 2f - 1, p);
+        using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = Art.Shade(col, -0.7f) })
+            c.DrawCircle(size / 2f, size / 2f, size / 2f - 1.5f, p);
+        art.Caption(c, caption, new SKRect(3, 3, size - 3, size - 3), SKColors.White, 12);
+    });
+
+    /// <summary>Check box: off at (0, 0, 18, 11), on at (0, 22, 18, 11).</summary>
+    private static byte[] Check() => Art.Draw(18, 33, c =>
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            using var p = new SKPaint { Color = new SKColor(240, 230, 200) };
+            c.DrawRect(1, i * 11 + 1, 16, 9, p);
+            Art.Frame(c, new SKRect(0, i * 11, 18, 11), new SKColor(160, 120, 60));
+        }
+        using var tick = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(20, 150, 40) };
+        c.DrawLine(4, 27, 8, 31, tick);
+        c.DrawLine(8, 31, 14, 23, tick);
+    });
+
+    private static byte[] Cell(Art art, int i) => Art.Draw(24, 24, c =>
+    {
+        var col = i switch { 0 => new SKColor(120, 120, 130), 1 => new SKColor(60, 160, 230), _ => new SKColor(230, 180, 40) };
+        using var p = new SKPaint { Color = new SKColor(20, 20, 25, 200) };
+        c.DrawRect(0, 0, 24, 24, p);
+        Art.Frame(c, new SKRect(0, 0, 24, 24), col, 2);
+    });
+
+    private static byte[] Joystick(Art art, string name, int size, bool knob) => Art.Draw(size, size, c =>
+    {
+        var col = knob ? new SKColor(220, 220, 230, 220) : new SKColor(60, 60, 80, 150);
+        using (var p = new SKPaint { IsAntialias = true, Color = col }) c.DrawCircle(size / 2f, size / 2f, size / 2f - 1, p);
+        using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = SKColors.White.WithAlpha(180) })
+            c.DrawCircle(size / 2f, size / 2f, size / 2f - 2, p);
+        if (!knob)
+            for (int k = 0; k < 4; k++)
+            {
+                c.Save();
+                c.RotateDegrees(90 * k, size / 2f, size / 2f);
+                Art.FillShape(c, Art.Shape.Triangle, new SKRect(size / 2f - 6, 4, size / 2f + 6, 16), SKColors.White.WithAlpha(160));
+                c.Restore();
+            }
+    });
+
+    private static byte[] Bar(int w, int h, SKColor col) => Art.Draw(w, h, c =>
+    {
+        using var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, h), [Art.Shade(col, 0.4f), Art.Shade(col, -0.3f)], SKShaderTileMode.Clamp) };
+        c.DrawRect(0, 0, w, h, p);
+    });
+}

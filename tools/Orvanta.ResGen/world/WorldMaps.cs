@@ -1,0 +1,110 @@
+namespace Orvanta.ResGen;
+
+/// <summary>
+/// The maps beyond the bare village: map 0 gets its villagers and trees, map 1 is a 255 × 255 field
+/// east of the village (the largest map the format holds), map 110 a cave reached from the field.
+/// Exits lead both ways, so a walk can go village → field → cave and back.
+/// </summary>
+public static class WorldMaps
+{
+    public const int FieldMap = 1;
+    public const int CaveMap = 110;
+
+    /// <summary>NPC kinds placed on the maps: village head, blacksmith, shopkeeper, guard.</summary>
+    public const byte NpcVillageHead = 5, NpcSmith = 1, NpcShop = 0, NpcGuard = 4;
+
+    public static void Write(ResSet set)
+    {
+        set.Replace("res/0", Village().ToBytes());
+        set.Add("res/" + FieldMap, Field().ToBytes());
+        set.Add("res/" + CaveMap, Cave().ToBytes());
+    }
+
+    /// <summary>The resources' village with the villagers and trees of map 0.</summary>
+    public static MapWriter Village()
+    {
+        var m = MapWriter.Village();
+        m.Npcs.Add((26, 23, NpcVillageHead));
+        m.Npcs.Add((8, 11, NpcSmith));
+        m.Npcs.Add((36, 11, NpcShop));
+        m.Npcs.Add((30, 20, NpcGuard));
+        foreach (var (x, y) in new[] { (3, 3), (20, 2), (47, 17), (2, 37), (21, 37), (48, 25) }) m.Trees.Add((x, y, (byte)(x % 3)));
+        return m;
+    }
+
+    /// <summary>Map 1: open grassland with a road from the village, a river with one bridge, groves and the cave mouth.</summary>
+    public static MapWriter Field()
+    {
+        var m = new MapWriter(255, 255);
+        var r = new Random(1);
+        for (int i = 0; i < m.Tiles.Length; i++)
+            m.Tiles[i] = (byte)(r.Next(12) switch { 0 => TileKind.Flowers, < 4 => TileKind.Grass2, 4 => TileKind.GrassDark, 5 => TileKind.Moss, _ => TileKind.Grass });
+        // The road from the village gate runs east to the cave mouth.
+        m.Fill(0, 19, 200, 3, (int)TileKind.Dirt);
+        m.Fill(0, 18, 200, 1, (int)TileKind.DirtS);
+        m.Fill(0, 22, 200, 1, (int)TileKind.DirtN);
+        // A river from north to south, crossed by the road on a bridge.
+        for (int y = 0; y < 255; y++)
+        {
+            int x = 90 + (int)(6 * System.Math.Sin(y / 17.0));
+            m.Fill(x, y, 4, 1, (int)TileKind.Water);
+        }
+        for (int x = 80; x < 105; x++)
+            for (int y = 19; y <= 21; y++)
+                if (m.Tiles[y * 255 + x] == (byte)TileKind.Water) m.SetTile(x, y, (int)TileKind.Bridge);
+        // Rocks and bushes scattered off the road.
+        for (int i = 0; i < 900; i++)
+        {
+            int x = r.Next(2, 252), y = r.Next(2, 252);
+            if (y is >= 16 and <= 24 || m.Tiles[y * 255 + x] == (byte)TileKind.Water) continue;
+            m.SetTile(x, y, (int)(i % 3 == 0 ? TileKind.Rock : TileKind.Bush));
+        }
+        // Groves: trunks on the ground, canopies as top tiles drawn over the walkers.
+        for (int g = 0; g < 40; g++)
+        {
+            int gx = r.Next(4, 240), gy = r.Next(30, 240);
+            if (gx is >= 80 and <= 105) continue;
+            m.TopBlocks.Add((gx, gy, 3, 2, [(byte)TileKind.Bush, (byte)TileKind.Bush, (byte)TileKind.Bush, 255, (byte)TileKind.GrassDark, 255]));
+            m.SetTile(gx + 1, gy + 2, (int)TileKind.Wood);
+            m.Trees.Add((gx + 1, gy + 2, (byte)(g % 3)));
+        }
+        m.TopTiles.Add((40, 18, (byte)TileKind.Lantern));
+        m.TopTiles.Add((150, 18, (byte)TileKind.Lantern));
+        // The cave mouth: rock around a stone floor at the road's end.
+        m.Fill(200, 16, 6, 9, (int)TileKind.Rock);
+        m.Fill(200, 19, 5, 3, (int)TileKind.Stone);
+        for (int y = 19; y <= 21; y++) m.Exits.Add((0, y, 0, 50, 20));
+        for (int y = 19; y <= 21; y++) m.Exits.Add((204, y, CaveMap, 2, 20));
+        m.Npcs.Add((10, 17, NpcGuard));
+        m.Npcs.Add((196, 17, NpcGuard));
+        return m;
+    }
+
+    /// <summary>Map 110: a cave drawn with the cave set, with rock walls, pools and a way back to the field.</summary>
+    public static MapWriter Cave()
+    {
+        var m = new MapWriter(60, 40);
+        var r = new Random(110);
+        for (int i = 0; i < m.Tiles.Length; i++) m.Tiles[i] = (byte)(r.Next(6) == 0 ? TileKind.Moss : TileKind.Stone);
+        m.Fill(0, 0, 60, 2, (int)TileKind.Rock);
+        m.Fill(0, 38, 60, 2, (int)TileKind.Rock);
+        m.Fill(58, 0, 2, 40, (int)TileKind.Rock);
+        m.Fill(0, 0, 1, 18, (int)TileKind.Rock);
+        m.Fill(0, 23, 1, 17, (int)TileKind.Rock);
+        m.Fill(20, 8, 6, 5, (int)TileKind.Water);
+        m.Fill(38, 26, 8, 4, (int)TileKind.Water);
+        m.Fill(30, 2, 2, 14, (int)TileKind.Rock);
+        m.Fill(12, 25, 14, 1, (int)TileKind.Edge);
+        // Stalactites hang over the floor as top tiles.
+        m.TopBlocks.Add((10, 2, 4, 1, [(byte)TileKind.Rock, 255, (byte)TileKind.Rock, (byte)TileKind.Rock]));
+        m.TopTiles.Add((45, 2, (byte)TileKind.Rock));
+        for (int y = 18; y <= 22; y++) m.Exits.Add((0, y, FieldMap, 202, 20));
+        m.Npcs.Add((50, 20, NpcVillageHead));
+        return m;
+    }
+}
+
+public static partial class ResGenerator
+{
+    static partial void AddWorldFiles(ResSet set, Art art) => WorldMaps.Write(set);
+}
