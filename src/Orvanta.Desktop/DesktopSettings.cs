@@ -1,3 +1,5 @@
+using Orvanta.Platform;
+
 namespace Orvanta.Desktop;
 
 /// <summary>Command line and environment of the desktop client.</summary>
@@ -60,7 +62,7 @@ public sealed class DesktopSettings
         }
         if (!string.IsNullOrWhiteSpace(server))
         {
-            if (!TryParseHostPort(server, out string host, out int port))
+            if (!ServerAddress.TryParse(server, out string host, out int port))
             {
                 return (null, "server must be host:port with a port from 1 to 65535, got: " + server);
             }
@@ -72,27 +74,5 @@ public sealed class DesktopSettings
             s.Frames = 60;
         }
         return (s, null);
-    }
-
-    public static bool TryParseHostPort(string text, out string host, out int port)
-    {
-        host = "";
-        port = 0;
-        text = text.Trim();
-        int colon = text.LastIndexOf(':');
-        if (colon <= 0 || colon == text.Length - 1)
-        {
-            return false;
-        }
-        host = text[..colon];
-        if (host.StartsWith('[') && host.EndsWith(']'))
-        {
-            host = host[1..^1];
-        }
-        if (host.Length == 0 || host.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)))
-        {
-            return false;
-        }
-        return int.TryParse(text[(colon + 1)..], out port) && port is >= 1 and <= 65535;
     }
 }

@@ -12,8 +12,6 @@ namespace Orvanta.Desktop;
 /// </summary>
 public sealed class RaylibInput : IInput
 {
-    const int MaxTouches = 10;
-
     static readonly KeyboardKey[] mappedKeys =
     [
         KeyboardKey.A, KeyboardKey.B, KeyboardKey.C, KeyboardKey.D, KeyboardKey.E, KeyboardKey.F, KeyboardKey.G,
@@ -28,17 +26,12 @@ public sealed class RaylibInput : IInput
     ];
 
     readonly List<GuiEvent> events = new(32);
-    readonly List<TouchPoint> touches = new(MaxTouches * 2);
-    readonly int[] prevIds = new int[MaxTouches];
-    readonly Vector2[] prevPos = new Vector2[MaxTouches];
-    int prevCount;
-    readonly int[] curIds = new int[MaxTouches];
-    readonly Vector2[] curPos = new Vector2[MaxTouches];
+    readonly TouchTracker tracker = new();
     readonly StringBuilder typed = new(16);
     float pointerX, pointerY;
     bool pointerIsDown;
 
-    public IReadOnlyList<TouchPoint> Touches => touches;
+    public IReadOnlyList<TouchPoint> Touches => tracker.Touches;
 
     public bool ProvidesTypedText => true;
 
@@ -86,7 +79,7 @@ public sealed class RaylibInput : IInput
         bool ascii = true;
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c < 32 || c == 127 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF))
+            if (c < 32 || (c >= 127 && c < 160) || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF))
                 continue;
             if (c >= 0x80)
                 ascii = false;
@@ -116,40 +109,18 @@ public sealed class RaylibInput : IInput
 
     void ReadTouches(Vector2 mouse)
     {
-        touches.Clear();
-        int count = System.Math.Clamp(Raylib.GetTouchPointCount(), 0, MaxTouches);
+        int count = System.Math.Clamp(Raylib.GetTouchPointCount(), 0, TouchTracker.MaxTouches);
         // GLFW has no touch input: a single point sitting on the held mouse is raylib's mouse
         // emulation, and the mouse is not a touch here.
         if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.GetTouchPosition(0) == mouse)
             count = 0;
+        tracker.BeginFrame();
         for (int i = 0; i < count; i++)
         {
-            curIds[i] = Raylib.GetTouchPointId(i);
-            curPos[i] = Raylib.GetTouchPosition(i);
-            int prev = IndexOf(prevIds, prevCount, curIds[i]);
-            TouchPhase phase = prev < 0 ? TouchPhase.Began
-                : prevPos[prev] != curPos[i] ? TouchPhase.Moved
-                : TouchPhase.Stationary;
-            touches.Add(new TouchPoint(curIds[i], curPos[i].X, curPos[i].Y, phase));
+            Vector2 p = Raylib.GetTouchPosition(i);
+            tracker.Add(Raylib.GetTouchPointId(i), p.X, p.Y);
         }
-        for (int i = 0; i < prevCount; i++)
-        {
-            if (IndexOf(curIds, count, prevIds[i]) < 0)
-                touches.Add(new TouchPoint(prevIds[i], prevPos[i].X, prevPos[i].Y, TouchPhase.Ended));
-        }
-        System.Array.Copy(curIds, prevIds, count);
-        System.Array.Copy(curPos, prevPos, count);
-        prevCount = count;
-    }
-
-    static int IndexOf(int[] ids, int count, int id)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            if (ids[i] == id)
-                return i;
-        }
-        return -1;
+        tracker.EndFrame();
     }
 
     /// <summary>raylib key to host key; keys outside the game's table are <see cref="HostKey.Other"/>.</summary>

@@ -58,7 +58,7 @@ public static unsafe class TestCard
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(ScreenW, ScreenH, "Orvanta test card");
         try
         {
@@ -142,6 +142,20 @@ public static unsafe class TestCard
         g.fillRect(ClippedFill.X, ClippedFill.Y, ClippedFill.W, ClippedFill.H);
         g.reset();
         font.drawString(g, VietnameseLine, 20, TextY, MFont.LEFT);
+        for (int i = 0; i < LetterRows.Length; i++) font.drawString(g, LetterRows[i], 20, TextY + 30 + i * 20, MFont.LEFT);
+    }
+
+    /// <summary>Every letter the face is loaded with beyond ASCII, in rows for the screenshot.</summary>
+    private static readonly string[] LetterRows = BuildLetterRows();
+
+    private static string[] BuildLetterRows()
+    {
+        var letters = new StringBuilder();
+        foreach (int cp in FontCodepoints.All)
+            if (cp > 127) letters.Append((char)cp);
+        var rows = new List<string>();
+        for (int i = 0; i < letters.Length; i += 50) rows.Add(letters.ToString(i, System.Math.Min(50, letters.Length - i)));
+        return [.. rows];
     }
 
     private static List<string> Check((int W, int H, byte[] Rgba) frame, byte[] source, MFont font)
@@ -192,6 +206,8 @@ public static unsafe class TestCard
         {
             foreach (char c in VietnameseLine.Normalize(NormalizationForm.FormC))
                 if (c != ' ' && !RaylibRenderer.HasGlyph(face, c)) failures.Add($"letter '{c}' (U+{(int)c:X4}) has no glyph and would draw as '?'");
+            foreach (int cp in FontCodepoints.All)
+                if (cp > 32 && !RaylibRenderer.HasGlyph(face, cp)) failures.Add($"code point U+{cp:X4} has no glyph in the face");
             int lit = 0;
             int textW = font.getWidth(VietnameseLine);
             for (int y = TextY - 8; y < TextY + font.getHeight() + 4; y++)

@@ -4,9 +4,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--preview")
+        {
+            Preview.Write(ResGenerator.Build(), args[1]);
+            return 0;
+        }
         if (args.Length < 1 || args.Length > 2)
         {
-            Console.Error.WriteLine("usage: Orvanta.ResGen <out dir> [seed]");
+            Console.Error.WriteLine("usage: Orvanta.ResGen <out dir> [seed]   |   Orvanta.ResGen --preview <picture.png>");
             return 2;
         }
         int seed = ResGenerator.DefaultSeed;

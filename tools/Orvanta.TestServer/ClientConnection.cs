@@ -14,6 +14,7 @@ public sealed class ClientConnection : IDisposable
     private static readonly HashSet<sbyte> SecretCommands = [1, 39, 107];
 
     private const int RawKeepLimit = 1 << 20;
+    private const int FrameKeepLimit = 10_000;
 
     private readonly Socket socket;
     private readonly NetworkStream stream;
@@ -45,7 +46,7 @@ public sealed class ClientConnection : IDisposable
     /// <summary>The key the client was given, once it was given one.</summary>
     public byte[]? Key => writeScrambler.Key;
 
-    /// <summary>Every frame received, in order, for tests to inspect after the fact.</summary>
+    /// <summary>The frames received, in order (the newest 10,000), for tests to inspect after the fact.</summary>
     public ConcurrentQueue<ClientFrame> Log { get; } = new();
 
     internal void Start() => reader.Start();
@@ -254,15 +255,7 @@ public sealed class ClientConnection : IDisposable
                 }
                 string payloadNote = SecretCommands.Contains(f.Command) ? " (payload not logged)" : "";
                 Server.Write("client " + Number + ": frame " + f.Command + " length " + f.Payload.Length + payloadNote);
-                Log.Enqueue(f);
-                try
-                {
-                    received.Add(f);
-                }
-                catch (InvalidOperationException)
-                {
-                    break;
-                }
+                Keep(f);
                 RequestHandler? h = Server.Handlers.Find(f.Command);
                 if (h != null)
                 {
@@ -285,6 +278,31 @@ public sealed class ClientConnection : IDisposable
             }
         }
         Close();
+    }
+
+    /// <summary>
+    /// Records the frame for tests. A long play session has nobody waiting, so both records keep
+    /// only the newest frames.
+    /// </summary>
+    private void Keep(ClientFrame f)
+    {
+        Log.Enqueue(f);
+        while (Log.Count > FrameKeepLimit)
+        {
+            Log.TryDequeue(out _);
+        }
+        try
+        {
+            while (received.Count >= FrameKeepLimit)
+            {
+                received.TryTake(out _);
+            }
+            received.Add(f);
+        }
+        catch (InvalidOperationException)
+        {
+            // Closed meanwhile.
+        }
     }
 
     /// <summary>The client only ever sends normal frames, so a -128 command byte has no special meaning here.</summary>

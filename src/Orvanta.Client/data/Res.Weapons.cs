@@ -71,11 +71,22 @@ public static partial class Res
         var info = new WPSplashInfo();
         wpSplashInfos[i][k] = info;
         int q = splashFile[i][k];
+        string name = FilePack.wps + i;
+        FilePack pack;
         try
         {
-            var pack = new FilePack(FilePack.wps + i);
+            pack = new FilePack(name);
+        }
+        catch (Exception e)
+        {
+            wpSplashInfos[i][k] = null;
+            logMissing(name, e);
+            return null;
+        }
+        try
+        {
             info.image = pack.loadImage(q + ".png");
-            var d = pack.loadData(q + ".d") ?? throw new InvalidDataException("no " + q + ".d");
+            var d = pack.loadData(q + ".d") ?? throw new InvalidDataException("no entry " + q + ".d");
             var s = new DataInputStream(d);
             for (int row = 0; row < 4; row++)
                 for (int f = 0; f < 8; f++)
@@ -91,7 +102,7 @@ public static partial class Res
         catch (Exception e)
         {
             wpSplashInfos[i][k] = null;
-            logMissing(FilePack.wps + i + ":" + q, e);
+            logMissing(name + ":" + q, e);
             return null;
         }
         finally

@@ -17,6 +17,7 @@ public static partial class Res
     internal static void ResetStatics()
     {
         load = null;
+        lock (reportedMissing) reportedMissing.Clear();
         FilePack.instance = null;
         FilePack.npcFilePack = null;
         imgEffect = new Image?[63];
@@ -46,7 +47,18 @@ public static partial class Res
         PORTION_ITEM_NAME_CLAN = PORTION_ITEM_NAME = "";
     }
 
-    /// <summary>Logs a failed start-up or on-demand load once; the game goes on without the picture.</summary>
-    internal static void logMissing(string what, Exception? e = null) =>
+    private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Logs a missing resource once per run (a missing pack is asked for again by later steps and
+    /// on demand); the game goes on without the picture.
+    /// </summary>
+    internal static void logMissing(string what, Exception? e = null)
+    {
+        lock (reportedMissing)
+        {
+            if (!reportedMissing.Add(what)) return;
+        }
         Platform.HostServices.Log?.Warn("resource " + what + " missing" + (e == null ? "" : ": " + e.Message));
+    }
 }

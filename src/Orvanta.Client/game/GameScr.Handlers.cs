@@ -157,4 +157,175 @@ public partial class GameScr
     public void onRegClan(short[] iconIds)
     {
     }
+
+    // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
+    // decoder passes whatever width its layout reads.
+
+    public void onLoginSuccess()
+    {
+    }
+
+    public void onLoginFail(string reason)
+    {
+    }
+
+    public void listServer(string reason, string[] addresses, int[] ports, string[] names)
+    {
+    }
+
+    public void onMainCharInfo()
+    {
+    }
+
+    public void onMap(int map, int x, int y, int mapToLoad, string name, sbyte[]? data)
+    {
+    }
+
+    public void charOutGame(int id)
+    {
+    }
+
+    public void onMonsterInfo(MonsterInfo info)
+    {
+    }
+
+    public void onMonsterDie(MonsterDieInfo info)
+    {
+    }
+
+    public void onRemoveActor(int id, int catagory)
+    {
+    }
+
+    public void onCharInfo(Char c)
+    {
+    }
+
+    public void onSetXP(int id, int progress, int gained)
+    {
+    }
+
+    public void onCharProperties(int id, Property[] properties)
+    {
+    }
+
+    public void onLevelUp(int id, int level, int maxhp, int maxmp)
+    {
+    }
+
+    public void onChat(int id, string text)
+    {
+    }
+
+    public void onPingBack()
+    {
+    }
+
+    public void onGetItemFromGround(int pickerId, ItemInInventory item)
+    {
+    }
+
+    public void onGetPotionFromGround(int pickerId, int objectId, int kind, int quantity)
+    {
+    }
+
+    public void onItemInfo(ItemInInventory item)
+    {
+    }
+
+    public void onSellItem(int itemId)
+    {
+    }
+
+    public void onLoadCloth(sbyte[] data, int type, int id)
+    {
+    }
+
+    public void onCreadtePTOK(int partyId)
+    {
+    }
+
+    public void onInfoGiftQuest(string text)
+    {
+    }
+
+    public void onSellGemItem(int itemId)
+    {
+    }
+
+    public void onImbue(int price, int lockByte)
+    {
+    }
+
+    public void onKham(int price, int lockByte)
+    {
+    }
+
+    public void onEpNgoc(int price)
+    {
+    }
+
+    public void onImbueOK(string text)
+    {
+    }
+
+    public void onMSGServer(string text)
+    {
+    }
+
+    public void addMsgWorld(string text)
+    {
+    }
+
+    public void onContentClanQuest(string text)
+    {
+    }
+
+    public void onSkillClan(SkillClan[] a, SkillClan[] b)
+    {
+    }
+
+    public void showClanInfo(ClanInfo info)
+    {
+    }
+
+    public void onViewCharInfo(Char c)
+    {
+    }
+
+    public void onDynamicObj(DynamicObj obj)
+    {
+    }
+
+    public void onKiller(int id, int flag, int points)
+    {
+    }
+
+    public void onMenuOption(int userId, int menuId, string[] options)
+    {
+    }
+
+    public void onTextBox(int userId, int menuId, string title, int inputType)
+    {
+    }
+
+    public void onGetGemFromGround(int pickerId, int gemId, int catagory)
+    {
+    }
+
+    public void onGetItemQuestFromGround(int pickerId, int itemId, int kind)
+    {
+    }
+
+    public void onBuyItemOfUser(int itemId, int sellerId, int kind)
+    {
+    }
+
+    public static void onWeather(int kind, int count, int seconds)
+    {
+    }
+
+    public static void loadConfig(int setting)
+    {
+    }
 }

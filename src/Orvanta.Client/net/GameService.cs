@@ -260,7 +260,7 @@ public partial class GameService : Cmd_message
         }
     }
 
-    // The ping is built and dropped: the server does not expect it.
+    // Built and dropped on purpose: the ping never goes on the wire.
     public void ping()
     {
         Message m = init(PING);

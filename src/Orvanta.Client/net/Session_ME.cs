@@ -84,7 +84,7 @@ public partial class Session_ME : ISession
             sender.clear();
             connecting = true;
             connected = true;
-            initThread = new Thread(() => NetworkInit(id)) { IsBackground = true, Name = "NetworkInit" };
+            initThread = new Thread(() => NetworkInit(id, host, port)) { IsBackground = true, Name = "NetworkInit" };
             initThread.Start();
         }
     }
@@ -139,7 +139,7 @@ public partial class Session_ME : ISession
 
     private static bool isCurrent(int id) => Volatile.Read(ref attempt) == id;
 
-    private static void NetworkInit(int id)
+    private static void NetworkInit(int id, string host, int port)
     {
         Socket? s = null;
         try

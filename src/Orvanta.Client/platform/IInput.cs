@@ -15,7 +15,7 @@ public readonly record struct TouchPoint(int Id, float X, float Y, TouchPhase Ph
 /// <summary>Input the game reads outside the GUI events: the touch list of the current frame.</summary>
 public interface IInput
 {
-    /// <summary>The touches of the current frame in the host's order; a touch that ended is listed once as Ended.</summary>
+    /// <summary>The touches of the current frame in the host's order; a touch that ended is listed as Ended (at least once to a reader).</summary>
     IReadOnlyList<TouchPoint> Touches { get; }
 
     /// <summary>

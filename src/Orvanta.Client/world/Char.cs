@@ -9,20 +9,20 @@ public partial class Char : LiveActor
     public const sbyte A_DEAD = 3;
     public const sbyte A_COME_HOME = 4;
 
-    public static sbyte DOWN = 0;
-    public static sbyte UP = 1;
-    public static sbyte LEFT = 2;
-    public static sbyte RIGHT = 3;
-    public static sbyte DOWN_RIGHT = 4;
-    public static sbyte DOWN_LEFT = 5;
-    public static sbyte UP_LEFT = 6;
-    public static sbyte UP_RIGHT = 7;
+    public const sbyte DOWN = 0;
+    public const sbyte UP = 1;
+    public const sbyte LEFT = 2;
+    public const sbyte RIGHT = 3;
+    public const sbyte DOWN_RIGHT = 4;
+    public const sbyte DOWN_LEFT = 5;
+    public const sbyte UP_LEFT = 6;
+    public const sbyte UP_RIGHT = 7;
 
-    public static sbyte KIEM = 0;
-    public static sbyte DAO = 1;
-    public static sbyte PS = 2;
-    public static sbyte DS = 3;
-    public static sbyte CUNG = 4;
+    public const sbyte KIEM = 0;
+    public const sbyte DAO = 1;
+    public const sbyte PS = 2;
+    public const sbyte DS = 3;
+    public const sbyte CUNG = 4;
 
     public static short CHAR_POTION = 25;
     public static sbyte char_speed = 3;

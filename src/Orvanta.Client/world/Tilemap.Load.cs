@@ -137,6 +137,12 @@ public static partial class Tilemap
 
         w = rd.read();
         h = rd.read();
+        if (w == 0 || h == 0)
+        {
+            HostServices.Log.Error("LOAD TILE ERR " + lv + ": " + source + " has no cells (" + w + " x " + h + ")");
+            w = h = 0;
+            return false;
+        }
         pxw = w << 4;
         pxh = h << 4;
         int n = w * h;
@@ -170,7 +176,7 @@ public static partial class Tilemap
         }
         if (unknownTiles > 0)
         {
-            Bad(unknownTiles + " cells with a tile index outside the tile set (typed 0)");
+            Bad(unknownTiles + " cell(s) with a tile index outside the tile set, typed 0");
         }
         map = newMap;
         type = newType;

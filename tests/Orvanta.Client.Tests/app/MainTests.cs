@@ -87,6 +87,20 @@ public class MainTests
     }
 
     [Fact]
+    public void A_tap_on_the_OK_soft_key_goes_through_the_GUI_pass_and_closes_the_dialog()
+    {
+        var game = HeadlessHost.Install(GeneratedRes.Folder);
+        game.StartUp();
+        Canvas.startOKDlg("Xin chào");
+        int y = Canvas.h - 30;
+        game.Frame(game.Press(50, y));
+        game.Steps(1);
+        game.Frame(game.Release(50, y));
+        game.Steps(1);
+        Assert.Null(Canvas.currentDialog);
+    }
+
+    [Fact]
     public void SendSMS_only_explains_and_runs_no_action()
     {
         var game = HeadlessHost.Install(GeneratedRes.Folder);

@@ -1,4 +1,4 @@
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.data;
 
 /// <summary>Catalogue lookups, fixed texts and the game's arithmetic.</summary>
 public class CatalogueTests

@@ -1,7 +1,7 @@
 using System.Text;
 using Orvanta.ResGen;
 
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.data;
 
 /// <summary>The pack format, read by the client and written by the generator, checked against literal bytes.</summary>
 public class FilePackTests
@@ -14,7 +14,7 @@ public class FilePackTests
 
     private static sbyte[] S(byte[] b) => (sbyte[])(Array)b;
 
-    private static byte[] U(sbyte[]? b) => b == null ? [] : (byte[])(Array)b;
+    private static byte[] U(sbyte[]? b) => b == null ? [] : Array.ConvertAll(b, x => (byte)x);
 
     private static FilePack Read(byte[] bytes) => new("", S(bytes));
 

@@ -1,4 +1,4 @@
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.data;
 
 /// <summary>The deferred loader's slots and the tile-set choice.</summary>
 public class LoadDataTests
@@ -61,9 +61,13 @@ public class LoadDataTests
         Res.ResetStatics();
         Res.loadImgArrow(15);
         Assert.NotNull(Res.imgArrow[15]);
+        // As after the start-up preloading: the fixed group is there, the file group not yet.
+        Res.getImgEffect(30);
+        Assert.Null(Res.imgEffect[56]);
+        Assert.NotNull(Res.imgEffect[30]);
+        Res.imgEffect[41] = null;
         for (int s = 0; s < 25; s++) Res.getImgEffect(s);
         Assert.Same(Res.imgArrow[15], Res.imgEffect[57]);
-        Assert.NotNull(Res.imgEffect[30]);
         Assert.NotNull(Res.backSmoke?.imgFrame);
         Res.removeImgEffect();
         Assert.NotNull(Res.imgEffect[8]);

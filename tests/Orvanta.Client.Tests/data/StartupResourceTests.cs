@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.data;
 
 /// <summary>Every pack, entry and file the client asks for at start-up, read from the generated set by the client's own readers.</summary>
 public class StartupResourceTests

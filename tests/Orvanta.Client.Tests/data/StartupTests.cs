@@ -1,4 +1,4 @@
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.data;
 
 /// <summary>The client starting headless on the generated set.</summary>
 public class StartupTests
@@ -24,11 +24,32 @@ public class StartupTests
         Assert.True(Tilemap.w > 0 && Tilemap.h > 0, "map 0 did not load");
     }
 
+    [Fact]
+    public void ServerListPaintsTheGeneratedBackgroundAndLogo()
+    {
+        var game = HeadlessHost.Install(GeneratedSet.Dir);
+        Res.ResetStatics();
+        game.StartUp();
+        game.Steps(3);
+        game.Renderer.Ops.Clear();
+        game.Frame();
+        bool Drawn(int w, int h) => game.Renderer.Ops.Exists(o => o.Kind == DrawOpKind.Texture && o.Texture is { } t && t.Width == w && t.Height == h);
+        Assert.True(Drawn(800, 600), "the server background was not painted");
+        Assert.True(Drawn(280, 90), "the logo was not painted");
+    }
+
     [Theory]
     [InlineData("res/box")]
     [InlineData("res/nation")]
     [InlineData("res/items")]
     [InlineData("res/g")]
+    [InlineData("res/main")]
+    [InlineData("res/other")]
+    [InlineData("res/arrow")]
+    [InlineData("res/font")]
+    [InlineData("res/npc")]
+    [InlineData("res/wpsplash/kiem/3")]
+    [InlineData("res/wpsplash/2")]
     public void StartsWithAPackRemovedAndLogsOneLineForIt(string pack)
     {
         var game = HeadlessHost.Install(GeneratedSet.CopyWithout(pack));

@@ -48,6 +48,13 @@ public class GameServiceForgingTests
         ["combine gems"] = (g => g.epNgoc(1, Gems(5, -2)), "DC 01 02 0005 FFFE"),
         ["combine pet items"] = (g => g.epDothu(Items(300, 301), [1, 2, 3]), "C3 02 012C 012D 010203"),
         ["relic"] = (g => g.douseGemItem(40, 1), "BD 0028 01"),
+        ["craft: the window's option, then only the first size rows"] = (g =>
+        {
+            WindowInfoScr.optionCreateItem = 3;
+            g.doCheDo(2, 500, [[1, 2], [3], [9, 9]]);
+        }, "CC 03 01F4 0102 03"),
+        ["craft with no rows"] = (g => g.doCheDo(0, 500, []), "CC 00 01F4"),
+        ["craft with more rows asked than held sends nothing"] = (g => g.doCheDo(2, 500, [[1]]), ""),
         ["crafted item action"] = (g => g.doRequestActionCheDo(12, 300), "CC 0C 012C"),
         ["split"] = (g => g.doRequestTachNguyenLIeu(300, 0, -1, 0), "BC 00 012C FFFF 00"),
         ["grind"] = (g => g.doRequestTachNguyenLIeu(300, 4, 0, 0), "BC 04 012C 0000 00"),
@@ -71,7 +78,14 @@ public class GameServiceForgingTests
         using var capture = new RequestCapture();
         (Action<GameService> call, string frames) = Cases[name];
 
-        call(GameService.gI());
+        try
+        {
+            call(GameService.gI());
+        }
+        finally
+        {
+            ItemsCatalogue.Reset();
+        }
 
         Assert.Equal(Wire.Norm(frames), capture.Frames());
     }

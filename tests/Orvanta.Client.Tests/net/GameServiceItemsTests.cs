@@ -1,5 +1,29 @@
 namespace Orvanta.Tests.net;
 
+/// <summary>The catalogue and shop-window state the item builders read, installed for one case.</summary>
+internal static class ItemsCatalogue
+{
+    public static void Install(params ItemTemplate[] templates)
+    {
+        Res.itemTemplates = new mVector();
+        var arr = new ItemTemplate?[16];
+        foreach (ItemTemplate t in templates)
+        {
+            arr[t.id] = t;
+        }
+        Res.itemTemplates.addElement(arr);
+    }
+
+    public static void ShopClass(int idClass) => WindowInfoScr.idClass = idClass;
+
+    public static void Reset()
+    {
+        Res.itemTemplates = new mVector();
+        WindowInfoScr.idClass = -1;
+        WindowInfoScr.optionCreateItem = 0;
+    }
+}
+
 public class GameServiceItemsTests
 {
     private static mVector List(params object[] entries)

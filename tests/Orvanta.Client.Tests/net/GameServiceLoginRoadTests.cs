@@ -71,7 +71,7 @@ public class GameServiceLoginRoadTests
                 "0D 01 01020304",
                 "0E " + Wire.U("Tiểu Long") + "02 01 00 03 02",
             ];
-            Frame[] requests = client.Log.Where(f => f.Command != -40).ToArray();
+            ClientFrame[] requests = client.Log.Where(f => f.Command != -40).ToArray();
             Assert.Equal(
                 expected.Select(Wire.Norm),
                 requests.Select(f => ((byte)f.Command).ToString("X2") + " " + Convert.ToHexString(f.Payload)));

@@ -59,6 +59,7 @@ public class GameServiceSocialTests
     [InlineData("ranking", "ED 04 00")]
     public void Clan_record_and_ranking_show_the_wait_dialog_first(string name, string frames)
     {
+        HeadlessHost.Install(GeneratedRes.Folder).StartUp();
         using var capture = new RequestCapture();
         Canvas.currentDialog = null;
 

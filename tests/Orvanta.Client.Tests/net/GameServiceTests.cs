@@ -26,8 +26,9 @@ internal sealed class CapturingSession : ISession
 }
 
 /// <summary>
-/// Plugs a capturing session into the request builder and sets the state the builders read to
-/// a fresh desktop start (800 pixels wide, the built-in server); puts it all back afterwards.
+/// Plugs a capturing session into the request builder and sets the state the builders read as a
+/// desktop start leaves it (800 pixels wide, the built-in server); afterwards the game state goes
+/// back to a fresh process's.
 /// </summary>
 internal sealed class RequestCapture : IDisposable
 {
@@ -38,7 +39,10 @@ internal sealed class RequestCapture : IDisposable
     {
         savedSession = GameService.gI().session;
         GameService.gI().session = session;
-        GameMidlet.ResetStatics();
+        GameMidlet.client_Provider = "0";
+        GameMidlet.provider = "-1";
+        GameMidlet.agent = "-1";
+        GameMidlet.verSionCode = 1;
         Main.isPC = true;
         Canvas.w = 800;
         Canvas.IMEI = "install-1";
@@ -69,12 +73,7 @@ internal sealed class RequestCapture : IDisposable
     public void Dispose()
     {
         GameService.gI().session = savedSession;
-        GameMidlet.ResetStatics();
-        Main.isPC = false;
-        Canvas.w = 0;
-        Canvas.IMEI = "";
-        ServerListScr.index_server = [0, 0, 0, 0, 0];
-        ServerListScr.index = 0;
+        HeadlessHost.ResetGameState();
     }
 }
 

@@ -41,12 +41,14 @@ public class MessageHandlerTests
         Canvas.init();
         RecordingLog log = InstallLog();
         Gen<byte[]> payload = Gen.Frequency((3, Gen.Byte.Array[0, 8]), (2, Gen.Byte.Array[8, 200]), (1, Gen.Const(Array.Empty<byte>())));
-        Gen.Select(Gen.Int[-128, 127], payload).Sample((cmd, bytes) =>
+        var handler = new MessageHandler();
+        // Every id but the good one, so that its first "not handled" line can only come from it.
+        Gen.Select(Gen.Int[-128, 127].Where(c => c != Cmd_message.SERVER_INFO), payload).Sample((cmd, bytes) =>
         {
-            MessageHandler.gI().onMessage(Received((sbyte)cmd, bytes));
+            handler.onMessage(Received((sbyte)cmd, bytes));
         }, iter: 3000, threads: 1);
 
-        MessageHandler.gI().onMessage(Received(Cmd_message.SERVER_INFO, Utf("Máy chủ bảo trì lúc 10 giờ")));
+        handler.onMessage(Received(Cmd_message.SERVER_INFO, Utf("Máy chủ bảo trì lúc 10 giờ")));
         AssertServerInfoHandled(log, "Máy chủ bảo trì lúc 10 giờ");
     }
 
@@ -75,11 +77,12 @@ public class MessageHandlerTests
         RecordingLog log = InstallLog();
         // No in-game screen yet: the handler of -76 cannot run.
         Canvas.gameScr = null!;
-        MessageHandler.gI().onMessage(Received(Cmd_message.SHOP_NEW, 1));
+        var handler = new MessageHandler();
+        handler.onMessage(Received(Cmd_message.SHOP_NEW, 1));
         Assert.True(log.Contains("message -76 dropped: NullReferenceException"), string.Join("\n", log.Lines));
 
         Canvas.init();
-        MessageHandler.gI().onMessage(Received(Cmd_message.SERVER_INFO, Utf("ok")));
+        handler.onMessage(Received(Cmd_message.SERVER_INFO, Utf("ok")));
         AssertServerInfoHandled(log, "ok");
     }
 
@@ -139,7 +142,7 @@ public class MessageHandlerTests
         HeadlessHost.Install();
         GameScr.mainChar = new MainChar { charXu = 100 };
         var action = new MessageHandler.ActionTransMoney(250);
-        Canvas.startOKDlg("Bạn nhận được 250xu từ bang hội.", action.perform);
+        Canvas.currentDialog = Canvas.msgdlg;
         action.perform();
         action.perform();
         Assert.Equal(350, GameScr.mainChar.charXu);
@@ -154,7 +157,7 @@ public class MessageHandlerTests
         HeadlessHost.Install();
         var session = new CapturingSession();
         GameService.gI().session = session;
-        Canvas.startYesNoDlg("Đồng ý?", () => { });
+        Canvas.currentDialog = Canvas.msgdlg;
         new MessageHandler.ActionCustomPopup(7, 3, "Đồng ý?", (sbyte)answer).perform();
         Assert.Null(Canvas.currentDialog);
         Message m = Assert.Single(session.sent);

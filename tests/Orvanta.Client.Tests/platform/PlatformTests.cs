@@ -104,3 +104,34 @@ public class PlatformTests
         }
     }
 }
+
+public class ServerAddressTests
+{
+    [Theory]
+    [InlineData("127.0.0.1:8081", "127.0.0.1", 8081)]
+    [InlineData(" localhost:1 ", "localhost", 1)]
+    [InlineData("[::1]:65535", "::1", 65535)]
+    [InlineData("game.example.org:8082", "game.example.org", 8082)]
+    public void Accepted(string text, string host, int port)
+    {
+        Assert.True(ServerAddress.TryParse(text, out string h, out int p));
+        Assert.Equal((host, port), (h, p));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("8081")]
+    [InlineData(":8081")]
+    [InlineData("host:")]
+    [InlineData("host:0")]
+    [InlineData("host:65536")]
+    [InlineData("host:-1")]
+    [InlineData("host:+80")]
+    [InlineData("ho st:80")]
+    [InlineData("::1:80")]
+    [InlineData(null)]
+    public void Refused(string? text)
+    {
+        Assert.False(ServerAddress.TryParse(text, out _, out _));
+    }
+}

@@ -10,7 +10,7 @@ namespace Orvanta.Tests;
 /// game.Frame();                        // one input event, then one repaint
 /// Assert.Empty(game.Log.Problems());
 /// </code>
-/// <see cref="Install"/> always calls <see cref="ResetGameState"/> first, so every test that installs
+/// <see cref="Install"/> always calls <see cref="ResetGameState"/>, so every test that installs
 /// starts from the class-wide state of a fresh process. A test that only needs clean statics (no host)
 /// calls <see cref="ResetGameState"/> itself.
 /// </summary>
@@ -22,7 +22,6 @@ public static class HeadlessHost
     /// <param name="stepMillis">How far the clock moves on each fixed step.</param>
     public static HeadlessGame Install(string? resFolder = null, int stepMillis = 33, long startMillis = DeterministicClock.DefaultStartMillis)
     {
-        ResetGameState();
         var game = new HeadlessGame(resFolder, stepMillis, startMillis);
         HostServices.Host = game.Host;
         HostServices.Clock = game.Clock;
@@ -34,6 +33,7 @@ public static class HeadlessHost
         HostServices.Input = game.Input;
         HostServices.Credentials = new MemoryCredentialStore();
         HostServices.DeviceId = "headless-device";
+        ResetGameState();
         game.Main.Start();
         return game;
     }
@@ -46,6 +46,8 @@ public static class HeadlessHost
     /// </summary>
     public static void ResetGameState()
     {
+        // Resets may log (closing a connection does); a bare call before any Install still has a log.
+        HostServices.Log ??= new RecordingLog();
         Main.ResetStatics();
         Canvas.ResetStatics();
         Canvas.ResetInput();
@@ -57,8 +59,7 @@ public static class HeadlessHost
         Res.ResetStatics();
         Tilemap.ResetStatics();
         Char.ResetStatics();
-        TField.ResetStatics();
-        PaintPopup.ResetStatics();
+        WidgetStatics.ResetStatics();
         ScaleGUI.scaleScreen = false;
         ScaleGUI.WIDTH = ScaleGUI.HEIGHT = 0;
     }

@@ -8,9 +8,10 @@ public class CharWalkTests
         { 100, 100, 110, 104, 3, new[] { (103, 100), (106, 100), (109, 100), (110, 103), (110, 104) } },
         { 50, 50, 44, 50, 4, new[] { (46, 50), (44, 50) } },
         { 20, 30, 20, 21, 5, new[] { (20, 25), (20, 21) } },
-        // A speed below 1 from the server walks one pixel per step instead of never arriving.
-        { 10, 10, 12, 11, 0, new[] { (11, 10), (12, 10), (12, 11) } },
-        { 10, 10, 12, 10, -3, new[] { (11, 10), (12, 10) } },
+        // A speed below 1 from the server walks one pixel per step instead of never arriving;
+        // at one pixel a step nothing snaps, so the stop comes one step after the last move.
+        { 10, 10, 12, 11, 0, new[] { (11, 10), (12, 10), (12, 11), (12, 11) } },
+        { 10, 10, 12, 10, -3, new[] { (11, 10), (12, 10), (12, 10) } },
     };
 
     [Theory]

@@ -41,7 +41,7 @@ public class TilemapFormatTests
         Assert.Equal(new[] { 3, 2, 5 }, Assert.Single(Tilemap.clientNpcs.a));
         Assert.Equal(4, GameScr.mapFind.Length);
         Assert.All(GameScr.mapFind, col => Assert.Equal(3, col.Length));
-        Assert.Empty(game.Log.Problems());
+        Assert.Empty(WorldTestState.MapProblems(game));
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class TilemapFormatTests
         Assert.Equal(E + 1, Tilemap.type[1]);
         Assert.Equal(3, Tilemap.toOtherMapAt(16, 0)!.toM);
         Assert.Equal(new[] { 3, 2, 5 }, Assert.Single(Tilemap.clientNpcs.a));
-        Assert.Single(game.Log.Problems());
+        Assert.Single(WorldTestState.MapProblems(game));
         Assert.False(Main.isDisConnect);
     }
 
@@ -89,22 +89,31 @@ public class TilemapFormatTests
         Assert.Equal(0, Tilemap.mapchangeLocations.size());
         Assert.Equal(0, Tilemap.clientNpcs.size());
         Assert.Empty(Tilemap.pointPop.a);
-        Assert.Single(game.Log.Problems());
+        Assert.Single(WorldTestState.MapProblems(game));
     }
 
-    [Fact]
-    public void Missing_map_data_falls_back_to_map_zero_behind_the_server_list()
+    public static TheoryData<byte[]?> Unreadable => new()
+    {
+        null,
+        new byte[] { 4 },
+        new byte[] { 0, 5, 255, 255, 255, 0, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void Unreadable_map_data_falls_back_to_map_zero_behind_the_server_list(byte[]? bytes)
     {
         HeadlessGame game = WorldTestState.Install();
         game.StartUp();
         game.Resources.Add("res/t", MapFixtures.OutdoorTypes);
         game.Resources.Add("res/0", MapFixtures.Small());
         game.Resources.Remove("res/77");
-        Tilemap.loadMap(77, null);
+        Tilemap.loadMap(77, bytes == null ? null : ArrayCast.cast(bytes));
         Assert.Equal(0, Tilemap.lv);
         Assert.Equal((4, 3), (Tilemap.w, Tilemap.h));
+        Assert.Equal(4, Tilemap.mapchangeLocations.size());
         Assert.IsType<ServerListScr>(Canvas.currentScreen);
-        Assert.Contains(game.Log.Problems(), l => l.Contains("LOAD TILE ERR 77"));
+        Assert.Single(WorldTestState.MapProblems(game), l => l.Contains("LOAD TILE ERR 77"));
     }
 
     public static TheoryData<int, int, (int X, int Y)[], (int X, int Y)[]> Labels => new()

@@ -42,7 +42,7 @@ public class WorldMapsTests
         Assert.NotEmpty(Tilemap.pointPop.a);
         Assert.NotEmpty(Tilemap.clientNpcs.a);
         Assert.True(Tilemap.tileTop.size() > 0);
-        Assert.Empty(game.Log.Problems());
+        Assert.Empty(WorldTestState.MapProblems(game));
     }
 
     [Fact]

@@ -22,5 +22,14 @@ internal static class WorldTestState
         return me;
     }
 
+    /// <summary>Warnings and errors of the log, without the missing-picture lines of resources a test does not supply.</summary>
+    public static List<string> MapProblems(HeadlessGame game)
+    {
+        lock (game.Log.Lines)
+        {
+            return game.Log.Lines.Where(l => (l.StartsWith("warn ") || l.StartsWith("error ")) && !l.Contains("Create Image")).ToList();
+        }
+    }
+
     public static Char Other(short id = 2) => new() { ID = id };
 }

@@ -106,5 +106,9 @@ public static class WorldMaps
 
 public static partial class ResGenerator
 {
-    static partial void AddWorldFiles(ResSet set, Art art) => WorldMaps.Write(set);
+    static partial void AddWorldFiles(ResSet set, Art art)
+    {
+        WorldTileSets.Write(set);
+        WorldMaps.Write(set);
+    }
 }

@@ -57,13 +57,18 @@ public partial class Canvas
         keyReleased[slot] = true;
     }
 
-    /// <summary>A typed character from the host's text input, offered to the screen and the dialog.</summary>
+    /// <summary>
+    /// A typed character from the host's text input: to the current dialog when one is up (it is
+    /// modal, so the text must not land in a field of the screen behind it too), else to the screen.
+    /// </summary>
     public static void onCharTyped(int ch)
     {
-        if (ch < 32 || ch == 127)
+        if (ch < 32 || (ch >= 127 && ch < 160))
             return;
-        currentScreen?.charTyped(ch);
-        currentDialog?.charTyped(ch);
+        if (currentDialog != null)
+            currentDialog.charTyped(ch);
+        else
+            currentScreen?.charTyped(ch);
     }
 
     static int slotOfKey(int keyCode)

@@ -1,3 +1,5 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
 /// <summary>A vertical strip of equal frames.</summary>
@@ -14,7 +16,15 @@ public class FrameImage
         nFrame = img == null || height == 0 ? (short)0 : (short)(img.h / height);
     }
 
-    public static FrameImage init(string path, int w, int h) => new(FilePack.getImg(path), w, h);
+    public static FrameImage init(string path, int w, int h)
+    {
+        if (FilePack.instance == null)
+        {
+            HostServices.Log?.Error("frame strip " + path + ": no pack is open");
+            return new FrameImage(null, w, h);
+        }
+        return new FrameImage(FilePack.getImg(path), w, h);
+    }
 
     public void drawFrame(int idx, int x, int y, int trans, int anchor, MyGraphics g)
     {

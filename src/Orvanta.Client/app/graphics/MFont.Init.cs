@@ -1,3 +1,5 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
 public partial class MFont
@@ -27,8 +29,23 @@ public partial class MFont
 
     public static void init()
     {
-        FilePack.init(Res.font);
-        FilePack.npcFilePack = new FilePack(Res.npc);
+        // A missing pack costs the bitmap font or the NPC pictures, never the text fonts.
+        try
+        {
+            FilePack.init(Res.font);
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Error("font pack " + Res.font + ": " + e.Message);
+        }
+        try
+        {
+            FilePack.npcFilePack = new FilePack(Res.npc);
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Error("npc pack " + Res.npc + ": " + e.Message);
+        }
         normalFont[0] = new MFont(0);
         normalFont[1] = new MFont(1);
         normalFont[2] = new MFont(2);

@@ -116,7 +116,7 @@ public partial class MFont
         _drawString(g, st, x, y, align);
     }
 
-    public void setTypePaint(MyGraphics g, string? st, int x, int y, int align, sbyte idFont) =>
+    public void setTypePaint(MyGraphics g, string? st, int x, int y, int align, int idFont) =>
         drawString(g, st, x, y, align);
 
     public void _drawString(MyGraphics g, string? st, int x, int y, int align)

@@ -84,19 +84,16 @@ public static class RMS
 
     static void _saveRMS(string name, sbyte[] bytes)
     {
-        if (Volatile.Read(ref status) != STATUS_IDLE)
+        // The slot is claimed before its parameters are written, so a refused requester never
+        // overwrites the pending request's name or bytes.
+        if (!claim())
         {
             HostServices.Log.Error("Cannot save RMS " + name + " because current is saving " + filename);
             return;
         }
         filename = name;
         data = bytes;
-        // A second requester may have raced us to the slot; only one of us may own it.
-        if (Interlocked.CompareExchange(ref status, STATUS_SAVE, STATUS_IDLE) != STATUS_IDLE)
-        {
-            HostServices.Log.Error("Cannot save RMS " + name + " because current is saving " + filename);
-            return;
-        }
+        Volatile.Write(ref status, STATUS_SAVE);
         for (int i = 0; i < POLL_TIMES; i++)
         {
             Thread.Sleep(POLL_MS);
@@ -106,20 +103,19 @@ public static class RMS
         HostServices.Log.Error("TOO LONG TO SAVE RMS " + name);
     }
 
+    /// <summary>Idle to serving, atomically: the main thread ignores the slot until the request is published.</summary>
+    static bool claim() => Interlocked.CompareExchange(ref status, STATUS_SERVING, STATUS_IDLE) == STATUS_IDLE;
+
     static sbyte[]? _loadRMS(string name)
     {
-        if (Volatile.Read(ref status) != STATUS_IDLE)
+        if (!claim())
         {
             HostServices.Log.Error("Cannot load RMS " + name + " because current is loading " + filename);
             return null;
         }
         filename = name;
         data = null;
-        if (Interlocked.CompareExchange(ref status, STATUS_LOAD, STATUS_IDLE) != STATUS_IDLE)
-        {
-            HostServices.Log.Error("Cannot load RMS " + name + " because current is loading " + filename);
-            return null;
-        }
+        Volatile.Write(ref status, STATUS_LOAD);
         for (int i = 0; i < POLL_TIMES; i++)
         {
             Thread.Sleep(POLL_MS);

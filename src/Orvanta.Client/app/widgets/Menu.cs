@@ -50,6 +50,13 @@ public class Menu : SoftKeyHost
         menuItems = items;
         selected = -1;
         isPaintFc = false;
+        // A selection or close still pending from the previous list would otherwise run on this
+        // one, on an entry the player never chose.
+        timeOpent = 0;
+        canSelecet = false;
+        isClose = false;
+        transYShowText = false;
+        timeHold = 0;
 
         int widest = 0;
         for (int i = 0; i < n; i++)

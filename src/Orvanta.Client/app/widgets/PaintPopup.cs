@@ -97,7 +97,12 @@ public class PaintPopup : MyScreen
 
     public override void switchToMe()
     {
-        lastScr = Canvas.currentScreen;
+        // Opened again while it is up, it keeps the screen below: remembering itself would make
+        // "Đóng" go nowhere and painting recurse without end.
+        if (Canvas.currentScreen != this)
+        {
+            lastScr = Canvas.currentScreen;
+        }
         base.switchToMe();
     }
 
@@ -112,10 +117,7 @@ public class PaintPopup : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (lastScr != null && lastScr != this)
-        {
-            lastScr.paint(g);
-        }
+        lastScr?.paint(g);
         Canvas.resetTrans(g);
         Res.paintDlgFull(g, x, y, w, h);
         MFont.bigFont.drawString(g, title, x + w / 2, y + 5, MFont.CENTER);

@@ -10,8 +10,11 @@ public class TimecountDown
     public short idIcon;
     public sbyte typeCount;
 
+    // The texts change once a second; the line is painted every frame.
     private long cachedSecond = long.MinValue;
     private string cachedText = "";
+    private string? cachedTile;
+    private readonly string?[] cachedLines = new string?[4];
 
     public TimecountDown(int id, int idIcon, long second, string tile, int type)
     {
@@ -51,15 +54,33 @@ public class TimecountDown
         return rest >= 0 ? rest.ToString() : "0:" + rest;
     }
 
-    // The text changes once a second; the line is painted every frame.
     private string timeText(long t)
     {
         if (t != cachedSecond)
         {
             cachedSecond = t;
             cachedText = converSecon2hours(t);
+            System.Array.Clear(cachedLines);
         }
         return cachedText;
+    }
+
+    /// <summary>kind 0: title + " : " + time; 1: " : " + time; 2: time + ":"; 3: title + " : ".</summary>
+    private string line(long t, int kind)
+    {
+        string time = timeText(t);
+        if (!ReferenceEquals(cachedTile, tile))
+        {
+            cachedTile = tile;
+            System.Array.Clear(cachedLines);
+        }
+        return cachedLines[kind] ??= kind switch
+        {
+            0 => tile + " : " + time,
+            1 => " : " + time,
+            2 => time + ":",
+            _ => tile + " : ",
+        };
     }
 
     public void paint(MyGraphics g, int x, int y)
@@ -76,7 +97,7 @@ public class TimecountDown
             }
             else if (t > 0)
             {
-                string s = tile + " : " + timeText(t);
+                string s = line(t, 0);
                 shadow.drawString(g, s, x - 5, y + 1, MFont.RIGHT);
                 font.drawString(g, s, x - 4, y, MFont.RIGHT);
             }
@@ -92,16 +113,15 @@ public class TimecountDown
         int hh = img.h;
         if (typeCount == 1)
         {
-            string time = timeText(t);
-            int x1 = x - shadow.getWidth(time + ":");
+            int x1 = x - shadow.getWidth(line(t, 2));
             g.drawImage(img, x1 - 2 * w, y + hh / 4, 0);
-            string s = " : " + time;
+            string s = line(t, 1);
             shadow.drawString(g, s, x1 - w + 1, y + hh / 4 + 1, MFont.LEFT);
             font.drawString(g, s, x1 - w, y + hh / 4, MFont.LEFT);
         }
         else if (typeCount == 0)
         {
-            int x1 = x - shadow.getWidth(tile + " : ");
+            int x1 = x - shadow.getWidth(line(t, 3));
             g.drawImage(img, x1 - 2 * w, y + hh / 4, 0);
             shadow.drawString(g, tile, x1 - w + 1, y + hh / 4 + 1, MFont.LEFT);
             font.drawString(g, tile, x1 - w, y + hh / 4, MFont.LEFT);

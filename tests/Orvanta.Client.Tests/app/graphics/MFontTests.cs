@@ -67,6 +67,16 @@ public class MFontTests
     }
 
     [Fact]
+    public void Label_is_translated_and_clipped_in_its_own_group()
+    {
+        var s = Install();
+        s.G.translate(5, 6);
+        s.G.setClip(0, 0, 50, 20);
+        new MFont(13).drawString(s.G, "ab", 10, 20, MFont.LEFT);
+        Assert.Equal(["clip 5,6 50x20", "text \"ab\" at 15,25 000000FF", "unclip"], s.Renderer.Calls);
+    }
+
+    [Fact]
     public void Text_is_drawn_and_measured_in_nfc()
     {
         var s = Install();
@@ -211,5 +221,31 @@ public class MFontTests
         foreach (char c in "ÀÁÂÃÈÉÊÌÍÒÓÔÕÙÚÝàáâãèéêìíòóôõùúýĂăĐđĨĩŨũƠơƯưẠạẢảẤấẦầẨẩẪẫẬậẮắẰằẲẳẴẵẶặẸẹẺẻẼẽẾếỀềỂểỄễỆệỈỉỊịỌọỎỏỐốỒồỔổỖỗỘộỚớỜờỞởỠỡỢợỤụỦủỨứỪừỬửỮữỰựỲỳỴỵỶỷỸỹ")
             Assert.Contains((int)c, set);
         for (int c = 32; c < 127; c++) Assert.Contains(c, set);
+    }
+
+    [Fact]
+    public void Init_with_the_generated_resources_makes_every_font_and_the_glyph_strip()
+    {
+        var s = GraphicsTestState.Install();
+        string dir = Path.Combine(Path.GetTempPath(), "orvanta-fonts-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Orvanta.ResGen.ResGenerator.Generate(dir);
+            HostServices.Resources = new FolderResources(dir);
+            MFont.init();
+            Assert.All(MFont.normalFont, f => Assert.NotNull(f.myFont));
+            Assert.NotNull(MFont.arialFontW.myFont);
+            var strip = MFont.smallFontYellow.imgFont;
+            Assert.NotNull(strip);
+            Assert.True(strip.w >= 11 && strip.h >= 11 * 39, $"{strip.w}x{strip.h}");
+            Assert.Equal(16, MFont.smallFontYellow.getWidth("12"));
+            Assert.Empty(s.Log.Problems());
+        }
+        finally
+        {
+            FilePack.reset();
+            FilePack.npcFilePack = null;
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -119,6 +119,23 @@ public class MyGraphicsTests
     }
 
     [Fact]
+    public void Quarter_turn_between_the_clip_top_and_bottom_is_not_cut_by_the_clip()
+    {
+        var s = GraphicsTestState.Install();
+        var img = MakeImage(7, 5);
+        s.G.setClip(20, 100, 800, 50);
+        s.G.drawRegion(img, 0, 0, 7, 5, MyGraphics.TRANS_ROT90, 10, 110, 20);
+        var (pixels, rw, rh) = PixelReference.Transform(PixelReference.Asymmetric(7, 5), 7, 5, 5);
+        var (px, py) = PixelReference.Placement(10, 110, 7, 5, 5);
+        Assert.Null(PixelReference.Compare(s.Frame(Bg), GraphicsTestState.W, px, py, pixels, rw, rh));
+
+        // Any other transform is cut at the clip's left edge.
+        s.Renderer.Clear();
+        s.G.drawRegion(img, 0, 0, 7, 5, 0, 10, 110, 20);
+        Assert.Equal(Bg, PixelReference.At(s.Frame(Bg), GraphicsTestState.W, 19, 110));
+    }
+
+    [Fact]
     public void Region_wholly_outside_the_clip_draws_nothing()
     {
         var s = GraphicsTestState.Install();
@@ -236,5 +253,31 @@ public class MyGraphicsTests
         Assert.Equal(123f, ScaleGUI.scaleX(123f));
         Assert.Equal(45f, ScaleGUI.scaleY(45f));
         Assert.Equal(2, ScaleGUI.numScale);
+    }
+
+    [Fact]
+    public void A_painted_frame_allocates_nothing_in_steady_state()
+    {
+        var s = GraphicsTestState.Install();
+        s.Resources.Add("normalFont3", new byte[] { 0, 1, 0, 0 });
+        s.Renderer.RecordText = false;
+        var sheet = Image.createImage(16, 128)!;
+        var font = new MFont(0);
+        string[] labels = ["Nhân vật", "Cấp 10", "Không thể kết nối"];
+        void Frame()
+        {
+            s.Renderer.Clear();
+            s.G.setClip(0, 0, 800, 600);
+            for (int i = 0; i < 500; i++) s.G.drawRegion(sheet, 0, (i & 7) * 16, 16, 16, i % 8, (i % 50) * 16, (i / 50) * 16, 20);
+            s.G.setColor(0x123456, 0.5f);
+            s.G.fillRect(10, 10, 100, 20);
+            for (int i = 0; i < 30; i++) font.drawString(s.G, labels[i % 3], 100, i * 12, i % 3);
+            s.G.reset();
+        }
+        Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frame();
+        Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

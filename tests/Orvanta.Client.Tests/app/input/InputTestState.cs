@@ -24,9 +24,18 @@ public sealed class RecordingScreen : MyScreen
 /// <summary>The canvas and input state of a fresh run, with a canvas of the given size and no screen.</summary>
 public static class InputTestState
 {
+    /// <summary>The headless game of the last <see cref="Install"/>.</summary>
+    public static HeadlessGame Game { get; private set; } = null!;
+
     public static RecordingLog Install(int w = 800, int h = 600)
     {
         var game = HeadlessHost.Install();
+        Game = game;
+        // The recording renderer measures any face at a fixed advance per character.
+        game.Resources.Add("normalFont3", new byte[] { 0 });
+        MFont.resetShared();
+        MFont.arialFont = new MFont(14);
+        MFont.arialFontW = new MFont(17);
         Canvas.ResetInput();
         ScaleGUI.scaleScreen = false;
         SetSize(w, h);

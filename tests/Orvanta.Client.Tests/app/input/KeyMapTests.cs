@@ -141,11 +141,37 @@ public class KeyMapTests
         screen.switchToMe();
         var m = new Main();
 
-        foreach (int c in new[] { 'A', 'ệ', 0x1F600, 8, 127 })
+        foreach (int c in new[] { 'A', 'ệ', 0x1F600, 8, 127, 0x85 })
             m.checkInput(new GuiEvent(GuiEventKind.Input, 0, 0, false, false, false, TypedChar: c));
 
         Assert.Equal(['A', 'ệ', 0x1F600], screen.chars);
         Assert.Empty(screen.keys);
         Assert.DoesNotContain(true, Canvas.keyPressed);
+    }
+
+    sealed class TextDialog : Dialog
+    {
+        public readonly List<int> chars = new();
+
+        public override bool charTyped(int ch)
+        {
+            chars.Add(ch);
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Typed_characters_go_to_the_dialog_alone_while_one_is_up()
+    {
+        InputTestState.Install();
+        var screen = new RecordingScreen();
+        screen.switchToMe();
+        var dlg = new TextDialog();
+        Canvas.currentDialog = dlg;
+
+        Canvas.onCharTyped('đ');
+
+        Assert.Equal(new[] { (int)'đ' }, dlg.chars);
+        Assert.Empty(screen.chars);
     }
 }

@@ -10,7 +10,6 @@ public class SoftKeyTests
     void InstallYesNo(int w = 480, int h = 320)
     {
         InputTestState.Install(w, h);
-        MFont.init();
         new RecordingScreen().switchToMe();
         Canvas.startYesNoDlg("Bạn có chắc không?", () => yes++, () => no++);
         Assert.Same(Canvas.msgdlg, Canvas.currentDialog);
@@ -187,7 +186,6 @@ public class SoftKeyTests
     public void A_message_box_is_its_widest_line_plus_40_but_at_most_two_thirds_of_the_canvas(string line)
     {
         InputTestState.Install(480, 320);
-        MFont.init();
         var d = new MsgDlg();
 
         d.setInfo([line], null, null, null);

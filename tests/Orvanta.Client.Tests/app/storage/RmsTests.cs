@@ -212,6 +212,36 @@ public sealed class RmsTests : IDisposable
     }
 
     [Fact]
+    public void Racing_requesters_never_mix_their_requests()
+    {
+        const int n = 8;
+        var start = new ManualResetEventSlim();
+        var workers = Enumerable.Range(0, n)
+            .Select(i => Worker(() => { start.Wait(); RMS.saveRMS("r" + i, [(sbyte)i, (sbyte)i]); }))
+            .ToArray();
+        start.Set();
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (workers.Any(w => w.IsAlive))
+        {
+            Assert.True(DateTime.UtcNow < until, "timed out");
+            RMS.update();
+            Thread.Sleep(1);
+        }
+
+        int stored = 0;
+        for (int i = 0; i < n; i++)
+        {
+            string v = HostServices.Preferences.GetString("r" + i);
+            if (v.Length == 0)
+                continue;
+            stored++;
+            Assert.Equal(i.ToString("X2") + i.ToString("X2"), v);
+        }
+        Assert.True(stored >= 1);
+        Assert.Equal(n - stored, Errors().Count(l => l.StartsWith("error Cannot save RMS r", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_request_that_times_out_stays_pending_and_is_still_served()
     {
         var saver = Worker(() => RMS.saveRMS("slow", [5]));

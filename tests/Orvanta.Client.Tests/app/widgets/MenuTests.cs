@@ -228,4 +228,27 @@ public class MenuTests
         Assert.Contains("Chọn", texts);
         Assert.Contains("Đóng", texts);
     }
+
+    [Fact]
+    public void A_selection_pending_when_a_new_list_opens_does_not_run_on_the_new_list()
+    {
+        WidgetTestState.Install();
+        var first = new List<int>();
+        var second = new List<int>();
+        var m = new Menu();
+        m.startAt(Items(3, first), 0);
+        WidgetTestState.Press(50, m.menuY + 20);
+        Step(m);
+        WidgetTestState.Release(50, m.menuY + 20);
+        Step(m);
+        Assert.Equal(5, m.timeOpent);
+        m.startAt(Items(3, second), 0);
+        for (int i = 0; i < 10; i++)
+        {
+            Step(m);
+        }
+        Assert.Empty(first);
+        Assert.Empty(second);
+        Assert.True(m.showMenu);
+    }
 }

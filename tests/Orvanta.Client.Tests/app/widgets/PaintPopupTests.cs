@@ -70,7 +70,9 @@ public class PaintPopupTests
         var cells = Cells(10, ran);
         p.setInfo(cells, "ICON");
         p.switchToMe();
+        p.switchToMe();
         Assert.Same(p, Canvas.currentScreen);
+        Assert.Same(before, PaintPopup.lastScr);
         // Cell 5: column 1, row 1 of 40-pixel cells starting at (3, 26).
         WidgetTestState.Press(3 + 40 + 10, 26 + 40 + 10);
         for (int i = 0; i < 5; i++)

@@ -56,4 +56,29 @@ public class TimecountDownTests
         label.paint(s.G, 700, 100);
         Assert.Equal(new[] { "Bản đồ PK", "Bản đồ PK" }, s.Texts());
     }
+
+    [Fact]
+    public void With_an_icon_the_picture_and_text_sit_left_of_the_right_edge_and_a_missing_picture_draws_nothing()
+    {
+        var s = WidgetTestState.Install();
+        var line = new TimecountDown(3, 900, 125, "Boss", 1);
+        s.Clear();
+        line.paint(s.G, 700, 100);
+        Assert.Empty(s.Renderer.Calls);
+
+        ImageIcon icon = GameData.getImgIcon(900);
+        icon.img = Image.createImage(12, 16);
+        icon.isLoad = false;
+        s.Clear();
+        line.paint(s.G, 700, 100);
+        Assert.Equal(new[] { " : 2:5", " : 2:5" }, s.Texts());
+        int x1 = 700 - MFont.arialFont.getWidth("2:5:");
+        Assert.Contains(s.Renderer.Calls, c => c.StartsWith("texture 12x16 ", StringComparison.Ordinal) && c.EndsWith($" at {x1 - 24},{100 + 4} size 12x16", StringComparison.Ordinal));
+
+        line.tile = "Khác";
+        line.typeCount = 0;
+        s.Clear();
+        line.paint(s.G, 700, 100);
+        Assert.Equal(new[] { "Khác", "Khác" }, s.Texts());
+    }
 }

@@ -52,10 +52,7 @@ public sealed class WidgetTestState
 
     public static void ResetWidgets()
     {
-        TField.ResetStatics();
-        PaintPopup.ResetStatics();
-        MenuSelectItem.instance = null;
-        WidgetsDemoScr.instance = null;
+        WidgetStatics.ResetStatics();
     }
 
     /// <summary>The end of a logic step as <see cref="Canvas.run"/> ends it: one-step flags cleared.</summary>

@@ -38,6 +38,20 @@ public class WidgetsDemoTests
         var s = WidgetTestState.Install(800, 600);
         using var skia = new SkiaTestRenderer(800, 600);
         HostServices.Renderer = skia;
+        try
+        {
+            PaintDemo(s, skia);
+        }
+        finally
+        {
+            // Nothing later may draw through the disposed bitmap or keep its font.
+            HostServices.Renderer = new RecordingRenderer();
+            MFont.resetShared();
+        }
+    }
+
+    static void PaintDemo(WidgetTestState s, SkiaTestRenderer skia)
+    {
         var resources = new MemoryResources();
         resources.Add(MFont.FontAsset, File.ReadAllBytes(FontPath));
         HostServices.Resources = resources;

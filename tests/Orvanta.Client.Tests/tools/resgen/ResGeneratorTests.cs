@@ -1,6 +1,6 @@
 using Orvanta.ResGen;
 
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.tools.resgen;
 
 /// <summary>The generator's own promises: determinism, its writers' bytes, its refusals.</summary>
 public class ResGeneratorTests
