@@ -15,11 +15,14 @@ public sealed class DesktopSettings
     public string? ScreenshotPath { get; private set; }
     public int Frames { get; private set; }
 
+    /// <summary>Test tooling: an input script (see InputScript) that drives the run and ends it.</summary>
+    public string? ScriptPath { get; private set; }
+
     /// <summary>Where res/ and normalFont3 live; the executable's folder unless --res is given.</summary>
     public string ResourceRoot { get; private set; } = AppContext.BaseDirectory;
 
     public static string Usage =>
-        "usage: Orvanta.Desktop [--server host:port] [--res <folder>] [--screenshot <file.png> --frames N]\n" +
+        "usage: Orvanta.Desktop [--server host:port] [--res <folder>] [--screenshot <file.png> --frames N] [--script <file>]\n" +
         "  ORVANTA_SERVER=host:port overrides the server address too; ORVANTA_DATA_DIR sets the data folder.";
 
     /// <summary>The settings, or an error text for a bad command line.</summary>
@@ -43,6 +46,10 @@ public sealed class DesktopSettings
                     break;
                 case "--screenshot" when next != null:
                     s.ScreenshotPath = Path.GetFullPath(next);
+                    i++;
+                    break;
+                case "--script" when next != null:
+                    s.ScriptPath = Path.GetFullPath(next);
                     i++;
                     break;
                 case "--frames" when next != null:

@@ -17,6 +17,8 @@ public sealed class GameLoop
     private readonly DesktopHost host;
     private readonly DesktopSettings settings;
     private readonly RaylibInput input;
+    private readonly InputScript? script;
+    private readonly List<GuiEvent> scriptEvents = new();
 
     public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input)
     {
@@ -24,6 +26,10 @@ public sealed class GameLoop
         this.input = input;
         this.host = host;
         this.settings = settings;
+        if (settings.ScriptPath != null)
+        {
+            script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
+        }
     }
 
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
@@ -51,6 +57,13 @@ public sealed class GameLoop
 
             // Raylib polled its events in the last EndDrawing; this frame's input goes first, then one repaint.
             IReadOnlyList<GuiEvent> events = input.ReadFrameEvents();
+            string? scriptShot = null;
+            if (script != null)
+            {
+                // A scripted run takes its input from the script alone, so a stray pointer cannot change it.
+                scriptShot = script.NextFrame(scriptEvents);
+                events = scriptEvents;
+            }
             for (int i = 0; i < events.Count; i++)
             {
                 main.OnGUI(events[i]);
@@ -62,10 +75,20 @@ public sealed class GameLoop
             frame++;
             bool shoot = settings.ScreenshotPath != null && frame >= settings.Frames;
             bool saved = shoot && SaveScreenshot(settings.ScreenshotPath!);
+            bool scriptSaved = scriptShot == null || SaveScreenshot(Path.GetFullPath(scriptShot));
             Raylib.EndDrawing();
             if (shoot)
             {
                 return saved ? 0 : 1;
+            }
+            if (script != null && (script.Finished || !scriptSaved))
+            {
+                if (script.Failure != null)
+                {
+                    HostServices.Log.Error(script.Failure);
+                    Console.Error.WriteLine("orvanta: " + script.Failure);
+                }
+                return script.Failure == null && scriptSaved ? 0 : 1;
             }
         }
         return 0;

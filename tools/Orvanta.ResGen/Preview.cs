@@ -53,7 +53,7 @@ public static class Preview
             {
                 var (label, bmp) = pictures[i];
                 float x = i % cols * cell, y = h * 16 + i / cols * cell;
-                float s = Math.Min(1, Math.Min((cell - 4f) / bmp.Width, (cell - 14f) / bmp.Height));
+                float s = Math.Min(3, Math.Min((cell - 4f) / bmp.Width, (cell - 14f) / bmp.Height));
                 c.DrawImage(bmp, new SKRect(0, 0, bmp.Width, bmp.Height), new SKRect(x + 2, y + 2, x + 2 + bmp.Width * s, y + 2 + bmp.Height * s), SKSamplingOptions.Default, null);
                 c.DrawText(label, x + 2, y + cell - 3, SKTextAlign.Left, font, text);
             }

@@ -1,4 +1,3 @@
-// shell: completed by the item model work.
 namespace Orvanta;
 
 /// <summary>One thing a dying monster dropped, and where.</summary>

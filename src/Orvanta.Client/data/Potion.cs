@@ -1,7 +1,6 @@
-// shell: completed by the item model work.
 namespace Orvanta;
 
-/// <summary>One potion kind the player holds, or one potion line of a trade.</summary>
+/// <summary>One potion kind the player holds, or one potion line of a trade; drawn as icon index + 5500.</summary>
 public class Potion
 {
     public int number, numTrade;

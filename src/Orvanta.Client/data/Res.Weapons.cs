@@ -1,4 +1,3 @@
-// shell: completed by the weapons work.
 namespace Orvanta;
 
 public static partial class Res

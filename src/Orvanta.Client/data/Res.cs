@@ -35,7 +35,7 @@ public static partial class Res
         imgBgPopup = imgCheck = null;
         wKhung = wimgBgPopup = wTrangbi = mauTile = 0;
         initWeaponCaches();
-        makePartTables();
+        ResetParts();
         itemTemplates = new mVector();
         gemTemplate = new mVector();
         shopTemplate = new mVector();

@@ -4,4 +4,15 @@ namespace Orvanta;
 /// <summary>The auto-play settings panel; a new one is made by every Canvas.init.</summary>
 public class BangAuto : MyScreen
 {
+    /// <summary>The auto-hunt radius in pixels.</summary>
+    public static int autoRange = 150;
+
+    /// <summary>Applies an auto-play mode; 3 turns auto-play off.</summary>
+    public void setOptionAuto(int mode)
+    {
+        if (mode == 3)
+        {
+            GameScr.autoFight = false;
+        }
+    }
 }

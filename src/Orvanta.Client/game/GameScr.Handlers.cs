@@ -2,22 +2,11 @@
 namespace Orvanta;
 
 /// <summary>
-/// Handlers the dispatcher calls. The connection events are complete: they run on network
-/// threads and only raise flags that the next logic step acts on. The message handlers take the
-/// received message unread and decode it themselves.
+/// Handlers the dispatcher calls. The message handlers take the received message unread and
+/// decode it themselves. The connection, map-entry and actor events live in their concern files.
 /// </summary>
 public partial class GameScr
 {
-    public void onConnectOK() => Canvas.isConnectOk = true;
-
-    public void onConnectFail() => Canvas.isConnectFail = true;
-
-    public void onDisconnect()
-    {
-        autoFight = false;
-        Canvas.isBeginAutoLogin = true;
-    }
-
     public void onShopNew(Message msg)
     {
     }
@@ -160,66 +149,6 @@ public partial class GameScr
 
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
     // decoder passes whatever width its layout reads.
-
-    public void onLoginSuccess()
-    {
-    }
-
-    public void onLoginFail(string reason)
-    {
-    }
-
-    public void listServer(string reason, string[] addresses, int[] ports, string[] names)
-    {
-    }
-
-    public void onMainCharInfo()
-    {
-    }
-
-    public void onMap(int map, int x, int y, int mapToLoad, string name, sbyte[]? data)
-    {
-    }
-
-    public void charOutGame(int id)
-    {
-    }
-
-    public void onMonsterInfo(MonsterInfo info)
-    {
-    }
-
-    public void onMonsterDie(MonsterDieInfo info)
-    {
-    }
-
-    public void onRemoveActor(int id, int catagory)
-    {
-    }
-
-    public void onCharInfo(Char c)
-    {
-    }
-
-    public void onSetXP(int id, int progress, int gained)
-    {
-    }
-
-    public void onCharProperties(int id, Property[] properties)
-    {
-    }
-
-    public void onLevelUp(int id, int level, int maxhp, int maxmp)
-    {
-    }
-
-    public void onChat(int id, string text)
-    {
-    }
-
-    public void onPingBack()
-    {
-    }
 
     public void onGetItemFromGround(int pickerId, ItemInInventory item)
     {

@@ -7,4 +7,11 @@ public class MenuWindows : MyScreen
     private static MenuWindows? me;
 
     public static MenuWindows gI() => me ??= new MenuWindows();
+
+    public void initName()
+    {
+    }
+
+    /// <summary>The skill page shows the buff skills.</summary>
+    public static bool isBuffSkill;
 }

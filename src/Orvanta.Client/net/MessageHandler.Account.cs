@@ -1,17 +1,196 @@
-// shell: completed by the account messages work.
 namespace Orvanta;
 
 public partial class MessageHandler
 {
-    private void readLogout(Message msg) => notHandled(msg);
+    /// <summary>LOGOUT (2): the reason's first character says what follows.</summary>
+    private void readLogout(Message msg)
+    {
+        myReader r = msg.reader();
+        string reason = r.readUTF();
+        if (reason.StartsWith('2'))
+        {
+            string text = reason[1..];
+            if (Main.isDisConnect)
+            {
+                Canvas.msgdlg.setInfo(text, null, new Command("OK", GameMidlet.returnToServerList), null);
+                Canvas.currentDialog = Canvas.msgdlg;
+                return;
+            }
+            int n = r.readSByte();
+            if (n < 0)
+            {
+                throw new FormatException("server count " + n);
+            }
+            var addresses = new string[n];
+            var ports = new int[n];
+            var names = new string[n];
+            for (int i = 0; i < n; i++)
+            {
+                addresses[i] = r.readUTF();
+                ports[i] = r.readShort();
+                names[i] = r.readUTF();
+            }
+            ServerListScr.onListServer(text, addresses, ports, names);
+        }
+        else if (reason.StartsWith('3'))
+        {
+            GameMidlet.provider = r.readUTF();
+            GameMidlet.agent = r.readUTF();
+            RMS.saveRMSString("provider", GameMidlet.provider);
+            RMS.saveRMSString("agent", GameMidlet.agent);
+        }
+        else
+        {
+            LoginScr.onLoginFail(reason);
+        }
+    }
 
-    private void readCharlist(Message msg) => notHandled(msg);
+    /// <summary>CHARLIST (13): the account's characters, then one guarded decoration record per character.</summary>
+    private void readCharlist(Message msg)
+    {
+        myReader r = msg.reader();
+        int n = r.readSByte();
+        if (n == -1)
+        {
+            Canvas.startOKDlg(r.readUTF());
+            return;
+        }
+        if (n < 0)
+        {
+            throw new FormatException("character count " + n);
+        }
+        var list = new MainChar[n];
+        for (int i = 0; i < n; i++)
+        {
+            var c = new MainChar();
+            c.IDDB = r.readInt();
+            c.name = r.readUTF();
+            c.currentHead = r.readSByte();
+            int k = r.readSByte();
+            for (int j = 0; j < k; j++)
+            {
+                int kind = r.readSByte();
+                sbyte style = r.readSByte();
+                switch (kind)
+                {
+                    case 0:
+                        c.bodyStyle = style;
+                        break;
+                    case 1:
+                        c.legStyle = style;
+                        break;
+                    case 2:
+                        c.hatStyle = style;
+                        break;
+                    case >= 3 and <= 7:
+                        c.weaponType = kind;
+                        c.weaponStyle = style;
+                        break;
+                    case 19:
+                        c.coatStyle = style;
+                        break;
+                }
+            }
+            c.lastLv = r.readShort();
+            c.isusing = r.readSByte();
+            c.nationID = r.readSByte();
+            c.day = r.readShort();
+            if (r.readSByte() != -1)
+            {
+                sbyte[] header = readBlock(r);
+                sbyte[] data = readBlock(r);
+                c.imgWpa = Res.createImgByHeader(header, data);
+                c.dxWear = r.readSByte();
+                c.dyWear = r.readSByte();
+            }
+            // The list carries no class; the weapon kinds 3..7 belong to classes 0..4 one to one.
+            if (c.weaponType >= 3 && c.weaponType <= 7)
+            {
+                c.clazz = (sbyte)(c.weaponType - 3);
+            }
+            list[i] = c;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            readDecoration(r, list[i]);
+        }
+        CharSelectScr.gI().setCharList(list);
+        CharSelectScr.gI().switchToMe();
+    }
 
-    private void readCreateChar(Message msg) => notHandled(msg);
+    private static void readDecoration(myReader r, MainChar c)
+    {
+        int id;
+        try
+        {
+            id = r.readInt();
+        }
+        catch (Exception)
+        {
+            return;
+        }
+        if (id == -1 || id != c.IDDB)
+        {
+            return;
+        }
+        try
+        {
+            c.idImgAVT = r.readShort();
+            c.indexAVT = r.readSByte();
+            c.nFrameAVT = r.readSByte();
+            c.idImgPP = r.readShort();
+            c.indexPP = r.readSByte();
+            c.nFramePP = r.readSByte();
+            c.idImageWeapon = r.readShort();
+            c.typeWeapon = r.readSByte();
+            c.nFrameWP = r.readSByte();
+        }
+        catch (Exception)
+        {
+            c.idImgAVT = c.idImgPP = c.idImageWeapon = c.typeWeapon = -1;
+            c.indexAVT = c.nFrameAVT = c.indexPP = c.nFramePP = c.nFrameWP = -1;
+        }
+    }
 
-    private void readServerMessage(Message msg) => notHandled(msg);
+    /// <summary>CREATE_CHAR (14): the name was refused.</summary>
+    private void readCreateChar(Message msg) => Canvas.startOKDlg("Xin chọn tên nhân vật khác");
 
-    private void readServerInfo(Message msg) => notHandled(msg);
+    /// <summary>SERVER_MESSAGE (37): a notice, with a link the player may open.</summary>
+    private void readServerMessage(Message msg)
+    {
+        myReader r = msg.reader();
+        string notice = r.readUTF();
+        string link = r.readUTF();
+        if (link.Length == 0)
+        {
+            Canvas.startOKDlg(notice);
+            return;
+        }
+        GameScr.isNewVersionAvailable = true;
+        Canvas.msgdlg.isIcon = false;
+        Canvas.msgdlg.setInfo(notice, new Command("OK", () => GameMidlet.requestLink(link)),
+            new Command("", () => GameMidlet.requestLink(link)), new Command("Đóng", Canvas.endDlg));
+        Canvas.currentDialog = Canvas.msgdlg;
+    }
 
-    private void readRequestRegister(Message msg) => notHandled(msg);
+    /// <summary>SERVER_INFO (38): one information line, newest last.</summary>
+    private void readServerInfo(Message msg) => GameScr.serverInfo.addElement(msg.reader().readUTF());
+
+    /// <summary>REQUEST_REGISTER (39): the registration answer.</summary>
+    private void readRequestRegister(Message msg)
+    {
+        myReader r = msg.reader();
+        string code = r.readUTF();
+        bool ok = r.readBoolean();
+        string sms = r.readUTF();
+        string number = r.readUTF();
+        if (ok)
+        {
+            Canvas.startOKDlg("Để đăng ký tài khoản vui lòng soạn\n" + sms + code + " \ngửi tới " + number);
+        }
+        else
+        {
+            Canvas.startOKDlg("Xin chọn nick khác");
+        }
+    }
 }

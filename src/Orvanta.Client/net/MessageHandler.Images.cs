@@ -1,17 +1,175 @@
-// shell: completed by the image and effect messages work.
 namespace Orvanta;
 
 public partial class MessageHandler
 {
-    private void readImageServer(Message msg) => notHandled(msg);
+    /// <summary>Every byte left in the payload.</summary>
+    private static sbyte[] readRest(myReader r)
+    {
+        var b = new sbyte[System.Math.Max(0, r.available())];
+        for (int i = 0; i < b.Length; i++) b[i] = r.readByte();
+        return b;
+    }
 
-    private void readEffectObj(Message msg) => notHandled(msg);
+    /// <summary>IMAGE_SERVER (-51): one icon; an id the cache does not hold (evicted meanwhile) is dropped.</summary>
+    private void readImageServer(Message msg)
+    {
+        myReader r = msg.reader();
+        short id = r.readShort();
+        if (GameData.listImgIcon.get(GameData.key(id)) is not ImageIcon icon)
+        {
+            throw new InvalidDataException("icon " + id + " was not asked for");
+        }
+        icon.isLoad = false;
+        icon.img = Res.createImgByByteArray(readRest(r));
+    }
 
-    private void readLoadImageTree(Message msg) => notHandled(msg);
+    /// <summary>EFFECT_OBJ (-49): effect data (form not 0) or an emitter (form 0).</summary>
+    private void readEffectObj(Message msg)
+    {
+        myReader r = msg.reader();
+        sbyte form = r.readByte();
+        sbyte id = r.readByte();
+        if (form != 0)
+        {
+            var data = new EffectData { ID = id };
+            data.setInfo(msg);
+            EffectServerManager.effectList.addElement(data);
+            return;
+        }
+        if (EffectServerManager.getEffect(id) == null) GameScr.gameService.doRequestEffectData(id);
+        var e = new EffectServerManager { ID = id, style = r.readByte() };
+        e.count = e.loopLimit = r.readByte();
+        e.loop = r.readShort();
+        e.loopType = r.readByte();
+        if (e.loopType == 1)
+        {
+            e.radius = r.readShort();
+        }
+        else if (e.loopType == 2)
+        {
+            int k = r.readByte();
+            if (k < 0) throw new FormatException("negative path length");
+            e.xLoop = new short[k];
+            e.yLoop = new short[k];
+            for (int i = 0; i < k; i++)
+            {
+                e.xLoop[i] = r.readShort();
+                e.yLoop[i] = r.readShort();
+            }
+        }
+        if (e.style != 0)
+        {
+            e.x = r.readShort();
+            e.y = r.readShort();
+        }
+        else
+        {
+            e.idPlayer = r.readShort();
+        }
+        Canvas.gameScr.onEffect(e);
+    }
 
-    private void readLoadImageMonster(Message msg) => notHandled(msg);
+    /// <summary>LOAD_IMAGE_TREE (-48): a character part file (index -1) or a tree picture.</summary>
+    private void readLoadImageTree(Message msg)
+    {
+        myReader r = msg.reader();
+        sbyte index = r.readByte();
+        if (index == -1)
+        {
+            sbyte type = r.readByte();
+            sbyte id = r.readByte();
+            Canvas.gameScr.onLoadCloth(readRest(r), type, id);
+            return;
+        }
+        sbyte[] block = GameData.readBlock(r);
+        Res.getTree(index).onImage(block, index);
+    }
 
-    private void readGetWeapone(Message msg) => notHandled(msg);
+    /// <summary>LOAD_IMAGE_MONSTER (-47): pictures of one monster template; an index outside the table fails.</summary>
+    private void readLoadImageMonster(Message msg)
+    {
+        myReader r = msg.reader();
+        short index = r.readShort();
+        bool keep = r.readBoolean();
+        sbyte[] block = GameData.readBlock(r);
+        Res.monsterTemplates[index]?.onImage(keep, block);
+    }
 
-    private void readGetImage(Message msg) => notHandled(msg);
+    /// <summary>GET_WEAPONE (-27): a weapon picture for the creation preview, the own character or the item window.</summary>
+    private void readGetWeapone(Message msg)
+    {
+        myReader r = msg.reader();
+        sbyte purpose = r.readByte();
+        sbyte weaponIndex = r.readByte();
+        if (weaponIndex != -1)
+        {
+            sbyte[] header = GameData.readBlock(r);
+            sbyte[] data = GameData.readBlock(r);
+            Image? img = Res.createImgByHeader(header, data);
+            sbyte dx = r.readByte();
+            sbyte dy = r.readByte();
+            switch (purpose)
+            {
+                case 0:
+                    wear(CreateCharScr.gI().ch, img, dx, dy);
+                    break;
+                case 1:
+                    if (GameScr.mainChar is MainChar me)
+                    {
+                        me.weaponIndex = weaponIndex;
+                        wear(me, img, dx, dy);
+                    }
+                    break;
+                case 2:
+                    if (WindowInfoScr.getIndex() == 1 && WindowInfoScr.charWearing is Char c) wear(c, img, dx, dy);
+                    else if (WindowInfoScr.getIndex() != 1) WindowInfoScr.imgWeaponAvatar = img;
+                    break;
+            }
+        }
+        Canvas.endDlg();
+    }
+
+    private static void wear(Char c, Image? img, sbyte dx, sbyte dy)
+    {
+        c.imgWpa = img;
+        c.dxWear = dx;
+        c.dyWear = dy;
+    }
+
+    /// <summary>GET_IMAGE (-8): a versioned picture set by kind.</summary>
+    private void readGetImage(Message msg)
+    {
+        myReader r = msg.reader();
+        sbyte kind = r.readByte();
+        sbyte version = r.readByte();
+        sbyte[] main = GameData.readBlock(r);
+        switch (kind)
+        {
+            case 1:
+                GameData.saveImgSkill(version, main);
+                break;
+            case 2:
+            {
+                GameData.readBlock(r);
+                int m = System.Math.Max(0, (int)r.readByte());
+                var data = new sbyte[m][];
+                var headers = new sbyte[m][][];
+                for (int i = 0; i < m; i++)
+                {
+                    data[i] = GameData.readBlock(r);
+                    int h = System.Math.Max(0, (int)r.readByte());
+                    headers[i] = new sbyte[h][];
+                    for (int j = 0; j < h; j++) headers[i][j] = GameData.readBlock(r);
+                }
+                GameData.saveImgPotion(version, main, null, data, headers);
+                break;
+            }
+            case 3:
+                GameData.saveImgGem(version, main);
+                break;
+            case 4:
+                AnimalInfo.imgAnimal = Res.createImgByByteArray(main);
+                break;
+        }
+    }
 }

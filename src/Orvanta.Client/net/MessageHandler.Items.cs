@@ -1,25 +1,422 @@
-// shell: completed by the item and bag messages work.
+using Orvanta.Platform;
+
 namespace Orvanta;
 
+// Item, bag and NPC list messages. Every message that carries items has its own field order;
+// the record readers below follow them one by one.
 public partial class MessageHandler
 {
-    private void readCharWearing(Message msg) => notHandled(msg);
+    /// <summary>Attributes: count (8-bit), then count × (id u8, value s16); a count of 0 or less gives none.</summary>
+    private static void readAttributes(myReader r, ItemInInventory it)
+    {
+        it.allAttribute.removeAllElements();
+        int a = r.readSByte();
+        for (int i = 0; i < a; i++)
+        {
+            short id = (short)r.readUnsignedByte();
+            short v = r.readShort();
+            it.allAttribute.addElement(new InfoAttributeItem(id, v));
+        }
+    }
 
-    private void readCharInventory(Message msg) => notHandled(msg);
+    /// <summary>A worn record of message 15; the pet-worn record is the same without dayUse.</summary>
+    internal static ItemInInventory readWornRecord(myReader r, bool pet)
+    {
+        var it = new ItemInInventory();
+        it.clazz = r.readSByte();
+        it.charClazz = it.clazz;
+        it.itemID = r.readShort();
+        it.idTemplate = r.readShort();
+        it.plusTemplate = r.readSByte();
+        it.level = r.readSByte();
+        it.mDurable = r.readShort();
+        it.durable = r.readShort();
+        it.colorName = r.readSByte();
+        it.viTriVe = r.readSByte();
+        it.heItem = r.readSByte();
+        it.beKicked = r.readSByte();
+        it.hangItem = r.readSByte();
+        it.magic_physic = r.readSByte();
+        it.islock = r.readSByte();
+        it.nameCharSeal = r.readUTF();
+        if (!pet)
+        {
+            it.dayUse = r.readUnsignedShort();
+            it.lastTime = mSystem.currentTimeMillis();
+        }
+        readAttributes(r, it);
+        it.isEnoughData = true;
+        return it;
+    }
 
-    private void readGetItemFromGround(Message msg) => notHandled(msg);
+    internal static ItemInInventory readBagRecord(myReader r)
+    {
+        var it = new ItemInInventory();
+        it.charClazz = r.readSByte();
+        it.itemID = r.readShort();
+        it.idTemplate = r.readShort();
+        it.plusTemplate = r.readSByte();
+        it.level = r.readSByte();
+        it.mDurable = r.readShort();
+        it.durable = r.readShort();
+        it.clazz = r.readSByte();
+        it.numKham = r.readSByte();
+        it.totalKham = r.readSByte();
+        it.colorName = r.readSByte();
+        it.heItem = r.readSByte();
+        it.beKicked = r.readSByte();
+        it.hangItem = r.readSByte();
+        it.magic_physic = r.readSByte();
+        it.islock = r.readSByte();
+        it.nameCharSeal = r.readUTF();
+        it.dayUse = r.readUnsignedShort();
+        it.lastTime = mSystem.currentTimeMillis();
+        readAttributes(r, it);
+        it.isItemDrop = r.readSByte();
+        it.isEnoughData = true;
+        return it;
+    }
 
-    private void readGetPotionFromGround(Message msg) => notHandled(msg);
+    private static ItemInInventory readPickedUpRecord(myReader r)
+    {
+        var it = new ItemInInventory();
+        it.charClazz = r.readSByte();
+        it.clazz = it.charClazz;
+        it.itemOldID = r.readShort();
+        it.itemID = r.readShort();
+        it.idTemplate = r.readShort();
+        it.plusTemplate = r.readSByte();
+        it.level = r.readSByte();
+        it.durable = r.readShort();
+        it.mDurable = r.readShort();
+        return it;
+    }
 
-    private void readItemInfo(Message msg) => notHandled(msg);
+    private static ItemInInventory readStorageRecord(myReader r)
+    {
+        var it = new ItemInInventory();
+        it.charClazz = r.readSByte();
+        it.clazz = it.charClazz;
+        it.itemID = r.readShort();
+        short t = r.readShort();
+        it.idTemplate = (short)(t < 0 ? t + 256 : t);
+        it.plusTemplate = r.readSByte();
+        it.level = r.readSByte();
+        it.mDurable = r.readShort();
+        it.durable = r.readShort();
+        return it;
+    }
 
-    private void readNpcInfo(Message msg) => notHandled(msg);
+    private void readCharWearing(Message msg)
+    {
+        myReader r = msg.reader();
+        int form = r.readUnsignedByte();
+        if (form == 0)
+        {
+            readCharacterWearing(r);
+        }
+        else
+        {
+            readPetWearing(r);
+        }
+    }
 
-    private void readBuyItemFromNpc(Message msg) => notHandled(msg);
+    private static void readCharacterWearing(myReader r)
+    {
+        short charId = r.readShort();
+        int n = r.readSByte();
+        var items = new mVector();
+        for (int i = 0; i < n; i++)
+        {
+            items.addElement(readWornRecord(r, false));
+        }
+        sbyte fashion = r.readSByte();
+        var models = new short[5];
+        for (int i = 0; i < 5; i++)
+        {
+            models[i] = r.readShort();
+        }
+        sbyte petKind = r.readSByte();
+        string petText = "";
+        sbyte petIcon = 0;
+        if (petKind != -1)
+        {
+            petText = r.readUTF();
+            petIcon = r.readSByte();
+        }
+        AnimalMove? pet = null;
+        if (r.readSByte() != -1)
+        {
+            pet = new AnimalMove
+            {
+                type = r.readSByte(),
+                imgID = r.readShort(),
+                sumFrame = r.readSByte(),
+                infoPet = r.readUTF(),
+                totalTime = r.readInt(),
+                timeStart = mSystem.currentTimeMillis(),
+                count = 0,
+                idFrame = 0,
+                catagory = Actor.CAT_MY_PET,
+            };
+        }
+        Canvas.gameScr.onCharWearingInfo(charId, items, fashion, petKind, petText, pet, models, petIcon);
+    }
 
-    private void readSellItem(Message msg) => notHandled(msg);
+    private static void readPetWearing(myReader r)
+    {
+        short charId = r.readShort();
+        int n = r.readSByte();
+        if (n < 0)
+        {
+            return;
+        }
+        var items = new mVector();
+        for (int i = 0; i < n; i++)
+        {
+            items.addElement(readWornRecord(r, true));
+        }
+        int f = r.readSByte();
+        int rest = r.available();
+        Image? picture = null;
+        int width = 0, frameHeight = 0, frameTime = 1;
+        if (rest > 0)
+        {
+            var png = new sbyte[rest];
+            r.read(png);
+            picture = Res.createImgByByteArray(png);
+            frameTime = f == 3 ? 3 : 6;
+            if (picture != null)
+            {
+                width = picture.w;
+                frameHeight = f == 0 ? 0 : picture.h / f;
+            }
+        }
+        WindowInfoScr.countFrame = 0;
+        Canvas.gameScr.onAnimalWearingInfo(charId, items, picture, f, width, frameHeight, frameTime);
+    }
 
-    private void readAddBasepoint(Message msg) => notHandled(msg);
+    private void readCharInventory(Message msg)
+    {
+        try
+        {
+            myReader r = msg.reader();
+            sbyte kind = r.readSByte();
+            var potions = new int[System.Math.Max(0, (int)Char.CHAR_POTION)];
+            long money = 0;
+            if (kind == 0)
+            {
+                money = r.readLong();
+                int c = r.readSByte();
+                for (int i = 0; i < c; i++)
+                {
+                    int k = r.readUnsignedByte();
+                    int count = r.readInt();
+                    if (k >= potions.Length)
+                    {
+                        throw new InvalidDataException("potion kind " + k);
+                    }
+                    potions[k] = count;
+                    if (k < MainChar.listPotion.Length && MainChar.listPotion[k] != null)
+                    {
+                        MainChar.listPotion[k].number = count;
+                    }
+                }
+            }
+            var items = new mVector();
+            if (kind == 1)
+            {
+                int n = r.readShort();
+                for (int i = 0; i < n; i++)
+                {
+                    items.addElement(readBagRecord(r));
+                }
+            }
+            int luong = r.readInt();
+            if (GameScr.mainChar != null)
+            {
+                GameScr.mainChar.luong = luong;
+            }
+            var pets = new mVector();
+            if (kind == 2)
+            {
+                readPets(r, pets);
+            }
+            if (kind == 3)
+            {
+                int q = r.readSByte();
+                var ids = new short[System.Math.Max(0, q)];
+                for (int i = 0; i < ids.Length; i++)
+                {
+                    ids[i] = r.readShort();
+                }
+                MainChar.itemQuest = ids;
+            }
+            int locked = r.readInt();
+            if (GameScr.mainChar != null)
+            {
+                GameScr.mainChar.luongKhoa = locked;
+            }
+            Canvas.gameScr.onCharInventory(money, potions, items, pets, kind);
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("bag message dropped: " + e.GetType().Name);
+        }
+    }
 
-    private void readAddSkillpoint(Message msg) => notHandled(msg);
+    private static void readPets(myReader r, mVector pets)
+    {
+        int p = r.readSByte();
+        for (int i = 0; i < p; i++)
+        {
+            pets.addElement(new AnimalInfo
+            {
+                id = r.readShort(),
+                idImg = r.readSByte(),
+                idPaint = r.readSByte(),
+                level = r.readSByte(),
+                name = r.readUTF(),
+                info = r.readUTF(),
+                typeAnimal = r.readSByte(),
+            });
+        }
+        int rented = r.readSByte();
+        for (int i = 0; i < rented; i++)
+        {
+            pets.addElement(new AnimalInfo
+            {
+                id = r.readShort(),
+                idImg = r.readSByte(),
+                idPaint = r.readSByte(),
+                name = r.readUTF(),
+                typePet = r.readSByte(),
+                info = r.readUTF(),
+                totalTimeCon = r.readInt(),
+                typeAnimal = r.readSByte(),
+                timeStart = mSystem.currentTimeMillis(),
+            });
+        }
+    }
+
+    private void readGetItemFromGround(Message msg)
+    {
+        myReader r = msg.reader();
+        short picker = r.readShort();
+        Canvas.gameScr.onGetItemFromGround(picker, readPickedUpRecord(r));
+    }
+
+    private void readGetPotionFromGround(Message msg)
+    {
+        myReader r = msg.reader();
+        short picker = r.readShort();
+        short objectId = r.readShort();
+        int kind = r.readUnsignedByte();
+        short quantity = r.readShort();
+        Canvas.gameScr.onGetPotionFromGround(picker, objectId, kind, quantity);
+    }
+
+    private void readItemInfo(Message msg)
+    {
+        myReader r = msg.reader();
+        var it = new ItemInInventory();
+        it.itemID = r.readShort();
+        it.durable = r.readShort();
+        it.clazz = r.readSByte();
+        it.dayUse = r.readUnsignedShort();
+        readAttributes(r, it);
+        it.plusTemplate = r.readSByte();
+        it.islock = r.readSByte();
+        Canvas.gameScr.onItemInfo(it);
+    }
+
+    private void readNpcInfo(Message msg)
+    {
+        myReader r = msg.reader();
+        int list = r.readUnsignedByte();
+        switch (list)
+        {
+            case 0:
+            {
+                int n = r.readSByte();
+                var kinds = new sbyte[System.Math.Max(0, n)];
+                for (int i = 0; i < kinds.Length; i++)
+                {
+                    kinds[i] = r.readSByte();
+                }
+                Canvas.gameScr.onNPCSellPotion(kinds);
+                break;
+            }
+            case 1:
+                readNpcItems(r);
+                break;
+            case 2:
+            {
+                mVector keep;
+                try
+                {
+                    int n = r.readSByte();
+                    keep = new mVector();
+                    for (int i = 0; i < n; i++)
+                    {
+                        keep.addElement(readStorageRecord(r));
+                    }
+                }
+                catch (Exception e)
+                {
+                    HostServices.Log?.Warn("storage list dropped: " + e.GetType().Name);
+                    return;
+                }
+                Canvas.gameScr.onNPCKeepItem(keep);
+                break;
+            }
+            case 3:
+                Canvas.gameScr.onNPCSellGemItem(null);
+                break;
+            case 4:
+            {
+                int n = r.readSByte();
+                var ids = new sbyte[System.Math.Max(0, n) + 2];
+                for (int i = 0; i < ids.Length; i++)
+                {
+                    ids[i] = r.readSByte();
+                }
+                Canvas.gameScr.onListShopOfNPC(ids);
+                break;
+            }
+        }
+    }
+
+    private static void readNpcItems(myReader r)
+    {
+        sbyte t = r.readSByte();
+        WindowInfoScr.idClass = t;
+        int n = r.readShort();
+        var items = new mVector();
+        for (int i = 0; i < n; i++)
+        {
+            short d = r.readShort();
+            var it = new ItemInInventory { isEnoughData = true, isShopItem = true, idTemplate = d };
+            sbyte c = t == -1 ? (sbyte)getIndexClassFromItemID(d) : t;
+            it.charClazz = c;
+            it.clazz = c;
+            if (Res.getItem(c, d) is ItemTemplate tp)
+            {
+                it.level = tp.level;
+                it.durable = tp.durable;
+            }
+            items.addElement(it);
+        }
+        ItemInInventory.typeItemBuy = 2;
+        ItemInInventory.typeItemBuy = r.readSByte();
+        Canvas.gameScr.onNPCSellItem(items);
+    }
+
+    private void readBuyItemFromNpc(Message msg) => Canvas.endDlg();
+
+    private void readSellItem(Message msg) => Canvas.gameScr.onSellItem(msg.reader().readShort());
+
+    private void readAddBasepoint(Message msg) => Canvas.endDlg();
+
+    private void readAddSkillpoint(Message msg) => Canvas.endDlg();
 }

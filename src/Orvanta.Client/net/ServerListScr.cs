@@ -126,13 +126,24 @@ public class ServerListScr : MyScreen
         }
     }
 
-    /// <summary>The list pushed by the server (message 2 "2…"): it replaces names, addresses and ports, not the numbers.</summary>
-    public static void setList(string[] addresses, int[] ports, string[] names)
+    /// <summary>
+    /// The list pushed by the server (message 2 "2…"): the reason in an OK dialog whose OK shows the
+    /// server list with the pushed names, addresses and ports (the numbers stay), saves them as
+    /// "zuvoIP" and closes the connection.
+    /// </summary>
+    public static void onListServer(string reason, string[] addresses, int[] ports, string[] names)
     {
-        int n = System.Math.Min(addresses.Length, System.Math.Min(ports.Length, names.Length));
-        address = addresses[..n];
-        port = ports[..n];
-        nameServer = names[..n];
+        Canvas.endDlg();
+        Canvas.startOKDlg(reason, () =>
+        {
+            Canvas.endDlg();
+            address = addresses;
+            port = ports;
+            nameServer = names;
+            RMS.saveRMSStringIp(addresses, ports, names);
+            gI().switchToMe();
+            Session_ME.gI().close();
+        });
     }
 
     public override void switchToMe()

@@ -163,7 +163,8 @@ public partial class Session_ME : ISession
             NetworkStream stream;
             lock (stateLock)
             {
-                if (!isCurrent(id))
+                // Closed, or given up by the watchdog while the socket call was blocked.
+                if (!isCurrent(id) || isCancel)
                 {
                     s.Dispose();
                     return;

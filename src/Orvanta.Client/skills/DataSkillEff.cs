@@ -51,4 +51,13 @@ public class DataSkillEff
     public void paintBottom(MyGraphics g, int x, int y)
     {
     }
+
+    /// <summary>The top layer of frame <paramref name="frame"/> at (x, y); rotation 2 mirrors. A frame past the list draws nothing.</summary>
+    public virtual void paintTopHorse(MyGraphics g, int x, int y, int frame, int rotation)
+    {
+    }
+
+    public virtual void paintBottomHorse(MyGraphics g, int x, int y, int frame, int rotation)
+    {
+    }
 }

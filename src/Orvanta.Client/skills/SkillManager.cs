@@ -1,11 +1,10 @@
 // shell: completed by the skills work.
 namespace Orvanta;
 
-/// <summary>The skill tables by class and skill.</summary>
-public static class SkillManager
+/// <summary>The skill tables by class and skill. The server-sent numeric tables are in SkillManager.Tables.cs.</summary>
+public static partial class SkillManager
 {
     public static SkillAnimate?[][] SKILL_ANIMATE = Array.Empty<SkillAnimate?[]>();
-    public static int[][][] SKILL_DAM_PERCENT = Array.Empty<int[][]>();
 
     public static SkillAnimate? getSkillAnimate(int skill, int clazz)
     {
@@ -16,11 +15,9 @@ public static class SkillManager
         return SKILL_ANIMATE[clazz][skill];
     }
 
-    public static long getSkillCooldown(int skill, int clazz, int level) => 0;
+    /// <summary>The attack-skill text of each class and skill, put before the damage percent.</summary>
+    public static string[][] infoString = Array.Empty<string[]>();
 
-    public static int getSkillDamPercent(int skill, int level, int clazz) => 0;
-
-    public static int getSkillMP(int skill, int level, int clazz) => 0;
-
-    public static int getSkillRange(int skill, int clazz) => 0;
+    public static string getInfoString(int clazz, int skill) =>
+        clazz >= 0 && clazz < infoString.Length && skill >= 0 && skill < infoString[clazz].Length ? infoString[clazz][skill] : "";
 }

@@ -11,7 +11,8 @@ public class AnimalMove : Char
     /// <summary>Life of the animal in minutes; not the poison budget of the fighting actors.</summary>
     public new int totalTime;
     public long timeStart;
-    public int count;
+    /// <summary>The animal's own step counter; not the label border position shared by all characters.</summary>
+    public new int count;
     public int idFrame;
 
     public AnimalMove()

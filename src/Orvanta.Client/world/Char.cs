@@ -385,7 +385,23 @@ public partial class Char : LiveActor
         }
     }
 
-    public static DataSkillEff? getPartEff(int id) => ALL_PART_EFF.get(id.ToString()) as DataSkillEff;
+    /// <summary>The shared animation of an animated part id, made on first use and stamped with its last use; null for -1.</summary>
+    public static DataSkillEff? getPartEff(int id)
+    {
+        if (id == -1)
+        {
+            return null;
+        }
+        string key = id.ToString();
+        if (ALL_PART_EFF.get(key) is not DataSkillEff e)
+        {
+            e = new DataSkillEff(id, 0, 0, -1);
+            ALL_PART_EFF.put(key, e);
+        }
+        e.timeRemove = mSystem.currentTimeMillis();
+        return e;
+    }
+
     /// <summary>The class-wide state of characters back to its initial values (tests, a fresh run).</summary>
     internal static void ResetStatics()
     {

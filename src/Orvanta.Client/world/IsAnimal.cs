@@ -31,4 +31,8 @@ public class IsAnimal
     public void update()
     {
     }
+
+    public void paint(MyGraphics g, int x, int y)
+    {
+    }
 }

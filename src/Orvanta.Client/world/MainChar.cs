@@ -1,8 +1,7 @@
-// shell: completed by the world work.
 namespace Orvanta;
 
 /// <summary>The player's own character.</summary>
-public class MainChar : Char
+public partial class MainChar : Char
 {
     public static QuickSlot[][]? quickSlot;
     public static mVector gemitemImbue = new();
@@ -28,9 +27,11 @@ public class MainChar : Char
     public short xBegin;
     public short yBegin;
     public int countRoad;
+    /// <summary>The road being followed: tile pairs from the goal back to the start (see GameScr.updateFindRoad); walked pairs hold -1.</summary>
     public int[]? posTransRoad;
     public short day;
     public int dedicationPoint;
+    public Quest? mainQuest;
     public sbyte typeClass;
     public int pArena;
     public string nameHusband_wife = "";
@@ -43,6 +44,7 @@ public class MainChar : Char
         {
             return;
         }
+        int clazz = GameScr.mainChar?.clazz ?? 0;
         quickSlot = new QuickSlot[2][];
         for (int row = 0; row < 2; row++)
         {
@@ -54,13 +56,13 @@ public class MainChar : Char
         }
         if (skillLevelLearnt.Length > 1 && skillLevelLearnt[1] > 0)
         {
-            quickSlot[0][0].setIsSkill(1, 0, false);
+            quickSlot[0][0].setIsSkill(1, clazz, false);
         }
         if (skillLevelLearnt.Length > 2 && skillLevelLearnt[2] > 0)
         {
-            quickSlot[0][1].setIsSkill(2, 0, false);
+            quickSlot[0][1].setIsSkill(2, clazz, false);
         }
-        quickSlot[0][2].setIsSkill(0, 0, false);
+        quickSlot[0][2].setIsSkill(0, clazz, false);
         for (int row = 0; row < 2; row++)
         {
             quickSlot[row][3].setIsPotion(1);

@@ -1,6 +1,6 @@
-// shell: completed by the world work.
 namespace Orvanta;
 
+/// <summary>The record of a monster's death (MONSTER_DIE): who killed it, the blow and what it dropped.</summary>
 public class MonsterDieInfo
 {
     public short attacker;

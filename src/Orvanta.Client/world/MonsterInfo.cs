@@ -1,7 +1,6 @@
-// shell: completed by the world work.
 namespace Orvanta;
 
-/// <summary>The details of one monster as the server sends them.</summary>
+/// <summary>The details of one monster (MONSTER_INFO).</summary>
 public class MonsterInfo
 {
     public short id;

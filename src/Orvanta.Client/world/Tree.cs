@@ -13,4 +13,7 @@ public class Tree : Actor
         this.type = type;
         catagory = CAT_TREE;
     }
+
+    /// <summary>The picture's width in pixels; 0 until the picture has arrived.</summary>
+    public virtual int getW() => 0;
 }

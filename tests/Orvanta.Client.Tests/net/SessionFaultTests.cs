@@ -132,14 +132,31 @@ public class SessionFaultTests
     }
 
     [Fact]
+    public void Close_while_an_attempt_is_opening_reports_nothing()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        Session_ME.connectTimeoutMillis = 200;
+        Session_ME.gI().connect("127.0.0.1", ClosedPort());
+        Session_ME.gI().close();
+        Thread.Sleep(900);
+        Assert.Empty(f.Handler.Events);
+        Assert.False(Session_ME.gI().isConnected());
+    }
+
+    private static int ClosedPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    [Fact]
     public void A_refused_attempt_is_reported_once_and_its_late_end_leaves_a_newer_connection_alone()
     {
         using var f = new SessionFixture(fixedKey: Material);
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int closedPort = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-
+        int closedPort = ClosedPort();
         Session_ME.connectTimeoutMillis = 200;
         Session_ME.gI().connect("127.0.0.1", closedPort);
         SessionFixture.Until(() => f.Handler.Reports > 0, "the watchdog's report");

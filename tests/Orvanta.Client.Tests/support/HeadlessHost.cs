@@ -53,6 +53,7 @@ public static class HeadlessHost
         Canvas.ResetInput();
         GameMidlet.ResetStatics();
         GameScr.ResetStatics();
+        GameScr.ResetWalkStatics();
         ServerListScr.ResetStatics();
         Session_ME.ResetStatics();
         RMS.reset();
@@ -107,6 +108,35 @@ public sealed class HeadlessGame
         {
             Steps(10 - Main.yy);
         }
+    }
+
+    /// <summary>
+    /// Runs an input script as the desktop's scripted mode does: each frame one fixed step, the script's
+    /// events, then the repaint. Frames sleep a little of real time so a loopback server can answer.
+    /// Returns the screenshot names the script asked for (headless runs take no pictures).
+    /// </summary>
+    public List<string> RunScript(string text, int maxFrames = 3000, int frameSleepMillis = 2)
+    {
+        var script = InputScript.Parse(text);
+        var events = new List<GuiEvent>();
+        var shots = new List<string>();
+        for (int f = 0; f < maxFrames && !script.Finished; f++)
+        {
+            Steps(1);
+            string? shot = script.NextFrame(events);
+            if (shot != null)
+            {
+                shots.Add(shot);
+            }
+            Frame(events.ToArray());
+            if (frameSleepMillis > 0)
+            {
+                Thread.Sleep(frameSleepMillis);
+            }
+        }
+        Assert.True(script.Failure == null, script.Failure);
+        Assert.True(script.Finished, "the script did not finish within " + maxFrames + " frames");
+        return shots;
     }
 
     /// <summary>One frame of GUI events: the given input events (one plain pointer event when none), then the repaint.</summary>

@@ -1,0 +1,26 @@
+namespace Orvanta;
+
+/// <summary>
+/// Test tooling: named scenes a scripted run can switch to (<c>demo NAME</c>), so a screenshot can show
+/// one part of the client on its own. Each owner registers its scene in <see cref="registry"/>.
+/// </summary>
+public static class DemoScenes
+{
+    private static readonly Dictionary<string, Action> registry = new(StringComparer.Ordinal)
+    {
+        ["widgets"] = () => WidgetsDemoScr.gI().switchToMe(),
+    };
+
+    public static IEnumerable<string> Names => registry.Keys;
+
+    /// <summary>Shows the named scene; false when there is no such scene.</summary>
+    public static bool Show(string name)
+    {
+        if (!registry.TryGetValue(name, out Action? show))
+        {
+            return false;
+        }
+        show();
+        return true;
+    }
+}

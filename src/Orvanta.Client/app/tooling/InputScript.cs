@@ -1,0 +1,202 @@
+using System.Globalization;
+using System.Text;
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+/// <summary>
+/// Test tooling: a small script of input that drives the client frame by frame, in the real window
+/// or headless, so a road through the screens can be replayed and photographed. One command a line:
+/// <code>
+/// wait N                 N frames with no input
+/// waitfor SCREEN [N]     until the current screen's class is SCREEN (at most N frames, default 300)
+/// waitdialog [N]         until a dialog is up
+/// nodialog [N]           until no dialog is up
+/// click X Y              press and release the pointer at (X, Y)
+/// key NAME               press and release a host key (Enter, Escape, F1, Up, A, D1 ...)
+/// type TEXT              typed characters, the rest of the line
+/// shot FILE              a screenshot of this frame
+/// demo NAME              switch to a named test scene
+/// quit                   stop the run (exit 0)
+/// </code>
+/// Blank lines and lines starting with # are skipped. A wait that runs out fails the run.
+/// </summary>
+public sealed class InputScript
+{
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Quit }
+
+    private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
+
+    private readonly List<Line> lines;
+    private int pc;
+    private int frameInLine;
+    private float pointerX;
+    private float pointerY;
+
+    private InputScript(List<Line> lines) => this.lines = lines;
+
+    /// <summary>True once the script ended (quit, end of lines, or a failure).</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Null while running or after a clean end; the reason when a wait ran out.</summary>
+    public string? Failure { get; private set; }
+
+    public static InputScript Parse(string text)
+    {
+        var list = new List<Line>();
+        string[] raw = text.Replace("\r", "").Split('\n');
+        for (int i = 0; i < raw.Length; i++)
+        {
+            string line = raw[i].Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+            int sp = line.IndexOf(' ');
+            string cmd = sp < 0 ? line : line[..sp];
+            string rest = sp < 0 ? "" : line[(sp + 1)..].Trim();
+            string[] args = rest.Length == 0 ? [] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            int n = i + 1;
+            list.Add(cmd switch
+            {
+                "wait" => new Line(n, Op.Wait, "", Int(args, 0, n, null), 0),
+                "waitfor" when args.Length >= 1 => new Line(n, Op.WaitFor, args[0], Int(args, 1, n, 300), 0),
+                "waitdialog" => new Line(n, Op.WaitDialog, "", Int(args, 0, n, 300), 0),
+                "nodialog" => new Line(n, Op.NoDialog, "", Int(args, 0, n, 300), 0),
+                "click" => new Line(n, Op.Click, "", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "key" when args.Length == 1 && Enum.TryParse(args[0], true, out HostKey k) && k != HostKey.None
+                    => new Line(n, Op.Key, "", (int)k, 0),
+                "type" when rest.Length > 0 => new Line(n, Op.Type, rest, 0, 0),
+                "shot" when rest.Length > 0 => new Line(n, Op.Shot, rest, 0, 0),
+                "demo" when args.Length == 1 => new Line(n, Op.Demo, args[0], 0, 0),
+                "quit" => new Line(n, Op.Quit, "", 0, 0),
+                _ => throw new FormatException($"script line {n}: cannot read \"{line}\""),
+            });
+        }
+        return new InputScript(list);
+    }
+
+    private static int Int(string[] args, int index, int line, int? fallback)
+    {
+        if (index < args.Length && int.TryParse(args[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0)
+        {
+            return v;
+        }
+        if (index >= args.Length && fallback is int f)
+        {
+            return f;
+        }
+        throw new FormatException($"script line {line}: argument {index + 1} must be a whole number of 0 or more");
+    }
+
+    /// <summary>
+    /// The input events of the next frame go into <paramref name="events"/> (cleared first). Returns the
+    /// path of a screenshot to take of this frame, or null.
+    /// </summary>
+    public string? NextFrame(List<GuiEvent> events)
+    {
+        events.Clear();
+        while (!Finished)
+        {
+            if (pc >= lines.Count)
+            {
+                Finished = true;
+                break;
+            }
+            Line l = lines[pc];
+            switch (l.Op)
+            {
+                case Op.Wait:
+                    if (frameInLine++ < l.A)
+                    {
+                        events.Add(Pointer(false, false, false));
+                        return null;
+                    }
+                    Next();
+                    continue;
+                case Op.WaitFor:
+                case Op.WaitDialog:
+                case Op.NoDialog:
+                    if (Reached(l))
+                    {
+                        Next();
+                        continue;
+                    }
+                    if (frameInLine++ >= l.A)
+                    {
+                        Fail(l, l.Op == Op.WaitFor
+                            ? $"screen {l.Text} not current after {l.A} frames (current: {Canvas.currentScreen?.GetType().Name ?? "none"})"
+                            : $"dialog state not reached after {l.A} frames");
+                        return null;
+                    }
+                    events.Add(Pointer(false, false, false));
+                    return null;
+                case Op.Click:
+                    pointerX = l.A;
+                    pointerY = l.B;
+                    if (frameInLine++ == 0)
+                    {
+                        events.Add(Pointer(true, true, false));
+                        return null;
+                    }
+                    events.Add(Pointer(false, false, true));
+                    Next();
+                    return null;
+                case Op.Key:
+                    if (frameInLine++ == 0)
+                    {
+                        events.Add(Pointer(false, false, false) with { KeyDown = (HostKey)l.A });
+                        return null;
+                    }
+                    events.Add(Pointer(false, false, false) with { KeyUp = (HostKey)l.A });
+                    Next();
+                    return null;
+                case Op.Type:
+                    foreach (Rune r in l.Text.EnumerateRunes())
+                    {
+                        events.Add(Pointer(false, false, false) with { TypedChar = r.Value });
+                    }
+                    Next();
+                    return null;
+                case Op.Shot:
+                    Next();
+                    events.Add(Pointer(false, false, false));
+                    return l.Text;
+                case Op.Demo:
+                    if (!DemoScenes.Show(l.Text))
+                    {
+                        Fail(l, "no test scene named " + l.Text);
+                        return null;
+                    }
+                    Next();
+                    continue;
+                case Op.Quit:
+                    Finished = true;
+                    break;
+            }
+        }
+        return null;
+    }
+
+    private bool Reached(Line l) => l.Op switch
+    {
+        Op.WaitFor => Canvas.currentScreen?.GetType().Name == l.Text,
+        Op.WaitDialog => Canvas.currentDialog != null,
+        _ => Canvas.currentDialog == null,
+    };
+
+    private void Next()
+    {
+        pc++;
+        frameInLine = 0;
+    }
+
+    private void Fail(Line l, string why)
+    {
+        Failure = $"script line {l.Number}: {why}";
+        Finished = true;
+    }
+
+    private GuiEvent Pointer(bool wentDown, bool isDown, bool wentUp) =>
+        new(GuiEventKind.Input, pointerX, pointerY, wentDown, isDown, wentUp);
+}

@@ -1,0 +1,616 @@
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+// Map entry, the one actor factory, actor positions and details, and the lookups every handler uses.
+public partial class GameScr
+{
+    private static readonly bool[] reportedUnknownCategory = new bool[256];
+
+    public static Char? findCharByID(int id)
+    {
+        isFindChar = true;
+        try
+        {
+            for (int i = 0; i < actors.size(); i++)
+            {
+                if (actors.elementAt(i) is Char c && c.catagory == Actor.CAT_PLAYER && c.ID == (short)id)
+                {
+                    return c;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            isFindChar = false;
+        }
+    }
+
+    public static Monster? findMonsterByID(int id)
+    {
+        isFindMonster = true;
+        try
+        {
+            for (int i = 0; i < actors.size(); i++)
+            {
+                if (actors.elementAt(i) is Monster m && m.catagory == Actor.CAT_MONSTER && m.ID == (short)id)
+                {
+                    return m;
+                }
+            }
+            return null;
+        }
+        finally
+        {
+            isFindMonster = false;
+        }
+    }
+
+    public static Actor? findActorByID(int id)
+    {
+        for (int i = 0; i < actors.size(); i++)
+        {
+            if (actors.elementAt(i) is Actor a && a.ID == (short)id)
+            {
+                return a;
+            }
+        }
+        return null;
+    }
+
+    public static Actor? findActorByID_Cat(int id, int catagory)
+    {
+        for (int i = actors.size() - 1; i >= 0; i--)
+        {
+            if (actors.elementAt(i) is Actor a && a.ID == (short)id && a.catagory == catagory)
+            {
+                return a;
+            }
+        }
+        return null;
+    }
+
+    public static Actor? findItemByID(int id) => findPotionByID(id, Actor.CAT_ITEM);
+
+    public static Actor? findPotionByID(int id, int catagory)
+    {
+        for (int i = 0; i < actors.size(); i++)
+        {
+            if (actors.elementAt(i) is Actor a && a.catagory == catagory && a.ID == (short)id)
+            {
+                return a;
+            }
+        }
+        return null;
+    }
+
+    public static int getMapLoad(int mapId)
+    {
+        for (int i = 0; i < mapID.Length; i++)
+        {
+            if (Array.IndexOf(mapID[i], (short)mapId) >= 0)
+            {
+                return mapID[i].Length > 0 ? mapID[i][0] : -1;
+            }
+        }
+        return -1;
+    }
+
+    public static int getPosNameMap(int mapId)
+    {
+        for (int i = 0; i < mapID.Length; i++)
+        {
+            int p = Array.IndexOf(mapID[i], (short)mapId);
+            if (p >= 0)
+            {
+                return p;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>A new, not yet listed actor of that category; none for a category no actor has.</summary>
+    public static Actor? CreateActor(sbyte catagory, short type, short id, int x, int y, int isnewmonster, int isThanthu)
+    {
+        Actor? a;
+        switch (catagory)
+        {
+            case Actor.CAT_PLAYER:
+                if (isThanthu >= 0)
+                {
+                    a = new ThanThu();
+                    a.setIdThanThu(isThanthu);
+                }
+                else
+                {
+                    a = new Char();
+                }
+                break;
+            case Actor.CAT_MONSTER:
+                a = createMonster(type, isnewmonster);
+                break;
+            case Actor.CAT_ITEM:
+                a = new DropItem();
+                break;
+            case Actor.CAT_POTION:
+                a = new DropPotion();
+                break;
+            case Actor.CAT_GEM_ITEM:
+            case Actor.CAT_SPECIAL_ITEM:
+                a = new DropGemItem();
+                break;
+            case Actor.CAT_ITEM_QUEST:
+                a = new ItemQuest();
+                break;
+            default:
+                return null;
+        }
+        a.setNewMonster(isnewmonster);
+        if (catagory == Actor.CAT_MONSTER && type >= 85 && type <= 89 && a is Monster mineral)
+        {
+            mineral.isMineralC = true;
+        }
+        a.x = (short)x;
+        a.y = (short)y;
+        a.catagory = catagory;
+        a.ID = id;
+        a.xFirst = (short)x;
+        a.yFirst = (short)y;
+        a.setType(type);
+        return a;
+    }
+
+    private static Monster createMonster(short type, int isnewmonster)
+    {
+        switch (type)
+        {
+            case 36:
+                return new TruTranThanh(1);
+            case 37:
+                return new TruTranThanh(2);
+            case 43:
+                return new TruTranThanh(0);
+            case 38:
+                return new BossTL();
+            case 39:
+                return new BossThanLan();
+            case 46:
+                return new Boss_TuongQuan();
+            case 82:
+                return new Boss_Eagle();
+            case 83:
+                var gate = new CongThanh();
+                congThanh = gate;
+                return gate;
+            case 84:
+                return new CuongThi();
+            case 91:
+            case 92:
+                return new Boss_Snake();
+            case 93:
+                return new Boss_Eyes();
+            case 94:
+                return new Boss_Xuong();
+        }
+        if ((type >= 95 && type <= 113) || type == 115 || type == 116 || type == 117 || isnewmonster == 1)
+        {
+            return new MonsterNew(type);
+        }
+        return new Monster();
+    }
+
+    /// <summary>One record of an actor-position message.</summary>
+    public void onActorMove(int catagory, int type, int id, int x, int y, int pk, int charId, int isNewMonster, int idThanThu, bool canFocus)
+    {
+        if (!readyGetGameLogic)
+        {
+            return;
+        }
+        isActorMove = true;
+        Actor? found = null;
+        try
+        {
+            for (int i = 0; i < actors.size(); i++)
+            {
+                if (actors.elementAt(i) is Actor a && a.catagory == catagory && a.ID == (short)id)
+                {
+                    found = a;
+                    break;
+                }
+            }
+            if (found != null)
+            {
+                found.setPosTo((short)x, (short)y);
+                found.canfocus = canFocus;
+                if (catagory == Actor.CAT_PLAYER)
+                {
+                    found.pk = (sbyte)pk;
+                    if (found.getHp() <= 0 || found.getRealHp() <= 0)
+                    {
+                        found.setState(Char.A_DEAD);
+                    }
+                }
+                return;
+            }
+        }
+        finally
+        {
+            isActorMove = false;
+        }
+        Actor? made = CreateActor((sbyte)catagory, (short)type, (short)id, x, y, isNewMonster, idThanThu);
+        if (made == null)
+        {
+            // An actor category that is announced by other messages (server NPCs, parties, farm objects):
+            // only this record is skipped, the rest of the message still applies.
+            int c = catagory & 0xFF;
+            if (!reportedUnknownCategory[c])
+            {
+                reportedUnknownCategory[c] = true;
+                HostServices.Log?.Warn("actor position of category " + catagory + " skipped");
+            }
+            return;
+        }
+        made.canfocus = canFocus;
+        MainChar? me = mainChar;
+        if (me != null && !Util.inDataRange(made, me))
+        {
+            return;
+        }
+        actors.addElement(made);
+        if (actors.size() >= 200)
+        {
+            return;
+        }
+        if (catagory == Actor.CAT_MONSTER)
+        {
+            if (made is Monster m)
+            {
+                m.idChar = charId;
+            }
+            gameService.requestMonsterInfo(id);
+        }
+        else if (catagory == Actor.CAT_PLAYER)
+        {
+            if (idThanThu == -1 && made is Char c)
+            {
+                c.stand = mSystem.currentTimeMillis();
+                c.pk = (sbyte)pk;
+            }
+            gameService.requestCharInfo(id);
+        }
+    }
+
+    public void onMap(int map, int x, int y, int mapToLoad, string name, sbyte[]? data)
+    {
+        // 1
+        btnFocus = 0;
+        Canvas.endDlg();
+        MainChar me = mainChar ??= new MainChar();
+        // 2
+        me.posTransRoad = null;
+        me.EffFace = null;
+        // 3
+        objcountDown = null;
+        focusedActor = null;
+        VecTime.removeAllElements();
+        charcountdonw = null;
+        nearActors.removeAllElements();
+        effManager?.removeAllElements();
+        congThanh = null;
+        actors.removeAllElements();
+        npc_Limit.removeAllElements();
+        // Missiles of the map left behind would otherwise fly on (and the under-list was never emptied).
+        arrowsUp.removeAllElements();
+        arrowsDown.removeAllElements();
+        actors.addElement(me);
+        if (me.myPet != null)
+        {
+            actors.addElement(me.myPet);
+        }
+        // 4: the host frees unused pictures on its own.
+        // 5
+        if ((short)x != -1 && (short)y != -1)
+        {
+            short px = (short)(x * 16 + 8);
+            short py = (short)(y * 16 + 8);
+            if (px < 32)
+            {
+                px += 32;
+            }
+            if (py < 32)
+            {
+                py += 32;
+            }
+            me.x = me.xTo = px;
+            me.y = me.yTo = py;
+            if (me.myPet != null)
+            {
+                setInfoCharPet(me);
+            }
+        }
+        // 6
+        me.state = Char.A_STAND;
+        me.posTransRoad = null;
+        me.countRoad = 0;
+        me.xTo = me.x;
+        me.yTo = me.y;
+        // 7
+        short previous = GameScr.map;
+        oldMap = previous;
+        GameScr.map = (short)map;
+        int index = mapToLoad == -1 ? map : mapToLoad;
+        ActionPerform continuation = continueMapEntry;
+        if ((short)map == previous)
+        {
+            continuation();
+        }
+        else
+        {
+            (Res.load ??= new LoadData()).loadMap(index, continuation, data);
+        }
+        // 8
+        switch (index)
+        {
+            case 10:
+                me.delay = -1;
+                me.realTime = -1;
+                if (me.potions != null && me.potions.Length > 20 && me.potions[20] > 0)
+                {
+                    me.potions[20]--;
+                }
+                timeChiemThanh = null;
+                break;
+            case 107:
+                me.delay = 1;
+                me.realTime = 1;
+                me.timeWait2Board = mSystem.currentTimeMillis();
+                timeChiemThanh = null;
+                break;
+            case 201:
+                break;
+            default:
+                timeChiemThanh = null;
+                break;
+        }
+        // 9: the safe-area test looks at the map being entered, not at the one being left.
+        if (autoFight && isSafeArea(index))
+        {
+            Canvas.autoTab?.setOptionAuto(3);
+            addChat(new ChatInfo((Actor?)null, "Đã tự động tắt auto tại khu vực an toàn."));
+        }
+        // 10
+        try
+        {
+            readyGetGameLogic = true;
+            me.state = Char.A_STAND;
+            me.comeHome = false;
+            if (Canvas.loginScr != null)
+            {
+                Canvas.loginScr = null!;
+                Canvas.imgLogo = null;
+                ServerListScr.close();
+            }
+            Canvas.currentDialog = null;
+            Canvas.clearKeyHold();
+            Canvas.clearKeyPressed();
+            Tilemap.setNameMap(index);
+            nameMap = name;
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("map entry tail failed: " + e.Message);
+        }
+    }
+
+    public static bool isSafeArea(int mapIndex) => mapIndex == 0 || mapIndex == 70 || mapIndex == 80 || mapIndex == 201;
+
+    /// <summary>Runs once the map is loaded (at once for the same map).</summary>
+    public static void continueMapEntry()
+    {
+        loadCamera();
+        posNpcRequest = null;
+        if (current_npc_talk != -1 || idNpcReceive != -1)
+        {
+            set_npc_request(current_npc_talk);
+        }
+        Canvas.gameScr?.switchToMe();
+        try
+        {
+            addClientNpcsToMap();
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("client NPCs not placed: " + e.Message);
+        }
+        gameService.changeMapOK(-500, 0, 0);
+        try
+        {
+            setAutoTask();
+            setObjDynamicType();
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("start-of-map tasks failed: " + e.Message);
+        }
+    }
+
+    public static void addClientNpcsToMap()
+    {
+        for (int i = actors.size() - 1; i >= 0; i--)
+        {
+            if (actors.elementAt(i) is NPC n && n is not Npc_Server)
+            {
+                actors.removeElementAt(i);
+            }
+        }
+        FilePack? pack = FilePack.npcFilePack;
+        if (pack == null || Tilemap.clientNpcs.size() == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < Tilemap.clientNpcs.size(); i++)
+        {
+            if (Tilemap.clientNpcs.elementAt(i) is not int[] e || e.Length < 3)
+            {
+                continue;
+            }
+            var npc = new NPC(e[0], e[1], e[2], pack);
+            if (posNpcReceiveClan != null && posNpcReceiveClan.index == npc.type)
+            {
+                posNpcReceiveClan.x = npc.x;
+                posNpcReceiveClan.y = npc.y;
+            }
+            actors.addElement(npc);
+        }
+    }
+
+    public void onCharInfo(Char? c)
+    {
+        if (c == null)
+        {
+            return;
+        }
+        if (c.idBoss != -1)
+        {
+            c.dir = 0;
+        }
+        if (idChiemThanh != null)
+        {
+            for (int i = 0; i < idChiemThanh.Length; i++)
+            {
+                if (idChiemThanh[i] != c.ID)
+                {
+                    continue;
+                }
+                c.EffFace = null;
+                if (timeChiemThanh != null && i < timeChiemThanh.Length && timeChiemThanh[i] > 0)
+                {
+                    c.EffFace = new WayPoint(c.x, c.y - 5, 1, 1, false);
+                }
+            }
+        }
+        setShieldEffect(c);
+    }
+
+    private static void setShieldEffect(Char c)
+    {
+        if (c.defend > 0 || c.defend_magic > 0)
+        {
+            c.effPhap = new Effect(c.x, c.y, c.defend_magic < c.defend ? 21 : 36);
+        }
+    }
+
+    public void onMainCharInfo()
+    {
+        MainChar? me = mainChar;
+        if (me == null)
+        {
+            return;
+        }
+        GameData.gI().getImage();
+        me.timeDelayRequestCharInfo = mSystem.currentTimeMillis();
+        if (me.gender <= 0 && me.clazz >= 0 && me.clazz < Char.GENDER_OF_CLAZZ.Length)
+        {
+            me.gender = Char.GENDER_OF_CLAZZ[me.clazz];
+        }
+        if (me.level == 1 && me.lvpercent == 0 && !me.first)
+        {
+            first = true;
+            me.isFirstTimeGetPotion = me.isFirstTimeGetItem = me.isFirstTimeGetMoney = true;
+        }
+        setShieldEffect(me);
+        MainChar.loadQuickSlot();
+        PauseMenu.gI().initName();
+        MenuWindows.gI().initName();
+    }
+
+    public void onMonsterInfo(MonsterInfo info)
+    {
+        if (!readyGetGameLogic)
+        {
+            return;
+        }
+        findMonsterByID(info.id)?.setInfo(info);
+    }
+
+    public void charOutGame(int id)
+    {
+        if (!readyGetGameLogic)
+        {
+            return;
+        }
+        Char? c = findCharByID(id);
+        // The server may name the own character; it never leaves its own screen this way.
+        if (c != null && !isOwnOrPet(c))
+        {
+            c.wantDestroy = true;
+        }
+    }
+
+    public void onRemoveActor(int id, int catagory)
+    {
+        for (int i = 0; i < actors.size(); i++)
+        {
+            if (actors.elementAt(i) is Actor a && a.catagory == catagory && a.ID == (short)id)
+            {
+                if (!isOwnOrPet(a))
+                {
+                    actors.removeElementAt(i);
+                }
+                return;
+            }
+        }
+    }
+
+    public void onSetXP(int id, int progress, int gained)
+    {
+        Char? c = findCharByID(id);
+        if (c == null)
+        {
+            return;
+        }
+        c.lvpercent = (short)progress;
+        startFlyText("+" + gained + "xp", 2, c.x, c.y - 30, -1, -1);
+    }
+
+    public void onCharProperties(int id, Property[] properties)
+    {
+        Char? c = findCharByID(id);
+        if (c == null)
+        {
+            return;
+        }
+        for (int i = 0; i < properties.Length; i++)
+        {
+            c.setProperty(properties[i]);
+        }
+    }
+
+    public void onLevelUp(int id, int level, int maxhp, int maxmp)
+    {
+        Char? c = findCharByID(id);
+        if (c == null)
+        {
+            return;
+        }
+        c.level = (sbyte)level;
+        c.dir = 0;
+        c.hp = c.maxhp = c.realHP = maxhp;
+        c.maxmp = c.mp = maxmp;
+        c.lockUpdate = 30;
+        startFlyText("level-up", 3, c.x, c.y - 30, -1, 1);
+        startFlyText("level-up", 3, c.x, c.y - 30, 1, -1);
+        startFlyText("level-up", 3, c.x, c.y - 30, -1, -1);
+        startFlyText("level-up", 3, c.x, c.y - 30, 1, 1);
+        EffectManager.addHiEffect(c.x, c.y - 30, 18);
+        if (c.isMe())
+        {
+            addChat(new ChatInfo((Actor?)null, "Đạt được level " + level));
+            if (level == 2)
+            {
+                Canvas.startOKDlg("Xin chúc mừng! Bạn vừa lên cấp. Chọn menu, nhân vật để tăng điểm tiềm năng và kỹ năng", false, 20);
+            }
+        }
+    }
+}

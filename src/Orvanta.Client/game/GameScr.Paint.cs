@@ -1,0 +1,367 @@
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+// One frame of the world: tiles, what lies under the actors, the row-by-row pass, what flies over
+// them, the names, then the head-up display, chat and texts. Painting only reads the state.
+public partial class GameScr
+{
+    private static string lastPaintBlockFailure = "";
+
+    public override void paint(MyGraphics g)
+    {
+        // 1
+        if (!readyGetGameLogic)
+        {
+            return;
+        }
+        Canvas.resetTrans(g);
+        int W = Canvas.w, H = Canvas.h;
+        bool canPaint = canPaintGameScr();
+        // 2
+        if (canPaint && isFillScr)
+        {
+            paintBlinded(g);
+            return;
+        }
+        // 3
+        if (lockcmx || lockcmy)
+        {
+            g.setColor(0);
+            g.fillRect(0, 0, W, H);
+        }
+        // 4
+        int a = timerung >= 1 ? r.nextInt(2) : 0;
+        g.translate(a - cmx, -a - cmy);
+        g.setColor(0);
+        g.fillRect(cmx - 5, cmy - 5, W + 10, H + 10);
+        Tilemap.paintTile(g);
+        MainChar? me = mainChar;
+        // 5
+        if (me != null && me.posTransRoad != null && posCam != null && !autoFight)
+        {
+            tg.paint(g);
+        }
+        // 6
+        EffectManager.paintAll(g, EffectManager.lowEffects);
+        for (int i = 0; i < aeo.size(); i++)
+        {
+            (aeo.elementAt(i) as Effect)?.paint(g);
+        }
+        for (int i = 0; i < arrowsDown.size(); i++)
+        {
+            (arrowsDown.elementAt(i) as IArrow)?.paint(g);
+        }
+        // 7
+        Util.quickSort(actors);
+        // 8
+        if (Tilemap.trees != null)
+        {
+            try
+            {
+                paintRows(g, me);
+            }
+            catch (Exception e)
+            {
+                reportPaintBlock("row pass", e);
+            }
+        }
+        // 9
+        if (canPaint)
+        {
+            if (congThanh != null)
+            {
+                guardedPaint(congThanh, g);
+            }
+            for (int i = 0; i < arrowsUp.size(); i++)
+            {
+                (arrowsUp.elementAt(i) as IArrow)?.paint(g);
+            }
+            for (int i = 0; i < actors.size(); i++)
+            {
+                if (actors.elementAt(i) is Actor ac)
+                {
+                    guardedPaintName(ac, g);
+                }
+            }
+            EffectManager.paintAll(g, EffectManager.hiEffects);
+            paintFlyText(g);
+            string exitText = Tilemap.isOfflineMap ? "thoát" : "vào";
+            for (int i = 0; i < Tilemap.pointPop.size(); i++)
+            {
+                if (Tilemap.pointPop.elementAt(i) is PopupName p)
+                {
+                    p.name = exitText;
+                    p.paint(g);
+                }
+            }
+            if (effAnimate.size() > 0 && !Tilemap.isOfflineMap)
+            {
+                for (int i = 0; i < effAnimate.size(); i++)
+                {
+                    (effAnimate.elementAt(i) as AnimateEffect)?.paint(g);
+                }
+            }
+        }
+        // 10
+        if (charcountdonw != null && objcountDown != null)
+        {
+            charcountdonw.paint(g, objcountDown.x - 30, objcountDown.y - objcountDown.getyHorse() - 40);
+        }
+        // 11
+        try
+        {
+            if (canPaint)
+            {
+                paintFocusActorInfo(g);
+            }
+            paintMainCharInfo(g);
+        }
+        catch (Exception e)
+        {
+            reportPaintBlock("panels", e);
+        }
+        bool current = Canvas.currentScreen == this;
+        // 12
+        if (current)
+        {
+            try
+            {
+                paintHud(g, me, H);
+            }
+            catch (Exception e)
+            {
+                reportPaintBlock("head-up display", e);
+            }
+        }
+        // 13
+        MyScreen? s = Canvas.currentScreen;
+        if (Canvas.menu.showMenu || (s != this && s is not DialLuckyScr && s is not ItemQsScreen))
+        {
+            Canvas.resetTrans(g);
+            g.setColor(0x3A3A3A, 0.5f);
+            g.fillRect(0, 0, W, H);
+        }
+        // 14
+        base.paint(g);
+        // 15
+        if (canPaint && Tilemap.lv == 201 && timeChiemThanh != null)
+        {
+            paintChiemThanh(g);
+        }
+        // 16
+        if (current)
+        {
+            paintChat(g);
+            paintBottomFuncBar(g);
+            if (chatMode && tfChatInGame != null)
+            {
+                tfChatInGame.x = Canvas.hw - 175;
+                tfChatInGame.y = H - 350;
+                tfChatInGame.width = 350;
+                tfChatInGame.paint(g);
+            }
+        }
+        // 17
+        if (listMSGServer.size() > 0)
+        {
+            paintMsgServer(g);
+        }
+        // 18
+        Canvas.resetTrans(g);
+        if (MessageScr.nMSG >= 1 && imgInfo != null)
+        {
+            g.drawImage(Res.imgMSG, 3, imgInfo.h, MyGraphics.TOP | MyGraphics.LEFT);
+        }
+        // 19
+        paintTime(g);
+        // 20
+        if (msgWorld.size() > 0 && msgWorld.elementAt(0) is MsgInfo mi)
+        {
+            paintMsgWorld(g, mi);
+        }
+        // 21
+        if (Main.isDisConnect)
+        {
+            g.setColor(0);
+            g.fillRect(0, 0, W, H);
+        }
+        // 22
+        Canvas.resetTrans(g);
+        if (autoFight && me != null && me.hp >= 1)
+        {
+            paintAutoRange(g);
+        }
+        // 23
+        base.paint(g);
+        if (isShowBigMap)
+        {
+            paintBigMap(g);
+        }
+    }
+
+    private static void paintBlinded(MyGraphics g)
+    {
+        g.setColor(0xFFFFFF);
+        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        g.setColor(0, 0.5f);
+        g.fillRect(Canvas.hw - 50, Canvas.hh + 20, 100, 27);
+        MFont.normalFont[0]?.drawString(g, "Time: " + Skill_Kham.t, Canvas.hw, Canvas.hh + 25, MFont.CENTER);
+    }
+
+    /// <summary>Step 8: trees, non-player characters and actors row by row from the back, then the top tiles.</summary>
+    private void paintRows(MyGraphics g, MainChar? me)
+    {
+        mVector trees = Tilemap.trees;
+        int ti = 0, ai = 0;
+        int end = gssye + 5;
+        for (int row = gssy; row < end; row++)
+        {
+            if (paintCay == 1)
+            {
+                while (ti < trees.size())
+                {
+                    if (trees.elementAt(ti) is not Tree tree)
+                    {
+                        break;
+                    }
+                    if (tree.y == row)
+                    {
+                        int half = tree.getW() / 32;
+                        if (tree.x - half <= gssxe && tree.x + half >= gssx)
+                        {
+                            guardedPaint(tree, g);
+                        }
+                        ti++;
+                    }
+                    else if (tree.y > row)
+                    {
+                        break;
+                    }
+                    else
+                    {
+                        ti++;
+                    }
+                }
+            }
+            while (ai < actors.size())
+            {
+                if (actors.elementAt(ai) is not Actor a)
+                {
+                    ai++;
+                    continue;
+                }
+                if (a.catagory == Actor.CAT_NPC)
+                {
+                    if (a.typeLimit != 1 && canPaintNPC_SV(a))
+                    {
+                        guardedPaint(a, g);
+                    }
+                }
+                else
+                {
+                    if (a.y >> 4 > row)
+                    {
+                        break;
+                    }
+                    bool visible = a.catagory != Actor.CAT_PLAYER || paintChar == 1 || (me != null && a.ID == me.ID);
+                    bool inWindow = a.y >> 4 == row && gssy * 16 <= a.y && a.y <= gssye * 16;
+                    if (((visible && inWindow) || a.allwayPaint()) && a is not CongThanh)
+                    {
+                        guardedPaint(a, g);
+                    }
+                }
+                if (a == focusedActor && a.catagory != Actor.CAT_MY_GROUND && a.catagory != Actor.CAT_MY_TREE
+                    && a.catagory != Actor.CAT_MY_PET && !isPendingRequestNpc(a))
+                {
+                    g.drawImage(Res.imgSelect, a.x, a.y - a.height, MyGraphics.HCENTER | MyGraphics.BOTTOM);
+                }
+                ai++;
+            }
+        }
+        Tilemap.paintTileTop(g);
+    }
+
+    private static bool isPendingRequestNpc(Actor a) =>
+        a.catagory == Actor.CAT_NPC && posNpcRequest != null && a.x >> 4 == posNpcRequest.x >> 4 && a.y >> 4 == posNpcRequest.y >> 4;
+
+    /// <summary>One actor's paint; a failing actor no longer ends the row pass and the top tiles.</summary>
+    private static void guardedPaint(Actor a, MyGraphics g)
+    {
+        try
+        {
+            a.paint(g);
+        }
+        catch (Exception e)
+        {
+            reportActorFault(a, "paint", e);
+        }
+    }
+
+    private static void guardedPaintName(Actor a, MyGraphics g)
+    {
+        try
+        {
+            a.paintName(g);
+        }
+        catch (Exception e)
+        {
+            reportActorFault(a, "name", e);
+        }
+    }
+
+    private static void reportPaintBlock(string block, Exception e)
+    {
+        string what = block + ": " + e.GetType().Name + ": " + e.Message;
+        if (what != lastPaintBlockFailure)
+        {
+            lastPaintBlockFailure = what;
+            HostServices.Log?.Warn("paint of the " + what);
+        }
+    }
+
+    /// <summary>Step 12: top menu, mini-map, nation and map names, buttons, quick slots, buff, ticker, clan skills.</summary>
+    private static void paintHud(MyGraphics g, MainChar? me, int H)
+    {
+        paintTopMenu(g);
+        if (isBatMiniMap)
+        {
+            paintMiniMap(g);
+        }
+        if (hideGUI == 0)
+        {
+            if (me != null && me.nationID >= 0 && me.inCountry >= 0 && me.inCountry < nameCountry.Length)
+            {
+                MFont.borderFont?.drawString(g, nameCountry[me.inCountry], 4, H - 46, MFont.LEFT);
+            }
+            MFont.borderFont?.drawString(g, nameMap, 4, H - 30, MFont.LEFT);
+        }
+        if (!chatMode && hideGUI == 0 && Canvas.currentDialog == null && !Canvas.menu.showMenu)
+        {
+            paintButton(g);
+            paintQuickSlot(g);
+            paintIndexBuff(g);
+        }
+        paintServerInfo(g);
+        paintSkillClan(g);
+    }
+
+    private static void paintMsgWorld(MyGraphics g, MsgInfo mi)
+    {
+        int y = listMSGServer.size() > 0 ? 20 : 0;
+        g.setColor(0, 0.5f);
+        g.fillRect(0, y, Canvas.w, 21 * mi.arr.Length);
+        g.translate(0, y);
+        mi.paint(g);
+        g.translate(0, -y);
+    }
+
+    private static void paintAutoRange(MyGraphics g)
+    {
+        int cx = autoOriginX - cmx, cy = autoOriginY - cmy;
+        int side = 2 * BangAuto.autoRange;
+        // No drawing operation scales an image about a point, so the range is drawn as its outline.
+        g.setColor(0xFFFFFF);
+        g.drawRect(cx - side / 2, cy - side / 2, side, side);
+    }
+}

@@ -1,0 +1,86 @@
+namespace Orvanta;
+
+// What the wearing and bag messages change on the characters, for the handlers of those messages.
+public partial class GameScr
+{
+    private static Char? wearer(int charId)
+    {
+        MainChar? me = mainChar;
+        if (me != null && me.ID == charId)
+        {
+            return me;
+        }
+        return findCharByID(charId);
+    }
+
+    /// <summary>Dresses the own character or the listed character with that id; an unknown id changes nothing.</summary>
+    public static Char? applyCharWearing(int charId, mVector items, int fashion, int petKind, string petText, AnimalMove? pet, short[] models, int petIcon)
+    {
+        Char? c = wearer(charId);
+        if (c == null)
+        {
+            return null;
+        }
+        c.idFashion = (sbyte)fashion;
+        c.setWearingInfo(items);
+        c.idAnimal = (sbyte)petKind;
+        c.infoAnimal = petText;
+        if (models.Length == c.idModel.Length)
+        {
+            c.idModel = models;
+        }
+        c.idPaintIconAnimal = (sbyte)petIcon;
+        if (pet != null)
+        {
+            pet.x = pet.xTo = (short)(c.x + (c.dir == Char.LEFT || c.dir == Char.UP ? 20 : -20));
+            pet.y = pet.yTo = c.y;
+            pet.speed = c.speed;
+            c.myPet = pet;
+        }
+        return c;
+    }
+
+    /// <summary>The pet picture and the pet's items, on the own character or the listed one with that id.</summary>
+    public static Char? applyAnimalWearing(int charId, mVector items, Image? picture, int frames, int width, int frameHeight, int frameTime)
+    {
+        Char? c = wearer(charId);
+        if (c == null)
+        {
+            return null;
+        }
+        c.imgAnimal = picture;
+        c.numFrame = (sbyte)frames;
+        c.wimg = width;
+        c.himg = frameHeight;
+        c.timeChangeFrame = (sbyte)frameTime;
+        c.setAnimalWearingInfo(items);
+        return c;
+    }
+
+    public void onCharWearingInfo(int charId, mVector items, int fashion, int petKind, string petText, AnimalMove? pet, short[] models, int petIcon) =>
+        applyCharWearing(charId, items, fashion, petKind, petText, pet, models, petIcon);
+
+    public void onAnimalWearingInfo(int charId, mVector items, Image? picture, int frameCount, int width, int frameHeight, int frameTime) =>
+        applyAnimalWearing(charId, items, picture, frameCount, width, frameHeight, frameTime);
+
+    public void onCharInventory(long money, int[] potions, mVector items, mVector pets, int kind) =>
+        mainChar?.setInventory(money, potions, items, pets, kind);
+
+    /// <summary>The latest lists an NPC offered, kept for the shop windows that open them.</summary>
+    public static sbyte[]? npcPotionKinds;
+    public static mVector npcSellItems = new();
+    public static mVector npcKeepItems = new();
+    public static sbyte[]? npcStallIds;
+
+    public void onNPCSellPotion(sbyte[] kinds) => npcPotionKinds = kinds;
+
+    public void onNPCSellItem(mVector items) => npcSellItems = items;
+
+    public void onNPCKeepItem(mVector? items) => npcKeepItems = items ?? new mVector();
+
+    public void onNPCSellGemItem(mVector? items)
+    {
+    }
+
+    public void onListShopOfNPC(sbyte[] ids) => npcStallIds = ids;
+}

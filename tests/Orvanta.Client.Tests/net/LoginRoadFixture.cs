@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Orvanta.Platform;
+using Orvanta.TestServer;
+
+namespace Orvanta.Tests.net;
+
+/// <summary>
+/// A headless client on the generated resources and a test server with accounts on a loopback
+/// port. The login screens' class-wide state is reset here, next to the host's own reset.
+/// </summary>
+public sealed class LoginRoad : IDisposable
+{
+    public readonly HeadlessGame Game;
+    public readonly TestServer.TestServer Server;
+    public readonly AccountStore Store;
+    public readonly AccountHandlers Accounts;
+    private readonly FightTablesGuard tables = new();
+
+    public LoginRoad(int? clientPort = null, AccountStore? store = null, Action<HeadlessGame>? beforeStart = null)
+    {
+        Server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        Store = store ?? new AccountStore();
+        Accounts = AccountHandlers.Register(Server.Handlers, Store);
+        int port = Server.Start();
+        Game = HeadlessHost.Install(GeneratedRes.Folder);
+        ResetLoginStatics();
+        ServerListScr.builtInPort = clientPort ?? port;
+        beforeStart?.Invoke(Game);
+        Game.StartUp();
+        Game.Frame();
+    }
+
+    public static void ResetLoginStatics()
+    {
+        LoginScr.ResetStatics();
+        CharSelectScr.ResetStatics();
+        CreateCharScr.ResetStatics();
+        Res.ResetParts();
+    }
+
+    /// <summary>Frames and steps until the condition holds (real time, for the network threads); fails after the time-out.</summary>
+    public void Until(Func<bool> condition, string what, int millis = 5000)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (sw.ElapsedMilliseconds > millis)
+            {
+                Assert.Fail("timed out waiting for " + what + "; screen " + Canvas.currentScreen?.GetType().Name
+                    + ", dialog " + string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []));
+            }
+            Game.Frame();
+            Game.Steps(1);
+            Thread.Sleep(2);
+        }
+    }
+
+    public void Key(HostKey key)
+    {
+        Game.Frame(Game.KeyDown(key));
+        Game.Steps(1);
+        Game.Frame(Game.KeyUp(key));
+    }
+
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            Game.Frame(new GuiEvent(GuiEventKind.Input, Game.PointerX, Game.PointerY, false, false, false, TypedChar: c));
+        }
+    }
+
+    /// <summary>A press and release at (x, y), then two steps so the click reaches the screen.</summary>
+    public void Click(int x, int y)
+    {
+        Game.Frame(Game.Press(x, y));
+        Game.Frame(Game.Release(x, y));
+        Game.Steps(1);
+        Game.Frame();
+    }
+
+    public string DialogText => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
+
+    public ClientConnection? Client => Server.WaitForClient(TimeSpan.FromSeconds(5));
+
+    public void Dispose()
+    {
+        Session_ME.gI().close();
+        Server.Dispose();
+        tables.Dispose();
+    }
+}
+
+/// <summary>
+/// The login reply overwrites the class-against-class tables, which no reset puts back; other tests
+/// read their built-in values, so a test that receives a login reply restores them afterwards.
+/// </summary>
+public sealed class FightTablesGuard : IDisposable
+{
+    private readonly int[][][] saved = [.. Live().Select(t => t.Select(r => (int[])r.Clone()).ToArray())];
+
+    private static int[][][] Live() => [Char.mainDef, Char.mainAt, Char.pcAttack, Char.pcDef];
+
+    public void Dispose()
+    {
+        int[][][] live = Live();
+        for (int t = 0; t < live.Length; t++)
+        {
+            for (int r = 0; r < live[t].Length; r++)
+            {
+                Array.Copy(saved[t][r], live[t][r], live[t][r].Length);
+            }
+        }
+    }
+}

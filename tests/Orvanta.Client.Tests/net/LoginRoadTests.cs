@@ -1,0 +1,144 @@
+using Orvanta.Platform;
+using Orvanta.TestServer;
+
+namespace Orvanta.Tests.net;
+
+/// <summary>The whole login road against the test server: server list, login, empty slots, creation, selection.</summary>
+public class LoginRoadTests
+{
+    private static void Login(LoginRoad road, string user, string pass)
+    {
+        Assert.IsType<ServerListScr>(Canvas.currentScreen);
+        road.Key(HostKey.Enter);
+        road.Until(() => Canvas.currentScreen == Canvas.loginScr, "the login screen");
+        LoginScr login = Canvas.loginScr;
+        road.Type(user);
+        road.Click(login.tfPass.x + 10, login.tfPass.y + 10);
+        Assert.True(login.tfPass.isFocus);
+        road.Type(pass);
+        road.Key(HostKey.Enter);
+    }
+
+    [Fact]
+    public void A_new_account_creates_a_character_sees_it_and_plays_it()
+    {
+        using var road = new LoginRoad();
+        Assert.True(road.Store.Register("hiep", "bimat123"));
+        Assert.Equal(["Orvanta"], ServerListScr.nameServer);
+
+        Login(road, "Hiep", "bimat123");
+        ClientConnection c = road.Client!;
+        road.Until(() => Canvas.currentScreen is CharSelectScr, "the character list");
+
+        // The client type goes first, then the login with the account lower-cased.
+        ClientFrame[] frames = [.. c.Log];
+        int type = Array.FindIndex(frames, f => f.Command == -1);
+        int login = Array.FindIndex(frames, f => f.Command == AccountHandlers.LOGIN);
+        Assert.True(type >= 0 && login > type);
+        Assert.Equal("hiep", frames[login].Reader().ReadUTF());
+
+        var select = (CharSelectScr)Canvas.currentScreen!;
+        Assert.Empty(select.chars!);
+        Assert.Equal("Tạo mới", select.center?.caption);
+        Assert.Null(select.left);
+        Assert.Equal("Thoát", select.right?.caption);
+
+        road.Key(HostKey.Enter);
+        road.Until(() => Canvas.currentScreen is CreateCharScr, "the creation screen");
+        Assert.NotNull(c.WaitForRequest(AccountHandlers.GET_WEAPONE, TimeSpan.FromSeconds(5)));
+        road.Type("Hiepsi01");
+        road.Key(HostKey.Enter);
+        road.Until(() => Canvas.currentScreen is CharSelectScr s && s.chars?.Length == 1, "the new character in the list");
+
+        select = (CharSelectScr)Canvas.currentScreen!;
+        MainChar made = select.chars![0];
+        Assert.Equal("Hiepsi01", made.name);
+        Assert.Equal(2, made.bodyStyle);
+        Assert.Equal(2, made.legStyle);
+        Assert.Equal(3, made.weaponType);
+        Assert.Equal("Chọn", select.center?.caption);
+        Assert.Equal("Xóa", select.left?.caption);
+
+        // The figure is drawn from the generated part sheets.
+        road.Game.Renderer.Ops.Clear();
+        road.Game.Frame();
+        Assert.NotNull(Res.getCharPartInfo(CharPartInfo.BODY, 2)!.image);
+        Assert.NotNull(Res.getCharPartInfo(CharPartInfo.HEAD, made.currentHead)!.image);
+
+        road.Key(HostKey.Enter);
+        Assert.IsType<ChangScr>(Canvas.currentScreen);
+        ClientFrame? play = c.WaitForRequest(AccountHandlers.CHARLIST, TimeSpan.FromSeconds(5));
+        Assert.NotNull(play);
+        PayloadReader r = play!.Reader();
+        Assert.Equal(1, r.ReadSByte());
+        Assert.Equal(made.IDDB, r.ReadInt());
+    }
+
+    [Fact]
+    public void A_refused_login_shows_the_server_text_and_OK_returns_to_the_server_list()
+    {
+        using var road = new LoginRoad();
+        road.Store.Register("hiep", "bimat123");
+        Login(road, "hiep", "sai");
+        road.Until(() => road.DialogText.Contains("Tài khoản hoặc mật khẩu không đúng."), "the refusal");
+        Assert.DoesNotContain("1Tài", road.DialogText);
+        Canvas.currentDialog!.center!.perform();
+        Assert.IsType<ServerListScr>(Canvas.currentScreen);
+        Assert.False(Session_ME.gI().isConnected());
+    }
+
+    [Fact]
+    public void A_closed_port_shows_the_connection_failure_and_OK_returns_to_the_server_list()
+    {
+        int closed;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            closed = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        using var road = new LoginRoad(clientPort: closed);
+        // The watchdog's wait before a refused attempt is reported; a fresh state puts it back.
+        Session_ME.connectTimeoutMillis = 300;
+        Login(road, "hiep", "bimat123");
+        road.Until(() => road.DialogText.Contains("Không thể kết nối. Vui lòng chọn server khác"), "the failure dialog");
+        Canvas.currentDialog!.center!.perform();
+        Assert.Null(Canvas.currentDialog);
+        Assert.IsType<ServerListScr>(Canvas.currentScreen);
+    }
+
+    [Fact]
+    public void The_remembered_account_survives_a_restart_and_the_password_stays_out_of_the_preferences()
+    {
+        var credentials = new MemoryCredentialStore();
+        MemoryPreferences? prefs = null;
+        using (var road = new LoginRoad())
+        {
+            HostServices.Credentials = credentials;
+            road.Store.Register("hiep", "bimat123");
+            road.Key(HostKey.Enter);
+            LoginScr login = Canvas.loginScr;
+            login.tfUser.setText(" Hiep");
+            login.tfPass.setText("bimat123");
+            login.isRememPass = true;
+            login.doLogin();
+            road.Until(() => Canvas.currentScreen is CharSelectScr, "the character list");
+            prefs = road.Game.Preferences;
+        }
+        foreach (var kv in prefs!.Values)
+        {
+            Assert.DoesNotContain(RMS.ByteArrayToString(ArrayCast.cast(System.Text.Encoding.UTF8.GetBytes("bimat123"))), kv.Value);
+            Assert.DoesNotContain("bimat123", kv.Value);
+        }
+
+        // A restart: a fresh game on the same preferences and credential store.
+        using var again = new LoginRoad(beforeStart: g =>
+        {
+            foreach (var kv in prefs.Values.ToList()) g.Preferences.SetString(kv.Key, kv.Value);
+            HostServices.Credentials = credentials;
+        });
+        again.Key(HostKey.Enter);
+        Assert.True(Canvas.loginScr.isRememPass);
+        Assert.Equal(" Hiep", Canvas.loginScr.tfUser.text);
+        Assert.Equal("bimat123", Canvas.loginScr.tfPass.text);
+    }
+}

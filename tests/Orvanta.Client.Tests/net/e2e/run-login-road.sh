@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# Drives the login road in the real window under Xvfb against a local test server and leaves
+# one screenshot per screen in artifacts/screens/. Needs a built tree (dotnet build Orvanta.slnx).
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../../../.." && pwd)"
+cd "$root"
+shots="${SHOTS_DIR:-$root/artifacts/screens}"
+mkdir -p "$shots"
+work="$(mktemp -d)"
+server_pid=""
+cleanup() {
+    if [ -n "$server_pid" ]; then kill "$server_pid" 2>/dev/null || true; fi
+    rm -rf "$work"
+}
+trap cleanup EXIT
+port=$((20000 + RANDOM % 20000))
+sed "s#SHOTS#$shots#g" tests/Orvanta.Client.Tests/net/e2e/login-road.script > "$work/road.script"
+dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" 2>"$work/server.log" &
+server_pid=$!
+for _ in $(seq 1 150); do
+    if (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null; then break; fi
+    sleep 0.2
+done
+ORVANTA_DATA_DIR="$work/data" timeout 180 xvfb-run -a -s "-screen 0 800x600x24" \
+    dotnet run --no-build --project src/Orvanta.Desktop -- --server "127.0.0.1:$port" --script "$work/road.script" </dev/null
+# The remembered account lives in the data folder's records; no password may be written there.
+if grep -rqi -e "bimat123" -e "62696D6174313233" "$work/data" "$work/accounts.json"; then
+    echo "a password was written in clear"; exit 1
+fi
+ls -1 "$shots"

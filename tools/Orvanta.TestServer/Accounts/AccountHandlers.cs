@@ -1,0 +1,198 @@
+using System.Collections.Concurrent;
+
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// Accounts and characters: registration, login with a password check, the character list of up
+/// to three characters, creation with the name rules, delete, restore and select; and the answers
+/// to the part (-48) and weapon-picture (-27) requests that the character screens send.
+/// </summary>
+public sealed class AccountHandlers
+{
+    public const sbyte LOGIN = 1;
+    public const sbyte LOGOUT = 2;
+    public const sbyte CHARLIST = 13;
+    public const sbyte CREATE_CHAR = 14;
+    public const sbyte REQUEST_REGISTER = 39;
+    public const sbyte GET_WEAPONE = -27;
+    public const sbyte LOAD_IMAGE_TREE = -48;
+
+    /// <summary>The refusal of a wrong account or password; the leading "1" sends the client back to the server list.</summary>
+    public const string WrongLogin = "1Tài khoản hoặc mật khẩu không đúng.";
+    public const string ListFull = "Tài khoản đã có đủ 3 nhân vật.";
+
+    private readonly AccountStore store;
+    private readonly ConcurrentDictionary<int, StoredAccount> loggedIn = new();
+
+    /// <summary>Called when a character is played (action 1), for tests and a later world.</summary>
+    public Action<ClientConnection, StoredChar>? OnPlay { get; set; }
+
+    public AccountHandlers(AccountStore store) => this.store = store;
+
+    public static AccountHandlers Register(HandlerTable table, AccountStore store)
+    {
+        var h = new AccountHandlers(store);
+        table.Register(LOGIN, h.OnLogin);
+        table.Register(REQUEST_REGISTER, h.OnRegister);
+        table.Register(CHARLIST, h.OnSelect);
+        table.Register(CREATE_CHAR, h.OnCreate);
+        table.Register(GET_WEAPONE, OnWeapon);
+        table.Register(LOAD_IMAGE_TREE, OnPart);
+        return h;
+    }
+
+    private void OnRegister(ClientConnection c, ClientFrame f)
+    {
+        PayloadReader r = f.Reader();
+        string user = r.ReadUTF().Trim();
+        string pass = r.ReadUTF();
+        bool ok = IsAccountName(user) && pass.Length > 0 && store.Register(user, pass);
+        c.Send(REQUEST_REGISTER, new PayloadWriter().WriteUTF(user).WriteBoolean(ok).WriteUTF("DK ").WriteUTF("8055"));
+    }
+
+    private void OnLogin(ClientConnection c, ClientFrame f)
+    {
+        PayloadReader r = f.Reader();
+        string user = r.ReadUTF();
+        string pass = r.ReadUTF();
+        StoredAccount? a = store.Login(user, pass);
+        if (a == null)
+        {
+            c.Send(LOGOUT, new PayloadWriter().WriteUTF(WrongLogin));
+            return;
+        }
+        loggedIn[c.Number] = a;
+        c.Send(LOGIN, LoginReply());
+        SendList(c, a);
+    }
+
+    private void OnSelect(ClientConnection c, ClientFrame f)
+    {
+        if (!loggedIn.TryGetValue(c.Number, out StoredAccount? a))
+        {
+            return;
+        }
+        PayloadReader r = f.Reader();
+        int action = r.ReadSByte();
+        int id = r.ReadInt();
+        StoredChar? ch = a.Chars.Find(x => x.Id == id);
+        if (ch == null)
+        {
+            return;
+        }
+        switch (action)
+        {
+            case 1:
+                if (ch.IsUsing != 0)
+                {
+                    OnPlay?.Invoke(c, ch);
+                }
+                break;
+            case 2:
+                store.SetUsing(ch, 0);
+                SendList(c, a);
+                break;
+            case 3:
+                store.SetUsing(ch, 1);
+                SendList(c, a);
+                break;
+        }
+    }
+
+    private void OnCreate(ClientConnection c, ClientFrame f)
+    {
+        if (!loggedIn.TryGetValue(c.Number, out StoredAccount? a))
+        {
+            return;
+        }
+        PayloadReader r = f.Reader();
+        string name = r.ReadUTF();
+        int clazz = r.ReadSByte();
+        int head = r.ReadSByte();
+        int gender = r.ReadSByte();
+        int nation = r.ReadSByte();
+        if (a.Chars.Count >= AccountStore.MaxChars)
+        {
+            c.Send(CHARLIST, new PayloadWriter().WriteByte(-1).WriteUTF(ListFull));
+            return;
+        }
+        if (!IsCharName(name) || clazz is < 0 or > 4 || head is < 0 or > 5 || gender is < 0 or > 1 || nation is < 0 or > 1
+            || store.AddChar(a, name, clazz, head, gender, nation) == null)
+        {
+            c.Send(CREATE_CHAR, []);
+            return;
+        }
+        SendList(c, a);
+    }
+
+    /// <summary>The weapon picture of the asked weapon type (3..7, one per class); other types get "no picture" (index -1).</summary>
+    private static void OnWeapon(ClientConnection c, ClientFrame f)
+    {
+        PayloadReader r = f.Reader();
+        int purpose = r.ReadSByte();
+        int weaponType = r.ReadSByte();
+        var w = new PayloadWriter().WriteByte(purpose);
+        if (weaponType is < 3 or > 7)
+        {
+            c.Send(GET_WEAPONE, w.WriteByte(-1));
+            return;
+        }
+        WriteWeapon(w.WriteByte(0), weaponType - 3);
+        c.Send(GET_WEAPONE, w);
+    }
+
+    private static PayloadWriter WriteWeapon(PayloadWriter w, int clazz)
+    {
+        var (header, data) = WeaponPictures.For(clazz);
+        return w.WriteShort(header.Length).WriteBytes(header).WriteShort(data.Length).WriteBytes(data)
+            .WriteByte(WeaponPictures.Dx).WriteByte(WeaponPictures.Dy);
+    }
+
+    /// <summary>A part the client lacks: the client has every part the characters here wear, so the answer is an empty part file.</summary>
+    private static void OnPart(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length >= 3 && (sbyte)f.Payload[0] == -1)
+        {
+            c.Send(LOAD_IMAGE_TREE, new PayloadWriter().WriteByte(-1).WriteByte(f.Payload[1]).WriteByte(f.Payload[2]));
+        }
+    }
+
+    public static bool IsAccountName(string s) => s.Length is >= 1 and <= 30 && s.All(char.IsAsciiLetterOrDigit);
+
+    /// <summary>4 to 15 letters or digits.</summary>
+    public static bool IsCharName(string s) => s.Length is >= 4 and <= 15 && s.All(char.IsAsciiLetterOrDigit);
+
+    /// <summary>The part styles a character of the list wears: body and leg by gender, the hair as head, the class's weapon.</summary>
+    public static PayloadWriter CharList(StoredAccount a)
+    {
+        var w = new PayloadWriter().WriteByte(a.Chars.Count);
+        foreach (StoredChar ch in a.Chars)
+        {
+            int style = ch.Gender == 0 ? 2 : 3;
+            w.WriteInt(ch.Id).WriteUTF(ch.Name).WriteByte(ch.Head);
+            w.WriteByte(3).WriteByte(0).WriteByte(style).WriteByte(1).WriteByte(style).WriteByte(3 + ch.Clazz).WriteByte(0);
+            w.WriteShort(ch.Level).WriteByte(ch.IsUsing).WriteByte(ch.Nation).WriteShort(0).WriteByte(0);
+            WriteWeapon(w, ch.Clazz);
+        }
+        foreach (StoredChar _ in a.Chars)
+        {
+            w.WriteInt(-1);
+        }
+        return w;
+    }
+
+    private static void SendList(ClientConnection c, StoredAccount a) => c.Send(CHARLIST, CharList(a));
+
+    /// <summary>The smallest full login reply: speed 3, ticket 1000, no potions, no skills, zero tables.</summary>
+    public static byte[] LoginReply()
+    {
+        var w = new PayloadWriter().WriteByte(3).WriteShort(1000).WriteByte(0);
+        for (int i = 0; i < 5; i++) w.WriteByte(0);
+        for (int i = 0; i < 5; i++) w.WriteByte(0);
+        w.WriteShort(-1).WriteByte(0);
+        for (int i = 0; i < 100; i++) w.WriteByte(0);
+        w.WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0);
+        w.WriteByte(0).WriteUTF("").WriteByte(0).WriteByte(0).WriteUTF("").WriteByte(0).WriteByte(0).WriteByte(0);
+        return w.ToArray();
+    }
+}

@@ -1,0 +1,199 @@
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The catalogue the test server sends: a few attribute names, potion prices, item templates,
+/// gems, special-shop entries, monster data and skill tables, plus the own character's statistics.
+/// Tests read the constants to check what the client stored.
+/// </summary>
+public static class CatalogueData
+{
+    public const sbyte ITEM_TEMPLATE = 25;
+    public const sbyte MONSTER_TEMPLATE = 26;
+    public const sbyte SKILL_INFO = 35;
+    public const sbyte INFO_MAIN_CHAR = 3;
+
+    public static readonly (int Id, string Name, int Percent, int Colour)[] Attributes =
+    [
+        (0, "Tấn công", 0, 0), (1, "Phòng thủ", 0, 0), (3, "Chí mạng", 1, 1), (7, "Hút máu", 2, 3), (12, "Kháng độc", 1, 4),
+    ];
+
+    public static readonly (int Price, int Recovered)[] Potions = [(50, 100), (120, 300), (300, 800), (500, 0), (800, -1)];
+
+    public static readonly sbyte[] Percent = [20, 50, 10, 70, 20];
+
+    public sealed record Template(int Index, string Name, int Type, int Style, int Level, int Durable, int Price, int Clazz, int Colour, int Icon, int Loan, int[] Attb);
+
+    public static readonly Template[] Templates =
+    [
+        new(0, "Áo vải", 0, 1, 1, 100, 500, -1, 0, 11, 0, [0, 12, 4, 2, 0, 0, 0, 0, 0, 0]),
+        new(1, "Quần vải", 1, 1, 1, 100, 400, -1, 0, 12, 0, [0, 10, 3, 0, 0, 0, 0, 0, 0, 0]),
+        new(2, "Nón sắt", 2, 2, 5, 120, 900, -1, 1, 13, 0, [0, 8, 2, 1, 0, 0, 0, 0, 0, 0]),
+        new(3, "Kiếm gỗ", 3, 0, 1, 80, 1000, 0, 0, 14, 0, [15, 0, 0, 3, 2, 0, 0, 0, 0, 0]),
+        new(4, "Đao thép", 4, 1, 10, 150, 5000, 1, 2, 17, 0, [40, 0, 0, 6, 4, 0, 0, 0, 0, 0]),
+        new(5, "Nhẫn bạc", 8, 0, 3, 60, 2000, -1, 1, 15, 0, [5, 0, 0, 2, 0, 0, 0, 0, 0, 0]),
+        new(7, "Giày da", 10, 0, 1, 90, 700, -1, 0, 16, 30, [0, 6, 5, 0, 0, 0, 3, 0, 0, 0]),
+    ];
+
+    public sealed record Gem(int Id, int Image, int Price, string Name, string Description, int Type, bool Sell, int TypeEp, int Money);
+
+    public static readonly Gem[] Gems =
+    [
+        new(1, 0, 1000, "Ngọc đỏ 1", "Tăng tấn công", 1, true, 0, 0),
+        new(2, 1, 5000, "Ngọc xanh 6", "Tăng phòng thủ", 2, true, 0, 0),
+        new(3, 2, 8000, "Đá tiến giai", "Nâng cấp trang bị", 10, false, 1, 1),
+    ];
+
+    public sealed record ShopEntry(int Id, int Image, int Price, string Name, string Description, int Money, int ShopType, bool Sell, int Value);
+
+    public static readonly ShopEntry[] Shop =
+    [
+        new(1, 3, 20, "Vé dịch chuyển", "Về làng ngay", 1, 0, true, 1),
+        new(2, 4, 50, "Bình hồi sinh", "Hồi sinh tại chỗ", 1, 0, true, 1),
+    ];
+
+    public const int MonsterCount = 40;
+    public static readonly (int Id, byte[] Data)[] PetData = [(3, [1, 2, 3, 4])];
+    public static readonly (int Id, byte[] Data)[] PartFrames = [(7, [9, 8, 7])];
+    public static readonly sbyte[][] MountDx = [[0, 0, 7, -7], [1, 1, 6, -6]];
+    public static readonly sbyte[][] MountDy = [[-20, -15, -15, -15], [-22, -16, -16, -16]];
+
+    /// <summary>Skill tables: damage 100 + 10·level + skill, cool-down 10 + skill tenths, and so on.</summary>
+    public static int Damage(int skill, int level) => 100 + 10 * level + skill;
+
+    public static int CooldownTenths(int skill) => 10 + skill;
+
+    public static int Range(int skill) => 40 + 8 * skill;
+
+    public static int Mana(int skill, int level) => (skill * 11 + level * 7) % 256;
+
+    public static readonly sbyte[][] AreaSkills = [[6, 7], [6, 7], [8, 9], [6, 7], [7, 9]];
+
+    public sealed record MainChar(int Id, string Name, int Hp, int MaxHp, int Mp, int MaxMp, int Clazz, int Level, int Strength, int ClanId);
+
+    public static readonly MainChar Me = new(1001, "Tiểu Long", 820, 1000, 310, 400, 0, 12, 25, -1);
+
+    public static byte[] ItemTemplatePayload()
+    {
+        var w = new PayloadWriter();
+        w.WriteByte(Attributes.Length);
+        foreach (var a in Attributes) w.WriteByte(a.Id).WriteUTF(a.Name).WriteByte(a.Percent).WriteByte(a.Colour);
+        w.WriteByte(Potions.Length);
+        foreach (var p in Potions) w.WriteShort(p.Price).WriteShort(p.Recovered);
+        foreach (sbyte p in Percent) w.WriteByte(p);
+        w.WriteShort(Templates.Length);
+        foreach (var t in Templates)
+        {
+            w.WriteShort(t.Index).WriteUTF(t.Name).WriteByte(t.Type).WriteByte(t.Style).WriteByte(0).WriteByte(0)
+                .WriteByte(t.Level).WriteShort(t.Durable);
+            foreach (int v in t.Attb) w.WriteShort(v);
+            w.WriteInt(t.Price).WriteByte(t.Clazz).WriteByte(t.Colour).WriteShort(t.Icon).WriteShort(t.Loan);
+        }
+        w.WriteShort(Gems.Length);
+        foreach (var g in Gems)
+        {
+            w.WriteShort(g.Id).WriteByte(g.Image).WriteInt(g.Price).WriteUTF(g.Name).WriteUTF(g.Description).WriteByte(g.Type)
+                .WriteBoolean(g.Sell).WriteByte(g.TypeEp).WriteByte(g.Money);
+        }
+        w.WriteByte(Shop.Length);
+        foreach (var s in Shop)
+        {
+            w.WriteByte(s.Id).WriteByte(s.Image).WriteInt(s.Price).WriteUTF(s.Name).WriteUTF(s.Description)
+                .WriteByte(s.Money).WriteByte(s.ShopType).WriteBoolean(s.Sell).WriteShort(s.Value);
+        }
+        return w.ToArray();
+    }
+
+    public static byte[] MonsterTemplatePayload(CatalogueArt art)
+    {
+        var w = new PayloadWriter();
+        w.WriteByte(MonsterCount);
+        Blob(w, art.EffectPack());
+        w.WriteByte(1);
+        Blob(w, [5, 5, 5]);
+        w.WriteByte(PetData.Length);
+        foreach (var p in PetData)
+        {
+            w.WriteShort(p.Id);
+            Blob(w, p.Data);
+        }
+        w.WriteByte(PartFrames.Length);
+        foreach (var p in PartFrames)
+        {
+            w.WriteShort(p.Id);
+            Blob(w, p.Data);
+        }
+        w.WriteByte(MountDx.Length);
+        for (int i = 0; i < MountDx.Length; i++)
+        {
+            foreach (sbyte v in MountDx[i]) w.WriteByte(v);
+            foreach (sbyte v in MountDy[i]) w.WriteByte(v);
+        }
+        for (int table = 0; table < 3; table++)
+        {
+            for (int k = 0; k < 2; k++)
+            {
+                w.WriteByte(2);
+                w.WriteByte(table + k).WriteByte(-(table + k));
+            }
+        }
+        return w.ToArray();
+    }
+
+    public static byte[] SkillInfoPayload()
+    {
+        var w = new PayloadWriter();
+        for (int s = 0; s < 15; s++)
+            for (int l = 0; l < 11; l++) w.WriteShort(Damage(s, l));
+        for (int s = 0; s < 15; s++)
+            for (int l = 0; l < 11; l++) w.WriteShort(CooldownTenths(s));
+        for (int s = 0; s < 15; s++) w.WriteShort(Range(s));
+        for (int s = 0; s < 15; s++)
+            for (int l = 0; l < 11; l++) w.WriteByte(Mana(s, l));
+        for (int s = 0; s < 15; s++)
+            for (int l = 0; l < 11; l++) w.WriteShort(30 + l);
+        for (int s = 0; s < 15; s++)
+            for (int l = 0; l < 11; l++) w.WriteByte(l * 5);
+        foreach (var list in AreaSkills)
+        {
+            w.WriteByte(list.Length);
+            foreach (sbyte v in list) w.WriteByte(v);
+        }
+        return w.ToArray();
+    }
+
+    public static byte[] MainCharPayload()
+    {
+        var me = Me;
+        var w = new PayloadWriter();
+        w.WriteShort(me.Id).WriteUTF(me.Name).WriteInt(me.Hp).WriteInt(me.MaxHp).WriteInt(me.Mp).WriteInt(me.MaxMp);
+        w.WriteByte(2).WriteByte(me.Clazz);
+        w.WriteInt(150).WriteInt(80).WriteInt(60);
+        w.WriteShort(90).WriteShort(30).WriteShort(15);
+        w.WriteByte(1).WriteByte(me.Level).WriteShort(450);
+        w.WriteShort(me.Strength).WriteShort(20).WriteShort(18).WriteShort(22).WriteShort(5);
+        w.WriteShort(3).WriteShort(2).WriteInt(1200).WriteShort(7);
+        byte[] learnt = [1, 1, 2, 0, 0, 0, 0, 0, 0];
+        w.WriteByte(learnt.Length).WriteBytes(learnt);
+        w.WriteShort(0).WriteByte(1);
+        w.WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(4);
+        w.WriteShort(me.ClanId);
+        w.WriteBoolean(false);
+        w.WriteByte(42).WriteByte(0).WriteByte(1);
+        w.WriteShort(0).WriteInt(0).WriteShort(0).WriteInt(0);
+        w.WriteUTF("").WriteBoolean(true);
+        w.WriteShort(-1).WriteByte(-1);
+        w.WriteShort(3).WriteByte(0).WriteShort(0);
+        w.WriteShort(2).WriteShort(2).WriteShort(2);
+        w.WriteByte(0).WriteUTF("Máy chủ thử@Chào mừng");
+        w.WriteShort(-1);
+        w.WriteByte(-1).WriteShort(-1).WriteByte(0).WriteByte(0);
+        w.WriteByte(-1).WriteShort(-1).WriteByte(0);
+        return w.ToArray();
+    }
+
+    private static void Blob(PayloadWriter w, byte[] b)
+    {
+        w.WriteShort(b.Length);
+        w.WriteBytes(b);
+    }
+}

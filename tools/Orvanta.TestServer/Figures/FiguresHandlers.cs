@@ -1,0 +1,82 @@
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// What the test server tells about figures: the worn items (15) of every character the client
+/// asks about, a bag (16) after the map is entered, monster templates (100) and monster pictures
+/// (-47) on request. Monster pictures are the generated packs "res/monster/&lt;template&gt;", read
+/// through <c>readResource</c> (a template without a pack gets no answer, as for a server without it).
+/// </summary>
+public static class FiguresHandlers
+{
+    public const sbyte CHAR_INFO = 5;
+    public const sbyte CHANGE_MAP = 12;
+    public const sbyte CHAR_WEARING = 15;
+    public const sbyte CHAR_INVENTORY = 16;
+    public const sbyte GET_INFO_TEMPLATE = 100;
+    public const sbyte LOAD_IMAGE_MONSTER = -47;
+
+    /// <summary>
+    /// Registers the template and picture requests, and wraps the character-info and map-entry
+    /// handlers already in the table so that each answer is followed by the worn items. Call it
+    /// after the world has registered its handlers. <paramref name="classOf"/> gives a character's
+    /// class (0..4) by id; without it the class is the id modulo 5.
+    /// </summary>
+    public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1)
+    {
+        int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
+
+        table.Register(GET_INFO_TEMPLATE, (c, f) =>
+        {
+            if (f.Payload.Length < 3)
+            {
+                return;
+            }
+            var r = f.Reader();
+            r.ReadSByte();
+            byte[]? answer = FiguresMessages.Template(r.ReadShort());
+            if (answer != null)
+            {
+                c.Send(GET_INFO_TEMPLATE, answer);
+            }
+        });
+        table.Register(LOAD_IMAGE_MONSTER, (c, f) =>
+        {
+            if (f.Payload.Length < 4)
+            {
+                return;
+            }
+            var r = f.Reader();
+            r.ReadSByte();
+            r.ReadSByte();
+            short id = r.ReadShort();
+            byte[]? pack = FiguresMessages.Template(id) == null ? null : readResource(FiguresMessages.MonsterPackName(id));
+            if (pack != null)
+            {
+                c.Send(LOAD_IMAGE_MONSTER, FiguresMessages.MonsterPicture(id, pack));
+            }
+        });
+
+        RequestHandler? charInfo = table.Find(CHAR_INFO);
+        table.Register(CHAR_INFO, (c, f) =>
+        {
+            charInfo?.Invoke(c, f);
+            if (f.Payload.Length >= 2)
+            {
+                short id = f.Reader().ReadShort();
+                c.Send(CHAR_WEARING, FiguresMessages.Wearing(id, ClassOf(id)));
+            }
+        });
+
+        RequestHandler? changeMap = table.Find(CHANGE_MAP);
+        table.Register(CHANGE_MAP, (c, f) =>
+        {
+            changeMap?.Invoke(c, f);
+            // The map-entered notice: -500, 0, 0.
+            if (ownId >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
+            {
+                c.Send(CHAR_WEARING, FiguresMessages.Wearing(ownId, ClassOf(ownId)));
+                c.Send(CHAR_INVENTORY, FiguresMessages.Bag(ClassOf(ownId)));
+            }
+        });
+    }
+}

@@ -1,0 +1,108 @@
+namespace Orvanta.TestServer;
+
+/// <summary>Payloads of the figure messages: worn items, bag, monster templates and pictures.</summary>
+public static class FiguresMessages
+{
+    /// <summary>A monster template as the template message (100) sends it.</summary>
+    public sealed record MonsterTemplate(int Id, string Name, int MoveType, int Speed, int Height, int W, int H,
+        int XCenter, int YCenter, int XAdd, int YAdd, int He, int MaxHp, int Palate, int SubPalate);
+
+    /// <summary>
+    /// The templates the server knows. Their geometry must match the strips the generator writes
+    /// for them (tools/Orvanta.ResGen/figures/MonsterStrips.cs); a test compares the two tables.
+    /// </summary>
+    public static readonly MonsterTemplate[] Templates =
+    [
+        new(0, "Heo rừng", 0, 2, 30, 32, 32, 16, 30, 0, 0, 1, 500, 0, 0),
+        new(1, "Nhện độc", 1, 2, 26, 34, 28, 17, 26, 0, 0, 0, 400, 0, 1),
+        new(2, "Ma trơi", 2, 1, 34, 24, 34, 12, 32, 0, 0, 2, 300, 0, 2),
+        new(3, "Rắn xanh", 3, 1, 22, 32, 26, 16, 24, 0, 0, 3, 450, 0, 3),
+        new(4, "Cây ma", 4, 1, 44, 36, 46, 18, 44, 0, 0, 4, 900, 0, 4),
+    ];
+
+    public static string MonsterPackName(int id) => "res/monster/" + id;
+
+    /// <summary>Item templates (message 25 of the catalogue) worn by every character: body, legs, hat.</summary>
+    public static readonly int[] Clothes = [0, 1, 2];
+
+    /// <summary>Weapon template by class; classes without a weapon template in the catalogue wear none.</summary>
+    public static readonly int[] WeaponOfClass = [3, 4, -1, -1, -1];
+
+    public static byte[]? Template(int id)
+    {
+        MonsterTemplate? t = Array.Find(Templates, x => x.Id == id);
+        if (t == null)
+        {
+            return null;
+        }
+        var w = new PayloadWriter();
+        w.WriteByte(0).WriteShort(t.Id).WriteByte(9);
+        w.WriteByte(t.MoveType).WriteByte(t.Speed).WriteByte(t.Height).WriteByte(t.W).WriteByte(t.H)
+            .WriteByte(t.XCenter).WriteByte(t.YCenter).WriteByte(t.XAdd).WriteByte(t.YAdd);
+        w.WriteUTF(t.Name).WriteByte(t.He).WriteInt(t.MaxHp).WriteByte(t.Palate).WriteByte(t.SubPalate).WriteByte(0);
+        return w.ToArray();
+    }
+
+    /// <summary>Message -47: template index, keep flag, then the picture bytes with their 16-bit length.</summary>
+    public static byte[] MonsterPicture(int id, byte[] pack)
+    {
+        if (pack.Length > short.MaxValue)
+        {
+            throw new ArgumentException("a picture block holds at most 32767 bytes", nameof(pack));
+        }
+        return new PayloadWriter().WriteShort(id).WriteBoolean(false).WriteShort(pack.Length).WriteBytes(pack).ToArray();
+    }
+
+    /// <summary>One worn record of message 15 (character form).</summary>
+    private static void WornRecord(PayloadWriter w, int clazz, int itemId, int template)
+    {
+        w.WriteByte(clazz).WriteShort(itemId).WriteShort(template).WriteByte(0).WriteByte(1)
+            .WriteShort(100).WriteShort(100).WriteByte(0).WriteByte(0).WriteByte(-1).WriteByte(0).WriteByte(-1)
+            .WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0);
+    }
+
+    /// <summary>Message 15 for a character of class <paramref name="clazz"/>: clothes and the class's weapon, no fashion, no pet.</summary>
+    public static byte[] Wearing(short charId, int clazz)
+    {
+        var items = new List<int>(Clothes);
+        if (clazz >= 0 && clazz < WeaponOfClass.Length && WeaponOfClass[clazz] >= 0)
+        {
+            items.Add(WeaponOfClass[clazz]);
+        }
+        var w = new PayloadWriter();
+        w.WriteByte(0).WriteShort(charId).WriteByte(items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            WornRecord(w, clazz, charId * 10 + i, items[i]);
+        }
+        w.WriteByte(-1);
+        for (int i = 0; i < 5; i++)
+        {
+            w.WriteShort(-1);
+        }
+        w.WriteByte(-1);
+        w.WriteByte(-1);
+        return w.ToArray();
+    }
+
+    /// <summary>Message 16, kind 1: a bag with a spare set of clothes and the class's weapon.</summary>
+    public static byte[] Bag(int clazz)
+    {
+        var items = new List<int>(Clothes);
+        if (clazz >= 0 && clazz < WeaponOfClass.Length && WeaponOfClass[clazz] >= 0)
+        {
+            items.Add(WeaponOfClass[clazz]);
+        }
+        var w = new PayloadWriter();
+        w.WriteByte(1).WriteShort(items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            w.WriteByte(clazz).WriteShort(500 + i).WriteShort(items[i]).WriteByte(0).WriteByte(1)
+                .WriteShort(100).WriteShort(90).WriteByte(clazz).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(-1)
+                .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
+        }
+        w.WriteInt(100);
+        w.WriteInt(20);
+        return w.ToArray();
+    }
+}

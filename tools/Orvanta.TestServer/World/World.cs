@@ -1,0 +1,360 @@
+using System.Collections.Concurrent;
+
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The test server's world: after the character choice it sends the own character (3) and the map
+/// (12); once the client reports the map as entered it sends the positions (4) of the other players,
+/// the wandering bots and the monsters of that map. A tick moves monsters and bots; the players'
+/// moves are accepted and echoed to the others on the same map; character (5) and monster (7)
+/// details are answered. Two clients on one server see each other.
+/// </summary>
+public sealed class World : IDisposable
+{
+    public const int StartMap = 1;
+    public const int StartTileX = 30;
+    public const int StartTileY = 20;
+    public const int TickMillis = 400;
+
+    private static readonly Dictionary<int, string> MapNames = new()
+    {
+        [0] = "Làng Vân Sơn",
+        [1] = "Đồng Cỏ",
+        [110] = "Hang Đá",
+    };
+
+    private readonly object gate = new();
+    private readonly Dictionary<int, WorldChar> players = new();
+    private readonly List<WorldChar> bots = new();
+    private readonly List<WorldMonster> monsters = new();
+    private readonly ConcurrentDictionary<int, WorldChar> pending = new();
+    private readonly Random random = new(7);
+    private readonly Timer timer;
+    private volatile bool disposed;
+
+    public World(bool tick = true)
+    {
+        AddBot(2001, "LinhNhi", 1, 0, 1, 280, 420, 328);
+        AddBot(2002, "ThanhPhong", 0, 1, 1, 640, 760, 312);
+        AddBot(2003, "TieuMai", 2, 0, 0, 200, 300, 200);
+        short id = 1;
+        foreach (var (x, y) in new[] { (560, 296), (620, 360), (700, 300), (780, 352), (900, 330), (1000, 300) })
+        {
+            monsters.Add(new WorldMonster { Id = id, Template = id % 3, Map = 1, SpawnX = (short)x, SpawnY = (short)y, X = (short)x, Y = (short)y });
+            id++;
+        }
+        foreach (var (x, y) in new[] { (200, 300), (300, 340), (420, 420) })
+        {
+            monsters.Add(new WorldMonster { Id = id, Template = 3, Map = 110, SpawnX = (short)x, SpawnY = (short)y, X = (short)x, Y = (short)y });
+            id++;
+        }
+        timer = new Timer(_ => Tick(), null, tick ? TickMillis : Timeout.Infinite, tick ? TickMillis : Timeout.Infinite);
+    }
+
+    /// <summary>Monsters of every map, for tests.</summary>
+    public IReadOnlyList<WorldMonster> Monsters => monsters;
+
+    private void AddBot(int id, string name, int clazz, int gender, int map, int fromX, int toX, int y)
+    {
+        bots.Add(new WorldChar
+        {
+            Id = (short)id, Name = name, Clazz = clazz, Head = clazz, Gender = gender, Map = (short)map,
+            X = (short)fromX, Y = (short)y, FromX = (short)fromX, ToX = (short)toX,
+        });
+    }
+
+    /// <summary>
+    /// Registers the world's requests, and its start after the character choice. Call it after the
+    /// account and catalogue handlers, so the world starts after their answers to the choice.
+    /// </summary>
+    public void Register(HandlerTable table, AccountHandlers? accounts)
+    {
+        if (accounts != null)
+        {
+            accounts.OnPlay += (c, ch) => pending[c.Number] = FromStored(ch, c);
+            RequestHandler? before = table.Find(WorldMessages.CHARLIST);
+            table.Register(WorldMessages.CHARLIST, (c, f) =>
+            {
+                before?.Invoke(c, f);
+                if (pending.TryRemove(c.Number, out WorldChar? ch))
+                {
+                    Start(ch);
+                }
+            });
+        }
+        table.Register(WorldMessages.MOVE_CHAR, OnMove);
+        table.Register(WorldMessages.CHANGE_MAP, OnChangeMap);
+        table.Register(WorldMessages.CHAR_INFO, OnCharInfo);
+        table.Register(WorldMessages.MONSTER_INFO, OnMonsterInfo);
+        table.Register(WorldMessages.RQ_MAINCHAR_INFO, (c, _) =>
+        {
+            WorldChar? me = PlayerOf(c);
+            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
+        });
+    }
+
+    private static WorldChar FromStored(StoredChar ch, ClientConnection c) => new()
+    {
+        Id = (short)(1000 + ch.Id), Name = ch.Name, Clazz = ch.Clazz, Head = ch.Head, Gender = ch.Gender,
+        Nation = ch.Nation, Level = ch.Level, Connection = c,
+    };
+
+    /// <summary>Puts a chosen character into the world on the start map.</summary>
+    public void Start(ClientConnection c, StoredChar ch) => Start(FromStored(ch, c));
+
+    public void Start(WorldChar me)
+    {
+        ClientConnection c = me.Connection ?? throw new ArgumentException("a player needs a connection");
+        lock (gate)
+        {
+            if (players.TryGetValue(c.Number, out WorldChar? old))
+            {
+                Leave(old);
+            }
+            players[c.Number] = me;
+        }
+        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
+        ChangeMap(c, StartMap, StartTileX, StartTileY);
+    }
+
+    /// <summary>Sends the player to a map: the others there lose it, the map message goes out, and the new map waits for the client's entry notice.</summary>
+    public void ChangeMap(ClientConnection c, int map, int tileX, int tileY)
+    {
+        WorldChar? me;
+        lock (gate)
+        {
+            me = PlayerOf(c);
+            if (me == null)
+            {
+                return;
+            }
+            Leave(me);
+            me.Map = (short)map;
+            me.X = (short)(tileX * 16 + 8);
+            me.Y = (short)(tileY * 16 + 8);
+        }
+        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map)));
+    }
+
+    private WorldChar? PlayerOf(ClientConnection c)
+    {
+        lock (gate)
+        {
+            return players.GetValueOrDefault(c.Number);
+        }
+    }
+
+    /// <summary>The player stops being on its map: the others there are told it left.</summary>
+    private void Leave(WorldChar me)
+    {
+        if (!me.Entered)
+        {
+            return;
+        }
+        me.Entered = false;
+        byte[] payload = new PayloadWriter().WriteShort(me.Id).ToArray();
+        foreach (WorldChar other in players.Values)
+        {
+            if (other != me && other.Entered && other.Map == me.Map)
+            {
+                SendQuietly(other.Connection, WorldMessages.CHAR_OUT, payload);
+            }
+        }
+    }
+
+    private void OnChangeMap(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 2 || f.Reader().ReadShort() != -500)
+        {
+            return;
+        }
+        WorldChar? me = PlayerOf(c);
+        if (me == null)
+        {
+            return;
+        }
+        var all = new PayloadWriter();
+        var mine = new PayloadWriter();
+        List<ClientConnection?> others = new();
+        lock (gate)
+        {
+            me.Entered = true;
+            foreach (WorldChar b in bots)
+            {
+                if (b.Map == me.Map) WorldMessages.Position(all, WorldMessages.CAT_PLAYER, 0, b.Id, b.X, b.Y);
+            }
+            foreach (WorldMonster m in monsters)
+            {
+                if (m.Map == me.Map) WorldMessages.Position(all, WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
+            }
+            foreach (WorldChar p in players.Values)
+            {
+                if (p != me && p.Entered && p.Map == me.Map)
+                {
+                    WorldMessages.Position(all, WorldMessages.CAT_PLAYER, 0, p.Id, p.X, p.Y);
+                    others.Add(p.Connection);
+                }
+            }
+            WorldMessages.Position(mine, WorldMessages.CAT_PLAYER, 0, me.Id, me.X, me.Y);
+        }
+        // Graphics level 1: other characters and trees are painted.
+        c.Send(WorldMessages.CMD_CONFIG, new PayloadWriter().WriteByte(1).WriteByte(0));
+        c.Send(WorldMessages.INFO_ACTOR_POS, all);
+        byte[] me4 = mine.ToArray();
+        foreach (ClientConnection? o in others)
+        {
+            SendQuietly(o, WorldMessages.INFO_ACTOR_POS, me4);
+        }
+    }
+
+    private void OnMove(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 4)
+        {
+            return;
+        }
+        PayloadReader r = f.Reader();
+        short x = r.ReadShort(), y = r.ReadShort();
+        WorldChar? me = PlayerOf(c);
+        if (me == null || !me.Entered)
+        {
+            return;
+        }
+        var w = new PayloadWriter();
+        List<ClientConnection?> others = new();
+        lock (gate)
+        {
+            me.X = x;
+            me.Y = y;
+            WorldMessages.Position(w, WorldMessages.CAT_PLAYER, 0, me.Id, x, y);
+            foreach (WorldChar p in players.Values)
+            {
+                if (p != me && p.Entered && p.Map == me.Map) others.Add(p.Connection);
+            }
+        }
+        byte[] payload = w.ToArray();
+        foreach (ClientConnection? o in others)
+        {
+            SendQuietly(o, WorldMessages.INFO_ACTOR_POS, payload);
+        }
+    }
+
+    private void OnCharInfo(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 2)
+        {
+            return;
+        }
+        short id = f.Reader().ReadShort();
+        WorldChar? found;
+        lock (gate)
+        {
+            found = bots.Find(b => b.Id == id) ?? players.Values.FirstOrDefault(p => p.Id == id);
+        }
+        if (found != null)
+        {
+            c.Send(WorldMessages.CHAR_INFO, WorldMessages.CharInfo(found));
+        }
+    }
+
+    private void OnMonsterInfo(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 2)
+        {
+            return;
+        }
+        short id = f.Reader().ReadShort();
+        WorldChar? me = PlayerOf(c);
+        WorldMonster? m;
+        lock (gate)
+        {
+            m = monsters.Find(x => x.Id == id && (me == null || x.Map == me.Map));
+        }
+        if (m != null)
+        {
+            c.Send(WorldMessages.MONSTER_INFO, WorldMessages.MonsterInfo(m));
+        }
+    }
+
+    /// <summary>One world step: monsters wander around their spawn, bots walk their beat, every entered player is told.</summary>
+    public void Tick()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        var perMap = new Dictionary<int, PayloadWriter>();
+        List<WorldChar> targets = new();
+        lock (gate)
+        {
+            foreach (WorldChar p in players.Values.ToList())
+            {
+                if (p.Connection == null || p.Connection.IsClosed)
+                {
+                    Leave(p);
+                    players.Remove(p.Connection?.Number ?? -1);
+                }
+            }
+            foreach (WorldMonster m in monsters)
+            {
+                m.X = (short)Math.Clamp(m.X + random.Next(-12, 13), m.SpawnX - 48, m.SpawnX + 48);
+                m.Y = (short)Math.Clamp(m.Y + random.Next(-12, 13), m.SpawnY - 48, m.SpawnY + 48);
+                WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
+            }
+            foreach (WorldChar b in bots)
+            {
+                int step = b.Forward ? 12 : -12;
+                int nx = b.X + step;
+                if (nx >= b.ToX || nx <= b.FromX)
+                {
+                    b.Forward = !b.Forward;
+                    nx = Math.Clamp(nx, b.FromX, b.ToX);
+                }
+                b.X = (short)nx;
+                WorldMessages.Position(For(perMap, b.Map), WorldMessages.CAT_PLAYER, 0, b.Id, b.X, b.Y);
+            }
+            foreach (WorldChar p in players.Values)
+            {
+                if (p.Entered) targets.Add(p);
+            }
+        }
+        foreach (WorldChar p in targets)
+        {
+            if (perMap.TryGetValue(p.Map, out PayloadWriter? w))
+            {
+                SendQuietly(p.Connection, WorldMessages.INFO_ACTOR_POS, w.ToArray());
+            }
+        }
+    }
+
+    private static PayloadWriter For(Dictionary<int, PayloadWriter> perMap, int map)
+    {
+        if (!perMap.TryGetValue(map, out PayloadWriter? w))
+        {
+            perMap[map] = w = new PayloadWriter();
+        }
+        return w;
+    }
+
+    private static void SendQuietly(ClientConnection? c, sbyte command, byte[] payload)
+    {
+        if (c == null || c.IsClosed)
+        {
+            return;
+        }
+        try
+        {
+            c.Send(command, payload);
+        }
+        catch (Exception)
+        {
+            // A connection that closed meanwhile is forgotten on the next tick.
+        }
+    }
+
+    public void Dispose()
+    {
+        disposed = true;
+        timer.Dispose();
+    }
+}

@@ -1,0 +1,47 @@
+namespace Orvanta.TestServer;
+
+/// <summary>A character of the test server's world: a connected player or a wandering bot.</summary>
+public sealed class WorldChar
+{
+    public short Id { get; init; }
+    public string Name { get; init; } = "";
+    public int Clazz { get; init; }
+    public int Head { get; init; }
+    public int Gender { get; init; }
+    public int Nation { get; init; }
+    public int Level { get; init; } = 1;
+    public int Speed { get; init; } = 4;
+    public int Hp { get; set; } = 500;
+    public int MaxHp { get; set; } = 500;
+    public int Mp { get; set; } = 200;
+    public int MaxMp { get; set; } = 200;
+    public short Map { get; set; }
+    public short X { get; set; }
+    public short Y { get; set; }
+
+    /// <summary>The connection of a player; none for a bot.</summary>
+    public ClientConnection? Connection { get; init; }
+
+    /// <summary>The player's client has reported the map as entered.</summary>
+    public bool Entered { get; set; }
+
+    // A bot walks between two points on its map.
+    public short FromX { get; set; }
+    public short ToX { get; set; }
+    public bool Forward { get; set; } = true;
+}
+
+/// <summary>A monster wandering around its spawn point.</summary>
+public sealed class WorldMonster
+{
+    public short Id { get; init; }
+    public int Template { get; init; }
+    public short Map { get; init; }
+    public short SpawnX { get; init; }
+    public short SpawnY { get; init; }
+    public short X { get; set; }
+    public short Y { get; set; }
+    public int Hp { get; set; } = 300;
+    public int MaxHp { get; set; } = 300;
+    public int Level { get; init; } = 3;
+}
