@@ -37,6 +37,7 @@ public static partial class ResGenerator
         BitmapFont.Write(set, art);
         Weapons.Write(set, art);
         CharParts.Write(set, art);
+        PartPacks.Write(set, art);
         set.Add(FontAssetName, File.ReadAllBytes(fontFile));
         MapWriter.WriteMap0(set);
         // Hook for the world art: tile sets and maps other than what is written above go in

@@ -121,56 +121,41 @@ public partial class Main
     public static void loadDataGame()
     {
         guarded("resources", Res.loadRes);
-        guarded("arrow pack", () =>
+        // A missing pack is one "missing" line from the pack step and its pictures stay empty.
+        Res.withPack(FilePack.arrow, () =>
         {
-            FilePack.init(FilePack.arrow);
-            try
+            for (int i = 0; i <= 6; i++)
             {
-                for (int i = 0; i <= 6; i++)
-                {
-                    Res.imgArrow[i] = FilePack.getImg("arrow" + i);
-                }
-            }
-            finally
-            {
-                FilePack.reset();
+                Res.imgArrow[i] = FilePack.getImg("arrow" + i);
             }
         });
-        guarded("effect pack", () =>
+        Res.withPack(FilePack.eff, () =>
         {
-            FilePack.init(FilePack.eff);
-            try
+            Image?[] eff = Res.imgEffect;
+            // The special slots are filled in the same pass while slot 26 is empty; asking the
+            // pack again when g26 is missing would give the same answer, so it is asked once.
+            bool specialsTried = false;
+            for (int i = 0; i < eff.Length; i++)
             {
-                Image?[] eff = Res.imgEffect;
-                // The special slots are filled in the same pass while slot 26 is empty; asking the
-                // pack again when g26 is missing would give the same answer, so it is asked once.
-                bool specialsTried = false;
-                for (int i = 0; i < eff.Length; i++)
+                if (i < 25 || i > 33)
                 {
-                    if (i < 25 || i > 33)
+                    eff[i] = FilePack.getImg("g" + i);
+                }
+                if (!specialsTried && eff.Length > 33 && eff[26] == null)
+                {
+                    specialsTried = true;
+                    eff[25] = FilePack.getImg("g25");
+                    eff[26] = FilePack.getImg("g26");
+                    eff[27] = eff[25] == null ? null : Image.creatImageByImage(eff[25]!);
+                    for (int k = 28; k <= 33; k++)
                     {
-                        eff[i] = FilePack.getImg("g" + i);
+                        eff[k] = FilePack.getImg("g" + (k - 1));
                     }
-                    if (!specialsTried && eff.Length > 33 && eff[26] == null)
+                    if (eff[32] != null)
                     {
-                        specialsTried = true;
-                        eff[25] = FilePack.getImg("g25");
-                        eff[26] = FilePack.getImg("g26");
-                        eff[27] = eff[25] == null ? null : Image.creatImageByImage(eff[25]!);
-                        for (int k = 28; k <= 33; k++)
-                        {
-                            eff[k] = FilePack.getImg("g" + (k - 1));
-                        }
-                        if (eff[32] != null)
-                        {
-                            Res.backSmoke = new FrameImage(eff[32]!, 12, 13);
-                        }
+                        Res.backSmoke = new FrameImage(eff[32]!, 12, 13);
                     }
                 }
-            }
-            finally
-            {
-                FilePack.reset();
             }
         });
         guarded("weapons", () =>

@@ -78,13 +78,13 @@ public class GameData
         return icon;
     }
 
-    public static void paintIcon(MyGraphics g, short id, int x, int y) =>
+    public static void paintIcon(MyGraphics g, int id, int x, int y) =>
         paintIcon(g, id, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER);
 
     /// <summary>The icon's current frame; a picture 26 px high or more holds three frames stacked.</summary>
-    public static void paintIcon(MyGraphics g, short id, int x, int y, int anchor)
+    public static void paintIcon(MyGraphics g, int id, int x, int y, int anchor)
     {
-        ImageIcon icon = getImgIcon(id);
+        ImageIcon icon = getImgIcon(unchecked((short)id));
         if (icon.isLoad)
         {
             paintWait(g, x, y);
@@ -100,9 +100,9 @@ public class GameData
     }
 
     /// <summary>The whole picture with the anchor (relic and garden screens).</summary>
-    public static void paintIconTuBinh(MyGraphics g, short id, int x, int y, int anchor)
+    public static void paintIconTuBinh(MyGraphics g, int id, int x, int y, int anchor)
     {
-        ImageIcon icon = getImgIcon(id);
+        ImageIcon icon = getImgIcon(unchecked((short)id));
         if (icon.isLoad)
         {
             paintWait(g, x, y);
@@ -112,7 +112,7 @@ public class GameData
     }
 
     /// <summary>The whole picture centred (big-map page).</summary>
-    public static void paintIconCayThan(MyGraphics g, short id, int x, int y) =>
+    public static void paintIconCayThan(MyGraphics g, int id, int x, int y) =>
         paintIconTuBinh(g, id, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER);
 
     private static void paintWait(MyGraphics g, int x, int y)

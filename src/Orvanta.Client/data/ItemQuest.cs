@@ -10,7 +10,7 @@ public class ItemQuest : Dropable
     {
         int i = item_template_id;
         if (i < 0 || i >= ICON_IMG.Length) return;
-        GameData.paintIcon(g, (short)(ICON_IMG[i] + 8000), x, y - deltaH);
+        GameData.paintIcon(g, ICON_IMG[i] + 8000, x, y - deltaH);
     }
 
     public override string getDisplayName()

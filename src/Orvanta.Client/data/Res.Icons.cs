@@ -6,11 +6,11 @@ public static partial class Res
     public const int GemIconOffset = 6500;
 
     public static void paintPotion(MyGraphics g, int index, int x, int y, int anchor) =>
-        GameData.paintIcon(g, (short)(index + PotionIconOffset), x, y, anchor);
+        GameData.paintIcon(g, index + PotionIconOffset, x, y, anchor);
 
     public static void paintGem(MyGraphics g, int index, int x, int y) =>
-        GameData.paintIcon(g, (short)(index + GemIconOffset), x, y);
+        GameData.paintIcon(g, index + GemIconOffset, x, y);
 
     public static void paintGemKhoa(MyGraphics g, int index, int x, int y) =>
-        GameData.paintIcon(g, (short)(index + GemIconOffset), x, y);
+        GameData.paintIcon(g, index + GemIconOffset, x, y);
 }

@@ -36,7 +36,7 @@ public static partial class Res
     /// Runs one loading step with <paramref name="pack"/> as the current pack. A missing pack logs
     /// one line and the step is skipped, so start-up goes on with empty pictures.
     /// </summary>
-    private static void withPack(string pack, Action take)
+    internal static void withPack(string pack, Action take)
     {
         try
         {

@@ -17,26 +17,23 @@ public partial class GameScr
     /// <summary>Offset the road follower adds to every entry; every search sets both to 0.</summary>
     public static int xStart, yStart;
 
-    // The frontier: marked cells that still have a free neighbour, keyed by mark + distance to the
-    // goal and then by their column-major place. Taking the smallest key gives exactly the cell a
+    // The search works on flat column-major arrays (place = x × h + y) and copies its marks into
+    // mapFind when it ends. The frontier holds the marked cells that still have a free neighbour,
+    // keyed by mark + distance to the goal and then by place: its smallest key is exactly the cell a
     // full column-major rescan would settle on, without visiting the whole grid every iteration.
-    private static long[] frontier = new long[256];
-    private static int frontierCount;
+    private static int[] marks = Array.Empty<int>();
     private static int[] freeAround = Array.Empty<int>();
+    private static int[] frontier = new int[256];
+    private static int frontierCount;
 
     /// <summary>|x1 - x2| + |y1 - y2|.</summary>
     public static int setDis(int x1, int y1, int x2, int y2) => Math.abs(x1 - x2) + Math.abs(y1 - y2);
 
     /// <summary>True when one of the four neighbours lies inside the grid and is free.</summary>
-    public static bool setContinue(int x, int y, int[][] grid)
-    {
-        int w = grid.Length;
-        int h = w == 0 ? 0 : grid[0].Length;
-        return (x + 1 < w && y >= 0 && y < h && grid[x + 1][y] == 0)
-            || (x - 1 >= 0 && x - 1 < w && y >= 0 && y < h && grid[x - 1][y] == 0)
-            || (x >= 0 && x < w && y + 1 < h && y + 1 >= 0 && grid[x][y + 1] == 0)
-            || (x >= 0 && x < w && y - 1 >= 0 && y - 1 < h && grid[x][y - 1] == 0);
-    }
+    public static bool setContinue(int x, int y, int[][] grid) =>
+        freeCell(grid, x + 1, y) || freeCell(grid, x - 1, y) || freeCell(grid, x, y + 1) || freeCell(grid, x, y - 1);
+
+    private static bool freeCell(int[][] grid, int x, int y) => x >= 0 && x < grid.Length && y >= 0 && y < grid[x].Length && grid[x][y] == 0;
 
     /// <summary>
     /// A road from tile (sx, sy) to tile (gx, gy), or none. A goal on the start tile or one of its four
@@ -56,36 +53,45 @@ public partial class GameScr
         yStart = 0;
         if (sx < 0 || sy < 0 || gx < 0 || gy < 0 || sx >= w || gx >= w || sy >= h || gy >= h)
         {
+            publishMarks(w, h);
             return null;
         }
-        int[][] grid = mapFind;
+        int[]? road = search(sx, sy, gx, gy, w, h);
+        publishMarks(w, h);
+        return road;
+    }
+
+    private static int[]? search(int sx, int sy, int gx, int gy, int w, int h)
+    {
+        int[] m = marks;
         frontierCount = 0;
-        grid[sx][sy] = 1;
+        m[sx * h + sy] = 1;
         int cx = sx, cy = sy;
         int L = 2;
         for (int iteration = 1; ; )
         {
+            int p = cx * h + cy;
             int bx = -1, by = -1, bestDis = 0;
-            if (cx + 1 < w && grid[cx + 1][cy] == 0)
+            if (cx + 1 < w && m[p + h] == 0)
             {
-                mark(grid, cx + 1, cy, L, gx, gy, w, h);
+                mark(m, cx + 1, cy, p + h, L, gx, gy, w, h);
                 bx = cx + 1;
                 by = cy;
                 bestDis = setDis(bx, by, gx, gy);
             }
-            if (cx - 1 >= 0 && grid[cx - 1][cy] == 0)
+            if (cx > 0 && m[p - h] == 0)
             {
-                mark(grid, cx - 1, cy, L, gx, gy, w, h);
+                mark(m, cx - 1, cy, p - h, L, gx, gy, w, h);
                 takeIfCloser(cx - 1, cy, gx, gy, ref bx, ref by, ref bestDis);
             }
-            if (cy + 1 < h && grid[cx][cy + 1] == 0)
+            if (cy + 1 < h && m[p + 1] == 0)
             {
-                mark(grid, cx, cy + 1, L, gx, gy, w, h);
+                mark(m, cx, cy + 1, p + 1, L, gx, gy, w, h);
                 takeIfCloser(cx, cy + 1, gx, gy, ref bx, ref by, ref bestDis);
             }
-            if (cy - 1 >= 0 && grid[cx][cy - 1] == 0)
+            if (cy > 0 && m[p - 1] == 0)
             {
-                mark(grid, cx, cy - 1, L, gx, gy, w, h);
+                mark(m, cx, cy - 1, p - 1, L, gx, gy, w, h);
                 takeIfCloser(cx, cy - 1, gx, gy, ref bx, ref by, ref bestDis);
             }
             bool stuck = bx < 0;
@@ -94,24 +100,23 @@ public partial class GameScr
                 bx = by = 1000;
                 bestDis = setDis(1000, 1000, gx, gy);
             }
-            long bound = L + bestDis;
-            long top = frontierTop(h);
-            if (top >= 0 && (top >> 16) < bound)
+            int top = frontierTop();
+            if (top >= 0 && (top >> 16) < L + bestDis)
             {
-                int place = (int)(top & 0xFFFF);
+                int place = top & 0xFFFF;
                 bx = place / h;
-                by = place % h;
+                by = place - bx * h;
                 stuck = false;
             }
             if (bx == gx && by == gy)
             {
-                return walkBack(grid, sx, sy, gx, gy, w, h);
+                return walkBack(m, sx, sy, gx, gy, w, h);
             }
             if (stuck)
             {
                 return null;
             }
-            L = grid[bx][by] + 1;
+            L = m[bx * h + by] + 1;
             cx = bx;
             cy = by;
             iteration++;
@@ -129,9 +134,9 @@ public partial class GameScr
     }
 
     /// <summary>
-    /// The grid of the current map, made anew when its size changed, every cell recomputed from the
-    /// tile types. Walls are the tiles walking refuses (the block bit, exits excepted), so a road
-    /// never leads through a tile the character cannot enter; cells beyond the type table are walls.
+    /// Every cell recomputed from the tile types, the grids made anew when the map size changed.
+    /// Walls are the tiles walking refuses (the block bit, exits excepted), so a road never leads
+    /// through a tile the character cannot enter; cells beyond the type table are walls.
     /// </summary>
     private static void fillSearchGrid(int w, int h)
     {
@@ -144,25 +149,30 @@ public partial class GameScr
             }
             mapFind = grid;
         }
-        if (freeAround.Length < w * h)
+        if (marks.Length != w * h)
         {
+            marks = new int[w * h];
             freeAround = new int[w * h];
         }
         int[] type = Tilemap.type;
+        int[] m = marks;
         for (int x = 0; x < w; x++)
         {
-            int[] column = mapFind[x];
+            int column = x * h;
             for (int y = 0; y < h; y++)
             {
                 int i = x + y * w;
-                if (i >= type.Length)
-                {
-                    column[y] = -1;
-                    continue;
-                }
-                int v = type[i];
-                column[y] = v < Tilemap.EXIT_BASE && (v & Tilemap.T_BLOCK) == Tilemap.T_BLOCK ? -1 : 0;
+                int v = i < type.Length ? type[i] : Tilemap.T_BLOCK;
+                m[column + y] = v < Tilemap.EXIT_BASE && (v & Tilemap.T_BLOCK) == Tilemap.T_BLOCK ? -1 : 0;
             }
+        }
+    }
+
+    private static void publishMarks(int w, int h)
+    {
+        for (int x = 0; x < w; x++)
+        {
+            Array.Copy(marks, x * h, mapFind[x], 0, h);
         }
     }
 
@@ -177,57 +187,56 @@ public partial class GameScr
         }
     }
 
-    /// <summary>Marks a free cell and keeps the frontier's counts of free neighbours up to date.</summary>
-    private static void mark(int[][] grid, int x, int y, int L, int gx, int gy, int w, int h)
+    /// <summary>Marks a free cell and keeps the counts of free neighbours of the marked cells around it.</summary>
+    private static void mark(int[] m, int x, int y, int p, int L, int gx, int gy, int w, int h)
     {
-        grid[x][y] = L;
+        m[p] = L;
         int free = 0;
         if (x + 1 < w)
         {
-            free += touch(grid, x + 1, y, h);
+            free += touch(m, p + h);
         }
-        if (x - 1 >= 0)
+        if (x > 0)
         {
-            free += touch(grid, x - 1, y, h);
+            free += touch(m, p - h);
         }
         if (y + 1 < h)
         {
-            free += touch(grid, x, y + 1, h);
+            free += touch(m, p + 1);
         }
-        if (y - 1 >= 0)
+        if (y > 0)
         {
-            free += touch(grid, x, y - 1, h);
+            free += touch(m, p - 1);
         }
-        int place = x * h + y;
-        freeAround[place] = free;
+        freeAround[p] = free;
         if (free > 0)
         {
-            frontierPush(((long)(L + setDis(x, y, gx, gy)) << 16) | (uint)place);
+            frontierPush(((L + setDis(x, y, gx, gy)) << 16) | p);
         }
     }
 
     /// <summary>1 when the neighbour is free; a marked neighbour loses one free cell around it.</summary>
-    private static int touch(int[][] grid, int x, int y, int h)
+    private static int touch(int[] m, int q)
     {
-        int v = grid[x][y];
+        int v = m[q];
         if (v == 0)
         {
             return 1;
         }
         if (v >= 2)
         {
-            freeAround[x * h + y]--;
+            freeAround[q]--;
         }
         return 0;
     }
 
     /// <summary>The smallest key of a cell that still has a free neighbour, or -1; cells that lost theirs never regain one.</summary>
-    private static long frontierTop(int h)
+    private static int frontierTop()
     {
         while (frontierCount > 0)
         {
-            long top = frontier[0];
-            if (freeAround[(int)(top & 0xFFFF)] > 0)
+            int top = frontier[0];
+            if (freeAround[top & 0xFFFF] > 0)
             {
                 return top;
             }
@@ -236,59 +245,64 @@ public partial class GameScr
         return -1;
     }
 
-    private static void frontierPush(long key)
+    // A four-way heap: half the depth of a binary one, and its four children share a cache line.
+    private static void frontierPush(int key)
     {
         if (frontierCount == frontier.Length)
         {
             Array.Resize(ref frontier, frontier.Length * 2);
         }
+        int[] a = frontier;
         int i = frontierCount++;
         while (i > 0)
         {
-            int parent = (i - 1) >> 1;
-            if (frontier[parent] <= key)
+            int parent = (i - 1) >> 2;
+            if (a[parent] <= key)
             {
                 break;
             }
-            frontier[i] = frontier[parent];
+            a[i] = a[parent];
             i = parent;
         }
-        frontier[i] = key;
+        a[i] = key;
     }
 
     private static void frontierPop()
     {
-        long last = frontier[--frontierCount];
-        int n = frontierCount;
+        int[] a = frontier;
+        int n = --frontierCount;
+        int last = a[n];
         int i = 0;
         while (true)
         {
-            int child = 2 * i + 1;
-            if (child >= n)
+            int first = 4 * i + 1;
+            if (first >= n)
             {
                 break;
             }
-            if (child + 1 < n && frontier[child + 1] < frontier[child])
+            int best = first;
+            int end = first + 4 < n ? first + 4 : n;
+            for (int c = first + 1; c < end; c++)
             {
-                child++;
+                if (a[c] < a[best])
+                {
+                    best = c;
+                }
             }
-            if (frontier[child] >= last)
+            if (a[best] >= last)
             {
                 break;
             }
-            frontier[i] = frontier[child];
-            i = child;
+            a[i] = a[best];
+            i = best;
         }
-        if (n > 0)
-        {
-            frontier[i] = last;
-        }
+        a[i] = last;
     }
 
     /// <summary>From the goal back to the start along decreasing marks, neighbours tried right, left, down, up.</summary>
-    private static int[]? walkBack(int[][] grid, int sx, int sy, int gx, int gy, int w, int h)
+    private static int[]? walkBack(int[] m, int sx, int sy, int gx, int gy, int w, int h)
     {
-        int goalMark = grid[gx][gy];
+        int goalMark = m[gx * h + gy];
         if (goalMark > ROAD_MARK_LIMIT)
         {
             return null;
@@ -300,20 +314,21 @@ public partial class GameScr
         {
             road[2 * i] = x;
             road[2 * i + 1] = y;
-            int want = grid[x][y] - 1;
-            if (x + 1 < w && grid[x + 1][y] == want)
+            int p = x * h + y;
+            int want = m[p] - 1;
+            if (x + 1 < w && m[p + h] == want)
             {
                 x++;
             }
-            else if (x - 1 >= 0 && grid[x - 1][y] == want)
+            else if (x > 0 && m[p - h] == want)
             {
                 x--;
             }
-            else if (y + 1 < h && grid[x][y + 1] == want)
+            else if (y + 1 < h && m[p + 1] == want)
             {
                 y++;
             }
-            else if (y - 1 >= 0 && grid[x][y - 1] == want)
+            else if (y > 0 && m[p - 1] == want)
             {
                 y--;
             }

@@ -46,6 +46,7 @@ public class StartupTests
     [InlineData("res/main")]
     [InlineData("res/other")]
     [InlineData("res/arrow")]
+    [InlineData("res/eff")]
     [InlineData("res/font")]
     [InlineData("res/npc")]
     [InlineData("res/wpsplash/kiem/3")]

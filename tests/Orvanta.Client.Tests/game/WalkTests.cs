@@ -85,7 +85,7 @@ public sealed class WalkTests : IDisposable
                 lastReport = game.Clock.NowMillis;
             }
         }
-        tiles.Reverse();
+        Array.Reverse(tiles);
         Assert.Equal(tiles.Select(t => (t.X * 16 + 4, t.Y * 16 + 4)), visited);
         Assert.Equal((6 * 16 + 4, 1 * 16 + 4), ((int)me.x, (int)me.y));
         Step(10);

@@ -32,6 +32,7 @@ public class CharPaintTests
             C.weaponType = 3;
             C.weaponStyle = 2;
             C.weaponIndex = 1;
+            C.infoPaint[5] = 2;
             C.weapon_frame = 0;
             Res.wpSplashInfos[0][0] = new WPSplashInfo();
             var weapon = Image.createImage(64, 48)!;
@@ -94,7 +95,7 @@ public class CharPaintTests
         var f = new Figure();
         f.C.dir = (short)dir;
         f.C.frame = (sbyte)frame;
-        Assert.Equal(expected, f.Paint());
+        Assert.Equal(string.Join(",", expected), string.Join(",", f.Paint()));
     }
 
     [Fact]
@@ -207,8 +208,7 @@ public class CharPaintTests
         f.Game.Clock.Advance(5000);
         f.Paint();
         Assert.Contains(100, first);
-        Message ask = Assert.Single(capture.session.sent, m => m.command == -48);
-        Assert.Equal(new sbyte[] { -1, 0, 77 }, ask.getData());
+        Assert.Single(capture.session.sent, m => m.command == -48 && m.getData().SequenceEqual(new sbyte[] { -1, 0, 77 }));
     }
 
     [Fact]

@@ -57,7 +57,9 @@ public sealed class AccountStore
             }
             catch (Exception e) when (e is JsonException or IOException)
             {
-                Console.Error.WriteLine("[testserver] account file " + path + " unreadable, starting empty: " + e.Message);
+                // The damaged file is kept beside the new one rather than overwritten by the next save.
+                File.Copy(path, path + ".bad", overwrite: true);
+                Console.Error.WriteLine("[testserver] account file " + path + " unreadable, kept as .bad, starting empty: " + e.Message);
             }
         }
     }

@@ -2,7 +2,7 @@ using CsCheck;
 using Orvanta.Platform;
 using SkiaSharp;
 
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.App.Graphics;
 
 public class ImageTests
 {

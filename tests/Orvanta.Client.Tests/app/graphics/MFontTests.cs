@@ -1,7 +1,7 @@
 using System.Text;
 using Orvanta.Platform;
 
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.App.Graphics;
 
 public class MFontTests
 {

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests;
+namespace Orvanta.Tests.App.Graphics;
 
 public class MyGraphicsTests
 {
