@@ -46,10 +46,13 @@ public class GameScrBench
         HostServices.Renderer = renderer;
         HostServices.Host = new FixedHost();
         res.Add("res/t", new byte[8]);
+        res.Add(MFont.FontAsset, new byte[] { 0, 1, 0, 0 });
         ScaleGUI.WIDTH = 800;
         ScaleGUI.HEIGHT = 600;
         Canvas.loadSize();
         GameService.gI().session = new NoSession();
+        MFont.resetShared();
+        MFont.init();
         var map = new List<byte> { MapSize, MapSize };
         for (int i = 0; i < MapSize * MapSize; i++) map.Add((byte)(i % 4));
         map.AddRange(new byte[] { 255, 255, 254, 0, 0, 0 });

@@ -25,13 +25,25 @@ public static partial class Res
         for (int i = 0; i < 5; i++) quanao.addElement(new MyHashTable());
     }
 
+    // Painting looks parts up every frame; the decimal keys of the usual ids are made once.
+    private static readonly string[] partKeys = makePartKeys();
+
+    private static string[] makePartKeys()
+    {
+        var k = new string[1024];
+        for (int i = 0; i < k.Length; i++) k[i] = i.ToString(CultureInfo.InvariantCulture);
+        return k;
+    }
+
+    private static string partKey(int id) => id >= 0 && id < partKeys.Length ? partKeys[id] : id.ToString(CultureInfo.InvariantCulture);
+
     private static int nowSeconds() => (int)(mSystem.currentTimeMillis() / 1000);
 
     /// <summary>The part (type, id), made and cached on first use; a part still without a picture is asked from the server.</summary>
     public static CharPartInfo? getCharPartInfo(int type, int id)
     {
         if (type < 0 || type >= quanao.size() || quanao.elementAt(type) is not MyHashTable t) return null;
-        string key = id.ToString(CultureInfo.InvariantCulture);
+        string key = partKey(id);
         if (t.get(key) is not CharPartInfo p)
         {
             p = new CharPartInfo(type, id);
@@ -62,7 +74,7 @@ public static partial class Res
     public static void onPartReply(int type, int idUnsigned, sbyte[] bytes)
     {
         if (type < 0 || type >= quanao.size() || quanao.elementAt(type) is not MyHashTable t) return;
-        if (t.get(idUnsigned.ToString(CultureInfo.InvariantCulture)) is CharPartInfo p) p.load(bytes, type, idUnsigned);
+        if (t.get(partKey(idUnsigned)) is CharPartInfo p) p.load(bytes, type, idUnsigned);
     }
 
     /// <summary>The default leg, body or head in place of a part that has no picture yet; other types draw nothing.</summary>

@@ -24,7 +24,7 @@ public partial class GameScr
         idArrMap = Array.Empty<short>();
         coutChangeFocusWhenDoing = 0;
         xStart = yStart = 0;
-        frontierCount = 0;
+        frontier.Clear();
     }
 
     /// <summary>True on an offline map (the current map's own flag).</summary>

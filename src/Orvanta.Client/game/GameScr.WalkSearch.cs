@@ -19,12 +19,12 @@ public partial class GameScr
 
     // The search works on flat column-major arrays (place = x × h + y) and copies its marks into
     // mapFind when it ends. The frontier holds the marked cells that still have a free neighbour,
-    // keyed by mark + distance to the goal and then by place: its smallest key is exactly the cell a
+    // keyed by mark + distance to the goal and then by place: its smallest is exactly the cell a
     // full column-major rescan would settle on, without visiting the whole grid every iteration.
     private static int[] marks = Array.Empty<int>();
     private static int[] freeAround = Array.Empty<int>();
-    private static int[] frontier = new int[256];
-    private static int frontierCount;
+    private static int[] keyOf = Array.Empty<int>();
+    private static readonly SearchFrontier frontier = new();
 
     /// <summary>|x1 - x2| + |y1 - y2|.</summary>
     public static int setDis(int x1, int y1, int x2, int y2) => Math.abs(x1 - x2) + Math.abs(y1 - y2);
@@ -64,7 +64,7 @@ public partial class GameScr
     private static int[]? search(int sx, int sy, int gx, int gy, int w, int h)
     {
         int[] m = marks;
-        frontierCount = 0;
+        frontier.Clear();
         m[sx * h + sy] = 1;
         int cx = sx, cy = sy;
         int L = 2;
@@ -100,10 +100,9 @@ public partial class GameScr
                 bx = by = 1000;
                 bestDis = setDis(1000, 1000, gx, gy);
             }
-            int top = frontierTop();
-            if (top >= 0 && (top >> 16) < L + bestDis)
+            int place = frontier.SmallestBelow(L + bestDis, out _);
+            if (place >= 0)
             {
-                int place = top & 0xFFFF;
                 bx = place / h;
                 by = place - bx * h;
                 stuck = false;
@@ -153,6 +152,7 @@ public partial class GameScr
         {
             marks = new int[w * h];
             freeAround = new int[w * h];
+            keyOf = new int[w * h];
         }
         int[] type = Tilemap.type;
         int[] m = marks;
@@ -211,7 +211,9 @@ public partial class GameScr
         freeAround[p] = free;
         if (free > 0)
         {
-            frontierPush(((L + setDis(x, y, gx, gy)) << 16) | p);
+            int key = L + setDis(x, y, gx, gy);
+            keyOf[p] = key;
+            frontier.Add(key, p);
         }
     }
 
@@ -223,80 +225,11 @@ public partial class GameScr
         {
             return 1;
         }
-        if (v >= 2)
+        if (v >= 2 && --freeAround[q] == 0)
         {
-            freeAround[q]--;
+            frontier.Remove(keyOf[q], q);
         }
         return 0;
-    }
-
-    /// <summary>The smallest key of a cell that still has a free neighbour, or -1; cells that lost theirs never regain one.</summary>
-    private static int frontierTop()
-    {
-        while (frontierCount > 0)
-        {
-            int top = frontier[0];
-            if (freeAround[top & 0xFFFF] > 0)
-            {
-                return top;
-            }
-            frontierPop();
-        }
-        return -1;
-    }
-
-    // A four-way heap: half the depth of a binary one, and its four children share a cache line.
-    private static void frontierPush(int key)
-    {
-        if (frontierCount == frontier.Length)
-        {
-            Array.Resize(ref frontier, frontier.Length * 2);
-        }
-        int[] a = frontier;
-        int i = frontierCount++;
-        while (i > 0)
-        {
-            int parent = (i - 1) >> 2;
-            if (a[parent] <= key)
-            {
-                break;
-            }
-            a[i] = a[parent];
-            i = parent;
-        }
-        a[i] = key;
-    }
-
-    private static void frontierPop()
-    {
-        int[] a = frontier;
-        int n = --frontierCount;
-        int last = a[n];
-        int i = 0;
-        while (true)
-        {
-            int first = 4 * i + 1;
-            if (first >= n)
-            {
-                break;
-            }
-            int best = first;
-            int end = first + 4 < n ? first + 4 : n;
-            for (int c = first + 1; c < end; c++)
-            {
-                if (a[c] < a[best])
-                {
-                    best = c;
-                }
-            }
-            if (a[best] >= last)
-            {
-                break;
-            }
-            a[i] = a[best];
-            i = best;
-        }
-        a[i] = last;
     }
 
     /// <summary>From the goal back to the start along decreasing marks, neighbours tried right, left, down, up.</summary>

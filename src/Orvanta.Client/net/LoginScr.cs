@@ -243,8 +243,7 @@ public class LoginScr : MyScreen
         yTo = Util.Sin(goc) * radius >> 10;
         GameScr.cmtoX = centerX + xTo;
         GameScr.cmtoY = centerY + yTo;
-        GameScr.cmx += (GameScr.cmtoX - GameScr.cmx) >> 2;
-        GameScr.cmy += (GameScr.cmtoY - GameScr.cmy) >> 2;
+        GameScr.updateCamera();
     }
 
     private TField? focused => tfUser.isFocus ? tfUser : tfPass.isFocus ? tfPass : null;
@@ -326,32 +325,6 @@ public class LoginScr : MyScreen
     {
         ServerListScr.gI().switchToMe();
         Session_ME.gI().close();
-    }
-
-    /// <summary>A refused login (message 2, reason not "2…" or "3…"): the reason in an OK dialog.</summary>
-    public static void onLoginFail(string reason)
-    {
-        bool toList = reason.StartsWith('1');
-        string text = toList ? reason[1..] : reason;
-        ActionPerform ok;
-        if (Main.isDisConnect)
-        {
-            ok = GameMidlet.returnToServerList;
-        }
-        else if (toList)
-        {
-            ok = () =>
-            {
-                Canvas.endDlg();
-                ServerListScr.gI().switchToMe();
-                Session_ME.gI().close();
-            };
-        }
-        else
-        {
-            ok = Canvas.endDlg;
-        }
-        Canvas.startOKDlg(text, ok);
     }
 
     public override void paint(MyGraphics g)

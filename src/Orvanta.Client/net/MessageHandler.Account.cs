@@ -30,7 +30,7 @@ public partial class MessageHandler
                 ports[i] = r.readShort();
                 names[i] = r.readUTF();
             }
-            ServerListScr.onListServer(text, addresses, ports, names);
+            Canvas.gameScr.listServer(text, addresses, ports, names);
         }
         else if (reason.StartsWith('3'))
         {
@@ -41,7 +41,7 @@ public partial class MessageHandler
         }
         else
         {
-            LoginScr.onLoginFail(reason);
+            Canvas.gameScr.onLoginFail(reason);
         }
     }
 

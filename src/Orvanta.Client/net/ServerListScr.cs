@@ -126,26 +126,6 @@ public class ServerListScr : MyScreen
         }
     }
 
-    /// <summary>
-    /// The list pushed by the server (message 2 "2…"): the reason in an OK dialog whose OK shows the
-    /// server list with the pushed names, addresses and ports (the numbers stay), saves them as
-    /// "zuvoIP" and closes the connection.
-    /// </summary>
-    public static void onListServer(string reason, string[] addresses, int[] ports, string[] names)
-    {
-        Canvas.endDlg();
-        Canvas.startOKDlg(reason, () =>
-        {
-            Canvas.endDlg();
-            address = addresses;
-            port = ports;
-            nameServer = names;
-            RMS.saveRMSStringIp(addresses, ports, names);
-            gI().switchToMe();
-            Session_ME.gI().close();
-        });
-    }
-
     public override void switchToMe()
     {
         Canvas.currentScreen = this;

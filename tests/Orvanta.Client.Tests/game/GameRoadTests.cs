@@ -47,7 +47,6 @@ public class GameRoadTests
 
         road.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap && GameScr.actors.size() >= 6, "the start map with its actors");
         MainChar me = GameScr.mainChar!;
-        Assert.Fail("at start: " + road.DialogText + " log: " + string.Join(" / ", road.Game.Log.Lines.Where(l => !l.Contains("Create Image")).TakeLast(20)));
         Assert.Equal("Hiepsi01", me.name);
         Assert.Equal((World.StartTileX * 16 + 8, World.StartTileY * 16 + 8), ((int)me.x, (int)me.y));
         Assert.Equal("Đồng Cỏ", GameScr.nameMap);
@@ -80,13 +79,13 @@ public class GameRoadTests
         Assert.Contains(me, GameScr.actors.a);
 
         // The server drops the connection: the notice, then its OK returns to the server list on map 0.
-        int connectedAt = Session_ME.timeConnected;
-        var seen = new List<string>();
+        // A connection that ends within 501 ms of being made counts as a failed attempt, not a lost one.
+        while (unchecked(Environment.TickCount - Session_ME.timeConnected) < 600)
+        {
+            Thread.Sleep(20);
+        }
         c.Close();
-        for (int i = 0; i < 100; i++) { road.Game.Frame(); road.Game.Steps(1); Thread.Sleep(5); string t = road.DialogText + "|" + Canvas.isBeginAutoLogin + Canvas.isConnectFail; if (seen.Count == 0 || seen[^1] != t) seen.Add(t); }
-        Assert.Fail(string.Join(" // ", seen));
-        try { road.Until(() => road.DialogText == "Bị ngắt kết nối.", "the disconnect notice"); }
-        catch (Exception) { lock (road.Game.Log.Lines) { Assert.Fail(connectedAt + " now " + Environment.TickCount + " " + Session_ME.timeConnected + string.Join("\n", road.Game.Log.Lines.TakeLast(30))); } }
+        road.Until(() => road.DialogText == "Bị ngắt kết nối.", "the disconnect notice");
         Assert.False(GameScr.autoFight);
         ((MsgDlg)Canvas.currentDialog!).center!.perform();
         Assert.IsType<ServerListScr>(Canvas.currentScreen);

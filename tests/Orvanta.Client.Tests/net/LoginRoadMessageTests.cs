@@ -143,7 +143,10 @@ public sealed class LoginRoadMessageTests : IDisposable
         Canvas.loginScr.switchToMe();
         Receive(Cmd_message.LOGOUT, new PayloadWriter().WriteUTF(reason));
         Assert.Equal(shown, Dialog);
-        Canvas.currentDialog!.center!.perform();
+        Dialog d = Canvas.currentDialog!;
+        Command ok = (d.center ?? d.left)!;
+        Assert.Equal("OK", ok.caption);
+        ok.perform();
         Assert.Null(Canvas.currentDialog);
         Assert.Equal(toList, Canvas.currentScreen is ServerListScr);
     }

@@ -4,7 +4,8 @@ namespace Orvanta.TestServer;
 /// The catalogue side of the test server: after the login request the catalogue (items, gems,
 /// shop, monsters with the effect pack, skill tables) goes out; after the character choice the own
 /// character's statistics; icons, weapon pictures and the versioned picture sets are served on request.
-/// A handler already registered for login or the character choice still runs first.
+/// A handler already registered for login still runs first. When the character choice or the weapon
+/// request already has a handler (the account handlers), that one owns it and the catalogue adds nothing.
 /// </summary>
 public static class CatalogueHandlers
 {
@@ -18,13 +19,18 @@ public static class CatalogueHandlers
     {
         var a = art ?? new CatalogueArt();
         Chain(table, LOGIN, (c, _) => SendCatalogue(c, a));
-        Chain(table, CHARLIST, (c, f) =>
+        RegisterIfAbsent(table, CHARLIST, static (c, f) =>
         {
             if (f.Payload.Length > 0 && (sbyte)f.Payload[0] == 1) c.Send(CatalogueData.INFO_MAIN_CHAR, CatalogueData.MainCharPayload());
         });
         table.Register(IMAGE_SERVER, (c, f) => OnIcon(c, f, a));
         table.Register(GET_IMAGE, (c, f) => OnImageSet(c, f, a));
-        table.Register(GET_WEAPONE, (c, f) => OnWeapon(c, f, a));
+        RegisterIfAbsent(table, GET_WEAPONE, (c, f) => OnWeapon(c, f, a));
+    }
+
+    private static void RegisterIfAbsent(HandlerTable table, sbyte command, RequestHandler handler)
+    {
+        if (table.Find(command) == null) table.Register(command, handler);
     }
 
     private static void Chain(HandlerTable table, sbyte command, RequestHandler then)

@@ -9,6 +9,7 @@ public static class DemoScenes
     private static readonly Dictionary<string, Action> registry = new(StringComparer.Ordinal)
     {
         ["widgets"] = () => WidgetsDemoScr.gI().switchToMe(),
+        ["figures"] = () => FiguresDemoScr.gI().switchToMe(),
     };
 
     public static IEnumerable<string> Names => registry.Keys;

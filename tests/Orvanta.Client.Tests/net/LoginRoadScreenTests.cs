@@ -1,0 +1,150 @@
+using Orvanta.Platform;
+using Orvanta.Tests.data;
+
+namespace Orvanta.Tests.net;
+
+/// <summary>The rules of the four login screens that need no server: keys, rows, names and dialogs.</summary>
+public class LoginRoadScreenTests
+{
+    private static HeadlessGame Start()
+    {
+        HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
+        LoginRoad.ResetLoginStatics();
+        g.StartUp();
+        GameService.gI().session = new RecordingSession(sent);
+        sent.Clear();
+        return g;
+    }
+
+    private static readonly List<sbyte[]> sent = [];
+
+    private static string Dialog => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
+
+    private static void Click(HeadlessGame g, int x, int y)
+    {
+        g.Frame(g.Press(x, y));
+        g.Frame(g.Release(x, y));
+        g.Steps(1);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 0)]
+    [InlineData(1, 8, 0)]
+    [InlineData(3, 2, 2)]
+    [InlineData(3, 8, 1)]
+    public void Up_on_the_first_row_selects_the_last_and_down_on_the_last_the_first(int entries, int slot, int expected)
+    {
+        Start();
+        ServerListScr.nameServer = [.. Enumerable.Range(0, entries).Select(i => "S" + i)];
+        ServerListScr.address = [.. Enumerable.Repeat("127.0.0.1", entries)];
+        ServerListScr.port = [.. Enumerable.Repeat(1, entries)];
+        ServerListScr s = ServerListScr.gI();
+        s.switchToMe();
+        if (slot == 8 && entries > 1) ServerListScr.index = entries - 1;
+        Canvas.keyPressed[slot] = true;
+        s.updateKey();
+        Assert.Equal(expected, ServerListScr.index);
+    }
+
+    [Fact]
+    public void A_click_on_a_row_chooses_it_after_the_delay_and_a_click_below_the_entries_chooses_nothing()
+    {
+        HeadlessGame g = Start();
+        Click(g, 400, 330);
+        g.Steps(10);
+        Assert.IsType<ServerListScr>(Canvas.currentScreen);
+        Click(g, 400, 270);
+        g.Steps(3);
+        Assert.Same(Canvas.loginScr, Canvas.currentScreen);
+        Assert.Equal("Orvanta", LoginScr.nameServer);
+    }
+
+    [Fact]
+    public void Registration_asks_for_the_account_then_the_password_then_confirms_and_sends_without_reconnecting()
+    {
+        Start();
+        LoginScr login = Canvas.loginScr;
+        login.switchToMe();
+        login.doRegister();
+        Assert.Equal("Vui lòng nhập Tài khoản muốn đăng ký vào ô trên.", Dialog);
+        login.tfUser.setText("Hiep");
+        login.doRegister();
+        Assert.Equal("Bạn phải nhập Mật khẩu đăng ký.", Dialog);
+        Canvas.currentDialog!.center!.perform();
+        Assert.True(login.tfPass.isFocus);
+        Assert.Null(Canvas.currentDialog);
+        login.tfPass.setText("pw");
+        login.doRegister();
+        Assert.Equal("Bạn có muốn đăng ký tài khoản: hiep không?", Dialog);
+        Assert.Equal("Không", Canvas.currentDialog!.right?.caption);
+        Canvas.currentDialog!.left!.perform();
+        Assert.Equal("Vui lòng thoát game và chờ trong ít phút", Dialog);
+        sbyte[] reg = Assert.Single(sent);
+        var r = new myReader(reg);
+        Assert.Equal("hiep", r.readUTF());
+        Assert.Equal("pw", r.readUTF());
+    }
+
+    [Fact]
+    public void The_creation_rows_step_and_wrap_and_only_class_and_hair_ask_for_a_new_weapon()
+    {
+        HeadlessGame g = Start();
+        CreateCharScr s = CreateCharScr.gI();
+        s.switchToMe();
+        Assert.Single(sent);
+        int hw = Canvas.hw, hh = Canvas.hh;
+        int Row(int i) => hh - 70 + 32 * i + 5;
+
+        Click(g, hw + 10, Row(0));
+        Assert.Equal(4, s.currentClazz);
+        Assert.Equal(7, s.ch.weaponType);
+        Click(g, hw + 200, Row(0));
+        Assert.Equal(0, s.currentClazz);
+        Assert.Equal(3, sent.Count);
+
+        Click(g, hw + 200, Row(1));
+        Assert.Equal(1, CreateCharScr.selectGender);
+        Assert.Equal(3, s.ch.bodyStyle);
+        Assert.Equal(3, sent.Count);
+
+        CreateCharScr.clazz[0][1].headID = 0;
+        Click(g, hw + 10, Row(2));
+        Assert.Equal(5, CreateCharScr.clazz[0][1].headID);
+        Assert.Equal(5, s.ch.currentHead);
+        Assert.Equal(4, sent.Count);
+
+        Click(g, hw + 10, Row(4));
+        Assert.Equal(4, s.selected);
+        Assert.Equal(0, s.currentClazz);
+        Assert.Equal(4, sent.Count);
+    }
+
+    [Theory]
+    [InlineData("abc", false)]
+    [InlineData("abcd", true)]
+    [InlineData("abcdefghijklmno", true)]
+    [InlineData("abcdefghijklmnop", false)]
+    public void A_name_of_4_to_15_characters_is_sent_and_others_are_refused(string name, bool sends)
+    {
+        Start();
+        ServerListScr.index = 0;
+        CreateCharScr s = CreateCharScr.gI();
+        s.tfChat.setText(name);
+        s.center!.perform();
+        Assert.Equal(sends ? 1 : 0, sent.Count);
+        Assert.Equal(sends ? "Xin chờ" : "Tên nhân vật phải từ 4 đến 15 ký tự", Dialog);
+    }
+
+    [Fact]
+    public void A_click_between_two_slots_changes_nothing()
+    {
+        HeadlessGame g = Start();
+        CharSelectScr s = CharSelectScr.gI();
+        s.switchToMe();
+        s.selected = 1;
+        Click(g, Canvas.hw - 123 + 46 + 20, Canvas.hh - 60);
+        Assert.Equal(1, s.selected);
+        Click(g, Canvas.hw - 123 + 200 + 10, Canvas.hh - 60);
+        Assert.Equal(2, s.selected);
+    }
+}
