@@ -13,7 +13,7 @@ public sealed class GameLoop
     /// <summary>After a long stall (a debugger, a slow disk) the game catches up at most this many steps in one frame.</summary>
     private const int MaxStepsPerFrame = 5;
 
-    private readonly Main main;
+    private readonly HostCallbacks main;
     private readonly DesktopHost host;
     private readonly DesktopSettings settings;
     private readonly RaylibInput input;
@@ -22,7 +22,7 @@ public sealed class GameLoop
 
     public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input)
     {
-        this.main = main;
+        this.main = new HostCallbacks(main);
         this.input = input;
         this.host = host;
         this.settings = settings;

@@ -8,6 +8,10 @@ public partial class Main
     /// <summary>Host position of the pointer at the last press, drag or release report.</summary>
     public Vector2 lastMousePos;
 
+    // Whether the host's press was reported and its release not yet: game code clears
+    // Canvas.isPointerDown on its own (a menu opening), so that flag cannot tell.
+    private bool pressReported;
+
     /// <summary>Turns one GUI event's pointer state, key edge and typed character into canvas calls.</summary>
     public void checkInput(in GuiEvent e)
     {
@@ -21,6 +25,7 @@ public partial class Main
             Canvas.isPointerDrange = false;
             Canvas.pointerPressed(X, Y);
             lastMousePos = host;
+            pressReported = true;
         }
         if (e.PointerIsDown)
         {
@@ -33,9 +38,10 @@ public partial class Main
             }
         }
         // A host may repeat the frame's button-up edge on each of its events; reported twice, the
-        // second release would turn a finished drag into a tap, so only a held button is released.
-        if (e.PointerWentUp && Canvas.isPointerDown)
+        // second release would turn a finished drag into a tap, so each press is released once.
+        if (e.PointerWentUp && pressReported)
         {
+            pressReported = false;
             Canvas.pointerReleased(X, Y);
             lastMousePos = host;
         }

@@ -92,7 +92,8 @@ public class FilePack
             flen[k] = s.readUnsignedShort();
             offset += flen[k];
         }
-        // A block cut short keeps zero bytes before unscrambling, as the format has always read it.
+        // A block cut short keeps zero bytes before unscrambling: its tail reads as key bytes and
+        // the entries before it stay intact.
         var block = new sbyte[offset];
         s.read(block);
         unscramble(block);

@@ -162,7 +162,7 @@ public static partial class Res
 
     public static int random(int a, int b) => a + random(b - a);
 
-    /// <summary>A random int 1..a-1. The original loops for ever below 2; there the answer is 1.</summary>
+    /// <summary>A random int 1..a-1. Below 2 there is no such number and the draw would never end; the answer is 1.</summary>
     public static int random_Am_0(int a)
     {
         if (a < 2) return 1;

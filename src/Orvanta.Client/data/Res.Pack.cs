@@ -24,8 +24,8 @@ public static partial class Res
     public static void arraycopy(sbyte[]? src, int srcStart, sbyte[]? dst, int dstStart, int end)
     {
         if (src == null || dst == null || dstStart + end > dst.Length || srcStart >= end) return;
-        // The guard above is the original's; it does not cover a source shorter than end or a
-        // negative start, which would write out of range, so those copy only what exists.
+        // The guard above does not cover a source shorter than end or a negative start, which
+        // would copy out of range; those copy only what exists.
         if (srcStart < 0 || dstStart < 0) return;
         int n = Math.Min(end, src.Length) - srcStart;
         if (n > 0) Array.Copy(src, srcStart, dst, dstStart, n);

@@ -145,8 +145,8 @@ public static partial class Res
         makePartTables();
     }
 
-    // Each file is loaded on its own: a missing one leaves its field empty and the rest still load
-    // (the old single guard skipped everything after a failure, res/check included).
+    // Each file is loaded on its own: a missing one leaves its field empty and the rest still load.
+    // One guard around them all would skip everything after the first failure, res/check included.
     private static void loadSingleFiles()
     {
         void one(string what, Action load)
@@ -360,9 +360,17 @@ public static partial class Res
         g.drawRegion(img, x0, y0, w, h, 0, x, y, anchor);
     }
 
+    // Painters ask for the waypoint every frame; without this a pack lacking the picture would be
+    // read whole again on every paint. It is tried once per map.
+    private static bool wayPointTried;
+
     public static Image? getWayPoint()
     {
-        if (imgWayPoint == null) withPack(FilePack.main, () => imgWayPoint = FilePack.getImg("waypoint"));
+        if (imgWayPoint == null && !wayPointTried)
+        {
+            wayPointTried = true;
+            withPack(FilePack.main, () => imgWayPoint = entry("waypoint"));
+        }
         return imgWayPoint;
     }
 
@@ -372,5 +380,6 @@ public static partial class Res
         for (int i = 0; i <= 24; i++)
             if (i != 8) imgEffect[i] = null;
         imgWayPoint = null;
+        wayPointTried = false;
     }
 }

@@ -32,6 +32,7 @@ public static partial class Res
         imgLeg = null;
         imgNo = imgSmoke = backSmoke = null;
         imgShadowPet = imgIce = imgStone = imgButtonBar = imgButtonBar1 = imgInv3 = imgSelect = imgWayPoint = imgExplosion = null;
+        wayPointTried = false;
         imgBgPopup = imgCheck = null;
         wKhung = wimgBgPopup = wTrangbi = mauTile = 0;
         initWeaponCaches();

@@ -11,4 +11,12 @@ public partial class GameScr
     }
 
     public static Actor? isFocusMyGround() => focusedActor;
+
+    /// <summary>Uses the quick slot of a key (1, 3, 5, 7, 9) on the given page.</summary>
+    public static void doFire(int key, int tab)
+    {
+    }
+
+    /// <summary>A tap on the map point (aa, bb): selects, uses or walks; until the target rules exist it walks.</summary>
+    public static void tapOnWorld(int aa, int bb) => findRoad(aa, bb);
 }

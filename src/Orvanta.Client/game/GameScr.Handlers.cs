@@ -198,14 +198,6 @@ public partial class GameScr
     {
     }
 
-    public void onMSGServer(string text)
-    {
-    }
-
-    public void addMsgWorld(string text)
-    {
-    }
-
     public void onContentClanQuest(string text)
     {
     }

@@ -283,14 +283,11 @@ public partial class GameScr
 
     public void onMap(int map, int x, int y, int mapToLoad, string name, sbyte[]? data)
     {
-        // 1
         btnFocus = 0;
         Canvas.endDlg();
         MainChar me = mainChar ??= new MainChar();
-        // 2
         me.posTransRoad = null;
         me.EffFace = null;
-        // 3
         objcountDown = null;
         focusedActor = null;
         VecTime.removeAllElements();
@@ -308,8 +305,7 @@ public partial class GameScr
         {
             actors.addElement(me.myPet);
         }
-        // 4: the host frees unused pictures on its own.
-        // 5
+        // the host frees unused pictures on its own.
         if ((short)x != -1 && (short)y != -1)
         {
             short px = (short)(x * 16 + 8);
@@ -329,27 +325,31 @@ public partial class GameScr
                 setInfoCharPet(me);
             }
         }
-        // 6
         me.state = Char.A_STAND;
         me.posTransRoad = null;
         me.countRoad = 0;
         me.xTo = me.x;
         me.yTo = me.y;
-        // 7
         short previous = GameScr.map;
         oldMap = previous;
         GameScr.map = (short)map;
         int index = mapToLoad == -1 ? map : mapToLoad;
-        ActionPerform continuation = continueMapEntry;
         if ((short)map == previous)
         {
-            continuation();
+            continueMapEntry();
         }
         else
         {
-            (Res.load ??= new LoadData()).loadMap(index, continuation, data);
+            // Unreadable map data send the client back to the server list on map 0; the entry
+            // must not then bring the game screen back over it.
+            (Res.load ??= new LoadData()).loadMap(index, () =>
+            {
+                if (Tilemap.lv == index)
+                {
+                    continueMapEntry();
+                }
+            }, data);
         }
-        // 8
         switch (index)
         {
             case 10:
@@ -373,13 +373,12 @@ public partial class GameScr
                 timeChiemThanh = null;
                 break;
         }
-        // 9: the safe-area test looks at the map being entered, not at the one being left.
+        // the safe-area test looks at the map being entered, not at the one being left.
         if (autoFight && isSafeArea(index))
         {
             Canvas.autoTab?.setOptionAuto(3);
             addChat(new ChatInfo((Actor?)null, "Đã tự động tắt auto tại khu vực an toàn."));
         }
-        // 10
         try
         {
             readyGetGameLogic = true;
@@ -387,7 +386,8 @@ public partial class GameScr
             me.comeHome = false;
             if (Canvas.loginScr != null)
             {
-                Canvas.loginScr = null!;
+                // The login screen itself stays: the server list opens it again after a refusal or
+                // a failed connection, which do not rebuild the single screens.
                 Canvas.imgLogo = null;
                 ServerListScr.close();
             }

@@ -10,7 +10,6 @@ public partial class GameScr
 
     public override void paint(MyGraphics g)
     {
-        // 1
         if (!readyGetGameLogic)
         {
             return;
@@ -18,31 +17,26 @@ public partial class GameScr
         Canvas.resetTrans(g);
         int W = Canvas.w, H = Canvas.h;
         bool canPaint = canPaintGameScr();
-        // 2
         if (canPaint && isFillScr)
         {
             paintBlinded(g);
             return;
         }
-        // 3
         if (lockcmx || lockcmy)
         {
             g.setColor(0);
             g.fillRect(0, 0, W, H);
         }
-        // 4
         int a = timerung >= 1 ? r.nextInt(2) : 0;
         g.translate(a - cmx, -a - cmy);
         g.setColor(0);
         g.fillRect(cmx - 5, cmy - 5, W + 10, H + 10);
         Tilemap.paintTile(g);
         MainChar? me = mainChar;
-        // 5
         if (me != null && me.posTransRoad != null && posCam != null && !autoFight)
         {
             tg.paint(g);
         }
-        // 6
         EffectManager.paintAll(g, EffectManager.lowEffects);
         for (int i = 0; i < aeo.size(); i++)
         {
@@ -52,9 +46,7 @@ public partial class GameScr
         {
             (arrowsDown.elementAt(i) as IArrow)?.paint(g);
         }
-        // 7
         Util.quickSort(actors);
-        // 8
         if (Tilemap.trees != null)
         {
             try
@@ -66,7 +58,6 @@ public partial class GameScr
                 reportPaintBlock("row pass", e);
             }
         }
-        // 9
         if (canPaint)
         {
             if (congThanh != null)
@@ -103,12 +94,10 @@ public partial class GameScr
                 }
             }
         }
-        // 10
         if (charcountdonw != null && objcountDown != null)
         {
             charcountdonw.paint(g, objcountDown.x - 30, objcountDown.y - objcountDown.getyHorse() - 40);
         }
-        // 11
         try
         {
             if (canPaint)
@@ -122,7 +111,6 @@ public partial class GameScr
             reportPaintBlock("panels", e);
         }
         bool current = Canvas.currentScreen == this;
-        // 12
         if (current)
         {
             try
@@ -134,7 +122,6 @@ public partial class GameScr
                 reportPaintBlock("head-up display", e);
             }
         }
-        // 13
         MyScreen? s = Canvas.currentScreen;
         if (Canvas.menu.showMenu || (s != this && s is not DialLuckyScr && s is not ItemQsScreen))
         {
@@ -142,14 +129,11 @@ public partial class GameScr
             g.setColor(0x3A3A3A, 0.5f);
             g.fillRect(0, 0, W, H);
         }
-        // 14
         base.paint(g);
-        // 15
         if (canPaint && Tilemap.lv == 201 && timeChiemThanh != null)
         {
             paintChiemThanh(g);
         }
-        // 16
         if (current)
         {
             paintChat(g);
@@ -162,37 +146,30 @@ public partial class GameScr
                 tfChatInGame.paint(g);
             }
         }
-        // 17
         if (listMSGServer.size() > 0)
         {
             paintMsgServer(g);
         }
-        // 18
         Canvas.resetTrans(g);
         if (MessageScr.nMSG >= 1 && imgInfo != null)
         {
             g.drawImage(Res.imgMSG, 3, imgInfo.h, MyGraphics.TOP | MyGraphics.LEFT);
         }
-        // 19
         paintTime(g);
-        // 20
         if (msgWorld.size() > 0 && msgWorld.elementAt(0) is MsgInfo mi)
         {
             paintMsgWorld(g, mi);
         }
-        // 21
         if (Main.isDisConnect)
         {
             g.setColor(0);
             g.fillRect(0, 0, W, H);
         }
-        // 22
         Canvas.resetTrans(g);
         if (autoFight && me != null && me.hp >= 1)
         {
             paintAutoRange(g);
         }
-        // 23
         base.paint(g);
         if (isShowBigMap)
         {

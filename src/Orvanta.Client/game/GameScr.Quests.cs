@@ -7,4 +7,11 @@ public partial class GameScr
     public static void set_npc_request(int npcType)
     {
     }
+
+    /// <summary>True when the quest panel took the tap.</summary>
+    public static bool updateQuestPanel() => false;
+
+    public static void paintQuestPanel(MyGraphics g)
+    {
+    }
 }

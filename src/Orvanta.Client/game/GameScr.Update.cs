@@ -14,7 +14,6 @@ public partial class GameScr
 
     public override void update()
     {
-        // 1
         if (Canvas.currentScreen != this)
         {
             return;
@@ -24,15 +23,12 @@ public partial class GameScr
             updateBigMap();
             return;
         }
-        // 2
         drainChatQueue();
-        // 3
         if (chatMode && tfChatInGame != null)
         {
             updateChatKeyboard();
             return;
         }
-        // 4
         if (currQuest != null && currQuest.isShow)
         {
             currQuest.update(mainChar, focusedActor);
@@ -43,26 +39,21 @@ public partial class GameScr
             return;
         }
         bool chatBefore = chatMode;
-        // 5
         updateChatLogic();
         if (isChatBoxExpanded)
         {
             chatScroll.updatecm();
         }
-        // 6
         if (timeRemovePos > 0)
         {
             timeRemovePos--;
         }
-        // 7
         int aeoCount = aeo.size();
         for (int i = 0; i < aeoCount; i++)
         {
             (aeo.elementAt(i) as Effect)?.update();
         }
-        // 8
         updateTime();
-        // 9
         if (charcountdonw != null)
         {
             charcountdonw.update();
@@ -72,7 +63,6 @@ public partial class GameScr
                 objcountDown = null;
             }
         }
-        // 10
         if (tk != null)
         {
             tk.update();
@@ -82,7 +72,6 @@ public partial class GameScr
             }
         }
         MainChar? me = mainChar;
-        // 11
         if (me != null && me.posTransRoad != null)
         {
             if (posCam != null)
@@ -96,21 +85,16 @@ public partial class GameScr
                 tg.index = 0;
             }
         }
-        // 12
         updateCamera();
-        // 13
         if (me != null)
         {
             int d = me.dir >= 0 && me.dir < 4 ? me.dir : 0;
             cmtoX = me.x + DELTACAMERAX[d] - gshw;
             cmtoY = me.y + DELTACAMERAY[d] - gshh - 20;
         }
-        // 14
         updateCmMini();
-        // 15
         updateArrows(arrowsUp);
         updateArrows(arrowsDown);
-        // 16
         for (int i = 0; i < npc_Limit.size(); i++)
         {
             if (npc_Limit.elementAt(i) is Actor a)
@@ -118,33 +102,26 @@ public partial class GameScr
                 guardedUpdate(a);
             }
         }
-        // 17
         PosNPCQuest.removeAllElements();
         removeList.removeAllElements();
-        // 18
         updateActors(me);
-        // 19
         for (int i = 0; i < Tilemap.pointPop.size(); i++)
         {
             (Tilemap.pointPop.elementAt(i) as PopupName)?.update();
         }
-        // 20
         if (congThanh != null)
         {
             guardedUpdate(congThanh);
         }
-        // 21
         Util.quickSort(actors);
         focusedActor = findFocusActor();
         if (focusedActor != null && focusedActor.catagory == CAT_NEVER_REMOVED)
         {
             focusedActor = null;
         }
-        // 22
         EffectManager.updateAll(EffectManager.lowEffects);
         EffectManager.updateAll(EffectManager.hiEffects);
         updateFlyText();
-        // 23
         if (pingNextIn > 0)
         {
             pingNextIn--;
@@ -154,13 +131,11 @@ public partial class GameScr
             }
         }
         long now = mSystem.currentTimeMillis();
-        // 24
         if (indexBuff != -1 && timeBuff != -1 && now > timeBuff)
         {
             indexBuff = -1;
             timeBuff = -1;
         }
-        // 25
         if (xSlot >= 1)
         {
             xSlot -= Res.wKhung / 10;
@@ -169,12 +144,10 @@ public partial class GameScr
                 xSlot = 0;
             }
         }
-        // 26
         if (Tilemap.w >= wMiniMap || Tilemap.h >= hMiniMap)
         {
             updateminiMap();
         }
-        // 27
         if (posNpcRequest != null && iTaskAuto == 2)
         {
             try
@@ -192,7 +165,6 @@ public partial class GameScr
             }
             Canvas.endDlg();
         }
-        // 28
         if (effAnimate.size() > 0)
         {
             AnimateEffect.updateWind();
@@ -201,7 +173,6 @@ public partial class GameScr
                 (effAnimate.elementAt(i) as AnimateEffect)?.update();
             }
         }
-        // 29
         if (effManager != null)
         {
             for (int i = 0; i < effManager.size(); i++)
@@ -209,26 +180,21 @@ public partial class GameScr
                 (effManager.elementAt(i) as EffectServerManager)?.update();
             }
         }
-        // 30
         for (int i = 0; i < removeList.size(); i++)
         {
             actors.removeElement(removeList.elementAt(i));
         }
         removeList.removeAllElements();
-        // 31
         updateMsgServer();
         setRemoveIconImg();
-        // 32
         if (skillClan != null && skillClan.Length >= 1 && skillClan[0] is SkillClan sc && sc.time >= 1)
         {
             sc.updateTime();
         }
-        // 33
         if (timerung > 0)
         {
             timerung--;
         }
-        // 34
         if (Tilemap.isOfflineMap && map == 29 && me != null)
         {
             if (me.x < xBeginFrame - 16 || me.x > xTheendFrame + 40 || me.y < yBeginFrame - 16 || me.y > yTheendFrame + 40)
@@ -246,7 +212,6 @@ public partial class GameScr
                 focusedActor = isFocusMyGround();
             }
         }
-        // 35
         if (msgWorld.size() > 0)
         {
             (msgWorld.elementAt(0) as MsgInfo)?.update();
@@ -255,7 +220,6 @@ public partial class GameScr
         {
             savemsgWorld.removeElementAt(0);
         }
-        // 36
         for (int i = 0; i < aeoCount && i < aeo.size(); i++)
         {
             if (aeo.elementAt(i) is Effect e && e.wantDetroy)
@@ -263,42 +227,35 @@ public partial class GameScr
                 aeo.removeElementAt(i);
             }
         }
-        // 37: both projectile lists drop what has finished (the under-list used to grow for ever).
+        // both projectile lists drop what has finished (the under-list used to grow for ever).
         sweepArrows(arrowsUp);
         sweepArrows(arrowsDown);
-        // 38
         if (me != null && me.state != Char.A_DEAD && !me.isDie && autoFight && Canvas.currentScreen == this
             && Tilemap.lv != 0 && Tilemap.lv != 201 && Tilemap.lv != 70 && Tilemap.lv != 80
             && Canvas.currentDialog is MsgDlg dlg && dlg.center != null && dlg.left == null && dlg.right == null)
         {
             Canvas.currentDialog = null;
         }
-        // 39
         if (autoFight)
         {
             UpdateAutoFight_New();
         }
-        // 40
         if (Tilemap.lv == 0 || Tilemap.lv == 70 || Tilemap.lv == 80)
         {
             autoFight = false;
         }
-        // 41
         if (Canvas.gameTick % 200 == 0)
         {
             Char.SetRemove();
         }
-        // 42
         if (isFixBugAutoQuest && me != null)
         {
             retryGuidedWalk(me);
         }
-        // 43
         if (!chatBefore && chatMode && tfChatInGame != null)
         {
             updateChatKeyboard();
         }
-        // 44
         joystick?.Update();
         handleButtonTouches();
         if (Canvas.isPointerClick && handleIconClick())
@@ -328,13 +285,11 @@ public partial class GameScr
         }
     }
 
-    /// <summary>
-    /// The chat field while chat mode is on. The desktop has no platform keyboard: the field takes
-    /// the typed text itself and Enter or Escape end chat mode through it.
-    /// </summary>
+    /// <summary>The chat field while chat mode is on, then the keyboard's Done, Cancel or lost focus.</summary>
     private static void updateChatKeyboard()
     {
         tfChatInGame?.update();
+        updateKeyboard();
     }
 
     private static void updateArrows(mVector list)
@@ -555,5 +510,29 @@ public partial class GameScr
             icons.remove(staleIcons[i]);
         }
         staleIcons.Clear();
+    }
+
+    /// <summary>True when the tile under the point or one of its eight neighbours is a map exit.</summary>
+    public static bool isNearChangeMapTile(int px, int py)
+    {
+        for (int dx = -16; dx <= 16; dx += 16)
+        {
+            for (int dy = -16; dy <= 16; dy += 16)
+            {
+                if (Tilemap.tileTypeAtPixel(px + dx, py + dy) >= Tilemap.EXIT_BASE)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Opens the lucky wheel over this screen.</summary>
+    public void onStarDialLucky(int type)
+    {
+        DialLuckyScr wheel = DialLuckyScr.gI();
+        wheel.lastScr = this;
+        wheel.switchToMe();
     }
 }

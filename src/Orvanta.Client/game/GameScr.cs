@@ -396,5 +396,9 @@ public partial class GameScr : MyScreen
         imghealth = null;
         ResetFlyText();
         reportedActorFaults.Clear();
+        Array.Clear(reportedUnknownCategory);
+        autoTaskPrepared = false;
+        actionStartTask = null;
+        EffectManager.ResetStatics();
     }
 }

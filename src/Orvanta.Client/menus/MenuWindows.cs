@@ -14,4 +14,10 @@ public class MenuWindows : MyScreen
 
     /// <summary>The skill page shows the buff skills.</summary>
     public static bool isBuffSkill;
+
+    /// <summary>Opens the window on one of its tabs.</summary>
+    public void switchToMeWithTabFocus(int tab)
+    {
+        switchToMe();
+    }
 }

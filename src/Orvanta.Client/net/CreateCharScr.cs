@@ -65,7 +65,8 @@ public class CreateCharScr : MyScreen
 
     public CreateCharScr()
     {
-        ch = new MainChar { state = 0, hatStyle = -1 };
+        // The preview is animated but never walks: no position report may leave for it.
+        ch = new MainChar { state = 0, hatStyle = -1, stop = true };
         if (!panelLoaded)
         {
             panelLoaded = true;

@@ -45,14 +45,11 @@ public class LoginScr : MyScreen
             showSubTextField = false,
             inputType = TField.INPUT_ALPHA_NUMBER_ONLY,
         };
-        tfUser.setFocus(true);
         tfPass = new TField(w / 2 - 45, h / 2 + 15, wC, 30)
         {
             showSubTextField = false,
             inputType = TField.INPUT_TYPE_PASSWORD,
         };
-        tfPass.setFocus(false);
-        tfPass.isFocus = false;
         tfUser.setFocus(true);
         cmdLogin = new Command("Đăng Nhập", doLogin);
         left = new Command("Máy chủ", doServerKey);

@@ -62,7 +62,8 @@ public partial class MessageHandler
         var list = new MainChar[n];
         for (int i = 0; i < n; i++)
         {
-            var c = new MainChar();
+            // A listed character is animated but never walks: no position report may leave for it.
+            var c = new MainChar { stop = true };
             c.IDDB = r.readInt();
             c.name = r.readUTF();
             c.currentHead = r.readSByte();

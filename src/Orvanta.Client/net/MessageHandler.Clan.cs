@@ -3,15 +3,11 @@ namespace Orvanta;
 
 public partial class MessageHandler
 {
-    private void readCmdMsgWorld(Message msg) => notHandled(msg);
-
     private void readSkillClan(Message msg) => notHandled(msg);
 
     private void readClanTopList(Message msg) => notHandled(msg);
 
     private void readQuestClan(Message msg) => notHandled(msg);
-
-    private void readMessageDelay(Message msg) => notHandled(msg);
 
     private void readTransMoneyClan(Message msg) => notHandled(msg);
 

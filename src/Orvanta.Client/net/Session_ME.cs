@@ -194,9 +194,8 @@ public partial class Session_ME : ISession
         {
             log("connect to " + host + ":" + port + " failed: " + e.Message);
             Thread.Sleep(500);
-            if (isCancel && isCurrent(id))
+            if (isCancel && cleanNetwork(id))
             {
-                cleanNetwork();
                 reportFail(id);
             }
             else if (!isCurrent(id))
@@ -225,8 +224,10 @@ public partial class Session_ME : ISession
             }
             isCancel = true;
         }
-        cleanNetwork();
-        reportFail(id);
+        if (cleanNetwork(id))
+        {
+            reportFail(id);
+        }
     }
 
     /// <summary>The connection of attempt <paramref name="id"/> ended on its own: lost after 501 ms, else failed.</summary>
@@ -240,7 +241,10 @@ public partial class Session_ME : ISession
             }
         }
         bool lost = unchecked(HostTick() - timeConnected) >= 501;
-        cleanNetwork();
+        if (!cleanNetwork(id))
+        {
+            return;
+        }
         if (lost)
         {
             if (claimReport(id))
@@ -276,12 +280,25 @@ public partial class Session_ME : ISession
     }
 
     /// <summary>Drops the key, resets both positions, closes the socket and empties the send queue.</summary>
-    private static void cleanNetwork()
+    private static void cleanNetwork() => cleanNetwork(null);
+
+    /// <summary>
+    /// Cleans up for attempt <paramref name="id"/> only while it is still the current one; false
+    /// when a newer attempt has begun. A watchdog or receiver of an older attempt that wakes late
+    /// must not close the newer socket or drop the requests already queued for it.
+    /// </summary>
+    internal static bool cleanNetwork(int? id)
     {
         Socket? s;
         NetworkStream? st;
         lock (stateLock)
         {
+            if (id is int a && !isCurrent(a))
+            {
+                return false;
+            }
+            // Under the state lock, so a connect that begins right after cannot lose its first requests.
+            sender.clear();
             lock (keyLock)
             {
                 key = null;
@@ -297,7 +314,6 @@ public partial class Session_ME : ISession
             initThread = null;
             collectorThread = null;
         }
-        sender.clear();
         try
         {
             st?.Dispose();
@@ -307,7 +323,11 @@ public partial class Session_ME : ISession
         {
             // Cleanup ends quietly.
         }
+        return true;
     }
+
+    /// <summary>The number of the attempt in force (tests).</summary>
+    internal static int currentAttempt => Volatile.Read(ref attempt);
 
     // Real time, not the game clock: the watchdog and the 501 ms rule measure the socket's life.
     private static int HostTick() => Environment.TickCount;

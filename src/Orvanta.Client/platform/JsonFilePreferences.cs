@@ -29,7 +29,23 @@ public sealed class JsonFilePreferences : IPreferences
                 var d = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
                 if (d != null)
                 {
-                    return new Dictionary<string, string>(d, StringComparer.Ordinal);
+                    var loaded = new Dictionary<string, string>(d.Count, StringComparer.Ordinal);
+                    int dropped = 0;
+                    foreach (KeyValuePair<string, string> kv in d)
+                    {
+                        // A hand-edited "key": null would read back as a null value that every reader takes for a string.
+                        if (kv.Value == null)
+                        {
+                            dropped++;
+                            continue;
+                        }
+                        loaded[kv.Key] = kv.Value;
+                    }
+                    if (dropped > 0)
+                    {
+                        HostServices.Log?.Warn("preferences: " + dropped + " entries without a text value dropped");
+                    }
+                    return loaded;
                 }
             }
         }

@@ -64,12 +64,19 @@ public partial class Char
         }
     }
 
-    /// <summary>The portrait at (px, py): coat, leg, body, head, hat from their avatar crops, then the weapon.</summary>
+    /// <summary>The portrait at (px, py): coat, leg, body, head, hat from their avatar crops (or a whole animated avatar), then the weapon.</summary>
     public void paintAvatar(MyGraphics g, int px, int py)
     {
-        if (coatStyle != -1 && idImgPP == -1)
+        if (coatStyle != -1)
         {
-            Res.getCharPartInfo(CharPartInfo.COAT, coatStyle)?.paintAvatar(g, px, py, frame);
+            if (idImgPP == -1)
+            {
+                Res.getCharPartInfo(CharPartInfo.COAT, coatStyle)?.paintAvatar(g, px, py, frame);
+            }
+            else
+            {
+                ppAvartar = paintIcon(g, idImgPP, ppAvartar, nFramePP, Dx_Dy_PP, indexPP, px, py);
+            }
         }
         if (idImgAVT == -1)
         {
@@ -78,11 +85,48 @@ public partial class Char
             paintAvatarPart(g, CharPartInfo.HEAD, idModel[0], currentHead, px, py);
             paintAvatarPart(g, CharPartInfo.HAT, idModel[1], hatStyle, px, py);
         }
+        else
+        {
+            AVT = paintIcon(g, idImgAVT, AVT, nFrameAVT, Dx_Dy_AVT, indexAVT, px, py);
+        }
         if (weaponType != -1 && weaponStyle != -1 && idImageWeapon == -1 && imgWpa != null)
         {
             g.drawImage(imgWpa, px + dxWear, py + dyWear, MyGraphics.TOP | MyGraphics.LEFT);
         }
+        else if (idImageWeapon != -1)
+        {
+            wpAvartar = paintIcon(g, idImageWeapon, wpAvartar, nFrameWP, Dx_Dy_WP, typeWeapon, px, py);
+        }
     }
+
+    /// <summary>
+    /// One frame of an animated server icon (frames stacked vertically), stepped every 5 game ticks;
+    /// an icon still loading is skipped and a frame count of 0 shows nothing. Returns the new step.
+    /// </summary>
+    private static sbyte paintIcon(MyGraphics g, short iconId, sbyte step, sbyte nFrames, sbyte[][] offsets, int index, int px, int py)
+    {
+        Image? img = GameData.getImgIcon(iconId).img;
+        if (img == null)
+        {
+            return step;
+        }
+        if (Canvas.gameTick % 5 == 0 && nFrames > 0)
+        {
+            step = (sbyte)((step + 1) % nFrames);
+        }
+        int fh = nFrames > 0 ? img.h / nFrames : 0;
+        if (fh <= 0)
+        {
+            return step;
+        }
+        int ox = offset(offsets, 0, index), oy = offset(offsets, 1, index);
+        g.drawRegion(img, 0, fh * step, img.w, fh, MyGraphics.TRANS_NONE, px + ox, py + oy, MyGraphics.TOP | MyGraphics.LEFT);
+        return step;
+    }
+
+    // The offset tables come from the server; an index outside them counts as no offset.
+    private static int offset(sbyte[][] table, int row, int index) =>
+        row < table.Length && index >= 0 && index < table[row].Length ? table[row][index] : 0;
 
     private void paintAvatarPart(MyGraphics g, int type, short fashion, short style, int px, int py)
     {

@@ -385,6 +385,22 @@ public partial class Char : LiveActor
         }
     }
 
+    // Part ids are looked up on every repaint of an animated costume; their keys are made once.
+    private static readonly Dictionary<int, string> partKeys = new();
+
+    private static string partKey(int id)
+    {
+        lock (partKeys)
+        {
+            if (!partKeys.TryGetValue(id, out string? k))
+            {
+                k = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                partKeys[id] = k;
+            }
+            return k;
+        }
+    }
+
     /// <summary>The shared animation of an animated part id, made on first use and stamped with its last use; null for -1.</summary>
     public static DataSkillEff? getPartEff(int id)
     {
@@ -392,7 +408,7 @@ public partial class Char : LiveActor
         {
             return null;
         }
-        string key = id.ToString();
+        string key = partKey(id);
         if (ALL_PART_EFF.get(key) is not DataSkillEff e)
         {
             e = new DataSkillEff(id, 0, 0, -1);

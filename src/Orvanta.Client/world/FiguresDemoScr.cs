@@ -67,9 +67,17 @@ public class FiguresDemoScr : MyScreen
                 if (k >= 4)
                 {
                     c.useHorse = (sbyte)(clazz % 4);
+                    c.idImgHorse = (sbyte)(clazz % 4);
                     c.ifHorse = 0;
                 }
                 chars.Add(c);
+            }
+        }
+        if (GameData.imgHorse.size() == 0)
+        {
+            for (int type = 0; type < 4; type++)
+            {
+                GameData.imgHorse.addElement(mountSheet(type));
             }
         }
         for (int t = 0; t < Strips.Length; t++)
@@ -92,8 +100,9 @@ public class FiguresDemoScr : MyScreen
                 var m = new Monster
                 {
                     ID = (short)(500 + t * 8 + p),
-                    x = (short)(70 + p * 190 + t * 36),
-                    y = (short)(440 + (t % 2) * 70 + (t == 4 ? 35 : 0)),
+                    x = (short)(t < 3 ? 45 + (t * 4 + p) * 66 : 175 + ((t - 3) * 4 + p) * 66),
+                    y = (short)(t < 3 ? 470 : 575),
+                    height = (short)height,
                     monster_type = (short)t,
                     hp = 70,
                     maxhp = 100,
@@ -107,6 +116,52 @@ public class FiguresDemoScr : MyScreen
                 monsters.Add(m);
             }
         }
+    }
+
+    /// <summary>A plain mount sheet of one type: every frame rectangle of the mount tables holds a four-legged beast.</summary>
+    private static Image? mountSheet(int type)
+    {
+        int h = Char.hHorse[type];
+        int w = 0;
+        for (int d = 0; d < 4; d++)
+        {
+            for (int f = 0; f < Char.fHorse[type][d].Length; f++)
+            {
+                w = System.Math.Max(w, Char.fHorse[type][d][f] + Char.sizeHorse[type][d][f]);
+            }
+        }
+        Image? img = Image.createImage(w, h);
+        if (img == null)
+        {
+            return null;
+        }
+        var hide = new Orvanta.Platform.RgbaColor((byte)(120 + type * 30), (byte)(80 + type * 20), 50, 255);
+        var dark = new Orvanta.Platform.RgbaColor(40, 25, 15, 255);
+        for (int d = 0; d < 4; d++)
+        {
+            for (int f = 0; f < Char.fHorse[type][d].Length; f++)
+            {
+                int x0 = Char.fHorse[type][d][f], fw = Char.sizeHorse[type][d][f];
+                bool side = d >= 2;
+                for (int yy = 0; yy < h; yy++)
+                {
+                    for (int xx = 0; xx < fw; xx++)
+                    {
+                        float nx = (xx + 0.5f) / fw * 2 - 1, ny = (yy + 0.5f) / h;
+                        bool body = ny > 0.35f && ny < 0.75f && nx * nx * (side ? 1 : 2.5f) + (ny - 0.55f) * (ny - 0.55f) * 25 < 1;
+                        bool leg = ny >= 0.7f && ((int)((nx + 1) * 4) % 3 == 0) && (f % 2 == 0 || ny < 0.95f);
+                        float hx = d == 2 ? -0.8f : d == 3 ? 0.8f : 0;
+                        bool head = ny < 0.45f && (nx - hx) * (nx - hx) * 9 + (ny - 0.25f) * (ny - 0.25f) * 40 < 1;
+                        if (body || leg || head)
+                        {
+                            img.setPixel(x0 + xx, yy, leg ? dark : hide);
+                        }
+                    }
+                }
+            }
+        }
+        img.apply();
+        return img;
     }
 
     public override void update()

@@ -166,6 +166,23 @@ public class CharPartTests
     }
 
     [Fact]
+    public void The_portrait_draws_the_avatar_crops_and_shows_a_fashion_head_without_an_own_head()
+    {
+        HeadlessGame g = Install();
+        GameService.gI().session = new RecordingSession([]);
+        ((MyHashTable)Res.quanao.elementAt(CharPartInfo.HEAD)!).put("9", Part(CharPartInfo.HEAD));
+        var c = new Char { currentHead = -1 };
+        c.idModel[0] = 9;
+        g.Renderer.Ops.Clear();
+        var gr = new MyGraphics();
+        c.paintAvatar(gr, 50, 60);
+        gr.reset();
+        DrawOp op = Assert.Single(g.Renderer.Ops, o => o.Kind == DrawOpKind.Texture);
+        Assert.Equal((1, 2, 10, 8), (op.Draw.SrcX, op.Draw.SrcY, op.Draw.SrcW, op.Draw.SrcH));
+        Assert.Equal((53, 64), ((int)op.Draw.DstX, (int)op.Draw.DstY));
+    }
+
+    [Fact]
     public void The_generated_default_and_preview_parts_load_with_pictures()
     {
         HeadlessHost.Install(GeneratedRes.Folder);
@@ -187,11 +204,15 @@ internal static class LoginRoadStatics
 }
 
 /// <summary>A session that keeps what is sent.</summary>
-internal sealed class RecordingSession(List<sbyte[]> sent) : ISession
+internal sealed class RecordingSession(List<sbyte[]> sent, List<sbyte>? commands = null) : ISession
 {
     public bool isConnected() => true;
     public void setHandler(IMessageHandler messageHandler) { }
     public void connect(string host, int port) { }
-    public void sendMessage(Message message) => sent.Add(message.getData());
+    public void sendMessage(Message message)
+    {
+        sent.Add(message.getData());
+        commands?.Add(message.command);
+    }
     public void close() { }
 }

@@ -27,6 +27,17 @@ public class GameScrMapEntryTests
     }
 
     [Fact]
+    public void Unreadable_map_data_leave_the_server_list_up_and_report_no_entry()
+    {
+        using var s = new GameScreen(startUp: true);
+        GameScr.map = 3;
+        s.Screen.onMap(5, 1, 1, -1, "", [7]);
+        Res.load!.run();
+        Assert.IsType<ServerListScr>(Canvas.currentScreen);
+        Assert.DoesNotContain((sbyte)12, s.Sent());
+    }
+
+    [Fact]
     public void The_same_map_again_runs_the_continuation_at_once_and_a_missing_tile_keeps_the_position()
     {
         using var s = new GameScreen();

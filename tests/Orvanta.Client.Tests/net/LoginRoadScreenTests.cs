@@ -11,18 +11,22 @@ public class LoginRoadScreenTests
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
         LoginRoad.ResetLoginStatics();
         g.StartUp();
-        GameService.gI().session = new RecordingSession(sent);
+        GameService.gI().session = new RecordingSession(sent, commands);
         sent.Clear();
+        commands.Clear();
         return g;
     }
 
     private static readonly List<sbyte[]> sent = [];
+    private static readonly List<sbyte> commands = [];
 
     private static string Dialog => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 
+    /// <summary>A press held for one step, then the release and one more step.</summary>
     private static void Click(HeadlessGame g, int x, int y)
     {
         g.Frame(g.Press(x, y));
+        g.Steps(1);
         g.Frame(g.Release(x, y));
         g.Steps(1);
     }
@@ -31,7 +35,7 @@ public class LoginRoadScreenTests
     [InlineData(1, 2, 0)]
     [InlineData(1, 8, 0)]
     [InlineData(3, 2, 2)]
-    [InlineData(3, 8, 1)]
+    [InlineData(3, 8, 0)]
     public void Up_on_the_first_row_selects_the_last_and_down_on_the_last_the_first(int entries, int slot, int expected)
     {
         Start();
@@ -100,7 +104,7 @@ public class LoginRoadScreenTests
         Assert.Equal(7, s.ch.weaponType);
         Click(g, hw + 200, Row(0));
         Assert.Equal(0, s.currentClazz);
-        Assert.Equal(3, sent.Count);
+        Assert.Equal([-27, -27, -27], commands);
 
         Click(g, hw + 200, Row(1));
         Assert.Equal(1, CreateCharScr.selectGender);

@@ -141,4 +141,25 @@ public class LoginRoadTests
         Assert.Equal(" Hiep", Canvas.loginScr.tfUser.text);
         Assert.Equal("bimat123", Canvas.loginScr.tfPass.text);
     }
+
+    [Fact]
+    public void Registration_creates_the_account_and_the_same_names_then_log_in()
+    {
+        using var road = new LoginRoad();
+        road.Key(HostKey.Enter);
+        LoginScr login = Canvas.loginScr;
+        login.tfUser.setText("Moi1");
+        login.tfPass.setText("pw123");
+        login.doRegister();
+        Canvas.currentDialog!.left!.perform();
+        road.Until(() => road.DialogText.StartsWith("Để đăng ký tài khoản vui lòng soạn"), "the registration answer");
+        Assert.NotNull(road.Store.Login("moi1", "pw123"));
+
+        // Registering the same name again is refused; the connection stays and is not opened twice.
+        Assert.True(Session_ME.gI().isConnected());
+        login.doRegister();
+        Canvas.currentDialog!.left!.perform();
+        road.Until(() => road.DialogText == "Xin chọn nick khác", "the refusal");
+        Assert.Equal(1, road.Server.ClientCount);
+    }
 }

@@ -89,7 +89,7 @@ public class WorldMessageTests
     [Fact]
     public void Monster_details_reach_the_listed_monster_and_map_chat_becomes_a_history_line()
     {
-        using var s = new GameScreen();
+        using var s = new GameScreen(startUp: true);
         s.OpenMap(60, 40);
         var m = new Monster { ID = 50, x = 420, y = 300 };
         var c = new Char { ID = 51, catagory = 0, name = "Ban", x = 410, y = 300 };
@@ -103,5 +103,6 @@ public class WorldMessageTests
         s.Screen.update();
         ChatInfo line = Assert.Single(GameScr.chatHistory.a.OfType<ChatInfo>());
         Assert.Equal(("Ban", "xin chào"), (line.name, line.content));
+        Assert.NotNull(c.chat);
     }
 }

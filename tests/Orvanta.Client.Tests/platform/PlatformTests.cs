@@ -78,6 +78,28 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_null_value_in_the_preferences_file_is_dropped_and_start_up_values_still_read_as_text()
+    {
+        var game = HeadlessHost.Install();
+        string dir = Directory.CreateTempSubdirectory("orvanta-data").FullName;
+        try
+        {
+            string path = DataDir.PreferencesFile(dir);
+            File.WriteAllText(path, "{ \"installId\": null, \"zuvologin\": null, \"ipzuvo\": \"0A\" }");
+            var p = new JsonFilePreferences(path);
+            Assert.Equal("", p.GetString("zuvologin"));
+            Assert.False(p.HasKey("zuvologin"));
+            Assert.Equal("0A", p.GetString("ipzuvo"));
+            Assert.Equal(32, InstallId.Get(p).Length);
+            Assert.Contains(game.Log.Lines, l => l.Contains("2 entries without a text value dropped", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Install_id_is_random_once_then_kept()
     {
         var prefs = new MemoryPreferences();

@@ -54,13 +54,23 @@ public static class HeadlessHost
         GameMidlet.ResetStatics();
         GameScr.ResetStatics();
         GameScr.ResetWalkStatics();
+        GameScr.ResetHudStatics();
         ServerListScr.ResetStatics();
+        LoginScr.ResetStatics();
+        CharSelectScr.ResetStatics();
+        CreateCharScr.ResetStatics();
+        Res.ResetParts();
         Session_ME.ResetStatics();
         RMS.reset();
         Res.ResetStatics();
         Tilemap.ResetStatics();
         Char.ResetStatics();
+        Char.ResetPaintStatics();
+        GameScr.ResetItemLists();
         WidgetStatics.ResetStatics();
+        GameData.ResetStatics();
+        SkillManager.ResetTables();
+        Char.ResetInfoStatics();
         ScaleGUI.scaleScreen = false;
         ScaleGUI.WIDTH = ScaleGUI.HEIGHT = 0;
     }

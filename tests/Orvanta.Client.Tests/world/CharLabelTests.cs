@@ -154,7 +154,7 @@ public class CharLabelTests
         Char.Dx_Dy_PP = [[1, 2, 3], [4, 5, 6]];
         var c = new Char { coatStyle = 1, idImgPP = 300, nFramePP = (sbyte)nFrame, indexPP = (sbyte)index };
         Canvas.gameTick = 5;
-        c.paintPortraitIcons(new MyGraphics(), 50, 50);
+        c.paintAvatar(new MyGraphics(), 50, 50);
         Assert.Equal(draws, Draws(game, img));
         if (draws > 0)
         {

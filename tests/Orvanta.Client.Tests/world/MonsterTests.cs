@@ -332,4 +332,34 @@ public class MonsterTests
         Assert.Equal(0, gate.count);
         Assert.True(moved > 0);
     }
+
+    [Fact]
+    public void A_new_monster_vanishes_on_its_next_update_without_a_fall()
+    {
+        Install();
+        Template(100);
+        var m = new MonsterNew(100) { ID = 8, x = SpawnX, y = SpawnY, xFirst = SpawnX, yFirst = SpawnY, hp = 10, maxhp = 10 };
+        m.startDeadFly(10, 0);
+        m.update();
+        Assert.True(m.wantDestroy);
+        Assert.Equal(SpawnX, m.x);
+    }
+
+    [Theory]
+    [InlineData(113, 2, 1)]
+    [InlineData(100, 2, 0)]
+    [InlineData(113, 1, 1)]
+    public void Boss_attack_skill_two_becomes_arrows_on_template_113_and_a_swing_elsewhere(int template, int skill, int expected)
+    {
+        Install();
+        var m = new MonsterNew(template) { ID = 8 };
+        var list = new mVector();
+        list.addElement(new Char());
+        m.startAttack(list, skill);
+        Assert.Equal(expected, m.skillID);
+        Assert.Equal(Monster.ATTACK, m.state);
+        m.listAttack = new mVector();
+        m.update();
+        Assert.Equal(Monster.STAND, m.state);
+    }
 }

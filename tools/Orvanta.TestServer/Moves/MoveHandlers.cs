@@ -24,19 +24,21 @@ public sealed class MoveHandlers
     /// <summary>The entry notice the client sends as map id once a map is built.</summary>
     public const short MapEnteredNotice = -500;
 
-    /// <summary>How far (pixels, each axis) from an exit cell's centre a change request is still believed.</summary>
-    public const int ExitReach = 48;
+    /// <summary>How far (pixels, each axis) from an exit cell's centre a change request is still believed: the last report may lag a step behind.</summary>
+    public const int ExitReach = 80;
 
     private readonly MoveMaps maps;
-    private readonly Func<ClientConnection, MoveWalker?> locate;
+    private readonly Func<ClientConnection, MoveWalker?>? locate;
+    private readonly ConcurrentDictionary<int, MoveWalker> placed = new();
     private readonly Action<ClientConnection, int, int, int> enterMap;
     private readonly ConcurrentDictionary<int, bool> toldLocations = new();
     private RequestHandler? moveBefore;
     private RequestHandler? changeBefore;
 
-    /// <param name="locate">The player of a connection as the world has it (null before it plays).</param>
+    /// <param name="locate">The player of a connection as the world has it (null before it plays); without
+    /// it the handlers keep their own record, started by <see cref="Place"/>.</param>
     /// <param name="enterMap">Sends the player to (map, tile x, tile y): the world's map change.</param>
-    public MoveHandlers(MoveMaps maps, Func<ClientConnection, MoveWalker?> locate, Action<ClientConnection, int, int, int> enterMap)
+    public MoveHandlers(MoveMaps maps, Func<ClientConnection, MoveWalker?>? locate, Action<ClientConnection, int, int, int> enterMap)
     {
         this.maps = maps;
         this.locate = locate;
@@ -55,7 +57,7 @@ public sealed class MoveHandlers
     /// Takes over moves (4) and map changes (12). Register it after the world, whose handlers of
     /// both stay in charge of what this lets through.
     /// </summary>
-    public static MoveHandlers Register(HandlerTable table, MoveMaps maps, Func<ClientConnection, MoveWalker?> locate, Action<ClientConnection, int, int, int> enterMap)
+    public static MoveHandlers Register(HandlerTable table, MoveMaps maps, Func<ClientConnection, MoveWalker?>? locate, Action<ClientConnection, int, int, int> enterMap)
     {
         var h = new MoveHandlers(maps, locate, enterMap)
         {
@@ -67,6 +69,20 @@ public sealed class MoveHandlers
         return h;
     }
 
+    /// <summary>Where a player stands, for handlers made without a locate function; later moves keep it up to date.</summary>
+    public void Place(ClientConnection c, MoveWalker w) => placed[c.Number] = w;
+
+    private MoveWalker? Where(ClientConnection c) =>
+        locate != null ? locate(c) : placed.TryGetValue(c.Number, out MoveWalker w) ? w : null;
+
+    private void Moved(ClientConnection c, int map, int x, int y)
+    {
+        if (placed.TryGetValue(c.Number, out MoveWalker w))
+        {
+            placed[c.Number] = w with { Map = map, X = x, Y = y };
+        }
+    }
+
     public void OnMove(ClientConnection c, ClientFrame f)
     {
         if (f.Payload.Length < 4)
@@ -75,13 +91,17 @@ public sealed class MoveHandlers
         }
         PayloadReader r = f.Reader();
         int x = r.ReadShort(), y = r.ReadShort();
-        MoveWalker? who = locate(c);
+        MoveWalker? who = Where(c);
         if (who is MoveWalker w && maps.Get(w.Map) is MoveMap m && !CanWalk(m, w.X, w.Y, x, y))
         {
             Interlocked.Increment(ref refused);
             c.Server.Write("client " + c.Number + ": move to " + x + "," + y + " refused on map " + w.Map);
             c.Send(INFO_ACTOR_POS, PositionRecord(w.Id, w.X, w.Y));
             return;
+        }
+        if (who is MoveWalker moved)
+        {
+            Moved(c, moved.Map, x, y);
         }
         moveBefore?.Invoke(c, f);
     }
@@ -104,13 +124,14 @@ public sealed class MoveHandlers
             changeBefore?.Invoke(c, f);
             return;
         }
-        if (locate(c) is not MoveWalker w)
+        if (Where(c) is not MoveWalker w)
         {
             return;
         }
         MoveExit? exit = maps.Get(w.Map) is MoveMap m ? ExitNear(m, w.X, w.Y, toMap) : null;
         if (exit is MoveExit e && maps.Get(toMap) != null)
         {
+            Moved(c, toMap, e.ToX * 16 + 8, e.ToY * 16 + 8);
             enterMap(c, toMap, e.ToX, e.ToY);
             return;
         }

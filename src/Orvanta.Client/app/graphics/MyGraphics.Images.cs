@@ -18,7 +18,9 @@ public partial class MyGraphics
 
     public void _drawRegion(Image? img, float x0, float y0, int w, int h, int transform, int x, int y, int anchor)
     {
-        if (img == null || img.texture == null) return;
+        // A negative size (a bar computed below zero) draws nothing, as a negative rectangle does;
+        // the renderer is only ever given positive destinations.
+        if (img == null || img.texture == null || w <= 0 || h <= 0) return;
         if (isTranslate)
         {
             x += translateX;

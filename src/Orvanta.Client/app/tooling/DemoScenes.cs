@@ -10,6 +10,7 @@ public static class DemoScenes
     {
         ["widgets"] = () => WidgetsDemoScr.gI().switchToMe(),
         ["figures"] = () => FiguresDemoScr.gI().switchToMe(),
+        ["hud"] = GameScr.showHudDemo,
     };
 
     public static IEnumerable<string> Names => registry.Keys;

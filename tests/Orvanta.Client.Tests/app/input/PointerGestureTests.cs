@@ -62,6 +62,21 @@ public class PointerGestureTests
     }
 
     [Fact]
+    public void A_press_whose_down_flag_game_code_cleared_is_still_released()
+    {
+        InputTestState.Install();
+        var m = new Main();
+
+        m.checkInput(Pointer(10, 20, down: true, held: true));
+        // As a menu opening under the held button does.
+        Canvas.isPointerDown = false;
+        m.checkInput(Pointer(10, 20, up: true));
+
+        Assert.True(Canvas.isPointerJustRelease && Canvas.isPointerRelease);
+        Assert.False(Canvas.isPointerDownItem || Canvas.isPointerDownText || Canvas.isPointerDownNj);
+    }
+
+    [Fact]
     public void A_press_flags_every_consumer_copy_and_the_release_clears_them()
     {
         InputTestState.Install();

@@ -1,0 +1,58 @@
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+/// <summary>
+/// How a host calls <see cref="Main"/>: a failure inside one fixed step or one GUI event ends that
+/// call only and the next one runs, as on the engine the game was made for. Without it one stray
+/// failure in a screen's logic would close the window. Each distinct failure is logged once, not
+/// once per step.
+/// </summary>
+public sealed class HostCallbacks
+{
+    private readonly Main main;
+    private string lastFailure = "";
+
+    public HostCallbacks(Main main)
+    {
+        this.main = main;
+    }
+
+    public void FixedUpdate()
+    {
+        try
+        {
+            main.FixedUpdate();
+        }
+        catch (Exception e)
+        {
+            report("logic step", e);
+        }
+    }
+
+    public void OnGUI(in GuiEvent e)
+    {
+        try
+        {
+            main.OnGUI(e);
+        }
+        catch (Exception ex)
+        {
+            report("GUI event", ex);
+        }
+    }
+
+    private void report(string where, Exception e)
+    {
+        string what = e.GetType().Name + ": " + e.Message;
+        if (what == lastFailure)
+        {
+            return;
+        }
+        lastFailure = what;
+        string? trace = e.StackTrace;
+        int nl = trace?.IndexOf('\n') ?? -1;
+        string at = trace == null ? "" : " " + (nl >= 0 ? trace[..nl] : trace).Trim();
+        HostServices.Log.Error(where + " failed: " + what + at);
+    }
+}
