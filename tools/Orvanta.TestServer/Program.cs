@@ -5,6 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         int port = TestServer.DefaultPort;
+        string? dataFile = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--port" && i + 1 < args.Length)
@@ -15,14 +16,20 @@ public static class Program
                     return 2;
                 }
             }
+            else if (args[i] == "--data" && i + 1 < args.Length)
+            {
+                dataFile = Path.GetFullPath(args[++i]);
+            }
             else
             {
-                Console.Error.WriteLine("usage: Orvanta.TestServer [--port N]   (listens on 127.0.0.1, default " + TestServer.DefaultPort + ")");
+                Console.Error.WriteLine("usage: Orvanta.TestServer [--port N] [--data accounts.json]   (listens on 127.0.0.1, default port "
+                    + TestServer.DefaultPort + "; accounts in memory unless --data is given)");
                 return 2;
             }
         }
 
         using var server = new TestServer(port);
+        using var game = PlayServer.Create(server, dataFile);
         server.Start();
         using var stop = new ManualResetEventSlim();
         Console.CancelKeyPress += (_, e) =>

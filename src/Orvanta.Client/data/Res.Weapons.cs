@@ -23,6 +23,19 @@ public static partial class Res
 
     public static void removeWeaPone() => initWeaponCaches();
 
+    /// <summary>One signed byte of the stream; a stream that can no longer be read gives 0.</summary>
+    public static sbyte readSignByte(DataInputStream s)
+    {
+        try
+        {
+            return s.readByte();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>Loads the picture of class i, tier j, colour c (header c + "_h" before "data"); tiers 5 and up have colours 0..4.</summary>
     public static void getImgWeaPone(int i, int j, int c)
     {

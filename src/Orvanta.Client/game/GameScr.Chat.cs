@@ -180,17 +180,13 @@ public partial class GameScr
         }
         if (Canvas.isPointerJustRelease)
         {
-            if (releaseOnControl(px, py))
-            {
-                isDraggingChat = false;
-                return;
-            }
             isDraggingChat = false;
-            if (imgSwapSkill != null && inRect(px, py, xChangeTab, yChangeTab, imgSwapSkill.w, imgSwapSkill.h))
+            // A release on the joystick, a control button or the page switch belongs to them.
+            if (onButtonArea(px, py))
             {
                 return;
             }
-            int tapW = wOf(imgIChat) + (MFont.normalFont[0]?.getWidth("Nhấn vào") ?? 0);
+            int tapW = widthOf(imgIChat) + (MFont.normalFont[0]?.getWidth("Nhấn vào") ?? 0);
             if (Canvas.isPointer(hw - 125, a, tapW, 40))
             {
                 startChatMode();
@@ -208,25 +204,6 @@ public partial class GameScr
             Canvas.isPointerClick = false;
         }
     }
-
-    /// <summary>A release on the joystick or on one of the five control buttons belongs to them, not to the chat box.</summary>
-    private static bool releaseOnControl(int px, int py)
-    {
-        Joystick? j = joystick;
-        if (j != null)
-        {
-            float dx = px - j.position.X, dy = py - j.position.Y;
-            float r = 1.5f * j.maxDistance;
-            if (dx * dx + dy * dy <= r * r)
-            {
-                return true;
-            }
-        }
-        return inRect(px, py, xFire, yFire, 60, 60) || inRect(px, py, xOne, yOne, 50, 50) || inRect(px, py, xThree, yThree, 50, 50)
-            || inRect(px, py, xHp, yHp, 50, 50) || inRect(px, py, xMp, yMp, 50, 50);
-    }
-
-    private static bool inRect(int px, int py, int x, int y, int w, int h) => px >= x && px <= x + w && py >= y && py <= y + h;
 
     public static void paintChat(MyGraphics g)
     {
@@ -269,9 +246,9 @@ public partial class GameScr
         chatScroll.paintScroll(g, hw + 117, a - 125, CHAT_BOX_H);
         if (!chatMode)
         {
-            g.drawImage(isBottomFuncBarVisible ? imgHideBottomFunc : imgShowBottomFunc, hw - 125 - wOf(imgShowBottomFunc) - 5, a, MyGraphics.TOP | MyGraphics.LEFT);
+            g.drawImage(isBottomFuncBarVisible ? imgHideBottomFunc : imgShowBottomFunc, hw - 125 - widthOf(imgShowBottomFunc) - 5, a, MyGraphics.TOP | MyGraphics.LEFT);
             g.drawImage(imgIChat, hw - 125, a, MyGraphics.TOP | MyGraphics.LEFT);
-            font?.drawString(g, CHAT_TAP_TEXT, hw - 120 + wOf(imgIChat), a + 5, MFont.LEFT);
+            font?.drawString(g, CHAT_TAP_TEXT, hw - 120 + widthOf(imgIChat), a + 5, MFont.LEFT);
         }
     }
 

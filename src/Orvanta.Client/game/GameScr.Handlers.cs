@@ -123,6 +123,12 @@ public partial class GameScr
 
     public void onTemplateInfo(Message msg)
     {
+        myReader r = msg.reader();
+        if (r.readUnsignedByte() != 0)
+        {
+            return;
+        }
+        MonsterTemplate.readTemplate(r.readShort(), r);
     }
 
     public void onInfoFriend(Message msg)
@@ -168,6 +174,7 @@ public partial class GameScr
 
     public void onLoadCloth(sbyte[] data, int type, int id)
     {
+        Res.onPartReply(type, id & 0xFF, data);
     }
 
     public void onCreadtePTOK(int partyId)

@@ -22,7 +22,7 @@ public partial class GameScr
     {
         int W = Canvas.w, H = Canvas.h;
         Image? b0 = Res.imgNewBt[0], b1 = Res.imgNewBt[1], b2 = Res.imgNewBt[2], b4 = Res.imgNewBt[4];
-        int b0w = wOf(b0), b0h = hOf(b0), b1w = wOf(b1), b1h = hOf(b1), b2w = wOf(b2), b2h = hOf(b2), b4w = wOf(b4), b4h = hOf(b4);
+        int b0w = widthOf(b0), b0h = heightOf(b0), b1w = widthOf(b1), b1h = heightOf(b1), b2w = widthOf(b2), b2h = heightOf(b2), b4w = widthOf(b4), b4h = heightOf(b4);
         xCenTer = 20;
         yCenter = H - b0h - 20;
         xU = xD = b0w / 2 - b4w / 2 + 20;
@@ -41,20 +41,16 @@ public partial class GameScr
         xOne = W - b1w - 30;
         xHp = W - b1w - b2w + 5;
         xThree = W - b1w - b2w - 5;
-        int sw = wOf(imgSwapSkill), sh = hOf(imgSwapSkill);
+        int sw = widthOf(imgSwapSkill), sh = heightOf(imgSwapSkill);
         xChangeTab = W - sw - sw / 2 - 2;
         yChangeTab = Canvas.hh - sh / 2;
-        int fw = wOf(Res.imgFocusActor), fh = hOf(Res.imgFocusActor);
+        int fw = widthOf(Res.imgFocusActor), fh = heightOf(Res.imgFocusActor);
         xChangeFocus = W - fw - 1 - fw / 2;
         yChangeFocus = Canvas.hh - fh / 2 - 80;
-        int cw = wOf(Res.imgSwapClothes), ch = hOf(Res.imgSwapClothes);
+        int cw = widthOf(Res.imgSwapClothes), ch = heightOf(Res.imgSwapClothes);
         xChangeClothes = W - 2 * cw - cw / 2 - 27;
         yChangeClothes = Canvas.hh - ch / 2 - 55;
     }
-
-    private static int wOf(Image? img) => img?.w ?? 0;
-
-    private static int hOf(Image? img) => img?.h ?? 0;
 
     /// <summary>How far the top bands (server message line, world message) push the panels down: 0, 1 or 2 bands.</summary>
     private static int topBands() => (listMSGServer.size() > 0 ? 1 : 0) + (msgWorld.size() > 0 ? 1 : 0);
@@ -69,7 +65,7 @@ public partial class GameScr
         Canvas.resetTrans(g);
         int oy = 15 * topBands();
         g.translate(0, oy);
-        int ih = hOf(imgInfo);
+        int ih = heightOf(imgInfo);
         g.drawImage(imgInfo, 0, -1, MyGraphics.TOP | MyGraphics.LEFT);
         if (me.currentHead != -1)
         {
@@ -204,7 +200,7 @@ public partial class GameScr
         drawHalf(g, b2, false, xThree, yThree);
         drawHalf(g, b2, false, xHp, yHp);
         drawHalf(g, b2, false, xMp, yMp);
-        int m = wOf(Res.imgChat);
+        int m = widthOf(Res.imgChat);
         const int anchor = MyGraphics.HCENTER | MyGraphics.VCENTER;
         if (isBatMiniMap)
         {
@@ -356,7 +352,7 @@ public partial class GameScr
     public static void paintIcons(MyGraphics g)
     {
         Canvas.resetTrans(g);
-        int y = hOf(imgInfo) + 10;
+        int y = heightOf(imgInfo) + 10;
         for (int i = 0; i < 6; i++)
         {
             Image? img = bottomBarIcon(i);
@@ -425,7 +421,7 @@ public partial class GameScr
         int sum = 0;
         for (int i = 0; i < 6; i++)
         {
-            sum += wOf(bottomBarIcon(i));
+            sum += widthOf(bottomBarIcon(i));
         }
         int x = Canvas.hw - (sum + 6 * 10 - 10) / 2;
         int y = Canvas.h - 35;

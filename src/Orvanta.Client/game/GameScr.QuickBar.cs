@@ -32,8 +32,8 @@ public partial class GameScr
                 continue;
             }
             slotButton(i, out int bx, out int by, out Image? bt);
-            int c = bx + wOf(bt) / 2;
-            int f = by + hOf(bt) / 4;
+            int c = bx + widthOf(bt) / 2;
+            int f = by + heightOf(bt) / 4;
             slot.paint(g, c - 8, f - 8);
             if (slot.quickslotType != QuickSlot.TYPE_SKILL)
             {
@@ -135,7 +135,7 @@ public partial class GameScr
             return;
         }
         Image? panel = Res.imgPanel;
-        int pw = wOf(panel), ph = hOf(panel);
+        int pw = widthOf(panel), ph = heightOf(panel);
         MainChar? me = mainChar;
         int clazz = me?.clazz ?? 0;
         g.setColor(colorSlot[clazz >= 0 && clazz < colorSlot.Length ? clazz : 0] & 0xFFFFFF);

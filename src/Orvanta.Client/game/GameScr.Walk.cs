@@ -27,9 +27,6 @@ public partial class GameScr
         frontier.Clear();
     }
 
-    /// <summary>True on an offline map (the current map's own flag).</summary>
-    public static bool isOffLineMap() => Tilemap.isOfflineMap;
-
     /// <summary>Tap to walk: a road from the own tile to the tapped pixel's tile; a refused search leaves the character standing.</summary>
     public static void findRoad(int gx, int gy)
     {

@@ -1,4 +1,3 @@
-// shell: completed by the character screens work.
 namespace Orvanta;
 
 /// <summary>One character class in one gender, as the creation screen offers it.</summary>

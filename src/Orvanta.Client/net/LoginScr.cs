@@ -277,6 +277,7 @@ public class LoginScr : MyScreen
         GameService.gI().setClientType();
         GameService.gI().login(account, password, GameMidlet.version);
         GameScr.saveAutoFight = false;
+        GameScr.reSetQuest();
         savePass();
     }
 

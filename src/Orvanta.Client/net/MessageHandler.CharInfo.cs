@@ -55,8 +55,11 @@ public partial class MessageHandler
         c.dedicationPoint = r.readInt();
         c.baokich = r.readShort();
         int n = r.readByte();
-        var learnt = new sbyte[System.Math.Max(0, n)];
-        for (int i = 0; i < learnt.Length; i++) learnt[i] = r.readByte();
+        // A negative count (also what a payload cut before it reads) ends the message here: reading
+        // on as if it were 0 would put every later field at the wrong offset.
+        if (n < 0) throw new FormatException("negative learnt skill count " + n);
+        var learnt = new sbyte[n];
+        for (int i = 0; i < n; i++) learnt[i] = r.readByte();
         Char.skillLevelLearnt = learnt;
         c.killer = r.readShort();
         if (c.killer >= 1) c.iskiller = true;

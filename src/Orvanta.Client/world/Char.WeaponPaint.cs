@@ -2,7 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// Part 5 of the figure: the animated weapon, the still weapon placed by per-class tables, the
+// The weapon, part number 5 of the figure: the animated weapon, the still weapon placed by per-class tables, the
 // swing splash while attacking and the small glow of the better weapons.
 public partial class Char
 {

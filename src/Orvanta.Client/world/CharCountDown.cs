@@ -51,7 +51,22 @@ public class CharCountDown
         }
         MFont.arialFont.drawString(g, tile, x + w / 2 + 1, y - 12, 2);
         MFont.arialFontW.drawString(g, tile, x + w / 2, y - 13, 2);
-        MFont.normalFont[0].drawString(g, per + "%", x + w / 2, y, 2);
+        MFont.normalFont[0].drawString(g, percentText(), x + w / 2, y, 2);
+    }
+
+    // The bar repaints every frame but its percent changes about once a second: the text is
+    // rebuilt only when the value moves.
+    private string? perText;
+    private int perTextOf;
+
+    internal string percentText()
+    {
+        if (perText == null || perTextOf != per)
+        {
+            perTextOf = per;
+            perText = per + "%";
+        }
+        return perText;
     }
 
     private static Image? healthImage(int i)

@@ -249,4 +249,17 @@ public class ChatTests
         Assert.Equal("Bang Thiên Long chiếm thành", shown.message);
         Assert.Same(shown, GameScr.savemsgWorld.elementAt(0));
     }
+
+    [Theory]
+    [InlineData(-26)]
+    [InlineData(-60)]
+    public void A_cut_short_server_text_is_dropped_with_one_log_line(int cmd)
+    {
+        using var s = new GameScreen(startUp: true);
+        int before = s.Game.Log.Lines.Count;
+        MessageHandler.gI().onMessage(Received((sbyte)cmd, [0x00, 0x09, 0x41, 0x42]));
+        Assert.Equal(0, GameScr.listMSGServer.size());
+        Assert.Equal(0, GameScr.msgWorld.size());
+        Assert.Equal(before + 1, s.Game.Log.Lines.Count);
+    }
 }

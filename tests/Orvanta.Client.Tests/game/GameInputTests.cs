@@ -9,9 +9,11 @@ public sealed class GameInputTests : IDisposable
     private readonly RequestCapture capture;
     private readonly GameScr scr;
     private readonly MainChar me;
+    private readonly (MFont Arial, MFont ArialW, MFont Normal, MFont Black) savedFonts;
 
     public GameInputTests()
     {
+        savedFonts = (MFont.arialFont, MFont.arialFontW, MFont.normalFont[0], MFont.blackFont);
         game = HeadlessHost.Install();
         // The recording renderer measures any face at a fixed advance per character.
         game.Resources.Add("normalFont3", new byte[] { 0 });
@@ -48,7 +50,13 @@ public sealed class GameInputTests : IDisposable
         me.y = me.yTo = me.yBegin = 10 * 16 + 8;
     }
 
-    public void Dispose() => capture.Dispose();
+    /// <summary>The fonts and the shared face measured on this test's renderer go back, so later tests measure their own.</summary>
+    public void Dispose()
+    {
+        capture.Dispose();
+        (MFont.arialFont, MFont.arialFontW, MFont.normalFont[0], MFont.blackFont) = savedFonts;
+        MFont.resetShared();
+    }
 
     private static void Click(int x, int y)
     {

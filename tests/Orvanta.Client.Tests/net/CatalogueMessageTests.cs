@@ -233,6 +233,26 @@ public class CatalogueMessageTests
     }
 
     [Fact]
+    public void Own_character_with_a_negative_learnt_skill_count_stops_there_and_keeps_the_later_fields()
+    {
+        using var s = Install();
+        var me = GameScr.mainChar = new MainChar { killer = 0, gender = 1 };
+        Char.skillLevelLearnt = [4];
+        var w = new PayloadWriter().WriteShort(7).WriteUTF("Mai").WriteInt(50).WriteInt(90).WriteInt(20).WriteInt(30);
+        w.WriteByte(1).WriteByte(2).WriteInt(11).WriteInt(12).WriteInt(13).WriteShort(14).WriteShort(15).WriteShort(16);
+        w.WriteByte(3).WriteByte(9).WriteShort(500);
+        for (int i = 0; i < 7; i++) w.WriteShort(20 + i);
+        w.WriteInt(99).WriteShort(5).WriteByte(-1);
+        // What follows would be taken as killer points and gender if the count were read as 0.
+        w.WriteShort(3).WriteByte(0);
+        Deliver(3, w);
+
+        Assert.Equal(5, me.baokich);
+        Assert.Equal(new sbyte[] { 4 }, Char.skillLevelLearnt);
+        Assert.Equal((0, 1), ((int)me.killer, (int)me.gender));
+    }
+
+    [Fact]
     public void Other_character_info_is_ignored_before_the_game_is_ready_and_for_ids_not_on_the_map()
     {
         using var s = Install();

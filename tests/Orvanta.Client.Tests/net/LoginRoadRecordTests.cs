@@ -99,4 +99,19 @@ public class LoginRoadRecordTests
         }
         Session_ME.gI().close();
     }
+
+    [Fact]
+    public void A_login_drops_the_quests_and_the_auto_hunting_of_the_previous_one()
+    {
+        Start();
+        LoginScr login = Canvas.loginScr;
+        GameScr.mainChar = new MainChar { mainQuest = new Quest() };
+        GameScr.saveAutoFight = true;
+        login.tfUser.setText("hiep");
+        login.tfPass.setText("pw");
+        login.doLogin();
+        Assert.Null(GameScr.mainChar.mainQuest);
+        Assert.False(GameScr.saveAutoFight);
+        Session_ME.gI().close();
+    }
 }

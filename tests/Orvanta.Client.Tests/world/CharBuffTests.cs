@@ -102,6 +102,22 @@ public class CharBuffTests
         Assert.True(now.WantDestroy);
     }
 
+    [Fact]
+    public void The_count_down_percent_text_is_rebuilt_only_when_the_percent_moves()
+    {
+        HeadlessGame game = WorldTestState.Install();
+        var cd = new CharCountDown(game.Clock.NowMillis + 10000, "Chờ");
+        game.Clock.Advance(5000);
+        cd.update();
+        string first = cd.percentText();
+        Assert.Equal("50%", first);
+        cd.update();
+        Assert.Same(first, cd.percentText());
+        game.Clock.Advance(2000);
+        cd.update();
+        Assert.Equal("70%", cd.percentText());
+    }
+
     [Theory]
     [InlineData(3725, "2:5")]
     [InlineData(59, "59")]

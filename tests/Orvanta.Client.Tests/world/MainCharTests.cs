@@ -1,11 +1,22 @@
 namespace Orvanta.Tests.world;
 
 /// <summary>The own character's records: party list, level text, skill lines and quick-slot defaults.</summary>
-public class MainCharTests
+public sealed class MainCharTests : IDisposable
 {
+    private readonly (sbyte[][], int[][][], int[][][], int[][][], string[][]) savedTables =
+        (SkillManager.LEVEL_ADD_SKILL, SkillManager.SKILL_DAM_PERCENT, SkillManager.SKILL_MP, SkillManager.SKILL_COOLDOWN, SkillManager.infoString);
+
     public MainCharTests()
     {
         WorldTestState.Install();
+    }
+
+    /// <summary>The skill tables are class-wide and no reset puts them back.</summary>
+    public void Dispose()
+    {
+        (SkillManager.LEVEL_ADD_SKILL, SkillManager.SKILL_DAM_PERCENT, SkillManager.SKILL_MP, SkillManager.SKILL_COOLDOWN, SkillManager.infoString) = savedTables;
+        MenuWindows.isBuffSkill = false;
+        MainChar.quickSlot = null;
     }
 
     [Theory]
@@ -88,7 +99,6 @@ public class MainCharTests
         me.clazz = 0;
         Assert.Null(me.getInfoSkill(1));
         Assert.Equal("Chưa học kỹ năng này", me.getInfoSkill(40)![0]);
-        MenuWindows.isBuffSkill = false;
     }
 
     [Fact]
@@ -109,6 +119,5 @@ public class MainCharTests
         q[1][0].setIsPotion(9);
         MainChar.loadQuickSlot();
         Assert.Same(q, MainChar.quickSlot);
-        MainChar.quickSlot = null;
     }
 }

@@ -21,7 +21,8 @@ public static class FiguresHandlers
     /// after the world has registered its handlers. <paramref name="classOf"/> gives a character's
     /// class (0..4) by id; without it the class is the id modulo 5.
     /// </summary>
-    public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1)
+    public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
+        Func<ClientConnection, short?>? ownIdOf = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
 
@@ -72,10 +73,11 @@ public static class FiguresHandlers
         {
             changeMap?.Invoke(c, f);
             // The map-entered notice: -500, 0, 0.
-            if (ownId >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
+            short own = ownIdOf?.Invoke(c) ?? ownId;
+            if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
             {
-                c.Send(CHAR_WEARING, FiguresMessages.Wearing(ownId, ClassOf(ownId)));
-                c.Send(CHAR_INVENTORY, FiguresMessages.Bag(ClassOf(ownId)));
+                c.Send(CHAR_WEARING, FiguresMessages.Wearing(own, ClassOf(own)));
+                c.Send(CHAR_INVENTORY, FiguresMessages.Bag(ClassOf(own)));
             }
         });
     }

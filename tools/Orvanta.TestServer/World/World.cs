@@ -136,6 +136,49 @@ public sealed class World : IDisposable
         c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map)));
     }
 
+    /// <summary>Where the player of a connection stands, for the move checks and the chat relay; null before it plays.</summary>
+    public MoveWalker? Where(ClientConnection c)
+    {
+        lock (gate)
+        {
+            return PlayerOf(c) is { } p ? new MoveWalker(p.Id, p.Map, p.X, p.Y) : null;
+        }
+    }
+
+    /// <summary>The class of a player or bot by character id; null for an unknown id.</summary>
+    public int? ClassOf(short id)
+    {
+        lock (gate)
+        {
+            foreach (WorldChar p in players.Values)
+            {
+                if (p.Id == id) return p.Clazz;
+            }
+            foreach (WorldChar b in bots)
+            {
+                if (b.Id == id) return b.Clazz;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The connections of the players on a map.</summary>
+    public List<ClientConnection> PlayersOn(int map)
+    {
+        var on = new List<ClientConnection>();
+        lock (gate)
+        {
+            foreach (WorldChar p in players.Values)
+            {
+                if (p.Map == map && p.Connection != null)
+                {
+                    on.Add(p.Connection);
+                }
+            }
+        }
+        return on;
+    }
+
     private WorldChar? PlayerOf(ClientConnection c)
     {
         lock (gate)

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Drives the login road in the real window under Xvfb against a local test server and leaves
-# one screenshot per screen in artifacts/screens/. Needs a built tree (dotnet build Orvanta.slnx).
+# Drives a road of screens (default: the login road; `game-road` goes on into the game and walks)
+# in the real window under Xvfb against a local test server and leaves one screenshot per screen
+# in artifacts/screens/. Needs a built tree (dotnet build Orvanta.slnx).
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../../../.." && pwd)"
 cd "$root"
@@ -14,7 +15,8 @@ cleanup() {
 }
 trap cleanup EXIT
 port=$((20000 + RANDOM % 20000))
-sed "s#SHOTS#$shots#g" tests/Orvanta.Client.Tests/net/e2e/login-road.script > "$work/road.script"
+road="${1:-login-road}"
+sed "s#SHOTS#$shots#g" "tests/Orvanta.Client.Tests/net/e2e/$road.script" > "$work/road.script"
 dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" 2>"$work/server.log" &
 server_pid=$!
 for _ in $(seq 1 150); do

@@ -1,0 +1,47 @@
+using Orvanta.ResGen;
+
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
+/// figures, move checks and the chat relay, with pictures and maps from the resource generator.
+/// The order matters: each later part wraps the answers of the earlier ones.
+/// </summary>
+public sealed class PlayServer : IDisposable
+{
+    public TestServer Server { get; }
+    public AccountHandlers Accounts { get; }
+    public World World { get; }
+    public MoveHandlers Moves { get; }
+    public ChatHandlers Chat { get; }
+
+    /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
+    /// <param name="res">The generated resources the server reads maps and pictures from.</param>
+    public PlayServer(TestServer server, string? dataFile, IReadOnlyDictionary<string, byte[]> res, bool tick = true)
+    {
+        Server = server;
+        Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile));
+        CatalogueHandlers.Register(server.Handlers, new CatalogueArt
+        {
+            Icon = ServerArt.Icon,
+            Weapon = ServerArt.Weapon,
+            EffectPack = ServerArt.EffectPack,
+            SkillSheet = () => ServerArt.SkillSheet(12),
+            Mounts = () => [ServerArt.Mount(0, 2), ServerArt.Mount(1, 1)],
+        });
+        World = new World(tick);
+        World.Register(server.Handlers, Accounts);
+        FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
+            ownIdOf: c => World.Where(c)?.Id);
+        Moves = MoveHandlers.Register(server.Handlers,
+            new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
+            World.Where, World.ChangeMap);
+        Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
+    }
+
+    /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>
+    public static PlayServer Create(TestServer server, string? dataFile, bool tick = true) =>
+        new(server, dataFile, ResGenerator.Build().Files, tick);
+
+    public void Dispose() => World.Dispose();
+}
