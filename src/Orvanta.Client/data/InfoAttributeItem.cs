@@ -41,7 +41,9 @@ public class InfoAttributeItem
     {
         if (entry()?.ispercent == 2)
         {
-            return (value / 10).ToString(CultureInfo.InvariantCulture) + "." + System.Math.Abs(value % 10).ToString(CultureInfo.InvariantCulture);
+            // The sign goes in front of the whole number: -5 tenths is "-0.5", not "0.5".
+            int v = System.Math.Abs((int)value);
+            return (value < 0 ? "-" : "") + (v / 10).ToString(CultureInfo.InvariantCulture) + "." + (v % 10).ToString(CultureInfo.InvariantCulture);
         }
         return value.ToString(CultureInfo.InvariantCulture);
     }

@@ -46,23 +46,6 @@ public partial class GameScr
         }
     }
 
-    /// <summary>Leaves chat mode without sending: the focus goes and an open keyboard is closed.</summary>
-    public static void endChatMode()
-    {
-        if (keyboard is ChatKeyboard kb)
-        {
-            if (kb.status == ChatKeyboard.Status.Visible)
-            {
-                kb.status = ChatKeyboard.Status.Canceled;
-            }
-            closeChatKeyboard(kb);
-            return;
-        }
-        tfChatInGame?.UnSelect();
-        chatMode = false;
-        keyboard = null;
-    }
-
     private static void closeChatKeyboard(ChatKeyboard kb)
     {
         TField? field = tfChatInGame;

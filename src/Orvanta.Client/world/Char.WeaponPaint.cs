@@ -2,8 +2,8 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// The weapon, part number 5 of the figure: the animated weapon, the still weapon placed by per-class tables, the
-// swing splash while attacking and the small glow of the better weapons.
+// The weapon, part number 5 of the figure: the animated weapon, the still weapon placed by
+// per-class tables, the swing splash while attacking and the small glow of the better weapons.
 public partial class Char
 {
     /// <summary>Splash kind by class and skill type.</summary>

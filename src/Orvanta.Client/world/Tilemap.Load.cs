@@ -28,6 +28,9 @@ public static partial class Tilemap
     /// <summary>Top-tile index per cell (255 none), kept beside the keyed table for fast lookups.</summary>
     private static byte[] topIndex = Array.Empty<byte>();
 
+    /// <summary>Where each cell's top tile sits in the paint list, so a tile laid again replaces it in place.</summary>
+    private static int[] topSlot = Array.Empty<int>();
+
     private static readonly List<int> groupX = new();
     private static readonly List<int> groupY = new();
 
@@ -152,6 +155,7 @@ public static partial class Tilemap
         topList.Clear();
         topIndex = new byte[n];
         Array.Fill(topIndex, (byte)NO_TILE);
+        topSlot = new int[n];
 
         int unknownTiles = 0;
         for (int i = 0; i < n; i++)
@@ -348,19 +352,18 @@ public static partial class Tilemap
         }
         int cell = col + row * w;
         var t = new TileTop(col, row, idx);
+        // Map data may lay a cell again and again; searching the list each time made such a load
+        // quadratic in the number of top tiles.
         if (topIndex[cell] != NO_TILE)
         {
-            for (int i = 0; i < topList.Count; i++)
-            {
-                if (topList[i].x == col && topList[i].y == row)
-                {
-                    topList.RemoveAt(i);
-                    break;
-                }
-            }
+            topList[topSlot[cell]] = t;
+        }
+        else
+        {
+            topSlot[cell] = topList.Count;
+            topList.Add(t);
         }
         tileTop.put(cell.ToString(), t);
-        topList.Add(t);
         topIndex[cell] = (byte)idx;
         return true;
     }

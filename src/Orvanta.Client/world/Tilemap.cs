@@ -68,6 +68,8 @@ public static partial class Tilemap
         typeOfTile = Array.Empty<int>();
         tileTop = new MyHashTable();
         topList.Clear();
+        topIndex = Array.Empty<byte>();
+        topSlot = Array.Empty<int>();
         trees = new mVector();
         pointPop = new mVector();
         mapchangeLocations = new mVector();

@@ -60,6 +60,8 @@ public class ItemModelTests
     [InlineData(1, 125, "125", true)]
     [InlineData(0, 125, "125", false)]
     [InlineData(2, 7, "0.7", true)]
+    [InlineData(2, -5, "-0.5", true)]
+    [InlineData(2, -125, "-12.5", true)]
     public void Attribute_values_follow_the_percent_mode_of_their_catalogue_entry(int mode, int value, string text, bool percent)
     {
         using var s = new CatalogueTestState();

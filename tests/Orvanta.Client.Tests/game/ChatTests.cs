@@ -42,7 +42,7 @@ public class ChatTests
     [Fact]
     public void The_history_keeps_101_lines_dropping_the_oldest()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         for (int i = 0; i < 100; i++)
         {
             GameScr.addChat(new ChatInfo("A", "dòng " + i, 0));
@@ -65,7 +65,7 @@ public class ChatTests
     [Fact]
     public void A_long_line_wraps_into_pieces_that_the_box_draws_and_the_scroller_counts()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.addChat(new ChatInfo("Bình", string.Join(' ', Enumerable.Repeat("chữ", 40)), 0));
         string[] pieces = MFont.normalFont[0].splitFontArray("Bình: " + string.Join(' ', Enumerable.Repeat("chữ", 40)), 230);
         Assert.True(pieces.Length > 1);
@@ -80,7 +80,7 @@ public class ChatTests
     [Fact]
     public void A_line_from_the_map_becomes_a_50_step_bubble_and_a_history_line_with_the_speakers_name()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         Char friend = Speaker(s, 2001, "LinhNhi");
         MessageHandler.gI().onMessage(Received(27, [0x07, 0xD1, .. Utf("Chào bạn")]));
         MessageHandler.gI().onMessage(Received(27, [0x01, 0x00, .. Utf("ai đó")]));
@@ -97,7 +97,7 @@ public class ChatTests
     [Fact]
     public void An_own_line_gives_a_200_step_bubble_a_history_line_as_me_and_one_chat_request()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.doChatFromMe("Xin Chào Cả Làng");
         Assert.Equal(203, s.Me.chat!.timeOut);
         var last = (ChatInfo)GameScr.chatHistory.elementAt(GameScr.chatHistory.size() - 1)!;
@@ -111,7 +111,7 @@ public class ChatTests
     [Fact]
     public void Typed_chat_goes_out_on_Enter_and_Escape_cancels_without_sending()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.startChatMode();
         Assert.True(GameScr.chatMode);
         Assert.IsType<GameScr.ChatKeyboard>(Canvas.currentDialog);
@@ -151,7 +151,7 @@ public class ChatTests
     [Fact]
     public void A_keyboard_that_lost_its_place_to_another_dialog_ends_chat_mode()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.startChatMode();
         TypeText(s, "xin");
         Canvas.startOKDlg("Có thư mới");
@@ -167,7 +167,7 @@ public class ChatTests
     [InlineData(false, 550)]
     public void Tapping_the_chat_line_starts_chat_input_where_the_bottom_bar_puts_it(bool barShown, int a)
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.isBottomFuncBarVisible = barShown;
         s.Game.Frame(s.Game.Press(Canvas.hw - 120, a + 10));
         s.Game.Frame(s.Game.Release(Canvas.hw - 120, a + 10));
@@ -178,7 +178,7 @@ public class ChatTests
     [Fact]
     public void A_release_on_the_fire_button_or_in_the_box_does_not_start_chat_input()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         s.Game.Frame(s.Game.Press(GameScr.xFire + 5, GameScr.yFire + 5));
         s.Game.Frame(s.Game.Release(GameScr.xFire + 5, GameScr.yFire + 5));
         s.Game.Steps(1);
@@ -198,7 +198,7 @@ public class ChatTests
     [Fact]
     public void A_notice_wider_than_the_screen_scrolls_until_its_end_passes_x_20()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         string notice = new string('a', 150);
         MessageHandler.gI().onMessage(Received(-26, Utf(notice)));
         MessageHandler.gI().onMessage(Received(-26, Utf("tiếp theo")));
@@ -221,7 +221,7 @@ public class ChatTests
     [Fact]
     public void The_ticker_starts_at_W_minus_50_and_ends_once_its_right_end_passes_x_60()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.serverInfo.addElement("Sự kiện cuối tuần");
         GameScr.paintServerInfo(new MyGraphics());
         GameScr.Ticker tk = GameScr.tk!;
@@ -243,7 +243,7 @@ public class ChatTests
     [Fact]
     public void A_world_message_is_shown_and_kept_for_the_world_message_screen()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         MessageHandler.gI().onMessage(Received(-60, Utf("Bang Thiên Long chiếm thành")));
         var shown = Assert.IsType<MsgInfo>(GameScr.msgWorld.elementAt(0));
         Assert.Equal("Bang Thiên Long chiếm thành", shown.message);
@@ -255,7 +255,7 @@ public class ChatTests
     [InlineData(-60)]
     public void A_cut_short_server_text_is_dropped_with_one_log_line(int cmd)
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         int before = s.Game.Log.Lines.Count;
         MessageHandler.gI().onMessage(Received((sbyte)cmd, [0x00, 0x09, 0x41, 0x42]));
         Assert.Equal(0, GameScr.listMSGServer.size());

@@ -80,7 +80,7 @@ public class FlyTextTests
     [Fact]
     public void Colour_zero_paints_with_the_yellow_bitmap_font_and_others_with_the_small_coloured_fonts()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.loadFlyText();
         GameScr.startFlyText("-77", 0, 300, 200, 0, -1);
         GameScr.startFlyText("+5xp", 2, 320, 220, 0, -1);

@@ -75,7 +75,7 @@ public class HudTests
     [Fact]
     public void The_own_panel_covers_the_empty_part_of_the_bars_and_moves_down_under_the_top_bands()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         s.Me.hp = 0;
         s.Me.maxhp = 0;
         s.Me.mp = 100;
@@ -93,7 +93,7 @@ public class HudTests
     [Fact]
     public void The_buff_count_down_shows_whole_seconds_from_one_second_up()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.indexBuff = 2;
         GameScr.timeBuff = mSystem.currentTimeMillis() + 999;
         s.Game.Renderer.Clear();
@@ -107,7 +107,7 @@ public class HudTests
     [Fact]
     public void A_clan_skill_that_ran_out_leaves_no_gap()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         GameScr.skillClan = [new SkillClan { time = 30, lv = 3, idIcon = 1 }, new SkillClan { time = 0, lv = 4, idIcon = 2 }, null, new SkillClan { time = 10, lv = 5, idIcon = 3 }];
         s.Game.Renderer.Clear();
         GameScr.paintSkillClan(new MyGraphics());
@@ -120,7 +120,7 @@ public class HudTests
     [Fact]
     public void A_castle_whose_siege_is_over_and_whose_holder_is_empty_takes_no_line()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         long now = mSystem.currentTimeMillis() / 1000;
         GameScr.timeChiemThanh = [0, 0, 600];
         GameScr.curTimeCT = [now - 10, now - 10, now];
@@ -137,7 +137,7 @@ public class HudTests
     [Fact]
     public void The_generated_buttons_hold_two_states_and_the_panel_shows_full_bars_where_the_layout_covers_them()
     {
-        using var s = new GameScreen(startUp: true);
+        using var s = HudTestScreen.Start();
         Res.loadPart2();
         foreach (int i in new[] { 1, 2 })
         {

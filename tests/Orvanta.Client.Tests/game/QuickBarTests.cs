@@ -19,7 +19,7 @@ public class QuickBarTests
     /// <summary>The own character with skill 1 in slot 0 and skill 2 in slot 1 of page 0, potions in slots 3 and 4.</summary>
     private static GameScreen Bar()
     {
-        var s = new GameScreen(startUp: true);
+        var s = HudTestScreen.Start();
         Char.skillLevelLearnt = new sbyte[11];
         Char.skillLevelLearnt[1] = 1;
         Char.skillLevelLearnt[2] = 1;

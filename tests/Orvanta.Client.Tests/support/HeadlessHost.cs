@@ -68,6 +68,7 @@ public static class HeadlessHost
         Char.ResetPaintStatics();
         GameScr.ResetItemLists();
         WidgetStatics.ResetStatics();
+        MFont.resetShared();
         GameData.ResetStatics();
         SkillManager.ResetTables();
         Char.ResetInfoStatics();
