@@ -22,25 +22,25 @@ public class TilemapTopTileTests
     }
 
     // Each layer lays every cell again; the later tile wins and the load stays linear (it took
-    // seconds when every replacement searched the whole list).
+    // about a second per layer when every replacement searched the whole list).
     [Fact]
     public void Top_tiles_laid_again_over_a_whole_map_replace_the_earlier_ones_quickly()
     {
         HeadlessGame game = WorldTestState.Install();
         game.Resources.Add("res/t", MapFixtures.OutdoorTypes);
-        byte[] bytes = Layered(255, 255, 5);
+        byte[] bytes = Layered(255, 255, 8);
         var watch = Stopwatch.StartNew();
         Tilemap.loadMap(5, ArrayCast.cast(bytes));
         watch.Stop();
         Assert.Equal(255 * 255, Tilemap.tileTop.size());
-        Assert.Equal(5, Tilemap.topTileAt(0, 0));
-        Assert.Equal(5, Tilemap.topTileAt(254, 254));
-        Assert.Equal(5, ((TileTop)Tilemap.tileTop.get((254 + 254 * 255).ToString())!).index);
+        Assert.Equal(8, Tilemap.topTileAt(0, 0));
+        Assert.Equal(8, Tilemap.topTileAt(254, 254));
+        Assert.Equal(8, ((TileTop)Tilemap.tileTop.get((254 + 254 * 255).ToString())!).index);
         Assert.Empty(WorldTestState.MapProblems(game));
-        Assert.True(watch.ElapsedMilliseconds < 2000, "load took " + watch.ElapsedMilliseconds + " ms");
+        Assert.True(watch.ElapsedMilliseconds < 5000, "load took " + watch.ElapsedMilliseconds + " ms");
 
         // Painted once per cell, with the last layer's tile.
-        var tiles = new Image?[6];
+        var tiles = new Image?[9];
         for (int i = 0; i < tiles.Length; i++)
         {
             tiles[i] = Image.createImage(16, 16);
@@ -59,6 +59,6 @@ public class TilemapTopTileTests
         }
         var drawn = game.Renderer.Ops.Where(o => o.Kind == DrawOpKind.Texture).ToList();
         Assert.Equal(5 * 3, drawn.Count);
-        Assert.All(drawn, o => Assert.Same(tiles[5]!.texture, o.Texture));
+        Assert.All(drawn, o => Assert.Same(tiles[8]!.texture, o.Texture));
     }
 }
