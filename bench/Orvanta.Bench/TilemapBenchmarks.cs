@@ -46,4 +46,30 @@ public class TilemapBenchmarks
 
     [Benchmark]
     public void PaintTileLayer800x600() => Tilemap.paintTile(g);
+
+    /// <summary>A 255 × 255 map whose top tiles cover every cell eight times: the replacements must stay linear.</summary>
+    [Benchmark]
+    public int LoadMapWithEightTopTileLayers()
+    {
+        Tilemap.loadMap(5, layered);
+        return Tilemap.tileTop.size();
+    }
+
+    private readonly sbyte[] layered = Layered(255, 255, 8);
+
+    private static sbyte[] Layered(int w, int h, int layers)
+    {
+        var b = new List<byte>(2 + w * h * (layers + 1) + 16) { (byte)w, (byte)h };
+        b.AddRange(new byte[w * h]);
+        for (int i = 0; i < layers; i++)
+        {
+            b.AddRange([0, 0, (byte)w, (byte)h]);
+            for (int c = 0; c < w * h; c++)
+            {
+                b.Add((byte)(i + 1));
+            }
+        }
+        b.AddRange([255, 255, 255, 0, 0, 0]);
+        return ArrayCast.cast(b.ToArray());
+    }
 }

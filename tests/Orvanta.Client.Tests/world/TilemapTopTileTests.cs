@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Orvanta.Tests.world;
 
 public class TilemapTopTileTests
@@ -21,23 +19,20 @@ public class TilemapTopTileTests
         return [.. b];
     }
 
-    // Each layer lays every cell again; the later tile wins and the load stays linear (it took
-    // about a second per layer when every replacement searched the whole list).
+    // Each layer lays every cell again; the later tile wins. The load's time is measured by the
+    // layered-map benchmark (it took about a second per layer when every replacement searched the list).
     [Fact]
-    public void Top_tiles_laid_again_over_a_whole_map_replace_the_earlier_ones_quickly()
+    public void Top_tiles_laid_again_over_a_whole_map_replace_the_earlier_ones()
     {
         HeadlessGame game = WorldTestState.Install();
         game.Resources.Add("res/t", MapFixtures.OutdoorTypes);
         byte[] bytes = Layered(255, 255, 8);
-        var watch = Stopwatch.StartNew();
         Tilemap.loadMap(5, ArrayCast.cast(bytes));
-        watch.Stop();
         Assert.Equal(255 * 255, Tilemap.tileTop.size());
         Assert.Equal(8, Tilemap.topTileAt(0, 0));
         Assert.Equal(8, Tilemap.topTileAt(254, 254));
         Assert.Equal(8, ((TileTop)Tilemap.tileTop.get((254 + 254 * 255).ToString())!).index);
         Assert.Empty(WorldTestState.MapProblems(game));
-        Assert.True(watch.ElapsedMilliseconds < 5000, "load took " + watch.ElapsedMilliseconds + " ms");
 
         // Painted once per cell, with the last layer's tile.
         var tiles = new Image?[9];
