@@ -84,6 +84,8 @@ public class KeyMapTests
     public void J_is_fire_only_on_the_game_screen_without_chat_or_dialog(bool chatOpen, bool dialog, int slot)
     {
         InputTestState.Install();
+        // The chat line measures the typed letter, as it does after start-up made the fonts.
+        MFont.init();
         Canvas.gameScr = new GameScr();
         Canvas.gameScr.switchToMe();
         GameScr.chatMode = chatOpen;
