@@ -15,7 +15,7 @@ internal static class BenchHost
         return res;
     }
 
-    private sealed class NullLog : ILog
+    internal sealed class NullLog : ILog
     {
         public void Info(string line)
         {
@@ -26,6 +26,29 @@ internal static class BenchHost
         }
 
         public void Error(string line)
+        {
+        }
+    }
+
+    /// <summary>An 800 × 600 window that ignores every request.</summary>
+    internal sealed class FixedHost : IGameHost
+    {
+        public int ScreenWidth => 800;
+        public int ScreenHeight => 600;
+
+        public void RequestResolution(int width, int height, bool fullScreen)
+        {
+        }
+
+        public void SetRunInBackground(bool run)
+        {
+        }
+
+        public void SetTargetFrameRate(int framesPerSecond)
+        {
+        }
+
+        public void Quit()
         {
         }
     }

@@ -22,32 +22,15 @@ public class FrameBench
     private MFont shadowless = null!;
     private string[] labels = [];
 
-    private sealed class NoLog : ILog
-    {
-        public void Info(string line) { }
-        public void Warn(string line) { }
-        public void Error(string line) { }
-    }
-
-    private sealed class FixedHost : IGameHost
-    {
-        public int ScreenWidth => 800;
-        public int ScreenHeight => 600;
-        public void RequestResolution(int width, int height, bool fullScreen) { }
-        public void SetRunInBackground(bool run) { }
-        public void SetTargetFrameRate(int framesPerSecond) { }
-        public void Quit() { }
-    }
-
     [GlobalSetup]
     public void Setup()
     {
         var resources = new MemoryResources();
         resources.Add(MFont.FontAsset, new byte[] { 0, 1, 0, 0 });
         HostServices.Renderer = renderer;
-        HostServices.Log = new NoLog();
+        HostServices.Log = new BenchHost.NullLog();
         HostServices.Resources = resources;
-        HostServices.Host = new FixedHost();
+        HostServices.Host = new BenchHost.FixedHost();
         Canvas.w = 800;
         Canvas.h = 600;
         ScaleGUI.initScaleGUI();

@@ -20,16 +20,6 @@ public class GameScrBench
     private readonly MyGraphics g = new();
     private GameScr screen = null!;
 
-    private sealed class FixedHost : IGameHost
-    {
-        public int ScreenWidth => 800;
-        public int ScreenHeight => 600;
-        public void RequestResolution(int width, int height, bool fullScreen) { }
-        public void SetRunInBackground(bool run) { }
-        public void SetTargetFrameRate(int framesPerSecond) { }
-        public void Quit() { }
-    }
-
     private sealed class NoSession : ISession
     {
         public bool isConnected() => true;
@@ -44,7 +34,7 @@ public class GameScrBench
     {
         MemoryResources res = BenchHost.Install();
         HostServices.Renderer = renderer;
-        HostServices.Host = new FixedHost();
+        HostServices.Host = new BenchHost.FixedHost();
         res.Add("res/t", new byte[8]);
         res.Add(MFont.FontAsset, new byte[] { 0, 1, 0, 0 });
         ScaleGUI.WIDTH = 800;

@@ -105,7 +105,8 @@ public partial class GameScr
             }
         }
         paintQuestPanel(g);
-        g.translate(0, -oy);
+        // Reset rather than undo the shift: the quest panel may move the origin itself.
+        Canvas.resetTrans(g);
     }
 
     /// <summary>Filled width of a panel bar; 64-bit so large hit points do not overflow.</summary>
@@ -390,12 +391,12 @@ public partial class GameScr
                 {
                     continue;
                 }
-                MFont.arialFont?.drawString(g, (i + 1) + ": " + holder, hw, y, MFont.CENTER);
+                MFont.arialFont?.drawString(g, hudText.siegeLine(i, holder, left), hw, y, MFont.CENTER);
             }
             else
             {
                 string siege = nameChiemThanh != null && i < nameChiemThanh.Length ? nameChiemThanh[i] ?? "" : "";
-                MFont.arialFontW?.drawString(g, (i + 1) + ": " + siege + " (" + left + ")", hw + 2, y + 1, MFont.CENTER);
+                MFont.arialFontW?.drawString(g, hudText.siegeLine(i, siege, left), hw + 2, y + 1, MFont.CENTER);
             }
             y += 20;
         }

@@ -82,8 +82,37 @@ public partial class GameScr
             return hpText;
         }
 
+        private string?[] siegeText = new string?[4];
+        private string?[] siegeName = new string?[4];
+        private long[] siegeLeft = new long[4];
+
+        /// <summary>
+        /// One line of the siege panel: the holder's name once the siege is over (left below 1),
+        /// else the siege's name with the seconds left.
+        /// </summary>
+        public string siegeLine(int i, string name, long left)
+        {
+            if (i >= siegeText.Length)
+            {
+                int n = System.Math.Max(i + 1, siegeText.Length * 2);
+                Array.Resize(ref siegeText, n);
+                Array.Resize(ref siegeName, n);
+                Array.Resize(ref siegeLeft, n);
+            }
+            long key = left < 1 ? 0 : left;
+            if (siegeText[i] == null || key != siegeLeft[i] || !string.Equals(name, siegeName[i], StringComparison.Ordinal))
+            {
+                siegeName[i] = name;
+                siegeLeft[i] = key;
+                siegeText[i] = left < 1 ? number(i + 1) + ": " + name : number(i + 1) + ": " + name + " (" + number(left) + ")";
+            }
+            return siegeText[i]!;
+        }
+
         public void clear()
         {
+            Array.Clear(siegeText);
+            Array.Clear(siegeName);
             levelOf = percentOf = int.MinValue;
             pairA = pairB = long.MinValue;
             nameActor = null;

@@ -8,9 +8,12 @@ public partial class GameScr
     /// <summary>Toggled by key 11; nothing reads it.</summary>
     public static bool cheat;
 
-    // The player-menu and chat areas. The layout places no picture there, so they stay at the
-    // top left corner unless a layout sets them; the world-tap filter keeps the strip under them free.
-    public static int xSelectFc, ySelectFc, xChatTouch, yChatTouch;
+    // The player-menu and chat areas. No picture marks them on this layout, so they stay off the
+    // screen and take no tap: at the top left they would lie over the own panel, whose tap opens
+    // the main menu, and the world-tap filter would refuse a strip along the whole left edge.
+    public static int xSelectFc = AREA_OFF_SCREEN, ySelectFc = AREA_OFF_SCREEN, xChatTouch = AREA_OFF_SCREEN, yChatTouch = AREA_OFF_SCREEN;
+
+    private const int AREA_OFF_SCREEN = -10000;
 
     private static readonly int[] DIRECTION_KEYS = { 2, 4, 6, 8 };
 
@@ -529,22 +532,26 @@ public partial class GameScr
         {
             return false;
         }
-        Image?[] icons = { imgIChange, imgIDosat, imgSwap, imgIXuongngua, imgAuto, imgIDangxuat };
         int sum = 0;
-        for (int i = 0; i < icons.Length; i++)
+        for (int i = 0; i < 6; i++)
         {
-            sum += widthOf(icons[i]);
+            sum += widthOf(bottomBarIcon(i));
         }
         int x = hw - (sum + 10 * 5) / 2;
-        for (int i = 0; i < icons.Length; i++)
+        for (int i = 0; i < 6; i++)
         {
-            int iw = widthOf(icons[i]), ih = heightOf(icons[i]);
-            if (icons[i] != null && clickIn(x, h - ih / 2 - 35, iw, ih))
+            // A missing icon takes no place in the painted row, so it takes none here either.
+            Image? icon = bottomBarIcon(i);
+            if (icon == null)
+            {
+                continue;
+            }
+            if (clickIn(x, h - icon.h / 2 - 35, icon.w, icon.h))
             {
                 bottomIcon(i);
                 return true;
             }
-            x += iw + 10;
+            x += icon.w + 10;
         }
         return false;
     }

@@ -272,7 +272,8 @@ public partial class GameScr
         }
         else if (catagory == Actor.CAT_PLAYER)
         {
-            if (idThanThu == -1 && made is Char c)
+            // Every negative mark makes a plain character, and each needs its idle timer started.
+            if (idThanThu < 0 && made is Char c)
             {
                 c.stand = mSystem.currentTimeMillis();
                 c.pk = (sbyte)pk;
@@ -300,6 +301,8 @@ public partial class GameScr
         // Missiles of the map left behind would otherwise fly on (and the under-list was never emptied).
         arrowsUp.removeAllElements();
         arrowsDown.removeAllElements();
+        // The fault reports would otherwise keep every failed actor of every map alive.
+        reportedActorFaults.Clear();
         actors.addElement(me);
         if (me.myPet != null)
         {
@@ -340,11 +343,13 @@ public partial class GameScr
         }
         else
         {
-            // Unreadable map data send the client back to the server list on map 0; the entry
-            // must not then bring the game screen back over it.
+            // Unreadable map data send the client back to the server list on map 0 and rebuild the
+            // screens; the entry must not then bring the game screen back over it (map 0 itself
+            // keeps its level after a failure, so the level alone does not tell).
+            GameScr entering = this;
             (Res.load ??= new LoadData()).loadMap(index, () =>
             {
-                if (Tilemap.lv == index)
+                if (Tilemap.lv == index && Canvas.gameScr == entering)
                 {
                     continueMapEntry();
                 }

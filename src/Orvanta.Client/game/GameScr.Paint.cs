@@ -183,10 +183,20 @@ public partial class GameScr
         g.fillRect(0, 0, Canvas.w, Canvas.h);
         g.setColor(0, 0.5f);
         g.fillRect(Canvas.hw - 50, Canvas.hh + 20, 100, 27);
-        MFont.normalFont[0]?.drawString(g, "Time: " + Skill_Kham.t, Canvas.hw, Canvas.hh + 25, MFont.CENTER);
+        long left = Skill_Kham.t;
+        if (left != blindedTimeShown || blindedText.Length == 0)
+        {
+            blindedTimeShown = left;
+            blindedText = "Time: " + left;
+        }
+        MFont.normalFont[0]?.drawString(g, blindedText, Canvas.hw, Canvas.hh + 25, MFont.CENTER);
     }
 
-    /// <summary>Step 8: trees, non-player characters and actors row by row from the back, then the top tiles.</summary>
+    // The blinded frame's text, made again only when the remaining time changes.
+    private static long blindedTimeShown;
+    private static string blindedText = "";
+
+    /// <summary>Trees, non-player characters and actors row by row from the back, then the top tiles.</summary>
     private void paintRows(MyGraphics g, MainChar? me)
     {
         mVector trees = Tilemap.trees;
@@ -297,7 +307,7 @@ public partial class GameScr
         }
     }
 
-    /// <summary>Step 12: top menu, mini-map, nation and map names, buttons, quick slots, buff, ticker, clan skills.</summary>
+    /// <summary>Top menu, mini-map, nation and map names, buttons, quick slots, buff, ticker, clan skills.</summary>
     private static void paintHud(MyGraphics g, MainChar? me, int H)
     {
         paintTopMenu(g);

@@ -311,7 +311,7 @@ public partial class GameScr
         }
     }
 
-    /// <summary>Step 18: every actor's update, the range rule and the removal list.</summary>
+    /// <summary>Every actor's update, the range rule and the removal list.</summary>
     private static void updateActors(MainChar? me)
     {
         bool searching = isFindChar || isActorMove || isFindMonster;

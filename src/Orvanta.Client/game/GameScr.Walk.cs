@@ -16,9 +16,10 @@ public partial class GameScr
 
     public static int coutChangeFocusWhenDoing;
 
-    /// <summary>Walking state back to its start values (the headless host resets it between tests).</summary>
+    /// <summary>Walking and input state back to its start values (the headless host resets it between tests).</summary>
     internal static void ResetWalkStatics()
     {
+        xSelectFc = ySelectFc = xChatTouch = yChatTouch = AREA_OFF_SCREEN;
         moveToX = moveToY = 0;
         countStep = 0;
         idArrMap = Array.Empty<short>();

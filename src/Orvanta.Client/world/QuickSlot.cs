@@ -51,7 +51,13 @@ public class QuickSlot
         {
             if (quickslotType == TYPE_SKILL)
             {
-                GameData.imgSkillIcon?.drawFrame(skillType, x, y, 0, MyGraphics.TOP | MyGraphics.LEFT, g);
+                // The skill type comes from the record store or the server: a frame the strip lacks
+                // would cut a region outside the picture.
+                FrameImage? icons = GameData.imgSkillIcon;
+                if (icons != null && skillType >= 0 && skillType < icons.nFrame)
+                {
+                    icons.drawFrame(skillType, x, y, 0, MyGraphics.TOP | MyGraphics.LEFT, g);
+                }
             }
             else if (quickslotType == TYPE_POTION)
             {

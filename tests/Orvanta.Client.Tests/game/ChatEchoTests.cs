@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using System.Text;
 using Orvanta.Platform;
 using Orvanta.TestServer;
@@ -9,8 +8,6 @@ namespace Orvanta.Tests.game;
 /// <summary>Map chat against the test server: typed on the keyboard, relayed to the other player, and back as a bubble.</summary>
 public class ChatEchoTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
-
     [Fact]
     public void Typed_chat_reaches_the_other_player_on_the_map_and_their_answer_comes_back_as_a_bubble()
     {
@@ -25,29 +22,12 @@ public class ChatEchoTests
             c => { lock (on) return on.TryGetValue(c, out MoveWalker w) ? w : null; },
             map => { lock (on) return on.Where(kv => kv.Value.Map == map).Select(kv => kv.Key).ToList(); });
 
-        Assert.True(road.Store.Register("hiep", "bimat123"));
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen == Canvas.loginScr, "the login screen");
-        road.Type("hiep");
-        road.Click(Canvas.loginScr.tfPass.x + 10, Canvas.loginScr.tfPass.y + 10);
-        road.Type("bimat123");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CharSelectScr, "the character list");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CreateCharScr, "the creation screen");
-        road.Type("Hiepsi01");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CharSelectScr s && s.chars?.Length == 1, "the new character");
-        road.Key(HostKey.Enter);
+        road.LoginAndPlay("hiep", "bimat123", "Hiepsi01");
         ClientConnection client = road.Client!;
         road.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap, "the start map");
         MainChar me = GameScr.mainChar!;
 
-        using var peer = Peer.Connect(road.Server.Port);
-        ClientConnection peerConn = road.Server.WaitForClient(Wait)!;
-        Assert.NotNull(peerConn.WaitForRequest(-40, Wait));
-        world.Start(new WorldChar { Id = 1500, Name = "Khach", Connection = peerConn });
-        peer.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
+        using RawPlayer peer = road.EnterRawPlayer(world, 1500, "Khach", out ClientConnection peerConn);
         road.Until(() => GameScr.findCharByID(1500) != null, "the second player");
         lock (on)
         {
@@ -62,7 +42,7 @@ public class ChatEchoTests
         road.Key(HostKey.Enter);
         Assert.False(GameScr.chatMode);
         Assert.NotNull(me.chat);
-        Assert.Equal("Chào cả làng!", peer.WaitForChat(me.ID));
+        Assert.Equal("Chào cả làng!", WaitForChat(peer, me.ID));
 
         // The answer of the other player comes back through the server as a bubble and a history line.
         peer.Send(27, Utf("Chào Hiepsi01"));
@@ -80,74 +60,18 @@ public class ChatEchoTests
         return [(byte)(b.Length >> 8), (byte)b.Length, .. b];
     }
 
-    /// <summary>A second player spoken to by hand: key exchange, scrambled frames both ways.</summary>
-    private sealed class Peer : IDisposable
+    /// <summary>Reads frames until a chat line of that speaker arrives; its text, or null.</summary>
+    private static string? WaitForChat(RawPlayer player, short speaker)
     {
-        private readonly TcpClient tcp;
-        private readonly NetworkStream s;
-        private readonly byte[] key;
-        private int w, r;
-
-        private Peer(TcpClient tcp, NetworkStream s, byte[] key)
+        for (int frames = 0; frames < 200; frames++)
         {
-            this.tcp = tcp;
-            this.s = s;
-            this.key = key;
-        }
-
-        public static Peer Connect(int port)
-        {
-            var tcp = new TcpClient();
-            tcp.Connect("127.0.0.1", port);
-            tcp.ReceiveTimeout = 5000;
-            NetworkStream s = tcp.GetStream();
-            s.Write([0xD8, 0x00, 0x00]);
-            var head = new byte[3];
-            s.ReadExactly(head);
-            var payload = new byte[(head[1] << 8) | head[2]];
-            s.ReadExactly(payload);
-            var key = new byte[payload[0]];
-            for (int i = 0; i < key.Length; i++)
+            (sbyte cmd, byte[] body) = player.Read();
+            if (cmd == 27 && body.Length >= 4 && (short)((body[0] << 8) | body[1]) == speaker)
             {
-                key[i] = i == 0 ? payload[1] : (byte)(payload[1 + i] ^ key[i - 1]);
+                int n = (body[2] << 8) | body[3];
+                return Encoding.UTF8.GetString(body, 4, n);
             }
-            return new Peer(tcp, s, key);
         }
-
-        public void Send(sbyte command, byte[] payload)
-        {
-            byte[] frame = [(byte)command, (byte)(payload.Length >> 8), (byte)payload.Length, .. payload];
-            s.Write(frame.Select(b => (byte)(b ^ key[w++ % key.Length])).ToArray());
-        }
-
-        private byte Next()
-        {
-            var b = new byte[1];
-            s.ReadExactly(b);
-            return (byte)(b[0] ^ key[r++ % key.Length]);
-        }
-
-        /// <summary>Reads frames until a chat line of that speaker arrives; its text, or null.</summary>
-        public string? WaitForChat(short speaker)
-        {
-            for (int frames = 0; frames < 200; frames++)
-            {
-                byte cmd = Next();
-                int len = (Next() << 8) | Next();
-                var body = new byte[len];
-                for (int i = 0; i < len; i++)
-                {
-                    body[i] = Next();
-                }
-                if (cmd == 27 && len >= 4 && (short)((body[0] << 8) | body[1]) == speaker)
-                {
-                    int n = (body[2] << 8) | body[3];
-                    return Encoding.UTF8.GetString(body, 4, n);
-                }
-            }
-            return null;
-        }
-
-        public void Dispose() => tcp.Dispose();
+        return null;
     }
 }

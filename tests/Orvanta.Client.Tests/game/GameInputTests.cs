@@ -99,6 +99,20 @@ public sealed class GameInputTests : IDisposable
     }
 
     [Fact]
+    public void The_unplaced_player_menu_and_chat_areas_leave_the_own_panel_to_the_main_menu_and_the_left_edge_to_the_world()
+    {
+        GameScr.ResetWalkStatics();
+        Res.imgSelectFc = Image.createImage(24, 24);
+        Res.imgChatTouch = Image.createImage(32, 32);
+        Click(28, 10);
+        GameScr.updatePoint();
+        Assert.False(GameScr.chatMode);
+        Assert.Same(MenuWindows.gI(), Canvas.currentScreen);
+        Assert.True(GameScr.canTouchScreen(5, 300));
+        Res.imgSelectFc = Res.imgChatTouch = null;
+    }
+
+    [Fact]
     public void A_tap_on_free_ground_walks_there_and_a_tap_on_a_wall_does_not()
     {
         GameScr.cmx = 100;
@@ -265,6 +279,19 @@ public sealed class GameInputTests : IDisposable
 
         Click(10, 10);
         Assert.False(GameScr.handleIconClick());
+    }
+
+    [Fact]
+    public void A_missing_bottom_bar_icon_takes_no_place_so_the_clicks_land_where_the_icons_are_painted()
+    {
+        GameScr.isBottomFuncBarVisible = true;
+        GameScr.imgIChange = GameScr.imgSwap = GameScr.imgIXuongngua = GameScr.imgAuto = GameScr.imgIDangxuat = Image.createImage(20, 20);
+        GameScr.imgIDosat = null;
+        Tilemap.lv = 201;
+        // Five 20 px icons painted 10 px apart from 400 - (100 + 50) / 2: the auto icon is the fourth, at 415.
+        Click(415 + 5, 600 - 10 - 35 + 5);
+        Assert.True(GameScr.handleIconClick());
+        Assert.Contains("Không thể bật auto ở đây.", string.Join(" ", Canvas.msgdlg.info));
     }
 
     [Fact]

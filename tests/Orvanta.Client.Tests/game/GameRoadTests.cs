@@ -1,5 +1,3 @@
-using System.Net.Sockets;
-using Orvanta.Platform;
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
 
@@ -11,29 +9,8 @@ namespace Orvanta.Tests.game;
 /// </summary>
 public class GameRoadTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
-
     private static bool IsEntryNotice(ClientFrame f) =>
         f.Command == 12 && f.Payload.SequenceEqual(new byte[] { 0xFE, 0x0C, 0, 0, 0, 0 });
-
-    private static void LoginAndPlay(LoginRoad road)
-    {
-        Assert.True(road.Store.Register("hiep", "bimat123"));
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen == Canvas.loginScr, "the login screen");
-        LoginScr login = Canvas.loginScr;
-        road.Type("hiep");
-        road.Click(login.tfPass.x + 10, login.tfPass.y + 10);
-        road.Type("bimat123");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CharSelectScr, "the character list");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CreateCharScr, "the creation screen");
-        road.Type("Hiepsi01");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CharSelectScr s && s.chars?.Length == 1, "the new character");
-        road.Key(HostKey.Enter);
-    }
 
     [Fact]
     public void Login_selection_map_actors_a_second_map_another_player_and_a_lost_connection()
@@ -42,7 +19,7 @@ public class GameRoadTests
         CatalogueHandlers.Register(road.Server.Handlers);
         using var world = new World(tick: false);
         world.Register(road.Server.Handlers, road.Accounts);
-        LoginAndPlay(road);
+        road.LoginAndPlay("hiep", "bimat123", "Hiepsi01");
         ClientConnection c = road.Client!;
 
         road.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap && GameScr.actors.size() >= 6, "the start map with its actors");
@@ -62,12 +39,8 @@ public class GameRoadTests
         Assert.Equal(GameScr.cmtoX, me.x + GameScr.DELTACAMERAX[me.dir] - GameScr.gshw);
 
         // A second player on a raw connection enters the same map and walks; the client sees it.
-        using var other = RawPlayer.Connect(road.Server.Port);
-        ClientConnection c2 = road.Server.WaitForClient(Wait)!;
-        Assert.NotNull(c2.WaitForRequest(-40, Wait));
-        world.Start(new WorldChar { Id = 1500, Name = "Khach", Connection = c2 });
-        other.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
-        Assert.True(other.WaitForPosition(me.ID), "the second player sees the first");
+        using RawPlayer other = road.EnterRawPlayer(world, 1500, "Khach", out _);
+        Assert.True(WaitForPosition(other, me.ID), "the second player sees the first");
         other.Send(4, [0x01, 0xF4, 0x01, 0x48]);
         road.Until(() => GameScr.findCharByID(1500)?.xTo == 500, "the second player's move");
 
@@ -92,77 +65,21 @@ public class GameRoadTests
         Assert.Equal(0, Tilemap.lv);
     }
 
-    /// <summary>A second player spoken to by hand: key exchange, scrambled frames both ways.</summary>
-    private sealed class RawPlayer : IDisposable
+    /// <summary>Reads frames until a position record of that player arrives.</summary>
+    private static bool WaitForPosition(RawPlayer player, short id)
     {
-        private readonly TcpClient tcp;
-        private readonly NetworkStream s;
-        private readonly byte[] key;
-        private int w, r;
-
-        private RawPlayer(TcpClient tcp, NetworkStream s, byte[] key)
+        for (int frames = 0; frames < 50; frames++)
         {
-            this.tcp = tcp;
-            this.s = s;
-            this.key = key;
-        }
-
-        public static RawPlayer Connect(int port)
-        {
-            var tcp = new TcpClient();
-            tcp.Connect("127.0.0.1", port);
-            tcp.ReceiveTimeout = 5000;
-            NetworkStream s = tcp.GetStream();
-            s.Write([0xD8, 0x00, 0x00]);
-            var head = new byte[3];
-            s.ReadExactly(head);
-            var payload = new byte[(head[1] << 8) | head[2]];
-            s.ReadExactly(payload);
-            int n = payload[0];
-            var key = new byte[n];
-            for (int i = 0; i < n; i++)
+            (sbyte cmd, byte[] body) = player.Read();
+            int len = body.Length;
+            for (int at = 0; cmd == 4 && at + 4 <= len; at += body[at] == 1 ? 16 : 15)
             {
-                key[i] = i == 0 ? payload[1] : (byte)(payload[1 + i] ^ key[i - 1]);
-            }
-            return new RawPlayer(tcp, s, key);
-        }
-
-        public void Send(sbyte command, byte[] payload)
-        {
-            byte[] frame = [(byte)command, (byte)(payload.Length >> 8), (byte)payload.Length, .. payload];
-            s.Write(frame.Select(b => (byte)(b ^ key[w++ % key.Length])).ToArray());
-        }
-
-        private byte Next()
-        {
-            var b = new byte[1];
-            s.ReadExactly(b);
-            return (byte)(b[0] ^ key[r++ % key.Length]);
-        }
-
-        /// <summary>Reads frames until a position record of that player arrives.</summary>
-        public bool WaitForPosition(short id)
-        {
-            for (int frames = 0; frames < 50; frames++)
-            {
-                byte cmd = Next();
-                int len = (Next() << 8) | Next();
-                var body = new byte[len];
-                for (int i = 0; i < len; i++)
+                if (body[at] == 0 && ((body[at + 2] << 8) | body[at + 3]) == (ushort)id)
                 {
-                    body[i] = Next();
-                }
-                for (int at = 0; cmd == 4 && at + 4 <= len; at += body[at] == 1 ? 16 : 15)
-                {
-                    if (body[at] == 0 && ((body[at + 2] << 8) | body[at + 3]) == (ushort)id)
-                    {
-                        return true;
-                    }
+                    return true;
                 }
             }
-            return false;
         }
-
-        public void Dispose() => tcp.Dispose();
+        return false;
     }
 }

@@ -26,12 +26,14 @@ public class GameScrMapEntryTests
         Assert.Equal("FE0C00000000", Hex(ok));
     }
 
-    [Fact]
-    public void Unreadable_map_data_leave_the_server_list_up_and_report_no_entry()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)]
+    public void Unreadable_map_data_leave_the_server_list_up_and_report_no_entry(int map)
     {
         using var s = new GameScreen(startUp: true);
         GameScr.map = 3;
-        s.Screen.onMap(5, 1, 1, -1, "", [7]);
+        s.Screen.onMap(map, 1, 1, -1, "", [7]);
         Res.load!.run();
         Assert.IsType<ServerListScr>(Canvas.currentScreen);
         Assert.DoesNotContain((sbyte)12, s.Sent());
@@ -154,6 +156,38 @@ public class GameScrMapEntryTests
         Assert.Equal(s.Game.Clock.NowMillis, other.stand);
         // One monster-info and one character-info request: none for the far monster nor the move.
         Assert.Equal(new sbyte[] { 7, 5 }, s.Sent().Where(c => c == 7 || c == 5));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-3)]
+    public void A_new_player_without_a_divine_beast_starts_its_idle_timer_and_stays(int mark)
+    {
+        using var s = new GameScreen();
+        s.OpenMap(60, 40);
+        s.Screen.onActorMove(0, 0, 20, 420, 300, 0, -1, 0, mark, true);
+        var c = Assert.IsType<Char>(GameScr.findCharByID(20));
+        Assert.Equal(s.Game.Clock.NowMillis, c.stand);
+        s.Screen.update();
+        Assert.Contains(c, GameScr.actors.a);
+    }
+
+    [Fact]
+    public void A_failing_actor_is_reported_again_on_a_later_map()
+    {
+        using var s = new GameScreen();
+        s.OpenMap(40, 30, 5);
+        GameScr.map = 5;
+        var bad = new ProbeActor { ID = 1, x = 400, y = 300, failUpdate = true, timeLive = 0 };
+        GameScr.actors.addElement(bad);
+        s.Screen.update();
+        s.Screen.update();
+        Assert.Single(s.Game.Log.Lines, l => l.Contains("actor 1/1 "));
+
+        s.Screen.onMap(5, -1, -1, -1, "", null);
+        GameScr.actors.addElement(bad);
+        s.Screen.update();
+        Assert.Equal(2, s.Game.Log.Lines.Count(l => l.Contains("actor 1/1 ")));
     }
 
     [Fact]

@@ -161,6 +161,29 @@ public class GameScrStepTests
     }
 
     [Fact]
+    public void Blinded_only_the_white_screen_and_the_remaining_time_are_drawn()
+    {
+        using var s = new GameScreen(startUp: true);
+        s.OpenMap(60, 40);
+        GameScr.loadCamera();
+        var monster = new ProbeActor { ID = 10, x = 430, y = 300, timeLive = 0 };
+        GameScr.actors.addElement(monster);
+        var g = new MyGraphics();
+        GameScr.isFillScr = true;
+
+        Skill_Kham.t = 5;
+        s.Game.Renderer.Clear();
+        s.Screen.paint(g);
+        Skill_Kham.t = 4;
+        s.Screen.paint(g);
+        Skill_Kham.t = 0;
+
+        Assert.Equal(0, monster.paints);
+        string[] texts = s.Game.Renderer.Ops.Where(o => o.Text != null).Select(o => o.Text!).Distinct().ToArray();
+        Assert.Equal(new[] { "Time: 5", "Time: 4" }, texts);
+    }
+
+    [Fact]
     public void The_first_ping_is_due_on_the_tenth_step_and_only_an_answer_restarts_the_count()
     {
         using var s = new GameScreen();

@@ -14,6 +14,23 @@ public class QuickSlotTargetTests
         Assert.Equal((QuickSlot.TYPE_POTION, 3), (q.quickslotType, q.potionType));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 0)]
+    [InlineData(-1, 0)]
+    public void A_skill_slot_draws_only_a_frame_the_icon_strip_has(int skill, int draws)
+    {
+        HeadlessGame game = HeadlessHost.Install();
+        GameData.imgSkillIcon = new FrameImage(Image.createImage(20, 60), 20, 20);
+        var q = new QuickSlot();
+        q.setIsSkill(skill, 0, false);
+        game.Renderer.Clear();
+        q.paint(new MyGraphics(), 10, 10);
+        Assert.Equal(draws, game.Renderer.Ops.Count(o => o.Kind == DrawOpKind.Texture));
+        GameData.imgSkillIcon = null;
+    }
+
     [Fact]
     public void The_marker_steps_every_second_tick_through_frames_zero_to_six()
     {

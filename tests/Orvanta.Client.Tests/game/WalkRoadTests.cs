@@ -11,25 +11,6 @@ namespace Orvanta.Tests.game;
 /// </summary>
 public class WalkRoadTests
 {
-    private static void LoginAndPlay(LoginRoad road)
-    {
-        Assert.True(road.Store.Register("dibo", "bimat123"));
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen == Canvas.loginScr, "the login screen");
-        LoginScr login = Canvas.loginScr;
-        road.Type("dibo");
-        road.Click(login.tfPass.x + 10, login.tfPass.y + 10);
-        road.Type("bimat123");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CharSelectScr, "the character list");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CreateCharScr, "the creation screen");
-        road.Type("Dibo01");
-        road.Key(HostKey.Enter);
-        road.Until(() => Canvas.currentScreen is CharSelectScr s && s.chars?.Length == 1, "the new character");
-        road.Key(HostKey.Enter);
-    }
-
     /// <summary>
     /// The gateway tables as the location message (105) carries them, put where its decoder puts
     /// them; the client does not decode that message yet.
@@ -81,7 +62,7 @@ public class WalkRoadTests
         using var world = new World(tick: false);
         world.Register(road.Server.Handlers, road.Accounts);
         var moves = MoveHandlers.Register(road.Server.Handlers, MoveMaps.FromFolder(GeneratedRes.Folder), null, world.ChangeMap);
-        LoginAndPlay(road);
+        road.LoginAndPlay("dibo", "bimat123", "Dibo01");
         ClientConnection c = road.Client!;
         road.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap && GameScr.readyGetGameLogic, "the start map");
         MainChar me = GameScr.mainChar!;

@@ -140,6 +140,23 @@ public sealed class WalkTests : IDisposable
         Assert.Equal((3 * 16 + 4, 5 * 16 + 4), ((int)me.xTo, (int)me.yTo));
     }
 
+    [Theory]
+    [InlineData(2, 0, 0, 0)]
+    [InlineData(252, 250, 250, 250)]
+    [InlineData(130, 10, 127, 128)]
+    public void The_follower_walks_to_tile_0_0_and_to_tiles_beyond_127(int sx, int sy, int gx, int gy)
+    {
+        WalkMaps.Open(255, 255);
+        Place(sx * 16 + 4, sy * 16 + 4);
+        GameScr.findRoad(gx * 16 + 5, gy * 16 + 5);
+        Assert.NotNull(me.posTransRoad);
+        for (int i = 0; i < 4000 && (me.posTransRoad != null || me.state == Char.A_RUN); i++)
+        {
+            Step();
+        }
+        Assert.Equal((gx * 16 + 4, gy * 16 + 4), ((int)me.x, (int)me.y));
+    }
+
     [Fact]
     public void The_next_step_waits_until_the_walk_target_is_within_3_px()
     {

@@ -114,20 +114,5 @@ public class GameServiceItemsTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Request_has_its_layout(string name)
-    {
-        using var capture = new RequestCapture();
-        (Action<GameService> call, string frames) = Cases[name];
-
-        try
-        {
-            call(GameService.gI());
-        }
-        finally
-        {
-            ItemsCatalogue.Reset();
-        }
-
-        Assert.Equal(Wire.Norm(frames), capture.Frames());
-    }
+    public void Request_has_its_layout(string name) => RequestCapture.AssertLayout(Cases[name], ItemsCatalogue.Reset);
 }

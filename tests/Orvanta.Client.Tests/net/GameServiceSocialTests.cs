@@ -44,15 +44,7 @@ public class GameServiceSocialTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Request_has_its_layout(string name)
-    {
-        using var capture = new RequestCapture();
-        (Action<GameService> call, string frames) = Cases[name];
-
-        call(GameService.gI());
-
-        Assert.Equal(Wire.Norm(frames), capture.Frames());
-    }
+    public void Request_has_its_layout(string name) => RequestCapture.AssertLayout(Cases[name]);
 
     [Theory]
     [InlineData("clan record", "F4 0201")]

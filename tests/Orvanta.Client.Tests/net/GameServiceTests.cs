@@ -51,6 +51,25 @@ internal sealed class RequestCapture : IDisposable
         ServerListScr.index = 0;
     }
 
+    /// <summary>
+    /// Runs one layout case on a fresh capture and checks its frames; <paramref name="reset"/> puts
+    /// back state the case set up, even when the call throws.
+    /// </summary>
+    public static void AssertLayout((Action<GameService> call, string frames) layoutCase, Action? reset = null)
+    {
+        using var capture = new RequestCapture();
+        try
+        {
+            layoutCase.call(GameService.gI());
+        }
+        finally
+        {
+            reset?.Invoke();
+        }
+
+        Assert.Equal(Wire.Norm(layoutCase.frames), capture.Frames());
+    }
+
     /// <summary>Every captured frame as "command payload" in hex, frames joined by " | ".</summary>
     public string Frames()
     {
@@ -194,15 +213,7 @@ public class GameServiceTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Request_has_its_layout(string name)
-    {
-        using var capture = new RequestCapture();
-        (Action<GameService> call, string frames) = Cases[name];
-
-        call(GameService.gI());
-
-        Assert.Equal(Wire.Norm(frames), capture.Frames());
-    }
+    public void Request_has_its_layout(string name) => RequestCapture.AssertLayout(Cases[name]);
 
     private sealed class RecordingLog : ILog
     {

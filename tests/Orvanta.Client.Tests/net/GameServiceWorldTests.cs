@@ -88,22 +88,7 @@ public class GameServiceWorldTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Request_has_its_layout(string name)
-    {
-        using var capture = new RequestCapture();
-        (Action<GameService> call, string frames) = Cases[name];
-
-        try
-        {
-            call(GameService.gI());
-        }
-        finally
-        {
-            Tilemap.ResetStatics();
-        }
-
-        Assert.Equal(Wire.Norm(frames), capture.Frames());
-    }
+    public void Request_has_its_layout(string name) => RequestCapture.AssertLayout(Cases[name], Tilemap.ResetStatics);
 
     [Fact]
     public void Map_change_arms_the_waiting_screen_and_drops_the_boss_marker()

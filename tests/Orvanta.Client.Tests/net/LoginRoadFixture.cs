@@ -79,6 +79,52 @@ public sealed class LoginRoad : IDisposable
         Game.Frame();
     }
 
+    /// <summary>
+    /// Registers the account, logs in, creates the account's one character and chooses it; the
+    /// map entry follows.
+    /// </summary>
+    public void LoginAndPlay(string user, string password, string charName)
+    {
+        Assert.True(Store.Register(user, password));
+        Key(HostKey.Enter);
+        Until(() => Canvas.currentScreen == Canvas.loginScr, "the login screen");
+        LoginScr login = Canvas.loginScr;
+        Type(user);
+        Click(login.tfPass.x + 10, login.tfPass.y + 10);
+        Type(password);
+        Key(HostKey.Enter);
+        Until(() => Canvas.currentScreen is CharSelectScr, "the character list");
+        Key(HostKey.Enter);
+        Until(() => Canvas.currentScreen is CreateCharScr, "the creation screen");
+        Type(charName);
+        Key(HostKey.Enter);
+        Until(() => Canvas.currentScreen is CharSelectScr s && s.chars?.Length == 1, "the new character");
+        Key(HostKey.Enter);
+    }
+
+    /// <summary>
+    /// A second player on a raw connection: past its client-type request, started in the world and
+    /// its map entry reported, so the world shows it to the client.
+    /// </summary>
+    public RawPlayer EnterRawPlayer(World world, short id, string name, out ClientConnection connection)
+    {
+        var player = RawPlayer.Connect(Server.Port);
+        try
+        {
+            TimeSpan wait = TimeSpan.FromSeconds(5);
+            connection = Server.WaitForClient(wait)!;
+            Assert.NotNull(connection.WaitForRequest(-40, wait));
+            world.Start(new WorldChar { Id = id, Name = name, Connection = connection });
+            player.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
+            return player;
+        }
+        catch
+        {
+            player.Dispose();
+            throw;
+        }
+    }
+
     public string DialogText => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 
     public ClientConnection? Client => Server.WaitForClient(TimeSpan.FromSeconds(5));

@@ -211,41 +211,13 @@ public class Menu : SoftKeyHost
             pyLastt = Canvas.py;
             if (Canvas.isPointerDown)
             {
-                if (countShowText % 2 == 0)
-                {
-                    dyTrant = Canvas.py;
-                    timePointYt = countShowText;
-                }
+                ListTouch.SampleFlick(countShowText, ref dyTrant, ref timePointYt);
                 vYT = 0;
-                if (Canvas.beginMoveCmrY())
-                {
-                    if (ctoyBag > 0 && ctoyBag < cylim)
-                    {
-                        ctoyBag = pa = pa + (previous - Canvas.py);
-                    }
-                    else
-                    {
-                        ctoyBag = pa + (Canvas.pyLast - Canvas.py) / 2;
-                    }
-                }
+                ctoyBag = ListTouch.DragTo(ctoyBag, ref pa, previous, cylim);
                 cyBag = ctoyBag;
-                if (Canvas.canPutKey())
+                if (ListTouch.StepHold(ref timeHold, ref isPaintFc))
                 {
-                    if (timeHold < 5)
-                    {
-                        timeHold++;
-                    }
-                    if (timeHold >= 5)
-                    {
-                        timeHold = 5;
-                        isPaintFc = true;
-                        checkSelect();
-                    }
-                }
-                else if (Canvas.canNotPutKey())
-                {
-                    timeHold = 0;
-                    isPaintFc = false;
+                    checkSelect();
                 }
             }
             if (Canvas.isPointerRelease)
@@ -253,11 +225,9 @@ public class Menu : SoftKeyHost
                 transYShowText = false;
                 if (Canvas.beginMoveCmrY())
                 {
-                    long dt = countShowText - timePointYt;
-                    vYT = dt != 0 ? (double)(dyTrant - Canvas.py) / dt * 10 : 0;
+                    vYT = ListTouch.FlickSpeed(dyTrant, countShowText, timePointYt);
                 }
-                bool still = Canvas.canPutKey();
-                if ((still && (timeHold == 5 || countShowText - timeDelayt <= 4)) || (!still && timeHold >= 5))
+                if (ListTouch.ReleaseSelects(timeHold, countShowText, timeDelayt))
                 {
                     timeHold = 0;
                     timeOpent = 5;

@@ -209,39 +209,13 @@ public class PaintPopup : MyScreen
         pyLast = Canvas.py;
         if (Canvas.isPointerDown)
         {
-            if (count % 2 == 0)
-            {
-                dyTran = Canvas.py;
-                timePointY = count;
-            }
+            ListTouch.SampleFlick(count, ref dyTran, ref timePointY);
             vY = 0;
-            if (cmtoY >= 1 && cmtoY < cmyLim)
-            {
-                if (Canvas.beginMoveCmrY())
-                {
-                    cmtoY = pa + (p - Canvas.py);
-                    pa = cmtoY;
-                }
-            }
-            else if (Canvas.beginMoveCmrY())
-            {
-                cmtoY = pa + Canvas.dy() / 2;
-            }
+            cmtoY = ListTouch.DragTo(cmtoY, ref pa, p, cmyLim);
             cmy = cmtoY;
-            if (Canvas.canPutKey())
+            if (ListTouch.StepHold(ref timeHold, ref isPaintFc))
             {
-                timeHold++;
-                if (timeHold >= 5)
-                {
-                    timeHold = 5;
-                    isPaintFc = true;
-                    checkSelect();
-                }
-            }
-            else if (Canvas.canNotPutKey())
-            {
-                timeHold = 0;
-                isPaintFc = false;
+                checkSelect();
             }
         }
         if (Canvas.isPointerRelease)
@@ -249,12 +223,10 @@ public class PaintPopup : MyScreen
             transY = false;
             if (Canvas.beginMoveCmrY())
             {
-                long dt = count - timePointY;
-                vY = dt != 0 ? (double)(dyTran - Canvas.py) / dt * 10 : 0;
+                vY = ListTouch.FlickSpeed(dyTran, count, timePointY);
             }
             timePointY = -1;
-            bool still = Canvas.canPutKey();
-            if ((still && (timeHold == 5 || count - timeDelay <= 4)) || (!still && timeHold >= 5))
+            if (ListTouch.ReleaseSelects(timeHold, count, timeDelay))
             {
                 timeHold = 0;
                 timeOpen = 5;

@@ -72,12 +72,14 @@ public class Scroll
 
     public ScrollResult updateKey()
     {
-        return styleUPDOWN ? updateKeyScrollUpDown() : updateKeyScrollLeftRight();
+        return styleUPDOWN
+            ? updateKeyScroll(Canvas.py, ref cmtoY, ref cmy, cmyLim)
+            : updateKeyScroll(Canvas.px, ref cmtoX, ref cmx, cmxLim);
     }
 
-    private ScrollResult updateKeyScrollUpDown()
+    /// <summary>One step of the drag along the scrolling axis: p is the pointer on it, cmto and cm that axis's offsets.</summary>
+    private ScrollResult updateKeyScroll(int p, ref int cmto, ref int cm, int lim)
     {
-        int p = Canvas.py;
         var result = new ScrollResult();
         if (Canvas.isPointerDownNj)
         {
@@ -94,7 +96,7 @@ public class Scroll
                 if (pointerDownTime > 5 && pointerDownFirstX == p && !isDownWhenRunning)
                 {
                     pointerDownFirstX = -1000;
-                    selectedItem = itemUnderPointer(cmtoY, p);
+                    selectedItem = itemAt(cmto, p);
                 }
                 int d = p - pointerDownLastX[0];
                 if (d != 0 && selectedItem != -1)
@@ -102,22 +104,14 @@ public class Scroll
                     selectedItem = -1;
                 }
                 shiftHistory(p);
-                cmtoY -= d;
-                if (cmtoY < 0)
+                cmto = clampOffset(cmto - d, lim);
+                if (cm < 0 || cm > lim)
                 {
-                    cmtoY = 0;
-                }
-                if (cmtoY > cmyLim)
-                {
-                    cmtoY = cmyLim;
-                }
-                if (cmy < 0 || cmy > cmyLim)
-                {
-                    cmy -= d / 2;
+                    cm -= d / 2;
                 }
                 else
                 {
-                    cmy -= d;
+                    cm -= d;
                 }
             }
         }
@@ -129,8 +123,8 @@ public class Scroll
             {
                 cmRun = 0;
                 pointerDownFirstX = -1000;
-                cmtoY = cmy;
-                selectedItem = itemUnderPointer(cmy, p);
+                cmto = cm;
+                selectedItem = itemAt(cm, p);
                 result.isFinish = true;
             }
             else if (selectedItem != -1)
@@ -140,13 +134,13 @@ public class Scroll
             else if (isDownWhenRunning)
             {
             }
-            else if (cmy < 0)
+            else if (cm < 0)
             {
-                cmtoY = 0;
+                cmto = 0;
             }
-            else if (cmy > cmyLim)
+            else if (cm > lim)
             {
-                cmtoY = cmyLim;
+                cmto = lim;
             }
             else
             {
@@ -161,91 +155,20 @@ public class Scroll
         return result;
     }
 
-    private ScrollResult updateKeyScrollLeftRight()
+    private static int clampOffset(int v, int lim)
     {
-        int p = Canvas.px;
-        var result = new ScrollResult();
-        if (Canvas.isPointerDownNj)
+        if (v < 0)
         {
-            if (!pointerIsDowning)
-            {
-                if (Canvas.isPointerNj(xPos, yPos, width, height))
-                {
-                    beginPress(p);
-                }
-            }
-            else
-            {
-                pointerDownTime++;
-                if (pointerDownTime > 5 && pointerDownFirstX == p && !isDownWhenRunning)
-                {
-                    pointerDownFirstX = -1000;
-                    selectedItem = itemUnderPointerX(cmtoX, p);
-                }
-                int d = p - pointerDownLastX[0];
-                if (d != 0 && selectedItem != -1)
-                {
-                    selectedItem = -1;
-                }
-                shiftHistory(p);
-                cmtoX -= d;
-                if (cmtoX < 0)
-                {
-                    cmtoX = 0;
-                }
-                if (cmtoX > cmxLim)
-                {
-                    cmtoX = cmxLim;
-                }
-                if (cmx < 0 || cmx > cmxLim)
-                {
-                    cmx -= d / 2;
-                }
-                else
-                {
-                    cmx -= d;
-                }
-            }
+            v = 0;
         }
-        if (Canvas.isPointerJustRelease && pointerIsDowning)
+        if (v > lim)
         {
-            Canvas.isPointerJustRelease = false;
-            int i = p - pointerDownLastX[0];
-            if (System.Math.Abs(i) <= 19 && System.Math.Abs(p - pointerDownFirstX) <= 19 && !isDownWhenRunning)
-            {
-                cmRun = 0;
-                pointerDownFirstX = -1000;
-                cmtoX = cmx;
-                selectedItem = itemUnderPointerX(cmx, p);
-                result.isFinish = true;
-            }
-            else if (selectedItem != -1)
-            {
-                result.isFinish = pointerDownTime > 5;
-            }
-            else if (isDownWhenRunning)
-            {
-            }
-            else if (cmx < 0)
-            {
-                cmtoX = 0;
-            }
-            else if (cmx > cmxLim)
-            {
-                cmtoX = cmxLim;
-            }
-            else
-            {
-                int v = p - pointerDownLastX[2];
-                cmRun = v > 10 ? -1000 : v < -10 ? 1000 : 0;
-            }
-            pointerIsDowning = false;
-            pointerDownTime = 0;
+            v = lim;
         }
-        result.isDowning = pointerIsDowning;
-        result.selected = selectedItem;
-        return result;
+        return v;
     }
+
+    private int itemAt(int offset, int p) => styleUPDOWN ? itemUnderPointer(offset, p) : itemUnderPointerX(offset, p);
 
     private void beginPress(int p)
     {
@@ -297,35 +220,11 @@ public class Scroll
         {
             if (styleUPDOWN)
             {
-                cmtoY += cmRun / 100;
-                if (cmtoY < 0)
-                {
-                    cmtoY = 0;
-                }
-                else if (cmtoY > cmyLim)
-                {
-                    cmtoY = cmyLim;
-                }
-                else
-                {
-                    cmy = cmtoY;
-                }
+                fling(ref cmtoY, ref cmy, cmyLim);
             }
             else
             {
-                cmtoX += cmRun / 100;
-                if (cmtoX < 0)
-                {
-                    cmtoX = 0;
-                }
-                else if (cmtoX > cmxLim)
-                {
-                    cmtoX = cmxLim;
-                }
-                else
-                {
-                    cmx = cmtoX;
-                }
+                fling(ref cmtoX, ref cmx, cmxLim);
             }
             if (System.Math.Abs(cmRun * 9) > 999)
             {
@@ -352,31 +251,33 @@ public class Scroll
         }
     }
 
+    /// <summary>One step of the fling along the scrolling axis; it stops at either end.</summary>
+    private void fling(ref int cmto, ref int cm, int lim)
+    {
+        cmto += cmRun / 100;
+        if (cmto < 0)
+        {
+            cmto = 0;
+        }
+        else if (cmto > lim)
+        {
+            cmto = lim;
+        }
+        else
+        {
+            cm = cmto;
+        }
+    }
+
     public void moveTo(int to)
     {
         if (styleUPDOWN)
         {
-            cmtoY = to - (height - ITEM_SIZE) / 2;
-            if (cmtoY < 0)
-            {
-                cmtoY = 0;
-            }
-            if (cmtoY > cmyLim)
-            {
-                cmtoY = cmyLim;
-            }
+            cmtoY = clampOffset(to - (height - ITEM_SIZE) / 2, cmyLim);
         }
         else
         {
-            cmtoX = to - (width - ITEM_SIZE) / 2;
-            if (cmtoX < 0)
-            {
-                cmtoX = 0;
-            }
-            if (cmtoX > cmxLim)
-            {
-                cmtoX = cmxLim;
-            }
+            cmtoX = clampOffset(to - (width - ITEM_SIZE) / 2, cmxLim);
         }
     }
 

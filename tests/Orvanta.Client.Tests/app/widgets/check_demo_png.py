@@ -2,9 +2,12 @@
 """Checks a screenshot of the widgets demo screen (800 x 600): the text field, the open pop-up
 menu and the chat bubble each hold readable text, that is enough pixels that contrast with
 their background."""
-import struct
+import os
 import sys
-import zlib
+
+sys.dont_write_bytecode = True
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "..", "..", ".ci"))
+import check_png  # noqa: E402  (the PNG reader the CI smoke check uses)
 
 
 def fail(msg):
@@ -14,45 +17,8 @@ def fail(msg):
 
 def read_png(path):
     data = open(path, "rb").read()
-    if data[:8] != b"\x89PNG\r\n\x1a\n":
-        fail("not a PNG")
-    pos, idat, ihdr = 8, b"", None
-    while pos + 8 <= len(data):
-        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-        body = data[pos + 8:pos + 8 + length]
-        if kind == b"IHDR":
-            ihdr = struct.unpack(">IIBBBBB", body)
-        elif kind == b"IDAT":
-            idat += body
-        pos += 12 + length
-    w, h, depth, ctype, _, _, interlace = ihdr
-    ch = {2: 3, 6: 4}.get(ctype)
-    if depth != 8 or ch is None or interlace:
-        fail("unexpected PNG form %r" % (ihdr,))
-    raw = zlib.decompress(idat)
-    stride = w * ch
-    rows, prev, i = [], bytearray(stride), 0
-    for _ in range(h):
-        f = raw[i]
-        line = bytearray(raw[i + 1:i + 1 + stride])
-        i += 1 + stride
-        for x in range(stride):
-            a = line[x - ch] if x >= ch else 0
-            b = prev[x]
-            c = prev[x - ch] if x >= ch else 0
-            if f == 1:
-                line[x] = (line[x] + a) & 255
-            elif f == 2:
-                line[x] = (line[x] + b) & 255
-            elif f == 3:
-                line[x] = (line[x] + (a + b) // 2) & 255
-            elif f == 4:
-                p = a + b - c
-                pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
-                line[x] = (line[x] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
-        rows.append(line)
-        prev = line
-    return w, h, ch, rows
+    w, h, ch, idat = check_png.read_header(data, fail, {2: 3, 6: 4})
+    return w, h, ch, list(check_png.rows(w, h, ch, idat))
 
 
 def count(img, x0, y0, x1, y1, test):

@@ -1,0 +1,69 @@
+using System.Net.Sockets;
+
+namespace Orvanta.Tests;
+
+/// <summary>
+/// A player spoken to by hand over a loopback socket: the key exchange, then frames scrambled
+/// with the running key both ways, each direction with its own position.
+/// </summary>
+public sealed class RawPlayer : IDisposable
+{
+    private readonly TcpClient tcp;
+    private readonly NetworkStream s;
+    private readonly byte[] key;
+    private int w, r;
+
+    private RawPlayer(TcpClient tcp, NetworkStream s, byte[] key)
+    {
+        this.tcp = tcp;
+        this.s = s;
+        this.key = key;
+    }
+
+    public static RawPlayer Connect(int port)
+    {
+        var tcp = new TcpClient();
+        tcp.Connect("127.0.0.1", port);
+        tcp.ReceiveTimeout = 5000;
+        NetworkStream s = tcp.GetStream();
+        s.Write([0xD8, 0x00, 0x00]);
+        var head = new byte[3];
+        s.ReadExactly(head);
+        var payload = new byte[(head[1] << 8) | head[2]];
+        s.ReadExactly(payload);
+        var key = new byte[payload[0]];
+        for (int i = 0; i < key.Length; i++)
+        {
+            key[i] = i == 0 ? payload[1] : (byte)(payload[1 + i] ^ key[i - 1]);
+        }
+        return new RawPlayer(tcp, s, key);
+    }
+
+    public void Send(sbyte command, params byte[] payload)
+    {
+        byte[] frame = [(byte)command, (byte)(payload.Length >> 8), (byte)payload.Length, .. payload];
+        s.Write(frame.Select(b => (byte)(b ^ key[w++ % key.Length])).ToArray());
+    }
+
+    private byte Next()
+    {
+        int v = s.ReadByte();
+        Assert.True(v >= 0, "the server closed the connection");
+        return (byte)(v ^ key[r++ % key.Length]);
+    }
+
+    /// <summary>The next frame from the server, unscrambled.</summary>
+    public (sbyte Cmd, byte[] Payload) Read()
+    {
+        sbyte cmd = (sbyte)Next();
+        int n = (Next() << 8) | Next();
+        var p = new byte[n];
+        for (int i = 0; i < n; i++)
+        {
+            p[i] = Next();
+        }
+        return (cmd, p);
+    }
+
+    public void Dispose() => tcp.Dispose();
+}
