@@ -357,6 +357,15 @@ public partial class GameScr
             return;
         }
         tapOnWorld(cmx + px, cmy + py);
+        if (MenuSelectItem.isClose)
+        {
+            // The tap that closed the selection menu does not walk.
+            MenuSelectItem.isClose = false;
+            if (mainChar != null)
+            {
+                mainChar.posTransRoad = null;
+            }
+        }
     }
 
     private static bool onButtonArea(int px, int py)

@@ -131,6 +131,22 @@ public sealed class GameInputTests : IDisposable
     }
 
     [Fact]
+    public void The_tap_that_closed_the_selection_menu_does_not_walk_and_the_next_one_does()
+    {
+        GameScr.cmx = 100;
+        GameScr.cmy = 50;
+        MenuSelectItem.isClose = true;
+        Click(300, 200);
+        GameScr.updatePoint();
+        Assert.Null(me.posTransRoad);
+        Assert.False(MenuSelectItem.isClose);
+
+        Click(300, 200);
+        GameScr.updatePoint();
+        Assert.NotNull(me.posTransRoad);
+    }
+
+    [Fact]
     public void A_drag_is_not_a_tap_on_the_world()
     {
         Click(300, 200);

@@ -7,6 +7,9 @@ namespace Orvanta;
 public class MenuSelectItem : MyScreen
 {
     public static MenuSelectItem? instance;
+
+    /// <summary>Set when the selection menu has just closed, so the tap that closed it does not walk.</summary>
+    public static bool isClose;
     public Image? imgWap;
     public Image? imgWap36;
 

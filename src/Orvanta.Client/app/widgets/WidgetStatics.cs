@@ -8,6 +8,7 @@ internal static class WidgetStatics
         TField.ResetStatics();
         PaintPopup.ResetStatics();
         MenuSelectItem.instance = null;
+        MenuSelectItem.isClose = false;
         WidgetsDemoScr.instance = null;
         ChatPopup.imgPopup = null;
         ChatPopup.imgArrow = null;
