@@ -78,8 +78,7 @@ public partial class GameScr
         }
         if (me.delay >= 0)
         {
-            long[] t = me.getTime();
-            MFont.normalFont[0]?.drawString(g, hudText.pair(t[0], t[1]), 5, ih + 10, MFont.LEFT);
+            MFont.normalFont[0]?.drawString(g, hudText.pair(me.delay, me.getTimeSeconds()), 5, ih + 10, MFont.LEFT);
         }
         string gold = me.getGoldTime();
         if (gold.Length > 0)

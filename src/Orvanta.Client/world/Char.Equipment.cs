@@ -262,13 +262,31 @@ public partial class Char
         }
         long hours = left / 3600000;
         long minutes = left % 3600000 / 60000;
-        return hours == 0 && minutes == 0 ? "" : hours + " : " + minutes;
+        if (hours == 0 && minutes == 0)
+        {
+            return "";
+        }
+        // The head-up display asks every frame; the text changes once a minute.
+        if (hours != goldTimeHours || minutes != goldTimeMinutes)
+        {
+            goldTimeHours = hours;
+            goldTimeMinutes = minutes;
+            goldTimeText = hours + " : " + minutes;
+        }
+        return goldTimeText;
     }
 
-    public long[] getTime()
+    private long goldTimeHours = -1;
+    private long goldTimeMinutes = -1;
+    private string goldTimeText = "";
+
+    public long[] getTime() => new[] { delay, getTimeSeconds() };
+
+    /// <summary>The seconds part of <see cref="getTime"/>, for painters that must not allocate.</summary>
+    public long getTimeSeconds()
     {
         long seconds = (mSystem.currentTimeMillis() - timeWait2Board) / 1000;
-        return new[] { delay, 59 - seconds % 60 };
+        return 59 - seconds % 60;
     }
 
     public bool isFullParty()

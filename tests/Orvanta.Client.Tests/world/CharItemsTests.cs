@@ -98,6 +98,20 @@ public class CharItemsTests
     }
 
     [Fact]
+    public void The_gold_ticket_text_is_made_once_a_minute_and_follows_the_clock()
+    {
+        HeadlessGame game = WorldTestState.Install();
+        Char c = WorldTestState.Other();
+        Char.goldTimeMinute = 600;
+        c.timeUseGolgTicket = game.Clock.NowMillis - 600 * 60000L + 125 * 1000L;
+        string first = c.getGoldTime();
+        game.Clock.Advance(1000);
+        Assert.Same(first, c.getGoldTime());
+        game.Clock.Advance(60000);
+        Assert.Equal("0 : 1", c.getGoldTime());
+    }
+
+    [Fact]
     public void The_bag_counts_items_gem_stacks_potion_kinds_but_kind_0_and_shop_items()
     {
         WorldTestState.Install();
