@@ -4,7 +4,7 @@ namespace Orvanta;
 
 /// <summary>
 /// How a host calls <see cref="Main"/>: a failure inside one fixed step or one GUI event ends that
-/// call only and the next one runs, as on the engine the game was made for. Without it one stray
+/// call only and the next one runs, as a game engine host does. Without it one stray
 /// failure in a screen's logic would close the window. Each distinct failure is logged once, not
 /// once per step.
 /// </summary>
