@@ -42,6 +42,26 @@ public sealed class MapWriter
             for (int i = x; i < x + w; i++) SetTile(i, j, index);
     }
 
+    /// <summary>Gives every cell a ground tile from <paramref name="pick"/>, row by row, x fastest.</summary>
+    public void FillEach(Func<TileKind> pick)
+    {
+        for (int i = 0; i < Tiles.Length; i++) Tiles[i] = (byte)pick();
+    }
+
+    /// <summary>A band of <paramref name="body"/> tiles with one row of edge tiles above and one below.</summary>
+    public void FillBand(int x, int y, int w, int h, TileKind body, TileKind above, TileKind below)
+    {
+        Fill(x, y, w, h, (int)body);
+        Fill(x, y - 1, w, 1, (int)above);
+        Fill(x, y + h, w, 1, (int)below);
+    }
+
+    /// <summary>One exit per cell of column <paramref name="x"/> from <paramref name="y0"/> to <paramref name="y1"/>, all to the same place.</summary>
+    public void AddExits(int x, int y0, int y1, short mapId, int toX, int toY)
+    {
+        for (int y = y0; y <= y1; y++) Exits.Add((x, y, mapId, toX, toY));
+    }
+
     public byte[] ToBytes()
     {
         var b = new List<byte>(2 + Tiles.Length + 64) { (byte)Width, (byte)Height };
@@ -94,12 +114,9 @@ public sealed class MapWriter
     {
         var m = new MapWriter(52, 40);
         var r = new Random(0);
-        for (int i = 0; i < m.Tiles.Length; i++)
-            m.Tiles[i] = (byte)(r.Next(10) switch { 0 => TileKind.Flowers, < 4 => TileKind.Grass2, 4 => TileKind.GrassDark, _ => TileKind.Grass });
+        m.FillEach(() => r.Next(10) switch { 0 => TileKind.Flowers, < 4 => TileKind.Grass2, 4 => TileKind.GrassDark, _ => TileKind.Grass });
         // Roads: one across, one down, edged with grass.
-        m.Fill(0, 19, 52, 3, (int)TileKind.Dirt);
-        m.Fill(0, 18, 52, 1, (int)TileKind.DirtS);
-        m.Fill(0, 22, 52, 1, (int)TileKind.DirtN);
+        m.FillBand(0, 19, 52, 3, TileKind.Dirt, TileKind.DirtS, TileKind.DirtN);
         m.Fill(25, 0, 3, 40, (int)TileKind.Dirt);
         m.Fill(24, 0, 1, 18, (int)TileKind.DirtE);
         m.Fill(28, 0, 1, 18, (int)TileKind.DirtW);
@@ -108,9 +125,7 @@ public sealed class MapWriter
         m.Fill(23, 17, 7, 7, (int)TileKind.Cobble);
         m.SetTile(26, 20, (int)TileKind.Well);
         // Pond with banks.
-        m.Fill(6, 27, 12, 7, (int)TileKind.Water);
-        m.Fill(6, 26, 12, 1, (int)TileKind.WaterN);
-        m.Fill(6, 34, 12, 1, (int)TileKind.WaterS);
+        m.FillBand(6, 27, 12, 7, TileKind.Water, TileKind.WaterN, TileKind.WaterS);
         m.Fill(11, 26, 2, 9, (int)TileKind.Bridge);
         // Houses: walls on the ground, roofs as top tiles so characters walk behind them.
         foreach (var (hx, hy) in new[] { (5, 6), (14, 8), (33, 6), (42, 9), (34, 26), (44, 28) })
@@ -131,7 +146,7 @@ public sealed class MapWriter
         m.SetTile(41, 24, (int)TileKind.Crate);
         m.TopTiles.Add((26, 19, (byte)TileKind.Lantern));
         // The road east leads on to map 1.
-        for (int y = 19; y <= 21; y++) m.Exits.Add((51, y, 1, 1, 20));
+        m.AddExits(51, 19, 21, 1, 1, 20);
         return m;
     }
 

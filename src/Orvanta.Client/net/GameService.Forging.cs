@@ -13,17 +13,11 @@ public partial class GameService
     /// <summary>gemId: the gem's instance id; boVaoLayRa 0 puts it on, 1 takes it off.</summary>
     public void addGemItemImbue(int gemId, int boVaoLayRa)
     {
-        try
+        request(nameof(addGemItemImbue), ADD_GEM_ITEM_IMBUE, w =>
         {
-            Message m = init(ADD_GEM_ITEM_IMBUE);
-            m.writer().writeShort(gemId);
-            m.writer().writeByte(boVaoLayRa);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(addGemItemImbue), e);
-        }
+            w.writeShort(gemId);
+            w.writeByte(boVaoLayRa);
+        });
     }
 
     /// <summary>ok: 1 start, -1 cancel.</summary>
@@ -35,10 +29,8 @@ public partial class GameService
     /// </summary>
     public void doAutoImbue(int itemID, mVector gemIds, int plus, mVector locks, int isauto)
     {
-        try
+        request(nameof(doAutoImbue), CMD_AUTO_IMBUE, w =>
         {
-            Message m = init(CMD_AUTO_IMBUE);
-            myWriter w = m.writer();
             w.writeShort(itemID);
             w.writeByte(plus);
             w.writeByte(gemIds.size());
@@ -48,12 +40,7 @@ public partial class GameService
                 w.writeByte(sbyte.Parse(text(locks, i)));
             }
             w.writeByte(isauto);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doAutoImbue), e);
-        }
+        });
     }
 
     private static string text(mVector list, int i) =>
@@ -71,10 +58,8 @@ public partial class GameService
     /// <summary>type 0 opens gem combining; type 1 combines the listed gems (<see cref="RealID"/>).</summary>
     public void epNgoc(int type, mVector? listTemp)
     {
-        try
+        request(nameof(epNgoc), EP_NGOC, w =>
         {
-            Message m = init(EP_NGOC);
-            myWriter w = m.writer();
             w.writeByte(type);
             if (type == 1)
             {
@@ -85,49 +70,31 @@ public partial class GameService
                     w.writeShort(((RealID)list.elementAt(i)!).realID);
                 }
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(epNgoc), e);
-        }
+        });
     }
 
     /// <summary>The pet items (<see cref="ItemInInventory"/>), then the material counts as they are, without a count.</summary>
     public void epDothu(mVector listTemp, sbyte[] listNL)
     {
-        try
+        request(nameof(epDothu), CMD_ANIMAL_COMBINED, w =>
         {
-            Message m = init(CMD_ANIMAL_COMBINED);
-            myWriter w = m.writer();
             w.writeByte(listTemp.size());
             for (int i = 0; i < listTemp.size(); i++)
             {
                 w.writeShort(((ItemInInventory)listTemp.elementAt(i)!).itemID);
             }
             w.writeSByte(listNL);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(epDothu), e);
-        }
+        });
     }
 
     /// <summary>isLock: 1 the locked stack, 0 the unlocked one.</summary>
     public void douseGemItem(int idTemplate, int isLock)
     {
-        try
+        request(nameof(douseGemItem), CMD_TUBINH, w =>
         {
-            Message m = init(CMD_TUBINH);
-            m.writer().writeShort(idTemplate);
-            m.writer().writeByte(isLock);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(douseGemItem), e);
-        }
+            w.writeShort(idTemplate);
+            w.writeByte(isLock);
+        });
     }
 
     // ---- crafting and item actions ----
@@ -138,10 +105,8 @@ public partial class GameService
     /// </summary>
     public void doCheDo(int size, int idItem, sbyte[][] arrNumber)
     {
-        try
+        request(nameof(doCheDo), CHE_DO, w =>
         {
-            Message m = init(CHE_DO);
-            myWriter w = m.writer();
             w.writeByte(WindowInfoScr.optionCreateItem);
             w.writeShort(idItem);
             short rows = (short)size;
@@ -149,12 +114,7 @@ public partial class GameService
             {
                 w.writeSByte(arrNumber[i]);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doCheDo), e);
-        }
+        });
     }
 
     /// <summary>The bag menu's actions on crafted items (10 to 15).</summary>
@@ -177,40 +137,26 @@ public partial class GameService
 
     public void doRequestTachNguyenLIeu(int itemID, int type, int materialID, int isLock)
     {
-        try
+        request(nameof(doRequestTachNguyenLIeu), CMD_TACH_NGUYEN_LIEU, w =>
         {
-            Message m = init(CMD_TACH_NGUYEN_LIEU);
-            myWriter w = m.writer();
             w.writeByte(type);
             w.writeShort(itemID);
             w.writeShort(materialID);
             w.writeByte(isLock);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRequestTachNguyenLIeu), e);
-        }
+        });
     }
 
     public void doRequestThemThuocTinh(int itemID, int type, int powderID, int powderLock, int stoneID, int stoneLock)
     {
-        try
+        request(nameof(doRequestThemThuocTinh), CMD_TACH_NGUYEN_LIEU, w =>
         {
-            Message m = init(CMD_TACH_NGUYEN_LIEU);
-            myWriter w = m.writer();
             w.writeByte(type);
             w.writeShort(itemID);
             w.writeShort(powderID);
             w.writeByte(powderLock);
             w.writeShort(stoneID);
             w.writeByte(stoneLock);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRequestThemThuocTinh), e);
-        }
+        });
     }
 
     // ---- games and the garden ----
@@ -218,20 +164,14 @@ public partial class GameService
     /// <summary>id 100 means "no box": the action goes alone.</summary>
     public void playMiniGame(int type, int id)
     {
-        try
+        request(nameof(playMiniGame), MINI_GAME, w =>
         {
-            Message m = init(MINI_GAME);
-            m.writer().writeByte(type);
+            w.writeByte(type);
             if (id != 100)
             {
-                m.writer().writeByte(id);
+                w.writeByte(id);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(playMiniGame), e);
-        }
+        });
     }
 
     public void sendTickets(int number) => sendByte(nameof(sendTickets), CMD_TICKETS, number);
@@ -253,53 +193,34 @@ public partial class GameService
     /// <summary>type: 1 view, 2 water, 3 harvest; index: the tree's slot.</summary>
     public void sendInfoFruit(int index, int type)
     {
-        try
+        request(nameof(sendInfoFruit), CMD_FRUIT, w =>
         {
-            Message m = init(CMD_FRUIT);
-            m.writer().writeByte(type);
-            m.writer().writeByte(index);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sendInfoFruit), e);
-        }
+            w.writeByte(type);
+            w.writeByte(index);
+        });
     }
 
     /// <summary>No caller.</summary>
     public void doRequestChangTypeItem(int type, int itemID)
     {
-        try
+        request(nameof(doRequestChangTypeItem), CHANG_TYPE_ITEM, w =>
         {
-            Message m = init(CHANG_TYPE_ITEM);
-            m.writer().writeByte(type);
-            m.writer().writeShort(itemID);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRequestChangTypeItem), e);
-        }
+            w.writeByte(type);
+            w.writeShort(itemID);
+        });
     }
 
     /// <summary>No caller. The count goes as a signed byte and the texts written follow that signed value.</summary>
     public void oninfoBydialog(string[] texts)
     {
-        try
+        request(nameof(oninfoBydialog), ON_INFO_DIALOG, w =>
         {
-            Message m = init(ON_INFO_DIALOG);
-            myWriter w = m.writer();
             sbyte n = (sbyte)texts.Length;
             w.writeByte(n);
             for (int i = 0; i < n; i++)
             {
                 w.writeUTF(texts[i]);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(oninfoBydialog), e);
-        }
+        });
     }
 }

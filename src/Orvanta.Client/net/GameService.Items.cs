@@ -40,10 +40,8 @@ public partial class GameService
     /// <summary>The cart's potion kinds (<see cref="ItemInInventory"/> of category 4) with their counts.</summary>
     public void buyPotion(mVector items)
     {
-        try
+        request(nameof(buyPotion), BUY_ITEM_FROM_NPC, w =>
         {
-            Message m = init(BUY_ITEM_FROM_NPC);
-            myWriter w = m.writer();
             w.writeByte(items.size());
             for (int i = 0; i < items.size(); i++)
             {
@@ -52,12 +50,7 @@ public partial class GameService
                 w.writeShort(item.potionType);
                 w.writeShort(item.number);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(buyPotion), e);
-        }
+        });
     }
 
     /// <summary>The cart's gem kinds (<see cref="GemTemp"/>): the total of units, then each kind's id once per unit.</summary>
@@ -93,17 +86,11 @@ public partial class GameService
 
     public void sellGemItem(int realID, int isLock)
     {
-        try
+        request(nameof(sellGemItem), SELL_GEM_ITEM, w =>
         {
-            Message m = init(SELL_GEM_ITEM);
-            m.writer().writeShort(realID);
-            m.writer().writeByte(isLock);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sellGemItem), e);
-        }
+            w.writeShort(realID);
+            w.writeByte(isLock);
+        });
     }
 
     public void useItem(int itemID) => sendShort(nameof(useItem), USE_ITEM, itemID);
@@ -115,36 +102,24 @@ public partial class GameService
     /// <summary>type 0 a gem (with its locked flag), 1 a special object.</summary>
     public void dellGemItem(int id, int type, int isLock)
     {
-        try
+        request(nameof(dellGemItem), DELL_GEM_ITEM, w =>
         {
-            Message m = init(DELL_GEM_ITEM);
-            m.writer().writeByte(type);
-            m.writer().writeShort(id);
+            w.writeByte(type);
+            w.writeShort(id);
             if (type == 0)
             {
-                m.writer().writeByte(isLock);
+                w.writeByte(isLock);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(dellGemItem), e);
-        }
+        });
     }
 
     public void requestItemInfo(int itemID, int id)
     {
-        try
+        request(nameof(requestItemInfo), ITEM_INFO, w =>
         {
-            Message m = init(ITEM_INFO);
-            m.writer().writeShort(itemID);
-            m.writer().writeShort(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestItemInfo), e);
-        }
+            w.writeShort(itemID);
+            w.writeShort(id);
+        });
     }
 
     public void doUseSpecialItem(int realID) => sendShort(nameof(doUseSpecialItem), USE_ITEM_SPECIAL, realID);
@@ -169,17 +144,11 @@ public partial class GameService
 
     public void dobuyitemShopnew(int id, int typeshop)
     {
-        try
+        request(nameof(dobuyitemShopnew), SHOP_NEW, w =>
         {
-            Message m = init(SHOP_NEW);
-            m.writer().writeShort(typeshop);
-            m.writer().writeByte(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(dobuyitemShopnew), e);
-        }
+            w.writeShort(typeshop);
+            w.writeByte(id);
+        });
     }
 
     // ---- player stalls ----
@@ -187,38 +156,25 @@ public partial class GameService
     /// <summary>With an item its id goes with form 0; without one the bare id (a gem's instance id) goes with form 1.</summary>
     public void requestSellItem(int typeNpc, int shopID, ItemInInventory? itemSell, int real, int prize, bool isSelling)
     {
-        try
+        request(nameof(requestSellItem), REQUEST_SELL_ITEM, w =>
         {
-            Message m = init(REQUEST_SELL_ITEM);
-            myWriter w = m.writer();
             w.writeBoolean(isSelling);
             w.writeByte(typeNpc);
             w.writeByte(shopID);
             w.writeShort(itemSell != null ? itemSell.itemID : real);
             w.writeInt(prize);
             w.writeByte(itemSell != null ? 0 : 1);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestSellItem), e);
-        }
+        });
     }
 
     public void requestGetListUser(int typeNpc, int shopID)
     {
-        try
+        request(nameof(requestGetListUser), GET_DEPOSITE_ITEM, w =>
         {
-            Message m = init(GET_DEPOSITE_ITEM);
-            m.writer().writeByte(0);
-            m.writer().writeByte(typeNpc);
-            m.writer().writeByte(shopID);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestGetListUser), e);
-        }
+            w.writeByte(0);
+            w.writeByte(typeNpc);
+            w.writeByte(shopID);
+        });
     }
 
     public void requestGetListItem(int typeNpc, int shopID, int charID) =>
@@ -230,40 +186,26 @@ public partial class GameService
 
     private void sendStallList(string builder, int list, int typeNpc, int shopID, int charID)
     {
-        try
+        request(builder, GET_DEPOSITE_ITEM, w =>
         {
-            Message m = init(GET_DEPOSITE_ITEM);
-            myWriter w = m.writer();
             w.writeByte(list);
             w.writeByte(typeNpc);
             w.writeByte(shopID);
             w.writeShort(charID);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(builder, e);
-        }
+        });
     }
 
     /// <summary>type: 0 an item, 1 a gem.</summary>
     public void requestBuyItemUser(int charID, int npcID, int shopID, int itemID, int type)
     {
-        try
+        request(nameof(requestBuyItemUser), BUY_DEPOSITE_ITEM, w =>
         {
-            Message m = init(BUY_DEPOSITE_ITEM);
-            myWriter w = m.writer();
             w.writeByte(npcID);
             w.writeByte(shopID);
             w.writeShort(charID);
             w.writeShort(itemID);
             w.writeByte(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestBuyItemUser), e);
-        }
+        });
     }
 
     // ---- trade between two players; the first byte is the step ----
@@ -276,10 +218,8 @@ public partial class GameService
     /// <summary>type 0: a bag item by id; 1: a potion kind (byte) with a count; 2: an owned object that is not an item (byte).</summary>
     public void sendAddItemTrade(int itemID, int type, int number)
     {
-        try
+        request(nameof(sendAddItemTrade), TRADE, w =>
         {
-            Message m = init(TRADE);
-            myWriter w = m.writer();
             w.writeByte(2);
             w.writeByte(type);
             switch (type)
@@ -295,12 +235,7 @@ public partial class GameService
                     w.writeByte(itemID);
                     break;
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sendAddItemTrade), e);
-        }
+        });
     }
 
     public void sendCancelTrade(int userid) => sendTradeStep(nameof(sendCancelTrade), 3, userid);
@@ -311,17 +246,11 @@ public partial class GameService
 
     private void sendTradeStep(string builder, int step, int id)
     {
-        try
+        request(builder, TRADE, w =>
         {
-            Message m = init(TRADE);
-            m.writer().writeByte(step);
-            m.writer().writeShort(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(builder, e);
-        }
+            w.writeByte(step);
+            w.writeShort(id);
+        });
     }
 
     // ---- player market; the first byte is the action ----
@@ -329,87 +258,55 @@ public partial class GameService
     /// <summary>type 0 offers the item for sale, with a price and a starting bid.</summary>
     public void doRequestSelItem(int type, int itemID, int price, int bidPrice)
     {
-        try
+        request(nameof(doRequestSelItem), BUY_ITEM_SHOP, w =>
         {
-            Message m = init(BUY_ITEM_SHOP);
-            myWriter w = m.writer();
             w.writeByte(type);
             w.writeShort(itemID);
             w.writeInt(price);
             w.writeInt(bidPrice);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRequestSelItem), e);
-        }
+        });
     }
 
     public void doSearchItemSell(int level, int type, int color, int hang, int plus)
     {
-        try
+        request(nameof(doSearchItemSell), BUY_ITEM_SHOP, w =>
         {
-            Message m = init(BUY_ITEM_SHOP);
-            myWriter w = m.writer();
             w.writeByte(2);
             w.writeByte(level);
             w.writeByte(type);
             w.writeByte(color);
             w.writeByte(hang);
             w.writeByte(plus);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doSearchItemSell), e);
-        }
+        });
     }
 
     public void doSearchByName(string name)
     {
-        try
+        request(nameof(doSearchByName), BUY_ITEM_SHOP, w =>
         {
-            Message m = init(BUY_ITEM_SHOP);
-            m.writer().writeByte(7);
-            m.writer().writeUTF(name);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doSearchByName), e);
-        }
+            w.writeByte(7);
+            w.writeUTF(name);
+        });
     }
 
     /// <summary>list: new goods or a search result.</summary>
     public void doBuyItemShopOnline(int index, int list)
     {
-        try
+        request(nameof(doBuyItemShopOnline), BUY_ITEM_SHOP, w =>
         {
-            Message m = init(BUY_ITEM_SHOP);
-            m.writer().writeByte(3);
-            m.writer().writeByte(list);
-            m.writer().writeShort(index);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doBuyItemShopOnline), e);
-        }
+            w.writeByte(3);
+            w.writeByte(list);
+            w.writeShort(index);
+        });
     }
 
     public void doGetItemBackInventory(int index)
     {
-        try
+        request(nameof(doGetItemBackInventory), BUY_ITEM_SHOP, w =>
         {
-            Message m = init(BUY_ITEM_SHOP);
-            m.writer().writeByte(4);
-            m.writer().writeByte(index);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doGetItemBackInventory), e);
-        }
+            w.writeByte(4);
+            w.writeByte(index);
+        });
     }
 
     public void doGetMoneySellInventory() => sendByte(nameof(doGetMoneySellInventory), BUY_ITEM_SHOP, 5);
@@ -417,19 +314,12 @@ public partial class GameService
     /// <summary>list: 0, 1 or 2, the three bid dialogs.</summary>
     public void doBid(int index, int list, int price)
     {
-        try
+        request(nameof(doBid), BUY_ITEM_SHOP, w =>
         {
-            Message m = init(BUY_ITEM_SHOP);
-            myWriter w = m.writer();
             w.writeByte(6);
             w.writeByte(list);
             w.writeShort(index);
             w.writeInt(price);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doBid), e);
-        }
+        });
     }
 }

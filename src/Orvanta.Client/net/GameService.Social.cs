@@ -6,35 +6,18 @@ public partial class GameService
     // ---- parties ----
 
     /// <summary>The invitation itself follows only once the server confirms the new party.</summary>
-    public void requestCreateParty(int charID)
-    {
-        try
-        {
-            Message m = init(CREATE_PARTY);
-            m.writer().writeInt(charID);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestCreateParty), e);
-        }
-    }
+    public void requestCreateParty(int charID) =>
+        request(nameof(requestCreateParty), CREATE_PARTY, w => w.writeInt(charID));
 
     public void invite2Party(int idUser) => invite2Party(idUser, 0);
 
     public void invite2Party(int idUser, int type)
     {
-        try
+        request(nameof(invite2Party), ADD_TO_PARTY, w =>
         {
-            Message m = init(ADD_TO_PARTY);
-            m.writer().writeByte(type);
-            m.writer().writeShort(idUser);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(invite2Party), e);
-        }
+            w.writeByte(type);
+            w.writeShort(idUser);
+        });
     }
 
     /// <summary>No caller.</summary>
@@ -47,17 +30,11 @@ public partial class GameService
     /// <summary>type: 0 kick, 1 disband (id 0), 2 leave (the own id).</summary>
     public void kickOutParty(int id, int type)
     {
-        try
+        request(nameof(kickOutParty), KICK_PARTY, w =>
         {
-            Message m = init(KICK_PARTY);
-            m.writer().writeByte(type);
-            m.writer().writeShort(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(kickOutParty), e);
-        }
+            w.writeByte(type);
+            w.writeShort(id);
+        });
     }
 
     // ---- friends, chat and other players ----
@@ -65,50 +42,32 @@ public partial class GameService
     /// <summary>answer: 0 ask, 1 accept, -1 refuse.</summary>
     public void sendInfoAddFriend(int charID, int answer)
     {
-        try
+        request(nameof(sendInfoAddFriend), CMD_ADD_FRIEND, w =>
         {
-            Message m = init(CMD_ADD_FRIEND);
-            m.writer().writeShort(charID);
-            m.writer().writeByte(answer);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sendInfoAddFriend), e);
-        }
+            w.writeShort(charID);
+            w.writeByte(answer);
+        });
     }
 
     public void removeFriend(string name) => sendText(nameof(removeFriend), REMOVE_FRIEND, name);
 
     public void sendMsgPrivate(string name, string text)
     {
-        try
+        request(nameof(sendMsgPrivate), MESSAGE_PRIVATE, w =>
         {
-            Message m = init(MESSAGE_PRIVATE);
-            m.writer().writeUTF(name);
-            m.writer().writeUTF(text);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sendMsgPrivate), e);
-        }
+            w.writeUTF(name);
+            w.writeUTF(text);
+        });
     }
 
     /// <summary>type: 0 from the player menu, 1 from the equipment view of the windows.</summary>
     public void requestSomeOneInfo(int id, int type)
     {
-        try
+        request(nameof(requestSomeOneInfo), VIEW_INFO, w =>
         {
-            Message m = init(VIEW_INFO);
-            m.writer().writeShort(id);
-            m.writer().writeByte(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestSomeOneInfo), e);
-        }
+            w.writeShort(id);
+            w.writeByte(type);
+        });
     }
 
     /// <summary>No caller: the friend list arrives without a request.</summary>
@@ -117,17 +76,11 @@ public partial class GameService
     /// <summary>No caller.</summary>
     public void getDetailFriend(int charID)
     {
-        try
+        request(nameof(getDetailFriend), CMD_GET_FRIENDLIST, w =>
         {
-            Message m = init(CMD_GET_FRIENDLIST);
-            m.writer().writeByte(1);
-            m.writer().writeInt(charID);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(getDetailFriend), e);
-        }
+            w.writeByte(1);
+            w.writeInt(charID);
+        });
     }
 
     // ---- clans ----
@@ -136,37 +89,25 @@ public partial class GameService
 
     public void chooseIconClan(int iconID, string name)
     {
-        try
+        request(nameof(chooseIconClan), CHOOSE_ICON_CLAN, w =>
         {
-            Message m = init(CHOOSE_ICON_CLAN);
-            m.writer().writeShort(iconID);
-            m.writer().writeUTF(name);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(chooseIconClan), e);
-        }
+            w.writeShort(iconID);
+            w.writeUTF(name);
+        });
     }
 
     /// <summary>type 0 invites; type 1 answers an invitation, with iss telling whether it was accepted.</summary>
     public void sendRequestAddClan(int id, int type, bool iss)
     {
-        try
+        request(nameof(sendRequestAddClan), ADD_CLAN, w =>
         {
-            Message m = init(ADD_CLAN);
-            m.writer().writeByte(type);
-            m.writer().writeShort(id);
+            w.writeByte(type);
+            w.writeShort(id);
             if (type == 1)
             {
-                m.writer().writeBoolean(iss);
+                w.writeBoolean(iss);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sendRequestAddClan), e);
-        }
+        });
     }
 
     public void requestClanInfo(int idClan)
@@ -195,24 +136,18 @@ public partial class GameService
     /// <summary>type 0 posts text, 1 opens the clan message list, 2 deletes message id; other types write the kind alone.</summary>
     public void msgClanAll(string? text, int type, int id)
     {
-        try
+        request(nameof(msgClanAll), MSG_CLAN, w =>
         {
-            Message m = init(MSG_CLAN);
-            m.writer().writeByte(type);
+            w.writeByte(type);
             if (type == 0)
             {
-                m.writer().writeUTF(text!);
+                w.writeUTF(text!);
             }
             else if (type == 2)
             {
-                m.writer().writeInt(id);
+                w.writeInt(id);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(msgClanAll), e);
-        }
+        });
     }
 
     public void chatToClan(string text) => sendText(nameof(chatToClan), CHAT_CLAN, text);
@@ -233,33 +168,15 @@ public partial class GameService
         }
     }
 
-    public void transMoney(int money)
-    {
-        try
-        {
-            Message m = init(TRANS_MONEY_CLAN);
-            m.writer().writeInt(money);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(transMoney), e);
-        }
-    }
+    public void transMoney(int money) => request(nameof(transMoney), TRANS_MONEY_CLAN, w => w.writeInt(money));
 
     public void requestClanList(int idClan, int page)
     {
-        try
+        request(nameof(requestClanList), CLAN_LIST, w =>
         {
-            Message m = init(CLAN_LIST);
-            m.writer().writeByte(page);
-            m.writer().writeShort(idClan);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestClanList), e);
-        }
+            w.writeByte(page);
+            w.writeShort(idClan);
+        });
     }
 
     public void requestQuanLyBang(int idClan)
@@ -279,17 +196,6 @@ public partial class GameService
     /// <summary>action 0 to 3; 1 accepts the offered clan quest.</summary>
     public void questClan(int type) => sendByte(nameof(questClan), QUEST_CLAN, type);
 
-    private void sendText(string builder, sbyte command, string text)
-    {
-        try
-        {
-            Message m = init(command);
-            m.writer().writeUTF(text);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(builder, e);
-        }
-    }
+    private void sendText(string builder, sbyte command, string text) =>
+        request(builder, command, w => w.writeUTF(text));
 }

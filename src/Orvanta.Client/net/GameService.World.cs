@@ -32,121 +32,65 @@ public partial class GameService
         }
     }
 
-    public void requestCharInfo(int id)
-    {
-        try
-        {
-            Message m = init(CHAR_INFO);
-            m.writer().writeShort(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestCharInfo), e);
-        }
-    }
+    public void requestCharInfo(int id) => request(nameof(requestCharInfo), CHAR_INFO, w => w.writeShort(id));
 
-    public void requestMonsterInfo(int id)
-    {
-        try
-        {
-            Message m = init(MONSTER_INFO);
-            m.writer().writeShort(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestMonsterInfo), e);
-        }
-    }
+    public void requestMonsterInfo(int id) => request(nameof(requestMonsterInfo), MONSTER_INFO, w => w.writeShort(id));
 
     /// <summary>Only the target and the skill travel; the server works out the rest.</summary>
     public void attackMonster(int id, int skillType, int eff, int dam, bool isCrit, bool isBuff)
     {
-        try
+        request(nameof(attackMonster), PLAYER_ATTACK_MONSTER, w =>
         {
-            Message m = init(PLAYER_ATTACK_MONSTER);
-            m.writer().writeShort(id);
-            m.writer().writeByte(skillType);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(attackMonster), e);
-        }
+            w.writeShort(id);
+            w.writeByte(skillType);
+        });
     }
 
     /// <summary>Only the target and the skill travel; the server works out the rest.</summary>
     public void attackOtherPlayer(int id, int skillType, int eff, int dam, bool isCrit, bool isBuff)
     {
-        try
+        request(nameof(attackOtherPlayer), PLAYER_ATTACK_PLAYER, w =>
         {
-            Message m = init(PLAYER_ATTACK_PLAYER);
-            m.writer().writeShort(id);
-            m.writer().writeByte(skillType);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(attackOtherPlayer), e);
-        }
+            w.writeShort(id);
+            w.writeByte(skillType);
+        });
     }
 
     /// <summary>targets: the actors the area skill hits; the single id is not sent.</summary>
     public void attackMultiMonster(int id, int skillType, int eff, int dam, bool isCrit, bool isBuff, mVector targets)
     {
-        try
+        request(nameof(attackMultiMonster), CMD_ATTACK_MULTI_TARGET, w =>
         {
-            Message m = init(CMD_ATTACK_MULTI_TARGET);
-            myWriter w = m.writer();
             w.writeByte(skillType);
             w.writeByte(targets.size());
             for (int i = 0; i < targets.size(); i++)
             {
                 w.writeShort(((Actor)targets.elementAt(i)!).ID);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(attackMultiMonster), e);
-        }
+        });
     }
 
     public void useBuff(int id, int skillType, int eff, int dam)
     {
-        try
+        request(nameof(useBuff), USE_BUFF, w =>
         {
-            Message m = init(USE_BUFF);
-            myWriter w = m.writer();
             w.writeByte(1);
             w.writeShort(id);
             w.writeByte(skillType);
             w.writeByte(eff);
             w.writeShort(dam);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(useBuff), e);
-        }
+        });
     }
 
     /// <summary>No caller.</summary>
     public void endBuff(int id, int type)
     {
-        try
+        request(nameof(endBuff), USE_BUFF, w =>
         {
-            Message m = init(USE_BUFF);
-            m.writer().writeByte(0);
-            m.writer().writeShort(id);
-            m.writer().writeByte(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(endBuff), e);
-        }
+            w.writeByte(0);
+            w.writeShort(id);
+            w.writeByte(type);
+        });
     }
 
     // ---- maps and travel ----
@@ -173,33 +117,21 @@ public partial class GameService
     /// <summary>The map-entered notice; the in-game screen always passes -500, 0, 0.</summary>
     public void changeMapOK(int mapID, int x, int y)
     {
-        try
+        request(nameof(changeMapOK), CHANGE_MAP, w =>
         {
-            Message m = init(CHANGE_MAP);
-            m.writer().writeShort(mapID);
-            m.writer().writeShort(x);
-            m.writer().writeShort(y);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(changeMapOK), e);
-        }
+            w.writeShort(mapID);
+            w.writeShort(x);
+            w.writeShort(y);
+        });
     }
 
     public void doMove2Map(int index, int mapID)
     {
-        try
+        request(nameof(doMove2Map), MOVE_TO_MAP, w =>
         {
-            Message m = init(MOVE_TO_MAP);
-            m.writer().writeByte(index);
-            m.writer().writeShort(mapID);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doMove2Map), e);
-        }
+            w.writeByte(index);
+            w.writeShort(mapID);
+        });
     }
 
     public void buyTicket() => sendEmpty(nameof(buyTicket), BUY_TICKET);
@@ -209,18 +141,12 @@ public partial class GameService
     /// <summary>x and y in pixels; they travel as tiles.</summary>
     public void doWayPoint(int x, int y, int type)
     {
-        try
+        request(nameof(doWayPoint), OPEN_MAP_BOSS, w =>
         {
-            Message m = init(OPEN_MAP_BOSS);
-            m.writer().writeByte(x / 16);
-            m.writer().writeByte(y / 16);
-            m.writer().writeShort(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doWayPoint), e);
-        }
+            w.writeByte(x / 16);
+            w.writeByte(y / 16);
+            w.writeShort(type);
+        });
     }
 
     public void comeHomeWhenDie() => sendEmpty(nameof(comeHomeWhenDie), COME_HOME);
@@ -261,234 +187,108 @@ public partial class GameService
 
     // ---- NPCs and quests ----
 
-    public void requestNPCInfo(int type)
-    {
-        try
-        {
-            Message m = init(NPC_INFO);
-            m.writer().writeByte(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestNPCInfo), e);
-        }
-    }
+    public void requestNPCInfo(int type) => request(nameof(requestNPCInfo), NPC_INFO, w => w.writeByte(type));
 
     public void requestNPCInfo(int type, int idType)
     {
-        try
+        request(nameof(requestNPCInfo), NPC_INFO, w =>
         {
-            Message m = init(NPC_INFO);
-            m.writer().writeByte(type);
-            m.writer().writeByte(idType);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestNPCInfo), e);
-        }
+            w.writeByte(type);
+            w.writeByte(idType);
+        });
     }
 
     public void talk_npc(int npcID, int type, int idQuest)
     {
-        try
+        request(nameof(talk_npc), TALK_WITH_NPC, w =>
         {
-            Message m = init(TALK_WITH_NPC);
-            m.writer().writeByte(npcID);
-            m.writer().writeByte(type);
-            m.writer().writeShort(idQuest);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(talk_npc), e);
-        }
+            w.writeByte(npcID);
+            w.writeByte(type);
+            w.writeShort(idQuest);
+        });
     }
 
     public void talk_npc_response_quest(int npcID, int type, int idQuest)
     {
-        try
+        request(nameof(talk_npc_response_quest), RESPONSE_QUEST, w =>
         {
-            Message m = init(RESPONSE_QUEST);
-            m.writer().writeByte(npcID);
-            m.writer().writeByte(type);
-            m.writer().writeShort(idQuest);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(talk_npc_response_quest), e);
-        }
+            w.writeByte(npcID);
+            w.writeByte(type);
+            w.writeShort(idQuest);
+        });
     }
 
     /// <summary>type: accept, refuse, give up (3, with zero ids) or finish.</summary>
     public void receiveQuest(int type, int npcID, int idQuest)
     {
-        try
+        request(nameof(receiveQuest), QUEST, w =>
         {
-            Message m = init(QUEST);
-            m.writer().writeByte(type);
-            m.writer().writeByte(npcID);
-            m.writer().writeShort(idQuest);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(receiveQuest), e);
-        }
+            w.writeByte(type);
+            w.writeByte(npcID);
+            w.writeShort(idQuest);
+        });
     }
 
     /// <summary>type 0 accepts, 1 hands in; mainsub tells the main quest from a side quest.</summary>
     public void onSendInfoQuest(int type, int idQuest, int mainsub)
     {
-        try
+        request(nameof(onSendInfoQuest), CMD_NEW_QUEST, w =>
         {
-            Message m = init(CMD_NEW_QUEST);
-            m.writer().writeByte(type);
-            m.writer().writeShort(idQuest);
-            m.writer().writeByte(mainsub);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(onSendInfoQuest), e);
-        }
+            w.writeByte(type);
+            w.writeShort(idQuest);
+            w.writeByte(mainsub);
+        });
     }
 
     /// <summary>x and y: the NPC's tile.</summary>
     public void giveCard2NPC(int x, int y)
     {
-        try
+        request(nameof(giveCard2NPC), CARD_TO_NPC, w =>
         {
-            Message m = init(CARD_TO_NPC);
-            m.writer().writeByte(x);
-            m.writer().writeByte(y);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(giveCard2NPC), e);
-        }
+            w.writeByte(x);
+            w.writeByte(y);
+        });
     }
 
     // ---- character and player actions ----
 
-    public void chat(string text)
-    {
-        try
-        {
-            Message m = init(CHAT);
-            m.writer().writeUTF(text);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(chat), e);
-        }
-    }
+    public void chat(string text) => request(nameof(chat), CHAT, w => w.writeUTF(text));
 
-    public void usePotion(int type)
-    {
-        try
-        {
-            Message m = init(USE_POTION);
-            m.writer().writeByte(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(usePotion), e);
-        }
-    }
+    public void usePotion(int type) => request(nameof(usePotion), USE_POTION, w => w.writeByte(type));
 
     public void addBasePoint(int type, int point)
     {
-        try
+        request(nameof(addBasePoint), ADD_BASEPOINT, w =>
         {
-            Message m = init(ADD_BASEPOINT);
-            m.writer().writeByte(type);
-            m.writer().writeShort(point);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(addBasePoint), e);
-        }
+            w.writeByte(type);
+            w.writeShort(point);
+        });
     }
 
-    public void addSkillPoint(int skill)
-    {
-        try
-        {
-            Message m = init(ADD_SKILLPOINT);
-            m.writer().writeByte(skill);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(addSkillPoint), e);
-        }
-    }
+    public void addSkillPoint(int skill) => request(nameof(addSkillPoint), ADD_SKILLPOINT, w => w.writeByte(skill));
 
     public void learnSkill(int clazz, int index)
     {
-        try
+        request(nameof(learnSkill), CMD_LEAR_SKILL, w =>
         {
-            Message m = init(CMD_LEAR_SKILL);
-            m.writer().writeByte(clazz);
-            m.writer().writeByte(index);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(learnSkill), e);
-        }
+            w.writeByte(clazz);
+            w.writeByte(index);
+        });
     }
 
-    public void requestKiller()
-    {
-        try
-        {
-            Message m = init(KILLER);
-            m.writer().writeByte(1);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestKiller), e);
-        }
-    }
+    public void requestKiller() => request(nameof(requestKiller), KILLER, w => w.writeByte(1));
 
     public void doRideAnimal(int id, int type)
     {
-        try
+        request(nameof(doRideAnimal), RIDE_ANIMAL, w =>
         {
-            Message m = init(RIDE_ANIMAL);
-            m.writer().writeByte(type);
-            m.writer().writeShort(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRideAnimal), e);
-        }
+            w.writeByte(type);
+            w.writeShort(id);
+        });
     }
 
     /// <summary>type: 0 dismount, 1 put the fashion coat into the chest, 2 put the pickaxe into the chest.</summary>
-    public void unRideHorse(int type)
-    {
-        try
-        {
-            Message m = init(CMD_DOWN_HORSE);
-            m.writer().writeByte(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(unRideHorse), e);
-        }
-    }
+    public void unRideHorse(int type) => request(nameof(unRideHorse), CMD_DOWN_HORSE, w => w.writeByte(type));
 
     /// <summary>action: 0 plant, 1 harvest, 2 buy the plot, 3 uproot, 4 upgrade the plot.</summary>
     public void doPlant(int action, int idPlot)
@@ -510,67 +310,36 @@ public partial class GameService
 
     public void doMenuOption(int userID, int menuID, int index)
     {
-        try
+        request(nameof(doMenuOption), MENU_OPTION, w =>
         {
-            Message m = init(MENU_OPTION);
-            m.writer().writeShort(userID);
-            m.writer().writeByte(menuID);
-            m.writer().writeByte(index);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doMenuOption), e);
-        }
+            w.writeShort(userID);
+            w.writeByte(menuID);
+            w.writeByte(index);
+        });
     }
 
     public void doTextBox(int userID, int menuID, string text)
     {
-        try
+        request(nameof(doTextBox), TEXT_BOX, w =>
         {
-            Message m = init(TEXT_BOX);
-            m.writer().writeShort(userID);
-            m.writer().writeByte(menuID);
-            m.writer().writeUTF(text);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doTextBox), e);
-        }
+            w.writeShort(userID);
+            w.writeByte(menuID);
+            w.writeUTF(text);
+        });
     }
 
     /// <summary>answer: 1 yes, 0 no.</summary>
     public void doCustomPopup(int id, int popupID, string text, int answer)
     {
-        try
+        request(nameof(doCustomPopup), CUSTOM_POPUP, w =>
         {
-            Message m = init(CUSTOM_POPUP);
-            myWriter w = m.writer();
             w.writeShort(id);
             w.writeByte(popupID);
             w.writeUTF(text);
             w.writeByte(answer);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doCustomPopup), e);
-        }
+        });
     }
 
     /// <summary>Nothing opens the captcha dialog, so this is never sent in practice.</summary>
-    public void doCapCha(string text)
-    {
-        try
-        {
-            Message m = init(CAPCHA);
-            m.writer().writeUTF(text);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doCapCha), e);
-        }
-    }
+    public void doCapCha(string text) => request(nameof(doCapCha), CAPCHA, w => w.writeUTF(text));
 }

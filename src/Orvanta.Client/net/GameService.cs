@@ -53,24 +53,16 @@ public partial class GameService : Cmd_message
         }
     }
 
-    private void sendEmpty(string builder, sbyte command)
-    {
-        try
-        {
-            send(init(command));
-        }
-        catch (Exception e)
-        {
-            failed(builder, e);
-        }
-    }
-
-    private void sendByte(string builder, sbyte command, int value)
+    /// <summary>
+    /// The frame of the plain builders: <paramref name="write"/> puts the fields in wire order.
+    /// A throw anywhere drops the whole request with one line naming the builder.
+    /// </summary>
+    private void request(string builder, sbyte command, Action<myWriter> write)
     {
         try
         {
             Message m = init(command);
-            m.writer().writeByte(value);
+            write(m.writer());
             send(m);
         }
         catch (Exception e)
@@ -79,42 +71,22 @@ public partial class GameService : Cmd_message
         }
     }
 
-    private void sendShort(string builder, sbyte command, int value)
-    {
-        try
-        {
-            Message m = init(command);
-            m.writer().writeShort(value);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(builder, e);
-        }
-    }
+    private void sendEmpty(string builder, sbyte command) => request(builder, command, static _ => { });
+
+    private void sendByte(string builder, sbyte command, int value) =>
+        request(builder, command, w => w.writeByte(value));
+
+    private void sendShort(string builder, sbyte command, int value) =>
+        request(builder, command, w => w.writeShort(value));
 
     // ---- connection set-up and account ----
 
-    public void setClientType()
-    {
-        try
-        {
-            Message m = init(CLIENT_TYPE);
-            m.writer().writeByte(2);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(setClientType), e);
-        }
-    }
+    public void setClientType() => request(nameof(setClientType), CLIENT_TYPE, w => w.writeByte(2));
 
     public void login(string username, string pass, string version)
     {
-        try
+        request(nameof(login), LOGIN, w =>
         {
-            Message m = init(LOGIN);
-            myWriter w = m.writer();
             w.writeUTF(username);
             w.writeUTF(pass);
             w.writeUTF(version);
@@ -126,12 +98,7 @@ public partial class GameService : Cmd_message
             w.writeShort(Canvas.w);
             w.writeByte(Canvas.isLoadTileServer ? -1 : 0);
             w.writeByte(getInDexServer());
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(login), e);
-        }
+        });
     }
 
     /// <summary>
@@ -152,10 +119,8 @@ public partial class GameService : Cmd_message
 
     public void requestRegister(string username, string pass)
     {
-        try
+        request(nameof(requestRegister), REQUEST_REGISTER, w =>
         {
-            Message m = init(REQUEST_REGISTER);
-            myWriter w = m.writer();
             w.writeUTF(username);
             w.writeUTF(pass);
             w.writeUTF(GameMidlet.client_Provider);
@@ -163,28 +128,17 @@ public partial class GameService : Cmd_message
             w.writeUTF(GameMidlet.agent);
             w.writeUTF(Canvas.IMEI);
             w.writeInt(GameMidlet.verSionCode);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestRegister), e);
-        }
+        });
     }
 
     /// <summary>type: 1 play, 2 delete, 3 restore.</summary>
     public void selectChar(int charID, int type)
     {
-        try
+        request(nameof(selectChar), CHARLIST, w =>
         {
-            Message m = init(CHARLIST);
-            m.writer().writeByte(type);
-            m.writer().writeInt(charID);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(selectChar), e);
-        }
+            w.writeByte(type);
+            w.writeInt(charID);
+        });
     }
 
     /// <summary>Takes the chosen entry's server number without the login's range rule: outside the table nothing is sent.</summary>
@@ -211,53 +165,22 @@ public partial class GameService : Cmd_message
 
     // ---- settings and own data ----
 
-    public void setConfig(int code)
-    {
-        try
-        {
-            Message m = init(CMD_CONFIG);
-            m.writer().writeByte(code);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(setConfig), e);
-        }
-    }
+    public void setConfig(int code) => request(nameof(setConfig), CMD_CONFIG, w => w.writeByte(code));
 
     public void requestMainCharInfo() => sendEmpty(nameof(requestMainCharInfo), RQ_MAINCHAR_INFO);
 
-    public void requestString(int type)
-    {
-        try
-        {
-            Message m = init(GET_STRING);
-            m.writer().writeByte(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestString), e);
-        }
-    }
+    public void requestString(int type) => request(nameof(requestString), GET_STRING, w => w.writeByte(type));
 
     /// <summary>Top-up by card; type 0 or 1 names the dialog it came from.</summary>
     public void onSendNapSMS(int type, string cardType, string cardID, string cardCode)
     {
-        try
+        request(nameof(onSendNapSMS), CMD_NAP_SMS, w =>
         {
-            Message m = init(CMD_NAP_SMS);
-            myWriter w = m.writer();
             w.writeByte(type);
             w.writeUTF(cardType);
             w.writeUTF(cardID);
             w.writeUTF(cardCode);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(onSendNapSMS), e);
-        }
+        });
     }
 
     // Built and dropped on purpose: the ping never goes on the wire.
@@ -271,17 +194,11 @@ public partial class GameService : Cmd_message
 
     public void doGetImage(int type, int version)
     {
-        try
+        request(nameof(doGetImage), GET_IMAGE, w =>
         {
-            Message m = init(GET_IMAGE);
-            m.writer().writeByte(type);
-            m.writer().writeByte(version);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doGetImage), e);
-        }
+            w.writeByte(type);
+            w.writeByte(version);
+        });
     }
 
     public void doGetImgIcon(int id)
@@ -301,102 +218,52 @@ public partial class GameService : Cmd_message
     /// <summary>type -1 asks for a character part (kind and id); any other type is a tree picture index, written alone.</summary>
     public void getTreeImage(int type, int kind, int id)
     {
-        try
+        request(nameof(getTreeImage), LOAD_IMAGE_TREE, w =>
         {
-            Message m = init(LOAD_IMAGE_TREE);
-            myWriter w = m.writer();
             w.writeByte(type);
             if (type == -1)
             {
                 w.writeByte(kind);
                 w.writeByte(id);
             }
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(getTreeImage), e);
-        }
+        });
     }
 
     public void doRequestImageMonster(int type, int palate, int spalate)
     {
-        try
+        request(nameof(doRequestImageMonster), LOAD_IMAGE_MONSTER, w =>
         {
-            Message m = init(LOAD_IMAGE_MONSTER);
-            myWriter w = m.writer();
             w.writeByte(palate);
             w.writeByte(spalate);
             w.writeShort(type);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRequestImageMonster), e);
-        }
+        });
     }
 
     public void sendGetMonsterTEmplate(int type, int idTemplate)
     {
-        try
+        request(nameof(sendGetMonsterTEmplate), GET_INFO_TEMPLATE, w =>
         {
-            Message m = init(GET_INFO_TEMPLATE);
-            m.writer().writeByte(type);
-            m.writer().writeShort(idTemplate);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sendGetMonsterTEmplate), e);
-        }
+            w.writeByte(type);
+            w.writeShort(idTemplate);
+        });
     }
 
     /// <summary>No caller.</summary>
-    public void sendGetMonsterTEmplate(int idTemplate)
-    {
-        try
-        {
-            Message m = init(GET_INFO_TEMPLATE);
-            m.writer().writeShort(idTemplate);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sendGetMonsterTEmplate), e);
-        }
-    }
+    public void sendGetMonsterTEmplate(int idTemplate) =>
+        request(nameof(sendGetMonsterTEmplate), GET_INFO_TEMPLATE, w => w.writeShort(idTemplate));
 
-    public void doRequestEffectData(int id)
-    {
-        try
-        {
-            Message m = init(EFFECT_OBJ);
-            m.writer().writeByte(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRequestEffectData), e);
-        }
-    }
+    public void doRequestEffectData(int id) => request(nameof(doRequestEffectData), EFFECT_OBJ, w => w.writeByte(id));
 
     /// <summary>type: 0 from character creation, 2 from the item windows and the dispatcher.</summary>
     public void doRequestWeapone(int type, int weaponType, int weaponStyle, int weaponIndex)
     {
-        try
+        request(nameof(doRequestWeapone), GET_WEAPONE, w =>
         {
-            Message m = init(GET_WEAPONE);
-            myWriter w = m.writer();
             w.writeByte(type);
             w.writeByte(weaponType);
             w.writeByte(weaponStyle);
             w.writeByte(weaponIndex);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRequestWeapone), e);
-        }
+        });
     }
 
     public void sendGetImgIsanimal(int type, int charID)
@@ -430,49 +297,25 @@ public partial class GameService : Cmd_message
     }
 
     /// <summary>No caller.</summary>
-    public void doRequestSoundData(int id)
-    {
-        try
-        {
-            Message m = init(SOUND_DATA);
-            m.writer().writeByte(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(doRequestSoundData), e);
-        }
-    }
+    public void doRequestSoundData(int id) => request(nameof(doRequestSoundData), SOUND_DATA, w => w.writeByte(id));
 
     /// <summary>No caller.</summary>
     public void sendRequestMainInfo(int isMe, int id)
     {
-        try
+        request(nameof(sendRequestMainInfo), REQUEST_MAIN_INFO, w =>
         {
-            Message m = init(REQUEST_MAIN_INFO);
-            m.writer().writeByte(isMe);
-            m.writer().writeShort(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(sendRequestMainInfo), e);
-        }
+            w.writeByte(isMe);
+            w.writeShort(id);
+        });
     }
 
     /// <summary>No caller.</summary>
     public void requestWearingInfo(int isMe, int id)
     {
-        try
+        request(nameof(requestWearingInfo), REQUEST_WEARING_INFO, w =>
         {
-            Message m = init(REQUEST_WEARING_INFO);
-            m.writer().writeByte(isMe);
-            m.writer().writeShort(id);
-            send(m);
-        }
-        catch (Exception e)
-        {
-            failed(nameof(requestWearingInfo), e);
-        }
+            w.writeByte(isMe);
+            w.writeShort(id);
+        });
     }
 }

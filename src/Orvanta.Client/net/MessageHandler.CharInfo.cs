@@ -64,12 +64,7 @@ public partial class MessageHandler
         c.killer = r.readShort();
         if (c.killer >= 1) c.iskiller = true;
         c.gender = r.readByte();
-        sbyte horse = r.readByte();
-        if (horse >= 0) c.useHorse = (sbyte)(horse - 1);
-        c.anmFly = r.readByte();
-        c.idImgHorse = r.readByte();
-        c.speed = r.readByte();
-        c.idClan = r.readShort();
+        readMountAndClan(c, r);
         if (c.idClan != -1) c.isMaster = r.readByte();
         if (c.isMaster == 0) Char.dissolved = r.readBoolean();
         c.isNo = r.readBoolean();
@@ -82,6 +77,17 @@ public partial class MessageHandler
         c.pArena = r.readInt();
         c.nameHusband_wife = r.readUTF();
         c.paintHat = r.readBoolean();
+    }
+
+    /// <summary>The mount, speed and clan group both character messages carry; a negative mount leaves the current one.</summary>
+    private static void readMountAndClan(Char c, myReader r)
+    {
+        sbyte horse = r.readByte();
+        if (horse >= 0) c.useHorse = (sbyte)(horse - 1);
+        c.anmFly = r.readByte();
+        c.idImgHorse = r.readByte();
+        c.speed = r.readByte();
+        c.idClan = r.readShort();
     }
 
     /// <summary>
@@ -204,12 +210,7 @@ public partial class MessageHandler
         c.defend_magic = r.readShort();
         c.level = r.readByte();
         c.he = r.readByte();
-        sbyte horse = r.readByte();
-        if (horse >= 0) c.useHorse = (sbyte)(horse - 1);
-        c.anmFly = r.readByte();
-        c.idImgHorse = r.readByte();
-        c.speed = r.readByte();
-        c.idClan = r.readShort();
+        readMountAndClan(c, r);
         c.idBoss = r.readByte();
         if (c.idClan != -1) c.isMaster = r.readByte();
         c.idFashion = r.readByte();

@@ -12,6 +12,8 @@ public class GameServiceWorldTests
 
     private static mVector Actors(params short[] ids)
     {
+        // An actor reads the clock when it is made; these cases run without a whole headless game.
+        Orvanta.Platform.HostServices.Clock ??= new DeterministicClock();
         var v = new mVector();
         foreach (short id in ids)
         {

@@ -37,12 +37,9 @@ public static class WorldMaps
     {
         var m = new MapWriter(255, 255);
         var r = new Random(1);
-        for (int i = 0; i < m.Tiles.Length; i++)
-            m.Tiles[i] = (byte)(r.Next(12) switch { 0 => TileKind.Flowers, < 4 => TileKind.Grass2, 4 => TileKind.GrassDark, 5 => TileKind.Moss, _ => TileKind.Grass });
+        m.FillEach(() => r.Next(12) switch { 0 => TileKind.Flowers, < 4 => TileKind.Grass2, 4 => TileKind.GrassDark, 5 => TileKind.Moss, _ => TileKind.Grass });
         // The road from the village gate runs east to the cave mouth.
-        m.Fill(0, 19, 200, 3, (int)TileKind.Dirt);
-        m.Fill(0, 18, 200, 1, (int)TileKind.DirtS);
-        m.Fill(0, 22, 200, 1, (int)TileKind.DirtN);
+        m.FillBand(0, 19, 200, 3, TileKind.Dirt, TileKind.DirtS, TileKind.DirtN);
         // A river from north to south, crossed by the road on a bridge.
         for (int y = 0; y < 255; y++)
         {
@@ -73,8 +70,8 @@ public static class WorldMaps
         // The cave mouth: rock around a stone floor at the road's end.
         m.Fill(200, 16, 6, 9, (int)TileKind.Rock);
         m.Fill(200, 19, 5, 3, (int)TileKind.Stone);
-        for (int y = 19; y <= 21; y++) m.Exits.Add((0, y, 0, 50, 20));
-        for (int y = 19; y <= 21; y++) m.Exits.Add((204, y, CaveMap, 2, 20));
+        m.AddExits(0, 19, 21, 0, 50, 20);
+        m.AddExits(204, 19, 21, CaveMap, 2, 20);
         m.Npcs.Add((10, 17, NpcGuard));
         m.Npcs.Add((196, 17, NpcGuard));
         return m;
@@ -85,7 +82,7 @@ public static class WorldMaps
     {
         var m = new MapWriter(60, 40);
         var r = new Random(110);
-        for (int i = 0; i < m.Tiles.Length; i++) m.Tiles[i] = (byte)(r.Next(6) == 0 ? TileKind.Moss : TileKind.Stone);
+        m.FillEach(() => r.Next(6) == 0 ? TileKind.Moss : TileKind.Stone);
         m.Fill(0, 0, 60, 2, (int)TileKind.Rock);
         m.Fill(0, 38, 60, 2, (int)TileKind.Rock);
         m.Fill(58, 0, 2, 40, (int)TileKind.Rock);
@@ -98,7 +95,7 @@ public static class WorldMaps
         // Stalactites hang over the floor as top tiles.
         m.TopBlocks.Add((10, 2, 4, 1, [(byte)TileKind.Rock, 255, (byte)TileKind.Rock, (byte)TileKind.Rock]));
         m.TopTiles.Add((45, 2, (byte)TileKind.Rock));
-        for (int y = 18; y <= 22; y++) m.Exits.Add((0, y, FieldMap, 202, 20));
+        m.AddExits(0, 18, 22, FieldMap, 202, 20);
         m.Npcs.Add((50, 20, NpcVillageHead));
         return m;
     }

@@ -34,6 +34,10 @@ public static class WorldTileSets
         c.DrawRect(x, y0 + y, w, h, p);
     }
 
+    // Full for open water; a bank tile leaves its four land rows, at the top for the north bank.
+    private static void WaterBody(SKCanvas c, TileKind k, float y0, SKColor col) =>
+        Rect(c, y0, 0, k == TileKind.WaterN ? 4 : 0, 16, k == TileKind.Water ? 16 : 12, col);
+
     private static void Castle(SKCanvas c, TileKind k, float y0, Random r)
     {
         SKColor flag = new(150, 148, 160), joint = new(95, 92, 105), carpet = new(150, 30, 40), gold = new(230, 190, 70), moat = new(30, 60, 120);
@@ -63,7 +67,7 @@ public static class WorldTileSets
                 Rect(c, y0, 2, 13, 12, 1, gold);
                 break;
             case TileKind.Water or TileKind.WaterN or TileKind.WaterS:
-                Rect(c, y0, 0, k == TileKind.WaterN ? 4 : 0, 16, k == TileKind.Water ? 16 : 12, moat);
+                WaterBody(c, k, y0, moat);
                 Rect(c, y0, 3, 7, 6, 1, Art.Shade(moat, 0.35f));
                 break;
             case TileKind.Bush:
@@ -97,7 +101,7 @@ public static class WorldTileSets
                 Art.FillShape(c, Art.Shape.Diamond, new SKRect(9, y0 + 6, 13, y0 + 14), Art.Shade(crystal, -0.2f));
                 break;
             case TileKind.Water or TileKind.WaterN or TileKind.WaterS:
-                Rect(c, y0, 0, k == TileKind.WaterN ? 4 : 0, 16, k == TileKind.Water ? 16 : 12, pool);
+                WaterBody(c, k, y0, pool);
                 Rect(c, y0, 2, 9, 5, 1, Art.Shade(pool, 0.4f));
                 break;
             case TileKind.Bush:

@@ -8,17 +8,12 @@ public static class FiguresMessages
         int XCenter, int YCenter, int XAdd, int YAdd, int He, int MaxHp, int Palate, int SubPalate);
 
     /// <summary>
-    /// The templates the server knows. Their geometry must match the strips the generator writes
-    /// for them (tools/Orvanta.ResGen/figures/MonsterStrips.cs); a test compares the two tables.
+    /// The templates the server knows: those the generator writes strips for
+    /// (tools/Orvanta.ResGen/figures/MonsterStrips.cs), so their geometry matches the pictures.
     /// </summary>
-    public static readonly MonsterTemplate[] Templates =
-    [
-        new(0, "Heo rừng", 0, 2, 30, 32, 32, 16, 30, 0, 0, 1, 500, 0, 0),
-        new(1, "Nhện độc", 1, 2, 26, 34, 28, 17, 26, 0, 0, 0, 400, 0, 1),
-        new(2, "Ma trơi", 2, 1, 34, 24, 34, 12, 32, 0, 0, 2, 300, 0, 2),
-        new(3, "Rắn xanh", 3, 1, 22, 32, 26, 16, 24, 0, 0, 3, 450, 0, 3),
-        new(4, "Cây ma", 4, 1, 44, 36, 46, 18, 44, 0, 0, 4, 900, 0, 4),
-    ];
+    public static readonly MonsterTemplate[] Templates = Array.ConvertAll(ResGen.MonsterStrips.Templates, t =>
+        new MonsterTemplate(t.Id, t.Name, t.MoveType, t.Speed, t.Height, t.W, t.H,
+            t.XCenter, t.YCenter, t.XAdd, t.YAdd, t.He, t.MaxHp, t.Palate, t.SubPalate));
 
     public static string MonsterPackName(int id) => "res/monster/" + id;
 

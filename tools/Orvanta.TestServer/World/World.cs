@@ -243,11 +243,7 @@ public sealed class World : IDisposable
         // Graphics level 1: other characters and trees are painted.
         c.Send(WorldMessages.CMD_CONFIG, new PayloadWriter().WriteByte(1).WriteByte(0));
         c.Send(WorldMessages.INFO_ACTOR_POS, all);
-        byte[] me4 = mine.ToArray();
-        foreach (ClientConnection? o in others)
-        {
-            SendQuietly(o, WorldMessages.INFO_ACTOR_POS, me4);
-        }
+        SendToEach(others, WorldMessages.INFO_ACTOR_POS, mine.ToArray());
     }
 
     private void OnMove(ClientConnection c, ClientFrame f)
@@ -275,11 +271,7 @@ public sealed class World : IDisposable
                 if (p != me && p.Entered && p.Map == me.Map) others.Add(p.Connection);
             }
         }
-        byte[] payload = w.ToArray();
-        foreach (ClientConnection? o in others)
-        {
-            SendQuietly(o, WorldMessages.INFO_ACTOR_POS, payload);
-        }
+        SendToEach(others, WorldMessages.INFO_ACTOR_POS, w.ToArray());
     }
 
     private void OnCharInfo(ClientConnection c, ClientFrame f)
@@ -392,6 +384,14 @@ public sealed class World : IDisposable
         catch (Exception)
         {
             // A connection that closed meanwhile is forgotten on the next tick.
+        }
+    }
+
+    private static void SendToEach(List<ClientConnection?> to, sbyte command, byte[] payload)
+    {
+        foreach (ClientConnection? c in to)
+        {
+            SendQuietly(c, command, payload);
         }
     }
 
