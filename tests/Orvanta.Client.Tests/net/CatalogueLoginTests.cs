@@ -47,7 +47,7 @@ public class CatalogueLoginTests
             session.connect("127.0.0.1", port);
             g.setClientType();
             g.login("minh", "bí mật", "2.3.2");
-            PumpUntil(() => SkillManager.SKILL_AEO.Length == 5, "the skill tables");
+            PumpUntil(() => SkillManager.SKILL_AEO.Length == 5 && Res.getItem(0, 4) != null, "the skill and item tables");
 
             Assert.Equal("Đao thép", Res.getItem(0, 4)!.name);
             Assert.Equal(CatalogueData.Gems.Length, Res.gemTemplate.size());

@@ -62,9 +62,10 @@ public static class HeadlessHost
         Res.ResetParts();
         Session_ME.ResetStatics();
         RMS.reset();
+        // Char first: the resource tables are sized by Char.CHAR_POTION, which a login reply changes.
+        Char.ResetStatics();
         Res.ResetStatics();
         Tilemap.ResetStatics();
-        Char.ResetStatics();
         Char.ResetPaintStatics();
         GameScr.ResetItemLists();
         WidgetStatics.ResetStatics();
