@@ -46,6 +46,7 @@ public sealed class AccountStore : IDisposable
     private long changes;
     private long saved;
     private bool saving;
+    private int failedRounds;
 
     public AccountStore(string? path = null)
     {
@@ -154,15 +155,20 @@ public sealed class AccountStore : IDisposable
         }
     }
 
-    /// <summary>Waits until the file holds every change made so far (bounded); false when it could not be written in time.</summary>
+    /// <summary>Waits until the file holds every change made so far (bounded); false when a write failed or took too long.</summary>
     public bool Flush(TimeSpan? timeout = null)
     {
         DateTime end = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
         lock (gate)
         {
             long want = changes;
+            int failedBefore = failedRounds;
             while (path != null && saved < want)
             {
+                if (failedRounds != failedBefore)
+                {
+                    return false;
+                }
                 if (!saving)
                 {
                     saving = true;
@@ -223,6 +229,7 @@ public sealed class AccountStore : IDisposable
                 else
                 {
                     // Tried again with the next change; the data stays in memory meanwhile.
+                    failedRounds++;
                     saving = false;
                     Monitor.PulseAll(gate);
                     return;
