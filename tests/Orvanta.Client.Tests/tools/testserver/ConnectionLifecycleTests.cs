@@ -164,6 +164,30 @@ public class ConnectionLifecycleTests
     }
 
     [Fact]
+    public void A_write_the_client_does_not_take_within_the_time_out_closes_the_connection()
+    {
+        var lines = new List<string>();
+        using var server = new Orvanta.TestServer.TestServer(port: 0)
+        {
+            LogLine = l => { lock (lines) lines.Add(l); },
+            SendBufferBytes = 16 * 1024,
+            WriteTimeout = TimeSpan.FromMilliseconds(200),
+        };
+        int port = server.Start();
+        using var stopped = new Wire(port, receiveBuffer: 4096);
+        ClientConnection c = server.WaitForClient(Wait)!;
+
+        // One frame fits an empty queue whatever its size, so only the time-out can end this write.
+        c.SendExtended(27, new byte[2 << 20]);
+        Until(() => c.IsClosed, "the write to time out");
+        Assert.Equal(0, server.Overflows);
+        lock (lines)
+        {
+            Assert.Contains(lines, l => l.Contains("client " + c.Number + ": write timed out", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void Closed_connections_of_players_in_the_world_are_let_go()
     {
         using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = static _ => { } };
