@@ -30,6 +30,9 @@ public static class LoadCheck
         /// <summary>The server's socket send buffer: small and fixed, so the stopped player's bytes pile up in the queue, not the kernel.</summary>
         public int SendBufferBytes { get; init; } = 32 * 1024;
 
+        /// <summary>Where the server's lines go; none by default (one per connection would drown the figures).</summary>
+        public Action<string>? Log { get; init; }
+
         /// <summary>Checks a server already running on this port (no heap figures, no overflow check).</summary>
         public int? ExternalPort { get; init; }
     }
@@ -91,7 +94,7 @@ public static class LoadCheck
             }
             else
             {
-                server = new TestServer(port: 0) { SendBufferBytes = o.SendBufferBytes, LogLine = Environment.GetEnvironmentVariable("ORVANTA_LOAD_LOG") == "1" ? static l => Console.Error.WriteLine(l) : static _ => { }, SendQueueBytes = o.SendQueueBytes };
+                server = new TestServer(port: 0) { SendBufferBytes = o.SendBufferBytes, LogLine = o.Log ?? (static _ => { }), SendQueueBytes = o.SendQueueBytes };
                 game = PlayServer.Create(server, Path.Combine(dir, "accounts.json"));
                 port = server.Start();
             }
