@@ -6,7 +6,7 @@ public static class Program
 {
     private const string Usage =
         "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug]\n"
-        + "       Orvanta.TestServer --load-check [--clients N] [--against PORT]\n"
+        + "       Orvanta.TestServer --load-check [--clients N] [--rounds N] [--against PORT]\n"
         + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given;\n"
         + "  --debug logs every frame's command and length; --load-check plays many clients against an\n"
         + "  in-process server (or the one on PORT) and prints its figures.";
@@ -18,6 +18,7 @@ public static class Program
         bool debug = false;
         bool loadCheck = false;
         int? against = null;
+        int rounds = new LoadCheck.Options().MinRounds;
         int clients = LoadCheck.DefaultClients;
         int maxConnections = new TestServer().MaxConnections;
         for (int i = 0; i < args.Length; i++)
@@ -59,6 +60,14 @@ public static class Program
                 }
                 against = p;
             }
+            else if (args[i] == "--rounds" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out rounds) || rounds is < 1 or > 60)
+                {
+                    Console.Error.WriteLine("--rounds needs a number from 1 to 60");
+                    return 2;
+                }
+            }
             else if (args[i] == "--debug")
             {
                 debug = true;
@@ -76,7 +85,7 @@ public static class Program
 
         if (loadCheck)
         {
-            LoadCheck.Report r = LoadCheck.Run(new LoadCheck.Options { Clients = clients, ExternalPort = against });
+            LoadCheck.Report r = LoadCheck.Run(new LoadCheck.Options { Clients = clients, ExternalPort = against, MinRounds = rounds });
             Console.WriteLine(r.Summary());
             return r.Passed ? 0 : 1;
         }
