@@ -53,8 +53,12 @@ public partial class GameScr
         return b;
     }
 
-    public static void startNewMagicBeam(int type, LiveActor? from, LiveActor? to, int x, int y, int power, sbyte effect, int angle) =>
-        startNewMagicBeam(type, from, to, x, y, power, effect)?.setAngle(angle);
+    public static MagicBeam? startNewMagicBeam(int type, LiveActor? from, LiveActor? to, int x, int y, int power, sbyte effect, int angle)
+    {
+        MagicBeam? b = startNewMagicBeam(type, from, to, x, y, power, effect);
+        b?.setAngle(angle);
+        return b;
+    }
 
     /// <summary>An expanding shot: into the under-list when isUpDown is false, else (both actors given) into the upper list.</summary>
     public static void startWeapsAngleBoss(int angle, int power, Actor? acFr, LiveActor? acTo, int type, bool isUpDown, int addw, int addh,
