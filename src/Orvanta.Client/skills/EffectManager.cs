@@ -25,7 +25,7 @@ public class EffectManager : mVector
         this.name = name;
     }
 
-    /// <summary>Appends an effect unless the list is full (one log line the first time it is).</summary>
+    /// <summary>Appends an effect unless the list is full (one log line per flood).</summary>
     public new void addElement(object? o)
     {
         if (o == null)
@@ -41,7 +41,11 @@ public class EffectManager : mVector
             }
             return;
         }
-        fullReported = false;
+        if (size() < MAX_EFFECTS / 2)
+        {
+            // Well below the limit again: a later flood is worth a line of its own.
+            fullReported = false;
+        }
         base.addElement(o);
     }
 
