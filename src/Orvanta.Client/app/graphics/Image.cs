@@ -135,7 +135,8 @@ public partial class Image
     {
         if (src == null) return null;
         if (R == null || !SizeAllowed(src.w, src.h)) return new Image();
-        return new Image { texture = R.CreateBlankTexture(src.w, src.h) };
+        // Through the texture constructor, so the blank copy has the size of its source.
+        return new Image(R.CreateBlankTexture(src.w, src.h));
     }
 
     private static bool SizeAllowed(int w, int h) =>
