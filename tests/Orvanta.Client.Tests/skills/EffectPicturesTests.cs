@@ -39,8 +39,10 @@ public class EffectPicturesTests
         {
             Image img = Res.imgEffect[type] ?? throw new Xunit.Sdk.XunitException("effect picture " + type + " missing");
             var (w, h) = cell(type);
-            Assert.True(img.w == w, $"type {type}: width {img.w}, cells are {w} wide");
-            Assert.True(img.h % h == 0 && img.h / h >= cellsUsed(type), $"type {type}: height {img.h} for {cellsUsed(type)} cells of {h}");
+            // Type 27 is the client's blank copy of 25: only its texture carries the size.
+            int iw = type == 27 ? img.texture!.Width : img.w, ih = type == 27 ? img.texture!.Height : img.h;
+            Assert.True(iw == w, $"type {type}: width {iw}, cells are {w} wide");
+            Assert.True(ih % h == 0 && ih / h >= cellsUsed(type), $"type {type}: height {ih} for {cellsUsed(type)} cells of {h}");
         }
         int[] cellsOfArrow = [3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 3, 4, 4, 4, 6];
         for (int i = 0; i < 20; i++)

@@ -135,8 +135,7 @@ public partial class Image
     {
         if (src == null) return null;
         if (R == null || !SizeAllowed(src.w, src.h)) return new Image();
-        // Through the texture constructor, so the blank copy has the size of its source.
-        return new Image(R.CreateBlankTexture(src.w, src.h));
+        return new Image { texture = R.CreateBlankTexture(src.w, src.h) };
     }
 
     private static bool SizeAllowed(int w, int h) =>
