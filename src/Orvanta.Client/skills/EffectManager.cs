@@ -121,10 +121,5 @@ public class EffectManager : mVector
         lowEffects.removeAllElements();
         hiEffects.removeAllElements();
     }
-
-    internal static void ResetStatics()
-    {
-        lowEffects = new EffectManager("low");
-        hiEffects = new EffectManager("high");
-    }
 }
+
