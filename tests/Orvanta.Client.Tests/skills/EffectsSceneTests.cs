@@ -41,6 +41,34 @@ public class EffectsSceneTests
     }
 
     [Fact]
+    public void The_photographed_script_runs_headless_and_asks_for_its_two_pictures()
+    {
+        HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);
+        EffectsDemoScr.instance = null;
+        string script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "skills", "effects-demo.script")).Replace("SHOTS", "out");
+        List<string> shots = game.RunScript(script, maxFrames: 400, frameSleepMillis: 0);
+        Assert.Equal(["out/effects-1.png", "out/effects-2.png"], shots);
+        Assert.IsType<EffectsDemoScr>(Canvas.currentScreen);
+        Assert.Empty(game.Log.Problems());
+        EffectsDemoScr.instance = null;
+    }
+
+    [Fact]
+    public void A_cloud_with_a_longer_animation_than_its_counters_hold_still_ends()
+    {
+        HeadlessHost.Install();
+        var cloud = new EffBack(0, 0, 4, 60, 14, 14, false, false);
+        EffectManager.addLowEffect(cloud);
+        int updates = 0;
+        while (EffectManager.lowEffects.contains(cloud) && updates < 1000)
+        {
+            EffectManager.lowEffects.updateAll();
+            updates++;
+        }
+        Assert.InRange(updates, 4, 4 * 126);
+    }
+
+    [Fact]
     public void Over_10000_steps_of_the_scene_the_effect_and_projectile_lists_stay_bounded()
     {
         HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);

@@ -36,7 +36,8 @@ public class EffBack : Effect
         this.x = x;
         this.y = y;
         this.type = type;
-        this.limit = limit;
+        // The step counters are signed bytes: a longer animation would wrap them and never restart.
+        this.limit = System.Math.Clamp(limit, 0, 127 / 3);
         w0 = w;
         h0 = h;
         this.isEffVong = isEffVong;
