@@ -128,6 +128,15 @@ public partial class GameScr
         actors.addElement(d);
     }
 
+    /// <summary>A dynamic effect made by a skill: on the map at the actor, or in its top or bottom list.</summary>
+    public static void startSkillEffect(LiveActor actor, int id, long end, bool top, int power, bool onMap)
+    {
+        var d = new DynamicEffect(id) { timeExist = end, x = actor.x, y = actor.y, catagory = actor.catagory, stop = 0, power = power };
+        if (onMap) placeOnMap(d);
+        else if (top) actor.addDynamicEffBuffTop(d, 0);
+        else actor.addDynamicEffBuffBottom(d, 0);
+    }
+
     /// <summary>EFF_SKIL (-74): a timed skill effect drawn on an actor.</summary>
     public void onEffData(Message msg)
     {
