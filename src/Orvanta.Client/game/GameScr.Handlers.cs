@@ -47,10 +47,6 @@ public partial class GameScr
     {
     }
 
-    public void onQuest(Message msg)
-    {
-    }
-
     public void onDropItem2Ground(Message msg)
     {
     }
@@ -64,20 +60,6 @@ public partial class GameScr
     }
 
     public void onCharUseBuff(Message msg)
-    {
-    }
-
-    public void isreceiveQuest(Message msg)
-    {
-    }
-
-    /// <summary>Message 54: no effect in this client.</summary>
-    public void onFinishQuest(Message msg)
-    {
-    }
-
-    /// <summary>Message 56: no effect in this client.</summary>
-    public void onInfoQuestLogin(Message msg)
     {
     }
 
@@ -178,10 +160,6 @@ public partial class GameScr
     }
 
     public void onCreadtePTOK(int partyId)
-    {
-    }
-
-    public void onInfoGiftQuest(string text)
     {
     }
 
