@@ -11,8 +11,6 @@ public partial class MessageHandler
 
     private void readCharToMonster(Message msg) => notHandled(msg);
 
-    private void readBossImg(Message msg) => notHandled(msg);
-
     private void readDynamicObj(Message msg) => notHandled(msg);
 
     private void readSetCharKham(Message msg) => notHandled(msg);
@@ -34,8 +32,6 @@ public partial class MessageHandler
     private void readCreateParty(Message msg) => notHandled(msg);
 
     private void readListMonsterMap(Message msg) => notHandled(msg);
-
-    private void readGiftQuest(Message msg) => notHandled(msg);
 
     private void readKiller(Message msg) => notHandled(msg);
 
