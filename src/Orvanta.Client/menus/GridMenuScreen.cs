@@ -149,7 +149,9 @@ public class GridMenuScreen : MyScreen
         {
             return;
         }
-        int pressed = pointerDownIndex;
+        // A click whose press and release both fell between two steps was never seen down: the
+        // button under it counts as pressed, so a quick click is not lost.
+        int pressed = pointerDownIndex >= 0 ? pointerDownIndex : Canvas.isPointerClick ? buttonAt(Canvas.px, Canvas.py) : -1;
         bool onPressed = pressed >= 0 && buttonAt(Canvas.px, Canvas.py) == pressed;
         bool outside = Canvas.px < x || Canvas.px > x + w || Canvas.py < y || Canvas.py > y + h;
         clearRelease();

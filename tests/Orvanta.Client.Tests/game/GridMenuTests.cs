@@ -88,4 +88,16 @@ public class GridMenuTests
         Assert.Equal(-1, chosen);
         Assert.Same(s.Screen, Canvas.currentScreen);
     }
+
+    [Fact]
+    public void A_click_whose_press_no_step_saw_still_chooses_the_button_under_it()
+    {
+        using var s = new GameScreen(startUp: true);
+        int chosen = -1;
+        GridMenuScreen g = GridMenuScreen.gI();
+        g.Show(s.Screen, Items(2, k => chosen = k));
+        s.Game.Clock.Advance(600);
+        Release(s.Game, g, g.x + 25, g.y + 25 + 60, pressFirst: false);
+        Assert.Equal(1, chosen);
+    }
 }
