@@ -42,6 +42,4 @@ public partial class MessageHandler
     private void readUpToBoard(Message msg) => notHandled(msg);
 
     private void readCmdConfig(Message msg) => notHandled(msg);
-
-    private void readCmdLocation(Message msg) => notHandled(msg);
 }
