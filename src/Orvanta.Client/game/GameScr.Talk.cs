@@ -174,8 +174,8 @@ public partial class GameScr
         focusedActor = hit;
         if (me != null && Util.distance(me.x, me.y, hit.x, hit.y) > 40)
         {
-            // Walk to just below the character: its own tile may be blocked by its box.
-            findRoad(hit.x, hit.y + 16);
+            // Walk to two tiles below the character, in front of it rather than over it.
+            findRoad(hit.x, hit.y + 32);
         }
         return true;
     }
