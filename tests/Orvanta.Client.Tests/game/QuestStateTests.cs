@@ -42,6 +42,8 @@ public class QuestStateTests
         Assert.Equal(2, GameScr.allQuestCanReceive.size());
         Assert.Same(GameScr.allQuestCanReceive.elementAt(1), GameScr.subQuest);
         Assert.Same(Res.imgSelect1, GameScr.getImgQuest(5));
+        // Characters driven as non-player characters take the same marks.
+        Assert.Same(Res.imgSelect1, Char.npcMark!(5));
         // A talk quest's mark blinks.
         Assert.Contains(GameScr.getImgQuest(6), new[] { Res.imgSelect2, Res.imgSelect2_flash });
         Assert.Same(Res.imgSelect, GameScr.getImgQuest(9));
