@@ -15,6 +15,7 @@ public sealed class PlayServer : IDisposable
     public MoveHandlers Moves { get; }
     public ChatHandlers Chat { get; }
     public QuestHandlers Quests { get; }
+    public PartyHandlers Parties { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -39,6 +40,7 @@ public sealed class PlayServer : IDisposable
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
+        Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

@@ -51,10 +51,6 @@ public partial class GameScr
     {
     }
 
-    public void onAdd2Party(Message msg)
-    {
-    }
-
     public void onKickOutParty(Message msg)
     {
     }
@@ -157,10 +153,6 @@ public partial class GameScr
     public void onLoadCloth(sbyte[] data, int type, int id)
     {
         Res.onPartReply(type, id & 0xFF, data);
-    }
-
-    public void onCreadtePTOK(int partyId)
-    {
     }
 
     public void onSellGemItem(int itemId)

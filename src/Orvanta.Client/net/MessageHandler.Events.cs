@@ -29,8 +29,6 @@ public partial class MessageHandler
 
     private void readGetString(Message msg) => notHandled(msg);
 
-    private void readCreateParty(Message msg) => notHandled(msg);
-
     private void readListMonsterMap(Message msg) => notHandled(msg);
 
     private void readKiller(Message msg) => notHandled(msg);
