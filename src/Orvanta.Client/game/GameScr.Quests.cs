@@ -256,22 +256,21 @@ public partial class GameScr
                 return 0;
             }
         }
-        foreach (Quest? q in new[] { subQuest, clanQuest })
+        int side = sideRole(subQuest, idNpc);
+        return side != -1 ? side : sideRole(clanQuest, idNpc);
+    }
+
+    private static int sideRole(Quest? q, int idNpc)
+    {
+        if (q == null)
         {
-            if (q == null)
-            {
-                continue;
-            }
-            if (activeAt(q, idNpc))
-            {
-                return 3;
-            }
-            if (q.stateQuest == STATE_UN_RECEIVE)
-            {
-                return 2;
-            }
+            return -1;
         }
-        return -1;
+        if (activeAt(q, idNpc))
+        {
+            return 3;
+        }
+        return q.stateQuest == STATE_UN_RECEIVE ? 2 : -1;
     }
 
     public static void setPosNPC(int id, int indexColor, int x, int y)
