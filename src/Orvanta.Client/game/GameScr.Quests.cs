@@ -621,18 +621,4 @@ public partial class GameScr
         Canvas.isPointerClick = false;
         return true;
     }
-
-    internal static void ResetQuestStatics()
-    {
-        mainQuest = subQuest = clanQuest = null;
-        allQuestCanReceive = new mVector();
-        questPanelX = questPanelY = questPanelW = questPanelH = 0;
-        questTitleLines = [];
-        questBodyLines = [];
-        questPanelKey = long.MinValue;
-        questPanelQuest = null;
-        questPanelFont = null;
-        questPanelTargetX = questPanelTargetY = -1;
-        questTitleFont = null;
-    }
 }

@@ -7,6 +7,7 @@ public partial class MessageHandler
     /// destinations. Counts are single bytes; a negative one reads as none. The tables are
     /// replaced only once the whole message has been read, so a cut message leaves the old ones.
     /// </summary>
+    [Handles(CMD_LOCATION)]
     private void readCmdLocation(Message msg)
     {
         myReader r = msg.reader();

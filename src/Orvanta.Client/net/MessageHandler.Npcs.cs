@@ -3,6 +3,7 @@ namespace Orvanta;
 public partial class MessageHandler
 {
     /// <summary>BOSS_IMG (-50): a server non-player character with its icon strip and limit kind.</summary>
+    [Handles(BOSS_IMG)]
     private void readBossImg(Message msg)
     {
         myReader r = msg.reader();
@@ -18,6 +19,4 @@ public partial class MessageHandler
         GameScr.setNPC_server(name, id, idImg, x, y, w, h, frames, limit);
     }
 
-    /// <summary>GIFT_QUEST (59): one text, the reward of a handed-in quest.</summary>
-    private void readGiftQuest(Message msg) => Canvas.gameScr.onInfoGiftQuest(msg.reader().readUTF());
 }
