@@ -102,7 +102,7 @@ public class QuestRoadTests
     [Fact]
     public void The_server_counts_kills_of_the_wolf_quest_and_refuses_actions_out_of_step()
     {
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { }, KeepHistory = true };
         server.Start();
         var walker = new MoveWalker(1001, 1, 100, 100);
         var quests = QuestHandlers.Register(server.Handlers, _ => walker);
