@@ -61,6 +61,7 @@ public partial class Main
             loader.run();
         }
         Canvas.instance.update();
+        Session_ME.checkReadTimeOut(Canvas.isWaitingAnswer());
         RMS.update();
         DataInputStream.update();
         Image.update();

@@ -100,7 +100,10 @@ public partial class MessageHandler
             {
                 sbyte[] header = readBlock(r);
                 sbyte[] data = readBlock(r);
-                c.imgWpa = Res.createImgByHeader(header, data);
+                using (ImageOwner.server.adopting())
+                {
+                    c.imgWpa = Res.createImgByHeader(header, data);
+                }
                 c.dxWear = r.readSByte();
                 c.dyWear = r.readSByte();
             }

@@ -7,7 +7,7 @@ public partial class Session_ME
     /// <summary>Owns the send queue and writes it, oldest first, once the key has arrived.</summary>
     public class Sender
     {
-        public readonly List<Message> sendingMessage = new();
+        public readonly Queue<Message> sendingMessage = new();
         private readonly AutoResetEvent wake = new(false);
         private byte[] frame = new byte[1024];
 
@@ -15,7 +15,7 @@ public partial class Session_ME
         {
             lock (sendingMessage)
             {
-                sendingMessage.Add(message);
+                sendingMessage.Enqueue(message);
             }
             wake.Set();
         }
@@ -53,7 +53,7 @@ public partial class Session_ME
                                 {
                                     break;
                                 }
-                                m = sendingMessage[0];
+                                m = sendingMessage.Peek();
                             }
                             if (!doSendMessage(id, m, stream))
                             {
@@ -63,9 +63,9 @@ public partial class Session_ME
                             }
                             lock (sendingMessage)
                             {
-                                if (sendingMessage.Count > 0 && ReferenceEquals(sendingMessage[0], m))
+                                if (sendingMessage.TryPeek(out Message? head) && ReferenceEquals(head, m))
                                 {
-                                    sendingMessage.RemoveAt(0);
+                                    sendingMessage.Dequeue();
                                 }
                             }
                         }

@@ -35,7 +35,13 @@ public partial class Session_ME : ISession
     public static int timeConnected;
 
     /// <summary>Receive queue, oldest first; guarded by its own lock.</summary>
-    public static readonly mVector recieveMsg = new();
+    public static readonly MessageQueue recieveMsg = new();
+
+    /// <summary>At most this many messages are handed over per call of <see cref="update"/>, so a burst spreads over frames.</summary>
+    public const int MaxMessagesPerUpdate = 256;
+
+    /// <summary>A receiver this far ahead of the main thread stops reading until it catches up.</summary>
+    public const int MaxQueuedMessages = 20000;
     public static readonly Sender sender = new();
 
     private static Thread? initThread;
@@ -46,6 +52,23 @@ public partial class Session_ME : ISession
 
     /// <summary>A write blocked this long (the server stopped reading) counts as a lost connection.</summary>
     public static int sendTimeoutMillis = 15000;
+
+    /// <summary>
+    /// How long the key, the rest of a begun frame, or the answer the player waits for may take
+    /// before the connection counts as dead. Measured on the host clock by the logic step.
+    /// </summary>
+    public static int readTimeoutMillis = 15000;
+
+    // Bytes read so far and whether a frame is half read: written by the receiver, watched by the logic step.
+    private static long bytesIn;
+    private static volatile bool inFrame;
+
+    // The logic step's view of the current connection (main thread only).
+    private static int watchedAttempt;
+    private static long watchedBytes;
+    private static int lastProgressTick;
+    private static bool waitingAnswer;
+    private static int waitStartTick;
 
     // Every attempt (and every close) takes a new number. Threads of an older attempt never
     // report, never clean up and never touch the positions of a newer connection, and each
@@ -79,6 +102,7 @@ public partial class Session_ME : ISession
             sc = null;
             getKeyComplete = false;
             isCancel = false;
+            inFrame = false;
             // Requests left from an earlier connection (a login with its password among them)
             // never go out on this one.
             sender.clear();
@@ -97,31 +121,22 @@ public partial class Session_ME : ISession
         {
             attempt++;
         }
-        lock (recieveMsg)
-        {
-            recieveMsg.removeAllElements();
-        }
+        recieveMsg.removeAllElements();
         cleanNetwork();
     }
 
-    /// <summary>Main thread: hands every queued message to the handler, oldest first.</summary>
+    /// <summary>
+    /// Main thread: hands the queued messages to the handler, oldest first, at most
+    /// <see cref="MaxMessagesPerUpdate"/> of them; the rest wait for the next call.
+    /// </summary>
     public static void update()
     {
-        while (true)
+        for (int n = 0; n < MaxMessagesPerUpdate; n++)
         {
-            Message? m;
-            lock (recieveMsg)
-            {
-                if (recieveMsg.size() == 0)
-                {
-                    return;
-                }
-                m = (Message?)recieveMsg.elementAt(0);
-                recieveMsg.removeElementAt(0);
-            }
+            Message? m = recieveMsg.take();
             if (m == null)
             {
-                continue;
+                return;
             }
             try
             {
@@ -129,7 +144,7 @@ public partial class Session_ME : ISession
             }
             catch (Exception e)
             {
-                log("message " + m.command + " failed in its handler: " + e.Message);
+                log("message " + m.command + " failed in its handler: " + e.GetType().Name);
             }
         }
     }
@@ -193,12 +208,12 @@ public partial class Session_ME : ISession
         catch (Exception e)
         {
             log("connect to " + host + ":" + port + " failed: " + e.Message);
-            Thread.Sleep(500);
-            if (isCancel && cleanNetwork(id))
+            // A refused or unreachable address is reported at once; the watchdog is only for one that hangs.
+            if (cleanNetwork(id))
             {
                 reportFail(id);
             }
-            else if (!isCurrent(id))
+            else
             {
                 s?.Dispose();
             }
@@ -307,6 +322,7 @@ public partial class Session_ME : ISession
             }
             connected = false;
             connecting = false;
+            inFrame = false;
             s = sc;
             st = dataStream;
             sc = null;
@@ -326,6 +342,74 @@ public partial class Session_ME : ISession
         return true;
     }
 
+    /// <summary>
+    /// Logic step: closes a connection whose key, half-read frame or awaited answer has not come
+    /// for <see cref="readTimeoutMillis"/>, and reports it once (a failure before the key, a loss after).
+    /// <paramref name="awaitingAnswer"/> is true while the player waits on the server.
+    /// </summary>
+    public static void checkReadTimeOut(bool awaitingAnswer)
+    {
+        int now = clockTick();
+        int id = Volatile.Read(ref attempt);
+        if (!connected || connecting)
+        {
+            watchedAttempt = 0;
+            waitingAnswer = false;
+            return;
+        }
+        long b = Interlocked.Read(ref bytesIn);
+        if (watchedAttempt != id)
+        {
+            watchedAttempt = id;
+            watchedBytes = b;
+            lastProgressTick = now;
+            waitingAnswer = false;
+        }
+        // Bytes read, or messages still queued for the main thread, are a server that is not silent.
+        if (b != watchedBytes || recieveMsg.size() > 0)
+        {
+            watchedBytes = b;
+            lastProgressTick = now;
+        }
+        if (awaitingAnswer && !waitingAnswer)
+        {
+            waitStartTick = now;
+        }
+        waitingAnswer = awaitingAnswer;
+
+        bool keyed = getKeyComplete;
+        string? what = !keyed ? "the key" : inFrame ? "the rest of a frame" : awaitingAnswer ? "an answer" : null;
+        if (what == null)
+        {
+            return;
+        }
+        int since = lastProgressTick;
+        if (what == "an answer" && unchecked(waitStartTick - since) > 0)
+        {
+            since = waitStartTick;
+        }
+        int idle = unchecked(now - since);
+        if (idle < readTimeoutMillis)
+        {
+            return;
+        }
+        log("nothing from the server for " + idle + " ms while waiting for " + what + "; connection closed");
+        if (!cleanNetwork(id))
+        {
+            return;
+        }
+        if (!keyed)
+        {
+            reportFail(id);
+        }
+        else if (claimReport(id))
+        {
+            messageHandler?.onDisconnected();
+        }
+    }
+
+    private static int clockTick() => HostServices.Clock?.TickCount() ?? Environment.TickCount;
+
     /// <summary>The number of the attempt in force (tests).</summary>
     internal static int currentAttempt => Volatile.Read(ref attempt);
 
@@ -344,6 +428,14 @@ public partial class Session_ME : ISession
         timeConnected = 0;
         connectTimeoutMillis = 20000;
         sendTimeoutMillis = 15000;
+        readTimeoutMillis = 15000;
+        Interlocked.Exchange(ref bytesIn, 0);
+        inFrame = false;
+        watchedAttempt = 0;
+        watchedBytes = 0;
+        lastProgressTick = 0;
+        waitingAnswer = false;
+        waitStartTick = 0;
         sender.clear();
     }
 

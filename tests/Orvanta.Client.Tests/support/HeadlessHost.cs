@@ -61,6 +61,7 @@ public static class HeadlessHost
         CreateCharScr.ResetStatics();
         Res.ResetParts();
         Session_ME.ResetStatics();
+        ImageOwner.server.reset();
         RMS.reset();
         // Char first: the resource tables are sized by Char.CHAR_POTION, which a login reply changes.
         Char.ResetStatics();
