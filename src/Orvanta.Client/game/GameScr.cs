@@ -310,6 +310,7 @@ public partial class GameScr : MyScreen
         msgWorld = new mVector();
         savemsgWorld = new mVector();
         serverInfo = new mVector();
+        noticesDropped = worldDropped = savedWorldDropped = tickerDropped = 0;
         infoNewSkill = new mVector();
         PosNPCQuest = new mVector();
         monsterSpawnPoints = new mVector();

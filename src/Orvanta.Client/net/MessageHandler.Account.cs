@@ -178,7 +178,7 @@ public partial class MessageHandler
     }
 
     /// <summary>SERVER_INFO (38): one information line, newest last.</summary>
-    private void readServerInfo(Message msg) => GameScr.serverInfo.addElement(msg.reader().readUTF());
+    private void readServerInfo(Message msg) => GameScr.addServerInfo(msg.reader().readUTF());
 
     /// <summary>REQUEST_REGISTER (39): the registration answer.</summary>
     private void readRequestRegister(Message msg)

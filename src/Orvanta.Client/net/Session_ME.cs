@@ -410,6 +410,12 @@ public partial class Session_ME : ISession
 
     private static int clockTick() => HostServices.Clock?.TickCount() ?? Environment.TickCount;
 
+    /// <summary>Bytes read from every connection so far (tests).</summary>
+    internal static long bytesReceived => Interlocked.Read(ref bytesIn);
+
+    /// <summary>True while the receiver holds part of a frame (tests).</summary>
+    internal static bool isReadingFrame => inFrame;
+
     /// <summary>The number of the attempt in force (tests).</summary>
     internal static int currentAttempt => Volatile.Read(ref attempt);
 
