@@ -194,5 +194,5 @@ public partial class Main
     }
 
     /// <summary>Asks the system browser to open an http or https link; anything else is refused.</summary>
-    public static void platformRequest(string url) => HostServices.Links.Open(url);
+    public static bool platformRequest(string url) => HostServices.Links.Open(url);
 }
