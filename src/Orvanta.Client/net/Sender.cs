@@ -11,10 +11,20 @@ public partial class Session_ME
         private readonly AutoResetEvent wake = new(false);
         private byte[] frame = new byte[1024];
 
+        /// <summary>
+        /// Queues the request while an attempt is opening or open; with none it goes nowhere, as it
+        /// would be emptied from the queue when the next attempt begins anyway.
+        /// </summary>
         public void AddMessage(Message message)
         {
             lock (sendingMessage)
             {
+                // The cleanup marks the connection closed before it empties the queue under this
+                // lock, so a request is either emptied with the rest or refused here.
+                if (!connected)
+                {
+                    return;
+                }
                 sendingMessage.Enqueue(message);
             }
             wake.Set();

@@ -312,7 +312,10 @@ public partial class Session_ME : ISession
             {
                 return false;
             }
-            // Under the state lock, so a connect that begins right after cannot lose its first requests.
+            // Closed first, then emptied (see Sender.AddMessage); under the state lock, so a connect
+            // that begins right after cannot lose its first requests.
+            connected = false;
+            connecting = false;
             sender.clear();
             lock (keyLock)
             {
@@ -320,8 +323,6 @@ public partial class Session_ME : ISession
                 curR = 0;
                 curW = 0;
             }
-            connected = false;
-            connecting = false;
             inFrame = false;
             s = sc;
             st = dataStream;

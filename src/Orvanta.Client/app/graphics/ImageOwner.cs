@@ -14,7 +14,7 @@ public sealed class ImageOwner
     /// <summary>The owner of every picture that arrives in a server message.</summary>
     public static readonly ImageOwner server = new(DefaultBudgetBytes);
 
-    public const long DefaultBudgetBytes = 256L << 20;
+    public const long DefaultBudgetBytes = 128L << 20;
 
     /// <summary>Most texture bytes the owned pictures may hold together.</summary>
     public long budgetBytes;
