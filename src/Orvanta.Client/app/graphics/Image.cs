@@ -39,6 +39,19 @@ public partial class Image
         }
     }
 
+    /// <summary>Frees the texture now: through its owner when it has one. The picture then draws nothing.</summary>
+    public void release()
+    {
+        if (owner != null)
+        {
+            owner.release(this);
+            return;
+        }
+        ITexture? t = texture;
+        texture = null;
+        t?.Dispose();
+    }
+
     private static Image made(Image img)
     {
         adopter?.adopt(img);
