@@ -35,14 +35,16 @@ public partial class Session_ME : ISession
     public static int timeConnected;
 
     /// <summary>Receive queue, oldest first; guarded by its own lock.</summary>
-    public static readonly MessageQueue recieveMsg = new();
+    // Not readonly: a reset gives a new queue and sender, so threads of an older connection that are
+    // still winding down touch only the old ones.
+    public static MessageQueue recieveMsg = new();
+    public static Sender sender = new();
 
     /// <summary>At most this many messages are handed over per call of <see cref="update"/>, so a burst spreads over frames.</summary>
     public const int MaxMessagesPerUpdate = 256;
 
     /// <summary>A receiver this far ahead of the main thread stops reading until it catches up.</summary>
     public const int MaxQueuedMessages = 20000;
-    public static readonly Sender sender = new();
 
     private static Thread? initThread;
     private static Thread? collectorThread;
@@ -74,6 +76,7 @@ public partial class Session_ME : ISession
     // report, never clean up and never touch the positions of a newer connection, and each
     // attempt reports its failure or loss at most once.
     private static readonly object stateLock = new();
+    [KeptAcrossReset("attempt numbers never repeat in a process: threads of an older attempt may still be winding down")]
     private static int attempt;
     private static int reportedAttempt;
 
@@ -422,29 +425,6 @@ public partial class Session_ME : ISession
 
     // Real time, not the game clock: the watchdog and the 501 ms rule measure the socket's life.
     private static int HostTick() => Environment.TickCount;
-
-    /// <summary>Closes any connection and puts the class-wide state back as a fresh process has it (tests).</summary>
-    internal static void ResetStatics()
-    {
-        instance.close();
-        messageHandler = null;
-        host = "";
-        port = 0;
-        getKeyComplete = false;
-        isCancel = false;
-        timeConnected = 0;
-        connectTimeoutMillis = 20000;
-        sendTimeoutMillis = 15000;
-        readTimeoutMillis = 15000;
-        Interlocked.Exchange(ref bytesIn, 0);
-        inFrame = false;
-        watchedAttempt = 0;
-        watchedBytes = 0;
-        lastProgressTick = 0;
-        waitingAnswer = false;
-        waitStartTick = 0;
-        sender.clear();
-    }
 
     internal static void log(string line)
     {

@@ -154,7 +154,6 @@ public sealed class HostileRoad : IDisposable
     public HostileRoad()
     {
         Game = HeadlessHost.Install(GeneratedRes.Folder);
-        LoginRoad.ResetLoginStatics();
         ServerListScr.builtInPort = Server.Port;
         Game.StartUp();
         Game.Frame();

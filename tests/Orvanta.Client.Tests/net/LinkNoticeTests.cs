@@ -32,7 +32,6 @@ public class LinkNoticeTests
     public void The_notice_shows_the_host_opens_once_on_ok_and_says_when_a_link_is_refused(string link, bool openerWorks, string shown, string? after)
     {
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
-        LoginRoad.ResetLoginStatics();
         g.StartUp();
         var failing = new FailingOpener();
         if (!openerWorks)

@@ -132,15 +132,6 @@ public sealed class ImageOwner
         }
     }
 
-    /// <summary>Everything released, the budget and the adopting state back to a fresh process's (tests).</summary>
-    internal void reset()
-    {
-        releaseAll();
-        depth = 0;
-        Image.adopter = null;
-        budgetBytes = DefaultBudgetBytes;
-    }
-
     /// <summary>Releases every picture held.</summary>
     public void releaseAll()
     {
