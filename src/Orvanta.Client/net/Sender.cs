@@ -123,7 +123,11 @@ public partial class Session_ME
                     {
                         writeScramble(frame.AsSpan(0, total));
                     }
+                    // Read before the write: an answer that comes back at once counts as after it.
+                    long seen = Interlocked.Read(ref bytesIn);
                     stream.Write(frame, 0, total);
+                    Interlocked.Exchange(ref bytesAtLastRequest, seen);
+                    Interlocked.Increment(ref requestsOut);
                 }
                 return true;
             }

@@ -65,12 +65,19 @@ public partial class Session_ME : ISession
     private static long bytesIn;
     private static volatile bool inFrame;
 
+    // Requests written on the current connection, and the bytes read when the last one went out
+    // (written by the sender): no byte since then means the server has not answered it yet.
+    private static long requestsOut;
+    private static long bytesAtLastRequest;
+
     // The logic step's view of the current connection (main thread only).
     private static int watchedAttempt;
     private static long watchedBytes;
     private static int lastProgressTick;
     private static bool waitingAnswer;
     private static int waitStartTick;
+    private static bool unanswered;
+    private static int unansweredTick;
 
     // Every attempt (and every close) takes a new number. Threads of an older attempt never
     // report, never clean up and never touch the positions of a newer connection, and each
@@ -106,6 +113,7 @@ public partial class Session_ME : ISession
             getKeyComplete = false;
             isCancel = false;
             inFrame = false;
+            Interlocked.Exchange(ref requestsOut, 0);
             // Requests left from an earlier connection (a login with its password among them)
             // never go out on this one.
             sender.clear();
@@ -359,6 +367,7 @@ public partial class Session_ME : ISession
         {
             watchedAttempt = 0;
             waitingAnswer = false;
+            unanswered = false;
             return;
         }
         long b = Interlocked.Read(ref bytesIn);
@@ -368,6 +377,7 @@ public partial class Session_ME : ISession
             watchedBytes = b;
             lastProgressTick = now;
             waitingAnswer = false;
+            unanswered = false;
         }
         // Bytes read, or messages still queued for the main thread, are a server that is not silent.
         if (b != watchedBytes || recieveMsg.size() > 0)
@@ -380,17 +390,25 @@ public partial class Session_ME : ISession
             waitStartTick = now;
         }
         waitingAnswer = awaitingAnswer;
+        // A wait dialog the game leaves up after the server has answered is not a silent server:
+        // only a request with nothing read since it went out is waiting for an answer.
+        bool open = Interlocked.Read(ref requestsOut) > 0 && Interlocked.Read(ref bytesAtLastRequest) == b;
+        if (open && !unanswered)
+        {
+            unansweredTick = now;
+        }
+        unanswered = open;
 
         bool keyed = getKeyComplete;
-        string? what = !keyed ? "the key" : inFrame ? "the rest of a frame" : awaitingAnswer ? "an answer" : null;
+        string? what = !keyed ? "the key" : inFrame ? "the rest of a frame" : awaitingAnswer && open ? "an answer" : null;
         if (what == null)
         {
             return;
         }
         int since = lastProgressTick;
-        if (what == "an answer" && unchecked(waitStartTick - since) > 0)
+        if (what == "an answer")
         {
-            since = waitStartTick;
+            since = unchecked(waitStartTick - unansweredTick) > 0 ? waitStartTick : unansweredTick;
         }
         int idle = unchecked(now - since);
         if (idle < readTimeoutMillis)

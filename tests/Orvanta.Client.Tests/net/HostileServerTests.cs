@@ -75,6 +75,21 @@ public class HostileServerTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_wait_dialog_left_up_after_the_server_answered_does_not_time_out_the_connection()
+    {
+        using var road = new HostileRoad();
+        road.LoginKeyed();
+        // An answer that does not end the wait (a ticker line).
+        road.Server.Send(Cmd_message.SERVER_INFO, [0, 2, (byte)'o', (byte)'k']);
+        road.UntilNoSteps(() => GameScr.serverInfo.size() > 0, "the ticker line");
+
+        road.Game.Steps(2 * Session_ME.readTimeoutMillis / road.Game.StepMillis);
+        Assert.True(Session_ME.gI().isConnected());
+        Assert.True(Canvas.isWaitingAnswer());
+        Assert.Equal(0, road.Lines("nothing from the server"));
+    }
+
+    [Fact]
     public void A_key_count_of_zero_shows_the_failure_and_never_the_wait_dialog()
     {
         using var road = new HostileRoad();
