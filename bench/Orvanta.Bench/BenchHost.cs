@@ -5,13 +5,11 @@ namespace Orvanta.Bench;
 /// <summary>Host services that do no work, so a benchmark measures the game's own code.</summary>
 internal static class BenchHost
 {
-    public static MemoryResources Install()
+    /// <summary>Installs the do-nothing services, the system clock, an 800 × 600 window and the given renderer (one that counts draws by default).</summary>
+    public static MemoryResources Install(IRenderer? renderer = null)
     {
         var res = new MemoryResources();
-        HostServices.Clock = new SystemClock();
-        HostServices.Log = new NullLog();
-        HostServices.Resources = res;
-        HostServices.Renderer = new NullRenderer();
+        HostServices.Install(host: new FixedHost(), clock: new SystemClock(), log: new NullLog(), resources: res, renderer: renderer ?? new NullRenderer());
         return res;
     }
 

@@ -33,14 +33,10 @@ namespace Orvanta.Desktop
 
             string dataDir = DataDir.Resolve();
             using var log = new FileLog(DataDir.LogFolder(dataDir));
-            HostServices.Log = log;
-            HostServices.Clock = new SystemClock();
-            HostServices.Preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir));
-            HostServices.Resources = new FolderResources(settings.ResourceRoot);
-            HostServices.Links = new SystemLinkOpener();
-            HostServices.DeviceId = InstallId.Get(HostServices.Preferences);
+            // The log first, so that reading the preferences can report; the window's services follow once it is open.
+            HostServices.Install(log: log);
+            var preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir));
             var host = new DesktopHost();
-            HostServices.Host = host;
             if (settings.ServerHost != null)
             {
                 ServerListScr.builtInAddress = settings.ServerHost;
@@ -59,10 +55,18 @@ namespace Orvanta.Desktop
             {
                 Raylib.SetTargetFPS(30);
                 Raylib.SetExitKey(KeyboardKey.Null);
-                HostServices.Renderer = new RaylibRenderer();
                 var input = new RaylibInput();
-                HostServices.Input = input;
-                HostServices.Credentials = SecretToolCredentialStore.CreateDefault(log);
+                HostServices.Install(
+                    host: host,
+                    clock: new SystemClock(),
+                    log: log,
+                    resources: new FolderResources(settings.ResourceRoot),
+                    preferences: preferences,
+                    links: new SystemLinkOpener(),
+                    renderer: new RaylibRenderer(),
+                    input: input,
+                    credentials: SecretToolCredentialStore.CreateDefault(log),
+                    deviceId: InstallId.Get(preferences));
                 var main = new Main();
                 main.Start();
                 return new GameLoop(main, host, settings, input).Run();

@@ -19,10 +19,7 @@ public sealed class GraphicsTestState
     public static GraphicsTestState Install()
     {
         var s = new GraphicsTestState();
-        HostServices.Renderer = s.Renderer;
-        HostServices.Log = s.Log;
-        HostServices.Resources = s.Resources;
-        HostServices.Host = new HeadlessGameHost { ScreenWidth = W, ScreenHeight = H };
+        HostServices.Install(host: new HeadlessGameHost { ScreenWidth = W, ScreenHeight = H }, log: s.Log, resources: s.Resources, renderer: s.Renderer);
         Canvas.w = W;
         Canvas.h = H;
         Canvas.hw = W / 2;

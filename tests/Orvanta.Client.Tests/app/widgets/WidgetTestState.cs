@@ -20,11 +20,7 @@ public sealed class WidgetTestState
         var s = new WidgetTestState();
         var resources = new MemoryResources();
         resources.Add(MFont.FontAsset, new byte[] { 1 });
-        HostServices.Clock = s.Clock;
-        HostServices.Log = s.Log;
-        HostServices.Renderer = s.Renderer;
-        HostServices.Resources = resources;
-        HostServices.Input = s.Input;
+        HostServices.Install(clock: s.Clock, log: s.Log, resources: resources, renderer: s.Renderer, input: s.Input);
         ScaleGUI.scaleScreen = false;
         ScaleGUI.WIDTH = w;
         ScaleGUI.HEIGHT = h;
