@@ -196,7 +196,7 @@ public partial class Session_ME : ISession
         catch (Exception e)
         {
             log("connect to " + host + ":" + port + " failed: " + e.Message);
-            Thread.Sleep(500);
+            RealTime.Wait(500);
             if (isCancel && cleanNetwork(id))
             {
                 reportFail(id);
@@ -217,7 +217,7 @@ public partial class Session_ME : ISession
             {
                 return;
             }
-            Thread.Sleep(20);
+            RealTime.Wait(20);
         }
         lock (stateLock)
         {
@@ -333,7 +333,7 @@ public partial class Session_ME : ISession
     internal static int currentAttempt => Volatile.Read(ref attempt);
 
     // Real time, not the game clock: the watchdog and the 501 ms rule measure the socket's life.
-    private static int HostTick() => Environment.TickCount;
+    private static int HostTick() => RealTime.TickCount;
 
     internal static void log(string line)
     {
