@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Graphics;
+namespace Orvanta.Tests.app.graphics;
 
 /// <summary>Host services for drawing tests: a recording renderer on an 800 × 600 canvas.</summary>
 public sealed class GraphicsTestState

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Widgets;
+namespace Orvanta.Tests.app.widgets;
 
 /// <summary>
 /// A fresh game state with the host services the widgets use: a deterministic clock, a recording

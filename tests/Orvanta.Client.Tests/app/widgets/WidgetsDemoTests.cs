@@ -1,7 +1,7 @@
 using Orvanta.Platform;
 using SkiaSharp;
 
-namespace Orvanta.Tests.App.Widgets;
+namespace Orvanta.Tests.app.widgets;
 
 /// <summary>
 /// The demo screen drawn through a software renderer with the real font: the text field, the open
