@@ -33,6 +33,7 @@ internal static class DesktopProgram
         // The log first, so that reading the preferences can report; the window's services follow once it is open.
         HostServices.Install(log: log);
         var preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir));
+        Session_ME.readTimeoutMillis = settings.ReadTimeoutSeconds * 1000;
         var host = new DesktopHost();
         if (settings.ServerHost != null)
         {
@@ -70,6 +71,8 @@ internal static class DesktopProgram
         }
         finally
         {
+            // What the log's limiter still holds back is counted before the file closes.
+            (HostServices.Log as RateLimitedLog)?.Flush();
             Raylib.CloseWindow();
         }
     }

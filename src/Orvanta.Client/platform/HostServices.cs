@@ -9,7 +9,15 @@ public static partial class HostServices
 {
     public static IGameHost Host { get; set; } = new NoGameHost();
     public static IClock Clock { get; set; } = new DeterministicClock();
-    public static ILog Log { get; set; } = new NoLog();
+
+    /// <summary>The host log, behind a <see cref="RateLimitedLog"/> so no caller can flood it.</summary>
+    public static ILog Log
+    {
+        get => log;
+        set => log = value is null or RateLimitedLog or NoLog ? value ?? new NoLog() : new RateLimitedLog(value);
+    }
+
+    private static ILog log = new NoLog();
     public static IResources Resources { get; set; } = new MemoryResources();
     public static IPreferences Preferences { get; set; } = new MemoryPreferences();
     public static ILinkOpener Links { get; set; } = new NoLinkOpener();
