@@ -100,10 +100,12 @@ public class SessionFaultTests
         Session_ME.sendTimeoutMillis = 300;
         ClientConnection c = f.ConnectKeyed();
         c.PauseReading();
-        var payload = new byte[60_000];
+        // One request queued 300 times: queueing takes no time, so the write cannot time out while the
+        // queue is still being filled.
+        Message big = SessionFixture.Request(Cmd_message.CHAT, new byte[60_000]);
         for (int i = 0; i < 300; i++)
         {
-            Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, payload));
+            Session_ME.gI().sendMessage(big);
         }
 
         SessionFixture.Until(() => f.Handler.Reports > 0, "a report", TimeSpan.FromSeconds(15));
@@ -150,6 +152,18 @@ public class SessionFaultTests
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
         return port;
+    }
+
+    [Fact]
+    public void A_refused_connection_is_reported_at_once_not_after_the_watchdog()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        // Far longer than the wait below: only the refusal itself can report in time.
+        Session_ME.connectTimeoutMillis = 120_000;
+        Session_ME.gI().connect("127.0.0.1", ClosedPort());
+        SessionFixture.Until(() => f.Handler.Reports > 0, "the refusal's report");
+        Assert.Equal(["fail"], f.Handler.Events);
+        Assert.False(Session_ME.gI().isConnected());
     }
 
     [Fact]
