@@ -184,6 +184,43 @@ public class AnimRecordTests
     }
 
     [Fact]
+    public void Damaged_effect_messages_never_grow_the_effect_lists_past_their_bounds()
+    {
+        using var screen = new Orvanta.Tests.game.GameScreen();
+        long later = screen.Game.Clock.NowMillis + 60_000;
+        (sbyte Cmd, byte[] Payload)[] seeds =
+        [
+            (-39, EffectHandlers.Weather(2, 300, 0).ToArray()),
+            (-42, EffectHandlers.Status(7, (1, 20), (4, 5), (5, 9)).ToArray()),
+            (-71, EffectHandlers.Dynamic(0, 1, 7, later, 3, 4, 0, 1, 1, 0, 50).ToArray()),
+            (-71, EffectHandlers.Dynamic(1, 2, 7, -1, 3, 4, 0, 0, 0, 0, 0).ToArray()),
+            (-49, EmitterPayload(1, 1, 2, -1, 2, 0, [(1, 2), (3, 4)], 100, 100, 0)),
+            (-49, ServerEffectPayload(2)),
+            (-73, new PayloadWriter().WriteShort(7).WriteByte(1).WriteShort(PART_ID).WriteLong(later).ToArray()),
+            (-74, new PayloadWriter().WriteByte(0).WriteByte(0).WriteShort(7).WriteShort(PART_ID).WriteInt(5000).WriteBoolean(true).WriteBoolean(false).WriteByte(3).ToArray()),
+        ];
+        MessageHandler handler = MessageHandler.gI();
+        Gen.Select(Gen.Int[0, seeds.Length - 1], Gen.Double[0, 1], Gen.Int[0, 4], Gen.Int[0, int.MaxValue]).Sample((which, at, flips, seed) =>
+        {
+            var (cmd, good) = seeds[which];
+            var r = new Random(seed);
+            byte[] bytes = good[..(int)(good.Length * at)];
+            for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[r.Next(bytes.Length)] = (byte)r.Next(256);
+            handler.onMessage(new Message(cmd, S(bytes)));
+            if (r.Next(4) == 0) screen.Screen.update();
+        }, iter: 3000, threads: 1);
+        Assert.InRange(GameScr.effAnimate.size(), 0, GameScr.MAX_WEATHERS);
+        Assert.All(GameScr.effAnimate.a.Cast<AnimateEffect>(), w => Assert.InRange(w.list.size(), 0, AnimateEffect.MAX_PARTICLES));
+        Assert.InRange(GameScr.effManager?.size() ?? 0, 0, EffectServerManager.MAX_EMITTERS);
+        Assert.InRange(GameScr.actors.a.Count(a => a is DynamicEffect), 0, GameScr.MAX_MAP_DYNAMIC_EFFECTS);
+        Assert.InRange(EffectServerManager.effectList.size(), 0, 256);
+        Assert.InRange(screen.Me.effSkill.size(), 0, 6);
+        // Good messages still work afterwards.
+        foreach (var (cmd, good) in seeds) handler.onMessage(new Message(cmd, S(good)));
+        Assert.Contains(screen.Me.effSkill.a, e => e is Skill_Kham { type: Skill_Kham.POISON });
+    }
+
+    [Fact]
     public void The_generator_sheet_icons_have_the_frames_the_painters_cut()
     {
         // Weather: leaves 4 × (16 × 10), snow 3 × (5 × 5), petals 4 × (10 × 10).
