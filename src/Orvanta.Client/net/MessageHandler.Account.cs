@@ -27,7 +27,7 @@ public partial class MessageHandler
             for (int i = 0; i < n; i++)
             {
                 addresses[i] = r.readUTF();
-                ports[i] = r.readShort();
+                ports[i] = r.readUnsignedShort();
                 names[i] = r.readUTF();
             }
             Canvas.gameScr.listServer(text, addresses, ports, names);

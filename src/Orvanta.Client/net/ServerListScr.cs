@@ -96,7 +96,7 @@ public class ServerListScr : MyScreen
             {
                 names[i] = r.readUTF();
                 addresses[i] = r.readUTF();
-                ports[i] = r.readShort();
+                ports[i] = r.readUnsignedShort();
                 if (r.available() < 1)
                 {
                     throw new FormatException("entry " + i + " ends early");
