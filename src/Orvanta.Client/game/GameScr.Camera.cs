@@ -93,9 +93,11 @@ public partial class GameScr
         {
             gssy = 0;
         }
-        if (gssye > Tilemap.h - 1)
+        // The end row is exclusive for the tiles: clamping it to the last row left that row, and
+        // every actor on it, undrawn on maps lower than the screen.
+        if (gssye > Tilemap.h)
         {
-            gssye = Tilemap.h - 1;
+            gssye = Tilemap.h;
         }
     }
 

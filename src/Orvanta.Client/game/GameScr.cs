@@ -141,7 +141,8 @@ public partial class GameScr : MyScreen
     public static sbyte idItemClanquest = -1;
 
     // Other shared state
-    public static bool isNewVersionAvailable;
+    /// <summary>A new-version notice is up; the character list then leaves it open. Lives as long as this screen.</summary>
+    public bool isNewVersionAvailable;
     public static short saveIDViewInfoAnimal = -1;
     public static short xBeginFrame, yBeginFrame, xTheendFrame, yTheendFrame;
     public static int pTicket = 1000;
@@ -182,7 +183,9 @@ public partial class GameScr : MyScreen
 
     public GameScr()
     {
-        mainChar ??= new MainChar();
+        // Every new in-game screen (start-up and each return to the server list) has its own
+        // character; the one of the previous session must not walk into the next.
+        mainChar = new MainChar();
         gameService = GameService.gI();
         imgIChat = ui("icon_chat");
         imgIChange = ui("icon_change_equip");
@@ -376,7 +379,6 @@ public partial class GameScr : MyScreen
         idMapPK = -1;
         tempIDActorParty = -1;
         idItemClanquest = -1;
-        isNewVersionAvailable = false;
         saveIDViewInfoAnimal = -1;
         xBeginFrame = yBeginFrame = xTheendFrame = yTheendFrame = 0;
         pTicket = 1000;

@@ -4,6 +4,9 @@ namespace Orvanta;
 /// <summary>A grid of command buttons over the dimmed previous screen.</summary>
 public class GridMenuScreen : MyScreen
 {
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
+
     private static GridMenuScreen? me;
 
     public static GridMenuScreen gI() => me ??= new GridMenuScreen();

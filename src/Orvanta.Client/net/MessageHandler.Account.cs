@@ -167,7 +167,10 @@ public partial class MessageHandler
             Canvas.startOKDlg(notice);
             return;
         }
-        GameScr.isNewVersionAvailable = true;
+        if (Canvas.gameScr != null)
+        {
+            Canvas.gameScr.isNewVersionAvailable = true;
+        }
         Canvas.msgdlg.isIcon = false;
         Canvas.msgdlg.setInfo(notice, new Command("OK", () => GameMidlet.requestLink(link)),
             new Command("", () => GameMidlet.requestLink(link)), new Command("Đóng", Canvas.endDlg));

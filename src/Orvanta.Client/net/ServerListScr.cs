@@ -129,6 +129,8 @@ public class ServerListScr : MyScreen
     public override void switchToMe()
     {
         Canvas.currentScreen = this;
+        // Entering the game drops the logo; the list (and the login behind it) shows it again.
+        Canvas.imgLogo ??= Canvas.getLogo();
         myScroll.clear();
         init();
         right = new Command("Thoát", () => Canvas.startYesNoDlg("Bạn có thật sự muốn thoát không", () =>

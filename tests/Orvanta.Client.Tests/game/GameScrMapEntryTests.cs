@@ -16,7 +16,8 @@ public class GameScrMapEntryTests
         Assert.Equal((56, 56), ((int)s.Me.x, (int)s.Me.y));
         Assert.Equal((56, 56), ((int)s.Me.xTo, (int)s.Me.yTo));
         Assert.Equal("Đồng", GameScr.nameMap);
-        Assert.Equal(3, GameScr.oldMap);
+        // Only an exit into an offline map sets the way back.
+        Assert.Equal(-1, GameScr.oldMap);
         Assert.DoesNotContain((sbyte)12, s.Sent());
 
         Res.load!.run();

@@ -175,10 +175,10 @@ public sealed class LoginRoadMessageTests : IDisposable
         Receive(Cmd_message.SERVER_MESSAGE, new PayloadWriter().WriteUTF("Chào").WriteUTF(""));
         Assert.Equal("Chào", Dialog);
         Assert.Equal("OK", Canvas.currentDialog!.left?.caption);
-        Assert.False(GameScr.isNewVersionAvailable);
+        Assert.False(Canvas.gameScr.isNewVersionAvailable);
 
         Receive(Cmd_message.SERVER_MESSAGE, new PayloadWriter().WriteUTF("Bản mới").WriteUTF("https://example.org/new"));
-        Assert.True(GameScr.isNewVersionAvailable);
+        Assert.True(Canvas.gameScr.isNewVersionAvailable);
         Assert.Equal("Đóng", Canvas.currentDialog!.right?.caption);
         Canvas.currentDialog!.left!.perform();
         Assert.Contains("https://example.org/new", g.Links.Opened);
