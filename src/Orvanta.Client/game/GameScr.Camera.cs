@@ -40,6 +40,8 @@ public partial class GameScr
             lockcmy = true;
             cmy = (Tilemap.pxh - H) >> 1;
         }
+        // A locked axis moved the camera: the window follows it now, not a step later.
+        updateTileWindow();
         setDataForButton();
     }
 
