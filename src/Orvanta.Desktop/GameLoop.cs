@@ -62,7 +62,10 @@ public sealed class GameLoop
             {
                 // A scripted run takes its input from the script alone, so a stray pointer cannot change it.
                 scriptShot = script.NextFrame(scriptEvents);
-                events = scriptEvents;
+                if (!script.LiveInput)
+                {
+                    events = scriptEvents;
+                }
             }
             for (int i = 0; i < events.Count; i++)
             {
