@@ -103,11 +103,14 @@ public class UnbuiltScreenTests
         GameScr.loadCamera();
         var probe = new ProbeActor { ID = 3, x = 420, y = 300, timeLive = 0 };
         GameScr.actors.addElement(probe);
+        // The mini-map switch then sits at (706, 66), clear of the window's place (738..798, 0..40).
+        Res.imgChat = Image.createImage(32, 32);
 
         Click(x, y);
-        s.Screen.update();
+        GameScr.updatePoint();
         Assert.False(GameScr.isShowBigMap);
         Canvas.isPointerClick = false;
+        s.Screen.update();
         s.Screen.update();
         Assert.Equal(2, probe.updates);
     }
