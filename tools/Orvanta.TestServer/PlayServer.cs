@@ -43,5 +43,10 @@ public sealed class PlayServer : IDisposable
     public static PlayServer Create(TestServer server, string? dataFile, bool tick = true) =>
         new(server, dataFile, ResGenerator.Build().Files, tick);
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Stops the world and waits until the accounts file holds every change.</summary>
+    public void Dispose()
+    {
+        World.Dispose();
+        Accounts.Store.Flush();
+    }
 }

@@ -23,20 +23,6 @@ public partial class Main
     /// <summary>Fixed steps counted so far.</summary>
     public int yy;
 
-    /// <summary>Class-wide state back to a fresh process's; the headless host calls it between tests.</summary>
-    internal static void ResetStatics()
-    {
-        main = null!;
-        canvas = null!;
-        g = null!;
-        midlet = null!;
-        mainThreadName = "";
-        mainThreadId = -1;
-        started = false;
-        isPC = false;
-        isDisConnect = false;
-    }
-
     /// <summary>Host start callback: asks for the 800 × 600 window, not full screen.</summary>
     public void Start()
     {
@@ -137,7 +123,7 @@ public partial class Main
             bool specialsTried = false;
             for (int i = 0; i < eff.Length; i++)
             {
-                if (i < 25 || i > 33)
+                if (i < 25 || i > 33 && i <= 40)
                 {
                     eff[i] = FilePack.getImg("g" + i);
                 }

@@ -63,7 +63,6 @@ public class TextContrastTests
     public void Text_on_the_generated_pictures_has_a_contrast_of_at_least_4_5(string screen)
     {
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
-        LoginRoad.ResetLoginStatics();
         g.StartUp();
         GameService.gI().session = new RecordingSession([]);
         Paint(screen, g);
