@@ -219,11 +219,16 @@ public partial class GameScr : MyScreen
         {
             return;
         }
-        MenuWindows.gI().switchToMe();
-        mainChar.posTransRoad = null;
+        MenuWindows menu = MenuWindows.gI();
+        menu.switchToMe();
         Canvas.isPointerDown = false;
         Canvas.isPointerClick = false;
         Canvas.clearKeyPressed();
+        // A menu that did not open leaves the walk alone.
+        if (Canvas.currentScreen == menu)
+        {
+            mainChar.posTransRoad = null;
+        }
     }
 
     public override void init()

@@ -60,6 +60,7 @@ public class UnbuiltScreenTests
     {
         using var s = new GameScreen();
         s.OpenMap(60, 40);
+        s.Me.posTransRoad = [26, 19, 27, 19];
         switch (opener)
         {
             case var t when t.StartsWith("top menu tab "):
@@ -89,6 +90,8 @@ public class UnbuiltScreenTests
         }
         Assert.Same(s.Screen, Canvas.currentScreen);
         Assert.Single(s.Game.Log.Lines, l => l.Contains(screen + " is not built yet"));
+        // Only walking into the exit stops the character, as it does before any menu.
+        Assert.Equal(opener != "gateway exit", s.Me.posTransRoad != null);
     }
 
     [Theory]

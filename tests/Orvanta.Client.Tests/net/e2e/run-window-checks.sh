@@ -84,7 +84,9 @@ client_pid=""
 
 menus="$(log_has "MenuWindows is not built yet")"
 [ "$menus" -ge 7 ] || fail "$menus of the 7 menu taps reached the game"
-[ "$(log_has "GridMenuScreen is not built yet")" -ge 1 ] || fail "the gateway was not reached"
+gates="$(log_has "GridMenuScreen is not built yet")"
+[ "$gates" -ge 1 ] || fail "the gateway was not reached"
+echo "window checks: $menus menu taps and $gates gateway touches refused"
 python3 - "$shots/w1-game.png" "$shots/w2-after-clicks.png" "$shots/w3-game-again.png" <<'PY'
 import sys
 sys.path.insert(0, ".ci")
