@@ -98,7 +98,7 @@ public class StepOrderTests
                 GameScr.isShowBigMap = true;
                 break;
             case "quest pop-up":
-                GameScr.currQuest = new Quest { isShow = true };
+                GameScr.currQuest = new Quest(0) { isShow = true };
                 break;
         }
         Canvas.isPointerClick = block == "quest pop-up";

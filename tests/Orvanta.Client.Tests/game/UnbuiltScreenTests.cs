@@ -3,7 +3,7 @@ namespace Orvanta.Tests.game;
 /// <summary>
 /// Screens that are still least forms never become current: every way a player can ask for one
 /// leaves the game screen up (one log line), and the top-left tap does not open a big map that
-/// nothing draws or closes.
+/// nothing draws or closes. A screen leaves the table once it is built.
 /// </summary>
 public class UnbuiltScreenTests
 {
@@ -25,20 +25,6 @@ public class UnbuiltScreenTests
         GameScr.handleIconClick();
     }
 
-    private static void GatewayExit()
-    {
-        WalkMaps.Use("E...", "....");
-        Tilemap.mapchangeLocations.addElement(new CMLocation(1, 0, 0));
-        GameScr.map = 7;
-        GameScr.mapID = [[5, 6], [7]];
-        GameScr.idArrMap = [0, 1];
-        Res.nameMap = [[], [[], ["Đồng Cỏ"]]];
-        Res.locationMap = [[], [[], [1, 30, 20]]];
-        GameScr.mainChar!.x = 40;
-        GameScr.mainChar.y = 8;
-        Assert.True(GameScr.checkCanChangeMap(17, 8, Char.LEFT));
-    }
-
     public static TheoryData<string, string> Openers => new()
     {
         { "top menu tab 0", "MenuWindows" },
@@ -49,7 +35,6 @@ public class UnbuiltScreenTests
         { "top menu tab 5", "MenuWindows" },
         { "portrait", "MenuWindows" },
         { "left soft key", "MenuWindows" },
-        { "gateway exit", "GridMenuScreen" },
         { "message icon", "MessageScr" },
         { "auto panel", "BangAuto" },
     };
@@ -73,9 +58,6 @@ public class UnbuiltScreenTests
             case "left soft key":
                 s.Screen.left!.perform();
                 break;
-            case "gateway exit":
-                GatewayExit();
-                break;
             case "message icon":
                 MessageScr.nMSG = 1;
                 // The icon sits under the own panel.
@@ -90,8 +72,8 @@ public class UnbuiltScreenTests
         }
         Assert.Same(s.Screen, Canvas.currentScreen);
         Assert.Single(s.Game.Log.Lines, l => l.Contains(screen + " is not built yet"));
-        // Only walking into the exit stops the character, as it does before any menu.
-        Assert.Equal(opener != "gateway exit", s.Me.posTransRoad != null);
+        // A screen that did not open leaves the walk alone.
+        Assert.NotNull(s.Me.posTransRoad);
     }
 
     [Theory]

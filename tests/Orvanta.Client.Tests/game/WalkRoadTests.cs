@@ -95,15 +95,12 @@ public class WalkRoadTests
 
         // West along the road into the exit at the field's edge: the gateway offers the village.
         UseGatewayTables(moves.LocationTables());
-        GridMenuScreen.gI().commands = new mVector();
         road.Game.Frame(road.Game.KeyDown(HostKey.Left));
-        // The grid menu is still a least form, so it never shows: its commands are there all the same.
-        road.Until(() => GridMenuScreen.gI().commands.size() > 0, "the gateway menu", 20000);
+        road.Until(() => Canvas.currentScreen is GridMenuScreen, "the gateway menu", 20000);
         road.Game.Frame(road.Game.KeyUp(HostKey.Left));
-        Assert.IsType<GameScr>(Canvas.currentScreen);
         GridMenuScreen menu = GridMenuScreen.gI();
-        Assert.Equal(1, menu.commands.size());
-        ((Command)menu.commands.elementAt(0)!).perform();
+        Assert.Equal(1, menu.menuItems.size());
+        ((Command)menu.menuItems.elementAt(0)!).perform();
         road.Until(() => Tilemap.lv == 0 && GameScr.readyGetGameLogic && Canvas.currentScreen is GameScr, "the village", 10000);
         Assert.Equal(0, moves.Refused);
     }

@@ -266,15 +266,13 @@ public sealed class WalkTests : IDisposable
         Res.locationMap = [[], [[], [1, 30, 20, 2, 0, 0, 110, 2, 20]]];
         Place(40, 8);
 
-        MyScreen? before = Canvas.currentScreen;
         Assert.True(GameScr.checkCanChangeMap(17, 8, Char.LEFT));
         GridMenuScreen menu = GridMenuScreen.gI();
-        // The grid menu is still a least form: its commands are made, the screen stays.
-        Assert.Same(before, Canvas.currentScreen);
-        Assert.Equal(["Đồng Cỏ", "Hang Đá"], Enumerable.Range(0, menu.commands.size()).Select(i => ((Command)menu.commands.elementAt(i)!).caption));
+        Assert.Same(menu, Canvas.currentScreen);
+        Assert.Equal(["Đồng Cỏ", "Hang Đá"], Enumerable.Range(0, menu.menuItems.size()).Select(i => ((Command)menu.menuItems.elementAt(i)!).caption));
         Assert.Empty(Sent(12));
 
-        ((Command)menu.commands.elementAt(1)!).perform();
+        ((Command)menu.menuItems.elementAt(1)!).perform();
         Assert.Equal("0C 006E00020014", capture.Frames());
         Assert.Equal("Hang Đá", GameScr.nameMap);
         Assert.False(GameScr.readyGetGameLogic);
@@ -288,7 +286,7 @@ public sealed class WalkTests : IDisposable
         GameScr.map = 7;
         Place(40, 8);
         Assert.True(GameScr.checkCanChangeMap(17, 8, Char.LEFT));
-        Assert.Equal(0, GridMenuScreen.gI().commands.size());
+        Assert.Equal(0, GridMenuScreen.gI().menuItems.size());
         Assert.Equal((40, 8), ((int)me.x, (int)me.y));
     }
 
