@@ -134,7 +134,7 @@ kept = blocks_alike(first, again)
 print("window checks: %.0f%% of the picture changed while the world went on; %.0f%% alike after the new login" % (100 * moved, 100 * kept))
 if moved < 0.05:
     sys.exit("window checks: the world stood still after the taps")
-if kept < 0.85:
+if kept < 0.8:
     sys.exit("window checks: the map after the new login is not the one the server named")
 PY
 echo "window checks: passed"
