@@ -102,10 +102,10 @@ public class SessionFaultTests
         Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
         // Everything is queued while the connection has no key, so nothing is written yet: the
         // write that times out cannot start while the test is still queuing, however busy the machine.
-        var payload = new byte[60_000];
+        Message big = SessionFixture.Request(Cmd_message.CHAT, new byte[60_000]);
         for (int i = 0; i < 300; i++)
         {
-            Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, payload));
+            Session_ME.gI().sendMessage(big);
         }
         Assert.Equal(300, Session_ME.sender.size());
         c.PauseReading();

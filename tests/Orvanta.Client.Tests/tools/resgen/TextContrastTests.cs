@@ -1,6 +1,4 @@
 using Orvanta.Platform;
-using Orvanta.Tests.data;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.tools.resgen;
 
@@ -64,7 +62,7 @@ public class TextContrastTests
     {
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
         g.StartUp();
-        GameService.gI().session = new RecordingSession([]);
+        GameService.gI().session = new CapturingSession();
         Paint(screen, g);
 
         List<DrawOp> ops = [.. g.Renderer.Ops];
