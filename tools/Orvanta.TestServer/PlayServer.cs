@@ -17,6 +17,7 @@ public sealed class PlayServer : IDisposable
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
     public EffectHandlers Effects { get; }
+    public LuckyHandlers Lucky { get; private set; } = null!;
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -35,11 +36,12 @@ public sealed class PlayServer : IDisposable
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id);
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id));
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
+        Lucky = LuckyHandlers.Register(server.Handlers, World.Where, World.ClassOf);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);

@@ -67,10 +67,6 @@ public partial class GameScr
     {
     }
 
-    public void onLuckyDraw(Message msg)
-    {
-    }
-
     public void onBuffAttack(Message msg)
     {
     }

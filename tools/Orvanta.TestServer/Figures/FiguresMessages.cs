@@ -80,19 +80,24 @@ public static class FiguresMessages
         return w.ToArray();
     }
 
-    /// <summary>Message 16, kind 1: a bag with a spare set of clothes and the class's weapon.</summary>
-    public static byte[] Bag(int clazz)
+    /// <summary>
+    /// Message 16, kind 1: a bag with a spare set of clothes and the class's weapon, then the item
+    /// templates the player won (<paramref name="won"/>, item ids from 600 on).
+    /// </summary>
+    public static byte[] Bag(int clazz, IReadOnlyList<int>? won = null)
     {
         var items = new List<int>(Clothes);
         if (clazz >= 0 && clazz < WeaponOfClass.Length && WeaponOfClass[clazz] >= 0)
         {
             items.Add(WeaponOfClass[clazz]);
         }
+        int own = items.Count;
+        items.AddRange(won ?? []);
         var w = new PayloadWriter();
         w.WriteByte(1).WriteShort(items.Count);
         for (int i = 0; i < items.Count; i++)
         {
-            w.WriteByte(clazz).WriteShort(500 + i).WriteShort(items[i]).WriteByte(0).WriteByte(1)
+            w.WriteByte(clazz).WriteShort(i < own ? 500 + i : 600 + i - own).WriteShort(items[i]).WriteByte(0).WriteByte(1)
                 .WriteShort(100).WriteShort(90).WriteByte(clazz).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
