@@ -70,12 +70,12 @@ public class ItemQsScreen : MyScreen
         }
         finally
         {
-            // What was read before a failure stays, and the grid opens on it.
+            // What was read before a failure stays; the failure itself reaches the message guard.
             total = (short)System.Math.Max(32, allItemLucky.size());
-            ItemQsScreen grid = gI();
-            grid.last = Canvas.gameScr;
-            grid.switchToMe();
         }
+        ItemQsScreen grid = gI();
+        grid.last = Canvas.gameScr;
+        grid.switchToMe();
     }
 
     /// <summary>The prize at cell <paramref name="i"/>, or none for an empty cell.</summary>

@@ -35,7 +35,8 @@ public class MTickets : MyScreen
         {
             myReader r = msg.reader();
             int n = r.readByte();
-            for (int i = 0; i < n; i++)
+            // A cut offer stops at its end: one-byte reads past it would give -1, a number never offered.
+            for (int i = 0; i < n && r.available() > 0; i++)
             {
                 vVs.addElement(r.readByte().ToString(System.Globalization.CultureInfo.InvariantCulture));
             }

@@ -24,11 +24,15 @@ public partial class GameScr
                     wheel.switchToMe();
                     int n = r.readByte();
                     var indexes = new sbyte[System.Math.Max(0, n)];
+                    // A cut result keeps the indexes it holds: one-byte reads past its end would give -1.
+                    if (indexes.Length > r.available())
+                    {
+                        indexes = new sbyte[r.available()];
+                    }
                     for (int i = 0; i < indexes.Length; i++)
                     {
                         indexes[i] = r.readByte();
                     }
-                    // Kept only whole: a cut result must not reveal prize 0 in place of the missing ones.
                     DialLuckyScr.arrayIndex = indexes;
                     wheel.onStart();
                     break;
