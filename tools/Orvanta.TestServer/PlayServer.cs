@@ -4,7 +4,8 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
-/// figures, move checks and the chat relay, with pictures and maps from the resource generator.
+/// figures, move checks, the chat relay and the event games (chat commands "/wheel", "/ticket",
+/// "/box"), with pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable

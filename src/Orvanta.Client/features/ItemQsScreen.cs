@@ -227,6 +227,11 @@ public class ItemQsScreen : MyScreen
                 g.drawRect(x0 + col * sizeCell, y0 + row * sizeCell, sizeCell, sizeCell);
             }
         }
+        // A prize icon fills its cell and hides the fill beneath it, so the chosen cell gets a frame too.
+        int sx = x0 + index % nC * sizeCell, sy = y0 + index / nC * sizeCell;
+        g.setColor(0xA1ADCE);
+        g.drawRect(sx, sy, sizeCell, sizeCell);
+        g.drawRect(sx + 1, sy + 1, sizeCell - 2, sizeCell - 2);
         Canvas.resetTrans(g);
         base.paint(g);
     }
