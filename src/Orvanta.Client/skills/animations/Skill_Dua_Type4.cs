@@ -1,0 +1,103 @@
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+/// <summary>The staff's skill 10: four waves of six falling ice shards on every target (or the attack target).</summary>
+public class Skill_Dua_Type4 : SkillAnimate
+{
+    /// <summary>The falling-ice sheet: four 13 × 15 cells.</summary>
+    public static Image? img;
+
+    public mVector mst = new();
+
+    public Skill_Dua_Type4()
+    {
+        loadImage();
+    }
+
+    /// <summary>Reads the ice sheet from the public effect pack once; a missing pack leaves it absent (the shards draw nothing).</summary>
+    public static void loadImage()
+    {
+        if (img != null || HostServices.Resources == null)
+        {
+            return;
+        }
+        Res.withPack(FilePack.effPublic, () => img = FilePack.getImg("muabang"));
+    }
+
+    public override void setMonster(mVector mst) => this.mst = mst;
+
+    public override void setActorter(mVector mst) => this.mst = mst;
+
+    public override void updateSkill(Char c)
+    {
+        if (!prologue(c)) return;
+        updateSkillDua(c);
+        if (c.p1 % 3 == 0)
+        {
+            int n = targetCount(mst, c);
+            for (int i = 0; i < n; i++)
+            {
+                if (targetAt(mst, c, i) is not LiveActor p) continue;
+                for (int k = 0; k < 6; k++)
+                {
+                    int a = Res.rnd(50);
+                    int b = Res.rnd(50);
+                    EffectManager.addHiEffect(new Skill_Dua_4(p.x + a - 25, p.y + b - 25));
+                }
+            }
+        }
+        c.p1++;
+    }
+
+    /// <summary>One falling ice shard: it flies in from the upper right, speeding up, then shatters on the ground.</summary>
+    public class Skill_Dua_4 : Effect
+    {
+        public int xGo;
+        public int yGo;
+        public int angle;
+        public byte g;
+        public byte index;
+        public bool isExplo;
+
+        public Skill_Dua_4(int x, int y)
+        {
+            xGo = x;
+            yGo = y - 10;
+            this.x = x + 50;
+            this.y = y - 160;
+            g = (byte)(Res.rnd(10) + 5);
+            angle = Util.angle(-50, -150);
+            type = 0;
+        }
+
+        public override void update()
+        {
+            if (isExplo)
+            {
+                index++;
+                if (index >= 12)
+                {
+                    EffectManager.lowEffects.removeElement(this);
+                }
+                return;
+            }
+            x += (Util.Cos(angle) * g) >> 10;
+            y += -(Util.Sin(angle) * g) >> 10;
+            g += 2;
+            if (Util.distance(x, y, xGo, yGo) <= 20)
+            {
+                index = 4;
+                y = yGo;
+                isExplo = true;
+                EffectManager.addLowEffect(this);
+                EffectManager.hiEffects.removeElement(this);
+            }
+        }
+
+        public override void paint(MyGraphics g)
+        {
+            g.drawRegion(img, 0, index / 3 * 15, 13, 15, 0, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER);
+        }
+    }
+}
