@@ -34,13 +34,13 @@ public class Skill_Noel : Effect
 
     public override void update()
     {
-        if (pos > 0 && pos < xw.Length)
-        {
-            trail(pos);
-        }
-        pos++;
         if (pos < xw.Length)
         {
+            if (pos > 0)
+            {
+                trail(pos);
+            }
+            pos++;
             return;
         }
         pos = xw.Length - 1;
