@@ -25,6 +25,58 @@ public partial class GameScr
         return list;
     }
 
+    /// <summary>
+    /// The own character's attack with a skill on the focused monster: out of range it walks closer;
+    /// in range, once the cool-down has passed and the MP is there, it turns, casts (the damage
+    /// comes with the server's answer), hands an area skill its targets and sends the attack.
+    /// </summary>
+    public static void doUseSkillToFocusActor(int skillType)
+    {
+        MainChar? me = mainChar;
+        if (me == null || focusedActor is not Monster target || target.state == Monster.DEADFLY || target.wantDestroy)
+        {
+            return;
+        }
+        if (skillType < 0 || skillType >= me.timeLastUseSkills.Length || skillType >= me.coolDownSkill.Length)
+        {
+            return;
+        }
+        int level = skillType < Char.skillLevelLearnt.Length ? Char.skillLevelLearnt[skillType] : -1;
+        if (level <= 0 || SkillManager.getSkillAnimate(skillType, me.clazz) == null)
+        {
+            return;
+        }
+        int range = SkillManager.getSkillRange(skillType, me.clazz);
+        if (Util.distance(me.x, me.y, target.x, target.y) > range)
+        {
+            findRoad(target.x, target.y);
+            return;
+        }
+        long now = mSystem.currentTimeMillis();
+        if (now - me.timeLastUseSkills[skillType] <= me.coolDownSkill[skillType])
+        {
+            return;
+        }
+        int cost = SkillManager.getSkillMP(skillType, level, me.clazz);
+        if (me.mp < cost)
+        {
+            return;
+        }
+        me.mp -= cost;
+        me.dir = Util.findDirection(me, target);
+        me.startAttack(target, new AttackResult(SkillAnimate.NO_NUMBER, AttackResult.EFF_NORMAL), (sbyte)skillType, (sbyte)level);
+        if (SkillManager.isSkillAeo(me.clazz, skillType))
+        {
+            mVector targets = getNearMonster(target, SkillManager.getRangeSkillAeo(me.clazz, skillType));
+            me.currentSkillAnimate?.setMonster(targets);
+            GameService.gI().attackMultiMonster(target.ID, skillType, 0, 0, false, false, targets);
+        }
+        else
+        {
+            GameService.gI().attackMonster(target.ID, skillType, 0, 0, false, false);
+        }
+    }
+
     /// <summary>One trail missile per target, from (x, y) to the target's position, into the low effects.</summary>
     public static void startSkill_Noel(int x, int y, int yBg, mVector? list)
     {

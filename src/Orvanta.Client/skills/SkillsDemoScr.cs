@@ -33,6 +33,9 @@ public class SkillsDemoScr : MyScreen
     public readonly int[] current = new int[5];
     public readonly int[] wait = new int[5];
     public readonly int[] casts = new int[5];
+
+    /// <summary>Per class: the position of the skill last started, whose effects may still be playing.</summary>
+    public readonly int[] shown = new int[5];
     private readonly string[][] labels = new string[5][];
     public int step;
 
@@ -118,6 +121,7 @@ public class SkillsDemoScr : MyScreen
         for (int clazz = 0; clazz < 5; clazz++)
         {
             current[clazz] = 0;
+            shown[clazz] = 0;
             casts[clazz] = 0;
             wait[clazz] = 1 + clazz * 3;
             casters[clazz].state = Char.A_STAND;
@@ -174,6 +178,7 @@ public class SkillsDemoScr : MyScreen
         int power = 40 + skill * 12 + clazz;
         sbyte kind = casts[clazz] % 3 == 2 ? AttackResult.EFF_CRITICAL : AttackResult.EFF_NORMAL;
         c.startAttack(target, new AttackResult(power, kind), (sbyte)skill, LEVEL);
+        shown[clazz] = current[clazz] % skills[clazz].Length;
         if (skill >= 6)
         {
             c.currentSkillAnimate?.setMonster(rowLists[clazz]);
@@ -221,7 +226,7 @@ public class SkillsDemoScr : MyScreen
         for (int clazz = 0; clazz < 5; clazz++)
         {
             string[] l = labels[clazz];
-            MFont.smallFont?.drawString(g, l[current[clazz] % l.Length], 8, 32 + clazz * ROW_H, 0);
+            MFont.smallFont?.drawString(g, l[shown[clazz]], 8, 32 + clazz * ROW_H, 0);
         }
         base.paint(g);
     }

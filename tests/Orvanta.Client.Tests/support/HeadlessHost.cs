@@ -94,6 +94,9 @@ public sealed class HeadlessGame
         }
     }
 
+    /// <summary>Called after every frame of <see cref="RunScript"/>.</summary>
+    public Action? OnFrame { get; set; }
+
     /// <summary>
     /// Runs an input script as the desktop's scripted mode does: each frame one fixed step, the script's
     /// events, then the repaint. Frames sleep a little of real time so a loopback server can answer.
@@ -113,6 +116,7 @@ public sealed class HeadlessGame
                 shots.Add(shot);
             }
             Frame(events.ToArray());
+            OnFrame?.Invoke();
             if (frameSleepMillis > 0)
             {
                 Thread.Sleep(frameSleepMillis);
