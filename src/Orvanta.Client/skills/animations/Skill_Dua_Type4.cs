@@ -10,16 +10,20 @@ public class Skill_Dua_Type4 : SkillAnimate
 
     public mVector mst = new();
 
-    public Skill_Dua_Type4()
-    {
-        loadImage();
-    }
+    /// <summary>The sheet is read once: at start-up, or at the first cast when start-up had not read it.</summary>
+    private static bool tried;
 
-    /// <summary>Reads the ice sheet from the public effect pack once; a missing pack leaves it absent (the shards draw nothing).</summary>
+    /// <summary>Reads the ice sheet from the public effect pack; a missing pack leaves it absent (the shards draw nothing).</summary>
     public static void loadImage()
     {
-        if (img != null || HostServices.Resources == null)
+        if (img != null || tried || HostServices.Resources == null)
         {
+            return;
+        }
+        tried = true;
+        if (HostServices.Resources.ReadBytes(FilePack.effPublic) is not { Length: > 0 })
+        {
+            HostServices.Log?.Warn("ice sheet " + FilePack.effPublic + " missing; the falling ice draws nothing");
             return;
         }
         Res.withPack(FilePack.effPublic, () => img = FilePack.getImg("muabang"));
@@ -32,6 +36,7 @@ public class Skill_Dua_Type4 : SkillAnimate
     public override void updateSkill(Char c)
     {
         if (!prologue(c)) return;
+        loadImage();
         updateSkillDua(c);
         if (c.p1 % 3 == 0)
         {
