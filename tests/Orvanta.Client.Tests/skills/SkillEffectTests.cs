@@ -298,4 +298,75 @@ public class SkillEffectTests
         Assert.Equal(2, SkillTimelineTests.items(EffectManager.lowEffects).Count(e => e is Effect { type: 28 }));
         Assert.InRange(h.listPos.size(), 0, Skill_AEO_DUA_DAO_5.MAX_TRAIL);
     }
+
+    [Fact]
+    public void A_splash_that_ends_is_reused_fresh_and_an_effect_held_by_its_maker_is_never_reused()
+    {
+        using var scr = new GameScreen();
+        EffectManager.addLowEffect(10, 20, 11);
+        var first = (Effect)EffectManager.lowEffects.elementAt(0)!;
+        first.loop = 3;
+        first.myChar = new Monster();
+        first.wantDetroy = true;
+        Effect held = GameScr.creatEff(null, 5, 5, 12);
+        EffectManager.lowEffects.addElement(held);
+        held.wantDetroy = true;
+        EffectManager.lowEffects.updateAll();
+        Assert.Equal(0, EffectManager.lowEffects.size());
+        EffectManager.addHiEffect(30, 40, 12);
+        EffectManager.addHiEffect(50, 60, 13);
+        var again = (Effect)EffectManager.hiEffects.elementAt(0)!;
+        Assert.Same(first, again);
+        Assert.Equal((30, 40, (short)12, -1, (sbyte)0, false), (again.x, again.y, again.type, again.f, again.loop, again.wantDetroy));
+        Assert.Null(again.myChar);
+        Assert.Equal((Effect.WIDTH[12], Effect.HEIGHT[12]), ((sbyte)again.w, (sbyte)again.h));
+        Assert.NotSame(held, EffectManager.hiEffects.elementAt(1));
+    }
+
+    [Fact]
+    public void Ice_shards_that_shattered_are_thrown_again_by_the_next_wave()
+    {
+        using var scr = new GameScreen();
+        var s = Skill_Dua_Type4.Skill_Dua_4.take(300, 300);
+        EffectManager.addHiEffect(s);
+        for (int i = 0; i < 60 && (EffectManager.hiEffects.contains(s) || EffectManager.lowEffects.contains(s)); i++) s.update();
+        Assert.False(EffectManager.lowEffects.contains(s));
+        var next = Skill_Dua_Type4.Skill_Dua_4.take(100, 100);
+        Assert.Same(s, next);
+        Assert.Equal((150, -60, 100, 90, false, (byte)0), (next.x, next.y, next.xGo, next.yGo, next.isExplo, next.index));
+        Assert.NotSame(next, Skill_Dua_Type4.Skill_Dua_4.take(100, 100));
+    }
+
+    [Fact]
+    public void A_swept_projectile_is_reused_fresh_with_its_path_arrays_and_one_made_elsewhere_is_not_kept()
+    {
+        using var scr = new GameScreen();
+        Monster t = SkillTimelineTests.monster(60, 300, 100);
+        GameScr.startNewArrow(0, null, t, 100, 100, 50, AttackResult.EFF_CRITICAL, 1);
+        var a = (Arrow)GameScr.arrowsUp.elementAt(0)!;
+        int[] path = a.xw;
+        for (int i = 0; i < 20 && !a.wantDestroy; i++) a.update();
+        ProjectilePool.giveBack(a);
+        ProjectilePool.giveBack(a);
+        GameScr.startNewArrow(0, null, t, 100, 100, 7, AttackResult.EFF_NORMAL, 2);
+        var again = (Arrow)GameScr.arrowsUp.elementAt(1)!;
+        Assert.Same(a, again);
+        Assert.Equal((2, 7, (sbyte)0, 0, false, (sbyte)-1), (again.imgIndex, again.power, again.effect, again.pos, again.wantDestroy, again.typeEffEnd));
+        Assert.True(ReferenceEquals(path, again.xw) || ReferenceEquals(path, again.yw));
+        Assert.Equal(Enumerable.Range(0, 10).Select(k => 100 + 20 * k), again.xw);
+        // Taken once, given back once: the next arrow is a new one.
+        GameScr.startNewArrow(0, null, t, 100, 100, 7, AttackResult.EFF_NORMAL, 2);
+        Assert.NotSame(again, GameScr.arrowsUp.elementAt(2));
+        var own = new Arrow(3);
+        ProjectilePool.giveBack(own);
+        GameScr.startNewArrow(0, null, t, 100, 100, 7, AttackResult.EFF_NORMAL, 2);
+        Assert.NotSame(own, GameScr.arrowsUp.elementAt(3));
+
+        MagicBeam b = GameScr.startNewMagicBeam(3, null, t, 100, 100, 9, 0)!;
+        b.wantDestroy = true;
+        ProjectilePool.giveBack(b);
+        MagicBeam b2 = GameScr.startNewMagicBeam(4, null, t, 120, 110, 11, 2, 45)!;
+        Assert.Same(b, b2);
+        Assert.Equal((4, 11, (sbyte)2, 120, 110, false, 45), (b2.type, b2.power, b2.effect, b2.x, b2.y, b2.wantDestroy, b2.arrow.angle));
+    }
 }

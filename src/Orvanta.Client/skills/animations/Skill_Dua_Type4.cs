@@ -48,7 +48,7 @@ public class Skill_Dua_Type4 : SkillAnimate
                 {
                     int a = Res.rnd(50);
                     int b = Res.rnd(50);
-                    EffectManager.addHiEffect(new Skill_Dua_4(p.x + a - 25, p.y + b - 25));
+                    EffectManager.addHiEffect(Skill_Dua_4.take(p.x + a - 25, p.y + b - 25));
                 }
             }
         }
@@ -65,7 +65,29 @@ public class Skill_Dua_Type4 : SkillAnimate
         public byte index;
         public bool isExplo;
 
+        /// <summary>Shards that have shattered, kept for the next waves: a cast of this skill throws dozens.</summary>
+        private static readonly Stack<Skill_Dua_4> spare = new();
+
+        private bool inUse;
+
         public Skill_Dua_4(int x, int y)
+        {
+            start(x, y);
+        }
+
+        /// <summary>A shard from the spares, or a new one.</summary>
+        public static Skill_Dua_4 take(int x, int y)
+        {
+            if (spare.Count == 0)
+            {
+                return new Skill_Dua_4(x, y);
+            }
+            Skill_Dua_4 s = spare.Pop();
+            s.start(x, y);
+            return s;
+        }
+
+        private void start(int x, int y)
         {
             xGo = x;
             yGo = y - 10;
@@ -73,7 +95,10 @@ public class Skill_Dua_Type4 : SkillAnimate
             this.y = y - 160;
             g = (byte)(Res.rnd(10) + 5);
             angle = Util.angle(-50, -150);
-            type = 0;
+            index = 0;
+            isExplo = false;
+            wantDetroy = false;
+            inUse = true;
         }
 
         public override void update()
@@ -84,6 +109,11 @@ public class Skill_Dua_Type4 : SkillAnimate
                 if (index >= 12)
                 {
                     EffectManager.lowEffects.removeElement(this);
+                    if (inUse && spare.Count < EffectManager.MAX_EFFECTS)
+                    {
+                        inUse = false;
+                        spare.Push(this);
+                    }
                 }
                 return;
             }

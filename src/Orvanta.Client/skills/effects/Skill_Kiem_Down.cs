@@ -40,7 +40,10 @@ public class Skill_Kiem_Down : Effect
     {
         this.x = x;
         this.y = y;
-        EffectManager.addLowEffect(new Effect(x, y, 34) { loop = 3 });
+        if (EffectManager.lowEffects.addBuiltIn(x, y, 34) is Effect mark)
+        {
+            mark.loop = 3;
+        }
     }
 
     public override void update()

@@ -17,7 +17,10 @@ public class Skill_blood_down : Effect
         this.y = y;
         this.dame = dame;
         delay = (sbyte)Canvas.random(5, 20);
-        EffectManager.addLowEffect(new Effect(x, y, 34) { loop = 3 });
+        if (EffectManager.lowEffects.addBuiltIn(x, y, 34) is Effect mark)
+        {
+            mark.loop = 3;
+        }
     }
 
     public override void update()
