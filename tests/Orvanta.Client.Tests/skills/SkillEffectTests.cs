@@ -369,4 +369,35 @@ public class SkillEffectTests
         Assert.Same(b, b2);
         Assert.Equal((4, 11, (sbyte)2, 120, 110, false, 45), (b2.type, b2.power, b2.effect, b2.x, b2.y, b2.wantDestroy, b2.arrow.angle));
     }
+
+    public static TheoryData<string> ReusedEffects => new() { "meteor", "sword", "bolt", "heads" };
+
+    [Theory]
+    [MemberData(nameof(ReusedEffects))]
+    public void A_special_effect_that_ended_comes_back_for_the_next_cast_and_plays_as_a_new_one(string kind)
+    {
+        using var scr = new GameScreen();
+        Char c = SkillTimelineTests.caster(1, Char.RIGHT);
+        Monster t = SkillTimelineTests.monster(60, 330, 300);
+        Effect make() => kind switch
+        {
+            "meteor" => ThienThach_Skill.take(330, 300, 21),
+            "sword" => Skill_Kiem_Down.take(330, 300),
+            "bolt" => Skill_AEO_Dao_5.take(200, 330, t, 0, true),
+            _ => Skill_AEO_DUA_DAO_5.take(208, 290, c, t, 3),
+        };
+        (int, string) play(Effect e)
+        {
+            Skill_AEO_Dao_5.setTexts(e, "-21", "");
+            EffectManager.addHiEffect(e);
+            for (int i = 0; i < GameScr.FLY_TEXT_SLOTS; i++) GameScr.flyTextState[i] = -1;
+            return (runUntilGone(e), string.Join(" ", shownTexts()));
+        }
+        Effect first = make();
+        var once = play(first);
+        Assert.NotEqual(-1, once.Item1);
+        Effect second = make();
+        Assert.Same(first, second);
+        Assert.Equal(once, play(second));
+    }
 }

@@ -38,7 +38,7 @@ public class Skill_Bua_TypeAEO : SkillAnimate
                 if (mst.elementAt(i) is not LiveActor p) continue;
                 if (isSkill5)
                 {
-                    var e = new Skill_AEO_Dao_5(c.x, c.y + 37, p, 1, true);
+                    var e = Skill_AEO_Dao_5.take(c.x, c.y + 37, p, 1, true);
                     Skill_AEO_Dao_5.setTexts(e, text, label);
                     EffectManager.addHiEffect(e);
                     continue;

@@ -18,7 +18,7 @@ public class Skill_Dao_Type4 : SkillAnimate
             {
                 if (targetAt(mst, c, i) is LiveActor p)
                 {
-                    EffectManager.addHiEffect(new ThienThach_Skill(p.x, p.y, c.attkPower));
+                    EffectManager.addHiEffect(ThienThach_Skill.take(p.x, p.y, c.attkPower));
                 }
             }
         }

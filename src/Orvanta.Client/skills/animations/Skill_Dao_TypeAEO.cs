@@ -33,8 +33,8 @@ public class Skill_Dao_TypeAEO : SkillAnimate
             {
                 if (mst.elementAt(i) is not LiveActor p) continue;
                 Effect e = isSkill5
-                    ? new Skill_AEO_Dao_5(c.x, c.y + 30, p, 0, true)
-                    : new Skill_AEO_DUA_DAO_5(staffX(c), staffY(c), c, p, 3);
+                    ? Skill_AEO_Dao_5.take(c.x, c.y + 30, p, 0, true)
+                    : Skill_AEO_DUA_DAO_5.take(staffX(c), staffY(c), c, p, 3);
                 Skill_AEO_Dao_5.setTexts(e, text, label);
                 EffectManager.addHiEffect(e);
             }

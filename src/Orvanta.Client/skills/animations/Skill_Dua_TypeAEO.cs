@@ -30,7 +30,7 @@ public class Skill_Dua_TypeAEO : SkillAnimate
                 }
                 else
                 {
-                    var e = new Skill_AEO_DUA_DAO_5(staffX(c), staffY(c), c, p, 4);
+                    var e = Skill_AEO_DUA_DAO_5.take(staffX(c), staffY(c), c, p, 4);
                     Skill_AEO_Dao_5.setTexts(e, text, label);
                     EffectManager.addHiEffect(e);
                 }

@@ -19,7 +19,7 @@ public class Skill_Kiem_Type4 : SkillAnimate
             {
                 if (targetAt(mst, c, i) is LiveActor p)
                 {
-                    EffectManager.addHiEffect(new Skill_Kiem_Down(p.x, p.y));
+                    EffectManager.addHiEffect(Skill_Kiem_Down.take(p.x, p.y));
                 }
             }
         }

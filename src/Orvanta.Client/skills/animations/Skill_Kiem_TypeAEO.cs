@@ -12,6 +12,9 @@ public class Skill_Kiem_TypeAEO : SkillAnimate
     public mVector mst = new();
     private readonly Position origin = new();
 
+    /// <summary>The target points handed to the lightning, reused from cast to cast.</summary>
+    private readonly List<Position> points = new();
+
     public Skill_Kiem_TypeAEO(int type)
     {
         this.type = type;
@@ -66,12 +69,15 @@ public class Skill_Kiem_TypeAEO : SkillAnimate
     {
         light ??= new Lightning();
         light.reset();
+        int used = 0;
         for (int i = 0; i < mst.size(); i++)
         {
-            if (mst.elementAt(i) is Actor p)
-            {
-                light.listPos.addElement(new Position(p.x, p.y));
-            }
+            if (mst.elementAt(i) is not Actor p) continue;
+            if (used == points.Count) points.Add(new Position());
+            Position at = points[used++];
+            at.x = p.x;
+            at.y = p.y;
+            light.listPos.addElement(at);
         }
         if (light.listPos.size() == 0)
         {

@@ -28,8 +28,40 @@ public class Skill_AEO_DUA_DAO_5 : Effect
     public string[] textAttack = ["", ""];
     private readonly List<TrailPoint> spare = new();
 
+    /// <summary>Pairs of heads that arrived, kept for the next casts.</summary>
+    private static readonly Stack<Skill_AEO_DUA_DAO_5> spares = new();
+
+    private bool inUse;
+
     public Skill_AEO_DUA_DAO_5(int xFrom, int yFrom, LiveActor? from, LiveActor? to, int type)
     {
+        start(xFrom, yFrom, from, to, type);
+    }
+
+    /// <summary>A pair from the spares, or a new one.</summary>
+    public static Skill_AEO_DUA_DAO_5 take(int xFrom, int yFrom, LiveActor? from, LiveActor? to, int type)
+    {
+        if (spares.Count == 0)
+        {
+            return new Skill_AEO_DUA_DAO_5(xFrom, yFrom, from, to, type);
+        }
+        Skill_AEO_DUA_DAO_5 e = spares.Pop();
+        e.start(xFrom, yFrom, from, to, type);
+        return e;
+    }
+
+    private void start(int xFrom, int yFrom, LiveActor? from, LiveActor? to, int type)
+    {
+        inUse = true;
+        wantDetroy = false;
+        countDau = 7;
+        dir = -1;
+        textAttack[0] = textAttack[1] = "";
+        for (int i = 0; i < listPos.size(); i++)
+        {
+            if (listPos.elementAt(i) is TrailPoint p) spare.Add(p);
+        }
+        listPos.removeAllElements();
         this.type = (short)type;
         this.to = to;
         x = xFrom;
@@ -55,6 +87,12 @@ public class Skill_AEO_DUA_DAO_5 : Effect
             EffectManager.hiEffects.removeElement(this);
             to?.jump();
             Skill_AEO_Dao_5.showTexts(textAttack, x, y);
+            if (inUse && spares.Count < EffectManager.MAX_EFFECTS)
+            {
+                inUse = false;
+                to = null;
+                spares.Push(this);
+            }
             return;
         }
         x = magic.x;

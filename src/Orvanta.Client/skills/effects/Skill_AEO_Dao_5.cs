@@ -25,8 +25,36 @@ public class Skill_AEO_Dao_5 : Effect
     public int[] index = new int[3];
     public bool isNo;
 
+    /// <summary>Bolts that arrived, kept for the next casts.</summary>
+    private static readonly Stack<Skill_AEO_Dao_5> spares = new();
+
+    private bool inUse;
+
+    /// <summary>A bolt from the spares, or a new one.</summary>
+    public static Skill_AEO_Dao_5 take(int a, int y0, LiveActor c, int t, bool isEff)
+    {
+        if (spares.Count == 0)
+        {
+            return new Skill_AEO_Dao_5(a, y0, c, t, isEff);
+        }
+        Skill_AEO_Dao_5 e = spares.Pop();
+        e.start(a, y0, c, t, isEff);
+        return e;
+    }
+
     public Skill_AEO_Dao_5(int a, int y0, LiveActor c, int t, bool isEff)
     {
+        this.c = c;
+        start(a, y0, c, t, isEff);
+    }
+
+    private void start(int a, int y0, LiveActor c, int t, bool isEff)
+    {
+        inUse = true;
+        wantDetroy = false;
+        isNo = false;
+        countDown = v = angle = dis = 0;
+        textAttack[0] = textAttack[1] = "";
         this.c = c;
         xGoc = a;
         yGoc = y0 - 40;
@@ -82,8 +110,13 @@ public class Skill_AEO_Dao_5 : Effect
         if (isEff)
         {
             EffectManager.addLowEffect(type == 0
-                ? new EffBack(c.x, c.y, 28, 3, 32, 31, true, false)
-                : new EffBack(c.x, c.y, 4, 5, 14, 14, false, false));
+                ? EffBack.take(c.x, c.y, 28, 3, 32, 31, true, false)
+                : EffBack.take(c.x, c.y, 4, 5, 14, 14, false, false));
+        }
+        if (inUse && spares.Count < EffectManager.MAX_EFFECTS)
+        {
+            inUse = false;
+            spares.Push(this);
         }
     }
 

@@ -78,7 +78,7 @@ public class Skill_Da_Roi : Effect
         }
         GameScr.startFlyText(hpLost == 0 ? "MISS" : "-" + hpLost, 0, xTo, yTo - 45, 1, -2);
         EffectManager.addHiEffect(xTo, yTo - 10, 12);
-        EffectManager.addLowEffect(new EffBack(xTo, yTo, 28, 3, 32, 31, false, false));
+        EffectManager.addLowEffect(EffBack.take(xTo, yTo, 28, 3, 32, 31, false, false));
         EffectManager.hiEffects.removeElement(this);
     }
 

@@ -36,8 +36,37 @@ public class Skill_Kiem_Down : Effect
         }
     }
 
+    /// <summary>Swords whose dust settled, kept for the next casts.</summary>
+    private static readonly Stack<Skill_Kiem_Down> spares = new();
+
+    private bool inUse;
+
+    /// <summary>A sword from the spares, or a new one.</summary>
+    public static Skill_Kiem_Down take(int x, int y)
+    {
+        if (spares.Count == 0)
+        {
+            return new Skill_Kiem_Down(x, y);
+        }
+        Skill_Kiem_Down s = spares.Pop();
+        s.start(x, y);
+        return s;
+    }
+
     public Skill_Kiem_Down(int x, int y)
     {
+        start(x, y);
+    }
+
+    private void start(int x, int y)
+    {
+        inUse = true;
+        wantDetroy = false;
+        count = 120;
+        g = 5;
+        delay = 10;
+        frame = 0;
+        countPop = 0;
         this.x = x;
         this.y = y;
         if (EffectManager.lowEffects.addBuiltIn(x, y, 34) is Effect mark)
@@ -75,6 +104,11 @@ public class Skill_Kiem_Down : Effect
             if (countPop > 20)
             {
                 EffectManager.lowEffects.removeElement(this);
+                if (inUse && spares.Count < EffectManager.MAX_EFFECTS)
+                {
+                    inUse = false;
+                    spares.Push(this);
+                }
             }
         }
     }

@@ -9,8 +9,34 @@ public class ThienThach_Skill : Effect
     public int dame;
     public byte index;
 
+    /// <summary>Meteors that fell, kept for the next casts.</summary>
+    private static readonly Stack<ThienThach_Skill> spares = new();
+
+    private bool inUse;
+
+    /// <summary>A meteor from the spares, or a new one.</summary>
+    public static ThienThach_Skill take(int x, int y, int dam)
+    {
+        if (spares.Count == 0)
+        {
+            return new ThienThach_Skill(x, y, dam);
+        }
+        ThienThach_Skill m = spares.Pop();
+        m.start(x, y, dam);
+        return m;
+    }
+
     public ThienThach_Skill(int x, int y, int dam)
     {
+        start(x, y, dam);
+    }
+
+    private void start(int x, int y, int dam)
+    {
+        inUse = true;
+        wantDetroy = false;
+        v = 1;
+        index = 0;
         xTo = x;
         yTo = y;
         this.x = x - 100;
@@ -34,7 +60,12 @@ public class ThienThach_Skill : Effect
             GameScr.startFlyText("-" + dame, 0, x, y - 15, 1, -2);
         }
         EffectManager.hiEffects.removeElement(this);
-        EffectManager.addLowEffect(new EffBack(xTo, yTo, 28, 3, 32, 31, false, false));
+        EffectManager.addLowEffect(EffBack.take(xTo, yTo, 28, 3, 32, 31, false, false));
+        if (inUse && spares.Count < EffectManager.MAX_EFFECTS)
+        {
+            inUse = false;
+            spares.Push(this);
+        }
     }
 
     public override void paint(MyGraphics g)
