@@ -178,6 +178,11 @@ public class Effect
         setBuiltIn(x, y, type);
     }
 
+    /// <summary>A full list refused this effect; one taken from spares goes back to them.</summary>
+    internal virtual void onDropped()
+    {
+    }
+
     /// <summary>Taken from and given back to the spare built-in effects of <see cref="EffectManager"/>.</summary>
     internal bool pooled;
 

@@ -39,6 +39,7 @@ public class EffectManager : mVector
                 fullReported = true;
                 HostServices.Log?.Warn("effect list " + name + " is full (" + MAX_EFFECTS + "); new effects are dropped");
             }
+            (o as Effect)?.onDropped();
             return;
         }
         if (size() < MAX_EFFECTS / 2)

@@ -400,4 +400,17 @@ public class SkillEffectTests
         Assert.Same(first, second);
         Assert.Equal(once, play(second));
     }
+
+    [Fact]
+    public void A_full_list_that_refuses_a_reused_effect_hands_it_back_for_the_next_cast()
+    {
+        using var scr = new GameScreen();
+        for (int i = 0; i < EffectManager.MAX_EFFECTS; i++) EffectManager.hiEffects.addElement(new Effect(0, 0, 3));
+        ThienThach_Skill m = ThienThach_Skill.take(100, 100, 5);
+        EffectManager.addHiEffect(m);
+        Assert.False(EffectManager.hiEffects.contains(m));
+        Assert.Same(m, ThienThach_Skill.take(200, 200, 6));
+        EffectManager.addHiEffect(10, 10, 4);
+        Assert.Equal(EffectManager.MAX_EFFECTS, EffectManager.hiEffects.size());
+    }
 }

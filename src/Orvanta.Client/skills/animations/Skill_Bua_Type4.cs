@@ -18,7 +18,7 @@ public class Skill_Bua_Type4 : SkillAnimate
             {
                 if (targetAt(mst, c, i) is LiveActor p)
                 {
-                    EffectManager.addLowEffect(new Skill_Bua_4(p, c.x, c.y, false));
+                    EffectManager.addLowEffect(Skill_Bua_4.take(p, c.x, c.y, false));
                 }
             }
         }

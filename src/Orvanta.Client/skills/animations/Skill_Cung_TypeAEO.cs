@@ -38,7 +38,7 @@ public class Skill_Cung_TypeAEO : SkillAnimate
                 list = new mVector();
                 if (c.attackTarget != null) list.addElement(c.attackTarget);
             }
-            EffectManager.addHiEffect(new Skill_AEO_CUNG_5(list, c));
+            EffectManager.addHiEffect(Skill_AEO_CUNG_5.take(list, c));
         }
         c.p1++;
     }

@@ -70,6 +70,15 @@ public class Skill_Dua_Type4 : SkillAnimate
 
         private bool inUse;
 
+        internal override void onDropped()
+        {
+            if (inUse)
+            {
+                inUse = false;
+                if (spare.Count < EffectManager.MAX_EFFECTS) spare.Push(this);
+            }
+        }
+
         public Skill_Dua_4(int x, int y)
         {
             start(x, y);

@@ -37,6 +37,15 @@ public class EffBack : Effect
     /// <summary>Taken from the spares (see <see cref="take"/>); only those go back.</summary>
     private bool inUse;
 
+    internal override void onDropped()
+    {
+        if (inUse)
+        {
+            inUse = false;
+            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+        }
+    }
+
     /// <summary>A cloud from the spares, or a new one, started as the constructor starts it.</summary>
     public static EffBack take(int x, int y, int type, int limit, int w, int h, bool isEffVong, bool isEffUpDown)
     {

@@ -10,8 +10,46 @@ public class Skill_AEO_CUNG_5 : Effect
     public int count;
     public int dem;
 
+    /// <summary>Lifts that ended, kept for the next casts.</summary>
+    private static readonly Stack<Skill_AEO_CUNG_5> spares = new();
+
+    private bool inUse;
+
+    internal override void onDropped()
+    {
+        if (inUse)
+        {
+            inUse = false;
+            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+        }
+    }
+
+    /// <summary>A lift from the spares, or a new one.</summary>
+    public static Skill_AEO_CUNG_5 take(mVector mst, Char c)
+    {
+        if (spares.Count == 0)
+        {
+            return new Skill_AEO_CUNG_5(mst, c);
+        }
+        Skill_AEO_CUNG_5 e = spares.Pop();
+        e.start(mst, c);
+        return e;
+    }
+
     public Skill_AEO_CUNG_5(mVector mst, Char c)
     {
+        list = mst;
+        this.c = c;
+        start(mst, c);
+    }
+
+    private void start(mVector mst, Char c)
+    {
+        inUse = true;
+        wantDetroy = false;
+        v = 12;
+        dir = 1;
+        count = dem = 0;
         list = mst;
         this.c = c;
         for (int i = 0; i < list.size(); i++)
@@ -35,6 +73,7 @@ public class Skill_AEO_CUNG_5 : Effect
             {
                 release();
                 EffectManager.hiEffects.removeElement(this);
+                onDropped();
             }
         }
         else if (v > 0)

@@ -33,6 +33,15 @@ public class Skill_AEO_DUA_DAO_5 : Effect
 
     private bool inUse;
 
+    internal override void onDropped()
+    {
+        if (inUse)
+        {
+            inUse = false;
+            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+        }
+    }
+
     public Skill_AEO_DUA_DAO_5(int xFrom, int yFrom, LiveActor? from, LiveActor? to, int type)
     {
         start(xFrom, yFrom, from, to, type);

@@ -30,6 +30,15 @@ public class Skill_AEO_Dao_5 : Effect
 
     private bool inUse;
 
+    internal override void onDropped()
+    {
+        if (inUse)
+        {
+            inUse = false;
+            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+        }
+    }
+
     /// <summary>A bolt from the spares, or a new one.</summary>
     public static Skill_AEO_Dao_5 take(int a, int y0, LiveActor c, int t, bool isEff)
     {

@@ -8,8 +8,44 @@ public class Skill_Bua_4 : Effect
     public bool isSkillBoss;
     public int count;
 
+    /// <summary>Quakes that ended, kept for the next casts.</summary>
+    private static readonly Stack<Skill_Bua_4> spares = new();
+
+    private bool inUse;
+
+    internal override void onDropped()
+    {
+        if (inUse)
+        {
+            inUse = false;
+            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+        }
+    }
+
+    /// <summary>A quake from the spares, or a new one.</summary>
+    public static Skill_Bua_4 take(LiveActor live, int x, int y, bool isBoss)
+    {
+        if (spares.Count == 0)
+        {
+            return new Skill_Bua_4(live, x, y, isBoss);
+        }
+        Skill_Bua_4 q = spares.Pop();
+        q.start(live, x, y, isBoss);
+        return q;
+    }
+
     public Skill_Bua_4(LiveActor live, int x, int y, bool isBoss)
     {
+        this.live = live;
+        start(live, x, y, isBoss);
+    }
+
+    private void start(LiveActor live, int x, int y, bool isBoss)
+    {
+        inUse = true;
+        wantDetroy = false;
+        isExpl = false;
+        count = 0;
         this.live = live;
         this.x = x;
         this.y = y;
@@ -43,6 +79,7 @@ public class Skill_Bua_4 : Effect
         if (count >= 4)
         {
             EffectManager.lowEffects.removeElement(this);
+            onDropped();
         }
     }
 

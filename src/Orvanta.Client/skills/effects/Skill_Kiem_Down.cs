@@ -41,6 +41,15 @@ public class Skill_Kiem_Down : Effect
 
     private bool inUse;
 
+    internal override void onDropped()
+    {
+        if (inUse)
+        {
+            inUse = false;
+            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+        }
+    }
+
     /// <summary>A sword from the spares, or a new one.</summary>
     public static Skill_Kiem_Down take(int x, int y)
     {

@@ -14,6 +14,15 @@ public class ThienThach_Skill : Effect
 
     private bool inUse;
 
+    internal override void onDropped()
+    {
+        if (inUse)
+        {
+            inUse = false;
+            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+        }
+    }
+
     /// <summary>A meteor from the spares, or a new one.</summary>
     public static ThienThach_Skill take(int x, int y, int dam)
     {
