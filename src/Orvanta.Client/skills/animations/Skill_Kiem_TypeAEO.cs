@@ -75,8 +75,12 @@ public class Skill_Kiem_TypeAEO : SkillAnimate
             if (mst.elementAt(i) is not Actor p) continue;
             if (used == points.Count) points.Add(new Position());
             Position at = points[used++];
+            // As a new point: the lightning marks the points it has taken in index and follow.
             at.x = p.x;
             at.y = p.y;
+            at.index = -1;
+            at.follow = 0;
+            at.count = 0;
             light.listPos.addElement(at);
         }
         if (light.listPos.size() == 0)
