@@ -22,7 +22,9 @@ public partial class WindowInfoScr
             case 24:
             case 127:
                 int at = selected + (kind == 0 ? GameScr.MAX_INVENTORY * countTabMyitem : 0);
-                center = selected >= 0 && at >= 0 && at < list.size() ? list.elementAt(at) as Command : null;
+                // A bag cell past the shown page is not on screen: it is no choice.
+                bool onPage = kind != 0 || selected < GameScr.MAX_INVENTORY;
+                center = onPage && selected >= 0 && at >= 0 && at < list.size() ? list.elementAt(at) as Command : null;
                 return;
             default:
                 // The tabs of the other kinds are not built yet: nothing to run.
