@@ -308,7 +308,11 @@ public partial class WindowInfoScr
             string own = GameScr.mainChar?.name ?? "";
             if (item.nameCharSeal.ToLowerInvariant() == own.ToLowerInvariant())
             {
-                menu.addElement(t != null && t.type >= 3 && t.type <= 9 ? cheDo("Sửa thuộc tính kỹ năng", 15, item) : cheDo(" ", 14, item));
+                if (t != null && t.type >= 3 && t.type <= 9) menu.addElement(cheDo("Sửa thuộc tính kỹ năng", 15, item));
+            }
+            else
+            {
+                menu.addElement(cheDo(" ", 14, item));
             }
             if (item.islock == 0) menu.addElement(cheDo("Khoá", 12, item));
             else if (item.islock == 1) menu.addElement(cheDo("Khoá lại", 12, item));

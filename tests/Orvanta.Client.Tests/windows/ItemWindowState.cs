@@ -5,7 +5,7 @@ namespace Orvanta.Tests.windows;
 
 /// <summary>
 /// The item window on a fresh 800 × 600 canvas with the named fonts, the own character (two bag
-/// pages, six potion kinds) and the requests captured. Dispose puts the request builder's session back.
+/// pages, eight potion kinds) and the requests captured. Dispose puts the request builder's session back.
 /// </summary>
 internal sealed class ItemWindowState : IDisposable
 {
@@ -20,10 +20,10 @@ internal sealed class ItemWindowState : IDisposable
         ScaleGUI.WIDTH = w;
         Canvas.loadSize();
         Me = new MainChar { ID = 7, name = "Toi", hp = 100, maxhp = 100, limItemBag = 2, level = 20 };
-        Char.CHAR_POTION = 6;
-        Me.potions = new int[6];
+        Char.CHAR_POTION = 8;
+        Me.potions = new int[8];
         GameScr.mainChar = Me;
-        var potions = new Potion[6];
+        var potions = new Potion[8];
         for (int i = 0; i < potions.Length; i++)
         {
             potions[i] = new Potion { id = (short)i, index = (short)i, name = "Bình " + i, name2 = "HP" };
