@@ -141,14 +141,16 @@ public partial class GameScr : MyScreen
     public static sbyte idItemClanquest = -1;
 
     // Other shared state
-    public static bool isNewVersionAvailable;
+    /// <summary>A new-version notice is up; the character list then leaves it open. Lives as long as this screen.</summary>
+    public bool isNewVersionAvailable;
     public static short saveIDViewInfoAnimal = -1;
     public static short xBeginFrame, yBeginFrame, xTheendFrame, yTheendFrame;
     public static int pTicket = 1000;
     public static sbyte xArena, yArena, wArena, hArena;
     public static int dem = 1;
     public static long t;
-    public static bool isQuestPanelExpanded = true;
+    /// <summary>The quest panel starts closed; a tap on its corner opens it.</summary>
+    public static bool isQuestPanelExpanded;
     public static int questTargetX = -1, questTargetY = -1;
     public static readonly string[] nameCountry = { "Thanh Long", "Hắc Hổ" };
     public static readonly sbyte[] X_FOWARD = { 0, 0, -17, 17 };
@@ -182,7 +184,9 @@ public partial class GameScr : MyScreen
 
     public GameScr()
     {
-        mainChar ??= new MainChar();
+        // Every new in-game screen (start-up and each return to the server list) has its own
+        // character; the one of the previous session must not walk into the next.
+        mainChar = new MainChar();
         gameService = GameService.gI();
         imgIChat = ui("icon_chat");
         imgIChange = ui("icon_change_equip");
@@ -233,11 +237,16 @@ public partial class GameScr : MyScreen
         {
             return;
         }
-        MenuWindows.gI().switchToMe();
-        mainChar.posTransRoad = null;
+        MenuWindows menu = MenuWindows.gI();
+        menu.switchToMe();
         Canvas.isPointerDown = false;
         Canvas.isPointerClick = false;
         Canvas.clearKeyPressed();
+        // A menu that did not open leaves the walk alone.
+        if (Canvas.currentScreen == menu)
+        {
+            mainChar.posTransRoad = null;
+        }
     }
 
     public override void init()

@@ -1,4 +1,4 @@
-using Orvanta.Tests.App.Widgets;
+using Orvanta.Tests.app.widgets;
 using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.windows;

@@ -247,15 +247,15 @@ public class ItemWindowTests
         WindowInfoScr win = ItemWindowState.Window;
         ItemWindowState.Step();
         WindowInfoScr.cmy = WindowInfoScr.cmtoY = 20;
-        Tests.App.Widgets.WidgetTestState.Press(CellX(6), CellY(6));
+        Tests.app.widgets.WidgetTestState.Press(CellX(6), CellY(6));
         ItemWindowState.Step();
         for (int y = CellY(6) - 5; y >= CellY(6) - 40; y -= 5)
         {
-            Tests.App.Widgets.WidgetTestState.Drag(CellX(6), y);
+            Tests.app.widgets.WidgetTestState.Drag(CellX(6), y);
             ItemWindowState.Step();
         }
         Assert.True(WindowInfoScr.cmy > 20);
-        Tests.App.Widgets.WidgetTestState.Release(CellX(6), CellY(6) - 40);
+        Tests.app.widgets.WidgetTestState.Release(CellX(6), CellY(6) - 40);
         ItemWindowState.Step();
         for (int i = 0; i < 6; i++) ItemWindowState.Step();
         Assert.False(win.isShowText);
@@ -349,5 +349,36 @@ public class ItemWindowTests
         win.countTabMyitem = 1;
         win.setCmdCenter();
         Assert.Same(win.list.elementAt(47), win.center);
+    }
+
+    [Theory]
+    [InlineData("bag icon")]
+    [InlineData("left soft key")]
+    public void The_HUDs_bag_icon_and_the_left_soft_key_open_the_bag_and_stop_the_walk(string opener)
+    {
+        using var s = new Tests.game.GameScreen();
+        s.OpenMap(60, 40);
+        s.Me.posTransRoad = [26, 19, 27, 19];
+        s.Me.limItemBag = 1;
+        if (opener == "bag icon")
+        {
+            GameScr.imgNhanVat = Image.createImage(20, 20);
+            GameScr.isTopMenuVisible = true;
+            int a = 20, x0 = Canvas.hw - (6 * (a + 5) - 5) / 2 - 60;
+            Canvas.px = Canvas.pxLast = x0 + (a + 5) + 2;
+            Canvas.py = Canvas.pyLast = 12;
+            Canvas.isPointerClick = true;
+            Assert.True(GameScr.handleIconClick());
+        }
+        else
+        {
+            s.Screen.left!.perform();
+            Assert.Null(s.Me.posTransRoad);
+        }
+        Assert.Same(WindowInfoScr.gI(), Canvas.currentScreen);
+        Assert.Equal(0, WindowInfoScr.getIndex());
+        Assert.DoesNotContain(s.Game.Log.Lines, l => l.Contains("not built yet"));
+        WindowInfoScr.gI().right!.perform();
+        Assert.Same(s.Screen, Canvas.currentScreen);
     }
 }

@@ -155,6 +155,15 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>A player or bot by character id; null for an unknown id.</summary>
+    public WorldChar? Find(short id)
+    {
+        lock (gate)
+        {
+            return players.Values.FirstOrDefault(p => p.Id == id) ?? bots.FirstOrDefault(b => b.Id == id);
+        }
+    }
+
     /// <summary>The class of a player or bot by character id; null for an unknown id.</summary>
     public int? ClassOf(short id)
     {

@@ -2,8 +2,8 @@
 namespace Orvanta;
 
 /// <summary>
-/// Handlers the dispatcher calls. The message handlers take the received message unread and
-/// decode it themselves. The connection, map-entry and actor events live in their concern files.
+/// The in-game screen's events that are not built yet. A built one moves to the
+/// GameScr.Events.&lt;Area&gt;.cs file of its area, and its message gets a decoder marked [Handles(ID)].
 /// </summary>
 public partial class GameScr
 {
@@ -47,15 +47,7 @@ public partial class GameScr
     {
     }
 
-    public void onQuest(Message msg)
-    {
-    }
-
     public void onDropItem2Ground(Message msg)
-    {
-    }
-
-    public void onAdd2Party(Message msg)
     {
     }
 
@@ -64,20 +56,6 @@ public partial class GameScr
     }
 
     public void onCharUseBuff(Message msg)
-    {
-    }
-
-    public void isreceiveQuest(Message msg)
-    {
-    }
-
-    /// <summary>Message 54: no effect in this client.</summary>
-    public void onFinishQuest(Message msg)
-    {
-    }
-
-    /// <summary>Message 56: no effect in this client.</summary>
-    public void onInfoQuestLogin(Message msg)
     {
     }
 
@@ -121,16 +99,6 @@ public partial class GameScr
     {
     }
 
-    public void onTemplateInfo(Message msg)
-    {
-        myReader r = msg.reader();
-        if (r.readUnsignedByte() != 0)
-        {
-            return;
-        }
-        MonsterTemplate.readTemplate(r.readShort(), r);
-    }
-
     public void onInfoFriend(Message msg)
     {
     }
@@ -169,19 +137,6 @@ public partial class GameScr
     }
 
     public void onSellItem(int itemId)
-    {
-    }
-
-    public void onLoadCloth(sbyte[] data, int type, int id)
-    {
-        Res.onPartReply(type, id & 0xFF, data);
-    }
-
-    public void onCreadtePTOK(int partyId)
-    {
-    }
-
-    public void onInfoGiftQuest(string text)
     {
     }
 
