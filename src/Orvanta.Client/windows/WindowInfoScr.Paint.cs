@@ -28,6 +28,12 @@ public partial class WindowInfoScr
     private void paintWindow(MyGraphics g)
     {
         Canvas.gameScr?.paint(g);
+        paintWindowContent(g);
+    }
+
+    /// <summary>Everything the window draws over the world.</summary>
+    internal void paintWindowContent(MyGraphics g)
+    {
         Canvas.resetTrans(g);
         g.setColor(0x000000, 0.5f);
         g.fillRect(0, 0, Canvas.w, Canvas.h);

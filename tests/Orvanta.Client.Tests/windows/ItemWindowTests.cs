@@ -381,4 +381,59 @@ public class ItemWindowTests
         WindowInfoScr.gI().right!.perform();
         Assert.Same(s.Screen, Canvas.currentScreen);
     }
+
+    [Fact]
+    public void The_header_halves_switch_between_the_shop_and_the_bag_of_a_two_tab_set()
+    {
+        using var s = new ItemWindowState();
+        WindowInfoScr win = ItemWindowState.Window;
+        win.setInfo(0, true, [0, 9]);
+        win.switchToMe();
+        ItemWindowState.Step();
+        win.saveSelect = 3;
+        // The left half (185..410, 170..220) is the shop at position 1, the right half the bag.
+        ItemWindowState.Tap(250, 190);
+        Assert.Equal(9, WindowInfoScr.getIndex());
+        Assert.Equal(0, win.focusTabChinh);
+        Assert.Equal(-1, win.saveSelect);
+        win.isDefault = true;
+        ItemWindowState.Tap(520, 190);
+        Assert.Equal(0, WindowInfoScr.getIndex());
+        Assert.Equal(1, win.focusTabChinh);
+    }
+
+    [Theory]
+    [InlineData(245, 8, 20, true)]
+    [InlineData(245, 2, 0, true)]
+    [InlineData(90, 8, 0, false)]
+    public void The_up_and_down_keys_scroll_a_tall_panel_and_close_a_short_one(int hView, int key, int target, bool shown)
+    {
+        using var s = new ItemWindowState();
+        WindowInfoScr.openBag();
+        WindowInfoScr win = ItemWindowState.Window;
+        win.hView = hView;
+        win.setShowTextNew(string.Join("\n", Enumerable.Range(0, 30).Select(i => "0dòng " + i)), 0, 0);
+        Canvas.keyHold[key] = true;
+        Canvas.keyPressed[key] = true;
+        ItemWindowState.Step();
+        Canvas.keyHold[key] = false;
+        Assert.Equal(shown, win.isShowText);
+        Assert.Equal(target, WindowInfoScr.cmtoYText);
+    }
+
+    [Fact]
+    public void The_up_key_in_the_bags_first_row_moves_the_focus_to_the_tab_strip()
+    {
+        using var s = new ItemWindowState();
+        ItemWindowState.Items(3);
+        WindowInfoScr.openBag();
+        WindowInfoScr win = ItemWindowState.Window;
+        win.isChangeTab = false;
+        win.setCmdCenter();
+        Assert.NotNull(win.center);
+        Canvas.keyPressed[2] = true;
+        win.updateKey();
+        Assert.True(win.isChangeTab);
+        Assert.Null(win.center);
+    }
 }

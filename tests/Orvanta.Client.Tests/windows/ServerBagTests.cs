@@ -71,4 +71,32 @@ public class ServerBagTests
         var clips = g.Renderer.Ops.Where(o => o.Kind == DrawOpKind.PushClip).Select(o => (o.X, o.Y, o.W, o.H)).ToList();
         Assert.Contains((185f, 225f, 258f, 187f), clips);
     }
+
+    [Fact]
+    public void Painting_and_stepping_the_open_bag_allocates_nothing_once_warm()
+    {
+        var (g, requests) = Start();
+        using var _ = requests;
+        WindowInfoScr.openBag();
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.setShowTextNew("\n0Nhẫn bạc\n1Kiếm khách\n0Độ bền: 60", 0, 0);
+        g.Renderer.RecordText = false;
+        var gr = new MyGraphics();
+        for (int i = 0; i < 20; i++)
+        {
+            win.update();
+            win.updateKey();
+            win.paintWindowContent(gr);
+            g.Renderer.Ops.Clear();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            win.update();
+            win.updateKey();
+            win.paintWindowContent(gr);
+            g.Renderer.Ops.Clear();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
