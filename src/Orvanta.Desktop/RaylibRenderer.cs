@@ -36,19 +36,7 @@ public sealed unsafe class RaylibRenderer : IRenderer
     {
         CheckSize(width, height);
         var src = (RaylibTexture)source;
-        var from = src.Pixels;
-        var to = new byte[width * height * 4];
-        for (int j = 0; j < height; j++)
-        {
-            int sy = y + j;
-            if ((uint)sy >= (uint)src.Height) continue;
-            for (int i = 0; i < width; i++)
-            {
-                int sx = mirror ? x + width - 1 - i : x + i;
-                if ((uint)sx >= (uint)src.Width) continue;
-                from.Slice((sy * src.Width + sx) * 4, 4).CopyTo(to.AsSpan((j * width + i) * 4, 4));
-            }
-        }
+        var to = PixelCopy.CopyRegion(src.Pixels, src.Width, src.Height, x, y, width, height, mirror);
         return new RaylibTexture(width, height, to);
     }
 

@@ -53,6 +53,7 @@ public static class HeadlessHost
         Canvas.ResetInput();
         GameMidlet.ResetStatics();
         GameScr.ResetStatics();
+        ActorIndex.ResetStatics();
         GameScr.ResetWalkStatics();
         GameScr.ResetHudStatics();
         ServerListScr.ResetStatics();
