@@ -160,7 +160,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, pixelSize, cps, cps.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
-        return new RaylibFontFace(font, pixelSize, atlas);
+        return new RaylibFontFace(font, pixelSize, FontAdvances.Read(ttf, pixelSize, codepoints), atlas);
     }
 
     public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color)
@@ -175,22 +175,27 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         var tint = ToColor(color);
         float px = MathF.Floor(x), py = MathF.Floor(y);
         float penX = 0, penY = 0;
+        int previous = -1;
         for (int i = 0; i < n; i++)
         {
             int cp = codepoints[i];
-            int index = face.GlyphIndex(cp);
             if (cp == '\n')
             {
                 penY += face.PixelSize + LineSpacing;
                 penX = 0;
+                previous = -1;
                 continue;
             }
+            int index = face.GlyphIndex(cp);
+            if (previous >= 0) penX += face.Kerning(previous, index);
+            previous = index;
             var rec = f.Recs[index];
             var glyph = f.Glyphs[index];
             if (cp != ' ' && cp != '\t')
             {
+                // Glyphs are rendered on whole pixels: each starts at the pen rounded to the nearest one.
                 var dst = new Rectangle(
-                    px + penX + glyph.OffsetX * scale - pad * scale,
+                    px + MathF.Round(penX) + glyph.OffsetX * scale - pad * scale,
                     py + penY + glyph.OffsetY * scale - pad * scale,
                     (rec.Width + 2 * pad) * scale,
                     (rec.Height + 2 * pad) * scale);
@@ -201,7 +206,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
                     Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
                 }
             }
-            penX += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale;
+            penX += face.Advance(index);
         }
     }
 
@@ -211,27 +216,28 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     public (float Width, float Height) MeasureText(IFontFace font, string text)
     {
         var face = (RaylibFontFace)font;
-        var f = face.Font;
-        float scale = (float)face.PixelSize / f.BaseSize;
         int n = ToCodepoints(text);
         float width = 0, widest = 0;
         int lines = 1;
+        int previous = -1;
         for (int i = 0; i < n; i++)
         {
             int cp = codepoints[i];
             if (cp == '\n')
             {
-                widest = System.Math.Max(widest, width);
+                widest = System.Math.Max(widest, MathF.Round(width));
                 width = 0;
                 lines++;
+                previous = -1;
                 continue;
             }
-            // The same advance DrawText uses, so measured and drawn widths agree.
+            // The same pen DrawText moves, so a measured width is where the drawn text ends.
             int index = face.GlyphIndex(cp);
-            float advance = f.Glyphs[index].AdvanceX;
-            width += (advance != 0 ? advance : f.Recs[index].Width) * scale;
+            if (previous >= 0) width += face.Kerning(previous, index);
+            previous = index;
+            width += face.Advance(index);
         }
-        return (System.Math.Max(widest, width), face.PixelSize * lines);
+        return (System.Math.Max(widest, MathF.Round(width)), face.PixelSize * lines);
     }
 
     /// <summary>Whether the face has its own glyph for the code point rather than the '?' fallback.</summary>

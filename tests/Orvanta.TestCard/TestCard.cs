@@ -208,12 +208,31 @@ public static unsafe class TestCard
                 if (c != ' ' && !RaylibRenderer.HasGlyph(face, c)) failures.Add($"letter '{c}' (U+{(int)c:X4}) has no glyph and would draw as '?'");
             foreach (int cp in FontCodepoints.All)
                 if (cp > 32 && !RaylibRenderer.HasGlyph(face, cp)) failures.Add($"code point U+{cp:X4} has no glyph in the face");
+            // The face's own advances must be the ones raylib rounds down, or the scale is not raylib's
+            // (raylib keeps none for a few blank glyphs such as U+00A0).
+            var rf = (RaylibFontFace)face;
+            for (int i = 0; i < rf.Font.GlyphCount; i++)
+            {
+                if (rf.Font.Glyphs[i].AdvanceX != 0 && (int)rf.Advance(i) != rf.RaylibAdvance(i) && (int)(rf.Advance(i) + 0.001f) != rf.RaylibAdvance(i))
+                {
+                    failures.Add($"advance of U+{rf.Font.Glyphs[i].Value:X4}: {rf.Advance(i)} drawn, raylib keeps {rf.RaylibAdvance(i)}");
+                    break;
+                }
+            }
             int lit = 0;
             int textW = font.getWidth(VietnameseLine);
             for (int y = TextY - 8; y < TextY + font.getHeight() + 4; y++)
                 for (int x = 20; x < 20 + textW; x++)
                     if (At(frame, x, y) != Background) lit++;
             if (textW < 100 || lit < 200) failures.Add($"the Vietnamese line looks undrawn (width {textW}, {lit} lit pixels)");
+            // The measured width is where the drawn line ends: its last letter ("c") reaches to within
+            // its side bearing of it, and nothing is drawn beyond.
+            int rightmost = -1;
+            for (int y = TextY - 8; y < TextY + font.getHeight() + 4; y++)
+                for (int x = 20; x < ScreenW; x++)
+                    if (At(frame, x, y) != Background && x > rightmost) rightmost = x;
+            if (rightmost >= 20 + textW || rightmost < 20 + textW - 3)
+                failures.Add($"the Vietnamese line is measured {textW} wide but drawn to x {rightmost - 20}");
         }
         return failures;
     }
