@@ -10,10 +10,12 @@ namespace Orvanta.Desktop;
 /// </summary>
 internal sealed unsafe class RaylibAtlas : IDisposable
 {
-    /// <summary>Pictures larger than this on either side keep a texture of their own.</summary>
-    public const int MaxSide = 256;
+    /// <summary>Pictures with more pixels than this (or a side over <see cref="MaxSide"/>) keep a texture of their own.</summary>
+    public const int MaxArea = 256 * 256;
 
-    public const int PageSize = 2048;
+    public const int MaxSide = 1024;
+
+    public const int PageSize = 4096;
     private const int Gutter = 1;
 
     internal sealed class Page
@@ -26,7 +28,8 @@ internal sealed unsafe class RaylibAtlas : IDisposable
 
     private readonly List<Page> pages = new();
 
-    public static bool Fits(int width, int height) => width <= MaxSide && height <= MaxSide;
+    /// <summary>Small pictures, and the tall or wide strips of frames figures are cut from.</summary>
+    public static bool Fits(int width, int height) => width <= MaxSide && height <= MaxSide && width * height <= MaxArea;
 
     /// <summary>A slot for a width × height picture (its pixels' top-left corner), on some page.</summary>
     public (Page Page, int X, int Y) Place(int width, int height)
