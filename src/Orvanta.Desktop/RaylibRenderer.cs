@@ -174,6 +174,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         float ox = face.Page != null ? face.AtlasX : 0, oy = face.Page != null ? face.AtlasY : 0;
         var tint = ToColor(color);
         float px = MathF.Floor(x), py = MathF.Floor(y);
+        if (DrawLabel(face, text, n, px, py, color)) return;
         float penX = 0, penY = 0;
         int previous = -1;
         for (int i = 0; i < n; i++)

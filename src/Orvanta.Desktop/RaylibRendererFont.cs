@@ -20,6 +20,10 @@ internal sealed unsafe class RaylibFontFace : IFontFace
     internal readonly RaylibAtlas.Page? Page;
     internal readonly int AtlasX, AtlasY;
 
+    /// <summary>The font's own atlas as RGBA rows, for labels composed on the CPU; null without a page.</summary>
+    internal readonly byte[]? AtlasPixels;
+    internal readonly int AtlasWidth;
+
     private readonly float[] advance;
     private readonly int[] glyphOf;
     private readonly FontAdvances? metrics;
@@ -50,6 +54,8 @@ internal sealed unsafe class RaylibFontFace : IFontFace
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            AtlasPixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            AtlasWidth = image.Width;
             var (page, x, y) = atlas.Place(image.Width, image.Height);
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, image.Width, image.Height), image.Data);
             Page = page;

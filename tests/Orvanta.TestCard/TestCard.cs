@@ -94,13 +94,14 @@ public static unsafe class TestCard
         var g = new MyGraphics();
         g.reset();
 
-        (int W, int H, byte[] Rgba) frame = (0, 0, []);
+        (int W, int H, byte[] Rgba) frame = (0, 0, []), glyphFrame = (0, 0, []);
         // The first frames of a fresh context may not be presented yet; read the third.
         for (int n = 0; n < 3; n++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(Background.R, Background.G, Background.B, Background.A));
             Paint(g, img, font);
+            if (n == 0) glyphFrame = RaylibRenderer.ReadFrame();
             if (n == 2) frame = RaylibRenderer.ReadFrame();
             renderer.EndFrame();
             Raylib.EndDrawing();
@@ -111,6 +112,15 @@ public static unsafe class TestCard
             Console.WriteLine("test card: screenshot " + outPng);
         }
         var failures = Check(frame, source, font);
+        // The first frame draws text glyph by glyph, later ones the labels composed from it: the same pixels.
+        for (int y = TextY - 8; y < ScreenH && failures.Count < 50; y++)
+            for (int x = 0; x < ScreenW; x++)
+                if (At(frame, x, y) != At(glyphFrame, x, y))
+                {
+                    failures.Add($"text at ({x},{y}) is {At(frame, x, y)} from the composed label, {At(glyphFrame, x, y)} from the glyphs");
+                    y = ScreenH;
+                    break;
+                }
         foreach (var f in failures) Console.WriteLine("FAIL " + f);
         Console.WriteLine(failures.Count == 0 ? "test card: all checks match" : $"test card: {failures.Count} mismatches");
         return failures.Count == 0 ? 0 : 1;
