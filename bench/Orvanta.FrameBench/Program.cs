@@ -184,6 +184,7 @@ namespace Orvanta.FrameBench
                     callbacks.OnGUI(repaint);
                     renderer.EndFrame();
                     Raylib.EndDrawing();
+                    RaylibTexture.UnloadReleased();
                 }
                 if (script.Failure != null || Canvas.currentScreen is not GameScr)
                 {
@@ -250,6 +251,7 @@ namespace Orvanta.FrameBench
                 callbacks.OnGUI(repaint);
                 renderer.EndFrame();
                 Raylib.EndDrawing();
+                RaylibTexture.UnloadReleased();
             }
         }
 
@@ -290,6 +292,7 @@ namespace Orvanta.FrameBench
                 var stats = renderer.Stats;
                 renderer.EndFrame();
                 Raylib.EndDrawing();
+                RaylibTexture.UnloadReleased();
                 long t3 = Stopwatch.GetTimestamp();
                 double c1 = ThreadClock.Milliseconds();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
@@ -317,6 +320,7 @@ namespace Orvanta.FrameBench
                 Raylib.ClearBackground(Color.Black);
                 bare.Draw();
                 Raylib.EndDrawing();
+                RaylibTexture.UnloadReleased();
                 long t1 = Stopwatch.GetTimestamp();
                 double c1 = ThreadClock.Milliseconds();
                 s.Wall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);

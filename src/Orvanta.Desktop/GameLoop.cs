@@ -77,6 +77,8 @@ public sealed class GameLoop
             bool saved = shoot && SaveScreenshot(settings.ScreenshotPath!);
             bool scriptSaved = scriptShot == null || SaveScreenshot(Path.GetFullPath(scriptShot));
             Raylib.EndDrawing();
+            // Textures released during the frame are freed once its batch has been drawn.
+            RaylibTexture.UnloadReleased();
             if (shoot)
             {
                 return saved ? 0 : 1;

@@ -107,11 +107,24 @@ internal sealed unsafe class RaylibTexture : ITexture
         }
     }
 
+    // Released textures wait here until the frame that may still draw them has been drawn; a
+    // release may also come from any thread, and GL calls belong to the render thread.
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<RaylibTexture> released = new();
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        if (page != null) atlas!.Release(page, X, Y, Width, Height);
-        if (hasOwn) Raylib.UnloadTexture(own);
+        released.Enqueue(this);
+    }
+
+    /// <summary>Render thread, after EndDrawing: frees the GPU side and the atlas slot of every released texture.</summary>
+    internal static void UnloadReleased()
+    {
+        while (released.TryDequeue(out RaylibTexture? t))
+        {
+            if (t.page != null) t.atlas!.Release(t.page, t.X, t.Y, t.Width, t.Height);
+            if (t.hasOwn) Raylib.UnloadTexture(t.own);
+        }
     }
 }

@@ -22,20 +22,6 @@ public class GameMidlet
         Main.guarded("fonts", MFont.init);
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null!;
-        version = "2.3.2";
-        verSionCode = 1;
-        client_Provider = "0";
-        provider = "-1";
-        agent = "-1";
-        MAX_W = 480;
-        MAX_H = 320;
-        url = "";
-        isROXU = true;
-    }
-
     public void load()
     {
         Main.guarded("server list", () => ServerListScr.loadSv(isROXU));
@@ -100,15 +86,17 @@ public class GameMidlet
         ServerListScr.gI().switchToMe();
     }
 
-    public static void requestLink(string link)
+    /// <summary>Asks the host to open the link; false when it was refused or could not be opened.</summary>
+    public static bool requestLink(string link)
     {
         try
         {
-            Main.platformRequest(link);
+            return Main.platformRequest(link);
         }
         catch (Exception e)
         {
-            HostServices.Log.Warn("link not opened: " + e.Message);
+            HostServices.Log.Warn("link not opened: " + e.GetType().Name);
+            return false;
         }
     }
 

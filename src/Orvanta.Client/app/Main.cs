@@ -23,20 +23,6 @@ public partial class Main
     /// <summary>Fixed steps counted so far.</summary>
     public int yy;
 
-    /// <summary>Class-wide state back to a fresh process's; the headless host calls it between tests.</summary>
-    internal static void ResetStatics()
-    {
-        main = null!;
-        canvas = null!;
-        g = null!;
-        midlet = null!;
-        mainThreadName = "";
-        mainThreadId = -1;
-        started = false;
-        isPC = false;
-        isDisConnect = false;
-    }
-
     /// <summary>Host start callback: asks for the 800 × 600 window, not full screen.</summary>
     public void Start()
     {
@@ -61,6 +47,7 @@ public partial class Main
             loader.run();
         }
         Canvas.instance.update();
+        Session_ME.checkReadTimeOut(Canvas.isWaitingAnswer());
         RMS.update();
         DataInputStream.update();
         Image.update();
@@ -137,7 +124,7 @@ public partial class Main
             bool specialsTried = false;
             for (int i = 0; i < eff.Length; i++)
             {
-                if (i < 25 || i > 33)
+                if (i < 25 || i > 33 && i <= 40)
                 {
                     eff[i] = FilePack.getImg("g" + i);
                 }
@@ -193,5 +180,5 @@ public partial class Main
     }
 
     /// <summary>Asks the system browser to open an http or https link; anything else is refused.</summary>
-    public static void platformRequest(string url) => HostServices.Links.Open(url);
+    public static bool platformRequest(string url) => HostServices.Links.Open(url);
 }

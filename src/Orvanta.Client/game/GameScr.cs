@@ -148,7 +148,8 @@ public partial class GameScr : MyScreen
     public static sbyte xArena, yArena, wArena, hArena;
     public static int dem = 1;
     public static long t;
-    public static bool isQuestPanelExpanded = true;
+    /// <summary>The quest panel starts closed; a tap on its corner opens it.</summary>
+    public static bool isQuestPanelExpanded;
     public static int questTargetX = -1, questTargetY = -1;
     public static readonly string[] nameCountry = { "Thanh Long", "Hắc Hổ" };
     public static readonly sbyte[] X_FOWARD = { 0, 0, -17, 17 };
@@ -272,133 +273,5 @@ public partial class GameScr : MyScreen
         {
             mainChar.posTransRoad = null;
         }
-    }
-
-    /// <summary>Class-wide state back to its initial values (used by the headless host between tests).</summary>
-    internal static void ResetStatics()
-    {
-        mainChar = null;
-        actors = new mVector();
-        focusedActor = null;
-        nearActors = new mVector();
-        npc_Limit = new mVector();
-        arrowsDown = new mVector();
-        arrowsUp = new mVector();
-        objDynamic = new mVector();
-        aeo = new mVector();
-        effAnimate = new mVector();
-        effManager = null;
-        congThanh = null;
-        charcountdonw = null;
-        objcountDown = null;
-        posBoss = null;
-        map = -1;
-        oldMap = -1;
-        nameMap = "";
-        readyGetGameLogic = true;
-        isFindChar = isActorMove = isFindMonster = false;
-        idChiemThanh = null;
-        timeChiemThanh = null;
-        posNpcReceiveClan = null;
-        VecTime = new mVector();
-        listMSGServer = new mVector();
-        chatHistory = new mVector();
-        lock (chatQueue)
-        {
-            chatQueue.Clear();
-        }
-        msgWorld = new mVector();
-        savemsgWorld = new mVector();
-        serverInfo = new mVector();
-        infoNewSkill = new mVector();
-        PosNPCQuest = new mVector();
-        monsterSpawnPoints = new mVector();
-        tk = null;
-        currQuest = null;
-        tfChat = null;
-        tfChatInGame = null;
-        keyboard = null;
-        chatMode = false;
-        chatScroll = new Scroll();
-        tg = new Target();
-        posCam = null;
-        posNpcRequest = null;
-        idNpcReceive = 5;
-        timeRemovePos = 0;
-        iTaskAuto = 0;
-        iTaskAutoLast = 0;
-        timeTaskAuto = 0;
-        timeDelayTask = 50;
-        countChang = 0;
-        isFixBugAutoQuest = false;
-        current_npc_talk = -1;
-        questID = 1;
-        indexContent = -1;
-        cmx = cmy = cmtoX = cmtoY = cmdx = cmdy = cmvx = cmvy = cmxLim = cmyLim = 0;
-        lockcmx = lockcmy = false;
-        gsw = gsh = gshw = gshh = gswd3 = gshd3 = gsw2d3 = gsh2d3 = gsw3d4 = gsh3d4 = gswd6 = gshd6 = 0;
-        gssx = gssy = gssxe = gssye = gssw = gssh = 0;
-        timerung = 0;
-        cmxMini = cmyMini = cmtoXMini = cmtoYmini = cmdxMini = cmdyMini = cmvxMini = cmvyMini = wMiniMap = hMiniMap = 0;
-        posMiniMap = new Position();
-        isShowBigMap = false;
-        isBatMiniMap = true;
-        mapFind = Array.Empty<int[]>();
-        hideGUI = 0;
-        isFillScr = false;
-        isTopMenuVisible = isChatBoxExpanded = isBottomFuncBarVisible = true;
-        skillClan = skillClanPrivate = null;
-        HPBARW = 45;
-        xMsgServer = 0;
-        posQuickSlot = null;
-        joystick = null;
-        indexBuff = -1;
-        timeBuff = -1;
-        xSlot = indexTabSlot = 0;
-        isPaintFcBt = new bool[9];
-        isPaintFcBtMHP = new bool[2];
-        timePutKeyHP = timePutKeyMP = 0;
-        isCloseChat = false;
-        isBuffAuto = false;
-        first = false;
-        paintCay = 0;
-        paintChar = 1;
-        pingNextIn = 10;
-        pingDelay = 0;
-        lastTimePing = 0;
-        autoFight = false;
-        saveAutoFight = false;
-        autoOriginX = autoOriginY = 0;
-        typeOptionFocus = 0;
-        timeMove = 0;
-        dtmove = 250;
-        r = new MyRandom();
-        idMapPK = -1;
-        tempIDActorParty = -1;
-        idItemClanquest = -1;
-        isNewVersionAvailable = false;
-        saveIDViewInfoAnimal = -1;
-        xBeginFrame = yBeginFrame = xTheendFrame = yTheendFrame = 0;
-        pTicket = 1000;
-        xArena = yArena = wArena = hArena = 0;
-        dem = 1;
-        t = 0;
-        isQuestPanelExpanded = true;
-        questTargetX = questTargetY = -1;
-        shop = new mVector();
-        shopSpecial = new mVector();
-        decriptNap = new mVector();
-        syntaxNap = new mVector();
-        centerNap = new mVector();
-        imgIChat = imgIChange = imgIDosat = imgIXuongngua = imgIDangxuat = imgSwap = imgAuto = imgSwapSkill = null;
-        imgShowBottomFunc = imgHideBottomFunc = imgNhanVat = imgRuongDo = imgKyNang = imgBangHoi = imgCuaHang = null;
-        imgCaiDat = imgShowTopMenu = imgHideTopMenu = imgAutoCircle = null;
-        imghealth = null;
-        ResetFlyText();
-        reportedActorFaults.Clear();
-        Array.Clear(reportedUnknownCategory);
-        autoTaskPrepared = false;
-        actionStartTask = null;
-        EffectManager.ResetStatics();
     }
 }

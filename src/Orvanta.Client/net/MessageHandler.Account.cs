@@ -3,6 +3,7 @@ namespace Orvanta;
 public partial class MessageHandler
 {
     /// <summary>LOGOUT (2): the reason's first character says what follows.</summary>
+    [Handles(LOGOUT)]
     private void readLogout(Message msg)
     {
         myReader r = msg.reader();
@@ -46,6 +47,7 @@ public partial class MessageHandler
     }
 
     /// <summary>CHARLIST (13): the account's characters, then one guarded decoration record per character.</summary>
+    [Handles(CHARLIST)]
     private void readCharlist(Message msg)
     {
         myReader r = msg.reader();
@@ -100,7 +102,10 @@ public partial class MessageHandler
             {
                 sbyte[] header = readBlock(r);
                 sbyte[] data = readBlock(r);
-                c.imgWpa = Res.createImgByHeader(header, data);
+                using (ImageOwner.server.adopting())
+                {
+                    c.imgWpa = Res.createImgByHeader(header, data);
+                }
                 c.dxWear = r.readSByte();
                 c.dyWear = r.readSByte();
             }
@@ -154,9 +159,14 @@ public partial class MessageHandler
     }
 
     /// <summary>CREATE_CHAR (14): the name was refused.</summary>
+    [Handles(CREATE_CHAR)]
     private void readCreateChar(Message msg) => Canvas.startOKDlg("Xin chọn tên nhân vật khác");
 
+    public const string LinkRefused = "Liên kết này không mở được: chỉ mở liên kết http hoặc https.";
+    public const string LinkNotOpened = "Không mở được liên kết tới ";
+
     /// <summary>SERVER_MESSAGE (37): a notice, with a link the player may open.</summary>
+    [Handles(SERVER_MESSAGE)]
     private void readServerMessage(Message msg)
     {
         myReader r = msg.reader();
@@ -168,16 +178,34 @@ public partial class MessageHandler
             return;
         }
         GameScr.isNewVersionAvailable = true;
+        Uri? uri = Platform.LinkCheck.Parse(link);
+        if (uri == null)
+        {
+            Platform.HostServices.Log?.Warn("notice with a refused link of " + link.Length + " chars");
+            Canvas.startOKDlg(notice + "\n" + LinkRefused);
+            return;
+        }
+        // The player sees where the link goes before choosing; OK closes the dialog, then opens it once.
+        string host = uri.Host;
+        ActionPerform open = () =>
+        {
+            Canvas.endDlg();
+            if (!GameMidlet.requestLink(link))
+            {
+                Canvas.startOKDlg(LinkNotOpened + host);
+            }
+        };
         Canvas.msgdlg.isIcon = false;
-        Canvas.msgdlg.setInfo(notice, new Command("OK", () => GameMidlet.requestLink(link)),
-            new Command("", () => GameMidlet.requestLink(link)), new Command("Đóng", Canvas.endDlg));
+        Canvas.msgdlg.setInfo(notice + "\n(" + host + ")", new Command("OK", open), new Command("", open), new Command("Đóng", Canvas.endDlg));
         Canvas.currentDialog = Canvas.msgdlg;
     }
 
     /// <summary>SERVER_INFO (38): one information line, newest last.</summary>
-    private void readServerInfo(Message msg) => GameScr.serverInfo.addElement(msg.reader().readUTF());
+    [Handles(SERVER_INFO)]
+    private void readServerInfo(Message msg) => GameScr.addServerInfo(msg.reader().readUTF());
 
     /// <summary>REQUEST_REGISTER (39): the registration answer.</summary>
+    [Handles(REQUEST_REGISTER)]
     private void readRequestRegister(Message msg)
     {
         myReader r = msg.reader();

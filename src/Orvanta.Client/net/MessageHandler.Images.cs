@@ -11,8 +11,10 @@ public partial class MessageHandler
     }
 
     /// <summary>IMAGE_SERVER (-51): one icon; an id the cache does not hold (evicted meanwhile) is dropped.</summary>
+    [Handles(IMAGE_SERVER)]
     private void readImageServer(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         short id = r.readShort();
         if (GameData.listImgIcon.get(GameData.key(id)) is not ImageIcon icon)
@@ -20,10 +22,11 @@ public partial class MessageHandler
             throw new InvalidDataException("icon " + id + " was not asked for");
         }
         icon.isLoad = false;
-        icon.img = Res.createImgByByteArray(readRest(r));
+        icon.img = ImageOwner.server.replace(icon.img, Res.createImgByByteArray(readRest(r)));
     }
 
     /// <summary>EFFECT_OBJ (-49): effect data (form not 0) or an emitter (form 0).</summary>
+    [Handles(EFFECT_OBJ)]
     private void readEffectObj(Message msg)
     {
         myReader r = msg.reader();
@@ -70,8 +73,10 @@ public partial class MessageHandler
     }
 
     /// <summary>LOAD_IMAGE_TREE (-48): a character part file (index -1) or a tree picture.</summary>
+    [Handles(LOAD_IMAGE_TREE)]
     private void readLoadImageTree(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         sbyte index = r.readByte();
         if (index == -1)
@@ -86,8 +91,10 @@ public partial class MessageHandler
     }
 
     /// <summary>LOAD_IMAGE_MONSTER (-47): pictures of one monster template; an index outside the table fails.</summary>
+    [Handles(LOAD_IMAGE_MONSTER)]
     private void readLoadImageMonster(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         short index = r.readShort();
         bool keep = r.readBoolean();
@@ -96,8 +103,10 @@ public partial class MessageHandler
     }
 
     /// <summary>GET_WEAPONE (-27): a weapon picture for the creation preview, the own character or the item window.</summary>
+    [Handles(GET_WEAPONE)]
     private void readGetWeapone(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         sbyte purpose = r.readByte();
         sbyte weaponIndex = r.readByte();
@@ -137,8 +146,10 @@ public partial class MessageHandler
     }
 
     /// <summary>GET_IMAGE (-8): a versioned picture set by kind.</summary>
+    [Handles(GET_IMAGE)]
     private void readGetImage(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         sbyte kind = r.readByte();
         sbyte version = r.readByte();
@@ -168,7 +179,7 @@ public partial class MessageHandler
                 GameData.saveImgGem(version, main);
                 break;
             case 4:
-                AnimalInfo.imgAnimal = Res.createImgByByteArray(main);
+                AnimalInfo.imgAnimal = ImageOwner.server.replace(AnimalInfo.imgAnimal, Res.createImgByByteArray(main));
                 break;
         }
     }

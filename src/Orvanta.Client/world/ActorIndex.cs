@@ -16,16 +16,6 @@ public static class ActorIndex
     private static int indexedChanges = -1;
     private static int seenKeyChanges = -1;
 
-    /// <summary>Forgets the table; the next lookup builds it again.</summary>
-    public static void ResetStatics()
-    {
-        byKey.Clear();
-        indexed = null;
-        indexedChanges = -1;
-        seenKeyChanges = -1;
-        keyChanges = 0;
-    }
-
     private static int keyOf(int catagory, short id) => ((byte)(sbyte)catagory << 16) | (ushort)id;
 
     /// <summary>The first actor of <paramref name="list"/> with the category and id, as a forward scan finds it.</summary>

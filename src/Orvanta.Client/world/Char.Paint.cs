@@ -552,24 +552,10 @@ public partial class Char
         }
     }
 
-    /// <summary>The quest mark of an NPC kind, given by the in-game screen; none until it sets this.</summary>
-    public static Func<int, Image?>? npcMark;
+    /// <summary>The quest mark of an NPC kind, as the in-game screen's quest state gives it.</summary>
+    public static Func<int, Image?>? npcMark = GameScr.getImgQuest;
 
     private static readonly HashSet<string> reportedPaintFaults = new();
-
-    /// <summary>The class-wide state of the figure painters back to a fresh run's (tests).</summary>
-    internal static void ResetPaintStatics()
-    {
-        resetHorseOffsets();
-        count = 0;
-        npcMark = null;
-        lock (reportedPaintFaults)
-        {
-            reportedPaintFaults.Clear();
-        }
-        ResetWeaponPaint();
-        MonsterTemplate.ALL_DATE_NEW_MONSTER = new MyHashTable();
-    }
 
     // A figure that fails is skipped for this repaint; the cause is logged once per kind of fault.
     private static void reportPaintFault(Exception e)

@@ -42,7 +42,7 @@ public class ActorIndexTests
     {
         Edits.Sample(edits =>
         {
-            ActorIndex.ResetStatics();
+            ClassState.Reset(typeof(ActorIndex));
             var v = new mVector();
             foreach (var (op, a, b) in edits)
             {
