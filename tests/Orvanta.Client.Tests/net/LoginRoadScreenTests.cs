@@ -10,7 +10,7 @@ public class LoginRoadScreenTests
     {
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
         g.StartUp();
-        GameService.gI().session = new RecordingSession(sent, commands);
+        GameService.gI().session = new CapturingSession(sent, commands);
         sent.Clear();
         commands.Clear();
         return g;

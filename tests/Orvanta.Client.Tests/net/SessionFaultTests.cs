@@ -100,10 +100,12 @@ public class SessionFaultTests
         Session_ME.sendTimeoutMillis = 300;
         ClientConnection c = f.ConnectKeyed();
         c.PauseReading();
-        var payload = new byte[60_000];
+        // One request queued 300 times: queueing takes no time, so the write cannot time out while the
+        // queue is still being filled.
+        Message big = SessionFixture.Request(Cmd_message.CHAT, new byte[60_000]);
         for (int i = 0; i < 300; i++)
         {
-            Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, payload));
+            Session_ME.gI().sendMessage(big);
         }
 
         SessionFixture.Until(() => f.Handler.Reports > 0, "a report", TimeSpan.FromSeconds(15));
