@@ -5,8 +5,8 @@ namespace Orvanta.FrameBench;
 
 /// <summary>
 /// What a plain raylib program draws for the same content: the screen of 16 × 16 ground tiles from
-/// one tile sheet, then per figure a mirrored 32 × 48 sprite from one sheet and its name in the
-/// game's font, as the figures' row order interleaves them.
+/// one tile sheet, the figures' mirrored 32 × 48 sprites from one sheet and their names in the
+/// game's font, each kind in one run so the batch changes texture only twice.
 /// </summary>
 internal sealed unsafe class BareFrame : IDisposable
 {
@@ -67,18 +67,24 @@ internal sealed unsafe class BareFrame : IDisposable
                 Draws++;
             }
         TextureChanges++;
+        // All sprites, then all names: the fewest texture changes raylib can have for this content.
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, y) = spots[i];
             int f = i & 3;
             Raylib.DrawTexturePro(sprites, new Rectangle(f * 32, 0, -32, 48), new Rectangle(x - 16, y - 48, 32, 48), Vector2.Zero, 0, Color.White);
+            Draws++;
+        }
+        if (spots.Length > 0) TextureChanges += 2;
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var (x, y) = spots[i];
             var n = names[i % names.Length];
             fixed (int* p = n)
             {
                 Raylib.DrawTextCodepoints(font, p, n.Length, new Vector2(x - 3 * n.Length, y - 64), font.BaseSize, 0, Color.White);
             }
-            Draws += 1 + n.Length;
-            TextureChanges += 2;
+            Draws += n.Length;
         }
     }
 
