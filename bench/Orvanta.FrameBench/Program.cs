@@ -233,6 +233,8 @@ namespace Orvanta.FrameBench
             }
             finally
             {
+                // The client leaves before the server stops, so its end is not reported as a lost connection.
+                Session_ME.gI().close();
                 Raylib.CloseWindow();
             }
         }
