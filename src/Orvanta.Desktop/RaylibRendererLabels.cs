@@ -158,6 +158,9 @@ public sealed unsafe partial class RaylibRenderer
 
     private void ForgetLabels()
     {
+        // Draws queued this frame may still sample the slots about to be reused.
+        Rlgl.DrawRenderBatchActive();
+        Flushed();
         foreach (var label in labels.Values)
         {
             if (label.Page != null && label.W > 0) atlas.Release(label.Page, label.X, label.Y, label.W, label.H);
