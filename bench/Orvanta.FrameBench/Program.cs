@@ -56,11 +56,17 @@ namespace Orvanta.FrameBench
 
         private sealed class QuietLog : ILog
         {
+            /// <summary>Set when the run ends: the session's own end is not news.</summary>
+            public bool Ending;
+
             public void Info(string line)
             {
             }
 
-            public void Warn(string line) => Console.Error.WriteLine("warn " + line);
+            public void Warn(string line)
+            {
+                if (!Ending) Console.Error.WriteLine("warn " + line);
+            }
 
             public void Error(string line) => Console.Error.WriteLine("error " + line);
         }
@@ -149,7 +155,8 @@ namespace Orvanta.FrameBench
 
         private static int Measure(string resDir, int port, World world, int[] sizes, int frames, int rounds)
         {
-            HostServices.Log = new QuietLog();
+            var log = new QuietLog();
+            HostServices.Log = log;
             HostServices.Clock = new SystemClock();
             HostServices.Preferences = new MemoryPreferences();
             HostServices.Resources = new FolderResources(resDir);
@@ -233,7 +240,8 @@ namespace Orvanta.FrameBench
             }
             finally
             {
-                // The client leaves before the server stops, so its end is not reported as a lost connection.
+                // The client leaves before the server stops; its end is not reported as a lost connection.
+                log.Ending = true;
                 Session_ME.gI().close();
                 Raylib.CloseWindow();
             }
