@@ -15,6 +15,7 @@ public sealed class PlayServer : IDisposable
     public World World { get; }
     public MoveHandlers Moves { get; }
     public ChatHandlers Chat { get; }
+    public SkillHandlers Skills { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
     public EffectHandlers Effects { get; }
@@ -43,6 +44,7 @@ public sealed class PlayServer : IDisposable
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Lucky = LuckyHandlers.Register(server.Handlers, World.Where, World.ClassOf);
+        Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);

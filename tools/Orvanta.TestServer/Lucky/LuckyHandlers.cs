@@ -292,7 +292,7 @@ public sealed class LuckyHandlers
     }
 
     private void sendBag(ClientConnection c, short charId) =>
-        c.Send(CHAR_INVENTORY, FiguresMessages.Bag(classOf(charId) ?? ((charId % 5) + 5) % 5, WonBy(charId)));
+        c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(classOf(charId) ?? ((charId % 5) + 5) % 5, WonBy(charId)));
 
     /// <summary>87 sub 0: a count first (kept by the client, unused), then every prize.</summary>
     public static byte[] PrizeList()

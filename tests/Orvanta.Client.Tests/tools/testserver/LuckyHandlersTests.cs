@@ -50,7 +50,7 @@ public class LuckyHandlersTests
         int boxes = won.Count - LuckyHandlers.WheelPrizes - 1;
         Assert.Contains(boxes, new[] { 5, 7, 9 });
         // The bag holds the starting items and every prize, each once, with its own item id.
-        var bag = Char.inventory.a.Cast<ItemInInventory>().Where(i => i.itemID >= 600).ToList();
+        var bag = Char.inventory.a.Cast<ItemInInventory>().Where(i => i.itemID >= 600 + FiguresMessages.BagItemCount).ToList();
         Assert.Equal(won, bag.OrderBy(i => i.itemID).Select(i => (int)i.idTemplate));
         Assert.Equal(won.Count, bag.Select(i => i.itemID).Distinct().Count());
     }
