@@ -16,6 +16,7 @@ public sealed class PlayServer : IDisposable
     public ChatHandlers Chat { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
+    public ServiceHandlers Services { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -41,6 +42,8 @@ public sealed class PlayServer : IDisposable
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        Moves.TravelPlaces = FerryRoutes.Places;
+        Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>
