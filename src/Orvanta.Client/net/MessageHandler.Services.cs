@@ -7,18 +7,23 @@ public partial class MessageHandler
 
     /// <summary>
     /// XAPHU_TEMPLATE (80): the ferry routes. Each route is k map ids (bytes), then k x, k y and
-    /// k prices (shorts). The routes replace the old ones only once the whole message is read.
+    /// k prices (shorts). The routes replace the old ones only once the whole message is read; a
+    /// negative count ends the message.
     /// </summary>
     [Handles(XAPHU_TEMPLATE)]
     private void readXaphuTemplate(Message msg)
     {
         myReader r = msg.reader();
-        int n = count(r);
+        int n = r.readSByte();
+        if (n < 0)
+        {
+            throw new InvalidDataException("route count " + n);
+        }
         var routes = new XaphuTemplate?[n];
         for (int i = 0; i < n; i++)
         {
-            int k = count(r);
-            if (k > MAX_FERRY_STOPS || k > r.available())
+            int k = r.readSByte();
+            if (k < 0 || k > MAX_FERRY_STOPS || k > r.available())
             {
                 throw new InvalidDataException("ferry route of " + k + " stops");
             }
