@@ -214,7 +214,7 @@ public sealed class ServiceHandlers
         SendPurse(c, w.Id);
     }
 
-    private void OnBoard(ClientConnection c, ClientFrame f)
+    public void OnBoard(ClientConnection c, ClientFrame f)
     {
         if (locate(c) is not MoveWalker w)
         {
