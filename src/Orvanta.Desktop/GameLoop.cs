@@ -8,21 +8,16 @@ namespace Orvanta.Desktop;
 public sealed class GameLoop
 {
     /// <summary>One logic step every 1/30 s; every count of steps in the game assumes it.</summary>
-    public static readonly TimeSpan StepPeriod = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 30);
+    public static readonly TimeSpan StepPeriod = FrameDriver.StepPeriod;
 
-    /// <summary>After a long stall (a debugger, a slow disk) the game catches up at most this many steps in one frame.</summary>
-    private const int MaxStepsPerFrame = 5;
-
-    private readonly HostCallbacks main;
+    private readonly FrameDriver driver;
     private readonly DesktopHost host;
     private readonly DesktopSettings settings;
     private readonly RaylibInput input;
     private readonly InputScript? script;
-    private readonly List<GuiEvent> scriptEvents = new();
 
     public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input)
     {
-        this.main = new HostCallbacks(main);
         this.input = input;
         this.host = host;
         this.settings = settings;
@@ -30,6 +25,7 @@ public sealed class GameLoop
         {
             script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
         }
+        driver = new FrameDriver(main, script);
     }
 
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
@@ -37,41 +33,19 @@ public sealed class GameLoop
     {
         var clock = Stopwatch.StartNew();
         TimeSpan last = clock.Elapsed;
-        TimeSpan accumulator = TimeSpan.Zero;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             TimeSpan now = clock.Elapsed;
-            accumulator += now - last;
+            driver.Advance(now - last);
             last = now;
-            int steps = 0;
-            while (accumulator >= StepPeriod)
-            {
-                accumulator -= StepPeriod;
-                if (steps < MaxStepsPerFrame)
-                {
-                    main.FixedUpdate();
-                    steps++;
-                }
-            }
 
             // Raylib polled its events in the last EndDrawing; this frame's input goes first, then one repaint.
-            IReadOnlyList<GuiEvent> events = input.ReadFrameEvents();
-            string? scriptShot = null;
-            if (script != null)
-            {
-                // A scripted run takes its input from the script alone, so a stray pointer cannot change it.
-                scriptShot = script.NextFrame(scriptEvents);
-                events = scriptEvents;
-            }
-            for (int i = 0; i < events.Count; i++)
-            {
-                main.OnGUI(events[i]);
-            }
+            string? scriptShot = driver.Events(input.ReadFrameEvents());
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            main.OnGUI(input.RepaintEvent);
+            driver.Repaint(input.RepaintEvent);
             frame++;
             bool shoot = settings.ScreenshotPath != null && frame >= settings.Frames;
             bool saved = shoot && SaveScreenshot(settings.ScreenshotPath!);

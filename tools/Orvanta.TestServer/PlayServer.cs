@@ -17,6 +17,7 @@ public sealed class PlayServer : IDisposable
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
     public ServiceHandlers Services { get; }
+    public EffectHandlers Effects { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -44,6 +45,7 @@ public sealed class PlayServer : IDisposable
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
+        Effects = EffectHandlers.Register(server.Handlers, World.Where);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

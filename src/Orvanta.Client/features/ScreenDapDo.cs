@@ -1,6 +1,4 @@
 // shell: completed by the forging screens work.
-using Orvanta.Platform;
-
 namespace Orvanta;
 
 /// <summary>The forging screen: one screen whose mode picks what it forges.</summary>
@@ -24,11 +22,6 @@ public class ScreenDapDo : MyScreen
         this.mode = mode;
     }
 
-    // Nothing to show or do yet: the screen never becomes current, so a player stays where they are.
-    public override void switchToMe()
-    {
-        HostServices.Log.Info("forging screen (mode " + mode + ") is not built yet; the current screen stays");
-    }
-
-    public override void switchToMe(MyScreen? from) => switchToMe();
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
 }

@@ -1,6 +1,4 @@
 // shell: completed by the forging screens work.
-using Orvanta.Platform;
-
 namespace Orvanta;
 
 /// <summary>The item screen of several small crafts; the layout number picks which.</summary>
@@ -16,11 +14,6 @@ public class ScreenItemTim : MyScreen
         this.layout = layout;
     }
 
-    // Nothing to show or do yet: the screen never becomes current, so a player stays where they are.
-    public override void switchToMe()
-    {
-        HostServices.Log.Info("item screen (layout " + layout + ") is not built yet; the current screen stays");
-    }
-
-    public override void switchToMe(MyScreen? from) => switchToMe();
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
 }

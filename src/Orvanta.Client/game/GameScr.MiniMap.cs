@@ -12,9 +12,6 @@ public partial class GameScr
     public const int COLOR_BIG_PARTY = 0x0000FF;
     public const int BIG_MAP_SCALE = 3;
 
-    /// <summary>True once the mini-map and the big map are drawn and answer clicks.</summary>
-    public static bool isMiniMapBuilt => true;
-
     // The tile text under the window changes only when the own tile does; it is made once per change.
     private static int miniTextX = int.MinValue, miniTextY = int.MinValue;
     private static string miniText = "";

@@ -4,6 +4,10 @@ namespace Orvanta;
 /// <summary>A paged pop-up screen that runs the layer it shows.</summary>
 public class PageScr : MyScreen
 {
+    // The framed page (set up by setInfo) is complete; any other use is still a least form and
+    // leaves the current screen as it is.
+    public override bool isBuilt => w > 0 && h > 0 && layer != null;
+
     private static PageScr? me;
 
     public static PageScr gI() => me ??= new PageScr();

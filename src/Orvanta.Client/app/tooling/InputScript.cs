@@ -17,13 +17,15 @@ namespace Orvanta;
 /// type TEXT              typed characters, the rest of the line
 /// shot FILE              a screenshot of this frame
 /// demo NAME              switch to a named test scene
+/// live N                 N frames of the host's own input (a tool outside drives the window)
+/// mark TEXT              one log line "script mark TEXT", for a tool outside to wait on
 /// quit                   stop the run (exit 0)
 /// </code>
 /// Blank lines and lines starting with # are skipped. A wait that runs out fails the run.
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Live, Mark, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -37,6 +39,9 @@ public sealed class InputScript
 
     /// <summary>True once the script ended (quit, end of lines, or a failure).</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>True during a <c>live</c> line: the host hands the game its own input instead of the script's.</summary>
+    public bool LiveInput { get; private set; }
 
     /// <summary>Null while running or after a clean end; the reason when a wait ran out.</summary>
     public string? Failure { get; private set; }
@@ -69,6 +74,8 @@ public sealed class InputScript
                 "type" when rest.Length > 0 => new Line(n, Op.Type, rest, 0, 0),
                 "shot" when rest.Length > 0 => new Line(n, Op.Shot, rest, 0, 0),
                 "demo" when args.Length == 1 => new Line(n, Op.Demo, args[0], 0, 0),
+                "live" => new Line(n, Op.Live, "", Int(args, 0, n, null), 0),
+                "mark" when rest.Length > 0 => new Line(n, Op.Mark, rest, 0, 0),
                 "quit" => new Line(n, Op.Quit, "", 0, 0),
                 _ => throw new FormatException($"script line {n}: cannot read \"{line}\""),
             });
@@ -96,6 +103,7 @@ public sealed class InputScript
     public string? NextFrame(List<GuiEvent> events)
     {
         events.Clear();
+        LiveInput = false;
         while (!Finished)
         {
             if (pc >= lines.Count)
@@ -168,6 +176,22 @@ public sealed class InputScript
                         Fail(l, "no test scene named " + l.Text);
                         return null;
                     }
+                    Next();
+                    continue;
+                case Op.Live:
+                    if (frameInLine == 0)
+                    {
+                        HostServices.Log.Info("script live input for " + l.A + " frames");
+                    }
+                    if (frameInLine++ < l.A)
+                    {
+                        LiveInput = true;
+                        return null;
+                    }
+                    Next();
+                    continue;
+                case Op.Mark:
+                    HostServices.Log.Info("script mark " + l.Text);
                     Next();
                     continue;
                 case Op.Quit:

@@ -2,8 +2,8 @@
 namespace Orvanta;
 
 /// <summary>
-/// Handlers the dispatcher calls. The message handlers take the received message unread and
-/// decode it themselves. The connection, map-entry and actor events live in their concern files.
+/// The in-game screen's events that are not built yet. A built one moves to the
+/// GameScr.Events.&lt;Area&gt;.cs file of its area, and its message gets a decoder marked [Handles(ID)].
 /// </summary>
 public partial class GameScr
 {
@@ -12,18 +12,6 @@ public partial class GameScr
     }
 
     public void onCountDown(Message msg)
-    {
-    }
-
-    public void onEffData(Message msg)
-    {
-    }
-
-    public void onPetAttack(Message msg)
-    {
-    }
-
-    public void onDynamicEffect(Message msg)
     {
     }
 
@@ -99,16 +87,6 @@ public partial class GameScr
     {
     }
 
-    public void onTemplateInfo(Message msg)
-    {
-        myReader r = msg.reader();
-        if (r.readUnsignedByte() != 0)
-        {
-            return;
-        }
-        MonsterTemplate.readTemplate(r.readShort(), r);
-    }
-
     public void onInfoFriend(Message msg)
     {
     }
@@ -165,11 +143,6 @@ public partial class GameScr
 
     public void onSellItem(int itemId)
     {
-    }
-
-    public void onLoadCloth(sbyte[] data, int type, int id)
-    {
-        Res.onPartReply(type, id & 0xFF, data);
     }
 
     public void onSellGemItem(int itemId)
@@ -233,10 +206,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void onWeather(int kind, int count, int seconds)
     {
     }
 
