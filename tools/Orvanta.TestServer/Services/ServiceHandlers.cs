@@ -167,8 +167,12 @@ public sealed class ServiceHandlers
         }
         else if (kind > 10 && sub >= 0)
         {
-            // No player keeps a stall here: an empty list, then the kind and the action it answers.
+            // No player keeps a stall here: an empty list, then the kind and the action it answers;
+            // the notice takes the place of the client's wait box, which the list alone leaves up.
             w.WriteByte(4).WriteByte(0).WriteByte(kind).WriteByte(sub);
+            c.Send(NPC_INFO, w);
+            Notice(c, "Chưa có gian hàng nào.");
+            return;
         }
         else
         {

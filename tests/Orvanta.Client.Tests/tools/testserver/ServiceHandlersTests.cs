@@ -51,4 +51,52 @@ public class ServiceHandlersTests
         Assert.Equal(map, world.Where(c)!.Value.Map);
         Assert.Equal(left, services.PurseOf(42).Coins);
     }
+
+    /// <summary>The payload of the first frame of command cmd the server sends.</summary>
+    private static byte[] Answer(RawPlayer p, sbyte cmd)
+    {
+        for (int i = 0; i < 500; i++)
+        {
+            var (c, payload) = p.Read();
+            if (c == cmd)
+            {
+                return payload;
+            }
+        }
+        throw new InvalidOperationException("no answer " + cmd);
+    }
+
+    // Request (command, payload) and the answer: its command and the first bytes of its payload.
+    [Theory]
+    [InlineData(23, new byte[] { 2 }, 23, new byte[] { 1, 0xFF })]
+    [InlineData(23, new byte[] { 3, 2 }, 23, new byte[] { 1, 2 })]
+    [InlineData(23, new byte[] { 11, 1 }, 23, new byte[] { 4, 0, 11, 1 })]
+    [InlineData(23, new byte[] { 5 }, 23, new byte[] { 0, 0 })]
+    [InlineData(81, new byte[0], 81, new byte[0])]
+    [InlineData(82, new byte[0], 37, new byte[0])]
+    [InlineData(72, new byte[] { 2 }, 37, new byte[0])]
+    [InlineData(-25, new byte[] { 10, 12 }, 37, new byte[0])]
+    [InlineData(-36, new byte[] { 0 }, 37, new byte[0])]
+    [InlineData(107, new byte[] { 1, 0, 1, 0x41, 0, 2, 0x31, 0x32, 0, 1, 0x39 }, 37, new byte[0])]
+    public void Every_service_request_is_answered(sbyte command, byte[] payload, sbyte answer, byte[] starts)
+    {
+        using var road = new LoginRoad();
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        ServiceHandlers services = ServiceHandlers.Register(road.Server.Handlers, world.Where, world.ChangeMap);
+        using RawPlayer p = road.EnterRawPlayer(world, 43, "Khach", out ClientConnection c);
+        UntilMapMessage(p);
+
+        p.Send(command, payload);
+        byte[] first = Answer(p, answer);
+        Assert.Equal(starts, first.Take(starts.Length));
+        if (command == 107)
+        {
+            Assert.Equal(ServiceHandlers.TopUpNotice, new PayloadReader(first).ReadUTF());
+        }
+        if (command == 81)
+        {
+            Assert.Equal((ServiceHandlers.StartCoins - ServiceHandlers.TicketPrice, 1), (services.PurseOf(43).Coins, services.PurseOf(43).Tickets));
+        }
+    }
 }
