@@ -112,10 +112,6 @@ public partial class GameScr
         }
     }
 
-    public void onAttackMultiTarget(Message msg)
-    {
-    }
-
     /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
     public void onFriendList(Message msg, int type, string title)
     {

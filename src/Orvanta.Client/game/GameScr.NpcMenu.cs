@@ -389,12 +389,23 @@ public partial class GameScr
         page.switchToMe();
     }
 
-    /// <summary>Opens the item and character window on the given tabs; it stays closed while the window is not built.</summary>
+    /// <summary>
+    /// Opens the item and character window on the given tabs, those of them that are built; with
+    /// none built the window stays closed and the player stays in the game.
+    /// </summary>
     public static void showWindow(sbyte[] tabs, int focus, bool sell)
     {
-        WindowInfoScr.tabs = tabs;
-        WindowInfoScr.focusTab = focus;
-        WindowInfoScr.isSell = sell;
-        WindowInfoScr.gI().switchToMe();
+        sbyte[] set = WindowInfoScr.builtTabs(tabs);
+        if (set.Length == 0)
+        {
+            HostServices.Log.Info("no built tab among " + tabs.Length + " asked of the item window; it stays closed");
+            return;
+        }
+        WindowInfoScr win = WindowInfoScr.gI();
+        int shown = System.Math.Clamp(focus, 0, set.Length - 1);
+        win.setInfo(shown, sell, set);
+        win.name = win.titleOf(set[shown]);
+        WindowInfoScr.charWearing = mainChar;
+        win.switchToMe();
     }
 }

@@ -148,6 +148,21 @@ public class NpcServiceTests
     }
 
     [Fact]
+    public void The_skill_teacher_opens_the_window_only_on_a_built_tab()
+    {
+        using GameScreen s = Open(21);
+        Choose("Học kỹ năng");
+        // The learn-skill tab is not built yet: the player stays in the game.
+        Assert.Same(s.Screen, Canvas.currentScreen);
+        Canvas.currentScreen = s.Screen;
+        GameScr.showWindow([7, 0], 1, true);
+        WindowInfoScr win = Assert.IsType<WindowInfoScr>(Canvas.currentScreen);
+        Assert.Equal(new sbyte[] { 0 }, WindowInfoScr.index);
+        Assert.True(win.isSell);
+        Assert.Equal("", SentHex(s));
+    }
+
+    [Fact]
     public void A_ticket_holder_boards_and_waits_for_the_answer()
     {
         using GameScreen s = Open(10);

@@ -145,7 +145,7 @@ public class MessageDecoderTableTests
         ("CMD_GET_SMSNAP", "readSmsNap"),
         ("CMD_CONFIG", null),
         ("CMD_LOCATION", "readCmdLocation"),
-        ("CMD_ATTACK_MULTI_TARGET", null),
+        ("CMD_ATTACK_MULTI_TARGET", "readAttackMultiTarget"),
     ];
 
     private static sbyte IdOf(string name) =>
