@@ -18,6 +18,7 @@ public sealed class PlayServer : IDisposable
     public SkillHandlers Skills { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
+    public ServiceHandlers Services { get; }
     public EffectHandlers Effects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
 
@@ -47,6 +48,8 @@ public sealed class PlayServer : IDisposable
         Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        Moves.TravelPlaces = FerryRoutes.Places;
+        Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
     }
 
