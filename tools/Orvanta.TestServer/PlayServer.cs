@@ -17,6 +17,7 @@ public sealed class PlayServer : IDisposable
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
     public EffectHandlers Effects { get; }
+    public GardenHandlers Garden { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -43,6 +44,7 @@ public sealed class PlayServer : IDisposable
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
+        Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>
