@@ -113,11 +113,13 @@ public class Tree2014 : MyScreen
             if (kind == 0)
             {
                 resetData();
-                name = r.readUTF();
+                name = r.readUTFWhole();
                 int n = r.readSByte();
                 for (int i = 0; i < n; i++)
                 {
-                    var t = new ObjTree { name = r.readUTF(), idIconImg = r.readSByte(), status = r.readSByte() };
+                    string treeName = r.readUTFWhole();
+                    r.need(2);
+                    var t = new ObjTree { name = treeName, idIconImg = r.readSByte(), status = r.readSByte() };
                     // A garden has eight slots: further trees are read past and dropped.
                     if (i >= MAX_TREE)
                     {
@@ -130,8 +132,9 @@ public class Tree2014 : MyScreen
             }
             else if (kind == 1)
             {
+                r.need(1);
                 int i = r.readSByte();
-                string text = r.readUTF();
+                string text = r.readUTFWhole();
                 if (allTree.elementAt(i) is ObjTree t)
                 {
                     t.info = text;

@@ -132,14 +132,16 @@ public class TuBinhScr : MyScreen
             }
             for (int k = 0; k < t; k++)
             {
-                arraySubTile[k] = r.readUTF();
+                arraySubTile[k] = r.readUTFWhole();
+                r.need(1);
                 int n = r.readSByte();
                 var tab = new mVector();
                 for (int j = 0; j < n; j++)
                 {
-                    var o = new ObjTuBinh { name = r.readUTF() };
-                    o.infoDetail = o.name + "|" + r.readUTF();
-                    string[] info = Util.split(r.readUTF(), "|");
+                    var o = new ObjTuBinh { name = r.readUTFWhole() };
+                    o.infoDetail = o.name + "|" + r.readUTFWhole();
+                    string[] info = Util.split(r.readUTFWhole(), "|");
+                    r.need(1);
                     o.arrayInfo = [o.name, .. info];
                     o.idImg = r.readSByte();
                     o.x = xDr + 6;

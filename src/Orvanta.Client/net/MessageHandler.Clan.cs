@@ -15,21 +15,21 @@ public partial class MessageHandler
             c = new ClanInfo
             {
                 id = r.readShort(),
-                name = r.readUTF(),
-                master = r.readUTF(),
+                name = r.readUTFWhole(),
+                master = r.readUTFWhole(),
                 level = r.readSByte(),
                 members = r.readShort(),
                 money = r.readLong(),
                 dedicationPoint = r.readLong(),
                 xp = r.readLong(),
-                date = r.readUTF(),
-                status = r.readUTF(),
+                date = r.readUTFWhole(),
+                status = r.readUTFWhole(),
                 dissolved = r.readBoolean(),
                 nationID = r.readSByte(),
             };
             if (c.dissolved)
             {
-                c.strDissolved = r.readUTF();
+                c.strDissolved = r.readUTFWhole();
             }
         }
         catch (Exception e)
@@ -51,12 +51,12 @@ public partial class MessageHandler
             switch (sub)
             {
                 case 1:
-                    Canvas.gameScr.onContentClanQuest(r.readUTF());
+                    Canvas.gameScr.onContentClanQuest(r.readUTFWhole());
                     break;
                 case 2:
                 {
-                    string text = r.readUTF();
-                    Res.PORTION_ITEM_NAME_CLAN = r.readUTF();
+                    string text = r.readUTFWhole();
+                    Res.PORTION_ITEM_NAME_CLAN = r.readUTFWhole();
                     ViewInfoScr v = ViewInfoScr.gI();
                     v.setInfo("NHIỆM VỤ", text);
                     v.switchToMe();

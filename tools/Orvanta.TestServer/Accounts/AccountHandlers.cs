@@ -191,10 +191,18 @@ public sealed class AccountHandlers
 
     private static void SendList(ClientConnection c, StoredAccount a) => c.Send(CHARLIST, CharList(a));
 
-    /// <summary>The smallest full login reply: speed 3, ticket 1000, no potions, no skills, zero tables.</summary>
+    /// <summary>Potion kinds the login reply names (the catalogue's five): picture index, names, delay in ms.</summary>
+    public static readonly (int Index, string Name, string Name2, int Delay)[] PotionKinds =
+    [
+        (0, "Bình máu nhỏ", "HP", 500), (1, "Bình máu vừa", "HP", 500), (2, "Bình máu lớn", "HP", 500),
+        (3, "Bình năng lượng", "MP", 500), (4, "Bình hồi sinh", "HS", 1000),
+    ];
+
+    /// <summary>The smallest full login reply: speed 3, ticket 1000, the potion kinds, no skills, zero tables.</summary>
     public static byte[] LoginReply()
     {
-        var w = new PayloadWriter().WriteByte(3).WriteShort(1000).WriteByte(0);
+        var w = new PayloadWriter().WriteByte(3).WriteShort(1000).WriteByte(PotionKinds.Length);
+        foreach (var p in PotionKinds) w.WriteByte(p.Index).WriteUTF(p.Name).WriteUTF(p.Name2).WriteShort(p.Delay).WriteBoolean(true);
         for (int i = 0; i < 5; i++) w.WriteByte(0);
         for (int i = 0; i < 5; i++) w.WriteByte(0);
         w.WriteShort(-1).WriteByte(0);

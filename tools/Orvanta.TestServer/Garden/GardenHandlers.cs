@@ -57,7 +57,7 @@ public sealed class GardenHandlers
     {
         public readonly Tree?[] Trees = new Tree?[Slots];
         /// <summary>Potions by kind: the bag the harvests land in.</summary>
-        public readonly int[] Potions = new int[25];
+        public readonly int[] Potions = new int[AccountHandlers.PotionKinds.Length];
         public int Harvested;
     }
 
