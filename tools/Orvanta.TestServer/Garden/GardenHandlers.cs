@@ -277,12 +277,12 @@ public sealed class GardenHandlers
     public static readonly (string Tab, (string Name, string Detail, string Info, int Icon)[] Relics)[] RelicTabs =
     [
         ("Cổ vật", [
-            ("Bình gốm cổ", "Bình gốm thời xưa, tìm thấy ở làng.|Tăng 5 sinh lực.", "Đã có: 1/3|Sinh lực +5", 0),
+            ("Bình gốm cổ", "Bình gốm thời xưa.|Tìm thấy ở làng.|Tăng 5 sinh lực.", "Đã có: 1/3|Sinh lực +5", 0),
             ("Kiếm đồng", "Thanh kiếm đồng đã gỉ.|Tăng 3 sức mạnh.", "Đã có: 0/5|Sức mạnh +3", 1),
             ("Ấn ngọc", "Ấn ngọc của vị quan cũ.|Tăng 2 may mắn.", "Đã có: 2/2", 2),
         ]),
         ("Bảo vật", [
-            ("Ngọc rồng", "Viên ngọc sáng trong đêm.|Tăng 10 năng lượng.", "Đã có: 0/7|Năng lượng +10", 3),
+            ("Ngọc rồng", "Ngọc sáng trong đêm.|Tăng 10 năng lượng.", "Đã có: 0/7|Năng lượng +10", 3),
             ("Gương đồng", "Gương soi không mờ.|Tăng 4 nhanh nhẹn.", "Đã có: 1/4|Nhanh nhẹn +4", 4),
         ]),
         ("Sự kiện", []),
