@@ -83,6 +83,26 @@ public class GardenRoadTests
     }
 
     [Fact]
+    public void An_unripe_tree_is_not_harvested_and_a_fourth_speed_up_is_refused()
+    {
+        using var road = new Road();
+        short me = GameScr.mainChar!.ID;
+        Tree2014 garden = Tree2014.gI();
+        GameScr.doChatFromMe("/plant 2");
+        road.Login.Until(() => garden.allTree.size() == 1, "the planted tree");
+        garden.doThuhoach();
+        for (int i = 0; i < 4; i++) garden.doTuoi();
+        garden.doView();
+        road.Login.Until(() => garden.isShowText && Shown(garden).Contains("Đã tăng tốc 3/3 lần"), "three speed-ups");
+        GardenHandlers.Tree t = road.Garden.GardenOf(me).Trees[0]!;
+        Assert.Equal((3, 0), (t.SpeedUps, (int)road.Garden.StatusOf(t)));
+        Assert.Contains("Còn 30 phút nữa thì chín", Shown(garden));
+        Assert.Equal(0, road.Garden.GardenOf(me).Harvested);
+        Assert.All(road.Garden.GardenOf(me).Potions, n => Assert.Equal(0, n));
+        Assert.Equal(0, Held(1));
+    }
+
+    [Fact]
     public void The_relics_arrive_on_entry_and_the_clan_opens_the_viewer_whose_slogan_reaches_the_server()
     {
         using var road = new Road();

@@ -7,9 +7,12 @@ namespace Orvanta.Tests.features;
 public class ViewInfoTests
 {
     internal static Message ClanRecord(string slogan = "Đoàn kết", bool dissolved = false, string notice = "") =>
-        new(Cmd_message.CLAN_INFO, ArrayCast.cast(new PayloadWriter().WriteShort(4).WriteUTF("Rồng vàng").WriteUTF("Trưởng")
+        new(Cmd_message.CLAN_INFO, ArrayCast.cast(ClanRecordBytes(slogan, dissolved, notice)));
+
+    internal static byte[] ClanRecordBytes(string slogan, bool dissolved, string notice) =>
+        new PayloadWriter().WriteShort(4).WriteUTF("Rồng vàng").WriteUTF("Trưởng")
             .WriteByte(3).WriteShort(12).WriteLong(1234567).WriteLong(420).WriteLong(98765).WriteUTF("01/01/2026")
-            .WriteUTF(slogan).WriteBoolean(dissolved).WriteByte(1).WriteUTF(notice).ToArray()));
+            .WriteUTF(slogan).WriteBoolean(dissolved).WriteByte(1).WriteUTF(notice).ToArray();
 
     internal static Message ClanQuest(string text) =>
         new(Cmd_message.QUEST_CLAN, ArrayCast.cast(new PayloadWriter().WriteByte(2).WriteUTF(text).WriteUTF("Bình bang").ToArray()));
