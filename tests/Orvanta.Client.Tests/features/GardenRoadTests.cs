@@ -37,6 +37,9 @@ public class GardenRoadTests
     /// <summary>The own character's count of a potion kind (none before a bag message sized the table).</summary>
     private static int Held(int kind) => GameScr.mainChar!.potions is int[] p && kind < p.Length ? p[kind] : 0;
 
+    /// <summary>What a character holds of a potion kind before any harvest.</summary>
+    private static int Start(int kind) => FiguresMessages.HeldPotions.Where(p => p.Kind == kind).Sum(p => p.Count);
+
     private static Tree2014.ObjTree? Tree(int i) => Tree2014.gI().allTree.elementAt(i) as Tree2014.ObjTree;
 
     [Fact]
@@ -69,7 +72,8 @@ public class GardenRoadTests
         int before = Held(1);
         ((Command)garden.menuItems().elementAt(0)!).perform();
         road.Login.Until(() => garden.allTree.size() == 0 && Held(1) == before + 3, "the harvest in the bag");
-        Assert.Equal(3, road.Garden.GardenOf(me).Potions[1]);
+        Assert.Equal(Start(1) + 3, road.Garden.GardenOf(me).Potions[1]);
+        Assert.Equal(Start(1) + 3, Held(1));
         Assert.Equal(3, road.Garden.GardenOf(me).Harvested);
         Assert.All(road.Garden.GardenOf(me).Trees, Assert.Null);
 
@@ -77,7 +81,7 @@ public class GardenRoadTests
         garden.doThuhoach();
         GameScr.doChatFromMe("/garden");
         road.Login.Until(() => road.Login.Client!.Log.Count(f => f.Command == GardenHandlers.CMD_FRUIT) >= 2, "the second harvest request");
-        Assert.Equal(3, road.Garden.GardenOf(me).Potions[1]);
+        Assert.Equal(Start(1) + 3, road.Garden.GardenOf(me).Potions[1]);
         garden.right!.perform();
         Assert.IsType<GameScr>(Canvas.currentScreen);
     }
@@ -98,8 +102,8 @@ public class GardenRoadTests
         Assert.Equal((3, 0), (t.SpeedUps, (int)road.Garden.StatusOf(t)));
         Assert.Contains("Còn 30 phút nữa thì chín", Shown(garden));
         Assert.Equal(0, road.Garden.GardenOf(me).Harvested);
-        Assert.All(road.Garden.GardenOf(me).Potions, n => Assert.Equal(0, n));
-        Assert.Equal(0, Held(1));
+        Assert.Equal(Enumerable.Range(0, AccountHandlers.PotionKinds.Length).Select(Start), road.Garden.GardenOf(me).Potions);
+        Assert.Equal(Start(1), Held(1));
     }
 
     [Fact]

@@ -127,9 +127,9 @@ public class MessageDecoderTableTests
         ("ADD_GEM_ITEM_IMBUE", null),
         ("DO_IMBUE_ITEM", null),
         ("SELL_GEM_ITEM", null),
-        ("XAPHU_TEMPLATE", null),
-        ("BUY_TICKET", null),
-        ("UP_TO_BOARD", null),
+        ("XAPHU_TEMPLATE", "readXaphuTemplate"),
+        ("BUY_TICKET", "readBuyTicket"),
+        ("UP_TO_BOARD", "readUpToBoard"),
         ("BOSS_ATTACK", null),
         ("BUY_ITEM_SPECIAL", null),
         ("USE_ITEM_SPECIAL", null),
@@ -142,10 +142,10 @@ public class MessageDecoderTableTests
         ("GET_INFO_TEMPLATE", "onTemplateInfo"),
         ("CMD_ADD_FRIEND", null),
         ("CMD_GET_FRIENDLIST", null),
-        ("CMD_GET_SMSNAP", null),
+        ("CMD_GET_SMSNAP", "readSmsNap"),
         ("CMD_CONFIG", null),
         ("CMD_LOCATION", "readCmdLocation"),
-        ("CMD_ATTACK_MULTI_TARGET", null),
+        ("CMD_ATTACK_MULTI_TARGET", "readAttackMultiTarget"),
     ];
 
     private static sbyte IdOf(string name) =>

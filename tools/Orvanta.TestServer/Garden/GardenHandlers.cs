@@ -56,9 +56,16 @@ public sealed class GardenHandlers
     public sealed class Garden
     {
         public readonly Tree?[] Trees = new Tree?[Slots];
-        /// <summary>Potions by kind: the bag the harvests land in.</summary>
-        public readonly int[] Potions = new int[AccountHandlers.PotionKinds.Length];
+        /// <summary>Potions by kind: the bag the harvests land in, starting with what every character holds.</summary>
+        public readonly int[] Potions = StartPotions();
         public int Harvested;
+    }
+
+    private static int[] StartPotions()
+    {
+        var p = new int[AccountHandlers.PotionKinds.Length];
+        foreach (var (kind, count) in FiguresMessages.HeldPotions) p[kind] = count;
+        return p;
     }
 
     public sealed class Clan
@@ -72,6 +79,7 @@ public sealed class GardenHandlers
 
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, string?> nameOf;
+    private readonly Func<short, long>? coinsOf;
     private readonly Dictionary<short, Garden> gardens = new();
 
     /// <summary>Milliseconds of the garden's clock; tests replace it.</summary>
@@ -79,19 +87,22 @@ public sealed class GardenHandlers
 
     public Clan TheClan { get; } = new();
 
-    public GardenHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, string?> nameOf)
+    /// <param name="coinsOf">The coins of a character's purse, which the bag message carries beside the potions (none: 0).</param>
+    public GardenHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, string?> nameOf, Func<short, long>? coinsOf = null)
     {
         this.locate = locate;
         this.nameOf = nameOf;
+        this.coinsOf = coinsOf;
     }
 
     /// <summary>
     /// Registers the garden's handlers and wraps the chat and map-entry handlers already in the table.
     /// The clan requests are answered only when no other area answers them.
     /// </summary>
-    public static GardenHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, string?> nameOf)
+    public static GardenHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, string?> nameOf,
+        Func<short, long>? coinsOf = null)
     {
-        var h = new GardenHandlers(locate, nameOf);
+        var h = new GardenHandlers(locate, nameOf, coinsOf);
         table.Register(CMD_FRUIT, h.OnFruit);
         RequestHandler? chat = table.Find(CHAT);
         table.Register(CHAT, (c, f) =>
@@ -242,7 +253,7 @@ public sealed class GardenHandlers
                         var k = Kinds[t.Kind];
                         g.Potions[k.Potion] += t.Fruit;
                         g.Harvested += t.Fruit;
-                        notice = "Thu hoạch " + k.Name + ": " + t.Fruit + " bình thuốc vào túi.";
+                        notice = "Thu hoạch " + k.Name + ": " + t.Fruit + " " + PotionName(k.Potion) + " vào túi.";
                         g.Trees[slot] = null;
                         gardenChanged = bagChanged = true;
                     }
@@ -257,13 +268,15 @@ public sealed class GardenHandlers
         if (notice != null) c.Send(SERVER_INFO, new PayloadWriter().WriteUTF(notice));
     }
 
+    private static string PotionName(int kind) => AccountHandlers.PotionKinds[kind].Name;
+
     private static byte[] Details(int position, string text) => new PayloadWriter().WriteByte(1).WriteByte(position).WriteUTF(text).ToArray();
 
-    /// <summary>CHAR_INVENTORY kind 0: no xu, the potions held, then lượng and locked lượng.</summary>
+    /// <summary>CHAR_INVENTORY kind 0: the purse's coins, the potions held, then lượng and locked lượng.</summary>
     public byte[] BagMessage(short charId)
     {
         Garden g = GardenOf(charId);
-        var w = new PayloadWriter().WriteByte(0).WriteLong(0);
+        var w = new PayloadWriter().WriteByte(0).WriteLong(coinsOf?.Invoke(charId) ?? 0);
         lock (g)
         {
             var held = Enumerable.Range(0, g.Potions.Length).Where(k => g.Potions[k] > 0).ToList();
