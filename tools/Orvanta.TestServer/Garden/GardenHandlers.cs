@@ -197,7 +197,7 @@ public sealed class GardenHandlers
         var k = Kinds[t.Kind];
         long left = t.RipeAt - Now();
         string when = left <= 0 ? "Đã chín, có thể thu hoạch" : "Còn " + ((left + 59_999) / 60_000) + " phút nữa thì chín";
-        return k.Name + "|" + when + "|Đã tăng tốc " + t.SpeedUps + "/" + MaxSpeedUps + " lần|Sản lượng: " + t.Fruit + " bình thuốc loại " + k.Potion;
+        return k.Name + "|" + when + "|Đã tăng tốc " + t.SpeedUps + "/" + MaxSpeedUps + " lần|Sản lượng: " + t.Fruit + " " + PotionName(k.Potion);
     }
 
     private void OnFruit(ClientConnection c, ClientFrame f)
