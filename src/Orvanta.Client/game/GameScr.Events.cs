@@ -59,10 +59,6 @@ public partial class GameScr
     {
     }
 
-    public void onLuckyDraw(Message msg)
-    {
-    }
-
     public void onBuffAttack(Message msg)
     {
     }
