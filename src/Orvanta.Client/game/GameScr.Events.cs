@@ -27,14 +27,6 @@ public partial class GameScr
     {
     }
 
-    public void onTuBinh(Message msg)
-    {
-    }
-
-    public void onFruit(Message msg)
-    {
-    }
-
     public void onDropItem2Ground(Message msg)
     {
     }
@@ -162,10 +154,6 @@ public partial class GameScr
     }
 
     public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-    }
-
-    public void showClanInfo(ClanInfo info)
     {
     }
 

@@ -18,8 +18,8 @@ public class MessageDecoderTableTests
         ("NEW_EFFECT", null),
         ("CMD_AUTO_IMBUE", null),
         ("CMD_TACH_NGUYEN_LIEU", null),
-        ("CMD_TUBINH", null),
-        ("CMD_FRUIT", null),
+        ("CMD_TUBINH", "readTuBinh"),
+        ("CMD_FRUIT", "readFruit"),
         ("GET_ITEM_QUEST", null),
         ("CMD_NEW_QUEST", "readCmdNewQuest"),
         ("CMD_TICKETS", "readCmdTickets"),
@@ -42,7 +42,7 @@ public class MessageDecoderTableTests
         ("GET_GEM_FROM_GROUND", null),
         ("WEATHER", "readWeather"),
         ("FIGHT", null),
-        ("QUEST_CLAN", null),
+        ("QUEST_CLAN", "readQuestClan"),
         ("EP_NGOC", null),
         ("KHAM_ITEM", null),
         ("REQUEST_KHAM", null),
@@ -59,7 +59,7 @@ public class MessageDecoderTableTests
         ("CHAT_CLAN", null),
         ("MSG_CLAN", null),
         ("EVICTION_CLAN", null),
-        ("CLAN_INFO", null),
+        ("CLAN_INFO", "readClanInfo"),
         ("ADD_CLAN", null),
         ("CHOOSE_ICON_CLAN", null),
         ("REG_CLAN", null),
@@ -189,9 +189,9 @@ public class MessageDecoderTableTests
 
         handler.onMessage(first);
         handler.onMessage(new Message(Cmd_message.TRADE, [3]));
-        handler.onMessage(new Message(Cmd_message.CLAN_INFO, [3]));
+        handler.onMessage(new Message(Cmd_message.BUY_ITEM_SHOP, [3]));
 
-        Assert.Equal(["info message 66 is not handled yet; dropped", "info message -12 is not handled yet; dropped"], log.Lines);
+        Assert.Equal(["info message 66 is not handled yet; dropped", "info message 62 is not handled yet; dropped"], log.Lines);
         Assert.Equal(0, first.dis!.posRead);
     }
 }
