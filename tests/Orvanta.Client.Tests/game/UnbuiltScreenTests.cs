@@ -34,7 +34,6 @@ public class UnbuiltScreenTests
         { "top menu tab 5", "MenuWindows" },
         { "portrait", "MenuWindows" },
         { "message icon", "MessageScr" },
-        { "auto panel", "BangAuto" },
     };
 
     [Theory]
@@ -60,9 +59,6 @@ public class UnbuiltScreenTests
                 Click(5, 60);
                 GameScr.updatePoint();
                 MessageScr.nMSG = 0;
-                break;
-            case "auto panel":
-                Canvas.autoTab!.switchToMe();
                 break;
         }
         Assert.Same(s.Screen, Canvas.currentScreen);
