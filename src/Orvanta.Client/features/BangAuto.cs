@@ -506,6 +506,10 @@ public class BangAuto : MyScreen
         int hw = Canvas.hw, hh = Canvas.hh;
         ScrollResult r = mScroll.updateKey();
         focus = r.selected;
+        if (focus >= (me?.getnSkill() ?? 0))
+        {
+            focus = -1;
+        }
         mScroll.updatecm();
         if (Canvas.isPointerClick && Canvas.isPointer(hw - 150, hh - 120, 300, 23))
         {

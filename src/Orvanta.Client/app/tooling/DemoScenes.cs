@@ -16,6 +16,8 @@ public static class DemoScenes
         // The garden and the relics open from the main menu; a script opens them over the game screen.
         ["garden"] = () => Tree2014.gI().switchToMe(Canvas.currentScreen),
         ["relics"] = () => TuBinhScr.gI().switchToMe(Canvas.currentScreen),
+        ["autoplay"] = AutoPanelDemo.show,
+        ["autofilter"] = AutoPanelDemo.showFilter,
     };
 
     public static IEnumerable<string> Names => registry.Keys;
