@@ -30,13 +30,7 @@ public partial class GameScr
             c.idModel = models;
         }
         c.idPaintIconAnimal = (sbyte)petIcon;
-        if (pet != null)
-        {
-            pet.x = pet.xTo = (short)(c.x + (c.dir == Char.LEFT || c.dir == Char.UP ? 20 : -20));
-            pet.y = pet.yTo = c.y;
-            pet.speed = c.speed;
-            c.myPet = pet;
-        }
+        attachPetOf(c, pet);
         return c;
     }
 

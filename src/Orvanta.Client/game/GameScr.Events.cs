@@ -11,10 +11,6 @@ public partial class GameScr
     {
     }
 
-    public void onCountDown(Message msg)
-    {
-    }
-
     public void onEffData(Message msg)
     {
     }
@@ -44,10 +40,6 @@ public partial class GameScr
     }
 
     public void onFruit(Message msg)
-    {
-    }
-
-    public void onDropItem2Ground(Message msg)
     {
     }
 
@@ -176,19 +168,7 @@ public partial class GameScr
     {
     }
 
-    public void onDynamicObj(DynamicObj obj)
-    {
-    }
-
     public void onKiller(int id, int flag, int points)
-    {
-    }
-
-    public void onMenuOption(int userId, int menuId, string[] options)
-    {
-    }
-
-    public void onTextBox(int userId, int menuId, string title, int inputType)
     {
     }
 
@@ -205,10 +185,6 @@ public partial class GameScr
     }
 
     public static void onWeather(int kind, int count, int seconds)
-    {
-    }
-
-    public static void loadConfig(int setting)
     {
     }
 }
