@@ -54,13 +54,13 @@ public partial class GameScr
         }
     }
 
-    // A cell outside the table is skipped, before its start as past its end.
+    // A cell off the map is skipped: by its index alone a column past either side would wrap into
+    // the next or previous row and block a cell across the map.
     private static void blockCell(int col, int row)
     {
-        int index = col + row * Tilemap.w;
-        if (index >= 0 && index < Tilemap.type.Length)
+        if (col >= 0 && col < Tilemap.w && row >= 0 && Tilemap.inMap(col, row))
         {
-            Tilemap.type[index] = Tilemap.T_BLOCK;
+            Tilemap.type[col + row * Tilemap.w] = Tilemap.T_BLOCK;
         }
     }
 

@@ -3,7 +3,7 @@ namespace Orvanta;
 /// <summary>
 /// A portal or a sparkle mark at a map position. A portal (<see cref="isWayPoint"/>) comes as two way
 /// points, its picture (clazz 0, under the actors) and its sparkles (clazz 1, over them); stepping
-/// within 16 px of it sends the entry request once. A mark over a character only sparkles.
+/// within 16 px of it sends the entry request once, from the picture half. A mark over a character only sparkles.
 /// </summary>
 public class WayPoint : Effect
 {
@@ -56,7 +56,8 @@ public class WayPoint : Effect
         if (type == GameScr.map)
         {
             MainChar? me = GameScr.mainChar;
-            if (!isJoin && me != null && Util.distance(me.x, me.y, x, y) <= 16)
+            // Only the picture half of the pair asks: both halves asking would send the entry twice.
+            if (clazz == 0 && !isJoin && me != null && Util.distance(me.x, me.y, x, y) <= 16)
             {
                 isJoin = true;
                 GameService.gI().doWayPoint(x, y, type);
