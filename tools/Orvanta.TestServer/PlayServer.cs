@@ -16,6 +16,7 @@ public sealed class PlayServer : IDisposable
     public ChatHandlers Chat { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
+    public MapObjectHandlers MapObjects { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -25,7 +26,7 @@ public sealed class PlayServer : IDisposable
         Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile));
         CatalogueHandlers.Register(server.Handlers, new CatalogueArt
         {
-            Icon = ServerArt.Icon,
+            Icon = id => MapObjectHandlers.Icon(id) ?? ServerArt.Icon(id),
             Weapon = ServerArt.Weapon,
             EffectPack = ServerArt.EffectPack,
             SkillSheet = () => ServerArt.SkillSheet(12),
@@ -41,6 +42,7 @@ public sealed class PlayServer : IDisposable
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>
