@@ -14,8 +14,10 @@ public sealed class PlayServer : IDisposable
     public World World { get; }
     public MoveHandlers Moves { get; }
     public ChatHandlers Chat { get; }
+    public SkillHandlers Skills { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
+    public EffectHandlers Effects { get; }
     public MapObjectHandlers MapObjects { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
@@ -40,8 +42,10 @@ public sealed class PlayServer : IDisposable
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
+        Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        Effects = EffectHandlers.Register(server.Handlers, World.Where);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
     }
 

@@ -58,7 +58,11 @@ public sealed class FrameDriver
         if (Script != null)
         {
             shot = Script.NextFrame(scriptEvents);
-            events = scriptEvents;
+            // A live line hands the frame the host's own input, for a tool driving the window from outside.
+            if (!Script.LiveInput)
+            {
+                events = scriptEvents;
+            }
         }
         for (int i = 0; i < events.Count; i++)
         {

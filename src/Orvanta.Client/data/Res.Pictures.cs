@@ -190,6 +190,7 @@ public static partial class Res
     {
         Boss_Dragon.loadDragon();
         Skill_Kiem_Down.load();
+        Skill_Dua_Type4.loadImage();
     }
 
     /// <summary>The second start-up step; nothing when it already ran.</summary>
@@ -248,6 +249,9 @@ public static partial class Res
         string[] types = ["/t_thanh", "/t", "/t_hang"];
         string[] small = ["/pngtile/t_thanh_s", "/pngtile/t_small", "/pngtile/t_hang_s"];
         imgtileSmall = file(small[set]);
+        // A failed read leaves no tile types, so the map load fails instead of typing a cave by
+        // the previous map's set.
+        Tilemap.typeOfTile = Array.Empty<int>();
         try
         {
             var s = new DataInputStream(Main.res + types[set]);

@@ -11,18 +11,6 @@ public partial class GameScr
     {
     }
 
-    public void onEffData(Message msg)
-    {
-    }
-
-    public void onPetAttack(Message msg)
-    {
-    }
-
-    public void onDynamicEffect(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
     {
     }
@@ -96,10 +84,6 @@ public partial class GameScr
     }
 
     public void onSMSStruct(Message msg)
-    {
-    }
-
-    public void onAttackMultiTarget(Message msg)
     {
     }
 
@@ -181,10 +165,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void onWeather(int kind, int count, int seconds)
     {
     }
 }

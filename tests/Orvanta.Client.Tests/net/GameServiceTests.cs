@@ -62,11 +62,11 @@ public class GameServiceTests
             ServerListScr.index = 1;
             g.createChar("abcd", 0, 0, 1, 0);
         }, "0E " + Wire.U("abcd") + "00 00 01 00 02"),
-        ["create beyond the server number table sends nothing"] = (g =>
+        ["create beyond the server number table sends server 0, as the login does"] = (g =>
         {
             ServerListScr.index = 1;
             g.createChar("abcd", 0, 0, 1, 0);
-        }, ""),
+        }, "0E " + Wire.U("abcd") + "00 00 01 00 00"),
         ["create cuts the class to 8 bits"] = (g => g.createChar("abcd", 0x104, -1, 1, 0), "0E " + Wire.U("abcd") + "04 FF 01 00 00"),
         ["setting"] = (g => g.setConfig(6), "68 06"),
         ["own data again"] = (g => g.requestMainCharInfo(), "58"),

@@ -56,4 +56,23 @@ public class InputScriptTests
         Assert.True(s.Finished);
         Assert.Contains("script line 1: screen LoginScr not current after 3 frames", s.Failure);
     }
+
+    [Fact]
+    public void Live_frames_hand_the_input_to_the_host_and_a_mark_is_one_log_line()
+    {
+        RecordingLog log = HeadlessHost.Install().Log;
+        var s = InputScript.Parse("mark dead ends\nlive 2\nclick 5 6\nquit");
+        var ev = new List<GuiEvent>();
+
+        s.NextFrame(ev);
+        Assert.True(s.LiveInput);
+        Assert.Empty(ev);
+        s.NextFrame(ev);
+        Assert.True(s.LiveInput);
+        s.NextFrame(ev);
+        Assert.False(s.LiveInput);
+        Assert.True(Assert.Single(ev).PointerWentDown);
+        Assert.Single(log.Lines, l => l.Contains("script mark dead ends"));
+        Assert.Single(log.Lines, l => l.Contains("script live input for 2 frames"));
+    }
 }
