@@ -28,11 +28,11 @@ public class MapObjectRoadTests
 
         // The flags came before the map: placed by the entry, their cells blocked.
         Assert.Equal(2, GameScr.actors.a.OfType<DynamicObj>().Count());
-        foreach (var (x, y) in new[] { (33, 18), (34, 18), (35, 18), (25, 17) })
+        foreach (var (x, y) in new[] { (27, 16), (28, 16), (29, 16), (21, 17) })
         {
             Assert.True(Tilemap.isBlockedTile(x, y), "cell " + x + "," + y);
         }
-        Assert.False(Tilemap.isBlockedTile(36, 18));
+        Assert.False(Tilemap.isBlockedTile(30, 16));
         Assert.All(GameScr.actors.a.OfType<DynamicObj>(), o => Assert.Equal(48, o.height));
 
         // The animal, the event, the trees in view (asked for when painted).

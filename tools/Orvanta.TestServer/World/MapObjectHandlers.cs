@@ -23,11 +23,11 @@ public sealed class MapObjectHandlers
     public const int FieldMap = 1;
     public const int CaveMap = 110;
 
-    /// <summary>The portal's tile on the field, and where it leads.</summary>
-    public const int PortalX = 36, PortalY = 23, PortalToX = 3, PortalToY = 20;
+    /// <summary>The portal's tile on the field, south-west of the start and away from the monsters' ground, and where it leads.</summary>
+    public const int PortalX = 22, PortalY = 24, PortalToX = 3, PortalToY = 20;
 
-    /// <summary>The flags on the field: tile x, tile y, width and height in tiles.</summary>
-    public static readonly (int X, int Y, int W, int H)[] Flags = [(34, 18, 4, 2), (25, 17, 2, 2)];
+    /// <summary>The flags on the field, north of the road and clear of the monsters: tile x, tile y, width and height in tiles.</summary>
+    public static readonly (int X, int Y, int W, int H)[] Flags = [(28, 16, 4, 2), (21, 17, 2, 2)];
     public const int FlagFrames = 4;
 
     /// <summary>The following animal every character has: kind 2, sprite icon 5200 + <see cref="PetImage"/>, two frames.</summary>
