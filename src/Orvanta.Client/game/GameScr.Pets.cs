@@ -92,4 +92,20 @@ public partial class GameScr
             setInfoCharPet(c.myPet, c);
         }
     }
+
+    /// <summary>The pet equipment window on the character's pet; nothing while its tab is not built.</summary>
+    public static void onViewAnimalInfo(Char c)
+    {
+        sbyte[] tabs = WindowInfoScr.builtTabs([31]);
+        if (tabs.Length == 0)
+        {
+            return;
+        }
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.setInfo(0, false, tabs);
+        WindowInfoScr.charWearing = c;
+        win.switchToMe();
+        win.name = "Trang bị thú";
+        Canvas.currentDialog = null;
+    }
 }
