@@ -121,6 +121,7 @@ public class Pet : AnimalMove
             {
                 if (Util.getDistance(x, y, toX, toY) <= 10 && wayPoint.size() > 0)
                 {
+                    spare.addElement(wayPoint.firstElement());
                     wayPoint.removeElementAt(0);
                 }
                 xAnchor = ownerX = owner.x;
@@ -278,13 +279,13 @@ public class Pet : AnimalMove
         {
             if (Util.getDistance(owner.x, owner.y, oldPosX, oldPosY) > DIS_TO_FOLLOW)
             {
-                wayPoint.addElement(new Point(owner.x, owner.y));
+                wayPoint.addElement(takePoint(owner.x, owner.y));
                 oldPosX = owner.x;
                 oldPosY = owner.y;
             }
             else if (Util.getDistance(x, y, xAnchor, yAnchor) <= DIS_TO_FOLLOW)
             {
-                wayPoint.removeAllElements();
+                clearWayPoints();
                 state = WAIT;
             }
         }
@@ -294,6 +295,27 @@ public class Pet : AnimalMove
             toY = p.y;
             move_to_XY();
         }
+    }
+
+    // Points of the trail are kept when passed, so following allocates nothing once it runs.
+    private readonly mVector spare = new();
+
+    private Point takePoint(int px, int py)
+    {
+        Point p = spare.lastElement() as Point ?? new Point();
+        spare.removeElementAt(spare.size() - 1);
+        p.x = px;
+        p.y = py;
+        return p;
+    }
+
+    public void clearWayPoints()
+    {
+        for (int i = 0; i < wayPoint.size(); i++)
+        {
+            spare.addElement(wayPoint.elementAt(i));
+        }
+        wayPoint.removeAllElements();
     }
 
     /// <summary>One step of the pet's speed towards (toX, toY), x first, then y.</summary>
@@ -412,12 +434,12 @@ public class Pet : AnimalMove
         }
         if (ownerState() == A_STAND)
         {
-            wayPoint.removeAllElements();
+            clearWayPoints();
             state = ROAM;
         }
         else if (ownerState() == A_RUN && Util.getDistance(x, y, xAnchor, yAnchor) > DIS_TO_FOLLOW)
         {
-            wayPoint.removeAllElements();
+            clearWayPoints();
             state = FOLLOW;
         }
     }
