@@ -192,4 +192,24 @@ public class WorldEventMessageTests
         form.update();
         Assert.Equal((0, 0), (form.p1, form.idFrame));
     }
+
+    [Fact]
+    public void The_turns_sparkle_is_dropped_five_seconds_on_while_the_form_lasts_and_turning_it_off_brings_the_figure_back()
+    {
+        using var s = new Orvanta.Tests.game.GameScreen();
+        s.OpenMap(60, 40);
+        MessageHandler.gI().onMessage(new Message(-57, ArrayCast.cast(Sheet(2))));
+        MessageHandler.gI().onMessage(new Message(-57, ArrayCast.cast(new PayloadWriter().WriteByte(0).WriteBoolean(true).WriteShort(Me).WriteByte(2).ToArray())));
+        Assert.IsType<WayPoint>(s.Me.effAnimal);
+        s.Game.Clock.Advance(5000);
+        s.Me.update();
+        Assert.NotNull(s.Me.effAnimal);
+        s.Game.Clock.Advance(1000);
+        s.Me.update();
+        Assert.Null(s.Me.effAnimal);
+        Assert.True(s.Me.isLoadAnimalOk());
+        // The server turns it off again: the figure comes back.
+        MessageHandler.gI().onMessage(new Message(-57, ArrayCast.cast(new PayloadWriter().WriteByte(0).WriteBoolean(false).WriteShort(Me).WriteByte(2).ToArray())));
+        Assert.False(s.Me.isLoadAnimalOk());
+    }
 }
