@@ -44,6 +44,13 @@ public class MapObjectRoadTests
         Assert.Equal(MapObjectArt.TreeW, Res.getTree(22 % 3).getWidth());
         Assert.Equal(8 - MapObjectArt.TreeW / 2, Res.getTree(22 % 3).dx);
 
+        // Another player with a fighting pet from the catalogue's animation data, roaming about it.
+        road.Until(() => GameScr.actors.a.OfType<Pet>().Any(p => p.owner is Char { ID: 2001 }) && Pet.ALL_PET_DATA.size() > 0, "the fighting pet");
+        Pet fighter = GameScr.actors.a.OfType<Pet>().Single();
+        Assert.Equal(Orvanta.ResGen.AnimRecords.PET_ID, fighter.idTemplate);
+        Assert.NotNull(fighter.data());
+        road.Until(() => GameData.getImgIcon((short)(Pet.PET_ICON_BASE + fighter.idTemplate)).img != null, "the fighting pet's sheet");
+
         // An animal form asked for in the chat: the turn, then the sheet the client lacked.
         GameService.gI().chat(MapObjectHandlers.FormCommand);
         road.Until(() => me.isLoadAnimalOk(), "the animal form");

@@ -6,7 +6,8 @@ namespace Orvanta.TestServer;
 /// The map's things as the test server plays them: tree pictures on request (-48), two waving flags
 /// on the field that block their tiles (-43, sent just before the field's map message), a portal on
 /// the field (-33) that takes a player stepping on it into the cave, a world event's count-down
-/// (-75), a following animal for every character (15, after the map entry), and an animal form
+/// (-75), a following animal for every character (15, after the map entry) and a fighting pet for
+/// <see cref="FightingPetOwners"/> (15, after their details), and an animal form
 /// turned on and off by the chat line <see cref="FormCommand"/> (-57, with the sheets on request).
 /// </summary>
 public sealed class MapObjectHandlers
@@ -14,6 +15,7 @@ public sealed class MapObjectHandlers
     public const sbyte CHAR_WEARING = 15;
     public const sbyte CHANGE_MAP = 12;
     public const sbyte CHAT = 27;
+    public const sbyte CHAR_INFO = 5;
     public const sbyte TIME_COUNT_DOWN = -75;
     public const sbyte CHAR_TO_MONSTER = -57;
     public const sbyte LOAD_IMAGE_TREE = -48;
@@ -33,6 +35,9 @@ public sealed class MapObjectHandlers
     /// <summary>The following animal every character has: kind 2, sprite icon 5200 + <see cref="PetImage"/>, two frames.</summary>
     public const int PetKind = 2, PetImage = 11, PetFrames = 2, PetMinutes = 600;
 
+    /// <summary>Characters of the world with a fighting pet (kind 5) of the catalogue's pet template instead.</summary>
+    public static readonly short[] FightingPetOwners = [2001];
+
     /// <summary>The chat line that turns the speaker into an animal, or back.</summary>
     public const string FormCommand = "hóa thú";
     public const int FormKind = 3, FormFrames = 3;
@@ -44,7 +49,7 @@ public sealed class MapObjectHandlers
     private readonly Action<ClientConnection, int, int, int> enterMap;
     private readonly Func<int, IEnumerable<ClientConnection>> playersOn;
     private readonly Dictionary<int, bool> inForm = new();
-    private RequestHandler? changeBefore, chatBefore, treeBefore;
+    private RequestHandler? changeBefore, chatBefore, treeBefore, charInfoBefore;
 
     private MapObjectHandlers(Func<ClientConnection, MoveWalker?> where, Action<ClientConnection, int, int, int> enterMap,
         Func<int, IEnumerable<ClientConnection>> playersOn)
@@ -63,6 +68,7 @@ public sealed class MapObjectHandlers
             changeBefore = table.Find(CHANGE_MAP),
             chatBefore = table.Find(CHAT),
             treeBefore = table.Find(LOAD_IMAGE_TREE),
+            charInfoBefore = table.Find(CHAR_INFO),
         };
         world.BeforeMap += (c, map) =>
         {
@@ -73,6 +79,7 @@ public sealed class MapObjectHandlers
             lock (h.inForm) h.inForm.Remove(c.Number);
         };
         table.Register(CHANGE_MAP, h.OnChangeMap);
+        table.Register(CHAR_INFO, h.OnCharInfo);
         table.Register(CHAT, h.OnChat);
         table.Register(LOAD_IMAGE_TREE, h.OnTree);
         table.Register(OPEN_MAP_BOSS, h.OnPortal);
@@ -99,12 +106,24 @@ public sealed class MapObjectHandlers
         }
     }
 
-    /// <summary>The figures' wearing message of a character with its animal record in place of "no animal".</summary>
-    public static byte[] WearingWithPet(short id)
+    /// <summary>After the figures' answer, a character with a fighting pet gets its wearing again with the pet.</summary>
+    private void OnCharInfo(ClientConnection c, ClientFrame f)
+    {
+        charInfoBefore?.Invoke(c, f);
+        if (f.Payload.Length >= 2 && Array.IndexOf(FightingPetOwners, f.Reader().ReadShort()) is int i and >= 0)
+        {
+            c.Send(CHAR_WEARING, WearingWithPet(FightingPetOwners[i], 5, AnimRecords.PET_ID, 1, "Hổ con"));
+        }
+    }
+
+    /// <summary>The figures' wearing message of a character with an animal record in place of "no animal".</summary>
+    public static byte[] WearingWithPet(short id) => WearingWithPet(id, PetKind, PetImage, PetFrames, "Thỏ con");
+
+    public static byte[] WearingWithPet(short id, int kind, int image, int frames, string text)
     {
         byte[] plain = FiguresMessages.Wearing(id, 0);
         var w = new PayloadWriter().WriteBytes(plain.AsSpan(0, plain.Length - 1));
-        return w.WriteByte(0).WriteByte(PetKind).WriteShort(PetImage).WriteByte(PetFrames).WriteUTF("Thỏ con").WriteInt(PetMinutes).ToArray();
+        return w.WriteByte(0).WriteByte(kind).WriteShort(image).WriteByte(frames).WriteUTF(text).WriteInt(PetMinutes).ToArray();
     }
 
     /// <summary>The flags' message: one picture strip, then one object per flag.</summary>
