@@ -2,10 +2,10 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// World and event messages the dispatcher decodes itself: travel routes, boarding, display
-// settings, server menus and prompts, the boss portal, the castle siege, animated map objects,
-// animal forms, the farm, the lucky-box game and the ticket draw. Counts that size arrays are single
-// bytes; a negative one ends the message at the dispatcher's guard, what was stored before staying.
+// World and event messages the dispatcher decodes itself: display settings, server menus and
+// prompts, the boss portal, the castle siege, animated map objects, animal forms and the farm.
+// Counts that size arrays are single bytes; a negative one ends the message at the dispatcher's
+// guard, what was stored before staying.
 public partial class MessageHandler
 {
     /// <summary>LIST_MONSTER_MAP (58): byte n, n shorts; nothing uses them.</summary>
@@ -28,43 +28,6 @@ public partial class MessageHandler
         sbyte flag = r.readByte();
         short points = r.readShort();
         Canvas.gameScr.onKiller(id, flag, points);
-    }
-
-    /// <summary>XAPHU_TEMPLATE (80): the travel routes, each k stops of map id (byte), x, y and price (shorts).</summary>
-    [Handles(XAPHU_TEMPLATE)]
-    private void readXaphuTemplate(Message msg)
-    {
-        myReader r = msg.reader();
-        int n = arrayCount(r.readByte());
-        Res.XAPHU = new XaphuTemplate?[n];
-        for (int i = 0; i < n; i++)
-        {
-            int k = arrayCount(r.readByte());
-            var t = new XaphuTemplate(k);
-            Res.XAPHU[i] = t;
-            for (int j = 0; j < k; j++) t.mapID[j] = r.readByte();
-            for (int j = 0; j < k; j++) t.x[j] = r.readShort();
-            for (int j = 0; j < k; j++) t.y[j] = r.readShort();
-            for (int j = 0; j < k; j++) t.price[j] = r.readShort();
-        }
-    }
-
-    [Handles(BUY_TICKET)]
-    private void readBuyTicket(Message msg) => Canvas.startOKDlg("Đã mua được vé");
-
-    /// <summary>UP_TO_BOARD (82): the wait before the ship leaves; ignored (byte unread) while already waiting.</summary>
-    [Handles(UP_TO_BOARD)]
-    private void readUpToBoard(Message msg)
-    {
-        Canvas.currentDialog = null;
-        MainChar? me = GameScr.mainChar;
-        if (me == null || me.delay >= 1)
-        {
-            return;
-        }
-        me.delay = msg.reader().readByte();
-        me.realTime = me.delay;
-        me.timeWait2Board = mSystem.currentTimeMillis();
     }
 
     /// <summary>CMD_CONFIG (104): the graphics level the server confirmed, then a byte not used.</summary>
@@ -310,43 +273,6 @@ public partial class MessageHandler
         GameScr.yBeginFrame = (short)getMinMax(GameScr.actors, 1, 5000);
         GameScr.xTheendFrame = (short)getMinMax(GameScr.actors, 2, -1);
         GameScr.yTheendFrame = (short)getMinMax(GameScr.actors, 3, -1);
-    }
-
-    [Handles(MINI_GAME)]
-    private void readMiniGame(Message msg)
-    {
-        myReader r = msg.reader();
-        switch (r.readByte())
-        {
-            case 0:
-                MiniGame.gI().switchToMe();
-                MiniGame.gI().onMiniGame(msg);
-                break;
-            case 1:
-            {
-                sbyte box = r.readByte();
-                string text = r.readUTF();
-                int n = arrayCount(r.readByte());
-                var lines = new string[n];
-                for (int i = 0; i < n; i++)
-                {
-                    lines[i] = r.readUTF();
-                }
-                MiniGame.gI().getInfoBox(box, text, lines);
-                break;
-            }
-            case 2:
-                MiniGame.gI().reSetGame();
-                Canvas.gameScr.switchToMe();
-                break;
-        }
-    }
-
-    [Handles(CMD_TICKETS)]
-    private void readCmdTickets(Message msg)
-    {
-        MTickets.gi().onHappy(msg);
-        MTickets.gi().switchToMe();
     }
 
     [Handles(TIME_COUNT_DOWN)]

@@ -93,7 +93,8 @@ public class WorldEventMessageTests
 
         // A failure is the reader running off the end or refusing a field, never a fault of the decoder.
         var faults = log.Lines.Where(l => l.Contains(" dropped: ") && l.StartsWith("warn message ")
-            && !l.Contains("dropped: IndexOutOfRangeException") && !l.Contains("dropped: FormatException")).Distinct().ToList();
+            && !l.Contains("dropped: IndexOutOfRangeException") && !l.Contains("dropped: FormatException")
+            && !l.Contains("dropped: InvalidDataException")).Distinct().ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.True(GameScr.actors.size() < 20000);
 
@@ -135,8 +136,7 @@ public class WorldEventMessageTests
         Assert.Contains(GameScr.actors.a, a => a is Npc_Server n && n.ID == 90);
         Assert.Contains(GameScr.actors.a, a => a is DropItem d && d.ID == 77);
         Assert.Equal("Sự kiện", GameScr.findTime(5)!.tile);
-        // The ticket screen is still a least form: it refuses to become current.
-        Assert.IsNotType<MTickets>(Canvas.currentScreen);
+        Assert.Same(MTickets.gi(), Canvas.currentScreen);
     }
 
     [Fact]

@@ -65,9 +65,15 @@ public class MapObjectAllocationTests
         }
 
         for (int n = 0; n < 1000; n++) Frame(n);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int n = 1000; n < 1300; n++) Frame(n);
-        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three windows: a one-off allocation of the runtime (a method compiled anew)
+        // falls in one of them, an allocation per frame in all.
+        long used = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int n = 0; n < 300; n++) Frame(1000 + window * 300 + n);
+            used = System.Math.Min(used, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(marks[0].list.size() > 0, "the marks sparkle");
         Assert.Equal(0, used);

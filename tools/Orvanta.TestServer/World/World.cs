@@ -178,7 +178,7 @@ public sealed class World : IDisposable
             me.Y = (short)(tileY * 16 + 8);
         }
         BeforeMap?.Invoke(c, map);
-        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map)));
+        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
     }
 
     /// <summary>Where the player of a connection stands, for the move checks and the chat relay; null before it plays.</summary>
