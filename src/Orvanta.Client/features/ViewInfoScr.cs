@@ -18,4 +18,9 @@ public class ViewInfoScr : MyScreen
         this.title = title;
         this.text = text;
     }
+
+    public ClanInfo? clan;
+
+    /// <summary>The clan form of the viewer.</summary>
+    public void setInfo(ClanInfo clan) => this.clan = clan;
 }

@@ -51,10 +51,6 @@ public partial class GameScr
     {
     }
 
-    public void onKickOutParty(Message msg)
-    {
-    }
-
     public void onCharUseBuff(Message msg)
     {
     }
@@ -99,25 +95,11 @@ public partial class GameScr
     {
     }
 
-    public void onInfoFriend(Message msg)
-    {
-    }
-
     public void onSMSStruct(Message msg)
     {
     }
 
     public void onAttackMultiTarget(Message msg)
-    {
-    }
-
-    /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
-    public void onFriendList(Message msg, int type, string title)
-    {
-    }
-
-    /// <summary>Opens the clan icon chooser with the offered icon ids.</summary>
-    public void onRegClan(short[] iconIds)
     {
     }
 
@@ -160,18 +142,6 @@ public partial class GameScr
     {
     }
 
-    public void onContentClanQuest(string text)
-    {
-    }
-
-    public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-    }
-
-    public void showClanInfo(ClanInfo info)
-    {
-    }
-
     public void onViewCharInfo(Char c)
     {
     }
@@ -181,14 +151,6 @@ public partial class GameScr
     }
 
     public void onKiller(int id, int flag, int points)
-    {
-    }
-
-    public void onMenuOption(int userId, int menuId, string[] options)
-    {
-    }
-
-    public void onTextBox(int userId, int menuId, string title, int inputType)
     {
     }
 
@@ -205,10 +167,6 @@ public partial class GameScr
     }
 
     public static void onWeather(int kind, int count, int seconds)
-    {
-    }
-
-    public static void loadConfig(int setting)
     {
     }
 }

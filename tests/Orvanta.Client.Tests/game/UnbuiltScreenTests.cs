@@ -35,7 +35,6 @@ public class UnbuiltScreenTests
         { "top menu tab 5", "MenuWindows" },
         { "portrait", "MenuWindows" },
         { "left soft key", "MenuWindows" },
-        { "message icon", "MessageScr" },
         { "auto panel", "BangAuto" },
     };
 
@@ -57,14 +56,6 @@ public class UnbuiltScreenTests
                 break;
             case "left soft key":
                 s.Screen.left!.perform();
-                break;
-            case "message icon":
-                MessageScr.nMSG = 1;
-                // The icon sits under the own panel.
-                Res.imgPanel = Image.createImage(60, 50);
-                Click(5, 60);
-                GameScr.updatePoint();
-                MessageScr.nMSG = 0;
                 break;
             case "auto panel":
                 Canvas.autoTab!.switchToMe();
