@@ -4,7 +4,7 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
-/// figures, move checks and the chat relay, with pictures and maps from the resource generator.
+/// figures, move checks, the chat relay, parties, friends and clans, with pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable
@@ -16,6 +16,7 @@ public sealed class PlayServer : IDisposable
     public ChatHandlers Chat { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
+    public SocialHandlers Social { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -41,6 +42,7 @@ public sealed class PlayServer : IDisposable
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        Social = SocialHandlers.Register(server.Handlers, World);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>
