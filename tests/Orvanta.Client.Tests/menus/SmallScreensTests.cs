@@ -71,6 +71,10 @@ public class SmallScreensTests
         s.Game.Renderer.Clear();
         c.paint(new MyGraphics());
         Assert.Equal(20, s.Game.Renderer.Ops.Count(o => o.Kind == Orvanta.Platform.DrawOpKind.Texture));
+        // The generated pictures: ten 10 × 10 trail frames, and 24 × 24 arrow frames for every index the arrow takes.
+        Assert.Equal((10, 100), (Res.imgEffect[8]!.w, Res.imgEffect[8]!.h));
+        Assert.Equal(24, Res.imgArrow[3]!.w);
+        Assert.True(Res.imgArrow[3]!.h >= 24 * (Arrow.FRAME.Max() + 1));
     }
 
     [Fact]
