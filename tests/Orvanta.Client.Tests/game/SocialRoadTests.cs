@@ -131,6 +131,9 @@ public class SocialRoadTests
         Assert.Equal(0, clanAsk[0]);
         peer.Send(-11, [1, clanAsk[1], clanAsk[2], 1]);
         Assert.Equal(1, WaitFor(road, peer, -11)[0]);
+        at = 0;
+        byte[] welcome = WaitFor(road, peer, -18);
+        Assert.Equal("ThanhPhong: Chào mừng Khach vào bang Rồng Vàng!", Text(welcome, ref at));
         Assert.Equal(["ThanhPhong", "TieuMai", "Hiepsi", "Khach"], social.ClanOf("Khach")!.Members);
 
         // Clan chat: the client's line comes back from the server (no echo of its own), the other's arrives.
@@ -145,8 +148,9 @@ public class SocialRoadTests
         byte[] clanLine = WaitFor(road, peer, -18);
         Assert.Equal("Hiepsi: Chào cả bang", Text(clanLine, ref at));
         peer.Send(-18, Utf("Chào Hiepsi"));
-        road.Until(() => Lines(MessageScr.getTab(MessageScr.CLAN_TAB)).Count == 2, "the clan lines");
-        Assert.Equal(["Hiepsi: Chào cả bang", "Khach: Chào Hiepsi"], Lines(MessageScr.getTab(MessageScr.CLAN_TAB)));
+        road.Until(() => Lines(MessageScr.getTab(MessageScr.CLAN_TAB)).Count == 3, "the clan lines");
+        Assert.Equal(["ThanhPhong: Chào mừng Hiepsi vào bang Rồng Vàng!", "Hiepsi: Chào cả bang", "Khach: Chào Hiepsi"],
+            Lines(MessageScr.getTab(MessageScr.CLAN_TAB)));
         chat.lastScr!.switchToMe();
 
         // The member list and a ranking show both players.

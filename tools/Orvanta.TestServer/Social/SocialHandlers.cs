@@ -11,6 +11,7 @@ namespace Orvanta.TestServer;
 /// brings its invitation (-11 sub 0), a player founds a clan of its own (-9, -10) and invites (-11);</item>
 /// <item>member lists (-7), managers (-53), clan messages (-17), clan records (-12), expelling (-13);</item>
 /// <item>rankings (-19) of every character, five a page;</item>
+/// <item>"/friends" in map chat befriends every bot;</item>
 /// <item>"/menu" and "/prompt" in map chat bring a server menu (-30) and a text question (-31), whose answers
 /// come back as a notice (-26); the help text (-24) holds style markers.</item>
 /// </list>
@@ -342,6 +343,18 @@ public sealed class SocialHandlers
             case "/prompt":
                 c.Send(TEXT_BOX, new PayloadWriter().WriteShort(me.Id).WriteByte(8).WriteUTF("Nhập mã quà tặng").WriteByte(0));
                 return true;
+            case "/friends":
+                // Every bot becomes a friend at once, as each would answer a request.
+                foreach (WorldChar bot in world.Everyone().Where(k => k.Connection == null))
+                {
+                    lock (gate)
+                    {
+                        Add(me.Name, bot.Name);
+                        Add(bot.Name, me.Name);
+                    }
+                }
+                SendFriends(me);
+                return true;
             case "/clan":
             {
                 WorldChar? master = world.FindByName("ThanhPhong");
@@ -496,6 +509,11 @@ public sealed class SocialHandlers
         if (inviter?.Connection != null && inviter.Connection != c && inviter.Map == me.Map)
         {
             inviter.Connection.Send(ADD_CLAN, result);
+        }
+        else if (inviter != null && inviter.Connection == null)
+        {
+            // A master that is a bot greets the newcomer on the clan channel.
+            c.Send(CHAT_CLAN, new PayloadWriter().WriteUTF(inviter.Name + ": Chào mừng " + me.Name + " vào bang " + clan.Name + "!"));
         }
     }
 

@@ -12,6 +12,10 @@ public static class DemoScenes
         ["figures"] = () => FiguresDemoScr.gI().switchToMe(),
         ["hud"] = GameScr.showHudDemo,
         ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
+        // The main menu's "Bạn bè", "Hướng dẫn" and ranking entries, on what the server sent.
+        ["menu-friends"] = MenuEntries.showFriends,
+        ["menu-help"] = MenuEntries.showHelp,
+        ["menu-top"] = MenuEntries.showTopStronger,
     };
 
     public static IEnumerable<string> Names => registry.Keys;
