@@ -29,9 +29,9 @@ public sealed class SocialHandlers
 
     public const int MaxTextLength = 200;
 
-    public const string HelpText = "x1Cách chơi\nx0Chạm vào bản đồ để đi. Chạm hai lần vào người chơi khác để mở bảng hành động: mời nhóm, "
-        + "kết bạn, nhắn tin.\nx1Trò chuyện\nx0Chạm dòng chat để nói với mọi người trên bản đồ. Tin nhắn riêng và tin bang hội nằm "
-        + "trong màn hình tin nhắn.\nx1Bang hội\nx0Gõ /clan để nhận lời mời vào bang Rồng Vàng.";
+    public const string HelpText = "x1 Cách chơi\nx0 Chạm vào bản đồ để đi. Chạm hai lần vào người chơi khác để mở bảng hành động: mời nhóm, "
+        + "kết bạn, nhắn tin.\nx1 Trò chuyện\nx0 Chạm dòng chat để nói với mọi người trên bản đồ. Tin nhắn riêng và tin bang hội nằm "
+        + "trong màn hình tin nhắn.\nx1 Bang hội\nx0 Gõ /clan để nhận lời mời vào bang Rồng Vàng.";
 
     public static readonly string[] MenuOptions = ["Nhận quà", "Xem sự kiện", "Đổi điểm", "Thoát"];
 
