@@ -14,8 +14,11 @@ public sealed class PlayServer : IDisposable
     public World World { get; }
     public MoveHandlers Moves { get; }
     public ChatHandlers Chat { get; }
+    public SkillHandlers Skills { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
+    public ServiceHandlers Services { get; }
+    public EffectHandlers Effects { get; }
     public SocialHandlers Social { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
@@ -40,8 +43,12 @@ public sealed class PlayServer : IDisposable
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
+        Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        Moves.TravelPlaces = FerryRoutes.Places;
+        Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
+        Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Social = SocialHandlers.Register(server.Handlers, World);
     }
 

@@ -15,18 +15,6 @@ public partial class GameScr
     {
     }
 
-    public void onEffData(Message msg)
-    {
-    }
-
-    public void onPetAttack(Message msg)
-    {
-    }
-
-    public void onDynamicEffect(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
     {
     }
@@ -95,12 +83,25 @@ public partial class GameScr
     {
     }
 
+    /// <summary>
+    /// The top-up options: per option a description, a syntax and a number, appended to the three
+    /// lists. An option whose description names "sms" is left out; the lists are not cleared here.
+    /// </summary>
     public void onSMSStruct(Message msg)
     {
-    }
-
-    public void onAttackMultiTarget(Message msg)
-    {
+        myReader r = msg.reader();
+        int n = r.readSByte();
+        for (int i = 0; i < n; i++)
+        {
+            string description = r.readUTF(), syntax = r.readUTF(), number = r.readUTF();
+            if (description.Contains("sms", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            decriptNap.addElement(description);
+            syntaxNap.addElement(syntax);
+            centerNap.addElement(number);
+        }
     }
 
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
@@ -163,10 +164,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void onWeather(int kind, int count, int seconds)
     {
     }
 }

@@ -19,7 +19,7 @@ public class ChangScr : MyScreen
 
     public const int TRAIL_AGE = 20;
 
-    public int map = -1, xMap, yMap;
+    public int mapID = -1, xTo, yTo;
     public int lastTime;
     public int resends;
     public int ang, dis = 5;
@@ -27,11 +27,11 @@ public class ChangScr : MyScreen
     public int index, trans;
     public mVector list = new();
 
-    public void setMap(int map, int xMap, int yMap)
+    public void setMap(int mapId, int x, int y)
     {
-        this.map = map;
-        this.xMap = xMap;
-        this.yMap = yMap;
+        mapID = mapId;
+        xTo = x;
+        yTo = y;
     }
 
     private static int nowSeconds() => (int)(mSystem.currentTimeMillis() / 1000);
@@ -51,7 +51,7 @@ public class ChangScr : MyScreen
     public override void update()
     {
         int now = nowSeconds();
-        if (map >= 0 && now - lastTime > RESEND_SECONDS)
+        if (mapID >= 0 && now - lastTime > RESEND_SECONDS)
         {
             lastTime = now;
             if (resends >= MAX_RESENDS)
@@ -60,7 +60,7 @@ public class ChangScr : MyScreen
                 return;
             }
             resends++;
-            GameService.gI().changeMap(map, xMap, yMap);
+            GameService.gI().changeMap(mapID, xTo, yTo);
         }
         updateWaiting();
     }

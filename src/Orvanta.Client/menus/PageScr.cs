@@ -6,6 +6,9 @@ namespace Orvanta;
 /// </summary>
 public class PageScr : MyScreen
 {
+    // A page with nothing set up to draw or run would be an empty window the player cannot use.
+    public override bool isBuilt => w > 0 && h > 0 && layer != null;
+
     private static PageScr? me;
 
     public static PageScr gI() => me ??= new PageScr();
@@ -15,6 +18,9 @@ public class PageScr : MyScreen
     public int x, y, w, h;
     public string title = "";
     public int indexFont;
+
+    /// <summary>The text fields of the page that a tap focuses and typed letters reach.</summary>
+    public TField[] fields = [];
 
     public void setInfo(int x, int y, int w, int h, string title, Command? cmd)
     {
@@ -27,12 +33,27 @@ public class PageScr : MyScreen
         this.h = h;
         this.title = title ?? "";
         indexFont = 0;
+        fields = [];
         center = cmd;
         left = new Command("Đóng", () => lastScr?.switchToMe());
     }
 
+    /// <summary>A form: the frame, its layer and the text fields it holds; the caller sets the commands.</summary>
+    public void setInfo(int x, int y, int w, int h, string title, Layer layer, TField[] fields)
+    {
+        setInfo(x, y, w, h, title, null);
+        this.layer = layer;
+        this.fields = fields;
+        left = center = right = null;
+    }
+
     public override void switchToMe()
     {
+        if (!isBuilt)
+        {
+            refusedUnbuilt();
+            return;
+        }
         if (Canvas.currentScreen != this)
         {
             lastScr = Canvas.currentScreen;
@@ -42,15 +63,51 @@ public class PageScr : MyScreen
 
     public override void switchToMe(MyScreen? scr)
     {
+        if (!isBuilt)
+        {
+            refusedUnbuilt();
+            return;
+        }
         lastScr = scr;
         Canvas.currentScreen = this;
     }
 
-    public override void update() => layer?.update();
+    public override void update()
+    {
+        if (Canvas.isPointerClick && Canvas.currentDialog == null)
+        {
+            for (int i = 0; i < fields.Length; i++)
+            {
+                TField f = fields[i];
+                if (Canvas.isPointer(f.x, f.y, f.width, f.height))
+                {
+                    for (int k = 0; k < fields.Length; k++)
+                    {
+                        fields[k].setFocus(k == i);
+                    }
+                    Canvas.isPointerClick = false;
+                    break;
+                }
+            }
+        }
+        layer?.update();
+    }
 
     public override bool keyPress(int keyCode)
     {
         layer?.keyPress(keyCode);
+        return false;
+    }
+
+    public override bool charTyped(int ch)
+    {
+        for (int i = 0; i < fields.Length; i++)
+        {
+            if (fields[i].isFocus)
+            {
+                return fields[i].charTyped(ch);
+            }
+        }
         return false;
     }
 
@@ -67,14 +124,14 @@ public class PageScr : MyScreen
         if (indexFont == 0)
         {
             Res.paintDlgFull(g, x, y, w, h);
-            MFont.bigFont.drawString(g, title, x + w / 2, y + 5, MFont.CENTER);
+            MFont.bigFont?.drawString(g, title, x + w / 2, y + 5, MFont.CENTER);
             layer?.paint(g, 0, 0);
         }
         else
         {
             g.translate(x, y);
             Res.paintDlgFull(g, 0, 0, w, h);
-            MFont.bigFont.drawString(g, title, w / 2, 6, MFont.CENTER);
+            MFont.bigFont?.drawString(g, title, w / 2, 6, MFont.CENTER);
             layer?.paint(g, 0, 35);
         }
         base.paint(g);

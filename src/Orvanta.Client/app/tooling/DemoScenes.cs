@@ -12,6 +12,7 @@ public static class DemoScenes
         ["figures"] = () => FiguresDemoScr.gI().switchToMe(),
         ["hud"] = GameScr.showHudDemo,
         ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
+        ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
         // The main menu's "Bạn bè", "Hướng dẫn" and ranking entries, on what the server sent.
         ["menu-friends"] = MenuEntries.showFriends,
         ["menu-help"] = MenuEntries.showHelp,
