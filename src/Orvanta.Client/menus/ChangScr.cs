@@ -26,6 +26,7 @@ public class ChangScr : MyScreen
     public int x, y;
     public int index, trans;
     public mVector list = new();
+    private readonly Stack<Position> spare = new();
 
     public void setMap(int mapId, int x, int y)
     {
@@ -85,12 +86,18 @@ public class ChangScr : MyScreen
             index = Arrow.FRAME[d];
             trans = Arrow.TRANSFORM[d];
         }
-        list.addElement(new Position(x, y) { index = 0 });
+        // Trail points are reused, so a step makes no new ones once the trail is full.
+        Position point = spare.Count > 0 ? spare.Pop() : new Position();
+        point.x = x;
+        point.y = y;
+        point.index = 0;
+        list.addElement(point);
         for (int i = list.size() - 1; i >= 0; i--)
         {
             if (list.elementAt(i) is Position p && ++p.index >= TRAIL_AGE)
             {
                 list.removeElementAt(i);
+                spare.Push(p);
             }
         }
     }
