@@ -199,6 +199,45 @@ public class SocialRoadTests
         Assert.Null(Canvas.currentDialog);
     }
 
+    [Fact]
+    public void Clan_messages_are_posted_and_listed_and_a_message_to_someone_away_comes_back_as_a_notice()
+    {
+        using var road = new LoginRoad();
+        CatalogueHandlers.Register(road.Server.Handlers);
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        ChatHandlers.Register(road.Server.Handlers, world.Where, world.PlayersOn);
+        SocialHandlers social = SocialHandlers.Register(road.Server.Handlers, world);
+        road.LoginAndPlay("thongbao", "bimat123", "Thuky");
+        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
+
+        GameService.gI().sendMsgPrivate("Vang", "có đó không?");
+        road.Until(() => Lines(MessageScr.gI().publicTab).Contains("Vang không trực tuyến."), "the notice");
+
+        // Without a clan a clan line goes nowhere; with one it is posted and listed with the master's greeting.
+        GameService.gI().chatToClan("ai đó?");
+        road.Until(() => Lines(MessageScr.gI().publicTab).Contains("Bạn chưa có bang hội."), "the clan notice");
+        GameService.gI().chat("/clan");
+        road.Until(() => road.DialogText.Contains("Rồng Vàng"), "the clan invitation");
+        ((MsgDlg)Canvas.currentDialog!).left!.perform();
+        road.Until(() => GameScr.mainChar!.idClan == 1, "the clan");
+        Canvas.endDlg();
+        GameService.gI().msgClanAll("Họp bang lúc 8 giờ", 0, 0);
+        GameService.gI().msgClanAll(null, 1, 0);
+        road.Until(() => Canvas.currentScreen is ListScr { type: ListScr.MSG_CLAN }, "the clan messages");
+        ListScr l = ListScr.gI();
+        Assert.Equal(["ThanhPhong", "Thuky"], l.list.a.Take(l.list.size()).Cast<ChatInfo>().Select(m => m.name));
+        Assert.Equal("Họp bang lúc 8 giờ", ((ChatInfo)l.list.elementAt(1)!).content);
+
+        // Only the master deletes a message; the player's request changes nothing.
+        mVector shown = l.list;
+        GameService.gI().msgClanAll(null, 2, ((ChatInfo)l.list.elementAt(0)!).ID);
+        GameService.gI().msgClanAll(null, 1, 0);
+        road.Until(() => !ReferenceEquals(l.list, shown), "the list again");
+        Assert.Equal(2, l.list.size());
+        Assert.Equal(2, social.ClanOf("Thuky")!.Messages.Count);
+    }
+
     private static void Perform(mVector entries, string caption) =>
         entries.a.Take(entries.size()).Cast<Command>().Single(c => c.caption == caption).perform();
 }
