@@ -20,6 +20,7 @@ public sealed class PlayServer : IDisposable
     public PartyHandlers Parties { get; }
     public ServiceHandlers Services { get; }
     public EffectHandlers Effects { get; }
+    public GardenHandlers Garden { get; }
     public SocialHandlers Social { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
 
@@ -52,6 +53,7 @@ public sealed class PlayServer : IDisposable
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
+        Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Social = SocialHandlers.Register(server.Handlers, World);
     }
 

@@ -53,7 +53,7 @@ public partial class GameScr
     {
         myReader r = msg.reader();
         int sub = r.readByte();
-        string name = r.readUTF();
+        string name = r.readUTFWhole();
         short id = r.readShort();
         if (sub != 0)
         {
@@ -87,7 +87,7 @@ public partial class GameScr
         var list = new mVector();
         for (int i = 0; i < n; i++)
         {
-            var c = new Char { name = r.readUTF(), currentHead = r.readByte(), level = r.readByte() };
+            var c = new Char { name = r.readUTFWhole(), currentHead = r.readByte(), level = r.readByte() };
             int k = r.readByte();
             var items = new mVector();
             for (int j = 0; j < k; j++)
@@ -167,13 +167,6 @@ public partial class GameScr
             PaintPopup.gI().right?.perform();
         }, TField.INPUT_TYPE_ANY, 25, false);
         Canvas.currentDialog = Canvas.inputDlg;
-    }
-
-    public void showClanInfo(ClanInfo info)
-    {
-        ViewInfoScr.gI().setInfo(info);
-        ViewInfoScr.gI().switchToMe();
-        Canvas.endDlg();
     }
 
     public void onSkillClan(SkillClan[] a, SkillClan[] b)

@@ -27,14 +27,6 @@ public partial class GameScr
     {
     }
 
-    public void onTuBinh(Message msg)
-    {
-    }
-
-    public void onFruit(Message msg)
-    {
-    }
-
     public void onDropItem2Ground(Message msg)
     {
     }

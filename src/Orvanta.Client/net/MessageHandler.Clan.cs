@@ -21,8 +21,8 @@ public partial class MessageHandler
         int n = r.readByte();
         for (int i = 0; i < n; i++)
         {
-            string sender = r.readUTF();
-            string text = r.readUTF();
+            string sender = r.readUTFWhole();
+            string text = r.readUTFWhole();
             MessageScr.gI().addTab(sender + ": " + text, sender, 0);
         }
     }
@@ -31,7 +31,7 @@ public partial class MessageHandler
     [Handles(CLAN_LIST)]
     private void readClanList(Message msg)
     {
-        string title = msg.reader().readUTF().ToUpperInvariant();
+        string title = msg.reader().readUTFWhole().ToUpperInvariant();
         Canvas.gameScr.onFriendList(msg, ListScr.CLAN, title);
     }
 
@@ -39,7 +39,7 @@ public partial class MessageHandler
     [Handles(CLAN_TOP_LIST)]
     private void readClanTopList(Message msg)
     {
-        string title = msg.reader().readUTF().ToUpperInvariant();
+        string title = msg.reader().readUTFWhole().ToUpperInvariant();
         Canvas.gameScr.onFriendList(msg, ListScr.MANAGER_LIST, title);
     }
 
@@ -58,7 +58,7 @@ public partial class MessageHandler
         {
             icons[i] = r.readShort();
         }
-        string text = r.readUTF();
+        string text = r.readUTFWhole();
         if (text.Length == 0)
         {
             Canvas.gameScr.onRegClan(icons);
@@ -75,7 +75,7 @@ public partial class MessageHandler
     {
         myReader r = msg.reader();
         short id = r.readShort();
-        string text = r.readUTF();
+        string text = r.readUTFWhole();
         if (GameScr.mainChar is MainChar me)
         {
             me.idClan = id;
@@ -93,11 +93,11 @@ public partial class MessageHandler
         if (r.readByte() == 0)
         {
             short inviter = r.readShort();
-            string question = r.readUTF();
+            string question = r.readUTFWhole();
             Canvas.startYesNoDlg(question, new ActionAddClan(inviter, true).perform, new ActionAddClan(inviter, false).perform);
             return;
         }
-        string text = r.readUTF();
+        string text = r.readUTFWhole();
         if (r.readBoolean())
         {
             short charId = r.readShort();
@@ -125,21 +125,21 @@ public partial class MessageHandler
         var c = new ClanInfo
         {
             id = r.readShort(),
-            name = r.readUTF(),
-            master = r.readUTF(),
+            name = r.readUTFWhole(),
+            master = r.readUTFWhole(),
             level = r.readByte(),
             members = r.readShort(),
             money = r.readLong(),
             dedicationPoint = r.readLong(),
             xp = r.readLong(),
-            date = r.readUTF(),
-            status = r.readUTF(),
+            date = r.readUTFWhole(),
+            status = r.readUTFWhole(),
             dissolved = r.readBoolean(),
             nationID = r.readByte(),
         };
         if (c.dissolved)
         {
-            c.strDissolved = r.readUTF();
+            c.strDissolved = r.readUTFWhole();
         }
         Canvas.gameScr.showClanInfo(c);
     }
@@ -164,7 +164,7 @@ public partial class MessageHandler
         var list = new mVector();
         for (int i = 0; i < n; i++)
         {
-            list.addElement(new ChatInfo { ID = r.readInt(), name = r.readUTF(), content = r.readUTF() });
+            list.addElement(new ChatInfo { ID = r.readInt(), name = r.readUTFWhole(), content = r.readUTFWhole() });
         }
         showList(list, ListScr.MSG_CLAN, "THÔNG BÁO");
     }
@@ -179,7 +179,7 @@ public partial class MessageHandler
 
     /// <summary>CHAT_CLAN (-18): one line of clan chat.</summary>
     [Handles(CHAT_CLAN)]
-    private void readChatClan(Message msg) => MessageScr.gI().addTab(msg.reader().readUTF(), MessageScr.CLAN_TAB, 1);
+    private void readChatClan(Message msg) => MessageScr.gI().addTab(msg.reader().readUTFWhole(), MessageScr.CLAN_TAB, 1);
 
     /// <summary>TOP_STRONGER_RICHER (-19): a ranking; top clans are read here, player rankings by the game screen.</summary>
     [Handles(TOP_STRONGER_RICHER)]
@@ -187,7 +187,7 @@ public partial class MessageHandler
     {
         myReader r = msg.reader();
         int kind = r.readByte();
-        string title = r.readUTF();
+        string title = r.readUTFWhole();
         switch (kind)
         {
             case ListScr.TOP_CLAN:
@@ -199,8 +199,8 @@ public partial class MessageHandler
                     list.addElement(new ClanInfo
                     {
                         id = r.readShort(),
-                        name = r.readUTF(),
-                        master = r.readUTF(),
+                        name = r.readUTFWhole(),
+                        master = r.readUTFWhole(),
                         level = r.readByte(),
                         members = r.readShort(),
                         money = r.readLong(),
@@ -240,7 +240,7 @@ public partial class MessageHandler
         {
             case 0:
             {
-                string title = "`" + r.readUTF();
+                string title = "`" + r.readUTFWhole();
                 string text = title;
                 switch (r.readByte())
                 {
@@ -273,17 +273,17 @@ public partial class MessageHandler
                         break;
                     }
                 }
-                Res.PORTION_ITEM_NAME_CLAN = r.readUTF();
+                Res.PORTION_ITEM_NAME_CLAN = r.readUTFWhole();
                 WindowInfoScr.gI().questClan(text, false);
                 break;
             }
             case 1:
-                Canvas.gameScr.onContentClanQuest(r.readUTF());
+                Canvas.gameScr.onContentClanQuest(r.readUTFWhole());
                 break;
             case 2:
             {
-                string text = r.readUTF();
-                Res.PORTION_ITEM_NAME_CLAN = r.readUTF();
+                string text = r.readUTFWhole();
+                Res.PORTION_ITEM_NAME_CLAN = r.readUTFWhole();
                 ViewInfoScr.gI().setInfo("NHIỆM VỤ", text);
                 ViewInfoScr.gI().switchToMe();
                 Canvas.endDlg();
@@ -312,7 +312,7 @@ public partial class MessageHandler
         var a = new SkillClan[boundedCount(r, n, 6)];
         for (int i = 0; i < a.Length; i++)
         {
-            a[i] = new SkillClan { time = r.readShort(), idIcon = r.readByte(), info = r.readUTF(), lv = r.readByte() };
+            a[i] = new SkillClan { time = r.readShort(), idIcon = r.readByte(), info = r.readUTFWhole(), lv = r.readByte() };
         }
         return a;
     }
@@ -323,7 +323,7 @@ public partial class MessageHandler
     {
         myReader r = msg.reader();
         int type = r.readByte();
-        string text = r.readUTF();
+        string text = r.readUTFWhole();
         // A late reply after the help screen was closed would open a new one that asks again.
         if (type == 0 && HelpScr.current is HelpScr help)
         {
@@ -354,7 +354,7 @@ public partial class MessageHandler
         var options = new string[boundedCount(r, System.Math.Max(0, n), 2)];
         for (int i = 0; i < options.Length; i++)
         {
-            options[i] = r.readUTF();
+            options[i] = r.readUTFWhole();
         }
         Canvas.gameScr.onMenuOption(user, menu, options);
     }
@@ -366,7 +366,7 @@ public partial class MessageHandler
         myReader r = msg.reader();
         short user = r.readShort();
         int menu = r.readByte();
-        string title = r.readUTF();
+        string title = r.readUTFWhole();
         int type = r.readByte();
         Canvas.gameScr.onTextBox(user, menu, title, type);
     }

@@ -91,8 +91,11 @@ public class ClanMessageTests
             .WriteUTF("01/01").WriteUTF("vui").WriteBoolean(dissolved).WriteByte(1);
         if (dissolved) w.WriteUTF(text);
         Receive(Cmd_message.CLAN_INFO, w);
-        ClanInfo c = ViewInfoScr.gI().clan!;
-        Assert.Equal(("Rồng", 2L, 3L, dissolved, text, (sbyte)1), (c.name, c.dedicationPoint, c.xp, c.dissolved, c.strDissolved, c.nationID));
+        ViewInfoScr v = ViewInfoScr.gI();
+        List<string> lines = v.text.a.Take(v.text.size()).Cast<string>().ToList();
+        Assert.Equal(("RỒNG", "vui"), (v.title, v.status));
+        Assert.Contains("Điểm cống hiến: 2", lines);
+        Assert.Equal(dissolved, lines.Contains(text));
     }
 
     [Fact]
@@ -312,7 +315,7 @@ public class ClanMessageTests
     ];
 
     // Only running past the end of the data (or a refused count or text length) may end a message here.
-    private static readonly string[] Expected = ["IndexOutOfRangeException in myReader.nextWide", "FormatException"];
+    private static readonly string[] Expected = ["IndexOutOfRangeException in myReader.nextWide", "FormatException", "EndOfStreamException in myReader."];
 
     [Fact]
     public void Random_and_cut_payloads_end_only_at_the_end_of_their_data_and_good_messages_still_work()

@@ -18,8 +18,8 @@ public class MessageDecoderTableTests
         ("NEW_EFFECT", null),
         ("CMD_AUTO_IMBUE", null),
         ("CMD_TACH_NGUYEN_LIEU", null),
-        ("CMD_TUBINH", null),
-        ("CMD_FRUIT", null),
+        ("CMD_TUBINH", "readTuBinh"),
+        ("CMD_FRUIT", "readFruit"),
         ("GET_ITEM_QUEST", null),
         ("CMD_NEW_QUEST", "readCmdNewQuest"),
         ("CMD_TICKETS", "readCmdTickets"),
@@ -189,9 +189,9 @@ public class MessageDecoderTableTests
 
         handler.onMessage(first);
         handler.onMessage(new Message(Cmd_message.TRADE, [3]));
-        handler.onMessage(new Message(Cmd_message.FIGHT, [3]));
+        handler.onMessage(new Message(Cmd_message.BUY_ITEM_SHOP, [3]));
 
-        Assert.Equal(["info message 66 is not handled yet; dropped", "info message -38 is not handled yet; dropped"], log.Lines);
+        Assert.Equal(["info message 66 is not handled yet; dropped", "info message 62 is not handled yet; dropped"], log.Lines);
         Assert.Equal(0, first.dis!.posRead);
     }
 }
