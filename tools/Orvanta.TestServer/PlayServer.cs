@@ -4,8 +4,8 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
-/// figures, move checks, the chat relay and the event games (chat commands "/wheel", "/ticket",
-/// "/box"), with pictures and maps from the resource generator.
+/// figures, move checks, the chat relay, parties, friends and clans, and the event games (chat commands
+/// "/wheel", "/ticket", "/box"), with pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable
@@ -20,6 +20,8 @@ public sealed class PlayServer : IDisposable
     public PartyHandlers Parties { get; }
     public ServiceHandlers Services { get; }
     public EffectHandlers Effects { get; }
+    public GardenHandlers Garden { get; }
+    public SocialHandlers Social { get; }
     public MapObjectHandlers MapObjects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
 
@@ -52,6 +54,8 @@ public sealed class PlayServer : IDisposable
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
+        Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
+        Social = SocialHandlers.Register(server.Handlers, World);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
     }
 

@@ -23,18 +23,6 @@ public partial class GameScr
     {
     }
 
-    public void onTuBinh(Message msg)
-    {
-    }
-
-    public void onFruit(Message msg)
-    {
-    }
-
-    public void onKickOutParty(Message msg)
-    {
-    }
-
     public void onCharUseBuff(Message msg)
     {
     }
@@ -75,10 +63,6 @@ public partial class GameScr
     {
     }
 
-    public void onInfoFriend(Message msg)
-    {
-    }
-
     /// <summary>
     /// The top-up options: per option a description, a syntax and a number, appended to the three
     /// lists. An option whose description names "sms" is left out; the lists are not cleared here.
@@ -98,16 +82,6 @@ public partial class GameScr
             syntaxNap.addElement(syntax);
             centerNap.addElement(number);
         }
-    }
-
-    /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
-    public void onFriendList(Message msg, int type, string title)
-    {
-    }
-
-    /// <summary>Opens the clan icon chooser with the offered icon ids.</summary>
-    public void onRegClan(short[] iconIds)
-    {
     }
 
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
@@ -146,18 +120,6 @@ public partial class GameScr
     }
 
     public void onImbueOK(string text)
-    {
-    }
-
-    public void onContentClanQuest(string text)
-    {
-    }
-
-    public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-    }
-
-    public void showClanInfo(ClanInfo info)
     {
     }
 

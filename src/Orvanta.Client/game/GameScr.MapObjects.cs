@@ -205,29 +205,4 @@ public partial class GameScr
             HostServices.Log?.Warn("drop list dropped: " + e.Message);
         }
     }
-
-    /// <summary>
-    /// The graphics level: 1 and 2 paint trees and other characters, 0 hides the trees, 3 hides
-    /// both; 0 and 3 drop the trees' pictures. Other levels change nothing.
-    /// </summary>
-    public static void loadConfig(int setting)
-    {
-        switch (setting)
-        {
-            case 1:
-            case 2:
-                paintCay = 1;
-                paintChar = 1;
-                break;
-            case 0:
-            case 3:
-                paintCay = 0;
-                paintChar = setting == 0 ? 1 : 0;
-                for (int i = 0; i < Tilemap.trees.size(); i++)
-                {
-                    (Tilemap.trees.elementAt(i) as Tree)?.removeImage();
-                }
-                break;
-        }
-    }
 }

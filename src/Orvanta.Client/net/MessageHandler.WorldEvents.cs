@@ -2,8 +2,8 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// World and event messages the dispatcher decodes itself: display settings, server menus and
-// prompts, the boss portal, the castle siege, animated map objects, animal forms and the farm.
+// World and event messages the dispatcher decodes itself: the server's yes/no pop-up, the boss
+// portal, the castle siege, animated map objects, animal forms and the farm.
 // Counts that size arrays are single bytes; a negative one ends the message at the dispatcher's
 // guard, what was stored before staying.
 public partial class MessageHandler
@@ -28,62 +28,6 @@ public partial class MessageHandler
         sbyte flag = r.readByte();
         short points = r.readShort();
         Canvas.gameScr.onKiller(id, flag, points);
-    }
-
-    /// <summary>CMD_CONFIG (104): the graphics level the server confirmed, then a byte not used.</summary>
-    [Handles(CMD_CONFIG)]
-    private void readCmdConfig(Message msg)
-    {
-        try
-        {
-            myReader r = msg.reader();
-            GameScr.loadConfig(r.readByte());
-            r.readByte();
-        }
-        catch (Exception e)
-        {
-            Out.println("LOI CHO NAY NE " + e);
-            HostServices.Log?.Warn("graphics level message dropped: " + e.Message);
-        }
-    }
-
-    /// <summary>GET_STRING (-24): help text of type 0; other types are read and not shown.</summary>
-    [Handles(GET_STRING)]
-    private void readGetString(Message msg)
-    {
-        myReader r = msg.reader();
-        sbyte type = r.readByte();
-        string text = r.readUTF();
-        if (type == 0)
-        {
-            HelpScr.gI().setInfo(text);
-        }
-    }
-
-    [Handles(MENU_OPTION)]
-    private void readMenuOption(Message msg)
-    {
-        myReader r = msg.reader();
-        short user = r.readShort();
-        sbyte menu = r.readByte();
-        int n = arrayCount(r.readByte());
-        var options = new string[n];
-        for (int i = 0; i < n; i++)
-        {
-            options[i] = r.readUTF();
-        }
-        Canvas.gameScr.onMenuOption(user, menu, options);
-    }
-
-    [Handles(TEXT_BOX)]
-    private void readTextBox(Message msg)
-    {
-        myReader r = msg.reader();
-        short user = r.readShort();
-        sbyte menu = r.readByte();
-        string title = r.readUTF();
-        sbyte type = r.readByte();
-        Canvas.gameScr.onTextBox(user, menu, title, type);
     }
 
     /// <summary>CUSTOM_POPUP (-32): a yes/no question; either answer closes it and echoes the pop-up.</summary>

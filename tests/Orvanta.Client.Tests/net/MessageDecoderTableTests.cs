@@ -18,8 +18,8 @@ public class MessageDecoderTableTests
         ("NEW_EFFECT", null),
         ("CMD_AUTO_IMBUE", null),
         ("CMD_TACH_NGUYEN_LIEU", null),
-        ("CMD_TUBINH", null),
-        ("CMD_FRUIT", null),
+        ("CMD_TUBINH", "readTuBinh"),
+        ("CMD_FRUIT", "readFruit"),
         ("GET_ITEM_QUEST", null),
         ("CMD_NEW_QUEST", "readCmdNewQuest"),
         ("CMD_TICKETS", "readCmdTickets"),
@@ -28,9 +28,9 @@ public class MessageDecoderTableTests
         ("CMD_MSG_WORLD", "readCmdMsgWorld"),
         ("CMD_FARM", "readCmdFarm"),
         ("CHAR_TO_MONSTER", "readCharToMonster"),
-        ("SKILL_CLAN", null),
+        ("SKILL_CLAN", "readSkillClan"),
         ("DROP_ITEM_TO_GROUND", "readDropItemToGround"),
-        ("CLAN_TOP_LIST", null),
+        ("CLAN_TOP_LIST", "readClanTopList"),
         ("CHE_DO", null),
         ("IMAGE_SERVER", "readImageServer"),
         ("BOSS_IMG", "readBossImg"),
@@ -42,7 +42,7 @@ public class MessageDecoderTableTests
         ("GET_GEM_FROM_GROUND", null),
         ("WEATHER", "readWeather"),
         ("FIGHT", "readFight"),
-        ("QUEST_CLAN", null),
+        ("QUEST_CLAN", "readQuestClan"),
         ("EP_NGOC", null),
         ("KHAM_ITEM", null),
         ("REQUEST_KHAM", null),
@@ -54,18 +54,18 @@ public class MessageDecoderTableTests
         ("MESSAGE_DELAY", "readMessageDelay"),
         ("GET_STRING", "readGetString"),
         ("VIEW_INFO", null),
-        ("TRANS_MONEY_CLAN", null),
-        ("TOP_STRONGER_RICHER", null),
-        ("CHAT_CLAN", null),
-        ("MSG_CLAN", null),
-        ("EVICTION_CLAN", null),
-        ("CLAN_INFO", null),
-        ("ADD_CLAN", null),
-        ("CHOOSE_ICON_CLAN", null),
-        ("REG_CLAN", null),
+        ("TRANS_MONEY_CLAN", "readTransMoneyClan"),
+        ("TOP_STRONGER_RICHER", "readTopStrongerRicher"),
+        ("CHAT_CLAN", "readChatClan"),
+        ("MSG_CLAN", "readMsgClan"),
+        ("EVICTION_CLAN", "readEvictionClan"),
+        ("CLAN_INFO", "readClanInfo"),
+        ("ADD_CLAN", "readAddClan"),
+        ("CHOOSE_ICON_CLAN", "readChooseIconClan"),
+        ("REG_CLAN", "readRegClan"),
         ("GET_IMAGE", "readGetImage"),
-        ("CLAN_LIST", null),
-        ("MESSAGE_PRIVATE", null),
+        ("CLAN_LIST", "readClanList"),
+        ("MESSAGE_PRIVATE", "readMessagePrivate"),
         ("LOGIN", "readLogin"),
         ("LOGOUT", "readLogout"),
         ("INFO_MAIN_CHAR", "readInfoMainChar"),
@@ -105,7 +105,7 @@ public class MessageDecoderTableTests
         ("REQUEST_REGISTER", "readRequestRegister"),
         ("CREATE_PARTY", "readCreateParty"),
         ("ADD_TO_PARTY", "readAddToParty"),
-        ("KICK_PARTY", null),
+        ("KICK_PARTY", "readKickParty"),
         ("USE_BUFF", null),
         ("QUEST", "readQuest"),
         ("FINISH_QUEST", "readFinishQuest"),
@@ -140,8 +140,8 @@ public class MessageDecoderTableTests
         ("GET_DEPOSITE_ITEM", null),
         ("BUY_DEPOSITE_ITEM", null),
         ("GET_INFO_TEMPLATE", "onTemplateInfo"),
-        ("CMD_ADD_FRIEND", null),
-        ("CMD_GET_FRIENDLIST", null),
+        ("CMD_ADD_FRIEND", "readCmdAddFriend"),
+        ("CMD_GET_FRIENDLIST", "readCmdGetFriendlist"),
         ("CMD_GET_SMSNAP", "readSmsNap"),
         ("CMD_CONFIG", "readCmdConfig"),
         ("CMD_LOCATION", "readCmdLocation"),
@@ -189,9 +189,9 @@ public class MessageDecoderTableTests
 
         handler.onMessage(first);
         handler.onMessage(new Message(Cmd_message.TRADE, [3]));
-        handler.onMessage(new Message(Cmd_message.CLAN_INFO, [3]));
+        handler.onMessage(new Message(Cmd_message.BUY_ITEM_SHOP, [3]));
 
-        Assert.Equal(["info message 66 is not handled yet; dropped", "info message -12 is not handled yet; dropped"], log.Lines);
+        Assert.Equal(["info message 66 is not handled yet; dropped", "info message 62 is not handled yet; dropped"], log.Lines);
         Assert.Equal(0, first.dis!.posRead);
     }
 }

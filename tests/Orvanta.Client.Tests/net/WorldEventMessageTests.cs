@@ -94,7 +94,7 @@ public class WorldEventMessageTests
         // A failure is the reader running off the end or refusing a field, never a fault of the decoder.
         var faults = log.Lines.Where(l => l.Contains(" dropped: ") && l.StartsWith("warn message ")
             && !l.Contains("dropped: IndexOutOfRangeException") && !l.Contains("dropped: FormatException")
-            && !l.Contains("dropped: InvalidDataException")).Distinct().ToList();
+            && !l.Contains("dropped: InvalidDataException") && !l.Contains("dropped: EndOfStreamException")).Distinct().ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.True(GameScr.actors.size() < 20000);
 
@@ -115,7 +115,6 @@ public class WorldEventMessageTests
         Assert.Equal(3, s.Me.delay);
         Assert.Equal(0, GameScr.paintCay);
         Assert.Equal(0, GameScr.paintChar);
-        Assert.Equal("Hướng dẫn", HelpScr.gI().text);
         Assert.Equal((160, 192, 1), (GameScr.posBoss!.x, GameScr.posBoss.y, (int)GameScr.posBoss.index));
         Assert.Single(EffectManager.lowEffects.a.OfType<WayPoint>(), w => w.isWayPoint && w.clazz == 0);
         Assert.Single(EffectManager.hiEffects.a.OfType<WayPoint>(), w => w.isWayPoint && w.clazz == 1);

@@ -199,6 +199,24 @@ public sealed class World : IDisposable
         }
     }
 
+    /// <summary>A player or bot by character name (exact); null when none has it.</summary>
+    public WorldChar? FindByName(string name)
+    {
+        lock (gate)
+        {
+            return players.Values.FirstOrDefault(p => p.Name == name) ?? bots.FirstOrDefault(b => b.Name == name);
+        }
+    }
+
+    /// <summary>Every player and bot, players first.</summary>
+    public List<WorldChar> Everyone()
+    {
+        lock (gate)
+        {
+            return [.. players.Values, .. bots];
+        }
+    }
+
     /// <summary>The class of a player or bot by character id; null for an unknown id.</summary>
     public int? ClassOf(short id)
     {
