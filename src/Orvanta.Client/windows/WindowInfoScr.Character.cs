@@ -176,7 +176,7 @@ public partial class WindowInfoScr
             return;
         }
         int row = System.Math.Clamp(selected, 0, 4);
-        InputDlg dlg = Canvas.inputDlg;
+        InputDlg dlg = Canvas.inputDlg ??= new InputDlg();
         dlg.setInfo("Nhập số", () =>
         {
             string text = dlg.tfInput.text;
