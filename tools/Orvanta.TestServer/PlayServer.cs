@@ -17,6 +17,7 @@ public sealed class PlayServer : IDisposable
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
     public EffectHandlers Effects { get; }
+    public OutfitHandlers Outfits { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -34,8 +35,9 @@ public sealed class PlayServer : IDisposable
         });
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
+        Outfits = OutfitHandlers.Register(server.Handlers, World);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id);
+            ownIdOf: c => World.Where(c)?.Id, wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf);
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);

@@ -22,9 +22,10 @@ public static class FiguresHandlers
     /// class (0..4) by id; without it the class is the id modulo 5.
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
-        Func<ClientConnection, short?>? ownIdOf = null)
+        Func<ClientConnection, short?>? ownIdOf = null, Func<short, int, byte[]>? wearingOf = null, Func<short, int, byte[]>? bagOf = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
+        byte[] Worn(short id) => wearingOf?.Invoke(id, ClassOf(id)) ?? FiguresMessages.Wearing(id, ClassOf(id));
 
         table.Register(GET_INFO_TEMPLATE, (c, f) =>
         {
@@ -64,7 +65,7 @@ public static class FiguresHandlers
             if (f.Payload.Length >= 2)
             {
                 short id = f.Reader().ReadShort();
-                c.Send(CHAR_WEARING, FiguresMessages.Wearing(id, ClassOf(id)));
+                c.Send(CHAR_WEARING, Worn(id));
             }
         });
 
@@ -76,9 +77,9 @@ public static class FiguresHandlers
             short own = ownIdOf?.Invoke(c) ?? ownId;
             if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
             {
-                c.Send(CHAR_WEARING, FiguresMessages.Wearing(own, ClassOf(own)));
+                c.Send(CHAR_WEARING, Worn(own));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions());
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(ClassOf(own)));
+                c.Send(CHAR_INVENTORY, bagOf?.Invoke(own, ClassOf(own)) ?? FiguresMessages.BagItems(ClassOf(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
             }
         });
