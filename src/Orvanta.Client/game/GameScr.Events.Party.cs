@@ -118,4 +118,58 @@ public partial class GameScr
             HostServices.Log?.Warn("party answer not sent: " + e.Message);
         }
     }
+
+    /// <summary>KICK_PARTY (50): the party dissolved (1), or a member kicked (0) or gone (2), the own character too.</summary>
+    public void onKickOutParty(Message msg)
+    {
+        MainChar? me = mainChar;
+        try
+        {
+            myReader r = msg.reader();
+            int kind = r.readByte();
+            if (kind == 1)
+            {
+                leaveParty(me);
+                return;
+            }
+            if (kind != 0 && kind != 2)
+            {
+                return;
+            }
+            short id = r.readShort();
+            if (me != null && id == me.ID)
+            {
+                leaveParty(me);
+                addChat(new ChatInfo((Actor?)null, kind == 0 ? "Bị đuổi khỏi nhóm" : "Rời khỏi nhóm"));
+                return;
+            }
+            for (int i = 0; i < Char.party.size(); i++)
+            {
+                if (Char.party.elementAt(i) is PartyInfo p && p.id == id)
+                {
+                    Char.party.removeElementAt(i);
+                    addChat(new ChatInfo((Actor?)null, p.name + (kind == 0 ? " bị đuổi khỏi nhóm" : " rời khỏi nhóm")));
+                    break;
+                }
+            }
+            if (Char.party.size() == 0)
+            {
+                leaveParty(me);
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            HostServices.Log?.Warn("party leave cut short: " + e.Message);
+        }
+    }
+
+    private static void leaveParty(MainChar? me)
+    {
+        if (me != null)
+        {
+            me.IDParty = -1;
+            me.IDMasterParty = -1;
+        }
+        Char.party.removeAllElements();
+    }
 }

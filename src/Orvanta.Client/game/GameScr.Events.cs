@@ -39,10 +39,6 @@ public partial class GameScr
     {
     }
 
-    public void onKickOutParty(Message msg)
-    {
-    }
-
     public void onCharUseBuff(Message msg)
     {
     }

@@ -105,7 +105,7 @@ public class MessageDecoderTableTests
         ("REQUEST_REGISTER", "readRequestRegister"),
         ("CREATE_PARTY", "readCreateParty"),
         ("ADD_TO_PARTY", "readAddToParty"),
-        ("KICK_PARTY", null),
+        ("KICK_PARTY", "readKickParty"),
         ("USE_BUFF", null),
         ("QUEST", "readQuest"),
         ("FINISH_QUEST", "readFinishQuest"),

@@ -128,4 +128,36 @@ public class CharacterTabsRoadTests
         Canvas.inputDlg.center!.perform();
         Assert.Equal("Bạn chỉ còn 3 điểm tiềm năng", road.Login.DialogText);
     }
+
+    [Fact]
+    public void The_leader_kicks_the_other_member_from_the_party_tab_and_the_party_ends_on_both_sides()
+    {
+        using var road = new LoginRoad();
+        CatalogueHandlers.Register(road.Server.Handlers);
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        PartyHandlers parties = PartyHandlers.Register(road.Server.Handlers, world.Where, world.Find);
+        road.LoginAndPlay("nhom", "bimat123", "Truongnhom");
+        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic && GameScr.findCharByID(2001) != null, "the field and its walkers");
+        GameScr.focusedActor = GameScr.findCharByID(2001);
+        GameScr.doParty();
+        GridMenuScreen grid = Assert.IsType<GridMenuScreen>(Canvas.currentScreen);
+        grid.lastScreen!.switchToMe();
+        ((Command)grid.menuItems.elementAt(0)!).perform();
+        road.Until(() => Char.party.size() == 1, "the newcomer");
+
+        WindowInfoScr.openBag();
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.setInfo(5, false, WindowInfoScr.DEFAULT_TABS);
+        win.selected = 0;
+        win.left!.perform();
+        var kick = (Command)Canvas.menu.menuItems.elementAt(0)!;
+        Assert.Equal("Đuổi", kick.caption);
+        kick.perform();
+
+        road.Until(() => Char.party.size() == 0 && GameScr.mainChar!.IDParty == -1, "the party gone");
+        Assert.Null(parties.PartyOf(2001));
+        Assert.Null(parties.PartyOf(GameScr.mainChar!.ID));
+        Assert.Contains(GameScr.chatHistory.a.OfType<ChatInfo>(), l => l.content == "LinhNhi bị đuổi khỏi nhóm");
+    }
 }
