@@ -148,8 +148,11 @@ public partial class GameScr
     {
     }
 
+    /// <summary>SKILL_CLAN (-56): both lists replace the kept ones; an open clan-skill tab keeps what it was built with.</summary>
     public void onSkillClan(SkillClan[] a, SkillClan[] b)
     {
+        skillClan = a;
+        skillClanPrivate = b;
     }
 
     public void showClanInfo(ClanInfo info)

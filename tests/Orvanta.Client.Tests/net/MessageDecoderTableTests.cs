@@ -28,7 +28,7 @@ public class MessageDecoderTableTests
         ("CMD_MSG_WORLD", "readCmdMsgWorld"),
         ("CMD_FARM", null),
         ("CHAR_TO_MONSTER", null),
-        ("SKILL_CLAN", null),
+        ("SKILL_CLAN", "readSkillClan"),
         ("DROP_ITEM_TO_GROUND", null),
         ("CLAN_TOP_LIST", null),
         ("CHE_DO", null),
