@@ -27,14 +27,6 @@ public partial class GameScr
     {
     }
 
-    public void onTuBinh(Message msg)
-    {
-    }
-
-    public void onFruit(Message msg)
-    {
-    }
-
     public void onDropItem2Ground(Message msg)
     {
     }
@@ -63,10 +55,6 @@ public partial class GameScr
     {
     }
 
-    public void onLuckyDraw(Message msg)
-    {
-    }
-
     public void onBuffAttack(Message msg)
     {
     }
@@ -83,26 +71,25 @@ public partial class GameScr
     {
     }
 
-    public void onInfoFriend(Message msg)
-    {
-    }
-
+    /// <summary>
+    /// The top-up options: per option a description, a syntax and a number, appended to the three
+    /// lists. An option whose description names "sms" is left out; the lists are not cleared here.
+    /// </summary>
     public void onSMSStruct(Message msg)
     {
-    }
-
-    public void onAttackMultiTarget(Message msg)
-    {
-    }
-
-    /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
-    public void onFriendList(Message msg, int type, string title)
-    {
-    }
-
-    /// <summary>Opens the clan icon chooser with the offered icon ids.</summary>
-    public void onRegClan(short[] iconIds)
-    {
+        myReader r = msg.reader();
+        int n = r.readSByte();
+        for (int i = 0; i < n; i++)
+        {
+            string description = r.readUTF(), syntax = r.readUTF(), number = r.readUTF();
+            if (description.Contains("sms", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            decriptNap.addElement(description);
+            syntaxNap.addElement(syntax);
+            centerNap.addElement(number);
+        }
     }
 
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
@@ -144,21 +131,6 @@ public partial class GameScr
     {
     }
 
-    public void onContentClanQuest(string text)
-    {
-    }
-
-    /// <summary>SKILL_CLAN (-56): both lists replace the kept ones; an open clan-skill tab keeps what it was built with.</summary>
-    public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-        skillClan = a;
-        skillClanPrivate = b;
-    }
-
-    public void showClanInfo(ClanInfo info)
-    {
-    }
-
     public void onViewCharInfo(Char c)
     {
     }
@@ -171,14 +143,6 @@ public partial class GameScr
     {
     }
 
-    public void onMenuOption(int userId, int menuId, string[] options)
-    {
-    }
-
-    public void onTextBox(int userId, int menuId, string title, int inputType)
-    {
-    }
-
     public void onGetGemFromGround(int pickerId, int gemId, int catagory)
     {
     }
@@ -188,10 +152,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void loadConfig(int setting)
     {
     }
 }

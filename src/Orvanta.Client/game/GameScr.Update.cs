@@ -308,6 +308,7 @@ public partial class GameScr
             if (list.elementAt(i) is IArrow a && a.wantDestroy)
             {
                 list.removeElementAt(i);
+                ProjectilePool.giveBack(a);
             }
         }
     }

@@ -9,8 +9,4 @@ public partial class MessageHandler
     /// <summary>ADD_TO_PARTY (49): the in-game screen reads the party message itself.</summary>
     [Handles(ADD_TO_PARTY)]
     private void readAddToParty(Message msg) => Canvas.gameScr.onAdd2Party(msg);
-
-    /// <summary>KICK_PARTY (50): a member kicked or gone, or the party dissolved.</summary>
-    [Handles(KICK_PARTY)]
-    private void readKickParty(Message msg) => Canvas.gameScr.onKickOutParty(msg);
 }

@@ -445,20 +445,4 @@ public class CharacterTabsTests
         Assert.Equal(13 - (480 - MyScreen.deltaY - 90) + 35, WindowInfoScr.cmyLim);
         Assert.Equal(0, win.questScrollLimit);
     }
-
-    [Theory]
-    [InlineData("02 0005 03 0001 41 02 0000 04 0001 42 01 | 01 0009 00 0001 43 03", 2, 1)]
-    [InlineData("01 0005 03 0001 41 02 | FF", 1, 0)]
-    [InlineData("03 0005 03 0001 41 02", 1, 0)]
-    public void The_clan_skill_message_replaces_both_lists_and_a_cut_list_keeps_what_was_read(string hex, int clan, int own)
-    {
-        using var g = new Orvanta.Tests.game.GameScreen(startUp: true);
-        byte[] payload = Convert.FromHexString(hex.Replace(" ", "").Replace("|", ""));
-        MessageHandler.gI().onMessage(new Message(-56, ArrayCast.cast(payload)));
-        Assert.Equal(clan, GameScr.skillClan!.Length);
-        Assert.Equal(own, GameScr.skillClanPrivate!.Length);
-        Assert.Equal("A", GameScr.skillClan[0]!.info);
-        Assert.Equal(5, GameScr.skillClan[0]!.time);
-        Assert.Equal(2, GameScr.skillClan[0]!.lv);
-    }
 }

@@ -72,7 +72,7 @@ public static class CatalogueData
 
     public static int Mana(int skill, int level) => (skill * 11 + level * 7) % 256;
 
-    public static readonly sbyte[][] AreaSkills = [[6, 7], [6, 7], [8, 9], [6, 7], [7, 9]];
+    public static readonly sbyte[][] AreaSkills = [[6, 7], [6, 7], [8, 9], [6, 7], [6, 7, 9]];
 
     public sealed record MainChar(int Id, string Name, int Hp, int MaxHp, int Mp, int MaxMp, int Clazz, int Level, int Strength, int ClanId);
 

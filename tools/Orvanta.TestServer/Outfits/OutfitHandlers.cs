@@ -6,7 +6,8 @@ public sealed class CharFigures
     public int[] Attributes { get; } = [10, 10, 10, 10, 5];
     public int BasePoints { get; set; } = 5;
     public int SkillPoints { get; set; } = 3;
-    public byte[] Learnt { get; } = [1, 0, 0, 0, 0, 0, 0, 0, 0];
+    /// <summary>The learnt level of each skill; none yet gives the starting levels of the class.</summary>
+    public byte[]? Learnt { get; init; }
 }
 
 /// <summary>
@@ -31,19 +32,25 @@ public sealed class OutfitHandlers
     {
         public List<(int Id, int Template)> Worn { get; init; } = [];
         public List<(int Id, int Template)> Bag { get; init; } = [];
-        public CharFigures Figures { get; } = new();
+        public CharFigures Figures { get; init; } = new();
     }
 
     private readonly object gate = new();
     private readonly Dictionary<short, Outfit> outfits = new();
     private readonly World world;
+    private readonly Func<short, IReadOnlyList<int>>? wonBy;
 
-    public OutfitHandlers(World world) => this.world = world;
+    /// <param name="wonBy">The item templates a character has won, which its bag starts with too.</param>
+    public OutfitHandlers(World world, Func<short, IReadOnlyList<int>>? wonBy = null)
+    {
+        this.world = world;
+        this.wonBy = wonBy;
+    }
 
     /// <summary>Register after the world: the own character's message then carries the spent points.</summary>
-    public static OutfitHandlers Register(HandlerTable table, World world)
+    public static OutfitHandlers Register(HandlerTable table, World world, Func<short, IReadOnlyList<int>>? wonBy = null)
     {
-        var h = new OutfitHandlers(world);
+        var h = new OutfitHandlers(world, wonBy);
         world.FiguresOf = id => h.OutfitOf(id).Figures;
         table.Register(USE_ITEM, h.OnUse);
         table.Register(ADD_BASE_POINT, h.OnBasePoint);
@@ -60,10 +67,28 @@ public sealed class OutfitHandlers
         {
             if (!outfits.TryGetValue(id, out Outfit? o))
             {
-                o = new Outfit { Worn = FiguresMessages.DefaultWorn(id, ClassOf(id)), Bag = FiguresMessages.DefaultBag() };
+                int clazz = ClassOf(id);
+                o = new Outfit
+                {
+                    Worn = FiguresMessages.DefaultWorn(id, clazz),
+                    Bag = FiguresMessages.DefaultBag(wonBy?.Invoke(id)),
+                    Figures = new CharFigures { Learnt = SkillHandlers.LearntLevels(clazz) },
+                };
                 outfits[id] = o;
             }
+            syncWon(id, o);
             return o;
+        }
+    }
+
+    // Items won since the outfit was made join the bag, each once, under the ids the win gave them.
+    private void syncWon(short id, Outfit o)
+    {
+        IReadOnlyList<int>? won = wonBy?.Invoke(id);
+        for (int i = 0; won != null && i < won.Count; i++)
+        {
+            int itemId = 600 + FiguresMessages.BagItemCount + i;
+            if (!o.Worn.Exists(x => x.Id == itemId) && !o.Bag.Exists(x => x.Id == itemId)) o.Bag.Add((itemId, won[i]));
         }
     }
 
@@ -162,7 +187,7 @@ public sealed class OutfitHandlers
         CharFigures fig = OutfitOf(me.Id).Figures;
         lock (gate)
         {
-            if (fig.SkillPoints <= 0 || skill < 0 || skill >= fig.Learnt.Length || fig.Learnt[skill] >= 9) return;
+            if (fig.Learnt == null || fig.SkillPoints <= 0 || skill < 0 || skill >= fig.Learnt.Length || fig.Learnt[skill] >= 9) return;
             fig.Learnt[skill]++;
             fig.SkillPoints--;
         }

@@ -177,7 +177,7 @@ public sealed class World : IDisposable
             me.X = (short)(tileX * 16 + 8);
             me.Y = (short)(tileY * 16 + 8);
         }
-        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map)));
+        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
     }
 
     /// <summary>Where the player of a connection stands, for the move checks and the chat relay; null before it plays.</summary>
@@ -195,6 +195,24 @@ public sealed class World : IDisposable
         lock (gate)
         {
             return players.Values.FirstOrDefault(p => p.Id == id) ?? bots.FirstOrDefault(b => b.Id == id);
+        }
+    }
+
+    /// <summary>A player or bot by character name (exact); null when none has it.</summary>
+    public WorldChar? FindByName(string name)
+    {
+        lock (gate)
+        {
+            return players.Values.FirstOrDefault(p => p.Name == name) ?? bots.FirstOrDefault(b => b.Name == name);
+        }
+    }
+
+    /// <summary>Every player and bot, players first.</summary>
+    public List<WorldChar> Everyone()
+    {
+        lock (gate)
+        {
+            return [.. players.Values, .. bots];
         }
     }
 

@@ -32,7 +32,8 @@ public static class WorldMessages
         w.WriteByte(1).WriteByte(c.Level).WriteShort(0);
         foreach (int a in f.Attributes) w.WriteShort(a);
         w.WriteShort(f.BasePoints).WriteShort(f.SkillPoints).WriteInt(0).WriteShort(0);
-        w.WriteByte(f.Learnt.Length).WriteBytes(f.Learnt);
+        byte[] learnt = f.Learnt ?? SkillHandlers.LearntLevels(c.Clazz);
+        w.WriteByte(learnt.Length).WriteBytes(learnt);
         w.WriteShort(0).WriteByte(c.Gender);
         w.WriteByte(-1).WriteByte(0).WriteByte(0).WriteByte(c.Speed);
         w.WriteShort(-1);
@@ -78,10 +79,10 @@ public static class WorldMessages
         w.WriteByte(-1).WriteShort(-1).WriteByte(0);
     }
 
-    /// <summary>The map change (12) by id: the client loads its packaged map file.</summary>
-    public static byte[] ChangeMap(int map, int tileX, int tileY, string name)
+    /// <summary>The map change (12) by id: the client loads its packaged map file; route is the map's ferry route, -1 for none.</summary>
+    public static byte[] ChangeMap(int map, int tileX, int tileY, string name, int route = -1)
     {
-        return new PayloadWriter().WriteShort(map).WriteShort(tileX).WriteShort(tileY).WriteByte(-1)
+        return new PayloadWriter().WriteShort(map).WriteShort(tileX).WriteShort(tileY).WriteByte(route)
             .WriteShort(-1).WriteUTF(name).WriteBoolean(false).ToArray();
     }
 

@@ -19,6 +19,14 @@ public static class DemoScenes
         ["tab-party"] = () => WindowInfoScr.showTabDemo(5),
         ["tab-quests"] = () => WindowInfoScr.showTabDemo(6),
         ["tab-mount"] = () => WindowInfoScr.showTabDemo(7),
+        ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
+        // The garden and the relics open from the main menu; a script opens them over the game screen.
+        ["garden"] = () => Tree2014.gI().switchToMe(Canvas.currentScreen),
+        ["relics"] = () => TuBinhScr.gI().switchToMe(Canvas.currentScreen),
+        // The main menu's "Bạn bè", "Hướng dẫn" and ranking entries, on what the server sent.
+        ["menu-friends"] = MenuEntries.showFriends,
+        ["menu-help"] = MenuEntries.showHelp,
+        ["menu-top"] = MenuEntries.showTopStronger,
     };
 
     public static IEnumerable<string> Names => registry.Keys;

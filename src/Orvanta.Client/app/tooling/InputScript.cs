@@ -13,10 +13,14 @@ namespace Orvanta;
 /// waitdialog [N]         until a dialog is up
 /// nodialog [N]           until no dialog is up
 /// click X Y              press and release the pointer at (X, Y)
+/// press X Y              press the pointer at (X, Y) and keep it down (the lines after it hold it there)
+/// release X Y            let the pointer go at (X, Y)
 /// key NAME               press and release a host key (Enter, Escape, F1, Up, A, D1 ...)
 /// type TEXT              typed characters, the rest of the line
 /// shot FILE              a screenshot of this frame
 /// demo NAME              switch to a named test scene
+/// skill N [F]            the own character attacks the monster nearest to it with skill N, walking
+///                        closer first when needed (at most F frames, default 300)
 /// live N                 N frames of the host's own input (a tool outside drives the window)
 /// mark TEXT              one log line "script mark TEXT", for a tool outside to wait on
 /// quit                   stop the run (exit 0)
@@ -25,7 +29,7 @@ namespace Orvanta;
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Live, Mark, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Key, Type, Shot, Demo, Skill, Live, Mark, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -34,6 +38,8 @@ public sealed class InputScript
     private int frameInLine;
     private float pointerX;
     private float pointerY;
+    // Set between a press line and its release line: every frame reports the button held.
+    private bool pointerHeld;
 
     private InputScript(List<Line> lines) => this.lines = lines;
 
@@ -69,11 +75,14 @@ public sealed class InputScript
                 "waitdialog" => new Line(n, Op.WaitDialog, "", Int(args, 0, n, 300), 0),
                 "nodialog" => new Line(n, Op.NoDialog, "", Int(args, 0, n, 300), 0),
                 "click" => new Line(n, Op.Click, "", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "press" => new Line(n, Op.Press, "", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "release" => new Line(n, Op.Release, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "key" when args.Length == 1 && Enum.TryParse(args[0], true, out HostKey k) && k != HostKey.None
                     => new Line(n, Op.Key, "", (int)k, 0),
                 "type" when rest.Length > 0 => new Line(n, Op.Type, rest, 0, 0),
                 "shot" when rest.Length > 0 => new Line(n, Op.Shot, rest, 0, 0),
                 "demo" when args.Length == 1 => new Line(n, Op.Demo, args[0], 0, 0),
+                "skill" when args.Length >= 1 => new Line(n, Op.Skill, "", Int(args, 0, n, null), Int(args, 1, n, 300)),
                 "live" => new Line(n, Op.Live, "", Int(args, 0, n, null), 0),
                 "mark" when rest.Length > 0 => new Line(n, Op.Mark, rest, 0, 0),
                 "quit" => new Line(n, Op.Quit, "", 0, 0),
@@ -150,6 +159,14 @@ public sealed class InputScript
                     events.Add(Pointer(false, false, true));
                     Next();
                     return null;
+                case Op.Press:
+                case Op.Release:
+                    pointerX = l.A;
+                    pointerY = l.B;
+                    pointerHeld = l.Op == Op.Press;
+                    events.Add(Pointer(pointerHeld, pointerHeld, !pointerHeld));
+                    Next();
+                    return null;
                 case Op.Key:
                     if (frameInLine++ == 0)
                     {
@@ -178,6 +195,25 @@ public sealed class InputScript
                     }
                     Next();
                     continue;
+                case Op.Skill:
+                    if (SkillStarted(l.A))
+                    {
+                        Next();
+                        continue;
+                    }
+                    if (frameInLine >= l.B)
+                    {
+                        Fail(l, $"skill {l.A} did not start within {l.B} frames");
+                        return null;
+                    }
+                    // Asking again every half second leaves a walk closer time to run.
+                    if (frameInLine++ % 15 == 0 && !UseSkill(l.A))
+                    {
+                        Fail(l, "no own character or no monster to attack");
+                        return null;
+                    }
+                    events.Add(Pointer(false, false, false));
+                    return null;
                 case Op.Live:
                     if (frameInLine == 0)
                     {
@@ -202,6 +238,36 @@ public sealed class InputScript
         return null;
     }
 
+    private static bool SkillStarted(int skill) =>
+        GameScr.mainChar is { state: Char.A_ATTACK } me && me.currentSkillType == skill;
+
+    /// <summary>Focuses the monster nearest to the own character and uses the skill on it; false when there is none.</summary>
+    private static bool UseSkill(int skill)
+    {
+        MainChar? me = GameScr.mainChar;
+        if (me == null)
+        {
+            return false;
+        }
+        Monster? nearest = null;
+        int best = int.MaxValue;
+        for (int i = 0; i < GameScr.actors.size(); i++)
+        {
+            if (GameScr.actors.elementAt(i) is Monster m && !m.wantDestroy && Util.distance(me.x, me.y, m.x, m.y) < best)
+            {
+                best = Util.distance(me.x, me.y, m.x, m.y);
+                nearest = m;
+            }
+        }
+        if (nearest == null)
+        {
+            return false;
+        }
+        GameScr.focusedActor = nearest;
+        GameScr.doUseSkillToFocusActor(skill);
+        return true;
+    }
+
     private bool Reached(Line l) => l.Op switch
     {
         Op.WaitFor => Canvas.currentScreen?.GetType().Name == l.Text,
@@ -222,5 +288,5 @@ public sealed class InputScript
     }
 
     private GuiEvent Pointer(bool wentDown, bool isDown, bool wentUp) =>
-        new(GuiEventKind.Input, pointerX, pointerY, wentDown, isDown, wentUp);
+        new(GuiEventKind.Input, pointerX, pointerY, wentDown, isDown || pointerHeld, wentUp);
 }
