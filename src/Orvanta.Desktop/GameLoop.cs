@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Orvanta.Desktop;
 
-/// <summary>The window's loop: a fixed-step accumulator for the game's logic, then the GUI events of each frame.</summary>
+/// <summary>
+/// The window's loop: a fixed-step accumulator for the game's logic, then the GUI events of each
+/// frame; between frames it sleeps in short slices and polls input. The game draws into a canvas
+/// of fixed size that is put on the window letterboxed.
+/// </summary>
 public sealed class GameLoop
 {
     /// <summary>One logic step every 1/30 s; every count of steps in the game assumes it.</summary>
@@ -19,6 +23,11 @@ public sealed class GameLoop
     private readonly RaylibInput input;
     private readonly InputScript? script;
     private readonly List<GuiEvent> scriptEvents = new();
+    private readonly CanvasTarget canvas = new();
+    private bool closeRequested;
+
+    /// <summary>Input is polled at least this often between frames (sleeps of ~1 ms, each followed by a poll).</summary>
+    public static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(1);
 
     public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input)
     {
@@ -35,13 +44,30 @@ public sealed class GameLoop
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
     public int Run()
     {
+        canvas.Ensure(host.ScreenWidth, host.ScreenHeight);
+        try
+        {
+            return RunFrames();
+        }
+        finally
+        {
+            // Closing the window ends the run at once, but not before the game has let go of its session and preferences.
+            main.OnApplicationQuit();
+            canvas.Dispose();
+        }
+    }
+
+    private int RunFrames()
+    {
         var clock = Stopwatch.StartNew();
         TimeSpan last = clock.Elapsed;
         TimeSpan accumulator = TimeSpan.Zero;
+        TimeSpan nextFrame = last;
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        while (WaitForFrame(clock, nextFrame))
         {
             TimeSpan now = clock.Elapsed;
+            nextFrame = NextFrameTime(nextFrame, now);
             accumulator += now - last;
             last = now;
             int steps = 0;
@@ -54,9 +80,12 @@ public sealed class GameLoop
                     steps++;
                 }
             }
+            if (steps > 0)
+            {
+                input.StepRan();
+            }
 
-            // Raylib polled its events in the last EndDrawing; this frame's input goes first, then one repaint.
-            IReadOnlyList<GuiEvent> events = input.ReadFrameEvents();
+            IReadOnlyList<GuiEvent> events = input.ReadFrameEvents(canvas.Box);
             string? scriptShot = null;
             if (script != null)
             {
@@ -70,13 +99,18 @@ public sealed class GameLoop
             }
 
             Raylib.BeginDrawing();
+            canvas.Ensure(host.ScreenWidth, host.ScreenHeight);
+            canvas.Begin();
             Raylib.ClearBackground(Color.Black);
             main.OnGUI(input.RepaintEvent);
+            canvas.End();
             frame++;
             bool shoot = settings.ScreenshotPath != null && frame >= settings.Frames;
-            bool saved = shoot && SaveScreenshot(settings.ScreenshotPath!);
-            bool scriptSaved = scriptShot == null || SaveScreenshot(Path.GetFullPath(scriptShot));
+            bool saved = shoot && canvas.SaveScreenshot(settings.ScreenshotPath!);
+            bool scriptSaved = scriptShot == null || canvas.SaveScreenshot(Path.GetFullPath(scriptShot));
+            canvas.Present();
             Raylib.EndDrawing();
+            AfterPoll();
             if (shoot)
             {
                 return saved ? 0 : 1;
@@ -91,29 +125,47 @@ public sealed class GameLoop
                 return script.Failure == null && scriptSaved ? 0 : 1;
             }
         }
+        HostServices.Log.Info(closeRequested ? "the window was closed" : "the game asked to quit");
         return 0;
     }
 
-    /// <summary>Reads the frame just drawn, before the buffers swap, and writes it as PNG.</summary>
-    private static bool SaveScreenshot(string path)
+    /// <summary>
+    /// Sleeps until the frame is due in slices of at most <see cref="PollSlice"/>, polling input after
+    /// each, so an edge that begins and ends between two frames is still seen. False once the
+    /// window was closed or the game quit.
+    /// </summary>
+    private bool WaitForFrame(Stopwatch clock, TimeSpan due)
     {
-        // Raylib batches its draws; flush them so the read-back sees the whole frame.
-        Rlgl.DrawRenderBatchActive();
-        string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
+        while (!closeRequested && !host.QuitRequested)
         {
-            Directory.CreateDirectory(dir);
+            TimeSpan left = due - clock.Elapsed;
+            if (left <= TimeSpan.Zero)
+            {
+                return true;
+            }
+            Thread.Sleep(left < PollSlice ? left : PollSlice);
+            Raylib.PollInputEvents();
+            AfterPoll();
         }
-        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
-        try
+        return false;
+    }
+
+    /// <summary>Reads what a poll saw; raylib keeps a close request only until its next poll.</summary>
+    private void AfterPoll()
+    {
+        closeRequested |= Raylib.WindowShouldClose();
+        input.Poll(canvas.Box);
+    }
+
+    private TimeSpan NextFrameTime(TimeSpan due, TimeSpan now)
+    {
+        int fps = host.TargetFrameRate;
+        if (fps <= 0)
         {
-            bool ok = Raylib.ExportImage(image, path);
-            HostServices.Log.Info(ok ? "screenshot written to " + path : "screenshot not written to " + path);
-            return ok;
+            return now;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        TimeSpan next = due + TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
+        // Late by more than a frame (a stall): pace from now rather than rush to catch up.
+        return next < now ? now : next;
     }
 }

@@ -48,6 +48,7 @@ namespace Orvanta.Desktop
             }
             log.Info("data in " + dataDir + ", resources in " + settings.ResourceRoot);
 
+            RaylibLog.Install();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(800, 600, "Orvanta");
             if (!Raylib.IsWindowReady())
@@ -57,7 +58,7 @@ namespace Orvanta.Desktop
             }
             try
             {
-                Raylib.SetTargetFPS(30);
+                host.SetTargetFrameRate(30);
                 Raylib.SetExitKey(KeyboardKey.Null);
                 HostServices.Renderer = new RaylibRenderer();
                 var input = new RaylibInput();
