@@ -31,7 +31,7 @@ public sealed class InputEdgeQueue
     private float sampleX, sampleY;
     private bool sampleDown;
     private readonly bool[] keyDown = new bool[KeyCount];
-    private readonly bool[] keySeenThisPoll = new bool[KeyCount];
+    private readonly bool[] keyHeldThisPoll = new bool[KeyCount];
     // Whether the last queued event is a plain pointer move that a newer position may replace.
     private bool lastIsMove;
 
@@ -52,7 +52,7 @@ public sealed class InputEdgeQueue
 
     public void BeginPoll()
     {
-        Array.Clear(keySeenThisPoll);
+        Array.Clear(keyHeldThisPoll);
     }
 
     /// <summary>The pointer as this poll sees it, already in canvas coordinates.</summary>
@@ -90,7 +90,6 @@ public sealed class InputEdgeQueue
             return;
         }
         int k = (int)key;
-        keySeenThisPoll[k] = true;
         if (keyDown[k])
         {
             // Down again without an up in between: it was let go and pressed within one poll.
@@ -100,12 +99,12 @@ public sealed class InputEdgeQueue
         Add(Plain() with { KeyDown = key }, false);
     }
 
-    /// <summary>A key the host reports down in this poll.</summary>
+    /// <summary>A key the host reports down in this poll; a key that went down but is not held went up again.</summary>
     public void KeyHeld(HostKey key)
     {
         if (key > HostKey.None && key < HostKey.Other)
         {
-            keySeenThisPoll[(int)key] = true;
+            keyHeldThisPoll[(int)key] = true;
         }
     }
 
@@ -135,12 +134,12 @@ public sealed class InputEdgeQueue
         Add(Plain() with { TypedChar = codepoint }, false);
     }
 
-    /// <summary>Ends a poll: every key down before and neither pressed nor held now went up.</summary>
+    /// <summary>Ends a poll: every key down and not held now went up.</summary>
     public void EndPoll()
     {
         for (int k = 1; k < KeyCount - 1; k++)
         {
-            if (keyDown[k] && !keySeenThisPoll[k])
+            if (keyDown[k] && !keyHeldThisPoll[k])
             {
                 keyDown[k] = false;
                 Add(Plain() with { KeyUp = (HostKey)k }, false);

@@ -34,7 +34,8 @@ public readonly record struct Letterbox(int CanvasWidth, int CanvasHeight, int X
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
     /// <summary>
-    /// The canvas pixel under a window position. Positions on the bars fall outside the canvas (below
+    /// The canvas pixel drawn at a window position: the one sampled at the centre of the window pixel
+    /// under it, as the scaled draw samples it. Positions on the bars fall outside the canvas (below
     /// 0 or past its size), so nothing drawn there is hit.
     /// </summary>
     public (float X, float Y) ToCanvas(float windowX, float windowY)
@@ -43,6 +44,13 @@ public readonly record struct Letterbox(int CanvasWidth, int CanvasHeight, int X
         {
             return (-1, -1);
         }
-        return (MathF.Floor((windowX - X) * CanvasWidth / Width), MathF.Floor((windowY - Y) * CanvasHeight / Height));
+        return (Sample(windowX, X, Width, CanvasWidth), Sample(windowY, Y, Height, CanvasHeight));
+    }
+
+    private static float Sample(float window, int start, int drawn, int canvas)
+    {
+        // In whole numbers: floor((pixel + 1/2 - start) * canvas / drawn), free of rounding.
+        double pixel = System.Math.Floor((double)window);
+        return (float)System.Math.Floor((2 * (pixel - start) + 1) * canvas / (2.0 * drawn));
     }
 }
