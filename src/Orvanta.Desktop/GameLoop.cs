@@ -89,9 +89,13 @@ public sealed class GameLoop
             string? scriptShot = null;
             if (script != null)
             {
-                // A scripted run takes its input from the script alone, so a stray pointer cannot change it.
+                // A scripted run takes its input from the script alone, so a stray pointer cannot change
+                // it, until the script hands over to the real window's input.
                 scriptShot = script.NextFrame(scriptEvents);
-                events = scriptEvents;
+                if (!script.Live)
+                {
+                    events = scriptEvents;
+                }
             }
             for (int i = 0; i < events.Count; i++)
             {

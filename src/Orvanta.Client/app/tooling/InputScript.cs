@@ -17,13 +17,18 @@ namespace Orvanta;
 /// type TEXT              typed characters, the rest of the line
 /// shot FILE              a screenshot of this frame
 /// demo NAME              switch to a named test scene
+/// live                   from here on the real window's input drives the run; the lines after it check
+/// mark                   remember where the own character stands
+/// moved [N]              until the own character is away from the mark (at most N frames, default 90)
+/// still N                N frames in which the own character does not move
 /// quit                   stop the run (exit 0)
 /// </code>
-/// Blank lines and lines starting with # are skipped. A wait that runs out fails the run.
+/// Blank lines and lines starting with # are skipped. A wait that runs out fails the run. A headless
+/// run has no real input: there <c>live</c> changes nothing.
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Live, Mark, Moved, Still, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -32,11 +37,15 @@ public sealed class InputScript
     private int frameInLine;
     private float pointerX;
     private float pointerY;
+    private int markX, markY;
 
     private InputScript(List<Line> lines) => this.lines = lines;
 
     /// <summary>True once the script ended (quit, end of lines, or a failure).</summary>
     public bool Finished { get; private set; }
+
+    /// <summary>True after a <c>live</c> line: the host hands the game its real input instead of the script's.</summary>
+    public bool Live { get; private set; }
 
     /// <summary>Null while running or after a clean end; the reason when a wait ran out.</summary>
     public string? Failure { get; private set; }
@@ -69,6 +78,10 @@ public sealed class InputScript
                 "type" when rest.Length > 0 => new Line(n, Op.Type, rest, 0, 0),
                 "shot" when rest.Length > 0 => new Line(n, Op.Shot, rest, 0, 0),
                 "demo" when args.Length == 1 => new Line(n, Op.Demo, args[0], 0, 0),
+                "live" => new Line(n, Op.Live, "", 0, 0),
+                "mark" => new Line(n, Op.Mark, "", 0, 0),
+                "moved" => new Line(n, Op.Moved, "", Int(args, 0, n, 90), 0),
+                "still" => new Line(n, Op.Still, "", Int(args, 0, n, null), 0),
                 "quit" => new Line(n, Op.Quit, "", 0, 0),
                 _ => throw new FormatException($"script line {n}: cannot read \"{line}\""),
             });
@@ -170,6 +183,54 @@ public sealed class InputScript
                     }
                     Next();
                     continue;
+                case Op.Live:
+                    Live = true;
+                    Next();
+                    continue;
+                case Op.Mark:
+                    if (GameScr.mainChar is not MainChar me)
+                    {
+                        Fail(l, "no own character to mark");
+                        return null;
+                    }
+                    (markX, markY) = (me.x, me.y);
+                    Next();
+                    continue;
+                case Op.Moved:
+                    if (GameScr.mainChar is MainChar m && (m.x != markX || m.y != markY))
+                    {
+                        Next();
+                        continue;
+                    }
+                    if (frameInLine++ >= l.A)
+                    {
+                        Fail(l, $"the own character did not move from ({markX}, {markY}) in {l.A} frames");
+                        return null;
+                    }
+                    events.Add(Pointer(false, false, false));
+                    return null;
+                case Op.Still:
+                    if (GameScr.mainChar is not MainChar c)
+                    {
+                        Fail(l, "no own character to watch");
+                        return null;
+                    }
+                    if (frameInLine == 0)
+                    {
+                        (markX, markY) = (c.x, c.y);
+                    }
+                    else if (c.x != markX || c.y != markY)
+                    {
+                        Fail(l, $"the own character moved on by itself from ({markX}, {markY}) to ({c.x}, {c.y})");
+                        return null;
+                    }
+                    if (frameInLine++ >= l.A)
+                    {
+                        Next();
+                        continue;
+                    }
+                    events.Add(Pointer(false, false, false));
+                    return null;
                 case Op.Quit:
                     Finished = true;
                     break;
