@@ -45,6 +45,22 @@ public sealed class CanvasTarget : IDisposable
 
     public void End() => Raylib.EndTextureMode();
 
+    /// <summary>
+    /// Between <see cref="Begin"/> and <see cref="End"/>, after a poll that resized the window: the
+    /// resize set the window's viewport and projection. The canvas's come back before anything
+    /// batched so far is drawn, then texture mode is entered again for raylib's own sizes.
+    /// </summary>
+    public void Reassert()
+    {
+        Rlgl.Viewport(0, 0, Width, Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Raylib.BeginTextureMode(target);
+    }
+
     /// <summary>Puts the canvas on the window; call between BeginDrawing and EndDrawing, after <see cref="End"/>.</summary>
     public void Present()
     {

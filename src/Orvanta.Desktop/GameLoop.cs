@@ -24,6 +24,7 @@ public sealed class GameLoop
     private readonly InputScript? script;
     private readonly List<GuiEvent> scriptEvents = new();
     private readonly CanvasTarget canvas = new();
+    private readonly PollingRenderer painter;
     private bool closeRequested;
 
     /// <summary>Input is polled at least this often between frames (sleeps of ~1 ms, each followed by a poll).</summary>
@@ -35,6 +36,9 @@ public sealed class GameLoop
         this.input = input;
         this.host = host;
         this.settings = settings;
+        // The game draws through this wrapper, which polls input while a slow frame paints.
+        painter = new PollingRenderer(HostServices.Renderer, PollWhilePainting);
+        HostServices.Renderer = painter;
         if (settings.ScriptPath != null)
         {
             script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
@@ -78,6 +82,9 @@ public sealed class GameLoop
                 {
                     main.FixedUpdate();
                     steps++;
+                    // A step may take long (a map loads); nothing is being drawn, so input can be polled.
+                    Raylib.PollInputEvents();
+                    AfterPoll();
                 }
             }
             if (steps > 0)
@@ -106,12 +113,17 @@ public sealed class GameLoop
             canvas.Ensure(host.ScreenWidth, host.ScreenHeight);
             canvas.Begin();
             Raylib.ClearBackground(Color.Black);
+            painter.Painting(true);
             main.OnGUI(input.RepaintEvent);
+            painter.Painting(false);
             canvas.End();
             frame++;
             bool shoot = settings.ScreenshotPath != null && frame >= settings.Frames;
             bool saved = shoot && canvas.SaveScreenshot(settings.ScreenshotPath!);
             bool scriptSaved = scriptShot == null || canvas.SaveScreenshot(Path.GetFullPath(scriptShot));
+            // The canvas's draws have just been carried out, which may take a while on a software renderer.
+            Raylib.PollInputEvents();
+            AfterPoll();
             canvas.Present();
             Raylib.EndDrawing();
             AfterPoll();
@@ -152,6 +164,21 @@ public sealed class GameLoop
             AfterPoll();
         }
         return false;
+    }
+
+    /// <summary>
+    /// A poll between two draws of the game's paint. A resize seen here makes raylib set the window's
+    /// viewport and projection, so the canvas's are put back before the next draw.
+    /// </summary>
+    private void PollWhilePainting()
+    {
+        Raylib.PollInputEvents();
+        bool resized = Raylib.IsWindowResized();
+        AfterPoll();
+        if (resized)
+        {
+            canvas.Reassert();
+        }
     }
 
     /// <summary>Reads what a poll saw; raylib keeps a close request only until its next poll.</summary>

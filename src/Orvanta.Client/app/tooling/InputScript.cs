@@ -18,6 +18,7 @@ namespace Orvanta;
 /// shot FILE              a screenshot of this frame
 /// demo NAME              switch to a named test scene
 /// live                   from here on the real window's input drives the run; the lines after it check
+/// scripted               back to the script's own input
 /// mark                   remember where the own character stands
 /// moved [N]              until the own character is away from the mark (at most N frames, default 90)
 /// still N                N frames in which the own character does not move
@@ -28,7 +29,7 @@ namespace Orvanta;
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Live, Mark, Moved, Still, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Live, Scripted, Mark, Moved, Still, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -79,6 +80,7 @@ public sealed class InputScript
                 "shot" when rest.Length > 0 => new Line(n, Op.Shot, rest, 0, 0),
                 "demo" when args.Length == 1 => new Line(n, Op.Demo, args[0], 0, 0),
                 "live" => new Line(n, Op.Live, "", 0, 0),
+                "scripted" => new Line(n, Op.Scripted, "", 0, 0),
                 "mark" => new Line(n, Op.Mark, "", 0, 0),
                 "moved" => new Line(n, Op.Moved, "", Int(args, 0, n, 90), 0),
                 "still" => new Line(n, Op.Still, "", Int(args, 0, n, null), 0),
@@ -185,6 +187,10 @@ public sealed class InputScript
                     continue;
                 case Op.Live:
                     Live = true;
+                    Next();
+                    continue;
+                case Op.Scripted:
+                    Live = false;
                     Next();
                     continue;
                 case Op.Mark:

@@ -92,7 +92,7 @@ public class InputScriptTests
     public void Live_hands_the_run_to_the_real_input_and_keeps_checking()
     {
         HeadlessHost.ResetGameState();
-        var s = InputScript.Parse("click 1 1\nlive\nwaitfor LoginScr 2\nquit");
+        var s = InputScript.Parse("click 1 1\nlive\nscripted\nlive\nwaitfor LoginScr 2\nquit");
         var ev = new List<GuiEvent>();
 
         s.NextFrame(ev);
@@ -104,6 +104,6 @@ public class InputScriptTests
         {
             s.NextFrame(ev);
         }
-        Assert.Contains("script line 3: screen LoginScr not current", s.Failure);
+        Assert.Contains("script line 5: screen LoginScr not current", s.Failure);
     }
 }
