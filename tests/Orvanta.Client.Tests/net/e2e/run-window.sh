@@ -13,7 +13,7 @@ fi
 e2e="tests/Orvanta.Client.Tests/net/e2e"
 xwin() { python3 "$e2e/xwin.py" "$@"; }
 sync_dir="${SHOTS_DIR:-$root/artifacts/window}"
-rm -rf "$sync_dir"
+rm -f "$sync_dir"/[0-9]-*.png
 mkdir -p "$sync_dir"
 work="$(mktemp -d)"
 server_pid=""
