@@ -22,20 +22,6 @@ public class GameMidlet
         Main.guarded("fonts", MFont.init);
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null!;
-        version = "2.3.2";
-        verSionCode = 1;
-        client_Provider = "0";
-        provider = "-1";
-        agent = "-1";
-        MAX_W = 480;
-        MAX_H = 320;
-        url = "";
-        isROXU = true;
-    }
-
     public void load()
     {
         Main.guarded("server list", () => ServerListScr.loadSv(isROXU));

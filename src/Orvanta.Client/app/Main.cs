@@ -23,20 +23,6 @@ public partial class Main
     /// <summary>Fixed steps counted so far.</summary>
     public int yy;
 
-    /// <summary>Class-wide state back to a fresh process's; the headless host calls it between tests.</summary>
-    internal static void ResetStatics()
-    {
-        main = null!;
-        canvas = null!;
-        g = null!;
-        midlet = null!;
-        mainThreadName = "";
-        mainThreadId = -1;
-        started = false;
-        isPC = false;
-        isDisConnect = false;
-    }
-
     /// <summary>Host start callback: asks for the 800 × 600 window, not full screen.</summary>
     public void Start()
     {

@@ -28,20 +28,10 @@ public class GameData
 
     public static GameData gI() => instance ??= new GameData();
 
-    /// <summary>Puts the cache and the sets back as a fresh process has them (tests).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        listImgIcon = new MyHashTable();
-        imgWait = null;
-        idWait = 0;
-        imgSkillIcon = null;
-        imgHorse = new mVector();
-    }
-
     private static long nowSeconds() => mSystem.currentTimeMillis() / 1000;
 
     // Icons are looked up by decimal text while painting; the texts of 16-bit ids are made once.
+    [KeptAcrossReset("the decimal text of an id never changes")]
     private static readonly string?[] keys = new string?[65536];
 
     /// <summary>The decimal text of an id, the key of the icon and catalogue tables.</summary>

@@ -6,7 +6,8 @@ public static partial class Res
     public static mVector itemTemplates = new();
     public static mVector gemTemplate = new();
     public static mVector shopTemplate = new();
-    public static PotionTemplate?[] potionTemplates = new PotionTemplate?[Char.CHAR_POTION];
+    // Sized by the kinds a run starts with: the catalogue is read after the login reply has changed the count.
+    public static PotionTemplate?[] potionTemplates = new PotionTemplate?[Char.CHAR_POTION_START];
     public static sbyte[] percent = [20, 50, 10, 70, 20];
     public static MonsterTemplate?[] monsterTemplates = new MonsterTemplate?[115];
     public static XaphuTemplate?[] XAPHU = [];

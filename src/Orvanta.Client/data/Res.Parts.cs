@@ -5,24 +5,20 @@ namespace Orvanta;
 public static partial class Res
 {
     /// <summary>One table of parts per part type (leg, body, head, hat, coat), by decimal id.</summary>
-    public static mVector quanao = new();
+    public static mVector quanao = newPartTables();
 
     public static CharPartInfo? defaultLeg, defaultBody, defaultHead;
 
     /// <summary>A part without a picture is asked again when a lookup falls this many whole seconds after the last ask.</summary>
     public const int PART_REASK_SECONDS = 15;
 
-    /// <summary>The part tables and default parts of a fresh run (tests).</summary>
-    internal static void ResetParts()
-    {
-        makePartTables();
-        defaultLeg = defaultBody = defaultHead = null;
-    }
+    private static void makePartTables() => quanao = newPartTables();
 
-    private static void makePartTables()
+    private static mVector newPartTables()
     {
-        quanao = new mVector();
-        for (int i = 0; i < 5; i++) quanao.addElement(new MyHashTable());
+        var tables = new mVector();
+        for (int i = 0; i < 5; i++) tables.addElement(new MyHashTable());
+        return tables;
     }
 
     // Painting looks parts up every frame; the decimal keys of the usual ids are made once.

@@ -13,41 +13,6 @@ public static partial class Res
     public static readonly string font = FilePack.font;
     public static readonly string npc = FilePack.npc;
 
-    /// <summary>Puts the pictures, caches and catalogue back as a fresh process has them (tests).</summary>
-    internal static void ResetStatics()
-    {
-        load = null;
-        lock (reportedMissing) reportedMissing.Clear();
-        FilePack.instance = null;
-        FilePack.npcFilePack = null;
-        imgEffect = new Image?[63];
-        imgArrow = new Image?[20];
-        imgGround = new Image?[3];
-        imgNewBt = new Image?[5];
-        imgBox = new Image?[2];
-        imgCell = new Image?[3];
-        imgInv = new Image?[3];
-        imgInfoWindow = new Image?[2];
-        imgSoft = new Image?[2];
-        imgLeg = null;
-        imgNo = imgSmoke = backSmoke = null;
-        imgShadowPet = imgIce = imgStone = imgButtonBar = imgButtonBar1 = imgInv3 = imgSelect = imgWayPoint = imgExplosion = null;
-        wayPointTried = false;
-        imgBgPopup = imgCheck = null;
-        wKhung = wimgBgPopup = wTrangbi = mauTile = 0;
-        initWeaponCaches();
-        ResetParts();
-        itemTemplates = new mVector();
-        gemTemplate = new mVector();
-        shopTemplate = new mVector();
-        potionTemplates = new PotionTemplate?[Char.CHAR_POTION];
-        percent = [20, 50, 10, 70, 20];
-        monsterTemplates = new MonsterTemplate?[115];
-        XAPHU = [];
-        treeInfos = new MyHashTable();
-        PORTION_ITEM_NAME_CLAN = PORTION_ITEM_NAME = "";
-    }
-
     private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
     /// <summary>

@@ -251,12 +251,4 @@ public partial class GameScr
             font?.drawString(g, CHAT_TAP_TEXT, hw - 120 + widthOf(imgIChat), a + 5, MFont.LEFT);
         }
     }
-
-    /// <summary>The chat box's own state back to its initial values (between tests).</summary>
-    internal static void ResetChat()
-    {
-        isDraggingChat = false;
-        lastChatY = 0;
-        chatWrapped.Clear();
-    }
 }

@@ -9,10 +9,11 @@ public partial class GameScr
     /// <summary>The attack placeholder damage: a text whose digits read this number is never shown.</summary>
     public const int FLY_TEXT_PLACEHOLDER = 2000000;
 
-    public static string[] flyTextString = new string[FLY_TEXT_SLOTS];
+    // Every slot starts free, as the in-game screen's set-up leaves them.
+    public static string[] flyTextString = Enumerable.Repeat("", FLY_TEXT_SLOTS).ToArray();
     public static int[] flyTextX = new int[FLY_TEXT_SLOTS], flyTextY = new int[FLY_TEXT_SLOTS];
     public static int[] flyTextDx = new int[FLY_TEXT_SLOTS], flyTextDy = new int[FLY_TEXT_SLOTS];
-    public static int[] flyTextState = new int[FLY_TEXT_SLOTS], flyTextColor = new int[FLY_TEXT_SLOTS];
+    public static int[] flyTextState = Enumerable.Repeat(-1, FLY_TEXT_SLOTS).ToArray(), flyTextColor = new int[FLY_TEXT_SLOTS];
 
     /// <summary>Makes the fifteen free slots.</summary>
     public static void loadFlyText() => ResetFlyText();

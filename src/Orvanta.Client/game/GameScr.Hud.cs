@@ -446,17 +446,4 @@ public partial class GameScr
             (VecTime.elementAt(k) as TimecountDown)?.paint(g, x, 16 + 18 * k + hMiniMap);
         }
     }
-
-    /// <summary>The state of the head-up display, the chat box and the quick-slot bar back to its initial values (between tests).</summary>
-    internal static void ResetHudStatics()
-    {
-        ResetChat();
-        xCenTer = yCenter = xU = yU = xD = yD = xL = yL = xR = yR = 0;
-        xFire = yFire = xOne = yOne = xThree = yThree = xHp = yHp = xMp = yMp = 0;
-        xChangeTab = yChangeTab = xChangeFocus = yChangeFocus = xChangeClothes = yChangeClothes = 0;
-        curTimeCT = null;
-        nameChiemThanh = null;
-        nameClan = null;
-        hudText.clear();
-    }
 }

@@ -9,6 +9,7 @@ public partial class GameScr
     private static readonly string[] PC_SLOT_KEYS = { "G", "H", "J", "K", "L" };
 
     // Cool-down texts below one second, by milliseconds left; made on first use.
+    [KeptAcrossReset("the text of a count of tenths never changes")]
     private static readonly string?[] tenthsText = new string?[1000];
 
     public static void paintQuickSlot(MyGraphics g)

@@ -16,18 +16,6 @@ public partial class GameScr
 
     public static int coutChangeFocusWhenDoing;
 
-    /// <summary>Walking and input state back to its start values (the headless host resets it between tests).</summary>
-    internal static void ResetWalkStatics()
-    {
-        xSelectFc = ySelectFc = xChatTouch = yChatTouch = AREA_OFF_SCREEN;
-        moveToX = moveToY = 0;
-        countStep = 0;
-        idArrMap = Array.Empty<short>();
-        coutChangeFocusWhenDoing = 0;
-        xStart = yStart = 0;
-        frontier.Clear();
-    }
-
     /// <summary>Tap to walk: a road from the own tile to the tapped pixel's tile; a refused search leaves the character standing.</summary>
     public static void findRoad(int gx, int gy)
     {

@@ -24,13 +24,6 @@ public class CharSelectScr : MyScreen
 
     public static CharSelectScr gI() => me ??= new CharSelectScr();
 
-    internal static void ResetStatics()
-    {
-        me = null;
-        myNewLoginPanel = null;
-        panelLoaded = false;
-    }
-
     public void setCharList(MainChar[] list)
     {
         if (!panelLoaded)

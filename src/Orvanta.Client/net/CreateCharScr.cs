@@ -51,16 +51,6 @@ public class CreateCharScr : MyScreen
         return t;
     }
 
-    internal static void ResetStatics()
-    {
-        clazz = makeClazz();
-        me = null;
-        myNewCreatePanel = null;
-        panelLoaded = false;
-        selectGender = 0;
-        selectNation = 0;
-    }
-
     public static CreateCharScr gI() => me ??= new CreateCharScr();
 
     public CreateCharScr()

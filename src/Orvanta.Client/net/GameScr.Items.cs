@@ -72,14 +72,6 @@ public partial class GameScr
     public static mVector npcKeepItems = new();
     public static sbyte[]? npcStallIds;
 
-    internal static void ResetItemLists()
-    {
-        npcPotionKinds = null;
-        npcSellItems = new mVector();
-        npcKeepItems = new mVector();
-        npcStallIds = null;
-    }
-
     public void onNPCSellPotion(sbyte[] kinds) => npcPotionKinds = kinds;
 
     public void onNPCSellItem(mVector items) => npcSellItems = items;

@@ -25,13 +25,6 @@ public class LoginScr : MyScreen
 
     public static LoginScr gI() => Canvas.loginScr;
 
-    internal static void ResetStatics()
-    {
-        nameServer = "";
-        myNewLoginPanel = null;
-        panelLoaded = false;
-    }
-
     public LoginScr()
     {
         if (!panelLoaded)

@@ -3,6 +3,7 @@ namespace Orvanta;
 public partial class MessageHandler
 {
     /// <summary>LOGOUT (2): the reason's first character says what follows.</summary>
+    [Handles(LOGOUT)]
     private void readLogout(Message msg)
     {
         myReader r = msg.reader();
@@ -46,6 +47,7 @@ public partial class MessageHandler
     }
 
     /// <summary>CHARLIST (13): the account's characters, then one guarded decoration record per character.</summary>
+    [Handles(CHARLIST)]
     private void readCharlist(Message msg)
     {
         myReader r = msg.reader();
@@ -154,9 +156,11 @@ public partial class MessageHandler
     }
 
     /// <summary>CREATE_CHAR (14): the name was refused.</summary>
+    [Handles(CREATE_CHAR)]
     private void readCreateChar(Message msg) => Canvas.startOKDlg("Xin chọn tên nhân vật khác");
 
     /// <summary>SERVER_MESSAGE (37): a notice, with a link the player may open.</summary>
+    [Handles(SERVER_MESSAGE)]
     private void readServerMessage(Message msg)
     {
         myReader r = msg.reader();
@@ -175,9 +179,11 @@ public partial class MessageHandler
     }
 
     /// <summary>SERVER_INFO (38): one information line, newest last.</summary>
+    [Handles(SERVER_INFO)]
     private void readServerInfo(Message msg) => GameScr.serverInfo.addElement(msg.reader().readUTF());
 
     /// <summary>REQUEST_REGISTER (39): the registration answer.</summary>
+    [Handles(REQUEST_REGISTER)]
     private void readRequestRegister(Message msg)
     {
         myReader r = msg.reader();

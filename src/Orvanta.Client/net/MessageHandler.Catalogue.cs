@@ -6,7 +6,12 @@ public partial class MessageHandler
 {
     private bool reportedSecondCatalogue;
 
+    /// <summary>GET_INFO_TEMPLATE (100): one monster template, which the in-game screen reads.</summary>
+    [Handles(GET_INFO_TEMPLATE)]
+    private void onTemplateInfo(Message msg) => Canvas.gameScr.onTemplateInfo(msg);
+
     /// <summary>ITEM_TEMPLATE (25): attribute names, potion prices, class percentages, item templates, gems, special shop.</summary>
+    [Handles(ITEM_TEMPLATE)]
     private void readItemTemplate(Message msg)
     {
         myReader r = msg.reader();
@@ -137,6 +142,7 @@ public partial class MessageHandler
     }
 
     /// <summary>MONSTER_TEMPLATE (26): template table size, effect pack, effect data, pet and part animations, offsets.</summary>
+    [Handles(MONSTER_TEMPLATE)]
     private void readMonsterTemplate(Message msg)
     {
         myReader r = msg.reader();
@@ -217,6 +223,7 @@ public partial class MessageHandler
     }
 
     /// <summary>SKILL_INFO (35): the numeric skill tables, each made new and filled skill-major.</summary>
+    [Handles(SKILL_INFO)]
     private void readSkillInfo(Message msg)
     {
         myReader r = msg.reader();

@@ -3,6 +3,7 @@ namespace Orvanta;
 public partial class MessageHandler
 {
     /// <summary>INFO_MAIN_CHAR (3): the own character in full; a failure keeps what was read and still tells the screen.</summary>
+    [Handles(INFO_MAIN_CHAR)]
     private void readInfoMainChar(Message msg)
     {
         myReader r = msg.reader();
@@ -184,6 +185,7 @@ public partial class MessageHandler
     }
 
     /// <summary>CHAR_INFO (5): another character already on the map; a failure before the tail drops the rest.</summary>
+    [Handles(CHAR_INFO)]
     private void readCharInfo(Message msg)
     {
         if (!GameScr.readyGetGameLogic) return;
@@ -226,6 +228,7 @@ public partial class MessageHandler
     }
 
     /// <summary>SET_XP (30): id, progress, experience gained.</summary>
+    [Handles(SET_XP)]
     private void readSetXp(Message msg)
     {
         myReader r = msg.reader();
@@ -236,6 +239,7 @@ public partial class MessageHandler
     }
 
     /// <summary>SET_CHAR_PROPERTIES (32); the own character's level and progress follow only for its own id.</summary>
+    [Handles(SET_CHAR_PROPERTIES)]
     private void readSetCharProperties(Message msg)
     {
         myReader r = msg.reader();
@@ -257,6 +261,7 @@ public partial class MessageHandler
     }
 
     /// <summary>LEVEL_UP (33): id, level, maximum HP, maximum MP.</summary>
+    [Handles(LEVEL_UP)]
     private void readLevelUp(Message msg)
     {
         myReader r = msg.reader();

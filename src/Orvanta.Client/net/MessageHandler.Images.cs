@@ -11,6 +11,7 @@ public partial class MessageHandler
     }
 
     /// <summary>IMAGE_SERVER (-51): one icon; an id the cache does not hold (evicted meanwhile) is dropped.</summary>
+    [Handles(IMAGE_SERVER)]
     private void readImageServer(Message msg)
     {
         myReader r = msg.reader();
@@ -24,6 +25,7 @@ public partial class MessageHandler
     }
 
     /// <summary>EFFECT_OBJ (-49): effect data (form not 0) or an emitter (form 0).</summary>
+    [Handles(EFFECT_OBJ)]
     private void readEffectObj(Message msg)
     {
         myReader r = msg.reader();
@@ -70,6 +72,7 @@ public partial class MessageHandler
     }
 
     /// <summary>LOAD_IMAGE_TREE (-48): a character part file (index -1) or a tree picture.</summary>
+    [Handles(LOAD_IMAGE_TREE)]
     private void readLoadImageTree(Message msg)
     {
         myReader r = msg.reader();
@@ -86,6 +89,7 @@ public partial class MessageHandler
     }
 
     /// <summary>LOAD_IMAGE_MONSTER (-47): pictures of one monster template; an index outside the table fails.</summary>
+    [Handles(LOAD_IMAGE_MONSTER)]
     private void readLoadImageMonster(Message msg)
     {
         myReader r = msg.reader();
@@ -96,6 +100,7 @@ public partial class MessageHandler
     }
 
     /// <summary>GET_WEAPONE (-27): a weapon picture for the creation preview, the own character or the item window.</summary>
+    [Handles(GET_WEAPONE)]
     private void readGetWeapone(Message msg)
     {
         myReader r = msg.reader();
@@ -137,6 +142,7 @@ public partial class MessageHandler
     }
 
     /// <summary>GET_IMAGE (-8): a versioned picture set by kind.</summary>
+    [Handles(GET_IMAGE)]
     private void readGetImage(Message msg)
     {
         myReader r = msg.reader();

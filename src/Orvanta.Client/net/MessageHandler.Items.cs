@@ -107,6 +107,7 @@ public partial class MessageHandler
         return it;
     }
 
+    [Handles(CHAR_WEARING)]
     private void readCharWearing(Message msg)
     {
         myReader r = msg.reader();
@@ -196,6 +197,7 @@ public partial class MessageHandler
         Canvas.gameScr.onAnimalWearingInfo(charId, items, picture, f, width, frameHeight, frameTime);
     }
 
+    [Handles(CHAR_INVENTORY)]
     private void readCharInventory(Message msg)
     {
         try
@@ -299,6 +301,7 @@ public partial class MessageHandler
         }
     }
 
+    [Handles(GET_ITEM_FROM_GROUND)]
     private void readGetItemFromGround(Message msg)
     {
         myReader r = msg.reader();
@@ -306,6 +309,7 @@ public partial class MessageHandler
         Canvas.gameScr.onGetItemFromGround(picker, readPickedUpRecord(r));
     }
 
+    [Handles(GET_POTION_FROM_GROUND)]
     private void readGetPotionFromGround(Message msg)
     {
         myReader r = msg.reader();
@@ -316,6 +320,7 @@ public partial class MessageHandler
         Canvas.gameScr.onGetPotionFromGround(picker, objectId, kind, quantity);
     }
 
+    [Handles(ITEM_INFO)]
     private void readItemInfo(Message msg)
     {
         myReader r = msg.reader();
@@ -330,6 +335,7 @@ public partial class MessageHandler
         Canvas.gameScr.onItemInfo(it);
     }
 
+    [Handles(NPC_INFO)]
     private void readNpcInfo(Message msg)
     {
         myReader r = msg.reader();
@@ -412,11 +418,15 @@ public partial class MessageHandler
         Canvas.gameScr.onNPCSellItem(items);
     }
 
+    [Handles(BUY_ITEM_FROM_NPC)]
     private void readBuyItemFromNpc(Message msg) => Canvas.endDlg();
 
+    [Handles(SELL_ITEM)]
     private void readSellItem(Message msg) => Canvas.gameScr.onSellItem(msg.reader().readShort());
 
+    [Handles(ADD_BASEPOINT)]
     private void readAddBasepoint(Message msg) => Canvas.endDlg();
 
+    [Handles(ADD_SKILLPOINT)]
     private void readAddSkillpoint(Message msg) => Canvas.endDlg();
 }

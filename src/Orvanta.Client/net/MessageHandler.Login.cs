@@ -8,6 +8,7 @@ public partial class MessageHandler
     private const int MAX_TILE_BLOCKS = 2;
 
     /// <summary>The login reply (1): the tables that stay for the run; nothing is shown.</summary>
+    [Handles(LOGIN)]
     private void readLogin(Message msg)
     {
         myReader r = msg.reader();

@@ -4,9 +4,11 @@ namespace Orvanta;
 public partial class MessageHandler
 {
     /// <summary>MESSAGE_DELAY (-26): one notice for the notice line along the top edge.</summary>
+    [Handles(MESSAGE_DELAY)]
     private void readMessageDelay(Message msg) => Canvas.gameScr.onMSGServer(readWholeText(msg.reader()));
 
     /// <summary>CMD_MSG_WORLD (-60): one world-channel line for the sliding banner.</summary>
+    [Handles(CMD_MSG_WORLD)]
     private void readCmdMsgWorld(Message msg) => Canvas.gameScr.addMsgWorld(readWholeText(msg.reader()));
 
     /// <summary>

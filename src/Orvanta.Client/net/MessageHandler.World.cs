@@ -7,6 +7,7 @@ namespace Orvanta;
 public partial class MessageHandler
 {
     /// <summary>Message 4: records while at least one byte remains; monster records carry one byte more.</summary>
+    [Handles(INFO_ACTOR_POS)]
     private void readInfoActorPos(Message msg)
     {
         myReader r = msg.reader();
@@ -41,6 +42,7 @@ public partial class MessageHandler
     }
 
     /// <summary>Message 8: character ids while at least one byte remains.</summary>
+    [Handles(CHAR_OUT)]
     private void readCharOut(Message msg)
     {
         myReader r = msg.reader();
@@ -50,6 +52,7 @@ public partial class MessageHandler
         }
     }
 
+    [Handles(REMOVE_ACTOR)]
     private void readRemoveActor(Message msg)
     {
         myReader r = msg.reader();
@@ -59,6 +62,7 @@ public partial class MessageHandler
     }
 
     /// <summary>Message 12: the map data are every byte after the flag, and only with it.</summary>
+    [Handles(CHANGE_MAP)]
     private void readChangeMap(Message msg)
     {
         myReader r = msg.reader();
@@ -82,24 +86,28 @@ public partial class MessageHandler
         Tilemap.idXaphu = route;
     }
 
+    [Handles(PLAYER_ATTACK_PLAYER)]
     private void readPlayerAttackPlayer(Message msg)
     {
         myReader r = msg.reader();
         Canvas.gameScr.onPlayerAttackPlayer(r.readShort(), r.readShort(), r.readByte(), r.readInt(), r.readInt(), r.readByte(), r.readByte(), r.readByte(), r.readByte());
     }
 
+    [Handles(PLAYER_ATTACK_MONSTER)]
     private void readPlayerAttackMonster(Message msg)
     {
         myReader r = msg.reader();
         Canvas.gameScr.onPlayerAttackMonster(r.readShort(), r.readShort(), r.readByte(), r.readInt(), r.readInt(), r.readByte(), r.readByte(), r.readByte(), r.readByte());
     }
 
+    [Handles(MONSTER_ATTACK_PLAYER)]
     private void readMonsterAttackPlayer(Message msg)
     {
         myReader r = msg.reader();
         Canvas.gameScr.onMonsterAttackPlayer(r.readShort(), r.readShort(), r.readInt(), r.readInt());
     }
 
+    [Handles(MONSTER_INFO)]
     private void readMonsterInfo(Message msg)
     {
         myReader r = msg.reader();
@@ -118,6 +126,7 @@ public partial class MessageHandler
         Canvas.gameScr.onMonsterInfo(info);
     }
 
+    [Handles(MONSTER_DIE)]
     private void readMonsterDie(Message msg)
     {
         MonsterDieInfo? info = decodeMonsterDie(msg);
@@ -177,6 +186,7 @@ public partial class MessageHandler
         return info;
     }
 
+    [Handles(USE_POTION)]
     private void readUsePotion(Message msg)
     {
         myReader r = msg.reader();
@@ -188,6 +198,7 @@ public partial class MessageHandler
         Canvas.gameScr.onUsePotion(user, kind, added, value, hpFlag);
     }
 
+    [Handles(CHAT)]
     private void readChat(Message msg)
     {
         myReader r = msg.reader();
@@ -196,5 +207,6 @@ public partial class MessageHandler
         Canvas.gameScr.onChat(id, text);
     }
 
+    [Handles(PING)]
     private void readPing(Message msg) => Canvas.gameScr.onPingBack();
 }

@@ -1,12 +1,13 @@
+using System.Reflection;
 using Orvanta.Platform;
 
 namespace Orvanta;
 
 /// <summary>
-/// The single receiver of everything the server sends. <see cref="onMessage"/> switches on the
-/// command id and either decodes the payload here (one decoder per id, named read + the id's
-/// name, in the MessageHandler.&lt;Area&gt;.cs files) or hands the message unread to a handler of
-/// the in-game screen. The connection events only raise flags for the main thread.
+/// The single receiver of everything the server sends. <see cref="onMessage"/> looks the command id
+/// up in the decoders the MessageHandler.&lt;Area&gt;.cs files register (one per id, named read + the
+/// id's name, or the in-game screen's handler it passes the message to unread, each marked
+/// <c>[Handles(ID)]</c>). The connection events only raise flags for the main thread.
 /// </summary>
 public partial class MessageHandler : Cmd_message, IMessageHandler
 {
@@ -14,6 +15,13 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
 
     // One "not handled" line per id, so a frequent message does not flood the log.
     private readonly bool[] reportedUnhandled = new bool[256];
+
+    private readonly Action<Message>?[] handlers;
+
+    public MessageHandler()
+    {
+        handlers = bind(this);
+    }
 
     public static MessageHandler gI() => instance ??= new MessageHandler();
 
@@ -79,418 +87,108 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
         }
     }
 
+    // Every id the server sends to the dispatcher. One without a decoder is not handled yet (one log
+    // line); an id outside this list has no case and is dropped unread and unlogged.
+    private static readonly sbyte[] dispatchedIds =
+    [
+        SHOP_NEW, TIME_COUNT_DOWN, EFF_SKIL, PET_ATTACK, DYNAMIC_EFFECT, NEW_EFFECT, CMD_AUTO_IMBUE,
+        CMD_TACH_NGUYEN_LIEU, CMD_TUBINH, CMD_FRUIT, GET_ITEM_QUEST, CMD_NEW_QUEST, CMD_TICKETS, MINI_GAME,
+        CMD_ANIMAL_COMBINED, CMD_MSG_WORLD, CMD_FARM, CHAR_TO_MONSTER, SKILL_CLAN, DROP_ITEM_TO_GROUND,
+        CLAN_TOP_LIST, CHE_DO, IMAGE_SERVER, BOSS_IMG, EFFECT_OBJ, LOAD_IMAGE_TREE, LOAD_IMAGE_MONSTER,
+        DYNAMIC_OBJ, SET_CHAR_KHAM, GET_GEM_FROM_GROUND, WEATHER, FIGHT, QUEST_CLAN, EP_NGOC, KHAM_ITEM,
+        REQUEST_KHAM, OPEN_MAP_BOSS, CUSTOM_POPUP, TEXT_BOX, MENU_OPTION, GET_WEAPONE, MESSAGE_DELAY,
+        GET_STRING, VIEW_INFO, TRANS_MONEY_CLAN, TOP_STRONGER_RICHER, CHAT_CLAN, MSG_CLAN, EVICTION_CLAN,
+        CLAN_INFO, ADD_CLAN, CHOOSE_ICON_CLAN, REG_CLAN, GET_IMAGE, CLAN_LIST, MESSAGE_PRIVATE, LOGIN, LOGOUT,
+        INFO_MAIN_CHAR, INFO_ACTOR_POS, CHAR_INFO, PLAYER_ATTACK_PLAYER, MONSTER_INFO, CHAR_OUT,
+        PLAYER_ATTACK_MONSTER, MONSTER_ATTACK_PLAYER, PING, CHANGE_MAP, CHARLIST, CREATE_CHAR, CHAR_WEARING,
+        CHAR_INVENTORY, MONSTER_DIE, GET_ITEM_FROM_GROUND, GET_POTION_FROM_GROUND, REMOVE_ACTOR, ITEM_INFO,
+        USE_POTION, NPC_INFO, BUY_ITEM_FROM_NPC, ITEM_TEMPLATE, MONSTER_TEMPLATE, CHAT, SELL_ITEM, SET_XP,
+        SET_CHAR_PROPERTIES, LEVEL_UP, ADD_BASEPOINT, SKILL_INFO, ADD_SKILLPOINT, SERVER_MESSAGE, SERVER_INFO,
+        REQUEST_REGISTER, CREATE_PARTY, ADD_TO_PARTY, KICK_PARTY, USE_BUFF, QUEST, FINISH_QUEST,
+        INFO_QUEST_LOGIN, LIST_MONSTER_MAP, GIFT_QUEST, NEW_HP_MP, GIVE_ITEM_TO_GROUND, BUY_ITEM_SHOP,
+        DROP_LIST, USE_ITEM_PK, TRADE, KILLER, PUT_ITEM_2_BAG, GET_ITEM_OUT_BAG, IMBUE_ITEM, REPAIR_ITEM,
+        GEM_ITEM, ADD_GEM_ITEM_IMBUE, DO_IMBUE_ITEM, SELL_GEM_ITEM, XAPHU_TEMPLATE, BUY_TICKET, UP_TO_BOARD,
+        BOSS_ATTACK, BUY_ITEM_SPECIAL, USE_ITEM_SPECIAL, DIAlLUCKY, BUFF_ATTACK, ACTOR_DIE, REQUEST_SELL_ITEM,
+        GET_DEPOSITE_ITEM, BUY_DEPOSITE_ITEM, GET_INFO_TEMPLATE, CMD_ADD_FRIEND, CMD_GET_FRIENDLIST,
+        CMD_GET_SMSNAP, CMD_CONFIG, CMD_LOCATION, CMD_ATTACK_MULTI_TARGET,
+    ];
+
+    private static readonly bool[] hasCase = makeHasCase();
+
+    /// <summary>The ids the server sends to the dispatcher, with or without a decoder yet.</summary>
+    internal static IReadOnlyList<sbyte> dispatched => dispatchedIds;
+
+    [KeptAcrossReset("which method decodes which id is fixed by the code")]
+    private static MethodInfo?[]? decoderTable;
+
+    /// <summary>
+    /// The decoder of each id, by its unsigned byte: the methods of this class marked <see cref="HandlesAttribute"/>.
+    /// An area file registers an id by marking its decoder; nothing else lists it.
+    /// </summary>
+    internal static MethodInfo?[] decoders() => decoderTable ??= findDecoders();
+
+    private static MethodInfo?[] findDecoders()
+    {
+        var table = new MethodInfo?[256];
+        foreach (MethodInfo m in typeof(MessageHandler).GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        {
+            foreach (HandlesAttribute h in m.GetCustomAttributes<HandlesAttribute>(false))
+            {
+                ParameterInfo[] ps = m.GetParameters();
+                if (m.ReturnType != typeof(void) || ps.Length != 1 || ps[0].ParameterType != typeof(Message))
+                {
+                    throw new InvalidOperationException("decoder " + m.Name + " of message " + h.Id + " must take the message alone");
+                }
+                int i = h.Id & 0xFF;
+                if (table[i] != null)
+                {
+                    throw new InvalidOperationException("message " + h.Id + " has two decoders, " + table[i]!.Name + " and " + m.Name);
+                }
+                if (Array.IndexOf(dispatchedIds, h.Id) < 0)
+                {
+                    throw new InvalidOperationException("message " + h.Id + " of decoder " + m.Name + " is not an id the server sends");
+                }
+                table[i] = m;
+            }
+        }
+        return table;
+    }
+
+    private static Action<Message>?[] bind(MessageHandler handler)
+    {
+        MethodInfo?[] table = decoders();
+        var bound = new Action<Message>?[256];
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (table[i] is MethodInfo m)
+            {
+                bound[i] = m.CreateDelegate<Action<Message>>(handler);
+            }
+        }
+        return bound;
+    }
+
+    private static bool[] makeHasCase()
+    {
+        var has = new bool[256];
+        foreach (sbyte id in dispatchedIds)
+        {
+            has[id & 0xFF] = true;
+        }
+        return has;
+    }
+
     private void dispatch(Message msg)
     {
-        switch (msg.command)
+        int i = msg.command & 0xFF;
+        Action<Message>? decode = handlers[i];
+        if (decode != null)
         {
-            case SHOP_NEW:
-                Canvas.gameScr.onShopNew(msg);
-                break;
-            case TIME_COUNT_DOWN:
-                Canvas.gameScr.onCountDown(msg);
-                break;
-            case EFF_SKIL:
-                Canvas.gameScr.onEffData(msg);
-                break;
-            case PET_ATTACK:
-                Canvas.gameScr.onPetAttack(msg);
-                break;
-            case DYNAMIC_EFFECT:
-                Canvas.gameScr.onDynamicEffect(msg);
-                break;
-            case NEW_EFFECT:
-                Canvas.gameScr.onNewEffect(msg);
-                break;
-            case CMD_AUTO_IMBUE:
-                Canvas.gameScr.onAutoImbue(msg);
-                break;
-            case CMD_TACH_NGUYEN_LIEU:
-                Canvas.gameScr.onTachNguyenLieu(msg);
-                break;
-            case CMD_TUBINH:
-                Canvas.gameScr.onTuBinh(msg);
-                break;
-            case CMD_FRUIT:
-                Canvas.gameScr.onFruit(msg);
-                break;
-            case GET_ITEM_QUEST:
-                readGetItemQuest(msg);
-                break;
-            case CMD_NEW_QUEST:
-                Canvas.gameScr.onQuest(msg);
-                break;
-            case CMD_TICKETS:
-                readCmdTickets(msg);
-                break;
-            case MINI_GAME:
-                readMiniGame(msg);
-                break;
-            case CMD_ANIMAL_COMBINED:
-                readCmdAnimalCombined(msg);
-                break;
-            case CMD_MSG_WORLD:
-                readCmdMsgWorld(msg);
-                break;
-            case CMD_FARM:
-                readCmdFarm(msg);
-                break;
-            case CHAR_TO_MONSTER:
-                readCharToMonster(msg);
-                break;
-            case SKILL_CLAN:
-                readSkillClan(msg);
-                break;
-            case DROP_ITEM_TO_GROUND:
-                Canvas.gameScr.onDropItem2Ground(msg);
-                break;
-            case CLAN_TOP_LIST:
-                readClanTopList(msg);
-                break;
-            case CHE_DO:
-                readCheDo(msg);
-                break;
-            case IMAGE_SERVER:
-                readImageServer(msg);
-                break;
-            case BOSS_IMG:
-                readBossImg(msg);
-                break;
-            case EFFECT_OBJ:
-                readEffectObj(msg);
-                break;
-            case LOAD_IMAGE_TREE:
-                readLoadImageTree(msg);
-                break;
-            case LOAD_IMAGE_MONSTER:
-                readLoadImageMonster(msg);
-                break;
-            case DYNAMIC_OBJ:
-                readDynamicObj(msg);
-                break;
-            case SET_CHAR_KHAM:
-                readSetCharKham(msg);
-                break;
-            case GET_GEM_FROM_GROUND:
-                readGetGemFromGround(msg);
-                break;
-            case WEATHER:
-                readWeather(msg);
-                break;
-            case FIGHT:
-                readFight(msg);
-                break;
-            case QUEST_CLAN:
-                readQuestClan(msg);
-                break;
-            case EP_NGOC:
-                readEpNgoc(msg);
-                break;
-            case KHAM_ITEM:
-                readKhamItem(msg);
-                break;
-            case REQUEST_KHAM:
-                readRequestKham(msg);
-                break;
-            case OPEN_MAP_BOSS:
-                readOpenMapBoss(msg);
-                break;
-            case CUSTOM_POPUP:
-                readCustomPopup(msg);
-                break;
-            case TEXT_BOX:
-                readTextBox(msg);
-                break;
-            case MENU_OPTION:
-                readMenuOption(msg);
-                break;
-            case GET_WEAPONE:
-                readGetWeapone(msg);
-                break;
-            case MESSAGE_DELAY:
-                readMessageDelay(msg);
-                break;
-            case GET_STRING:
-                readGetString(msg);
-                break;
-            case VIEW_INFO:
-                readViewInfo(msg);
-                break;
-            case TRANS_MONEY_CLAN:
-                readTransMoneyClan(msg);
-                break;
-            case TOP_STRONGER_RICHER:
-                readTopStrongerRicher(msg);
-                break;
-            case CHAT_CLAN:
-                readChatClan(msg);
-                break;
-            case MSG_CLAN:
-                readMsgClan(msg);
-                break;
-            case EVICTION_CLAN:
-                readEvictionClan(msg);
-                break;
-            case CLAN_INFO:
-                readClanInfo(msg);
-                break;
-            case ADD_CLAN:
-                readAddClan(msg);
-                break;
-            case CHOOSE_ICON_CLAN:
-                readChooseIconClan(msg);
-                break;
-            case REG_CLAN:
-                readRegClan(msg);
-                break;
-            case GET_IMAGE:
-                readGetImage(msg);
-                break;
-            case CLAN_LIST:
-                readClanList(msg);
-                break;
-            case MESSAGE_PRIVATE:
-                readMessagePrivate(msg);
-                break;
-            case LOGIN:
-                readLogin(msg);
-                break;
-            case LOGOUT:
-                readLogout(msg);
-                break;
-            case INFO_MAIN_CHAR:
-                readInfoMainChar(msg);
-                break;
-            case INFO_ACTOR_POS:
-                readInfoActorPos(msg);
-                break;
-            case CHAR_INFO:
-                readCharInfo(msg);
-                break;
-            case PLAYER_ATTACK_PLAYER:
-                readPlayerAttackPlayer(msg);
-                break;
-            case MONSTER_INFO:
-                readMonsterInfo(msg);
-                break;
-            case CHAR_OUT:
-                readCharOut(msg);
-                break;
-            case PLAYER_ATTACK_MONSTER:
-                readPlayerAttackMonster(msg);
-                break;
-            case MONSTER_ATTACK_PLAYER:
-                readMonsterAttackPlayer(msg);
-                break;
-            case PING:
-                readPing(msg);
-                break;
-            case CHANGE_MAP:
-                readChangeMap(msg);
-                break;
-            case CHARLIST:
-                readCharlist(msg);
-                break;
-            case CREATE_CHAR:
-                readCreateChar(msg);
-                break;
-            case CHAR_WEARING:
-                readCharWearing(msg);
-                break;
-            case CHAR_INVENTORY:
-                readCharInventory(msg);
-                break;
-            case MONSTER_DIE:
-                readMonsterDie(msg);
-                break;
-            case GET_ITEM_FROM_GROUND:
-                readGetItemFromGround(msg);
-                break;
-            case GET_POTION_FROM_GROUND:
-                readGetPotionFromGround(msg);
-                break;
-            case REMOVE_ACTOR:
-                readRemoveActor(msg);
-                break;
-            case ITEM_INFO:
-                readItemInfo(msg);
-                break;
-            case USE_POTION:
-                readUsePotion(msg);
-                break;
-            case NPC_INFO:
-                readNpcInfo(msg);
-                break;
-            case BUY_ITEM_FROM_NPC:
-                readBuyItemFromNpc(msg);
-                break;
-            case ITEM_TEMPLATE:
-                readItemTemplate(msg);
-                break;
-            case MONSTER_TEMPLATE:
-                readMonsterTemplate(msg);
-                break;
-            case CHAT:
-                readChat(msg);
-                break;
-            case SELL_ITEM:
-                readSellItem(msg);
-                break;
-            case SET_XP:
-                readSetXp(msg);
-                break;
-            case SET_CHAR_PROPERTIES:
-                readSetCharProperties(msg);
-                break;
-            case LEVEL_UP:
-                readLevelUp(msg);
-                break;
-            case ADD_BASEPOINT:
-                readAddBasepoint(msg);
-                break;
-            case SKILL_INFO:
-                readSkillInfo(msg);
-                break;
-            case ADD_SKILLPOINT:
-                readAddSkillpoint(msg);
-                break;
-            case SERVER_MESSAGE:
-                readServerMessage(msg);
-                break;
-            case SERVER_INFO:
-                readServerInfo(msg);
-                break;
-            case REQUEST_REGISTER:
-                readRequestRegister(msg);
-                break;
-            case CREATE_PARTY:
-                readCreateParty(msg);
-                break;
-            case ADD_TO_PARTY:
-                Canvas.gameScr.onAdd2Party(msg);
-                break;
-            case KICK_PARTY:
-                Canvas.gameScr.onKickOutParty(msg);
-                break;
-            case USE_BUFF:
-                Canvas.gameScr.onCharUseBuff(msg);
-                break;
-            case QUEST:
-                Canvas.gameScr.isreceiveQuest(msg);
-                break;
-            case FINISH_QUEST:
-                Canvas.gameScr.onFinishQuest(msg);
-                break;
-            case INFO_QUEST_LOGIN:
-                Canvas.gameScr.onInfoQuestLogin(msg);
-                break;
-            case LIST_MONSTER_MAP:
-                readListMonsterMap(msg);
-                break;
-            case GIFT_QUEST:
-                readGiftQuest(msg);
-                break;
-            case NEW_HP_MP:
-                Canvas.gameScr.onNewHPMP(msg);
-                break;
-            case GIVE_ITEM_TO_GROUND:
-                readGiveItemToGround(msg);
-                break;
-            case BUY_ITEM_SHOP:
-                Canvas.gameScr.onItemShopOnline(msg);
-                break;
-            case DROP_LIST:
-                readDropList(msg);
-                break;
-            case USE_ITEM_PK:
-                readUseItemPk(msg);
-                break;
-            case TRADE:
-                readTrade(msg);
-                break;
-            case KILLER:
-                readKiller(msg);
-                break;
-            case PUT_ITEM_2_BAG:
-                readPutItem2Bag(msg);
-                break;
-            case GET_ITEM_OUT_BAG:
-                readGetItemOutBag(msg);
-                break;
-            case IMBUE_ITEM:
-                readImbueItem(msg);
-                break;
-            case REPAIR_ITEM:
-                readRepairItem(msg);
-                break;
-            case GEM_ITEM:
-                Canvas.gameScr.onGemItem(msg);
-                break;
-            case ADD_GEM_ITEM_IMBUE:
-                Canvas.gameScr.onSpecialItem(msg);
-                break;
-            case DO_IMBUE_ITEM:
-                readDoImbueItem(msg);
-                break;
-            case SELL_GEM_ITEM:
-                readSellGemItem(msg);
-                break;
-            case XAPHU_TEMPLATE:
-                readXaphuTemplate(msg);
-                break;
-            case BUY_TICKET:
-                readBuyTicket(msg);
-                break;
-            case UP_TO_BOARD:
-                readUpToBoard(msg);
-                break;
-            case BOSS_ATTACK:
-                Canvas.gameScr.onBossAttackPlayer(msg);
-                break;
-            case BUY_ITEM_SPECIAL:
-                readBuyItemSpecial(msg);
-                break;
-            case USE_ITEM_SPECIAL:
-                readUseItemSpecial(msg);
-                break;
-            case DIAlLUCKY:
-                Canvas.gameScr.onLuckyDraw(msg);
-                break;
-            case BUFF_ATTACK:
-                Canvas.gameScr.onBuffAttack(msg);
-                break;
-            case ACTOR_DIE:
-                Canvas.gameScr.onActorDie(msg);
-                break;
-            case REQUEST_SELL_ITEM:
-                Canvas.gameScr.onUserSellItem(msg);
-                break;
-            case GET_DEPOSITE_ITEM:
-                Canvas.gameScr.onListInfoDepositeItem(msg);
-                break;
-            case BUY_DEPOSITE_ITEM:
-                readBuyDepositeItem(msg);
-                break;
-            case GET_INFO_TEMPLATE:
-                Canvas.gameScr.onTemplateInfo(msg);
-                break;
-            case CMD_ADD_FRIEND:
-                Canvas.gameScr.onInfoFriend(msg);
-                break;
-            case CMD_GET_FRIENDLIST:
-                Canvas.gameScr.onFriendList(msg, 0, "BẠN BÈ");
-                break;
-            case CMD_GET_SMSNAP:
-                Canvas.gameScr.onSMSStruct(msg);
-                break;
-            case CMD_CONFIG:
-                readCmdConfig(msg);
-                break;
-            case CMD_LOCATION:
-                readCmdLocation(msg);
-                break;
-            case CMD_ATTACK_MULTI_TARGET:
-                Canvas.gameScr.onAttackMultiTarget(msg);
-                break;
+            decode(msg);
+        }
+        else if (hasCase[i])
+        {
+            notHandled(msg);
         }
     }
 
@@ -516,4 +214,11 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
         }
         return e.GetType().Name + ": " + e.Message + at;
     }
+}
+
+/// <summary>Registers a method of <see cref="MessageHandler"/> as the decoder of one received message id.</summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+internal sealed class HandlesAttribute(sbyte id) : Attribute
+{
+    public sbyte Id { get; } = id;
 }

@@ -38,20 +38,6 @@ public class ServerListScr : MyScreen
     /// <summary>Forgets the instance so the next gI builds a fresh one; the table keeps its values.</summary>
     public static void close() => me = null;
 
-    internal static void ResetStatics()
-    {
-        me = null;
-        myNewBackground = myNewPanel = null;
-        picturesLoaded = false;
-        builtInAddress = "127.0.0.1";
-        builtInPort = 8081;
-        nameServer = ["Orvanta"];
-        address = ["127.0.0.1"];
-        port = [8081];
-        index_server = [0];
-        index = -1;
-    }
-
     public ServerListScr()
     {
         w = 200;

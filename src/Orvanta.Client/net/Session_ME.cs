@@ -35,8 +35,10 @@ public partial class Session_ME : ISession
     public static int timeConnected;
 
     /// <summary>Receive queue, oldest first; guarded by its own lock.</summary>
-    public static readonly mVector recieveMsg = new();
-    public static readonly Sender sender = new();
+    // Not readonly: a reset gives a new queue and sender, so threads of an older connection that are
+    // still winding down touch only the old ones.
+    public static mVector recieveMsg = new();
+    public static Sender sender = new();
 
     private static Thread? initThread;
     private static Thread? collectorThread;
@@ -51,6 +53,7 @@ public partial class Session_ME : ISession
     // report, never clean up and never touch the positions of a newer connection, and each
     // attempt reports its failure or loss at most once.
     private static readonly object stateLock = new();
+    [KeptAcrossReset("attempt numbers never repeat in a process: threads of an older attempt may still be winding down")]
     private static int attempt;
     private static int reportedAttempt;
 
@@ -331,21 +334,6 @@ public partial class Session_ME : ISession
 
     // Real time, not the game clock: the watchdog and the 501 ms rule measure the socket's life.
     private static int HostTick() => Environment.TickCount;
-
-    /// <summary>Closes any connection and puts the class-wide state back as a fresh process has it (tests).</summary>
-    internal static void ResetStatics()
-    {
-        instance.close();
-        messageHandler = null;
-        host = "";
-        port = 0;
-        getKeyComplete = false;
-        isCancel = false;
-        timeConnected = 0;
-        connectTimeoutMillis = 20000;
-        sendTimeoutMillis = 15000;
-        sender.clear();
-    }
 
     internal static void log(string line)
     {

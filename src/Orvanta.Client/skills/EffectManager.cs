@@ -34,10 +34,4 @@ public static class EffectManager
     public static void addHiEffect(int x, int y, int type) => hiEffects.addElement(new Effect(x, y, type));
 
     public static void addLowEffect(Effect e) => lowEffects.addElement(e);
-
-    internal static void ResetStatics()
-    {
-        lowEffects = new mVector();
-        hiEffects = new mVector();
-    }
 }

@@ -40,18 +40,6 @@ public static partial class SkillManager
     /// <summary>Per class, the skill numbers of its area skills.</summary>
     public static sbyte[][] SKILL_AEO = Array.Empty<sbyte[]>();
 
-    /// <summary>Puts the server tables back as a fresh process has them (tests).</summary>
-    internal static void ResetTables()
-    {
-        SKILL_DAM_PERCENT = Array.Empty<int[][]>();
-        SKILL_COOLDOWN = Array.Empty<int[][]>();
-        SKILL_RANGE = Array.Empty<int[]>();
-        SKILL_MP = Array.Empty<int[][]>();
-        TIME_LIFE_BUFF_SKILL = Array.Empty<int[]>();
-        LEVEL_ADD_SKILL = Array.Empty<sbyte[]>();
-        SKILL_AEO = Array.Empty<sbyte[]>();
-    }
-
     public static int[][][] newLevelTable() => [newRows()];
 
     public static int[][] newRows()

@@ -10,13 +10,4 @@ public partial class Char
 
     /// <summary>What a decoration table becomes when its catalogue section cannot be read.</summary>
     public static sbyte[][] defaultDecorOffsets() => [[0], [0]];
-
-    /// <summary>Puts the catalogue offsets back as a fresh process has them (tests).</summary>
-    internal static void ResetInfoStatics()
-    {
-        resetHorseOffsets();
-        Dx_Dy_WP = defaultDecorOffsets();
-        Dx_Dy_PP = defaultDecorOffsets();
-        Dx_Dy_AVT = defaultDecorOffsets();
-    }
 }

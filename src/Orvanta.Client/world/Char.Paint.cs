@@ -557,20 +557,6 @@ public partial class Char
 
     private static readonly HashSet<string> reportedPaintFaults = new();
 
-    /// <summary>The class-wide state of the figure painters back to a fresh run's (tests).</summary>
-    internal static void ResetPaintStatics()
-    {
-        resetHorseOffsets();
-        count = 0;
-        npcMark = null;
-        lock (reportedPaintFaults)
-        {
-            reportedPaintFaults.Clear();
-        }
-        ResetWeaponPaint();
-        MonsterTemplate.ALL_DATE_NEW_MONSTER = new MyHashTable();
-    }
-
     // A figure that fails is skipped for this repaint; the cause is logged once per kind of fault.
     private static void reportPaintFault(Exception e)
     {

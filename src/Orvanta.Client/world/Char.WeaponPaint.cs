@@ -96,12 +96,6 @@ public partial class Char
         return null;
     }
 
-    internal static void ResetWeaponPaint()
-    {
-        Array.Clear(splashAskedAt);
-        weaponFaultReported = false;
-    }
-
     private static bool weaponFaultReported;
 
     /// <summary>Splash kind of the current skill for class row c; 0 for a skill outside the table.</summary>

@@ -24,7 +24,10 @@ public partial class Char : LiveActor
     public const sbyte DS = 3;
     public const sbyte CUNG = 4;
 
-    public static short CHAR_POTION = 25;
+    /// <summary>The potion kinds a run starts with, before the login reply says how many there are.</summary>
+    public const short CHAR_POTION_START = 25;
+
+    public static short CHAR_POTION = CHAR_POTION_START;
     public static sbyte char_speed = 3;
     public static sbyte[] skillLevelLearnt = new sbyte[0];
     public static sbyte[] nSkill = new sbyte[5];
@@ -386,6 +389,7 @@ public partial class Char : LiveActor
     }
 
     // Part ids are looked up on every repaint of an animated costume; their keys are made once.
+    [KeptAcrossReset("the decimal text of a part id never changes")]
     private static readonly Dictionary<int, string> partKeys = new();
 
     private static string partKey(int id)
@@ -416,28 +420,5 @@ public partial class Char : LiveActor
         }
         e.timeRemove = mSystem.currentTimeMillis();
         return e;
-    }
-
-    /// <summary>The class-wide state of characters back to its initial values (tests, a fresh run).</summary>
-    internal static void ResetStatics()
-    {
-        CHAR_POTION = 25;
-        char_speed = 3;
-        skillLevelLearnt = new sbyte[0];
-        nSkill = new sbyte[5];
-        inventory = new mVector();
-        animal = new mVector();
-        party = new mVector();
-        itembag = new mVector();
-        goldTimeMinute = 0;
-        idGoldTicket = 0;
-        goldTime = "";
-        dissolved = false;
-        ALL_PART_EFF = new MyHashTable();
-        MainChar.quickSlot = null;
-        MainChar.gemitemImbue = new mVector();
-        MainChar.gemItem = new mVector();
-        MainChar.gemItemKhoa = new mVector();
-        MainChar.shopItem = new mVector();
     }
 }

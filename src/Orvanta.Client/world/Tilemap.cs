@@ -59,31 +59,6 @@ public static partial class Tilemap
         idLinhGac = 0;
     }
 
-    /// <summary>Back to the initial state of a run (tests, and the host between sessions).</summary>
-    internal static void ResetStatics()
-    {
-        w = h = pxw = pxh = 0;
-        map = null;
-        type = Array.Empty<int>();
-        typeOfTile = Array.Empty<int>();
-        tileTop = new MyHashTable();
-        topList.Clear();
-        topIndex = Array.Empty<byte>();
-        topSlot = Array.Empty<int>();
-        trees = new mVector();
-        pointPop = new mVector();
-        mapchangeLocations = new mVector();
-        clientNpcs = new mVector();
-        isOfflineMap = false;
-        imgMap = null;
-        typeTile = 0;
-        lv = 0;
-        idXaphu = -1;
-        mapName = "";
-        sip = 4;
-        idLinhGac = 0;
-    }
-
     public static int tileTypeAt(int xx, int yy) => type[xx + yy * w];
 
     /// <summary>True when the cell lies inside the map on both axes.</summary>

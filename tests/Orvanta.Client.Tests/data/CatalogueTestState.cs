@@ -15,31 +15,12 @@ internal sealed class CatalogueTestState : IDisposable
     public CatalogueTestState()
     {
         Game = HeadlessHost.Install();
-        ResetCatalogue();
         Requests = new RequestCapture();
         // Records are written straight through only on the main thread; the test thread is it here.
         Main.mainThreadId = Environment.CurrentManagedThreadId;
     }
 
     public DeterministicClock Clock => Game.Clock;
-
-    public static void ResetCatalogue()
-    {
-        GameData.ResetStatics();
-        SkillManager.ResetTables();
-        Char.ResetInfoStatics();
-        ItemTemplate.ALL_NAME_ATTRIBUTE_ITEM = new MyHashTable();
-        EffectServerManager.effectList = new mVector();
-        DynamicEffect.ALL_DATA_DYNAMIC_EFFECT = new MyHashTable();
-        DataSkillEff.ALL_DATA_EFF = new MyHashTable();
-        Pet.ALL_PET_DATA = new MyHashTable();
-        GameScr.effServer = new mVector();
-        CreateCharScr.selectGender = 0;
-        WindowInfoScr.infoMainCharServer = null;
-        WindowInfoScr.readyBuy = new mVector();
-        MainChar.listPotion = [];
-        MainChar.gemItem = new mVector();
-    }
 
     /// <summary>The requests sent so far with the given command, as their payload bytes.</summary>
     public List<byte[]> Sent(sbyte command)
@@ -75,7 +56,7 @@ internal sealed class CatalogueTestState : IDisposable
     public void Dispose()
     {
         Requests.Dispose();
-        ResetCatalogue();
+        ClassState.ResetAll();
         HostServices.Log ??= new RecordingLog();
     }
 }

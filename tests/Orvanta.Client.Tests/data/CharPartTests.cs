@@ -9,7 +9,6 @@ public class CharPartTests
     private static HeadlessGame Install()
     {
         HeadlessGame g = HeadlessHost.Install();
-        LoginRoadStatics.Reset();
         return g;
     }
 
@@ -186,7 +185,6 @@ public class CharPartTests
     public void The_generated_default_and_preview_parts_load_with_pictures()
     {
         HeadlessHost.Install(GeneratedRes.Folder);
-        LoginRoadStatics.Reset();
         GameService.gI().session = new RecordingSession([]);
         foreach (var (type, id) in new[] { (0, 54), (1, 54), (2, 27), (0, 2), (0, 3), (1, 2), (1, 3), (2, 0), (2, 5) })
         {
@@ -195,12 +193,6 @@ public class CharPartTests
             Assert.True(p.w[0][0] > 0 && p.h[0][0] > 0, $"part {type}/{id} has a frame");
         }
     }
-}
-
-/// <summary>The login road's class-wide state, reset next to the host's own reset.</summary>
-internal static class LoginRoadStatics
-{
-    public static void Reset() => Orvanta.Tests.net.LoginRoad.ResetLoginStatics();
 }
 
 /// <summary>A session that keeps what is sent.</summary>

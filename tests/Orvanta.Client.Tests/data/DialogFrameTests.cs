@@ -8,7 +8,6 @@ public class DialogFrameTests
     private static (HeadlessGame Game, MyGraphics G) Setup()
     {
         var game = HeadlessHost.Install();
-        Res.ResetStatics();
         Canvas.w = 800;
         Canvas.h = 600;
         Res.imgInv[0] = Image.createImage(18, 19);

@@ -102,7 +102,6 @@ public class FilePackTests
     public void PackagedPackCutShortKeepsWhatWasReadAndMissingPackFails()
     {
         var game = HeadlessHost.Install();
-        Res.ResetStatics();
         byte[] two = PackBuilder.Write([("a", new byte[] { 1 }), ("b", new byte[] { 2 })], Key);
         game.Resources.Add("res/cut", two[..5]); // count and "a" with its length; nothing of "b"
         var cut = new FilePack("res/cut");
@@ -123,7 +122,6 @@ public class FilePackTests
     public void ServerPackDecodesPicturesWithTheSameKey()
     {
         HeadlessHost.Install();
-        Res.ResetStatics();
         byte[] png = Art.Draw(6, 4, c => c.Clear(SkiaSharp.SKColors.Red));
         FilePack.initByArray(new PackBuilder().AddPng("explosion", png).ToBytes());
         var img = FilePack.getImg("explosion");

@@ -22,7 +22,6 @@ public class LoadDataTests
     public void RunFreesEverySlotEvenWhenLoadsFail()
     {
         var game = HeadlessHost.Install(GeneratedSet.CopyWithout("res/eff", "res/arrow"));
-        Res.ResetStatics();
         var l = new LoadData();
         l.loadImgEffect(3);
         l.indexArrow = 2;
@@ -37,7 +36,6 @@ public class LoadDataTests
     public void EffectSlotsOutsideTheTableAreNeverQueued()
     {
         HeadlessHost.Install();
-        Res.ResetStatics();
         Res.load = new LoadData();
         Assert.Null(Res.loadImgEff(63));
         Res.paintImgEff(new MyGraphics(), 70, 0, 0, 1, 1, 0, 0, 0);
@@ -58,7 +56,6 @@ public class LoadDataTests
     public void EffectsAfterMapResetAndTheSharedArrowPicture()
     {
         HeadlessHost.Install(GeneratedSet.Dir);
-        Res.ResetStatics();
         Res.loadImgArrow(15);
         Assert.NotNull(Res.imgArrow[15]);
         // As after the start-up preloading: the fixed group is there, the file group not yet.
@@ -80,7 +77,6 @@ public class LoadDataTests
     public void StripOf100PixelsGivesSixTiles()
     {
         var game = HeadlessHost.Install(GeneratedSet.Dir);
-        Res.ResetStatics();
         game.Resources.Add("res/pngtile/t", Orvanta.ResGen.Art.Draw(16, 100, c => c.Clear(SkiaSharp.SKColors.Green)));
         Res.loadImgMap();
         Assert.Equal(6, Tilemap.img[1]!.Length);
@@ -93,7 +89,6 @@ public class LoadDataTests
     public void WeaponTiersFromFiveHaveNoColoursFiveAndSix()
     {
         HeadlessHost.Install(GeneratedSet.Dir);
-        Res.ResetStatics();
         Res.getImgWeaPone(2, 7, 6);
         Res.getImgWeaPone(2, 7, 4);
         Assert.NotNull(Char.imgWeapone[2][7][6]);
@@ -114,7 +109,6 @@ public class LoadDataTests
     public void SplashKindsReadTheirFiles(int clazz, int kind, int file)
     {
         HeadlessHost.Install(GeneratedSet.Dir);
-        Res.ResetStatics();
         var s = Res.GetWPSplashInfo(clazz, kind)!;
         Assert.NotNull(s.image);
         Assert.Same(s, Res.wpSplashInfos[clazz][kind]);

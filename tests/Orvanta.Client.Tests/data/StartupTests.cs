@@ -7,7 +7,6 @@ public class StartupTests
     public void StartsOnTheGeneratedSetWithoutMissingOrFailedResources()
     {
         var game = HeadlessHost.Install(GeneratedSet.Dir);
-        Res.ResetStatics();
         game.StartUp();
         game.Steps(5);
         game.Frame();
@@ -28,7 +27,6 @@ public class StartupTests
     public void ServerListPaintsTheGeneratedBackgroundAndLogo()
     {
         var game = HeadlessHost.Install(GeneratedSet.Dir);
-        Res.ResetStatics();
         game.StartUp();
         game.Steps(3);
         game.Renderer.Ops.Clear();
@@ -54,7 +52,6 @@ public class StartupTests
     public void StartsWithAPackRemovedAndLogsOneLineForIt(string pack)
     {
         var game = HeadlessHost.Install(GeneratedSet.CopyWithout(pack));
-        Res.ResetStatics();
         game.StartUp();
         game.Frame();
         var problems = game.Log.Problems();
@@ -66,7 +63,6 @@ public class StartupTests
     public void MissingGuardedPicturesReadAsEmptyAndTheRestStillLoads()
     {
         var game = HeadlessHost.Install(GeneratedSet.CopyWithout("res/inv_0", "res/other"));
-        Res.ResetStatics();
         game.StartUp();
         Assert.Equal(0, Res.wTrangbi);
         Assert.Equal(0, Res.wimgBgPopup);

@@ -22,7 +22,6 @@ public class WayPointTests
     private static CountingResources Install(bool withWaypoint)
     {
         HeadlessHost.Install();
-        Res.ResetStatics();
         var folder = new FolderResources(GeneratedSet.Dir);
         var mem = new MemoryResources(folder);
         if (!withWaypoint)

@@ -101,7 +101,7 @@ public sealed class GameInputTests : IDisposable
     [Fact]
     public void The_unplaced_player_menu_and_chat_areas_leave_the_own_panel_to_the_main_menu_and_the_left_edge_to_the_world()
     {
-        GameScr.ResetWalkStatics();
+        GameScr.xSelectFc = GameScr.ySelectFc = GameScr.xChatTouch = GameScr.yChatTouch = -10000;
         Res.imgSelectFc = Image.createImage(24, 24);
         Res.imgChatTouch = Image.createImage(32, 32);
         Click(28, 10);

@@ -21,7 +21,7 @@ internal sealed class GameScreen : IDisposable
         {
             Game.StartUp();
         }
-        EffectManager.ResetStatics();
+        ClassState.Reset(typeof(EffectManager));
         LiveActor.r = new MyRandom();
         Requests = new RequestCapture();
         ScaleGUI.WIDTH = 800;

@@ -14,7 +14,6 @@ public sealed class LoginRoad : IDisposable
     public readonly TestServer.TestServer Server;
     public readonly AccountStore Store;
     public readonly AccountHandlers Accounts;
-    private readonly FightTablesGuard tables = new();
 
     public LoginRoad(int? clientPort = null, AccountStore? store = null, Action<HeadlessGame>? beforeStart = null)
     {
@@ -23,19 +22,10 @@ public sealed class LoginRoad : IDisposable
         Accounts = AccountHandlers.Register(Server.Handlers, Store);
         int port = Server.Start();
         Game = HeadlessHost.Install(GeneratedRes.Folder);
-        ResetLoginStatics();
         ServerListScr.builtInPort = clientPort ?? port;
         beforeStart?.Invoke(Game);
         Game.StartUp();
         Game.Frame();
-    }
-
-    public static void ResetLoginStatics()
-    {
-        LoginScr.ResetStatics();
-        CharSelectScr.ResetStatics();
-        CreateCharScr.ResetStatics();
-        Res.ResetParts();
     }
 
     /// <summary>Frames and steps until the condition holds (real time, for the network threads); fails after the time-out.</summary>
@@ -133,29 +123,5 @@ public sealed class LoginRoad : IDisposable
     {
         Session_ME.gI().close();
         Server.Dispose();
-        tables.Dispose();
-    }
-}
-
-/// <summary>
-/// The login reply overwrites the class-against-class tables, which no reset puts back; other tests
-/// read their built-in values, so a test that receives a login reply restores them afterwards.
-/// </summary>
-public sealed class FightTablesGuard : IDisposable
-{
-    private readonly int[][][] saved = [.. Live().Select(t => t.Select(r => (int[])r.Clone()).ToArray())];
-
-    private static int[][][] Live() => [Char.mainDef, Char.mainAt, Char.pcAttack, Char.pcDef];
-
-    public void Dispose()
-    {
-        int[][][] live = Live();
-        for (int t = 0; t < live.Length; t++)
-        {
-            for (int r = 0; r < live[t].Length; r++)
-            {
-                Array.Copy(saved[t][r], live[t][r], live[t][r].Length);
-            }
-        }
     }
 }

@@ -4,16 +4,11 @@ using Orvanta.TestServer;
 namespace Orvanta.Tests.net;
 
 /// <summary>The decoders of the login reply (1) and of the account messages 2, 13, 14, 37, 38, 39.</summary>
-public sealed class LoginRoadMessageTests : IDisposable
+public sealed class LoginRoadMessageTests
 {
-    private readonly FightTablesGuard tables = new();
-
-    public void Dispose() => tables.Dispose();
-
     private static HeadlessGame Start()
     {
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
-        LoginRoad.ResetLoginStatics();
         g.StartUp();
         return g;
     }

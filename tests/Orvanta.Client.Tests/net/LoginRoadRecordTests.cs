@@ -9,7 +9,6 @@ public class LoginRoadRecordTests
     private static HeadlessGame Start(Action<HeadlessGame>? seed = null)
     {
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
-        LoginRoad.ResetLoginStatics();
         seed?.Invoke(g);
         g.StartUp();
         return g;

@@ -9,7 +9,6 @@ public class LoginRoadScreenTests
     private static HeadlessGame Start()
     {
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
-        LoginRoad.ResetLoginStatics();
         g.StartUp();
         GameService.gI().session = new RecordingSession(sent, commands);
         sent.Clear();

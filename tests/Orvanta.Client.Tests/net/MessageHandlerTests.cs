@@ -75,11 +75,11 @@ public class MessageHandlerTests
     {
         HeadlessHost.Install();
         RecordingLog log = InstallLog();
-        // No in-game screen yet: the handler of -76 cannot run.
+        // No in-game screen yet: the handler of 100 cannot run.
         Canvas.gameScr = null!;
         var handler = new MessageHandler();
-        handler.onMessage(Received(Cmd_message.SHOP_NEW, 1));
-        Assert.True(log.Contains("message -76 dropped: NullReferenceException"), string.Join("\n", log.Lines));
+        handler.onMessage(Received(Cmd_message.GET_INFO_TEMPLATE, 0));
+        Assert.True(log.Contains("message 100 dropped: NullReferenceException"), string.Join("\n", log.Lines));
 
         Canvas.init();
         handler.onMessage(Received(Cmd_message.SERVER_INFO, Utf("ok")));

@@ -70,7 +70,8 @@ public sealed class SessionFixture : IDisposable
     public SessionFixture(byte[]? fixedKey = null, bool answerKey = true)
     {
         HostServices.Log = Log;
-        Session_ME.ResetStatics();
+        Session_ME.gI().close();
+        ClassState.Reset(typeof(Session_ME));
         Server = new Orvanta.TestServer.TestServer(port: 0)
         {
             FixedKeyBytes = fixedKey,
@@ -147,7 +148,8 @@ public sealed class SessionFixture : IDisposable
 
     public void Dispose()
     {
-        Session_ME.ResetStatics();
+        Session_ME.gI().close();
+        ClassState.Reset(typeof(Session_ME));
         Server.Dispose();
     }
 }

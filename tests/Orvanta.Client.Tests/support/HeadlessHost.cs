@@ -39,42 +39,14 @@ public static class HeadlessHost
     }
 
     /// <summary>
-    /// Puts the class-wide game state back as a fresh process has it: Main, Canvas (with its input
-    /// fields), GameMidlet, the in-game screen, the server list, the session, the record store,
-    /// the resource tables, the world and the widgets that keep class-wide state. Owners of other
-    /// class-wide state add their reset call here, next to the others.
+    /// Puts the class-wide game state back as a fresh process has it (<see cref="ClassState.ResetAll"/>:
+    /// every static of the game back to its initialiser, nothing to list here).
     /// </summary>
     public static void ResetGameState()
     {
         // Resets may log (closing a connection does); a bare call before any Install still has a log.
         HostServices.Log ??= new RecordingLog();
-        Main.ResetStatics();
-        Canvas.ResetStatics();
-        Canvas.ResetInput();
-        GameMidlet.ResetStatics();
-        GameScr.ResetStatics();
-        GameScr.ResetWalkStatics();
-        GameScr.ResetHudStatics();
-        ServerListScr.ResetStatics();
-        LoginScr.ResetStatics();
-        CharSelectScr.ResetStatics();
-        CreateCharScr.ResetStatics();
-        Res.ResetParts();
-        Session_ME.ResetStatics();
-        RMS.reset();
-        // Char first: the resource tables are sized by Char.CHAR_POTION, which a login reply changes.
-        Char.ResetStatics();
-        Res.ResetStatics();
-        Tilemap.ResetStatics();
-        Char.ResetPaintStatics();
-        GameScr.ResetItemLists();
-        WidgetStatics.ResetStatics();
-        MFont.resetShared();
-        GameData.ResetStatics();
-        SkillManager.ResetTables();
-        Char.ResetInfoStatics();
-        ScaleGUI.scaleScreen = false;
-        ScaleGUI.WIDTH = ScaleGUI.HEIGHT = 0;
+        ClassState.ResetAll();
     }
 }
 

@@ -22,7 +22,6 @@ public class CharPaintTests
             Canvas.w = 800;
             Canvas.h = 600;
             GameScr.cmx = GameScr.cmy = 0;
-            Res.ResetParts();
             C = new Char { ID = 2, x = X, y = Y, clazz = 0, legStyle = 11, bodyStyle = 12, currentHead = 13, hatStyle = 14, coatStyle = 15 };
             C.state = Char.A_STAND;
             for (int p = 0; p < 5; p++)

@@ -8,8 +8,6 @@ internal static class WorldTestState
     public static HeadlessGame Install()
     {
         HeadlessGame game = HeadlessHost.Install();
-        Tilemap.ResetStatics();
-        Char.ResetStatics();
         LiveActor.r = new MyRandom();
         return game;
     }

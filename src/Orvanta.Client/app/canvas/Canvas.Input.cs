@@ -24,17 +24,6 @@ public partial class Canvas
     public static bool isPointerRelease;
     public static bool isPointerJustRelease;
 
-    /// <summary>Input state back to a fresh process's (between tests, with <c>ResetStatics</c>).</summary>
-    internal static void ResetInput()
-    {
-        System.Array.Clear(keyPressed);
-        System.Array.Clear(keyHold);
-        System.Array.Clear(keyReleased);
-        px = py = pxLast = pyLast = 0;
-        isPointerDown = isPointerDownItem = isPointerDownText = isPointerDownNj = false;
-        isPointerDrange = isMove = isPointerClick = isPointerRelease = isPointerJustRelease = false;
-    }
-
     public static void onKeyPressed(int keyCode)
     {
         currentScreen?.keyPress(keyCode);

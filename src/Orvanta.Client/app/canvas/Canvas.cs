@@ -76,42 +76,6 @@ public partial class Canvas
         isSmallScreen = w <= 199;
     }
 
-    /// <summary>
-    /// Class-wide state back to its initial values, as a fresh process would have it. The headless
-    /// host calls it before each test that builds a new game.
-    /// </summary>
-    internal static void ResetStatics()
-    {
-        instance = null!;
-        gameTick = 0;
-        w = h = hw = hh = w13 = h13 = w15 = 0;
-        currentScreen = null;
-        isSmallScreen = false;
-        gameScr = null!;
-        r = new MyRandom();
-        menu = new Menu();
-        loginScr = null!;
-        currentDialog = null;
-        msgdlg = new MsgDlg();
-        inputDlg = null!;
-        isLoad = false;
-        imgLogo = null;
-        hCommand = 25;
-        shop = null!;
-        IMEI = "";
-        autoTab = null!;
-        nameTile = ["t_hang", "t_thanh"];
-        isLoadTileServer = false;
-        isSmartPhone = false;
-        cmdNgatKetNoi = new Command();
-        flagBeginAutoLogin = flagConnectFail = flagConnectOk = 0;
-        infoDisConnect = "";
-        xInfoDisConnect = 0;
-        timeoutDlg = new MsgDlg();
-        timeout = 0;
-        lastPaintFailure = "";
-    }
-
     public static void loadSize()
     {
         w = (int)ScaleGUI.WIDTH;

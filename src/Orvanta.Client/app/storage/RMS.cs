@@ -146,14 +146,6 @@ public static class RMS
         }
     }
 
-    /// <summary>Clears the hand-off slot (a fresh game state for tests).</summary>
-    internal static void reset()
-    {
-        filename = "";
-        data = null;
-        Volatile.Write(ref status, STATUS_IDLE);
-    }
-
     public static string ByteArrayToString(sbyte[]? bytes)
     {
         if (bytes == null || bytes.Length == 0)

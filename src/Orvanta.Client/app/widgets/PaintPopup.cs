@@ -34,13 +34,6 @@ public class PaintPopup : MyScreen
     public int timeHold;
     public double vY;
 
-    internal static void ResetStatics()
-    {
-        me = null;
-        cmtoY = cmy = cmdy = cmyLim = 0;
-        lastScr = null;
-    }
-
     public static PaintPopup gI()
     {
         return me ??= new PaintPopup();

@@ -42,12 +42,6 @@ public class TField : ObjGame
     public static int CARET_HEIGHT;
     public static TField? currentTField;
 
-    internal static void ResetStatics()
-    {
-        currentTField = null;
-        CARET_HEIGHT = 0;
-    }
-
     private string? caretText;
     private int caretTextPos = -1;
     private int caretPixel;

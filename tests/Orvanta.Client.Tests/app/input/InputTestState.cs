@@ -36,7 +36,6 @@ public static class InputTestState
         MFont.resetShared();
         MFont.arialFont = new MFont(14);
         MFont.arialFontW = new MFont(17);
-        Canvas.ResetInput();
         ScaleGUI.scaleScreen = false;
         SetSize(w, h);
         return game.Log;

@@ -7,7 +7,6 @@ public sealed class RmsQuickSlotTests : IDisposable
     public RmsQuickSlotTests()
     {
         InputTestState.Install();
-        RMS.reset();
         Main.mainThreadId = Environment.CurrentManagedThreadId;
         GameScr.mainChar = new MainChar { name = "kiemkhach" };
         MainChar.quickSlot = null;

@@ -11,7 +11,6 @@ public sealed class RmsTests : IDisposable
     public RmsTests()
     {
         log = InputTestState.Install();
-        RMS.reset();
         Main.mainThreadId = Environment.CurrentManagedThreadId;
         dir = Path.Combine(Path.GetTempPath(), "orvanta-rms-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -19,7 +18,7 @@ public sealed class RmsTests : IDisposable
 
     public void Dispose()
     {
-        RMS.reset();
+        ClassState.Reset(typeof(RMS));
         Main.mainThreadId = -1;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }

@@ -17,7 +17,6 @@ public sealed class WidgetTestState
     public static WidgetTestState Install(int w = 800, int h = 600)
     {
         HeadlessHost.ResetGameState();
-        ResetWidgets();
         var s = new WidgetTestState();
         var resources = new MemoryResources();
         resources.Add(MFont.FontAsset, new byte[] { 1 });
@@ -48,11 +47,6 @@ public sealed class WidgetTestState
         MFont.blackFont = new MFont(13);
         MFont.arialFont = new MFont(14);
         MFont.arialFontW = new MFont(17);
-    }
-
-    public static void ResetWidgets()
-    {
-        WidgetStatics.ResetStatics();
     }
 
     /// <summary>The end of a logic step as <see cref="Canvas.run"/> ends it: one-step flags cleared.</summary>

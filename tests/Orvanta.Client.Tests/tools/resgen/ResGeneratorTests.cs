@@ -71,7 +71,6 @@ public class ResGeneratorTests
     public void Map0LoadsThroughTheTileMap()
     {
         HeadlessHost.Install(GeneratedSet.Dir);
-        Res.ResetStatics();
         Res.loadImgMap();
         Tilemap.loadMap(0, null);
         var village = MapWriter.Village();

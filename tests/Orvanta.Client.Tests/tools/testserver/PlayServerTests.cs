@@ -24,8 +24,6 @@ public class PlayServerTests
         using var game = new PlayServer(server, dataFile: null, files, tick: false);
         int port = server.Start();
         HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        LoginRoad.ResetLoginStatics();
-        using var tables = new FightTablesGuard();
         ServerListScr.builtInPort = port;
         client.StartUp();
 

@@ -1,0 +1,197 @@
+using System.Reflection;
+using Orvanta.Platform;
+
+namespace Orvanta.Tests.net;
+
+/// <summary>Which decoder each received id reaches, and what an id without one does.</summary>
+public class MessageDecoderTableTests
+{
+    // Every id the server sends, by its command-table name, with the decoder that handles it; null where
+    // the decoder is not built yet.
+    private static readonly (string Id, string? Decoder)[] Table =
+    [
+        ("SHOP_NEW", null),
+        ("TIME_COUNT_DOWN", null),
+        ("EFF_SKIL", null),
+        ("PET_ATTACK", null),
+        ("DYNAMIC_EFFECT", null),
+        ("NEW_EFFECT", null),
+        ("CMD_AUTO_IMBUE", null),
+        ("CMD_TACH_NGUYEN_LIEU", null),
+        ("CMD_TUBINH", null),
+        ("CMD_FRUIT", null),
+        ("GET_ITEM_QUEST", null),
+        ("CMD_NEW_QUEST", null),
+        ("CMD_TICKETS", null),
+        ("MINI_GAME", null),
+        ("CMD_ANIMAL_COMBINED", null),
+        ("CMD_MSG_WORLD", "readCmdMsgWorld"),
+        ("CMD_FARM", null),
+        ("CHAR_TO_MONSTER", null),
+        ("SKILL_CLAN", null),
+        ("DROP_ITEM_TO_GROUND", null),
+        ("CLAN_TOP_LIST", null),
+        ("CHE_DO", null),
+        ("IMAGE_SERVER", "readImageServer"),
+        ("BOSS_IMG", null),
+        ("EFFECT_OBJ", "readEffectObj"),
+        ("LOAD_IMAGE_TREE", "readLoadImageTree"),
+        ("LOAD_IMAGE_MONSTER", "readLoadImageMonster"),
+        ("DYNAMIC_OBJ", null),
+        ("SET_CHAR_KHAM", null),
+        ("GET_GEM_FROM_GROUND", null),
+        ("WEATHER", null),
+        ("FIGHT", null),
+        ("QUEST_CLAN", null),
+        ("EP_NGOC", null),
+        ("KHAM_ITEM", null),
+        ("REQUEST_KHAM", null),
+        ("OPEN_MAP_BOSS", null),
+        ("CUSTOM_POPUP", null),
+        ("TEXT_BOX", null),
+        ("MENU_OPTION", null),
+        ("GET_WEAPONE", "readGetWeapone"),
+        ("MESSAGE_DELAY", "readMessageDelay"),
+        ("GET_STRING", null),
+        ("VIEW_INFO", null),
+        ("TRANS_MONEY_CLAN", null),
+        ("TOP_STRONGER_RICHER", null),
+        ("CHAT_CLAN", null),
+        ("MSG_CLAN", null),
+        ("EVICTION_CLAN", null),
+        ("CLAN_INFO", null),
+        ("ADD_CLAN", null),
+        ("CHOOSE_ICON_CLAN", null),
+        ("REG_CLAN", null),
+        ("GET_IMAGE", "readGetImage"),
+        ("CLAN_LIST", null),
+        ("MESSAGE_PRIVATE", null),
+        ("LOGIN", "readLogin"),
+        ("LOGOUT", "readLogout"),
+        ("INFO_MAIN_CHAR", "readInfoMainChar"),
+        ("INFO_ACTOR_POS", "readInfoActorPos"),
+        ("CHAR_INFO", "readCharInfo"),
+        ("PLAYER_ATTACK_PLAYER", "readPlayerAttackPlayer"),
+        ("MONSTER_INFO", "readMonsterInfo"),
+        ("CHAR_OUT", "readCharOut"),
+        ("PLAYER_ATTACK_MONSTER", "readPlayerAttackMonster"),
+        ("MONSTER_ATTACK_PLAYER", "readMonsterAttackPlayer"),
+        ("PING", "readPing"),
+        ("CHANGE_MAP", "readChangeMap"),
+        ("CHARLIST", "readCharlist"),
+        ("CREATE_CHAR", "readCreateChar"),
+        ("CHAR_WEARING", "readCharWearing"),
+        ("CHAR_INVENTORY", "readCharInventory"),
+        ("MONSTER_DIE", "readMonsterDie"),
+        ("GET_ITEM_FROM_GROUND", "readGetItemFromGround"),
+        ("GET_POTION_FROM_GROUND", "readGetPotionFromGround"),
+        ("REMOVE_ACTOR", "readRemoveActor"),
+        ("ITEM_INFO", "readItemInfo"),
+        ("USE_POTION", "readUsePotion"),
+        ("NPC_INFO", "readNpcInfo"),
+        ("BUY_ITEM_FROM_NPC", "readBuyItemFromNpc"),
+        ("ITEM_TEMPLATE", "readItemTemplate"),
+        ("MONSTER_TEMPLATE", "readMonsterTemplate"),
+        ("CHAT", "readChat"),
+        ("SELL_ITEM", "readSellItem"),
+        ("SET_XP", "readSetXp"),
+        ("SET_CHAR_PROPERTIES", "readSetCharProperties"),
+        ("LEVEL_UP", "readLevelUp"),
+        ("ADD_BASEPOINT", "readAddBasepoint"),
+        ("SKILL_INFO", "readSkillInfo"),
+        ("ADD_SKILLPOINT", "readAddSkillpoint"),
+        ("SERVER_MESSAGE", "readServerMessage"),
+        ("SERVER_INFO", "readServerInfo"),
+        ("REQUEST_REGISTER", "readRequestRegister"),
+        ("CREATE_PARTY", null),
+        ("ADD_TO_PARTY", null),
+        ("KICK_PARTY", null),
+        ("USE_BUFF", null),
+        ("QUEST", null),
+        ("FINISH_QUEST", null),
+        ("INFO_QUEST_LOGIN", null),
+        ("LIST_MONSTER_MAP", null),
+        ("GIFT_QUEST", null),
+        ("NEW_HP_MP", null),
+        ("GIVE_ITEM_TO_GROUND", null),
+        ("BUY_ITEM_SHOP", null),
+        ("DROP_LIST", null),
+        ("USE_ITEM_PK", null),
+        ("TRADE", null),
+        ("KILLER", null),
+        ("PUT_ITEM_2_BAG", null),
+        ("GET_ITEM_OUT_BAG", null),
+        ("IMBUE_ITEM", null),
+        ("REPAIR_ITEM", null),
+        ("GEM_ITEM", null),
+        ("ADD_GEM_ITEM_IMBUE", null),
+        ("DO_IMBUE_ITEM", null),
+        ("SELL_GEM_ITEM", null),
+        ("XAPHU_TEMPLATE", null),
+        ("BUY_TICKET", null),
+        ("UP_TO_BOARD", null),
+        ("BOSS_ATTACK", null),
+        ("BUY_ITEM_SPECIAL", null),
+        ("USE_ITEM_SPECIAL", null),
+        ("DIAlLUCKY", null),
+        ("BUFF_ATTACK", null),
+        ("ACTOR_DIE", null),
+        ("REQUEST_SELL_ITEM", null),
+        ("GET_DEPOSITE_ITEM", null),
+        ("BUY_DEPOSITE_ITEM", null),
+        ("GET_INFO_TEMPLATE", "onTemplateInfo"),
+        ("CMD_ADD_FRIEND", null),
+        ("CMD_GET_FRIENDLIST", null),
+        ("CMD_GET_SMSNAP", null),
+        ("CMD_CONFIG", null),
+        ("CMD_LOCATION", null),
+        ("CMD_ATTACK_MULTI_TARGET", null),
+    ];
+
+    private static sbyte IdOf(string name) =>
+        (sbyte)typeof(Cmd_message).GetField(name, BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+
+    [Fact]
+    public void Every_id_reaches_the_decoder_its_table_row_names()
+    {
+        MethodInfo?[] decoders = MessageHandler.decoders();
+        var wrong = new List<string>();
+        foreach ((string id, string? decoder) in Table)
+        {
+            string? actual = decoders[IdOf(id) & 0xFF]?.Name;
+            if (actual != decoder)
+            {
+                wrong.Add(id + ": " + (actual ?? "none") + ", expected " + (decoder ?? "none"));
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void The_dispatched_and_registered_ids_are_the_command_table_ids_of_the_table()
+    {
+        var fromTable = Table.Select(r => IdOf(r.Id)).ToList();
+        Assert.Equal(fromTable.Count, fromTable.Distinct().Count());
+        Assert.Equal(fromTable.Order(), MessageHandler.dispatched.Order());
+
+        var registered = Enumerable.Range(0, 256).Where(i => MessageHandler.decoders()[i] != null).Select(i => (sbyte)i).Order();
+        Assert.Equal(Table.Where(r => r.Decoder != null).Select(r => IdOf(r.Id)).Order(), registered);
+    }
+
+    [Fact]
+    public void A_dispatched_id_without_a_decoder_is_logged_once_and_left_unread()
+    {
+        HeadlessHost.Install();
+        var log = new RecordingLog();
+        HostServices.Log = log;
+        var handler = new MessageHandler();
+        var first = new Message(Cmd_message.TRADE, [1, 2]);
+
+        handler.onMessage(first);
+        handler.onMessage(new Message(Cmd_message.TRADE, [3]));
+        handler.onMessage(new Message(Cmd_message.CLAN_INFO, [3]));
+
+        Assert.Equal(["info message 66 is not handled yet; dropped", "info message -12 is not handled yet; dropped"], log.Lines);
+        Assert.Equal(0, first.dis!.posRead);
+    }
+}
