@@ -142,4 +142,36 @@ public class InputEdgeQueueTests
         Play(q, "step");
         Assert.NotEmpty(q.TakeFrame());
     }
+
+    [Fact]
+    public void Polling_and_handing_over_frames_allocates_nothing()
+    {
+        var q = new InputEdgeQueue();
+        void Cycle(int i)
+        {
+            q.BeginPoll();
+            q.Pointer(i % 50, i % 30, i % 7 < 3);
+            if (i % 5 == 0)
+                q.KeyWentDown(HostKey.Right);
+            if (i % 5 < 2)
+                q.KeyHeld(HostKey.Right);
+            q.Char('a' + i % 26);
+            q.EndPoll();
+            if (i % 3 == 0)
+                q.StepRan();
+            if (i % 2 == 0)
+            {
+                q.TakeFrame();
+                _ = q.RepaintEvent;
+            }
+        }
+        for (int i = 0; i < 100; i++)
+            Cycle(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 100; i < 1100; i++)
+            Cycle(i);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
