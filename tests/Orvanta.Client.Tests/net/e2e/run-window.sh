@@ -106,9 +106,12 @@ await 5-walked
 resize 1000 700
 xwin letterbox "$win" "$sync_dir/5-walked.png" || fail "the window at 1000 x 700 does not show the canvas in the middle"
 point 280 330
-quick_click 6-walked-back
+quick_click 6-walking-back
 
-await 6-walked-back
+# A window smaller than the canvas shows all of it, shrunk (compared once the walk is over).
+await 7-walked-back
+resize 640 480
+xwin letterbox "$win" "$sync_dir/7-walked-back.png" || fail "the window at 640 x 480 does not show the whole canvas shrunk"
 xwin close "$win"
 for _ in $(seq 1 50); do
     kill -0 "$client_pid" 2>/dev/null || break
