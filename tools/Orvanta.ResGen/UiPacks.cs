@@ -50,7 +50,8 @@ internal static class UiPacks
         p.AddPng("cong1", art.Icon("main:cong1", 16, 16, "", Art.Shape.Cross, new SKColor(80, 200, 255)));
         p.AddPng("cong2", art.Icon("main:cong2", 16, 16, "", Art.Shape.Cross, new SKColor(255, 160, 40)));
         p.AddPng("mauquai", HpBars(40, 4));
-        p.AddPng("fire", art.Strip("main:fire", 16, 16, 4, Art.Shape.Drop, new SKColor(255, 120, 20)));
+        // Drawn whole as the head of the ranged monster shot.
+        p.AddPng("fire", art.Icon("main:fire", 18, 18, "", Art.Shape.Drop, new SKColor(255, 120, 20)));
         p.AddPng("flg", art.Icon("main:flg", 12, 16, "", Art.Shape.Triangle, new SKColor(220, 30, 30)));
         p.AddPng("light", Light());
         p.AddPng("soft0", art.Button("main:soft0", 70, 22, "Chọn"));
@@ -58,7 +59,8 @@ internal static class UiPacks
         p.AddPng("nguhanh", art.Strip("main:nguhanh", 16, 16, 5, Art.Shape.Star));
         p.AddPng("ch0", art.Icon("main:ch0", 16, 16, "", Art.Shape.Arrow, new SKColor(120, 220, 120)));
         p.AddPng("ch1", art.Icon("main:ch1", 16, 16, "", Art.Shape.Arrow, new SKColor(220, 120, 220)));
-        p.AddPng("waypoint", art.Strip("main:waypoint", 16, 16, 4, Art.Shape.Diamond, new SKColor(80, 255, 200)));
+        // Two rows of 39 × 24: the ground marks under a fire shot's target (row 0 and row 1).
+        p.AddPng("waypoint", art.Strip("main:waypoint", 39, 24, 2, Art.Shape.Diamond, new SKColor(80, 255, 200)));
         return p;
     }
 

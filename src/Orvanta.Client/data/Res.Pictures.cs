@@ -284,7 +284,8 @@ public static partial class Res
     {
         withPack(FilePack.eff, () =>
         {
-            if ((s < 25 || s > 33) && s >= 0 && s < imgEffect.Length) imgEffect[s] = FilePack.getImg("g" + s);
+            // Only types 0..24 and 34..40 are entries of the pack; the others have names of their own.
+            if (s >= 0 && s <= 24 || s >= 34 && s <= 40) imgEffect[s] = FilePack.getImg("g" + s);
             if (imgEffect[26] == null)
             {
                 imgEffect[25] = FilePack.getImg("g25");
@@ -294,7 +295,8 @@ public static partial class Res
                 loadNewEfFiles();
                 backSmoke = new FrameImage(imgEffect[32], 12, 13);
             }
-            if (imgEffect[41] == null)
+            // Slots 56..62 are not part of the first group: they are loaded when one of them is asked for.
+            if (imgEffect[41] == null || s >= 56 && s <= 62 && imgEffect[s] == null)
             {
                 loadNewEfFiles();
                 imgEffect[56] = file("/newEf/63");

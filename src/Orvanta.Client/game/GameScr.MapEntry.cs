@@ -301,6 +301,8 @@ public partial class GameScr
         // Missiles of the map left behind would otherwise fly on (and the under-list was never emptied).
         arrowsUp.removeAllElements();
         arrowsDown.removeAllElements();
+        // Effects of the map left behind would otherwise play on at their old places.
+        EffectManager.clearAll();
         // The fault reports would otherwise keep every failed actor of every map alive.
         reportedActorFaults.Clear();
         actors.addElement(me);

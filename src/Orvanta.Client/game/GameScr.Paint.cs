@@ -37,7 +37,7 @@ public partial class GameScr
         {
             tg.paint(g);
         }
-        EffectManager.paintAll(g, EffectManager.lowEffects);
+        EffectManager.lowEffects.paintAll(g);
         for (int i = 0; i < aeo.size(); i++)
         {
             (aeo.elementAt(i) as Effect)?.paint(g);
@@ -75,7 +75,7 @@ public partial class GameScr
                     guardedPaintName(ac, g);
                 }
             }
-            EffectManager.paintAll(g, EffectManager.hiEffects);
+            EffectManager.hiEffects.paintAll(g);
             paintFlyText(g);
             string exitText = Tilemap.isOfflineMap ? "thoát" : "vào";
             for (int i = 0; i < Tilemap.pointPop.size(); i++)

@@ -119,8 +119,8 @@ public partial class GameScr
         {
             focusedActor = null;
         }
-        EffectManager.updateAll(EffectManager.lowEffects);
-        EffectManager.updateAll(EffectManager.hiEffects);
+        EffectManager.lowEffects.updateAll();
+        EffectManager.hiEffects.updateAll();
         updateFlyText();
         if (pingNextIn > 0)
         {

@@ -1,37 +1,125 @@
-// shell: completed by the skills work.
+using Orvanta.Platform;
+
 namespace Orvanta;
 
-/// <summary>The effect lists drawn under and over the actors.</summary>
-public static class EffectManager
+/// <summary>
+/// An ordered list of effects. The two global lists are drawn under the actors
+/// (<see cref="lowEffects"/>) and over them (<see cref="hiEffects"/>).
+/// </summary>
+public class EffectManager : mVector
 {
-    public static mVector lowEffects = new();
-    public static mVector hiEffects = new();
+    /// <summary>
+    /// A list holds at most this many effects; what comes beyond is dropped, so a flood of server
+    /// events or a runaway emitter cannot grow a list without bound.
+    /// </summary>
+    public const int MAX_EFFECTS = 400;
 
-    /// <summary>Updates every effect from the last to the first and drops the finished ones.</summary>
-    public static void updateAll(mVector effects)
+    public static EffectManager lowEffects = new("low");
+    public static EffectManager hiEffects = new("high");
+
+    private readonly string name;
+    private bool fullReported;
+
+    public EffectManager(string name) : base(64)
     {
-        for (int i = effects.size() - 1; i >= 0; i--)
+        this.name = name;
+    }
+
+    /// <summary>Appends an effect unless the list is full (one log line per flood).</summary>
+    public new void addElement(object? o)
+    {
+        if (o == null)
         {
-            if (effects.elementAt(i) is Effect e)
+            return;
+        }
+        if (size() >= MAX_EFFECTS)
+        {
+            if (!fullReported)
+            {
+                fullReported = true;
+                HostServices.Log?.Warn("effect list " + name + " is full (" + MAX_EFFECTS + "); new effects are dropped");
+            }
+            return;
+        }
+        if (size() < MAX_EFFECTS / 2)
+        {
+            // Well below the limit again: a later flood is worth a line of its own.
+            fullReported = false;
+        }
+        base.addElement(o);
+    }
+
+    public static void addLowEffect(int x, int y, int type) => lowEffects.addElement(new Effect(x, y, type));
+
+    public static void addHiEffect(int x, int y, int type) => hiEffects.addElement(new Effect(x, y, type));
+
+    public static void addLowEffect(Effect e) => lowEffects.addElement(e);
+
+    public static void addHiEffect(Effect e) => hiEffects.addElement(e);
+
+    /// <summary>
+    /// Updates every effect from the last to the first and drops the finished ones. Walking from the
+    /// back lets an effect remove itself or append others during its own update; appended effects
+    /// are first updated in the next step. An effect that fails is dropped with one log line.
+    /// </summary>
+    public void updateAll()
+    {
+        for (int i = size() - 1; i >= 0; i--)
+        {
+            if (elementAt(i) is not Effect e)
+            {
+                continue;
+            }
+            try
             {
                 e.update();
-                if (e.wantDetroy)
+            }
+            catch (Exception ex)
+            {
+                Effect.reportFault(e, "update", ex);
+                e.wantDetroy = true;
+            }
+            if (e.wantDetroy)
+            {
+                // The update may have removed others before it, so the index is checked first.
+                if (elementAt(i) == e)
                 {
-                    effects.removeElementAt(i);
+                    removeElementAt(i);
+                }
+                else
+                {
+                    removeElement(e);
                 }
             }
         }
     }
 
-    public static void paintAll(MyGraphics g, mVector effects)
+    /// <summary>Paints every effect from the first to the last; one that fails is dropped at its next update.</summary>
+    public void paintAll(MyGraphics g)
     {
-        for (int i = 0; i < effects.size(); i++)
+        for (int i = 0; i < size(); i++)
         {
-            (effects.elementAt(i) as Effect)?.paint(g);
+            if (elementAt(i) is not Effect e || e.wantDetroy)
+            {
+                continue;
+            }
+            try
+            {
+                e.paint(g);
+            }
+            catch (Exception ex)
+            {
+                Effect.reportFault(e, "paint", ex);
+                e.wantDetroy = true;
+            }
         }
     }
 
-    public static void addHiEffect(int x, int y, int type) => hiEffects.addElement(new Effect(x, y, type));
-
-    public static void addLowEffect(Effect e) => lowEffects.addElement(e);
+    /// <summary>Empties both global lists (map entry: what ran on the map left behind does not follow the player).</summary>
+    public static void clearAll()
+    {
+        lowEffects.removeAllElements();
+        hiEffects.removeAllElements();
+    }
 }
+

@@ -37,7 +37,7 @@ public class CharBuff : Effect
 
     private int frameCount()
     {
-        int[][] frames = FRAME;
+        sbyte[][] frames = FRAME;
         return type >= 0 && type < frames.Length ? frames[type].Length : 0;
     }
 

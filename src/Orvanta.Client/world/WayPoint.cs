@@ -14,4 +14,13 @@ public class WayPoint : Effect
         classWay = clazz;
         this.way = way;
     }
+
+    // Least form until the portal is drawn: it must not play built-in effect 0 nor end after its two cells.
+    public override void paint(MyGraphics g)
+    {
+    }
+
+    public override void update()
+    {
+    }
 }

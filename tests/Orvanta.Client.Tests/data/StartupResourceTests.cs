@@ -12,7 +12,8 @@ public class StartupResourceTests
         { "res/main", ["no", "kham", "msg0", "wicon", "bar", "kc", "arF", "inv0", "inv1", "inv2", "panel150x36", "sk31", "die", "eye", "plus",
             "shadow", "grid", "c", "ar", "smoke", "select", "select1", "cong1", "cong2", "mauquai", "fire", "flg", "light", "soft0", "soft1",
             "nguhanh", "ch0", "ch1", "waypoint"] },
-        { "res/eff", ["explosion", .. Enumerable.Range(0, 63).Select(i => "g" + i)] },
+        // Types 0..24 and 34..40 by number and 25..33 as "g25".."g32"; the others are files of their own.
+        { "res/eff", ["explosion", .. Enumerable.Range(0, 41).Where(i => i != 33).Select(i => "g" + i)] },
         { "res/g", ["g0", "g1", "g2"] },
         { "res/nation", ["icon"] },
         { "res/other", ["bg_popup", "inv_1", "inv_0", "inv1", "inv0", "icon_sk_kiem", "icon_sk_dao", "icon_sk_ps", "icon_sk_bua", "icon_sk_cung",

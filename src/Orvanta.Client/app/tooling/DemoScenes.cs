@@ -11,6 +11,7 @@ public static class DemoScenes
         ["widgets"] = () => WidgetsDemoScr.gI().switchToMe(),
         ["figures"] = () => FiguresDemoScr.gI().switchToMe(),
         ["hud"] = GameScr.showHudDemo,
+        ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
     };
 
     public static IEnumerable<string> Names => registry.Keys;
