@@ -5,10 +5,11 @@ using BenchmarkDotNet.Attributes;
 namespace Orvanta.Bench;
 
 /// <summary>
-/// Frames per second through the session on loopback. The far end is a bare socket that writes one
-/// pre-scrambled burst (its length a multiple of the key's, so the same bytes stay valid for every
-/// run) and discards what it reads, so the allocations shown are the client's own: unscramble,
-/// frame, queue, hand over; or build, queue, scramble, write.
+/// Frames per second through the session on loopback. The far end is a bare socket that streams a
+/// pre-scrambled burst over and over (its length a multiple of the key's, so the same bytes stay
+/// valid) and discards what it reads, so the allocations shown are the client's own: unscramble,
+/// frame, queue, hand over; or build, queue, scramble, write. Streaming keeps the receiver busy, so
+/// what is measured is the code, not the pause the receiver takes when it finds nothing to read.
 /// </summary>
 [MemoryDiagnoser]
 public class SessionBenchmarks
@@ -25,8 +26,37 @@ public class SessionBenchmarks
     private Thread? drain;
     private readonly sbyte[] requestPayload = new sbyte[PayloadLength];
 
-    [GlobalSetup]
-    public void Setup()
+    private Thread? stream;
+    private volatile bool streaming;
+
+    [GlobalSetup(Target = nameof(ReceiveAndDispatch))]
+    public void SetupReceive()
+    {
+        Setup();
+        streaming = true;
+        stream = new Thread(() =>
+        {
+            try
+            {
+                while (streaming)
+                {
+                    peer.Send(burst);
+                }
+            }
+            catch (SocketException)
+            {
+            }
+            catch (ObjectDisposedException)
+            {
+            }
+        }) { IsBackground = true };
+        stream.Start();
+    }
+
+    [GlobalSetup(Target = nameof(QueueScrambleAndSend))]
+    public void SetupSend() => Setup();
+
+    private void Setup()
     {
         BenchHost.Install();
         listener = new TcpListener(IPAddress.Loopback, 0);
@@ -90,6 +120,7 @@ public class SessionBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        streaming = false;
         Session_ME.gI().close();
         peer.Dispose();
         listener.Stop();
@@ -99,7 +130,6 @@ public class SessionBenchmarks
     public void ReceiveAndDispatch()
     {
         int target = handler.count + Frames;
-        peer.Send(burst);
         while (handler.count < target)
         {
             Session_ME.update();

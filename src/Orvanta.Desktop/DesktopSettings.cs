@@ -18,11 +18,14 @@ public sealed class DesktopSettings
     /// <summary>Test tooling: an input script (see InputScript) that drives the run and ends it.</summary>
     public string? ScriptPath { get; private set; }
 
+    /// <summary>How long the client waits on a silent server (the key, a begun frame, an awaited answer).</summary>
+    public int ReadTimeoutSeconds { get; private set; } = 15;
+
     /// <summary>Where res/ and normalFont3 live; the executable's folder unless --res is given.</summary>
     public string ResourceRoot { get; private set; } = AppContext.BaseDirectory;
 
     public static string Usage =>
-        "usage: Orvanta.Desktop [--server host:port] [--res <folder>] [--screenshot <file.png> --frames N] [--script <file>]\n" +
+        "usage: Orvanta.Desktop [--server host:port] [--read-timeout seconds] [--res <folder>] [--screenshot <file.png> --frames N] [--script <file>]\n" +
         "  ORVANTA_SERVER=host:port overrides the server address too; ORVANTA_DATA_DIR sets the data folder.";
 
     /// <summary>The settings, or an error text for a bad command line.</summary>
@@ -50,6 +53,14 @@ public sealed class DesktopSettings
                     break;
                 case "--script" when next != null:
                     s.ScriptPath = Path.GetFullPath(next);
+                    i++;
+                    break;
+                case "--read-timeout" when next != null:
+                    if (!int.TryParse(next, out int t) || t < 1 || t > 600)
+                    {
+                        return (null, "--read-timeout needs a whole number of seconds from 1 to 600");
+                    }
+                    s.ReadTimeoutSeconds = t;
                     i++;
                     break;
                 case "--frames" when next != null:

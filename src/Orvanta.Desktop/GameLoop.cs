@@ -126,6 +126,8 @@ public sealed class GameLoop
             AfterPoll();
             canvas.Present();
             Raylib.EndDrawing();
+            // Textures released during the frame are freed once its batch has been drawn.
+            RaylibTexture.UnloadReleased();
             AfterPoll();
             if (shoot)
             {

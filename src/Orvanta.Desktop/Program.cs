@@ -38,6 +38,7 @@ namespace Orvanta.Desktop
             HostServices.Preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir));
             HostServices.Resources = new FolderResources(settings.ResourceRoot);
             HostServices.Links = new SystemLinkOpener();
+            Session_ME.readTimeoutMillis = settings.ReadTimeoutSeconds * 1000;
             HostServices.DeviceId = InstallId.Get(HostServices.Preferences);
             var host = new DesktopHost();
             HostServices.Host = host;
@@ -70,6 +71,8 @@ namespace Orvanta.Desktop
             }
             finally
             {
+                // What the log's limiter still holds back is counted before the file closes.
+                (HostServices.Log as RateLimitedLog)?.Flush();
                 Raylib.CloseWindow();
             }
         }

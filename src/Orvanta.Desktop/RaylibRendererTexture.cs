@@ -63,10 +63,23 @@ internal sealed unsafe class RaylibTexture : ITexture
         }
     }
 
+    // Released textures wait here until the frame that may still draw them has been drawn; a
+    // release may also come from any thread, and GL calls belong to the render thread.
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<Texture2D> released = new();
+
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        Raylib.UnloadTexture(Texture);
+        released.Enqueue(Texture);
+    }
+
+    /// <summary>Render thread, after EndDrawing: frees the GPU side of every released texture.</summary>
+    internal static void UnloadReleased()
+    {
+        while (released.TryDequeue(out Texture2D t))
+        {
+            Raylib.UnloadTexture(t);
+        }
     }
 }

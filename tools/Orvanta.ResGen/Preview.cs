@@ -14,7 +14,7 @@ public static class Preview
         int w = map[0], h = map[1];
         using var strip = SKImage.FromEncodedData(set.Files["res/pngtile/t"]);
         var pictures = new List<(string, SKImage)>();
-        foreach (var pack in new[] { "res/main", "res/other", "res/items", "res/box", "res/nation", "res/g", "res/arrow", "res/wpsplash/0", "res/c/body/54", "res/c/head/27", "res/c/leg/54" })
+        foreach (var pack in new[] { "res/main", "res/other", "res/items", "res/box", "res/npc", "res/nation", "res/g", "res/arrow", "res/wpsplash/0", "res/c/body/54", "res/c/head/27", "res/c/leg/54" })
             foreach (var (name, data) in ReadPack(set.Files[pack]))
                 if (name.EndsWith(".png", StringComparison.Ordinal) && SKImage.FromEncodedData(data) is { } bmp) pictures.Add((pack[4..] + ":" + name[..^4], bmp));
         // Header-plus-data pictures: the bitmap font and a few weapon colours.

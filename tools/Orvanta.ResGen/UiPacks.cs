@@ -18,8 +18,7 @@ internal static class UiPacks
         set.AddPack("res/box", new PackBuilder()
             .AddPng("b0", art.Icon("box:b0", 24, 24, "", Art.Shape.Square, new SKColor(170, 110, 40)))
             .AddPng("b1", art.Icon("box:b1", 24, 24, "", Art.Shape.Square, new SKColor(220, 190, 60))));
-        // The non-player-character pack stays open for the run; its pictures come with the world work.
-        set.AddPack("res/npc", new PackBuilder());
+        NpcPack.Write(set, art);
     }
 
     private static PackBuilder MainPack(Art art)

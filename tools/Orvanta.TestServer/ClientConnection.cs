@@ -4,28 +4,41 @@ using System.Net.Sockets;
 namespace Orvanta.TestServer;
 
 /// <summary>
-/// One client on the test server: reads its frames on a thread of its own, answers them through
-/// the handler table, and offers tests a small scripting surface (send frames, wait for requests,
-/// misbehave on purpose).
+/// One client on the test server. Frames are read asynchronously and answered through the handler
+/// table in order; what handlers send is scrambled at once and queued, and a writer of its own puts
+/// the queue on the wire, so a client that stops reading holds up nobody but itself. Tests get a
+/// small scripting surface (send frames, wait for requests, misbehave on purpose).
 /// </summary>
 public sealed class ClientConnection : IDisposable
 {
     /// <summary>Payloads of these requests carry passwords or card data and are never logged.</summary>
     private static readonly HashSet<sbyte> SecretCommands = [1, 39, 107];
 
-    private const int RawKeepLimit = 1 << 20;
-    private const int FrameKeepLimit = 10_000;
+    private const string HistoryOff = "the frame history is off: set KeepHistory on the test server to read it";
+    private const int ReadBufferSize = 4096;
+    private const int WriteBatchSize = 64 * 1024;
 
     private readonly Socket socket;
-    private readonly NetworkStream stream;
     private readonly Scrambler readScrambler = new();
     private readonly Scrambler writeScrambler = new();
+    private readonly FrameHistory? history;
+
+    // The send queue: scrambled bytes in wire order, guarded by writeLock.
     private readonly object writeLock = new();
-    private readonly BlockingCollection<ClientFrame> received = new();
-    private readonly List<byte> rawReceived = new();
-    private readonly ManualResetEventSlim readGate = new(true);
-    private readonly Thread reader;
-    private volatile bool closed;
+    private readonly Queue<byte[]> outgoing = new();
+    private readonly SemaphoreSlim outgoingReady = new(0);
+    private long queuedBytes;
+
+    private readonly CancellationTokenSource closing = new();
+    private readonly object gateLock = new();
+    private TaskCompletionSource? readGate;
+    private int closedFlag;
+
+    // Bytes read but not yet handled are readBuffer[readStart..readEnd); the first `plain` of them are unscrambled.
+    private byte[] readBuffer = [];
+    private int readStart;
+    private int readEnd;
+    private int plain;
 
     internal ClientConnection(TestServer server, Socket socket, int number)
     {
@@ -33,36 +46,44 @@ public sealed class ClientConnection : IDisposable
         Number = number;
         this.socket = socket;
         socket.NoDelay = true;
-        stream = new NetworkStream(socket, ownsSocket: true);
-        reader = new Thread(ReadLoop) { IsBackground = true, Name = "TestServer client " + number };
+        if (server.SendBufferBytes > 0)
+        {
+            socket.SendBufferSize = server.SendBufferBytes;
+        }
+        if (server.KeepHistory)
+        {
+            history = new FrameHistory(server.HistoryBytes);
+        }
     }
 
     public TestServer Server { get; }
 
     public int Number { get; }
 
-    public bool IsClosed => closed;
+    public bool IsClosed => Volatile.Read(ref closedFlag) != 0;
 
     /// <summary>The key the client was given, once it was given one.</summary>
     public byte[]? Key => writeScrambler.Key;
 
-    /// <summary>The frames received, in order (the newest 10,000), for tests to inspect after the fact.</summary>
-    public ConcurrentQueue<ClientFrame> Log { get; } = new();
+    /// <summary>The frames received, in order (the newest ones, bounded in bytes); needs the server's history on.</summary>
+    public ConcurrentQueue<ClientFrame> Log => history?.Frames ?? throw new InvalidOperationException(HistoryOff);
 
-    internal void Start() => reader.Start();
+    /// <summary>Bytes queued for the client and not yet on the wire.</summary>
+    public long QueuedBytes => Interlocked.Read(ref queuedBytes);
 
-    /// <summary>The bytes received so far, exactly as they came off the wire (at most 1 MiB kept).</summary>
-    public byte[] RawReceived()
+    internal void Start()
     {
-        lock (rawReceived)
-        {
-            return rawReceived.ToArray();
-        }
+        _ = Task.Run(ReadLoop);
+        _ = Task.Run(WriteLoop);
     }
+
+    /// <summary>The bytes received so far, exactly as they came off the wire (the first ones, bounded in bytes); needs the history on.</summary>
+    public byte[] RawReceived() => (history ?? throw new InvalidOperationException(HistoryOff)).Raw();
 
     /// <summary>Waits for the next received frame with that command, skipping others; null on time-out or close.</summary>
     public ClientFrame? WaitForRequest(sbyte command, TimeSpan timeout)
     {
+        FrameHistory h = history ?? throw new InvalidOperationException(HistoryOff);
         DateTime end = DateTime.UtcNow + timeout;
         while (true)
         {
@@ -71,36 +92,16 @@ public sealed class ClientConnection : IDisposable
             {
                 return null;
             }
-            try
+            ClientFrame? f = h.Take(left);
+            if (f == null || f.Command == command)
             {
-                if (!received.TryTake(out ClientFrame? f, left))
-                {
-                    return null;
-                }
-                if (f.Command == command)
-                {
-                    return f;
-                }
-            }
-            catch (InvalidOperationException)
-            {
-                return null;
+                return f;
             }
         }
     }
 
     /// <summary>The next received frame of any command; null on time-out or close.</summary>
-    public ClientFrame? WaitForAny(TimeSpan timeout)
-    {
-        try
-        {
-            return received.TryTake(out ClientFrame? f, timeout) ? f : null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
+    public ClientFrame? WaitForAny(TimeSpan timeout) => (history ?? throw new InvalidOperationException(HistoryOff)).Take(timeout);
 
     /// <summary>Sends a normal frame: command, 16-bit length, payload; scrambled once the key was sent.</summary>
     public void Send(sbyte command, byte[] payload)
@@ -114,7 +115,11 @@ public sealed class ClientConnection : IDisposable
         frame[1] = (byte)(payload.Length >> 8);
         frame[2] = (byte)payload.Length;
         payload.CopyTo(frame, 3);
-        WriteScrambled(frame);
+        lock (writeLock)
+        {
+            writeScrambler.Apply(frame);
+            Enqueue(frame);
+        }
     }
 
     public void Send(sbyte command, PayloadWriter payload) => Send(command, payload.ToArray());
@@ -128,21 +133,20 @@ public sealed class ClientConnection : IDisposable
     /// <summary>An extended frame whose announced length need not match the payload (fault tests).</summary>
     public void SendExtendedWithLength(sbyte command, int announced, byte[] payload)
     {
+        var frame = new byte[6 + payload.Length];
         lock (writeLock)
         {
-            var head = new byte[6];
-            head[0] = writeScrambler.Apply(0x80);
-            head[1] = writeScrambler.Apply((byte)command);
+            frame[0] = writeScrambler.Apply(0x80);
+            frame[1] = writeScrambler.Apply((byte)command);
             byte[] len = [(byte)(announced >> 24), (byte)(announced >> 16), (byte)(announced >> 8), (byte)announced];
             for (int i = 3; i >= 0; i--)
             {
                 len[i] = writeScrambler.Apply(len[i]);
             }
-            len.CopyTo(head, 2);
-            var body = (byte[])payload.Clone();
-            writeScrambler.Apply(body);
-            WriteRaw(head);
-            WriteRaw(body);
+            len.CopyTo(frame, 2);
+            payload.CopyTo(frame, 6);
+            writeScrambler.Apply(frame.AsSpan(6));
+            Enqueue(frame);
         }
     }
 
@@ -184,23 +188,38 @@ public sealed class ClientConnection : IDisposable
     {
         lock (writeLock)
         {
-            WriteRaw(bytes);
+            Enqueue((byte[])bytes.Clone());
         }
     }
 
-    /// <summary>Stops reading from the socket, so the client's writes back up (fault tests).</summary>
-    public void PauseReading() => readGate.Reset();
+    /// <summary>Stops reading from the socket, so the client's writes back up (fault tests). No time-out runs meanwhile.</summary>
+    public void PauseReading()
+    {
+        lock (gateLock)
+        {
+            readGate ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+    }
 
-    public void ResumeReading() => readGate.Set();
+    public void ResumeReading()
+    {
+        TaskCompletionSource? g;
+        lock (gateLock)
+        {
+            g = readGate;
+            readGate = null;
+        }
+        g?.TrySetResult();
+    }
 
+    /// <summary>Closes the socket and lets go of everything the connection holds; the server forgets it.</summary>
     public void Close()
     {
-        if (closed)
+        if (Interlocked.Exchange(ref closedFlag, 1) != 0)
         {
             return;
         }
-        closed = true;
-        readGate.Set();
+        ResumeReading();
         try
         {
             socket.Shutdown(SocketShutdown.Both);
@@ -209,152 +228,292 @@ public sealed class ClientConnection : IDisposable
         {
             // Already gone.
         }
-        stream.Dispose();
-        received.CompleteAdding();
+        socket.Dispose();
+        closing.Cancel();
+        lock (writeLock)
+        {
+            outgoing.Clear();
+            Interlocked.Exchange(ref queuedBytes, 0);
+        }
+        history?.Complete();
         Server.Forget(this);
     }
 
     public void Dispose() => Close();
 
-    private void WriteScrambled(byte[] frame)
+    /// <summary>Queues scrambled bytes (under writeLock). A queue over its bound means the client is not reading: it is closed.</summary>
+    private void Enqueue(byte[] wire)
     {
-        lock (writeLock)
-        {
-            writeScrambler.Apply(frame);
-            WriteRaw(frame);
-        }
-    }
-
-    private void WriteRaw(byte[] bytes)
-    {
-        if (closed)
+        if (IsClosed)
         {
             return;
         }
-        try
+        // One frame always fits an empty queue, so a single large picture still goes out.
+        long after = queuedBytes + wire.Length;
+        if (queuedBytes > 0 && after > Server.SendQueueBytes)
         {
-            stream.Write(bytes);
-        }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException)
-        {
-            Server.Write("client " + Number + ": write failed: " + e.Message);
+            Server.Write("client " + Number + ": send queue over " + Server.SendQueueBytes + " bytes, closed");
+            Server.CountOverflow();
             Close();
+            return;
         }
+        outgoing.Enqueue(wire);
+        Interlocked.Exchange(ref queuedBytes, after);
+        outgoingReady.Release();
     }
 
-    private void ReadLoop()
+    private async Task WriteLoop()
     {
         try
         {
-            while (!closed)
+            while (!IsClosed)
             {
-                ClientFrame? f = ReadFrame();
-                if (f == null)
+                await outgoingReady.WaitAsync(closing.Token).ConfigureAwait(false);
+                byte[] data;
+                lock (writeLock)
                 {
-                    break;
-                }
-                string payloadNote = SecretCommands.Contains(f.Command) ? " (payload not logged)" : "";
-                Server.Write("client " + Number + ": frame " + f.Command + " length " + f.Payload.Length + payloadNote);
-                Keep(f);
-                RequestHandler? h = Server.Handlers.Find(f.Command);
-                if (h != null)
-                {
-                    try
+                    if (outgoing.Count == 0)
                     {
-                        h(this, f);
+                        continue;
                     }
-                    catch (Exception e)
+                    data = outgoing.Dequeue();
+                    if (outgoing.Count > 0 && data.Length < WriteBatchSize)
                     {
-                        Server.Write("client " + Number + ": handler of " + f.Command + " failed: " + e.Message);
+                        // Small frames that queued up go out in one write.
+                        int n = data.Length;
+                        foreach (byte[] b in outgoing)
+                        {
+                            if (n + b.Length > WriteBatchSize) break;
+                            n += b.Length;
+                        }
+                        var batch = new byte[n];
+                        data.CopyTo(batch, 0);
+                        int at = data.Length;
+                        while (at < n)
+                        {
+                            byte[] b = outgoing.Dequeue();
+                            b.CopyTo(batch, at);
+                            at += b.Length;
+                        }
+                        data = batch;
                     }
                 }
+                await WriteAll(data).ConfigureAwait(false);
+                Interlocked.Add(ref queuedBytes, -data.Length);
             }
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or SocketException or EndOfStreamException or InvalidOperationException)
+        catch (OperationCanceledException) when (closing.IsCancellationRequested)
         {
-            if (!closed)
+            // Closed.
+        }
+        catch (OperationCanceledException)
+        {
+            Server.Write("client " + Number + ": write timed out after " + Server.WriteTimeout.TotalSeconds + " s, closed");
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            if (!IsClosed)
             {
-                Server.Write("client " + Number + ": read ended: " + e.Message);
+                Server.Write("client " + Number + ": write failed: " + e.Message);
             }
         }
         Close();
     }
 
-    /// <summary>
-    /// Records the frame for tests. A long play session has nobody waiting, so both records keep
-    /// only the newest frames.
-    /// </summary>
-    private void Keep(ClientFrame f)
+    private async Task WriteAll(ReadOnlyMemory<byte> data)
     {
-        Log.Enqueue(f);
-        while (Log.Count > FrameKeepLimit)
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
+        timer.CancelAfter(Server.WriteTimeout);
+        while (data.Length > 0)
         {
-            Log.TryDequeue(out _);
+            int w = await socket.SendAsync(data, SocketFlags.None, timer.Token).ConfigureAwait(false);
+            data = data[w..];
+        }
+    }
+
+    private async Task ReadLoop()
+    {
+        readBuffer = new byte[ReadBufferSize];
+        try
+        {
+            while (!IsClosed)
+            {
+                await WaitWhilePaused().ConfigureAwait(false);
+                ClientFrame? f = await ReadFrame().ConfigureAwait(false);
+                if (f == null)
+                {
+                    break;
+                }
+                Handle(f);
+            }
+        }
+        catch (TimeoutException e)
+        {
+            Server.Write("client " + Number + ": " + e.Message + ", closed");
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException or EndOfStreamException or OperationCanceledException)
+        {
+            if (!IsClosed)
+            {
+                Server.Write("client " + Number + ": read ended: " + e.Message);
+            }
+        }
+        readBuffer = [];
+        Close();
+    }
+
+    private void Handle(ClientFrame f)
+    {
+        if (Server.LogFrames)
+        {
+            string payloadNote = SecretCommands.Contains(f.Command) ? " (payload not logged)" : "";
+            Server.Debug("client " + Number + ": frame " + f.Command + " length " + f.Payload.Length + payloadNote);
+        }
+        history?.Keep(f);
+        RequestHandler? h = Server.Handlers.Find(f.Command);
+        if (h == null)
+        {
+            return;
         }
         try
         {
-            while (received.Count >= FrameKeepLimit)
-            {
-                received.TryTake(out _);
-            }
-            received.Add(f);
+            h(this, f);
         }
-        catch (InvalidOperationException)
+        catch (Exception e)
         {
-            // Closed meanwhile.
+            Server.Write("client " + Number + ": handler of " + f.Command + " failed: " + e.Message);
         }
     }
 
-    /// <summary>The client only ever sends normal frames, so a -128 command byte has no special meaning here.</summary>
-    private ClientFrame? ReadFrame()
+    private Task WaitWhilePaused()
     {
-        Span<byte> head = stackalloc byte[3];
-        if (!ReadExactly(head))
+        lock (gateLock)
+        {
+            return readGate?.Task ?? Task.CompletedTask;
+        }
+    }
+
+    /// <summary>
+    /// The client only ever sends normal frames, so a -128 command byte has no special meaning here.
+    /// Bytes are unscrambled only as a frame takes them, after the frame before was handled: the key
+    /// that handler sent applies from the next frame on.
+    /// </summary>
+    private async ValueTask<ClientFrame?> ReadFrame()
+    {
+        DateTime? started = readEnd > readStart ? DateTime.UtcNow : null;
+        if (!await Fill(3, started).ConfigureAwait(false))
         {
             return null;
         }
-        int n = (head[1] << 8) | head[2];
-        var payload = new byte[n];
-        if (!ReadExactly(payload))
+        started ??= DateTime.UtcNow;
+        Unscramble(3);
+        int n = (readBuffer[readStart + 1] << 8) | readBuffer[readStart + 2];
+        if (!await Fill(3 + n, started).ConfigureAwait(false))
         {
             throw new EndOfStreamException("stream ended inside a frame");
         }
-        return new ClientFrame((sbyte)head[0], payload);
+        Unscramble(3 + n);
+        var frame = new ClientFrame((sbyte)readBuffer[readStart], readBuffer.AsSpan(readStart + 3, n).ToArray());
+        readStart += 3 + n;
+        plain -= 3 + n;
+        if (readStart == readEnd)
+        {
+            readStart = readEnd = 0;
+            if (readBuffer.Length > ReadBufferSize)
+            {
+                // A long frame's buffer is let go once it is handled.
+                readBuffer = new byte[ReadBufferSize];
+            }
+        }
+        return frame;
     }
 
-    private bool ReadExactly(Span<byte> dst)
+    private void Unscramble(int upTo)
     {
-        int done = 0;
-        while (done < dst.Length)
+        if (plain >= upTo)
         {
-            readGate.Wait();
-            if (closed)
+            return;
+        }
+        lock (readScrambler)
+        {
+            readScrambler.Apply(readBuffer.AsSpan(readStart + plain, upTo - plain));
+        }
+        plain = upTo;
+    }
+
+    /// <summary>
+    /// Reads until `need` bytes are buffered. False when the stream ends before the first byte; the
+    /// idle time-out runs until a frame starts, then the frame time-out from its first byte.
+    /// </summary>
+    private async ValueTask<bool> Fill(int need, DateTime? started)
+    {
+        while (readEnd - readStart < need)
+        {
+            if (readStart + need > readBuffer.Length)
             {
-                return false;
+                MakeRoom(need);
             }
-            int r = stream.Read(dst[done..]);
+            await WaitWhilePaused().ConfigureAwait(false);
+            TimeSpan wait;
+            string what;
+            if (started is DateTime s)
+            {
+                wait = Server.FrameTimeout - (DateTime.UtcNow - s);
+                what = "frame not completed within " + Server.FrameTimeout.TotalSeconds + " s";
+            }
+            else
+            {
+                wait = Server.IdleTimeout;
+                what = "idle for " + Server.IdleTimeout.TotalSeconds + " s";
+            }
+            if (wait <= TimeSpan.Zero)
+            {
+                throw new TimeoutException(what);
+            }
+            int r;
+            using (var timer = CancellationTokenSource.CreateLinkedTokenSource(closing.Token))
+            {
+                timer.CancelAfter(wait);
+                try
+                {
+                    r = await socket.ReceiveAsync(readBuffer.AsMemory(readEnd), SocketFlags.None, timer.Token).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException) when (!closing.IsCancellationRequested)
+                {
+                    if (readGate != null)
+                    {
+                        continue;
+                    }
+                    throw new TimeoutException(what);
+                }
+            }
             if (r <= 0)
             {
-                if (done == 0)
+                if (readEnd == readStart)
                 {
                     return false;
                 }
                 throw new EndOfStreamException("stream ended inside a frame");
             }
-            lock (rawReceived)
-            {
-                int keep = System.Math.Min(r, RawKeepLimit - rawReceived.Count);
-                for (int i = 0; i < keep; i++)
-                {
-                    rawReceived.Add(dst[done + i]);
-                }
-            }
-            lock (readScrambler)
-            {
-                readScrambler.Apply(dst.Slice(done, r));
-            }
-            done += r;
+            history?.KeepRaw(readBuffer.AsSpan(readEnd, r));
+            readEnd += r;
+            started ??= DateTime.UtcNow;
         }
         return true;
+    }
+
+    /// <summary>Moves the unread bytes to the front, into a larger buffer when a long frame needs one.</summary>
+    private void MakeRoom(int need)
+    {
+        int have = readEnd - readStart;
+        byte[] target = readBuffer;
+        if (need > readBuffer.Length)
+        {
+            target = new byte[need];
+        }
+        Buffer.BlockCopy(readBuffer, readStart, target, 0, have);
+        readBuffer = target;
+        readStart = 0;
+        readEnd = have;
     }
 }

@@ -27,6 +27,32 @@ public sealed class HandlerTable
         }
     }
 
+    /// <summary>
+    /// Told once of each connection that closed, on a pool thread of its own, after the server let go
+    /// of it: an area that keeps state per connection drops it here.
+    /// </summary>
+    public event Action<ClientConnection>? Closed;
+
+    internal void RaiseClosed(ClientConnection c)
+    {
+        Action<ClientConnection>? all = Closed;
+        if (all == null)
+        {
+            return;
+        }
+        foreach (Action<ClientConnection> one in all.GetInvocationList().Cast<Action<ClientConnection>>())
+        {
+            try
+            {
+                one(c);
+            }
+            catch (Exception e)
+            {
+                c.Server.Write("client " + c.Number + ": close handler failed: " + e.Message);
+            }
+        }
+    }
+
     public RequestHandler? Find(sbyte command)
     {
         lock (handlers)

@@ -14,6 +14,8 @@ public sealed class PlayServer : IDisposable
     public World World { get; }
     public MoveHandlers Moves { get; }
     public ChatHandlers Chat { get; }
+    public QuestHandlers Quests { get; }
+    public PartyHandlers Parties { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -37,11 +39,18 @@ public sealed class PlayServer : IDisposable
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
+        Quests = QuestHandlers.Register(server.Handlers, World.Where);
+        Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>
     public static PlayServer Create(TestServer server, string? dataFile, bool tick = true) =>
         new(server, dataFile, ResGenerator.Build().Files, tick);
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Stops the world and waits until the accounts file holds every change.</summary>
+    public void Dispose()
+    {
+        World.Dispose();
+        Accounts.Store.Flush();
+    }
 }

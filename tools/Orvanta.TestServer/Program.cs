@@ -1,11 +1,26 @@
+using System.Net.Sockets;
+
 namespace Orvanta.TestServer;
 
 public static class Program
 {
+    private const string Usage =
+        "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug]\n"
+        + "       Orvanta.TestServer --load-check [--clients N] [--rounds N] [--against PORT]\n"
+        + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given;\n"
+        + "  --debug logs every frame's command and length; --load-check plays many clients against an\n"
+        + "  in-process server (or the one on PORT) and prints its figures.";
+
     public static int Main(string[] args)
     {
         int port = TestServer.DefaultPort;
         string? dataFile = null;
+        bool debug = false;
+        bool loadCheck = false;
+        int? against = null;
+        int rounds = new LoadCheck.Options().MinRounds;
+        int clients = LoadCheck.DefaultClients;
+        int maxConnections = new TestServer().MaxConnections;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--port" && i + 1 < args.Length)
@@ -20,17 +35,72 @@ public static class Program
             {
                 dataFile = Path.GetFullPath(args[++i]);
             }
+            else if (args[i] == "--max-connections" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out maxConnections) || maxConnections < 1)
+                {
+                    Console.Error.WriteLine("--max-connections needs a positive number");
+                    return 2;
+                }
+            }
+            else if (args[i] == "--clients" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out clients) || clients is < 2 or > 1000)
+                {
+                    Console.Error.WriteLine("--clients needs a number from 2 to 1000");
+                    return 2;
+                }
+            }
+            else if (args[i] == "--against" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out int p) || p is < 1 or > 65535)
+                {
+                    Console.Error.WriteLine("--against needs a port from 1 to 65535");
+                    return 2;
+                }
+                against = p;
+            }
+            else if (args[i] == "--rounds" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out rounds) || rounds is < 1 or > 60)
+                {
+                    Console.Error.WriteLine("--rounds needs a number from 1 to 60");
+                    return 2;
+                }
+            }
+            else if (args[i] == "--debug")
+            {
+                debug = true;
+            }
+            else if (args[i] == "--load-check")
+            {
+                loadCheck = true;
+            }
             else
             {
-                Console.Error.WriteLine("usage: Orvanta.TestServer [--port N] [--data accounts.json]   (listens on 127.0.0.1, default port "
-                    + TestServer.DefaultPort + "; accounts in memory unless --data is given)");
+                Console.Error.WriteLine(Usage);
                 return 2;
             }
         }
 
-        using var server = new TestServer(port);
+        if (loadCheck)
+        {
+            LoadCheck.Report r = LoadCheck.Run(new LoadCheck.Options { Clients = clients, ExternalPort = against, MinRounds = rounds });
+            Console.WriteLine(r.Summary());
+            return r.Passed ? 0 : 1;
+        }
+
+        using var server = new TestServer(port) { LogFrames = debug, MaxConnections = maxConnections };
         using var game = PlayServer.Create(server, dataFile);
-        server.Start();
+        try
+        {
+            server.Start();
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            Console.Error.WriteLine("port " + port + " is in use");
+            return 4;
+        }
         using var stop = new ManualResetEventSlim();
         Console.CancelKeyPress += (_, e) =>
         {

@@ -15,10 +15,13 @@ public sealed class TestServer : IDisposable
 
     private readonly int requestedPort;
     private readonly ConcurrentDictionary<int, ClientConnection> clients = new();
-    private readonly BlockingCollection<ClientConnection> accepted = new();
+    private readonly LinkedList<ClientConnection> accepted = new();
     private TcpListener? listener;
-    private Thread? acceptThread;
+    private Task? acceptLoop;
     private int nextNumber;
+    private int open;
+    private int refused;
+    private int overflows;
     private volatile bool stopped;
 
     public TestServer(int port = DefaultPort)
@@ -31,21 +34,57 @@ public sealed class TestServer : IDisposable
     /// <summary>Request handlers by command id; change them before clients connect.</summary>
     public HandlerTable Handlers { get; } = new();
 
-    /// <summary>Where the server's log lines go (command id and length of every frame, never a payload).</summary>
+    /// <summary>Where the server's log lines go (never a payload).</summary>
     public Action<string> LogLine { get; set; } = static line => Console.Error.WriteLine(line);
+
+    /// <summary>Debug lines: the command id and length of every frame. Off by default; a play session would drown in them.</summary>
+    public bool LogFrames { get; set; }
 
     /// <summary>When set, the key request is answered with this key material instead of a random one.</summary>
     public byte[]? FixedKeyBytes { get; set; }
 
+    /// <summary>
+    /// Keeps each connection's received frames and bytes for tests (<see cref="ClientConnection.Log"/>,
+    /// <see cref="ClientConnection.RawReceived"/>, <see cref="ClientConnection.WaitForRequest"/>). Off by
+    /// default: a play session has nobody reading them. Set before clients connect.
+    /// </summary>
+    public bool KeepHistory { get; set; }
+
+    /// <summary>Bytes each of a connection's histories may hold (frames, raw bytes, frames not yet waited for).</summary>
+    public int HistoryBytes { get; set; } = 4 << 20;
+
+    /// <summary>Connections open at once; a client over the cap is closed as it connects.</summary>
+    public int MaxConnections { get; set; } = 512;
+
+    /// <summary>A connection that sends nothing for this long is closed.</summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>A frame must arrive whole within this time of its first byte, or the connection is closed.</summary>
+    public TimeSpan FrameTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>A write to a client that does not complete within this time closes the connection.</summary>
+    public TimeSpan WriteTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>Bytes that may wait for one client; a client whose queue would go over it is not reading and is closed.</summary>
+    public long SendQueueBytes { get; set; } = 4 << 20;
+
+    /// <summary>Each connection's socket send buffer in bytes; 0 leaves it to the system (which grows it up to megabytes).</summary>
+    public int SendBufferBytes { get; set; }
+
     public int Port { get; private set; }
+
+    /// <summary>Connections turned away at the cap since the start.</summary>
+    public int Refused => Volatile.Read(ref refused);
+
+    /// <summary>Connections closed because their send queue overflowed, since the start.</summary>
+    public int Overflows => Volatile.Read(ref overflows);
 
     public int Start()
     {
         listener = new TcpListener(IPAddress.Loopback, requestedPort);
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        acceptThread = new Thread(AcceptLoop) { IsBackground = true, Name = "TestServer accept" };
-        acceptThread.Start();
+        acceptLoop = Task.Run(AcceptLoop);
         Write("listening on 127.0.0.1:" + Port);
         return Port;
     }
@@ -53,16 +92,25 @@ public sealed class TestServer : IDisposable
     /// <summary>The next client that connects (in connection order); null on time-out.</summary>
     public ClientConnection? WaitForClient(TimeSpan timeout)
     {
-        try
+        DateTime end = DateTime.UtcNow + timeout;
+        lock (accepted)
         {
-            return accepted.TryTake(out ClientConnection? c, timeout) ? c : null;
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
+            while (accepted.Count == 0)
+            {
+                TimeSpan left = end - DateTime.UtcNow;
+                if (stopped || left <= TimeSpan.Zero)
+                {
+                    return null;
+                }
+                Monitor.Wait(accepted, left);
+            }
+            ClientConnection c = accepted.First!.Value;
+            accepted.RemoveFirst();
+            return c;
         }
     }
 
+    /// <summary>Connections open now.</summary>
     public int ClientCount => clients.Count;
 
     public void Dispose()
@@ -84,11 +132,35 @@ public sealed class TestServer : IDisposable
         {
             c.Close();
         }
-        accepted.CompleteAdding();
-        acceptThread?.Join(2000);
+        lock (accepted)
+        {
+            accepted.Clear();
+            Monitor.PulseAll(accepted);
+        }
+        acceptLoop?.Wait(2000);
     }
 
-    internal void Forget(ClientConnection c) => clients.TryRemove(c.Number, out _);
+    /// <summary>A closed connection is let go: nothing of the server refers to it any more once the handlers heard of it.</summary>
+    internal void Forget(ClientConnection c)
+    {
+        if (!clients.TryRemove(c.Number, out _))
+        {
+            return;
+        }
+        Interlocked.Decrement(ref open);
+        if (!KeepHistory)
+        {
+            lock (accepted)
+            {
+                accepted.Remove(c);
+            }
+        }
+        Write("client " + c.Number + " closed");
+        // Off the closing thread: it may hold a handler's lock.
+        ThreadPool.UnsafeQueueUserWorkItem(static s => s.Server.Handlers.RaiseClosed(s.Connection), (Server: this, Connection: c), preferLocal: false);
+    }
+
+    internal void CountOverflow() => Interlocked.Increment(ref overflows);
 
     internal void Write(string line)
     {
@@ -102,14 +174,22 @@ public sealed class TestServer : IDisposable
         }
     }
 
-    private void AcceptLoop()
+    internal void Debug(string line)
+    {
+        if (LogFrames)
+        {
+            Write(line);
+        }
+    }
+
+    private async Task AcceptLoop()
     {
         while (!stopped)
         {
             Socket s;
             try
             {
-                s = listener!.AcceptSocket();
+                s = await listener!.AcceptSocketAsync().ConfigureAwait(false);
             }
             catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
             {
@@ -120,18 +200,25 @@ public sealed class TestServer : IDisposable
                 s.Dispose();
                 break;
             }
-            int n = Interlocked.Increment(ref nextNumber);
-            var c = new ClientConnection(this, s, n);
-            clients[n] = c;
-            Write("client " + n + " connected from " + s.RemoteEndPoint);
-            try
+            if (Interlocked.Increment(ref open) > MaxConnections)
             {
-                accepted.Add(c);
+                Interlocked.Decrement(ref open);
+                int n = Interlocked.Increment(ref refused);
+                if (n == 1 || n % 100 == 0)
+                {
+                    Write("connection refused: " + MaxConnections + " open (the cap), " + n + " refused so far");
+                }
+                s.Dispose();
+                continue;
             }
-            catch (InvalidOperationException)
+            int number = Interlocked.Increment(ref nextNumber);
+            var c = new ClientConnection(this, s, number);
+            clients[number] = c;
+            Write("client " + number + " connected from " + s.RemoteEndPoint);
+            lock (accepted)
             {
-                c.Close();
-                break;
+                accepted.AddLast(c);
+                Monitor.PulseAll(accepted);
             }
             c.Start();
         }

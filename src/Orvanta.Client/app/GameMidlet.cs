@@ -86,15 +86,17 @@ public class GameMidlet
         ServerListScr.gI().switchToMe();
     }
 
-    public static void requestLink(string link)
+    /// <summary>Asks the host to open the link; false when it was refused or could not be opened.</summary>
+    public static bool requestLink(string link)
     {
         try
         {
-            Main.platformRequest(link);
+            return Main.platformRequest(link);
         }
         catch (Exception e)
         {
-            HostServices.Log.Warn("link not opened: " + e.Message);
+            HostServices.Log.Warn("link not opened: " + e.GetType().Name);
+            return false;
         }
     }
 

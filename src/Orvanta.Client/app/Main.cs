@@ -47,6 +47,7 @@ public partial class Main
             loader.run();
         }
         Canvas.instance.update();
+        Session_ME.checkReadTimeOut(Canvas.isWaitingAnswer());
         RMS.update();
         DataInputStream.update();
         Image.update();
@@ -192,5 +193,5 @@ public partial class Main
     }
 
     /// <summary>Asks the system browser to open an http or https link; anything else is refused.</summary>
-    public static void platformRequest(string url) => HostServices.Links.Open(url);
+    public static bool platformRequest(string url) => HostServices.Links.Open(url);
 }

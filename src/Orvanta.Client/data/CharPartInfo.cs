@@ -129,7 +129,7 @@ public class CharPartInfo
         }
         var pic = new sbyte[p];
         r.read(pic);
-        image = Image.createImage(pic, 0, p);
+        image = ImageOwner.server.replace(image, Image.createImage(pic, 0, p));
         int d = r.readShort();
         if (d < 0 || d > r.available())
         {

@@ -81,7 +81,12 @@ public class GameData
             return;
         }
         Image? img = icon.img;
-        if (img == null) return;
+        if (img?.texture == null)
+        {
+            // Released to keep server pictures within their budget: asked for again like a missing one.
+            icon.img = null;
+            return;
+        }
         int frames = img.h >= 26 ? 3 : 1;
         int fh = img.h / frames;
         if (Canvas.gameTick % 5 == 0) icon.indexFrame = (byte)((icon.indexFrame + 1) % frames);

@@ -92,6 +92,7 @@ public partial class GameScr
             xMsgServer = Canvas.w - 20;
         }
         listMSGServer.addElement(text);
+        capQueue(listMSGServer, MaxQueuedNotices, 1, ref noticesDropped, "notice lines");
         MessageScr.gI().addTab(text, null, 0);
     }
 
@@ -101,5 +102,47 @@ public partial class GameScr
         var info = new MsgInfo(text ?? "");
         msgWorld.addElement(info);
         savemsgWorld.addElement(info);
+        capQueue(msgWorld, MaxQueuedNotices, 1, ref worldDropped, "world messages");
+        capQueue(savemsgWorld, MaxSavedWorldMessages, 0, ref savedWorldDropped, null);
+    }
+
+    /// <summary>A text for the ticker, queued behind the one running.</summary>
+    public static void addServerInfo(string text)
+    {
+        serverInfo.addElement(text ?? "");
+        capQueue(serverInfo, MaxQueuedNotices, 0, ref tickerDropped, "ticker texts");
+    }
+
+    /// <summary>Texts waiting for the notice line, the world banner or the ticker: the one shown and the next few.</summary>
+    public const int MaxQueuedNotices = 8;
+
+    /// <summary>The world-message screen keeps the last 30.</summary>
+    public const int MaxSavedWorldMessages = 30;
+
+    private static int noticesDropped, worldDropped, savedWorldDropped, tickerDropped;
+
+    // Drops the oldest waiting entries past the cap, keeping the first `keep` (the one on screen).
+    // One log line when a burst starts dropping; the burst ends when the queue has room again.
+    private static void capQueue(mVector q, int cap, int keep, ref int dropped, string? what)
+    {
+        int n = 0;
+        while (q.size() > cap)
+        {
+            q.removeElementAt(keep);
+            n++;
+        }
+        if (n == 0)
+        {
+            if (q.size() < cap)
+            {
+                dropped = 0;
+            }
+            return;
+        }
+        if (dropped == 0 && what != null)
+        {
+            Platform.HostServices.Log?.Info(what + " arrive faster than they are shown: the oldest waiting are dropped, " + cap + " kept");
+        }
+        dropped += n;
     }
 }

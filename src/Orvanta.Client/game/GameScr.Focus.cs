@@ -17,6 +17,14 @@ public partial class GameScr
     {
     }
 
-    /// <summary>A tap on the map point (aa, bb): selects, uses or walks; until the target rules exist it walks.</summary>
-    public static void tapOnWorld(int aa, int bb) => findRoad(aa, bb);
+    /// <summary>A tap on the map point (aa, bb): a person under it is targeted or used; elsewhere the target is dropped and the character walks.</summary>
+    public static void tapOnWorld(int aa, int bb)
+    {
+        if (tapOnPerson(aa, bb))
+        {
+            return;
+        }
+        focusedActor = null;
+        findRoad(aa, bb);
+    }
 }

@@ -47,15 +47,7 @@ public partial class GameScr
     {
     }
 
-    public void onQuest(Message msg)
-    {
-    }
-
     public void onDropItem2Ground(Message msg)
-    {
-    }
-
-    public void onAdd2Party(Message msg)
     {
     }
 
@@ -64,20 +56,6 @@ public partial class GameScr
     }
 
     public void onCharUseBuff(Message msg)
-    {
-    }
-
-    public void isreceiveQuest(Message msg)
-    {
-    }
-
-    /// <summary>Message 54: no effect in this client.</summary>
-    public void onFinishQuest(Message msg)
-    {
-    }
-
-    /// <summary>Message 56: no effect in this client.</summary>
-    public void onInfoQuestLogin(Message msg)
     {
     }
 
@@ -175,14 +153,6 @@ public partial class GameScr
     public void onLoadCloth(sbyte[] data, int type, int id)
     {
         Res.onPartReply(type, id & 0xFF, data);
-    }
-
-    public void onCreadtePTOK(int partyId)
-    {
-    }
-
-    public void onInfoGiftQuest(string text)
-    {
     }
 
     public void onSellGemItem(int itemId)

@@ -507,6 +507,10 @@ public partial class GameScr
         }
         for (int i = 0; i < staleIcons.Count; i++)
         {
+            if (icons.get(staleIcons[i]) is ImageIcon stale)
+            {
+                ImageOwner.server.release(stale.img);
+            }
             icons.remove(staleIcons[i]);
         }
         staleIcons.Clear();

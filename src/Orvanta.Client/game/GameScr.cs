@@ -148,7 +148,8 @@ public partial class GameScr : MyScreen
     public static sbyte xArena, yArena, wArena, hArena;
     public static int dem = 1;
     public static long t;
-    public static bool isQuestPanelExpanded = true;
+    /// <summary>The quest panel starts closed; a tap on its corner opens it.</summary>
+    public static bool isQuestPanelExpanded;
     public static int questTargetX = -1, questTargetY = -1;
     public static readonly string[] nameCountry = { "Thanh Long", "Hắc Hổ" };
     public static readonly sbyte[] X_FOWARD = { 0, 0, -17, 17 };

@@ -15,6 +15,18 @@ public class MenuWindows : MyScreen
     /// <summary>The skill page shows the buff skills.</summary>
     public static bool isBuffSkill;
 
+    /// <summary>Rebuilds the quest page after a new quest list; the page comes with the main menu.</summary>
+    public static void setQuestInfo()
+    {
+    }
+
+    /// <summary>The progress text of the main (0), side (1) or clan (2) quest; empty when there is none.</summary>
+    public static string getInfoQuestPaint(int kind)
+    {
+        Quest? q = kind switch { 0 => GameScr.mainQuest, 1 => GameScr.subQuest, _ => GameScr.clanQuest };
+        return q?.getInfoPaintScr() ?? "";
+    }
+
     /// <summary>Opens the window on one of its tabs.</summary>
     public void switchToMeWithTabFocus(int tab)
     {

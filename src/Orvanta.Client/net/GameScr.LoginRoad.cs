@@ -6,13 +6,4 @@ public partial class GameScr
     /// <summary>Potion kinds of the two quick-potion groups, and what each restores (login reply).</summary>
     public static sbyte[][] TYPE_MP_HP = [[], []];
     public static int[][] VALUE_MP_HP = [[], []];
-
-    /// <summary>A new login starts without the quests of the previous one; the server sends them again.</summary>
-    public static void reSetQuest()
-    {
-        if (mainChar != null)
-        {
-            mainChar.mainQuest = null;
-        }
-    }
 }

@@ -10,10 +10,13 @@ public class Message
     public myReader? dis;
     public myWriter? dos;
 
+    /// <summary>Most requests are a few bytes; their writer starts small and doubles as needed.</summary>
+    public const int RequestCapacity = 32;
+
     public Message(sbyte command)
     {
         this.command = command;
-        dos = new myWriter();
+        dos = new myWriter(RequestCapacity);
     }
 
     public Message(int command)

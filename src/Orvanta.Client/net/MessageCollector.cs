@@ -39,7 +39,7 @@ public partial class Session_ME
                     }
                     else
                     {
-                        onRecieveMsg(m);
+                        recieveMsg.addElement(m, id);
                     }
                     // Yield between frames, but do not throttle a burst that is already here.
                     if (pos == len && socket.Available == 0)
@@ -72,6 +72,7 @@ public partial class Session_ME
             {
                 bool keyed = getKeyComplete;
                 sbyte cmd = (sbyte)next(keyed);
+                inFrame = true;
                 int n;
                 if (keyed && cmd == Cmd_message.FULL_SIZE)
                 {
@@ -103,6 +104,7 @@ public partial class Session_ME
                 {
                     readUnscramble(payload);
                 }
+                inFrame = false;
                 return new Message(cmd, data);
             }
             catch (ProtocolException)
@@ -148,6 +150,7 @@ public partial class Session_ME
                         {
                             throw new EndOfStreamException("stream ended inside a frame");
                         }
+                        Interlocked.Add(ref bytesIn, r);
                         done += r;
                         continue;
                     }
@@ -167,17 +170,12 @@ public partial class Session_ME
             {
                 throw new EndOfStreamException("stream ended");
             }
+            Interlocked.Add(ref bytesIn, r);
             pos = 0;
             len = r;
         }
     }
 
     /// <summary>Received messages wait for the main thread's next <see cref="update"/>.</summary>
-    internal static void onRecieveMsg(Message m)
-    {
-        lock (recieveMsg)
-        {
-            recieveMsg.addElement(m);
-        }
-    }
+    internal static void onRecieveMsg(Message m) => recieveMsg.addElement(m, Volatile.Read(ref attempt));
 }

@@ -102,7 +102,10 @@ public partial class MessageHandler
             {
                 sbyte[] header = readBlock(r);
                 sbyte[] data = readBlock(r);
-                c.imgWpa = Res.createImgByHeader(header, data);
+                using (ImageOwner.server.adopting())
+                {
+                    c.imgWpa = Res.createImgByHeader(header, data);
+                }
                 c.dxWear = r.readSByte();
                 c.dyWear = r.readSByte();
             }
@@ -159,6 +162,9 @@ public partial class MessageHandler
     [Handles(CREATE_CHAR)]
     private void readCreateChar(Message msg) => Canvas.startOKDlg("Xin chọn tên nhân vật khác");
 
+    public const string LinkRefused = "Liên kết này không mở được: chỉ mở liên kết http hoặc https.";
+    public const string LinkNotOpened = "Không mở được liên kết tới ";
+
     /// <summary>SERVER_MESSAGE (37): a notice, with a link the player may open.</summary>
     [Handles(SERVER_MESSAGE)]
     private void readServerMessage(Message msg)
@@ -172,15 +178,31 @@ public partial class MessageHandler
             return;
         }
         GameScr.isNewVersionAvailable = true;
+        Uri? uri = Platform.LinkCheck.Parse(link);
+        if (uri == null)
+        {
+            Platform.HostServices.Log?.Warn("notice with a refused link of " + link.Length + " chars");
+            Canvas.startOKDlg(notice + "\n" + LinkRefused);
+            return;
+        }
+        // The player sees where the link goes before choosing; OK closes the dialog, then opens it once.
+        string host = uri.Host;
+        ActionPerform open = () =>
+        {
+            Canvas.endDlg();
+            if (!GameMidlet.requestLink(link))
+            {
+                Canvas.startOKDlg(LinkNotOpened + host);
+            }
+        };
         Canvas.msgdlg.isIcon = false;
-        Canvas.msgdlg.setInfo(notice, new Command("OK", () => GameMidlet.requestLink(link)),
-            new Command("", () => GameMidlet.requestLink(link)), new Command("Đóng", Canvas.endDlg));
+        Canvas.msgdlg.setInfo(notice + "\n(" + host + ")", new Command("OK", open), new Command("", open), new Command("Đóng", Canvas.endDlg));
         Canvas.currentDialog = Canvas.msgdlg;
     }
 
     /// <summary>SERVER_INFO (38): one information line, newest last.</summary>
     [Handles(SERVER_INFO)]
-    private void readServerInfo(Message msg) => GameScr.serverInfo.addElement(msg.reader().readUTF());
+    private void readServerInfo(Message msg) => GameScr.addServerInfo(msg.reader().readUTF());
 
     /// <summary>REQUEST_REGISTER (39): the registration answer.</summary>
     [Handles(REQUEST_REGISTER)]

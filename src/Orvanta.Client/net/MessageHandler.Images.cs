@@ -14,6 +14,7 @@ public partial class MessageHandler
     [Handles(IMAGE_SERVER)]
     private void readImageServer(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         short id = r.readShort();
         if (GameData.listImgIcon.get(GameData.key(id)) is not ImageIcon icon)
@@ -21,7 +22,7 @@ public partial class MessageHandler
             throw new InvalidDataException("icon " + id + " was not asked for");
         }
         icon.isLoad = false;
-        icon.img = Res.createImgByByteArray(readRest(r));
+        icon.img = ImageOwner.server.replace(icon.img, Res.createImgByByteArray(readRest(r)));
     }
 
     /// <summary>EFFECT_OBJ (-49): effect data (form not 0) or an emitter (form 0).</summary>
@@ -75,6 +76,7 @@ public partial class MessageHandler
     [Handles(LOAD_IMAGE_TREE)]
     private void readLoadImageTree(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         sbyte index = r.readByte();
         if (index == -1)
@@ -92,6 +94,7 @@ public partial class MessageHandler
     [Handles(LOAD_IMAGE_MONSTER)]
     private void readLoadImageMonster(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         short index = r.readShort();
         bool keep = r.readBoolean();
@@ -103,6 +106,7 @@ public partial class MessageHandler
     [Handles(GET_WEAPONE)]
     private void readGetWeapone(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         sbyte purpose = r.readByte();
         sbyte weaponIndex = r.readByte();
@@ -145,6 +149,7 @@ public partial class MessageHandler
     [Handles(GET_IMAGE)]
     private void readGetImage(Message msg)
     {
+        using ImageOwner.Scope pictures = ImageOwner.server.adopting();
         myReader r = msg.reader();
         sbyte kind = r.readByte();
         sbyte version = r.readByte();
@@ -174,7 +179,7 @@ public partial class MessageHandler
                 GameData.saveImgGem(version, main);
                 break;
             case 4:
-                AnimalInfo.imgAnimal = Res.createImgByByteArray(main);
+                AnimalInfo.imgAnimal = ImageOwner.server.replace(AnimalInfo.imgAnimal, Res.createImgByByteArray(main));
                 break;
         }
     }

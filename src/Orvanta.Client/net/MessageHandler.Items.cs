@@ -185,7 +185,10 @@ public partial class MessageHandler
         {
             var png = new sbyte[rest];
             r.read(png);
-            picture = Res.createImgByByteArray(png);
+            using (ImageOwner.server.adopting())
+            {
+                picture = Res.createImgByByteArray(png);
+            }
             frameTime = f == 3 ? 3 : 6;
             if (picture != null)
             {

@@ -39,8 +39,8 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
         catch (Exception e)
         {
             // Nothing is rolled back: what the case stored before the failure stays stored.
-            Out.println(" Loi tai >>>>>>>>>>>> cmd thu >>  " + cmd + " ly do" + e);
-            HostServices.Log?.Warn("message " + cmd + " dropped: " + describe(e));
+            Out.println(" Loi tai >>>>>>>>>>>> cmd thu >>  " + cmd);
+            HostServices.Log?.Warn("message " + cmd + " dropped: " + describe(e) + ", " + (msg.dis?.available() ?? 0) + " bytes unread");
         }
     }
 
@@ -203,16 +203,11 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
         }
     }
 
+    // The type and the method that threw; never the exception's text, which may quote what the server sent.
     private static string describe(Exception e)
     {
-        string at = "";
-        string? trace = e.StackTrace;
-        if (trace != null)
-        {
-            int nl = trace.IndexOf('\n');
-            at = " " + (nl < 0 ? trace : trace[..nl]).Trim();
-        }
-        return e.GetType().Name + ": " + e.Message + at;
+        System.Reflection.MethodBase? at = new System.Diagnostics.StackTrace(e, false).GetFrame(0)?.GetMethod();
+        return e.GetType().Name + (at == null ? "" : " in " + at.DeclaringType?.Name + "." + at.Name);
     }
 }
 

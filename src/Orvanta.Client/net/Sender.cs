@@ -7,15 +7,25 @@ public partial class Session_ME
     /// <summary>Owns the send queue and writes it, oldest first, once the key has arrived.</summary>
     public class Sender
     {
-        public readonly List<Message> sendingMessage = new();
+        public readonly Queue<Message> sendingMessage = new();
         private readonly AutoResetEvent wake = new(false);
         private byte[] frame = new byte[1024];
 
+        /// <summary>
+        /// Queues the request while an attempt is opening or open; with none it goes nowhere, as it
+        /// would be emptied from the queue when the next attempt begins anyway.
+        /// </summary>
         public void AddMessage(Message message)
         {
             lock (sendingMessage)
             {
-                sendingMessage.Add(message);
+                // The cleanup marks the connection closed before it empties the queue under this
+                // lock, so a request is either emptied with the rest or refused here.
+                if (!connected)
+                {
+                    return;
+                }
+                sendingMessage.Enqueue(message);
             }
             wake.Set();
         }
@@ -53,7 +63,7 @@ public partial class Session_ME
                                 {
                                     break;
                                 }
-                                m = sendingMessage[0];
+                                m = sendingMessage.Peek();
                             }
                             if (!doSendMessage(id, m, stream))
                             {
@@ -63,9 +73,9 @@ public partial class Session_ME
                             }
                             lock (sendingMessage)
                             {
-                                if (sendingMessage.Count > 0 && ReferenceEquals(sendingMessage[0], m))
+                                if (sendingMessage.TryPeek(out Message? head) && ReferenceEquals(head, m))
                                 {
-                                    sendingMessage.RemoveAt(0);
+                                    sendingMessage.Dequeue();
                                 }
                             }
                         }
@@ -113,7 +123,11 @@ public partial class Session_ME
                     {
                         writeScramble(frame.AsSpan(0, total));
                     }
+                    // Read before the write: an answer that comes back at once counts as after it.
+                    long seen = Interlocked.Read(ref bytesIn);
                     stream.Write(frame, 0, total);
+                    Interlocked.Exchange(ref bytesAtLastRequest, seen);
+                    Interlocked.Increment(ref requestsOut);
                 }
                 return true;
             }

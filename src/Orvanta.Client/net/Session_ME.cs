@@ -37,8 +37,14 @@ public partial class Session_ME : ISession
     /// <summary>Receive queue, oldest first; guarded by its own lock.</summary>
     // Not readonly: a reset gives a new queue and sender, so threads of an older connection that are
     // still winding down touch only the old ones.
-    public static mVector recieveMsg = new();
+    public static MessageQueue recieveMsg = new();
     public static Sender sender = new();
+
+    /// <summary>At most this many messages are handed over per call of <see cref="update"/>, so a burst spreads over frames.</summary>
+    public const int MaxMessagesPerUpdate = 256;
+
+    /// <summary>A receiver this far ahead of the main thread stops reading until it catches up.</summary>
+    public const int MaxQueuedMessages = 20000;
 
     private static Thread? initThread;
     private static Thread? collectorThread;
@@ -48,6 +54,30 @@ public partial class Session_ME : ISession
 
     /// <summary>A write blocked this long (the server stopped reading) counts as a lost connection.</summary>
     public static int sendTimeoutMillis = 15000;
+
+    /// <summary>
+    /// How long the key, the rest of a begun frame, or the answer the player waits for may take
+    /// before the connection counts as dead. Measured on the host clock by the logic step.
+    /// </summary>
+    public static int readTimeoutMillis = 15000;
+
+    // Bytes read so far and whether a frame is half read: written by the receiver, watched by the logic step.
+    private static long bytesIn;
+    private static volatile bool inFrame;
+
+    // Requests written on the current connection, and the bytes read when the last one went out
+    // (written by the sender): no byte since then means the server has not answered it yet.
+    private static long requestsOut;
+    private static long bytesAtLastRequest;
+
+    // The logic step's view of the current connection (main thread only).
+    private static int watchedAttempt;
+    private static long watchedBytes;
+    private static int lastProgressTick;
+    private static bool waitingAnswer;
+    private static int waitStartTick;
+    private static bool unanswered;
+    private static int unansweredTick;
 
     // Every attempt (and every close) takes a new number. Threads of an older attempt never
     // report, never clean up and never touch the positions of a newer connection, and each
@@ -82,6 +112,8 @@ public partial class Session_ME : ISession
             sc = null;
             getKeyComplete = false;
             isCancel = false;
+            inFrame = false;
+            Interlocked.Exchange(ref requestsOut, 0);
             // Requests left from an earlier connection (a login with its password among them)
             // never go out on this one.
             sender.clear();
@@ -100,31 +132,22 @@ public partial class Session_ME : ISession
         {
             attempt++;
         }
-        lock (recieveMsg)
-        {
-            recieveMsg.removeAllElements();
-        }
+        recieveMsg.removeAllElements();
         cleanNetwork();
     }
 
-    /// <summary>Main thread: hands every queued message to the handler, oldest first.</summary>
+    /// <summary>
+    /// Main thread: hands the queued messages to the handler, oldest first, at most
+    /// <see cref="MaxMessagesPerUpdate"/> of them; the rest wait for the next call.
+    /// </summary>
     public static void update()
     {
-        while (true)
+        for (int n = 0; n < MaxMessagesPerUpdate; n++)
         {
-            Message? m;
-            lock (recieveMsg)
-            {
-                if (recieveMsg.size() == 0)
-                {
-                    return;
-                }
-                m = (Message?)recieveMsg.elementAt(0);
-                recieveMsg.removeElementAt(0);
-            }
+            Message? m = recieveMsg.take();
             if (m == null)
             {
-                continue;
+                return;
             }
             try
             {
@@ -132,7 +155,7 @@ public partial class Session_ME : ISession
             }
             catch (Exception e)
             {
-                log("message " + m.command + " failed in its handler: " + e.Message);
+                log("message " + m.command + " failed in its handler: " + e.GetType().Name);
             }
         }
     }
@@ -196,12 +219,12 @@ public partial class Session_ME : ISession
         catch (Exception e)
         {
             log("connect to " + host + ":" + port + " failed: " + e.Message);
-            Thread.Sleep(500);
-            if (isCancel && cleanNetwork(id))
+            // A refused or unreachable address is reported at once; the watchdog is only for one that hangs.
+            if (cleanNetwork(id))
             {
                 reportFail(id);
             }
-            else if (!isCurrent(id))
+            else
             {
                 s?.Dispose();
             }
@@ -300,7 +323,10 @@ public partial class Session_ME : ISession
             {
                 return false;
             }
-            // Under the state lock, so a connect that begins right after cannot lose its first requests.
+            // Closed first, then emptied (see Sender.AddMessage); under the state lock, so a connect
+            // that begins right after cannot lose its first requests.
+            connected = false;
+            connecting = false;
             sender.clear();
             lock (keyLock)
             {
@@ -308,8 +334,7 @@ public partial class Session_ME : ISession
                 curR = 0;
                 curW = 0;
             }
-            connected = false;
-            connecting = false;
+            inFrame = false;
             s = sc;
             st = dataStream;
             sc = null;
@@ -328,6 +353,90 @@ public partial class Session_ME : ISession
         }
         return true;
     }
+
+    /// <summary>
+    /// Logic step: closes a connection whose key, half-read frame or awaited answer has not come
+    /// for <see cref="readTimeoutMillis"/>, and reports it once (a failure before the key, a loss after).
+    /// <paramref name="awaitingAnswer"/> is true while the player waits on the server.
+    /// </summary>
+    public static void checkReadTimeOut(bool awaitingAnswer)
+    {
+        int now = clockTick();
+        int id = Volatile.Read(ref attempt);
+        if (!connected || connecting)
+        {
+            watchedAttempt = 0;
+            waitingAnswer = false;
+            unanswered = false;
+            return;
+        }
+        long b = Interlocked.Read(ref bytesIn);
+        if (watchedAttempt != id)
+        {
+            watchedAttempt = id;
+            watchedBytes = b;
+            lastProgressTick = now;
+            waitingAnswer = false;
+            unanswered = false;
+        }
+        // Bytes read, or messages still queued for the main thread, are a server that is not silent.
+        if (b != watchedBytes || recieveMsg.size() > 0)
+        {
+            watchedBytes = b;
+            lastProgressTick = now;
+        }
+        if (awaitingAnswer && !waitingAnswer)
+        {
+            waitStartTick = now;
+        }
+        waitingAnswer = awaitingAnswer;
+        // A wait dialog the game leaves up after the server has answered is not a silent server:
+        // only a request with nothing read since it went out is waiting for an answer.
+        bool open = Interlocked.Read(ref requestsOut) > 0 && Interlocked.Read(ref bytesAtLastRequest) == b;
+        if (open && !unanswered)
+        {
+            unansweredTick = now;
+        }
+        unanswered = open;
+
+        bool keyed = getKeyComplete;
+        string? what = !keyed ? "the key" : inFrame ? "the rest of a frame" : awaitingAnswer && open ? "an answer" : null;
+        if (what == null)
+        {
+            return;
+        }
+        int since = lastProgressTick;
+        if (what == "an answer")
+        {
+            since = unchecked(waitStartTick - unansweredTick) > 0 ? waitStartTick : unansweredTick;
+        }
+        int idle = unchecked(now - since);
+        if (idle < readTimeoutMillis)
+        {
+            return;
+        }
+        log("nothing from the server for " + idle + " ms while waiting for " + what + "; connection closed");
+        if (!cleanNetwork(id))
+        {
+            return;
+        }
+        if (!keyed)
+        {
+            reportFail(id);
+        }
+        else if (claimReport(id))
+        {
+            messageHandler?.onDisconnected();
+        }
+    }
+
+    private static int clockTick() => HostServices.Clock?.TickCount() ?? Environment.TickCount;
+
+    /// <summary>Bytes read from every connection so far (tests).</summary>
+    internal static long bytesReceived => Interlocked.Read(ref bytesIn);
+
+    /// <summary>True while the receiver holds part of a frame (tests).</summary>
+    internal static bool isReadingFrame => inFrame;
 
     /// <summary>The number of the attempt in force (tests).</summary>
     internal static int currentAttempt => Volatile.Read(ref attempt);

@@ -24,15 +24,32 @@ public static class DataDir
 
     public static string LogFolder(string dataDir) => Path.Combine(dataDir, "logs");
 
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>Creates the folder readable by its owner only, and takes the others' rights off one that exists.</summary>
     public static void CreateOwnerOnly(string dir)
     {
         if (OperatingSystem.IsWindows())
         {
             Directory.CreateDirectory(dir);
+            return;
         }
-        else if (!Directory.Exists(dir))
+        if (!Directory.Exists(dir))
         {
-            Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Directory.CreateDirectory(dir, OwnerOnly);
+            return;
+        }
+        try
+        {
+            if ((File.GetUnixFileMode(dir) & ~OwnerOnly) != 0)
+            {
+                File.SetUnixFileMode(dir, File.GetUnixFileMode(dir) & OwnerOnly);
+                HostServices.Log?.Info("data folder " + Path.GetFileName(Path.TrimEndingDirectorySeparator(dir)) + " made readable by its owner only");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not ours to change (a shared folder named by the environment): leave it as it is.
         }
     }
 }

@@ -16,7 +16,12 @@ public sealed class FileLog : ILog, IDisposable
         {
             DataDir.CreateOwnerOnly(folder);
             string path = Path.Combine(folder, "orvanta-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss") + ".log");
-            file = new StreamWriter(path, append: true) { AutoFlush = true };
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            file = new StreamWriter(path, options) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

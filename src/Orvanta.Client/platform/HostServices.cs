@@ -8,7 +8,14 @@ public static partial class HostServices
 {
     public static IGameHost Host { get; set; } = null!;
     public static IClock Clock { get; set; } = null!;
-    public static ILog Log { get; set; } = null!;
+    /// <summary>The host log, behind a <see cref="RateLimitedLog"/> so no caller can flood it.</summary>
+    public static ILog Log
+    {
+        get => log;
+        set => log = value is null or RateLimitedLog ? value! : new RateLimitedLog(value);
+    }
+
+    private static ILog log = null!;
     public static IResources Resources { get; set; } = null!;
     public static IPreferences Preferences { get; set; } = null!;
     public static ILinkOpener Links { get; set; } = null!;

@@ -20,13 +20,23 @@ public sealed class JsonFilePreferences : IPreferences
 
     public string FilePath => path;
 
+    /// <summary>Far above any real preference file; a larger one is set aside unread.</summary>
+    public const long MaxFileBytes = 4L << 20;
+
     private static Dictionary<string, string> Load(string path)
     {
         try
         {
             if (File.Exists(path))
             {
-                var d = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
+                long size = new FileInfo(path).Length;
+                if (size > MaxFileBytes)
+                {
+                    HostServices.Log?.Error("preferences file of " + size + " bytes is larger than " + MaxFileBytes + "; starting empty");
+                    SetAside(path);
+                    return new Dictionary<string, string>(StringComparer.Ordinal);
+                }
+                var d = JsonSerializer.Deserialize<Dictionary<string, string>>(ReadAtMost(path, MaxFileBytes));
                 if (d != null)
                 {
                     var loaded = new Dictionary<string, string>(d.Count, StringComparer.Ordinal);
@@ -49,19 +59,60 @@ public sealed class JsonFilePreferences : IPreferences
                 }
             }
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or ArgumentException)
         {
             // A damaged file is kept aside instead of being overwritten, so nothing is silently lost.
-            HostServices.Log?.Error("preferences unreadable, starting empty: " + e.Message);
-            try
-            {
-                File.Move(path, path + ".bad", true);
-            }
-            catch (Exception)
-            {
-            }
+            HostServices.Log?.Error("preferences unreadable, starting empty: " + e.GetType().Name);
+            SetAside(path);
         }
         return new Dictionary<string, string>(StringComparer.Ordinal);
+    }
+
+    // The bytes of the file, refusing one that grew past the cap since it was measured.
+    private static byte[] ReadAtMost(string path, long max)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var ms = new MemoryStream();
+        var buf = new byte[81920];
+        int n;
+        while ((n = fs.Read(buf, 0, buf.Length)) > 0)
+        {
+            if (ms.Length + n > max)
+            {
+                throw new IOException("the file grew past " + max + " bytes while read");
+            }
+            ms.Write(buf, 0, n);
+        }
+        return ms.ToArray();
+    }
+
+    /// <summary>
+    /// Moves the file to prefs.json.bad-&lt;UTC time&gt; (with a number when that name is taken), so a
+    /// later damaged file never replaces an earlier one. Returns the new name, or null when it stayed.
+    /// </summary>
+    internal static string? SetAside(string path)
+    {
+        string stamp = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < 100; i++)
+        {
+            string target = i == 0 ? stamp : stamp + "-" + i;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                HostServices.Log?.Warn("preferences file set aside as " + Path.GetFileName(target));
+                return target;
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+                // Taken: try the next number.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                HostServices.Log?.Error("preferences file not set aside: " + e.GetType().Name);
+                return null;
+            }
+        }
+        return null;
     }
 
     public string GetString(string key) => values.TryGetValue(key, out string? v) ? v : "";
@@ -100,6 +151,8 @@ public sealed class JsonFilePreferences : IPreferences
             using (var fs = new FileStream(tmp, options))
             {
                 JsonSerializer.Serialize(fs, values, new JsonSerializerOptions { WriteIndented = true });
+                // On disk before the rename, so a crash leaves the old file or the whole new one.
+                fs.Flush(flushToDisk: true);
             }
             if (!OperatingSystem.IsWindows())
             {

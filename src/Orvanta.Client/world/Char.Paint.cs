@@ -552,8 +552,8 @@ public partial class Char
         }
     }
 
-    /// <summary>The quest mark of an NPC kind, given by the in-game screen; none until it sets this.</summary>
-    public static Func<int, Image?>? npcMark;
+    /// <summary>The quest mark of an NPC kind, as the in-game screen's quest state gives it.</summary>
+    public static Func<int, Image?>? npcMark = GameScr.getImgQuest;
 
     private static readonly HashSet<string> reportedPaintFaults = new();
 

@@ -165,6 +165,22 @@ public class MonsterTemplate
 
     public void onImage(bool isSave, sbyte[] bytes)
     {
+        // A new set replaces the server pictures of the last one.
+        ImageOwner.server.release(image);
+        if (Arrimage != null)
+        {
+            foreach (Image? old in Arrimage)
+            {
+                ImageOwner.server.release(old);
+            }
+        }
+        if (imageObj?.img != null)
+        {
+            foreach (Image? old in imageObj.img)
+            {
+                ImageOwner.server.release(old);
+            }
+        }
         try
         {
             if (isImageListForm())
@@ -237,6 +253,8 @@ public class MonsterTemplate
                 pics[i] = Image.createImage(strip, 0, i * h, System.Math.Min(w, strip.w), h, 0);
             }
             Arrimage = pics;
+            // The strip was only cut up; its texture goes now, not at the next eviction.
+            strip.release();
             strip = null;
         }
         image = strip;

@@ -116,7 +116,8 @@ public class StartupResourceTests
         var img = Decode([.. h, .. d], "small_f");
         Assert.True(img.Width >= 11);
         Assert.Equal(39 * 11, img.Height);
-        Assert.Equal(0, Open("res/npc").nFile);
+        // The NPC pack: a head and a body for each of the 18 image numbers.
+        Assert.Equal(36, Open("res/npc").nFile);
     }
 
     [Theory]

@@ -80,7 +80,7 @@ public class GameScrStepTests
         Canvas.currentScreen = MenuWindows.gI();
         s.Screen.update();
         Canvas.currentScreen = s.Screen;
-        GameScr.currQuest = new Quest { isShow = true };
+        GameScr.currQuest = new Quest(0) { isShow = true };
         Canvas.isPointerClick = true;
         s.Screen.update();
 

@@ -99,8 +99,8 @@ public class WalkRoadTests
         road.Until(() => Canvas.currentScreen is GridMenuScreen, "the gateway menu", 20000);
         road.Game.Frame(road.Game.KeyUp(HostKey.Left));
         GridMenuScreen menu = GridMenuScreen.gI();
-        Assert.Equal(1, menu.commands.size());
-        ((Command)menu.commands.elementAt(0)!).perform();
+        Assert.Equal(1, menu.menuItems.size());
+        ((Command)menu.menuItems.elementAt(0)!).perform();
         road.Until(() => Tilemap.lv == 0 && GameScr.readyGetGameLogic && Canvas.currentScreen is GameScr, "the village", 10000);
         Assert.Equal(0, moves.Refused);
     }

@@ -132,7 +132,7 @@ public class WalkServerTests
     [Fact]
     public void A_move_through_a_wall_is_answered_with_the_position_and_a_free_one_goes_on_to_the_world()
     {
-        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = _ => { } };
+        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = _ => { }, KeepHistory = true };
         var forwarded = new List<(int, int)>();
         server.Handlers.Register(MoveHandlers.MOVE_CHAR, (_, f) =>
         {
@@ -176,7 +176,7 @@ public class WalkServerTests
     [Fact]
     public void A_map_change_is_granted_only_beside_an_exit_to_that_map()
     {
-        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = _ => { } };
+        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = _ => { }, KeepHistory = true };
         var maps = new MoveMaps(id => id == 5 ? SmallBytes() : id == WorldMaps.CaveMap ? WorldMaps.Cave().ToBytes() : null, _ => OutdoorTypes());
         var entered = new List<(int, int, int)>();
         var notices = 0;

@@ -269,10 +269,10 @@ public sealed class WalkTests : IDisposable
         Assert.True(GameScr.checkCanChangeMap(17, 8, Char.LEFT));
         GridMenuScreen menu = GridMenuScreen.gI();
         Assert.Same(menu, Canvas.currentScreen);
-        Assert.Equal(["Đồng Cỏ", "Hang Đá"], Enumerable.Range(0, menu.commands.size()).Select(i => ((Command)menu.commands.elementAt(i)!).caption));
+        Assert.Equal(["Đồng Cỏ", "Hang Đá"], Enumerable.Range(0, menu.menuItems.size()).Select(i => ((Command)menu.menuItems.elementAt(i)!).caption));
         Assert.Empty(Sent(12));
 
-        ((Command)menu.commands.elementAt(1)!).perform();
+        ((Command)menu.menuItems.elementAt(1)!).perform();
         Assert.Equal("0C 006E00020014", capture.Frames());
         Assert.Equal("Hang Đá", GameScr.nameMap);
         Assert.False(GameScr.readyGetGameLogic);
@@ -286,7 +286,7 @@ public sealed class WalkTests : IDisposable
         GameScr.map = 7;
         Place(40, 8);
         Assert.True(GameScr.checkCanChangeMap(17, 8, Char.LEFT));
-        Assert.Equal(0, GridMenuScreen.gI().commands.size());
+        Assert.Equal(0, GridMenuScreen.gI().menuItems.size());
         Assert.Equal((40, 8), ((int)me.x, (int)me.y));
     }
 

@@ -41,6 +41,7 @@ public class GameServiceLoginRoadTests
         {
             LogLine = static _ => { },
             FixedKeyBytes = [0x5A, 0x00, 0x33, 0x7F],
+            KeepHistory = true,
         };
         int port = server.Start();
         Session_ME session = Session_ME.gI();

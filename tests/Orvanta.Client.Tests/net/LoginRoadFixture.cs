@@ -17,7 +17,7 @@ public sealed class LoginRoad : IDisposable
 
     public LoginRoad(int? clientPort = null, AccountStore? store = null, Action<HeadlessGame>? beforeStart = null)
     {
-        Server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        Server = new TestServer.TestServer(port: 0) { LogLine = static _ => { }, KeepHistory = true };
         Store = store ?? new AccountStore();
         Accounts = AccountHandlers.Register(Server.Handlers, Store);
         int port = Server.Start();

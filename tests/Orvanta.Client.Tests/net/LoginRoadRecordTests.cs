@@ -104,12 +104,18 @@ public class LoginRoadRecordTests
     {
         Start();
         LoginScr login = Canvas.loginScr;
-        GameScr.mainChar = new MainChar { mainQuest = new Quest() };
+        GameScr.mainChar = new MainChar { mainQuest = new Quest(0) };
+        GameScr.mainQuest = new Quest(4);
+        GameScr.subQuest = new Quest(-2) { main_sub = 1 };
+        GameScr.clanQuest = new Quest(-3) { main_sub = 2 };
         GameScr.saveAutoFight = true;
         login.tfUser.setText("hiep");
         login.tfPass.setText("pw");
         login.doLogin();
         Assert.Null(GameScr.mainChar.mainQuest);
+        Assert.Null(GameScr.mainQuest);
+        Assert.Null(GameScr.subQuest);
+        Assert.Null(GameScr.clanQuest);
         Assert.False(GameScr.saveAutoFight);
         Session_ME.gI().close();
     }

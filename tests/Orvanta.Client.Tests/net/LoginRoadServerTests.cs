@@ -40,6 +40,7 @@ public class LoginRoadServerTests
             var store = new AccountStore(file);
             store.Register("hiep", "bimat123");
             store.AddChar(store.Login("hiep", "bimat123")!, "Hiepsi01", 4, 5, 1, 1);
+            Assert.True(store.Flush());
             Assert.DoesNotContain("bimat123", File.ReadAllText(file));
 
             var again = new AccountStore(file);
@@ -48,6 +49,7 @@ public class LoginRoadServerTests
             Assert.Equal(("Hiepsi01", 4, 5, 1, 1), (c.Name, c.Clazz, c.Head, c.Gender, c.Nation));
             Assert.NotNull(again.AddChar(a, "Khac2", 0, 0, 0, 0));
             Assert.NotEqual(c.Id, a.Chars[1].Id);
+            Assert.True(again.Flush());
         }
         finally
         {
@@ -65,6 +67,7 @@ public class LoginRoadServerTests
             File.WriteAllText(file, "{ not json");
             var store = new AccountStore(file);
             Assert.True(store.Register("hiep", "pw"));
+            Assert.True(store.Flush());
         }
         finally
         {

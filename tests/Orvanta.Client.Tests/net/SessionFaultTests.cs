@@ -153,6 +153,18 @@ public class SessionFaultTests
     }
 
     [Fact]
+    public void A_refused_connection_is_reported_at_once_not_after_the_watchdog()
+    {
+        using var f = new SessionFixture(fixedKey: Material);
+        // Far longer than the wait below: only the refusal itself can report in time.
+        Session_ME.connectTimeoutMillis = 120_000;
+        Session_ME.gI().connect("127.0.0.1", ClosedPort());
+        SessionFixture.Until(() => f.Handler.Reports > 0, "the refusal's report");
+        Assert.Equal(["fail"], f.Handler.Events);
+        Assert.False(Session_ME.gI().isConnected());
+    }
+
+    [Fact]
     public void A_refused_attempt_is_reported_once_and_its_late_end_leaves_a_newer_connection_alone()
     {
         using var f = new SessionFixture(fixedKey: Material);

@@ -75,6 +75,7 @@ public sealed class SessionFixture : IDisposable
         Server = new Orvanta.TestServer.TestServer(port: 0)
         {
             FixedKeyBytes = fixedKey,
+            KeepHistory = true,
             LogLine = line =>
             {
                 lock (ServerLog)

@@ -179,4 +179,25 @@ public class SessionTests
         Assert.DoesNotContain(second.Log, fr => fr.Command == Cmd_message.LOGIN);
         Assert.DoesNotContain(first.Log, fr => fr.Command == Cmd_message.LOGIN);
     }
+
+    [Fact]
+    public void A_small_request_starts_from_a_small_writer_and_a_long_one_grows_intact()
+    {
+        new Message(Cmd_message.PING).writer().writeShort(7);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var m = new Message(Cmd_message.PING);
+        m.writer().writeShort(7);
+        long small = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(small < 256, small + " bytes for a two-byte request");
+
+        var big = new Message(Cmd_message.CHAT);
+        for (int i = 0; i < 70_000; i++)
+        {
+            big.writer().writeByte(i);
+        }
+        sbyte[] data = big.getData();
+        Assert.Equal(70_000, data.Length);
+        Assert.Equal((sbyte)(69_999 & 0xFF), data[^1]);
+        Assert.True(big.writer().lenght < 2 * 70_000 + 64);
+    }
 }

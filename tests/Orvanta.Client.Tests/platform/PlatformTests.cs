@@ -68,7 +68,7 @@ public class PlatformTests
             File.WriteAllText(path, "{ not json");
             var damaged = new JsonFilePreferences(path);
             Assert.Equal("", damaged.GetString("ipzuvo"));
-            Assert.True(File.Exists(path + ".bad"));
+            Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "prefs.json.bad-*"));
             Assert.Contains(game.Log.Lines, l => l.StartsWith("error preferences unreadable", StringComparison.Ordinal));
         }
         finally
@@ -92,6 +92,86 @@ public class PlatformTests
             Assert.Equal("0A", p.GetString("ipzuvo"));
             Assert.Equal(32, InstallId.Get(p).Length);
             Assert.Contains(game.Log.Lines, l => l.Contains("2 entries without a text value dropped", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    public static TheoryData<string> DamagedFiles => new()
+    {
+        "larger than the cap",
+        "not json",
+        "not an object of texts",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_or_huge_preferences_file_is_set_aside_under_its_own_name_and_the_client_starts_empty(string damage)
+    {
+        var game = HeadlessHost.Install();
+        string dir = Directory.CreateTempSubdirectory("orvanta-data").FullName;
+        try
+        {
+            string path = DataDir.PreferencesFile(dir);
+            for (int round = 1; round <= 2; round++)
+            {
+                switch (damage)
+                {
+                    case "larger than the cap":
+                        // Sparse: 1.1 GB on paper, nothing on disk; reading it whole would run out of memory.
+                        using (var fs = new FileStream(path, FileMode.Create))
+                        {
+                            fs.SetLength(1_100_000_000);
+                        }
+                        break;
+                    case "not json":
+                        File.WriteAllText(path, "{ \"a\": ");
+                        break;
+                    default:
+                        File.WriteAllText(path, "{ \"a\": { \"b\": 1 } }");
+                        break;
+                }
+                var p = new JsonFilePreferences(path);
+                Assert.False(p.HasKey("a"));
+                Assert.False(File.Exists(path));
+                // A second damaged file in the same second keeps the first one aside too.
+                Assert.Equal(round, Directory.GetFiles(dir, "prefs.json.bad-*").Length);
+                p.SetString("k", "v");
+                Assert.Equal("v", new JsonFilePreferences(path).GetString("k"));
+            }
+            Assert.Equal(2, game.Log.Lines.Count(l => l.Contains("set aside as prefs.json.bad-", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void The_data_folder_and_the_log_file_are_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        string dir = Directory.CreateTempSubdirectory("orvanta-data").FullName;
+        try
+        {
+            File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+            HostServices.Log = new RecordingLog();
+            var p = new JsonFilePreferences(DataDir.PreferencesFile(dir));
+            p.SetString("k", "v");
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));
+
+            string logs = DataDir.LogFolder(dir);
+            using (var log = new FileLog(logs))
+            {
+                log.Info("one line");
+            }
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(logs));
+            Assert.All(Directory.GetFiles(logs), f => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(f)));
         }
         finally
         {

@@ -40,6 +40,10 @@ public sealed class RecordingRenderer : IRenderer
 
     public int TexturesCreated;
 
+    /// <summary>Textures made and not yet disposed, and their pixel bytes.</summary>
+    public int LiveTextures;
+    public long LiveBytes;
+
     private readonly List<(int X, int Y, int W, int H)> clips = new();
 
     public sealed class Texture : ITexture
@@ -56,6 +60,7 @@ public sealed class RecordingRenderer : IRenderer
         public byte[] Pixels { get; }
         public int Applies;
         public bool Disposed;
+        internal RecordingRenderer? Maker;
 
         public RgbaColor GetPixel(int x, int y)
         {
@@ -75,7 +80,27 @@ public sealed class RecordingRenderer : IRenderer
 
         public void Apply() => Applies++;
 
-        public void Dispose() => Disposed = true;
+        public void Dispose()
+        {
+            if (Disposed) return;
+            Disposed = true;
+            Maker?.Released(this);
+        }
+    }
+
+    private Texture Made(Texture t)
+    {
+        TexturesCreated++;
+        t.Maker = this;
+        Interlocked.Increment(ref LiveTextures);
+        Interlocked.Add(ref LiveBytes, (long)t.Width * t.Height * 4);
+        return t;
+    }
+
+    private void Released(Texture t)
+    {
+        Interlocked.Decrement(ref LiveTextures);
+        Interlocked.Add(ref LiveBytes, -(long)t.Width * t.Height * 4);
     }
 
     public sealed class Font(int pixelSize) : IFontFace
@@ -97,14 +122,12 @@ public sealed class RecordingRenderer : IRenderer
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        TexturesCreated++;
-        return new Texture(width, height, rgba[..(width * height * 4)].ToArray());
+        return Made(new Texture(width, height, rgba[..(width * height * 4)].ToArray()));
     }
 
     public ITexture CreateBlankTexture(int width, int height)
     {
-        TexturesCreated++;
-        return new Texture(width, height, new byte[width * height * 4]);
+        return Made(new Texture(width, height, new byte[width * height * 4]));
     }
 
     public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror)
@@ -122,8 +145,7 @@ public sealed class RecordingRenderer : IRenderer
                 Array.Copy(src.Pixels, (sy * src.Width + sx) * 4, to, (j * width + i) * 4, 4);
             }
         }
-        TexturesCreated++;
-        return new Texture(width, height, to);
+        return Made(new Texture(width, height, to));
     }
 
     public void DrawTexture(ITexture texture, in TextureDraw draw)

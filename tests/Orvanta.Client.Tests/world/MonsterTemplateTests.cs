@@ -91,6 +91,28 @@ public class MonsterTemplateTests
     }
 
     [Theory]
+    [InlineData(300, false)]
+    [InlineData(1200, true)]
+    public void Pictures_sent_again_for_a_template_replace_the_last_set_and_a_cut_strip_is_freed(int stripHeight, bool cut)
+    {
+        HeadlessGame game = Install();
+        MonsterTemplate t = FromTemplateMessage(1);
+        t.spalate = 6;
+        byte[] pack = StripPack(16, stripHeight, 6);
+        (int, long)? first = null;
+        for (int i = 0; i < 50; i++)
+        {
+            Receive(-47, FiguresMessages.MonsterPicture(1, pack));
+            first ??= (game.Renderer.LiveTextures, game.Renderer.LiveBytes);
+            Assert.Equal(first, (game.Renderer.LiveTextures, game.Renderer.LiveBytes));
+        }
+        Assert.Equal(cut, t.isMaxHight);
+        // What is live is the pictures the template draws, not the strip they were cut from.
+        long drawn = cut ? t.Arrimage!.Sum(p => (long)p!.w * p.h * 4) : (long)t.image!.w * t.image.h * 4;
+        Assert.Equal(drawn, ImageOwner.server.heldBytes);
+    }
+
+    [Theory]
     [InlineData(90, 0, true)]
     [InlineData(89, 0, false)]
     [InlineData(93, 0, false)]

@@ -29,9 +29,12 @@ public sealed class AccountHandlers
 
     public AccountHandlers(AccountStore store) => this.store = store;
 
+    public AccountStore Store => store;
+
     public static AccountHandlers Register(HandlerTable table, AccountStore store)
     {
         var h = new AccountHandlers(store);
+        table.Closed += c => h.loggedIn.TryRemove(c.Number, out _);
         table.Register(LOGIN, h.OnLogin);
         table.Register(REQUEST_REGISTER, h.OnRegister);
         table.Register(CHARLIST, h.OnSelect);
@@ -62,6 +65,11 @@ public sealed class AccountHandlers
             return;
         }
         loggedIn[c.Number] = a;
+        if (c.IsClosed)
+        {
+            loggedIn.TryRemove(c.Number, out _);
+            return;
+        }
         c.Send(LOGIN, LoginReply());
         SendList(c, a);
     }

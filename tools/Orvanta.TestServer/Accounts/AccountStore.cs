@@ -27,16 +27,26 @@ public sealed class StoredAccount
 
 /// <summary>
 /// The test server's accounts and characters: in memory, or kept in a small JSON file when a path
-/// is given. Passwords are kept only as salted PBKDF2 hashes.
+/// is given. Passwords are kept only as salted PBKDF2 hashes, which are worked out off the lock. A
+/// change asks for a save; one saver writes a snapshot off the lock, and changes that come while it
+/// writes are taken by its next round, so a burst of changes costs a few writes, not one each.
 /// </summary>
-public sealed class AccountStore
+public sealed class AccountStore : IDisposable
 {
     public const int MaxChars = 3;
+
+    private static readonly JsonSerializerOptions FileFormat = new() { WriteIndented = true };
 
     private readonly object gate = new();
     private readonly string? path;
     private readonly Dictionary<string, StoredAccount> accounts = new(StringComparer.Ordinal);
     private int nextCharId = 1;
+
+    // Saving: guarded by gate; `changes` counts changes, `saved` the changes the file holds.
+    private long changes;
+    private long saved;
+    private bool saving;
+    private int failedRounds;
 
     public AccountStore(string? path = null)
     {
@@ -64,17 +74,33 @@ public sealed class AccountStore
         }
     }
 
+    /// <summary>Writes of the accounts file since the start, for tests.</summary>
+    public int Writes => Volatile.Read(ref writes);
+
+    private int writes;
+
     public bool Register(string name, string password)
     {
+        if (name.Length == 0)
+        {
+            return false;
+        }
         lock (gate)
         {
-            if (name.Length == 0 || accounts.ContainsKey(name))
+            if (accounts.ContainsKey(name))
             {
                 return false;
             }
-            byte[] salt = RandomNumberGenerator.GetBytes(16);
-            accounts[name] = new StoredAccount { Name = name, Salt = Convert.ToHexString(salt), PasswordHash = Hash(password, salt) };
-            Save();
+        }
+        byte[] salt = RandomNumberGenerator.GetBytes(16);
+        string hash = Hash(password, salt);
+        lock (gate)
+        {
+            if (!accounts.TryAdd(name, new StoredAccount { Name = name, Salt = Convert.ToHexString(salt), PasswordHash = hash }))
+            {
+                return false;
+            }
+            Changed();
             return true;
         }
     }
@@ -82,15 +108,19 @@ public sealed class AccountStore
     /// <summary>The account when the password matches, else null.</summary>
     public StoredAccount? Login(string name, string password)
     {
+        StoredAccount? a;
+        string salt, expected;
         lock (gate)
         {
-            if (!accounts.TryGetValue(name, out StoredAccount? a))
+            if (!accounts.TryGetValue(name, out a))
             {
                 return null;
             }
-            string hash = Hash(password, Convert.FromHexString(a.Salt));
-            return CryptographicOperations.FixedTimeEquals(Convert.FromHexString(hash), Convert.FromHexString(a.PasswordHash)) ? a : null;
+            salt = a.Salt;
+            expected = a.PasswordHash;
         }
+        string hash = Hash(password, Convert.FromHexString(salt));
+        return CryptographicOperations.FixedTimeEquals(Convert.FromHexString(hash), Convert.FromHexString(expected)) ? a : null;
     }
 
     public bool NameTaken(string charName)
@@ -111,7 +141,7 @@ public sealed class AccountStore
             }
             var c = new StoredChar { Id = nextCharId++, Name = name, Clazz = clazz, Head = head, Gender = gender, Nation = nation };
             a.Chars.Add(c);
-            Save();
+            Changed();
             return c;
         }
     }
@@ -121,21 +151,128 @@ public sealed class AccountStore
         lock (gate)
         {
             c.IsUsing = isUsing;
-            Save();
+            Changed();
         }
     }
+
+    /// <summary>Waits until the file holds every change made so far (bounded); false when a write failed or took too long.</summary>
+    public bool Flush(TimeSpan? timeout = null)
+    {
+        DateTime end = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
+        lock (gate)
+        {
+            long want = changes;
+            int failedBefore = failedRounds;
+            while (path != null && saved < want)
+            {
+                if (failedRounds != failedBefore)
+                {
+                    return false;
+                }
+                if (!saving)
+                {
+                    saving = true;
+                    ThreadPool.UnsafeQueueUserWorkItem(static s => s.SaveRounds(), this, preferLocal: false);
+                }
+                TimeSpan left = end - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                {
+                    return false;
+                }
+                Monitor.Wait(gate, left);
+            }
+            return true;
+        }
+    }
+
+    public void Dispose() => Flush();
 
     private static string Hash(string password, byte[] salt) =>
         Convert.ToHexString(Rfc2898DeriveBytes.Pbkdf2(password, salt, 10000, HashAlgorithmName.SHA256, 32));
 
-    private void Save()
+    /// <summary>Called under the lock after each change: starts the saver unless it runs already.</summary>
+    private void Changed()
     {
-        if (path == null)
+        changes++;
+        if (path == null || saving)
         {
             return;
         }
+        saving = true;
+        ThreadPool.UnsafeQueueUserWorkItem(static s => s.SaveRounds(), this, preferLocal: false);
+    }
+
+    private void SaveRounds()
+    {
+        while (true)
+        {
+            List<StoredAccount> snapshot;
+            long upTo;
+            lock (gate)
+            {
+                if (saved >= changes)
+                {
+                    saving = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                upTo = changes;
+                snapshot = accounts.Values.Select(Copy).ToList();
+            }
+            bool ok = Write(snapshot);
+            lock (gate)
+            {
+                if (ok)
+                {
+                    saved = Math.Max(saved, upTo);
+                }
+                else
+                {
+                    // Tried again with the next change; the data stays in memory meanwhile.
+                    failedRounds++;
+                    saving = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    private static StoredAccount Copy(StoredAccount a) => new()
+    {
+        Name = a.Name, Salt = a.Salt, PasswordHash = a.PasswordHash,
+        Chars = a.Chars.ConvertAll(c => new StoredChar
+        {
+            Id = c.Id, Name = c.Name, Clazz = c.Clazz, Head = c.Head, Gender = c.Gender, Nation = c.Nation, Level = c.Level, IsUsing = c.IsUsing,
+        }),
+    };
+
+    /// <summary>A temporary file readable by the owner only, flushed to disk, then renamed over the old one.</summary>
+    private bool Write(List<StoredAccount> snapshot)
+    {
         string tmp = path + ".tmp";
-        File.WriteAllText(tmp, JsonSerializer.Serialize(accounts.Values.ToList(), new JsonSerializerOptions { WriteIndented = true }));
-        File.Move(tmp, path, overwrite: true);
+        try
+        {
+            File.Delete(tmp);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+            using (var f = new FileStream(tmp, options))
+            {
+                JsonSerializer.Serialize(f, snapshot, FileFormat);
+                f.Flush(flushToDisk: true);
+            }
+            File.Move(tmp, path!, overwrite: true);
+            Interlocked.Increment(ref writes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("[testserver] account file " + path + " not saved: " + e.Message);
+            return false;
+        }
     }
 }

@@ -64,6 +64,11 @@ public sealed class MoveHandlers
             moveBefore = table.Find(MOVE_CHAR),
             changeBefore = table.Find(CHANGE_MAP),
         };
+        table.Closed += c =>
+        {
+            h.placed.TryRemove(c.Number, out _);
+            h.toldLocations.TryRemove(c.Number, out _);
+        };
         table.Register(MOVE_CHAR, h.OnMove);
         table.Register(CHANGE_MAP, h.OnChangeMap);
         return h;

@@ -71,7 +71,11 @@ public sealed class World : IDisposable
     {
         if (accounts != null)
         {
-            accounts.OnPlay += (c, ch) => pending[c.Number] = FromStored(ch, c);
+            accounts.OnPlay += (c, ch) =>
+            {
+                pending[c.Number] = FromStored(ch, c);
+                if (c.IsClosed) pending.TryRemove(c.Number, out _);
+            };
             RequestHandler? before = table.Find(WorldMessages.CHARLIST);
             table.Register(WorldMessages.CHARLIST, (c, f) =>
             {
@@ -82,6 +86,7 @@ public sealed class World : IDisposable
                 }
             });
         }
+        table.Closed += Forget;
         table.Register(WorldMessages.MOVE_CHAR, OnMove);
         table.Register(WorldMessages.CHANGE_MAP, OnChangeMap);
         table.Register(WorldMessages.CHAR_INFO, OnCharInfo);
@@ -113,6 +118,11 @@ public sealed class World : IDisposable
             }
             players[c.Number] = me;
         }
+        if (c.IsClosed)
+        {
+            Forget(c);
+            return;
+        }
         c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
         ChangeMap(c, StartMap, StartTileX, StartTileY);
     }
@@ -142,6 +152,15 @@ public sealed class World : IDisposable
         lock (gate)
         {
             return PlayerOf(c) is { } p ? new MoveWalker(p.Id, p.Map, p.X, p.Y) : null;
+        }
+    }
+
+    /// <summary>A player or bot by character id; null for an unknown id.</summary>
+    public WorldChar? Find(short id)
+    {
+        lock (gate)
+        {
+            return players.Values.FirstOrDefault(p => p.Id == id) ?? bots.FirstOrDefault(b => b.Id == id);
         }
     }
 
@@ -184,6 +203,19 @@ public sealed class World : IDisposable
         lock (gate)
         {
             return players.GetValueOrDefault(c.Number);
+        }
+    }
+
+    /// <summary>A closed connection's player leaves the world at once; the others on its map are told.</summary>
+    private void Forget(ClientConnection c)
+    {
+        pending.TryRemove(c.Number, out _);
+        lock (gate)
+        {
+            if (players.Remove(c.Number, out WorldChar? p))
+            {
+                Leave(p);
+            }
         }
     }
 

@@ -162,12 +162,23 @@ public partial class Canvas
         }
         clearKeyPressed();
         updateInGameHighlights();
-        if (take(ref flagBeginAutoLogin) && currentScreen != loginScr)
+        // Each attempt ends in one visible outcome: a failure or a loss taken in the same step as
+        // the attempt's "connected" wins over the wait dialog that "connected" would show.
+        bool lost = take(ref flagBeginAutoLogin);
+        bool failed = take(ref flagConnectFail);
+        bool madeConnection = take(ref flagConnectOk);
+        if (lost && currentScreen != loginScr)
         {
             msgdlg.setInfo("Bị ngắt kết nối.", null, new Command("OK", GameMidlet.returnToServerList), null);
             currentDialog = msgdlg;
         }
-        if (take(ref flagConnectFail))
+        else if (lost && !failed && (currentDialog == null || isWaitingAnswer()))
+        {
+            // On the login screen a dialog the server sent before closing (a refused login) stays;
+            // a wait for an answer that can no longer come ends here.
+            startOKDlg("Bị ngắt kết nối.");
+        }
+        if (failed)
         {
             startOKDlg("Không thể kết nối. Vui lòng chọn server khác", () =>
             {
@@ -177,7 +188,7 @@ public partial class Canvas
             });
             Main.isDisConnect = false;
         }
-        if (take(ref flagConnectOk))
+        if (madeConnection && !failed && !lost)
         {
             // A made connection also ends the disconnected state; otherwise the in-game screen stays black after a re-login.
             Main.isDisConnect = false;
@@ -323,16 +334,24 @@ public partial class Canvas
     public static void startWaitDlg(string info, bool isIcon)
     {
         msgdlg.isIcon = isIcon;
-        msgdlg.setInfo(info, null, new Command("Cancel", closeDlg), null);
+        waitCommand = new Command("Cancel", closeDlg);
+        msgdlg.setInfo(info, null, waitCommand, null);
         currentDialog = msgdlg;
     }
 
     public static void startWaitDlg()
     {
         msgdlg.isIcon = false;
-        msgdlg.setInfo("Xin chờ...", null, new Command("Cancel", closeDlg), null);
+        waitCommand = new Command("Cancel", closeDlg);
+        msgdlg.setInfo("Xin chờ...", null, waitCommand, null);
         currentDialog = msgdlg;
     }
+
+    // The Cancel of the wait dialog last shown: the dialog still holds it while the player waits.
+    private static Command? waitCommand;
+
+    /// <summary>True while a wait dialog is up: the player waits on an answer from the server.</summary>
+    public static bool isWaitingAnswer() => waitCommand != null && currentDialog == msgdlg && msgdlg.center == waitCommand;
 
     public static void startYesNoDlg(string info, ActionPerform yesAction, ActionPerform noAction)
     {

@@ -18,6 +18,46 @@ public partial class Image
     public ITexture? texture;
     public int w, h;
 
+    /// <summary>Set while a server message is read: pictures made then belong to it.</summary>
+    internal static ImageOwner? adopter;
+
+    /// <summary>Counts draws; each owned picture keeps the count of its last one.</summary>
+    internal static long useCount;
+
+    internal ImageOwner? owner;
+    internal int ownedIndex = -1;
+    internal long lastDrawn;
+
+    internal long textureBytes => texture == null ? 0 : (long)texture.Width * texture.Height * 4;
+
+    /// <summary>Marks the picture as drawn now (least recently drawn server pictures go first).</summary>
+    internal void touch()
+    {
+        if (owner != null)
+        {
+            lastDrawn = ++useCount;
+        }
+    }
+
+    /// <summary>Frees the texture now: through its owner when it has one. The picture then draws nothing.</summary>
+    public void release()
+    {
+        if (owner != null)
+        {
+            owner.release(this);
+            return;
+        }
+        ITexture? t = texture;
+        texture = null;
+        t?.Dispose();
+    }
+
+    private static Image made(Image img)
+    {
+        adopter?.adopt(img);
+        return img;
+    }
+
     private Image()
     {
     }
@@ -93,7 +133,7 @@ public partial class Image
         img.w = decoded.Width;
         img.h = decoded.Height;
         setTextureQuality(img.texture);
-        return img;
+        return made(img);
     }
 
     public static Image? createImage(Image? src, int x, int y, int w, int h, int transform)
@@ -107,7 +147,7 @@ public partial class Image
         var img = new Image { texture = R.CopyRegion(src.texture, x, y, w, h, transform == MyGraphics.TRANS_MIRROR) };
         img.w = w;
         img.h = h;
-        return img;
+        return made(img);
     }
 
     public static Image? createImage(int w, int h)
@@ -121,7 +161,7 @@ public partial class Image
         var img = new Image { texture = R.CreateBlankTexture(w, h) };
         img.w = w;
         img.h = h;
-        return img;
+        return made(img);
     }
 
     public static Image createEmptyImage()

@@ -64,6 +64,8 @@ public partial class MFont
                         }
                     }
                 }
+                // A line never ends between the two halves of a surrogate pair.
+                if (c < last && char.IsHighSurrogate(src[c]) && char.IsLowSurrogate(src[c + 1])) c++;
                 string line = src.Substring(start, c - start + 1);
                 if (line.Length > 0 && line[0] == '\n') line = line[1..];
                 if (line.Length > 0 && line[^1] == '\n') line = line[..^1];
@@ -77,7 +79,8 @@ public partial class MFont
         }
         catch (Exception e)
         {
-            HostServices.Log?.Error("EXCEPTION WHEN REAL SPLIT " + src + "\nend=" + end + "\n" + e.Message + "\n" + e.StackTrace);
+            // The length only: the text may be a player's chat or whatever the server sent.
+            HostServices.Log?.Error("line split failed for a text of " + src.Length + " chars at " + end + ": " + e.GetType().Name);
             lines.Add(src);
         }
         return lines.ToArray();
@@ -99,6 +102,10 @@ public partial class MFont
                 continue;
             }
             s.Append(ch);
+            if (char.IsHighSurrogate(ch) && i + 1 < src.Length && char.IsLowSurrogate(src[i + 1]))
+            {
+                s.Append(src[++i]);
+            }
             string cur = s.ToString();
             if (WidthOfLine(cur) <= lineWidth) continue;
             int j = cur.LastIndexOf(' ');
@@ -110,8 +117,17 @@ public partial class MFont
             }
             else if (cur.Length > 1)
             {
-                lines.addElement(cur[..^1]);
-                i--;
+                // The overflowing code point (one or two chars) starts the next line.
+                int tail = cur.Length >= 2 && char.IsLowSurrogate(cur[^1]) && char.IsHighSurrogate(cur[^2]) ? 2 : 1;
+                if (cur.Length > tail)
+                {
+                    lines.addElement(cur[..^tail]);
+                    i -= tail;
+                }
+                else
+                {
+                    lines.addElement(cur);
+                }
             }
             else
             {

@@ -50,7 +50,36 @@ public partial class MFont
         return sharedFace;
     }
 
-    private static string Nfc(string s) => s.IsNormalized(NormalizationForm.FormC) ? s : s.Normalize(NormalizationForm.FormC);
+    // Normalising a text with half a surrogate pair throws; such a half is drawn as U+FFFD.
+    private static string Nfc(string s)
+    {
+        string t = WithoutLoneSurrogates(s);
+        return t.IsNormalized(NormalizationForm.FormC) ? t : t.Normalize(NormalizationForm.FormC);
+    }
+
+    /// <summary>The text with every surrogate that is not half of a pair replaced by U+FFFD; the same string when there is none.</summary>
+    internal static string WithoutLoneSurrogates(string s)
+    {
+        StringBuilder? b = null;
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (!char.IsSurrogate(c))
+            {
+                b?.Append(c);
+                continue;
+            }
+            if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                b?.Append(c).Append(s[i + 1]);
+                i++;
+                continue;
+            }
+            b ??= new StringBuilder(s.Length).Append(s, 0, i);
+            b.Append('\uFFFD');
+        }
+        return b?.ToString() ?? s;
+    }
 
     private TextEntry Measured(string s)
     {

@@ -21,6 +21,7 @@ public partial class MyGraphics
         // A negative size (a bar computed below zero) draws nothing, as a negative rectangle does;
         // the renderer is only ever given positive destinations.
         if (img == null || img.texture == null || w <= 0 || h <= 0) return;
+        img.touch();
         if (isTranslate)
         {
             x += translateX;

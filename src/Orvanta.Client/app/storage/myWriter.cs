@@ -2,22 +2,40 @@ using System.Text;
 
 namespace Orvanta;
 
-/// <summary>Big-endian writer into a buffer that grows by fixed steps of 4096 bytes.</summary>
+/// <summary>
+/// Big-endian writer into a buffer that grows by fixed steps of 4096 bytes; one made with a
+/// starting capacity (a request) starts that small and doubles instead.
+/// </summary>
 public class myWriter
 {
-    public sbyte[]? buffer = new sbyte[2048];
+    public sbyte[]? buffer;
     public int posWrite;
-    public int lenght = 2048;
+    public int lenght;
+    private readonly bool doubling;
+
+    public myWriter()
+    {
+        buffer = new sbyte[2048];
+        lenght = 2048;
+    }
+
+    public myWriter(int capacity)
+    {
+        lenght = System.Math.Max(8, capacity);
+        buffer = new sbyte[lenght];
+        doubling = true;
+    }
 
     private void checkLenght()
     {
         sbyte[] b = buffer ?? throw new ObjectDisposedException(nameof(myWriter));
         if (posWrite > lenght - 4)
         {
-            var nb = new sbyte[lenght + 4096];
+            int grown = doubling ? lenght * 2 : lenght + 4096;
+            var nb = new sbyte[grown];
             Array.Copy(b, nb, lenght);
             buffer = nb;
-            lenght += 4096;
+            lenght = grown;
         }
     }
 

@@ -64,7 +64,7 @@ public class CanvasTests
     }
 
     [Fact]
-    public void Fail_and_ok_in_one_step_end_on_the_wait_box_and_clear_the_disconnected_state()
+    public void Fail_and_ok_in_one_step_show_the_failure_not_the_wait_box_and_clear_the_disconnected_state()
     {
         var game = Started();
         Main.isDisConnect = true;
@@ -72,8 +72,9 @@ public class CanvasTests
         Canvas.isConnectOk = true;
         game.Steps(1);
         Assert.Same(Canvas.msgdlg, Canvas.currentDialog);
-        Assert.Equal("Xin chờ..", string.Join(" ", Canvas.msgdlg.info));
-        Assert.Equal("Cancel", Canvas.msgdlg.center!.caption);
+        Assert.Equal("Không thể kết nối. Vui lòng chọn server khác", string.Join(" ", Canvas.msgdlg.info));
+        Assert.Equal("OK", Canvas.msgdlg.center!.caption);
+        Assert.False(Canvas.isWaitingAnswer());
         Assert.False(Canvas.isConnectFail || Canvas.isConnectOk);
         Assert.False(Main.isDisConnect);
     }
@@ -89,20 +90,52 @@ public class CanvasTests
     }
 
     [Fact]
-    public void Lost_connection_shows_its_dialog_except_on_the_login_screen()
+    public void Lost_connection_shows_its_dialog_off_the_login_screen_and_returns_to_the_server_list()
     {
         var game = Started();
         Canvas.isBeginAutoLogin = true;
         game.Steps(1);
         Assert.Same(Canvas.msgdlg, Canvas.currentDialog);
         Assert.Equal("Bị ngắt kết nối.", string.Join(" ", Canvas.msgdlg.info));
+        Assert.False(Canvas.isBeginAutoLogin);
+    }
 
-        Canvas.endDlg();
+    public static TheoryData<string, string?> LoginScreenLosses => new()
+    {
+        // dialog up when the loss arrives, the text shown after
+        { "none", "Bị ngắt kết nối." },
+        { "wait", "Bị ngắt kết nối." },
+        { "refused login", "Sai mật khẩu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoginScreenLosses))]
+    public void A_loss_on_the_login_screen_ends_a_wait_but_keeps_what_the_server_said(string before, string? shown)
+    {
+        var game = Started();
         Canvas.loginScr.switchToMe();
+        switch (before)
+        {
+            case "wait":
+                Canvas.startWaitDlg("Xin chờ..", true);
+                break;
+            case "refused login":
+                Canvas.startOKDlg("Sai mật khẩu");
+                break;
+        }
         Canvas.isBeginAutoLogin = true;
         game.Steps(1);
+        Assert.Same(Canvas.loginScr, Canvas.currentScreen);
+        Assert.Same(Canvas.msgdlg, Canvas.currentDialog);
+        Assert.Equal(shown, string.Join(" ", Canvas.msgdlg.info));
+        Command ok = (Canvas.msgdlg.left ?? Canvas.msgdlg.center)!;
+        Assert.Equal("OK", ok.caption);
+        Assert.False(Canvas.isWaitingAnswer());
+
+        // OK closes it and leaves the player on the login screen.
+        ok.action!();
         Assert.Null(Canvas.currentDialog);
-        Assert.False(Canvas.isBeginAutoLogin);
+        Assert.Same(Canvas.loginScr, Canvas.currentScreen);
     }
 
     [Fact]

@@ -182,6 +182,36 @@ public class MFontTests
         }
     }
 
+    public static TheoryData<string, bool> SurrogateTexts => new()
+    {
+        // text, whether every surrogate in it is half of a pair
+        { "\U0001F600\U0001F600\U0001F600 \U0001F600\U0001F600\U0001F600\U0001F600 \U0001F600\U0001F600\U0001F600\U0001F600\U0001F600 x", true },
+        { "ab\U0001F600cd\U0001F600ef\U0001F600gh\U0001F600ij\U0001F600kl", true },
+        { "abc\uD83D def\uDE00 ghi jkl \uD83D", false },
+        { "\uDE00\uD83D\uDE00\uD83D\uD83Dabcdefgh", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SurrogateTexts))]
+    public void Breakers_never_end_a_line_inside_a_code_point_and_never_log_the_text(string text, bool wellFormed)
+    {
+        var s = Install();
+        var font = new MFont(0);
+        foreach (int w in new[] { 8, 15, 22, 30, 60 })
+        {
+            string[] a = font.splitFontBStrInLine(text, w);
+            string[] b = font.splitFontArray(text, w);
+            Assert.Equal(text.Replace(" ", ""), string.Concat(a).Replace(" ", ""));
+            Assert.Equal(text.Replace(" ", ""), string.Concat(b).Replace(" ", ""));
+            if (wellFormed)
+            {
+                Assert.All(a.Concat(b), line => Assert.Equal(line, MFont.WithoutLoneSurrogates(line)));
+            }
+            Assert.All(a.Concat(b), line => font.getWidth(line));
+        }
+        Assert.DoesNotContain(s.Log.Lines, l => l.Contains("split", StringComparison.Ordinal) || l.Contains("ghi", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("a||b|", "|", new[] { "a", "", "b", "" })]
     [InlineData("abc", ",", new[] { "abc" })]

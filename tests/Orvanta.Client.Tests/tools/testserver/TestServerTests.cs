@@ -41,7 +41,7 @@ public class TestServerTests
     public void Handshake_then_frames_both_ways_are_scrambled_with_independent_positions()
     {
         var lines = new List<string>();
-        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = l => { lock (lines) { lines.Add(l); } } };
+        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = l => { lock (lines) { lines.Add(l); } }, LogFrames = true, KeepHistory = true };
         int port = server.Start();
         var (tcp, s, key) = Handshake(port);
         using (tcp)

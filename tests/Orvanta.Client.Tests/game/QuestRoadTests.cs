@@ -1,0 +1,141 @@
+using Orvanta.TestServer;
+using Orvanta.Tests.net;
+
+namespace Orvanta.Tests.game;
+
+/// <summary>
+/// The quest road end to end: the headless client against the test server's world and quest
+/// chain. A new character in the village taps the village head, takes the greeting quest through
+/// the dialogue, takes the letter, carries it to the shopkeeper and hands it in, paid each time.
+/// </summary>
+public class QuestRoadTests
+{
+    private static void TapActor(LoginRoad road, Actor a) => road.Click(a.x - GameScr.cmx, a.y - 20 - GameScr.cmy);
+
+    private static void Settle(LoginRoad road, int frames)
+    {
+        int n = 0;
+        road.Until(() => ++n > frames, "frames to pass");
+    }
+
+    /// <summary>Taps the character until it is the target and the own character stands by it, then taps it once more.</summary>
+    private static void WalkToAndUse(LoginRoad road, NPC npc)
+    {
+        MainChar me = GameScr.mainChar!;
+        TapActor(road, npc);
+        Assert.Same(npc, GameScr.focusedActor);
+        road.Until(() => Util.distance(me.x, me.y, npc.x, npc.y) <= 40 && (me.posTransRoad == null || me.countRoad >= me.posTransRoad.Length / 2 - 1), "the walk to " + npc.getDisplayName(), 20000);
+        Settle(road, 30);
+        TapActor(road, npc);
+    }
+
+    private static void Choose(LoginRoad road, string caption)
+    {
+        road.Until(() => Canvas.currentScreen is GridMenuScreen, "the grid menu of " + caption);
+        GridMenuScreen g = GridMenuScreen.gI();
+        int i = Enumerable.Range(0, g.menuItems.size()).First(k => ((Command)g.menuItems.elementAt(k)!).caption == caption);
+        // Past the guard against the release of the tap that opened it.
+        Settle(road, 20);
+        road.Click(g.x + 20 + i % g.numCols * (g.buttonW + 10) + 10, g.y + 20 + i / g.numCols * (g.buttonH + 10) + 10);
+        Assert.IsType<GameScr>(Canvas.currentScreen);
+    }
+
+    [Fact]
+    public void A_new_character_takes_the_village_quests_from_the_head_and_hands_in_the_letter_at_the_shop()
+    {
+        using var road = new LoginRoad();
+        CatalogueHandlers.Register(road.Server.Handlers);
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        MoveHandlers.Register(road.Server.Handlers, MoveMaps.FromFolder(GeneratedRes.Folder), world.Where, world.ChangeMap);
+        QuestHandlers quests = QuestHandlers.Register(road.Server.Handlers, world.Where);
+        road.LoginAndPlay("nvu", "bimat123", "Tanbinh");
+        ClientConnection c = road.Client!;
+        road.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap && GameScr.readyGetGameLogic, "the start map");
+
+        // The server brings the character into the village, by the village head.
+        world.ChangeMap(c, QuestChain.Village, 28, 25);
+        road.Until(() => Tilemap.lv == 0 && GameScr.readyGetGameLogic && Canvas.currentScreen is GameScr && GameScr.mainQuest != null, "the village and its quests", 10000);
+        MainChar me = GameScr.mainChar!;
+        NPC head = GameScr.actors.a.OfType<NPC>().First(n => n.type == QuestChain.VillageHead);
+        NPC shop = GameScr.actors.a.OfType<NPC>().First(n => n.type == QuestChain.Shopkeeper);
+        Assert.Equal(0, GameScr.mainQuest!.idQuest);
+        Assert.Contains(GameScr.getImgQuest(QuestChain.VillageHead), new[] { Res.imgSelect2, Res.imgSelect2_flash });
+        Settle(road, 60);
+
+        // The greeting: a talk quest, finished by its own dialogue.
+        WalkToAndUse(road, head);
+        Choose(road, "Bái kiến trưởng làng");
+        Assert.True(GameScr.currQuest!.isShow);
+        road.Click(400, 300);
+        road.Click(400, 300);
+        road.Until(() => GameScr.mainQuest?.idQuest == 1, "the letter offer");
+        QuestProgress p = quests.ProgressOf(me.ID)!;
+        Assert.Equal([0], p.HandedIn);
+        Assert.Contains(GameScr.chatHistory.a.OfType<ChatInfo>(), l => l.content.Contains("Bái kiến trưởng làng"));
+
+        // The letter: offered, asked, accepted.
+        TapActor(road, head);
+        Choose(road, "Thư gửi Bà Tám");
+        road.Click(400, 300);
+        Assert.Equal("Cháu có nhận mang thư không?", road.DialogText);
+        ((MsgDlg)Canvas.currentDialog!).left!.perform();
+        road.Until(() => GameScr.mainQuest is { idQuest: 1, stateQuest: 2 }, "the accepted letter");
+        Assert.Equal(0, GameScr.allQuestCanReceive.size());
+        GameScr.questPanelText(out string title, out string body);
+        Assert.Equal(("NV: Thư gửi Bà Tám", "- Mang thư đến Bà Tám tạp hóa"), (title, body));
+
+        // At the shop the server finds the letter delivered; the shopkeeper takes it.
+        WalkToAndUse(road, shop);
+        road.Until(() => GameScr.mainQuest is { idQuest: 1, stateQuest: 1 } || Canvas.currentScreen is GridMenuScreen, "the delivery");
+        if (Canvas.currentScreen is not GridMenuScreen)
+        {
+            TapActor(road, shop);
+        }
+        Choose(road, "Trả Thư gửi Bà Tám");
+        road.Click(400, 300);
+        road.Until(() => GameScr.mainQuest?.idQuest == 2, "the next offer");
+        Assert.Equal([0, 1], p.HandedIn);
+        Assert.Equal((130, 300L), (p.Exp, p.Money));
+    }
+
+    [Fact]
+    public void The_server_counts_kills_of_the_wolf_quest_and_refuses_actions_out_of_step()
+    {
+        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { }, KeepHistory = true };
+        server.Start();
+        var walker = new MoveWalker(1001, 1, 100, 100);
+        var quests = QuestHandlers.Register(server.Handlers, _ => walker);
+        using var player = RawPlayer.Connect(server.Port);
+        ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        Assert.NotNull(c.WaitForRequest(-40, TimeSpan.FromSeconds(5)));
+
+        void Act(int action, int id) => quests.OnQuestAction(c, new ClientFrame(-64, new PayloadWriter().WriteByte(action).WriteShort(id).WriteByte(0).ToArray()));
+
+        quests.SendLists(c);
+        QuestProgress p = quests.ProgressOf(1001)!;
+        Act(0, 0);          // a talk quest is not accepted, only finished by its dialogue
+        Act(1, 1);          // not the current quest
+        Assert.Equal((0, 0), (p.Step, p.State));
+        Act(1, 0);
+        Act(0, 1);
+        quests.OnMonsterKilled(c, 0);   // no kill quest yet
+        Assert.Equal((1, 2, 0), (p.Step, p.State, p.Killed));
+        p.State = 1;
+        Act(1, 1);
+        Act(0, 2);
+        quests.OnMonsterKilled(c, 5);   // not the wolf
+        quests.OnMonsterKilled(c, 0);
+        quests.OnMonsterKilled(c, 0);
+        Assert.Equal((2, 2, 2), (p.Step, p.State, p.Killed));
+        Act(1, 2);                      // not finished yet
+        quests.OnMonsterKilled(c, 0);
+        quests.OnMonsterKilled(c, 0);   // past the total
+        Assert.Equal((1, 3), (p.State, p.Killed));
+        Act(1, 2);
+        Assert.Equal([0, 1, 2], p.HandedIn);
+        Assert.Equal((3, 280, 800L), (p.Step, p.Exp, p.Money));
+        Act(1, 2);                      // the chain is done: nothing more is paid
+        Assert.Equal(280, p.Exp);
+    }
+}

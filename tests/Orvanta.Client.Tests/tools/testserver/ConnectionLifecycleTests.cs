@@ -1,0 +1,346 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using System.Runtime.CompilerServices;
+using Orvanta.TestServer;
+
+namespace Orvanta.Tests.tools.testserver;
+
+/// <summary>
+/// How the test server holds its connections: bounded send queues, a cap, time-outs, a history only
+/// when asked for, and nothing kept of a connection once it closed. Spoken to over raw sockets.
+/// </summary>
+public class ConnectionLifecycleTests
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+
+    private static void Until(Func<bool> condition, string what)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(sw.Elapsed < Wait, "waited " + Wait.TotalSeconds + " s for " + what);
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>A socket that did the key exchange; `receiveBuffer` small makes a client whose window fills at once.</summary>
+    private sealed class Wire : IDisposable
+    {
+        public readonly TcpClient Tcp;
+        public readonly NetworkStream S;
+        private readonly byte[] key;
+        private int w, r;
+
+        public Wire(int port, int receiveBuffer = 0)
+        {
+            Tcp = new TcpClient();
+            if (receiveBuffer > 0)
+            {
+                Tcp.ReceiveBufferSize = receiveBuffer;
+            }
+            Tcp.Connect("127.0.0.1", port);
+            Tcp.ReceiveTimeout = 5000;
+            S = Tcp.GetStream();
+            S.Write([0xD8, 0x00, 0x00]);
+            var head = new byte[3];
+            S.ReadExactly(head);
+            var p = new byte[(head[1] << 8) | head[2]];
+            S.ReadExactly(p);
+            key = Scrambler.BuildKey(p.AsSpan(1, p[0]));
+        }
+
+        public void Send(sbyte cmd, byte[] payload)
+        {
+            byte[] frame = [(byte)cmd, (byte)(payload.Length >> 8), (byte)payload.Length, .. payload];
+            S.Write(frame.Select(b => (byte)(b ^ key[w++ % key.Length])).ToArray());
+        }
+
+        public (sbyte Cmd, byte[] Payload) Read()
+        {
+            var head = new byte[3];
+            S.ReadExactly(head);
+            for (int i = 0; i < 3; i++) head[i] ^= key[r++ % key.Length];
+            var p = new byte[(head[1] << 8) | head[2]];
+            S.ReadExactly(p);
+            for (int i = 0; i < p.Length; i++) p[i] ^= key[r++ % key.Length];
+            return ((sbyte)head[0], p);
+        }
+
+        /// <summary>True once the server closed its side (end of stream or reset) within the wait.</summary>
+        public bool SeesClose()
+        {
+            var one = new byte[1];
+            try
+            {
+                while (true)
+                {
+                    if (S.Read(one) == 0) return true;
+                }
+            }
+            catch (IOException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+            {
+                return true;
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        }
+
+        public void Dispose() => Tcp.Dispose();
+    }
+
+    [Fact]
+    public void A_client_that_stops_reading_is_closed_by_its_queue_and_the_other_one_gets_every_frame()
+    {
+        var lines = new List<string>();
+        using var server = new Orvanta.TestServer.TestServer(port: 0)
+        {
+            LogLine = l => { lock (lines) lines.Add(l); },
+            SendQueueBytes = 64 * 1024,
+            SendBufferBytes = 16 * 1024,
+        };
+        int port = server.Start();
+        using var reader = new Wire(port);
+        ClientConnection toReader = server.WaitForClient(Wait)!;
+        using var stopped = new Wire(port, receiveBuffer: 4096);
+        ClientConnection toStopped = server.WaitForClient(Wait)!;
+
+        // Sends go to both as a map broadcast would; a send never waits for the wire. 1 MB is far
+        // more than the bound and every buffer between; the sender keeps within 32 frames of the
+        // reading client, so only the stopped one's queue can grow.
+        const int frames = 1000;
+        int got = 0;
+        string? wrong = null;
+        var reading = new Thread(() =>
+        {
+            try
+            {
+                for (int i = 0; i < frames; i++)
+                {
+                    var (cmd, p) = reader.Read();
+                    if (cmd != 27 || ((p[0] << 8) | p[1]) != i)
+                    {
+                        wrong = "frame " + i + " came as command " + cmd + " number " + ((p[0] << 8) | p[1]);
+                        return;
+                    }
+                    Interlocked.Increment(ref got);
+                }
+            }
+            catch (IOException e)
+            {
+                wrong = "the reading client lost its connection: " + e.Message;
+            }
+        });
+        var sending = new Thread(() =>
+        {
+            var payload = new byte[1000];
+            for (int i = 0; i < frames; i++)
+            {
+                var paced = Stopwatch.StartNew();
+                while (i - Volatile.Read(ref got) > 32 && paced.Elapsed < Wait)
+                {
+                    Thread.Sleep(1);
+                }
+                payload[0] = (byte)(i >> 8);
+                payload[1] = (byte)i;
+                toReader.Send(27, payload);
+                toStopped.Send(27, payload);
+            }
+        }) { IsBackground = true };
+        reading.IsBackground = true;
+        reading.Start();
+        sending.Start();
+        Assert.True(sending.Join(Wait), "a send waited for a client that does not read");
+        Assert.True(reading.Join(Wait), "the reading client got " + got + " of " + frames + " frames");
+        Assert.Null(wrong);
+        Until(() => toStopped.IsClosed, "the stopped client to be closed");
+        Assert.False(toReader.IsClosed);
+        Assert.Equal(1, server.Overflows);
+        lock (lines)
+        {
+            Assert.Contains(lines, l => l.Contains("client " + toStopped.Number + ": send queue over 65536 bytes, closed"));
+        }
+    }
+
+    [Fact]
+    public void A_write_the_client_does_not_take_within_the_time_out_closes_the_connection()
+    {
+        var lines = new List<string>();
+        using var server = new Orvanta.TestServer.TestServer(port: 0)
+        {
+            LogLine = l => { lock (lines) lines.Add(l); },
+            SendBufferBytes = 16 * 1024,
+            WriteTimeout = TimeSpan.FromMilliseconds(200),
+        };
+        int port = server.Start();
+        using var stopped = new Wire(port, receiveBuffer: 4096);
+        ClientConnection c = server.WaitForClient(Wait)!;
+
+        // One frame fits an empty queue whatever its size, so only the time-out can end this write.
+        c.SendExtended(27, new byte[2 << 20]);
+        Until(() => c.IsClosed, "the write to time out");
+        Assert.Equal(0, server.Overflows);
+        lock (lines)
+        {
+            Assert.Contains(lines, l => l.Contains("client " + c.Number + ": write timed out", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Closed_connections_of_players_in_the_world_are_let_go()
+    {
+        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        AccountHandlers accounts = AccountHandlers.Register(server.Handlers, new AccountStore());
+        using var world = new World(tick: false);
+        world.Register(server.Handlers, accounts);
+        ChatHandlers.Register(server.Handlers, world.Where, world.PlayersOn);
+        int port = server.Start();
+
+        List<WeakReference> connections = PlayAndLeave(server, port, players: 12);
+
+        Until(() => server.ClientCount == 0 && world.PlayersOn(World.StartMap).Count == 0, "everyone to leave");
+        Until(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            return connections.All(c => !c.IsAlive);
+        }, "the closed connections to be collected");
+    }
+
+    /// <summary>Each player registers, logs in, creates and plays a character, chats, and hangs up.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> PlayAndLeave(Orvanta.TestServer.TestServer server, int port, int players)
+    {
+        var refs = new List<WeakReference>();
+        var wires = new List<Wire>();
+        for (int i = 0; i < players; i++)
+        {
+            var wire = new Wire(port);
+            wires.Add(wire);
+            refs.Add(new WeakReference(server.WaitForClient(Wait)));
+            byte[] login = new PayloadWriter().WriteUTF("tk" + i).WriteUTF("mk").ToArray();
+            wire.Send(AccountHandlers.REQUEST_REGISTER, login);
+            Assert.Equal(AccountHandlers.REQUEST_REGISTER, wire.Read().Cmd);
+            wire.Send(AccountHandlers.LOGIN, login);
+            Assert.Equal(AccountHandlers.LOGIN, wire.Read().Cmd);
+            Assert.Equal(AccountHandlers.CHARLIST, wire.Read().Cmd);
+            wire.Send(AccountHandlers.CREATE_CHAR, new PayloadWriter().WriteUTF("Nguoi" + i).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0).ToArray());
+            var (cmd, list) = wire.Read();
+            Assert.Equal(AccountHandlers.CHARLIST, cmd);
+            wire.Send(AccountHandlers.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(new PayloadReader(list[1..]).ReadInt()).ToArray());
+            Assert.Equal(WorldMessages.INFO_MAIN_CHAR, wire.Read().Cmd);
+            Assert.Equal(WorldMessages.CHANGE_MAP, wire.Read().Cmd);
+            wire.Send(WorldMessages.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
+            wire.Send(ChatHandlers.CHAT, new PayloadWriter().WriteUTF("chào").ToArray());
+        }
+        Assert.Equal(players, server.ClientCount);
+        foreach (Wire w in wires)
+        {
+            w.Dispose();
+        }
+        return refs;
+    }
+
+    [Fact]
+    public void Connections_over_the_cap_are_closed_as_they_come_and_a_freed_place_is_taken_again()
+    {
+        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = static _ => { }, MaxConnections = 2 };
+        int port = server.Start();
+        using var a = new Wire(port);
+        using var b = new Wire(port);
+        using (var over = new TcpClient())
+        {
+            over.Connect("127.0.0.1", port);
+            over.ReceiveTimeout = 5000;
+            over.GetStream().Write([0xD8, 0x00, 0x00]);
+            var one = new byte[1];
+            int n;
+            try
+            {
+                n = over.GetStream().Read(one);
+            }
+            catch (IOException e) when (e.InnerException is SocketException { SocketErrorCode: SocketError.ConnectionReset })
+            {
+                n = 0;
+            }
+            Assert.Equal(0, n);
+        }
+        Assert.Equal(1, server.Refused);
+        Assert.Equal(2, server.ClientCount);
+
+        a.Dispose();
+        Until(() => server.ClientCount == 1, "the first client to be let go");
+        using var again = new Wire(port);
+        Assert.Equal(2, server.ClientCount);
+    }
+
+    public static TheoryData<string, byte[], string> Stalls => new()
+    {
+        { "nothing sent after the key", [], "idle for" },
+        { "two bytes of a header", [27, 0], "frame not completed" },
+        { "a header announcing ten bytes, then three", [27, 0, 10, 1, 2, 3], "frame not completed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stalls))]
+    public void A_connection_that_stalls_is_closed_after_its_time_out(string what, byte[] sent, string reason)
+    {
+        var lines = new List<string>();
+        bool idle = reason.StartsWith("idle", StringComparison.Ordinal);
+        using var server = new Orvanta.TestServer.TestServer(port: 0)
+        {
+            LogLine = l => { lock (lines) lines.Add(l); },
+            // Only the time-out under test is short.
+            IdleTimeout = idle ? TimeSpan.FromMilliseconds(200) : TimeSpan.FromMinutes(5),
+            FrameTimeout = idle ? TimeSpan.FromMinutes(5) : TimeSpan.FromMilliseconds(200),
+        };
+        int port = server.Start();
+        using var wire = new Wire(port);
+        if (sent.Length > 0)
+        {
+            wire.S.Write(sent);
+        }
+        Assert.True(wire.SeesClose(), what + ": the server did not close the connection");
+        Until(() => server.ClientCount == 0, "the server to let go of it");
+        lock (lines)
+        {
+            Assert.Contains(lines, l => l.Contains(reason, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void The_history_is_off_unless_asked_for_and_then_bounded_in_bytes_keeping_the_newest_frames()
+    {
+        var lines = new List<string>();
+        using (var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = l => { lock (lines) lines.Add(l); } })
+        {
+            int port = server.Start();
+            using var wire = new Wire(port);
+            ClientConnection c = server.WaitForClient(Wait)!;
+            wire.Send(27, [1, 2, 3]);
+            Assert.Throws<InvalidOperationException>(() => c.Log);
+            Assert.Throws<InvalidOperationException>(() => c.RawReceived());
+            Assert.Throws<InvalidOperationException>(() => c.WaitForRequest(27, Wait));
+        }
+        lock (lines)
+        {
+            Assert.DoesNotContain(lines, l => l.Contains(": frame ", StringComparison.Ordinal));
+        }
+
+        using var kept = new Orvanta.TestServer.TestServer(port: 0) { LogLine = static _ => { }, KeepHistory = true, HistoryBytes = 2000 };
+        int p2 = kept.Start();
+        using var w2 = new Wire(p2);
+        ClientConnection k = kept.WaitForClient(Wait)!;
+        for (int i = 0; i < 40; i++)
+        {
+            w2.Send(27, [(byte)i, .. new byte[99]]);
+        }
+        Until(() => k.Log.Any(f => f.Command == 27 && f.Payload[0] == 39), "the last frame");
+        ClientFrame[] log = [.. k.Log];
+        Assert.InRange(log.Sum(f => f.Payload.Length), 1000, 2000);
+        Assert.Equal(Enumerable.Range(40 - log.Length, log.Length), log.Select(f => (int)f.Payload[0]));
+        Assert.InRange(k.RawReceived().Length, 1, 2000);
+        Assert.Equal(new byte[] { 0xD8, 0x00, 0x00 }, k.RawReceived()[..3]);
+    }
+}

@@ -1,0 +1,196 @@
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// Parties: a player founds one (48, answered with the party id), its leader invites (49 sub 0);
+/// a wandering bot joins at once, another player is asked and answers (49: 1 accept, 2 refuse).
+/// The members already in the party hear of a newcomer (49 sub 1); a refusal goes back to the
+/// inviter (49 sub 2). Parties live as long as the server.
+/// </summary>
+public sealed class PartyHandlers
+{
+    public const sbyte CREATE_PARTY = 48;
+    public const sbyte ADD_TO_PARTY = 49;
+
+    private readonly object gate = new();
+    private readonly Func<ClientConnection, MoveWalker?> locate;
+    private readonly Func<short, WorldChar?> find;
+    private readonly Dictionary<short, PartyState> byMember = new();
+    private readonly Dictionary<short, short> invitations = new();
+    private short nextId = 1;
+
+    public sealed class PartyState
+    {
+        public short Id { get; init; }
+        public short Leader { get; init; }
+        public List<short> Members { get; } = [];
+    }
+
+    public PartyHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find)
+    {
+        this.locate = locate;
+        this.find = find;
+    }
+
+    public static PartyHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find)
+    {
+        var h = new PartyHandlers(locate, find);
+        table.Register(CREATE_PARTY, h.OnCreate);
+        table.Register(ADD_TO_PARTY, h.OnAdd);
+        return h;
+    }
+
+    /// <summary>The party of a character, for tests.</summary>
+    public PartyState? PartyOf(short charId)
+    {
+        lock (gate)
+        {
+            return byMember.GetValueOrDefault(charId);
+        }
+    }
+
+    public void OnCreate(ClientConnection c, ClientFrame f)
+    {
+        if (locate(c) is not MoveWalker me)
+        {
+            return;
+        }
+        short id;
+        lock (gate)
+        {
+            if (byMember.TryGetValue(me.Id, out PartyState? old))
+            {
+                id = old.Id;
+            }
+            else
+            {
+                var p = new PartyState { Id = nextId++, Leader = me.Id };
+                p.Members.Add(me.Id);
+                byMember[me.Id] = p;
+                id = p.Id;
+            }
+        }
+        c.Send(CREATE_PARTY, new PayloadWriter().WriteShort(id));
+    }
+
+    public void OnAdd(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 3 || locate(c) is not MoveWalker me)
+        {
+            c.Server.Write("client " + c.Number + ": party request of " + f.Payload.Length + " bytes dropped");
+            return;
+        }
+        PayloadReader r = f.Reader();
+        int sub = r.ReadSByte();
+        short other = r.ReadShort();
+        switch (sub)
+        {
+            case 0:
+                Invite(c, me, other);
+                break;
+            case 1:
+            case 2:
+                Answer(me, other, sub == 1);
+                break;
+            default:
+                c.Server.Write("client " + c.Number + ": party request " + sub + " not played by the test server");
+                break;
+        }
+    }
+
+    private void Invite(ClientConnection c, MoveWalker me, short targetId)
+    {
+        WorldChar? target = find(targetId);
+        WorldChar? inviter = find(me.Id);
+        PartyState? party;
+        lock (gate)
+        {
+            party = byMember.GetValueOrDefault(me.Id);
+            if (party == null || target == null || inviter == null || byMember.ContainsKey(targetId))
+            {
+                c.Server.Write("client " + c.Number + ": invitation of " + targetId + " refused");
+                return;
+            }
+            if (target.Connection == null)
+            {
+                // A bot always comes along.
+                party.Members.Add(targetId);
+                byMember[targetId] = party;
+            }
+            else
+            {
+                invitations[targetId] = me.Id;
+            }
+        }
+        if (target.Connection == null)
+        {
+            Tell(party, targetId, Member(new PayloadWriter().WriteByte(1), target));
+            return;
+        }
+        var w = new PayloadWriter().WriteByte(0).WriteShort(party.Id).WriteShort(inviter.Id).WriteUTF(inviter.Name)
+            .WriteByte(inviter.Level).WriteShort(0).WriteByte(inviter.Clazz);
+        foreach (short m in Snapshot(party))
+        {
+            if (m != inviter.Id && find(m) is WorldChar member) Member(w, member);
+        }
+        target.Connection.Send(ADD_TO_PARTY, w);
+    }
+
+    private void Answer(MoveWalker me, short inviterId, bool accepted)
+    {
+        PartyState? party;
+        lock (gate)
+        {
+            if (!invitations.TryGetValue(me.Id, out short invited) || invited != inviterId)
+            {
+                return;
+            }
+            invitations.Remove(me.Id);
+            party = byMember.GetValueOrDefault(inviterId);
+            if (party == null)
+            {
+                return;
+            }
+            if (accepted)
+            {
+                party.Members.Add(me.Id);
+                byMember[me.Id] = party;
+            }
+        }
+        WorldChar? joiner = find(me.Id);
+        if (joiner == null)
+        {
+            return;
+        }
+        if (accepted)
+        {
+            Tell(party, me.Id, Member(new PayloadWriter().WriteByte(1), joiner));
+        }
+        else
+        {
+            find(inviterId)?.Connection?.Send(ADD_TO_PARTY, new PayloadWriter().WriteByte(2).WriteUTF(joiner.Name));
+        }
+    }
+
+    private List<short> Snapshot(PartyState p)
+    {
+        lock (gate)
+        {
+            return [.. p.Members];
+        }
+    }
+
+    /// <summary>Every connected member but the newcomer hears of it.</summary>
+    private void Tell(PartyState party, short newcomer, PayloadWriter message)
+    {
+        byte[] payload = message.ToArray();
+        foreach (short m in Snapshot(party))
+        {
+            if (m != newcomer && find(m)?.Connection is ClientConnection conn && !conn.IsClosed)
+            {
+                conn.Send(ADD_TO_PARTY, payload);
+            }
+        }
+    }
+
+    private static PayloadWriter Member(PayloadWriter w, WorldChar c) => w.WriteShort(c.Id).WriteUTF(c.Name).WriteByte(c.Level).WriteByte(c.Clazz);
+}

@@ -1,0 +1,238 @@
+using Orvanta.ResGen;
+
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The quest server: sends the quest lists (-64) when a player enters a map, takes the accept and
+/// hand-in actions (-64 from the client: action, quest id, main/sub), moves a delivery quest on when
+/// the player reaches the shopkeeper, counts kills (for the fight server to report), and pays each
+/// hand-in with experience (30) and a reward line (59). State is kept per character.
+/// </summary>
+public sealed class QuestHandlers
+{
+    public const sbyte CMD_NEW_QUEST = -64;
+    public const sbyte GIFT_QUEST = 59;
+    public const sbyte SET_XP = 30;
+    public const sbyte MOVE_CHAR = 4;
+    public const sbyte CHANGE_MAP = 12;
+    public const short MapEnteredNotice = -500;
+
+    private readonly object gate = new();
+    private readonly Dictionary<int, QuestProgress> progress = new();
+    private readonly Func<ClientConnection, MoveWalker?> locate;
+    private readonly (int X, int Y) shopkeeper;
+
+    public QuestHandlers(Func<ClientConnection, MoveWalker?> locate)
+    {
+        this.locate = locate;
+        var (tx, ty, _) = WorldMaps.Village().Npcs.First(n => n.Type == QuestChain.Shopkeeper);
+        shopkeeper = (tx * 16 + 8, ty * 16 + 8);
+    }
+
+    /// <summary>Register after the world and the move checks: map entries and moves reach this after them.</summary>
+    public static QuestHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate)
+    {
+        var h = new QuestHandlers(locate);
+        RequestHandler? change = table.Find(CHANGE_MAP);
+        table.Register(CHANGE_MAP, (c, f) =>
+        {
+            change?.Invoke(c, f);
+            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice)
+            {
+                h.SendLists(c);
+            }
+        });
+        RequestHandler? move = table.Find(MOVE_CHAR);
+        table.Register(MOVE_CHAR, (c, f) =>
+        {
+            move?.Invoke(c, f);
+            h.OnMoved(c);
+        });
+        table.Register(CMD_NEW_QUEST, h.OnQuestAction);
+        return h;
+    }
+
+    /// <summary>A character's progress (null before its first quest list), for tests.</summary>
+    public QuestProgress? ProgressOf(short charId)
+    {
+        lock (gate)
+        {
+            return progress.TryGetValue(charId, out QuestProgress? p) ? p : null;
+        }
+    }
+
+    private QuestProgress? ProgressFor(ClientConnection c)
+    {
+        if (locate(c) is not MoveWalker w)
+        {
+            return null;
+        }
+        lock (gate)
+        {
+            if (!progress.TryGetValue(w.Id, out QuestProgress? p))
+            {
+                p = new QuestProgress();
+                progress[w.Id] = p;
+            }
+            return p;
+        }
+    }
+
+    /// <summary>The lists of the player's current step.</summary>
+    public void SendLists(ClientConnection c)
+    {
+        QuestProgress? p = ProgressFor(c);
+        if (p == null)
+        {
+            return;
+        }
+        byte[] list;
+        lock (gate)
+        {
+            list = ListFor(p);
+        }
+        if (p.State != 0)
+        {
+            // The receivable list is emptied so the accepted quest is no longer offered.
+            c.Send(CMD_NEW_QUEST, EmptyOffers());
+        }
+        c.Send(CMD_NEW_QUEST, list);
+    }
+
+    private static byte[] EmptyOffers() => new PayloadWriter().WriteByte(0).WriteByte(0).ToArray();
+
+    private static byte[] ListFor(QuestProgress p)
+    {
+        if (p.Step >= QuestChain.Steps.Length)
+        {
+            return EmptyOffers();
+        }
+        QuestStep s = QuestChain.Steps[p.Step];
+        var w = new PayloadWriter().WriteByte(p.State).WriteByte(1);
+        w.WriteShort(s.Id).WriteByte(0).WriteUTF(s.Name);
+        switch (p.State)
+        {
+            case 0:
+                w.WriteByte(s.Giver).WriteUTF(s.Offer).WriteByte(s.Type).WriteByte(0);
+                break;
+            case 1:
+                w.WriteByte(s.TakerKind).WriteUTF(s.HandIn).WriteUTF(s.Description).WriteUTF(s.Reward);
+                break;
+            default:
+                w.WriteByte(s.Type).WriteUTF(s.Description).WriteByte(s.TakerKind).WriteByte(0).WriteUTF(s.Reward);
+                if (s.Type == 0)
+                {
+                    w.WriteByte(1).WriteShort(s.MonsterTemplate).WriteShort(p.Killed).WriteShort(s.Needed);
+                }
+                break;
+        }
+        return w.ToArray();
+    }
+
+    /// <summary>Accept (0) or hand in (1); anything that does not fit the player's step is ignored with one line.</summary>
+    public void OnQuestAction(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 4)
+        {
+            c.Server.Write("client " + c.Number + ": quest action of " + f.Payload.Length + " bytes dropped");
+            return;
+        }
+        PayloadReader r = f.Reader();
+        int action = r.ReadSByte();
+        short id = r.ReadShort();
+        QuestProgress? p = ProgressFor(c);
+        MoveWalker? who = locate(c);
+        if (p == null || who is not MoveWalker w)
+        {
+            return;
+        }
+        QuestStep? paid = null;
+        lock (gate)
+        {
+            QuestStep? s = p.Step < QuestChain.Steps.Length ? QuestChain.Steps[p.Step] : null;
+            if (s == null || s.Id != id)
+            {
+                c.Server.Write("client " + c.Number + ": quest action " + action + " on quest " + id + " refused");
+                return;
+            }
+            bool talkDone = action == 1 && p.State == 0 && s.Type == 3;
+            if (action == 0 && p.State == 0 && s.Type != 3)
+            {
+                p.State = 2;
+            }
+            else if ((action == 1 && p.State == 1) || talkDone)
+            {
+                paid = s;
+                p.HandedIn.Add(s.Id);
+                p.Exp += s.Exp;
+                p.Money += s.Money;
+                p.Step++;
+                p.State = 0;
+                p.Killed = 0;
+            }
+            else
+            {
+                c.Server.Write("client " + c.Number + ": quest action " + action + " on quest " + id + " in state " + p.State + " refused");
+                return;
+            }
+        }
+        if (paid != null)
+        {
+            c.Send(SET_XP, new PayloadWriter().WriteShort(w.Id).WriteShort(0).WriteInt(paid.Exp));
+            c.Send(GIFT_QUEST, new PayloadWriter().WriteUTF("Hoàn thành " + paid.Name + ": nhận " + paid.Reward));
+        }
+        SendLists(c);
+    }
+
+    /// <summary>A delivery is done once the player stands by the shopkeeper in the village.</summary>
+    public void OnMoved(ClientConnection c)
+    {
+        if (locate(c) is not MoveWalker w || w.Map != QuestChain.Village)
+        {
+            return;
+        }
+        QuestProgress? p = ProgressFor(c);
+        if (p == null)
+        {
+            return;
+        }
+        lock (gate)
+        {
+            if (p.Step >= QuestChain.Steps.Length || p.State != 2 || QuestChain.Steps[p.Step].Type != 1
+                || System.Math.Abs(w.X - shopkeeper.X) > QuestChain.DeliverRange || System.Math.Abs(w.Y - shopkeeper.Y) > QuestChain.DeliverRange)
+            {
+                return;
+            }
+            p.State = 1;
+        }
+        SendLists(c);
+    }
+
+    /// <summary>Counts a kill of a monster template for the player's kill quest; the fight server reports it.</summary>
+    public void OnMonsterKilled(ClientConnection c, int template)
+    {
+        QuestProgress? p = ProgressFor(c);
+        if (p == null)
+        {
+            return;
+        }
+        lock (gate)
+        {
+            if (p.Step >= QuestChain.Steps.Length || p.State != 2)
+            {
+                return;
+            }
+            QuestStep s = QuestChain.Steps[p.Step];
+            if (s.Type != 0 || s.MonsterTemplate != template || p.Killed >= s.Needed)
+            {
+                return;
+            }
+            p.Killed++;
+            if (p.Killed >= s.Needed)
+            {
+                p.State = 1;
+            }
+        }
+        SendLists(c);
+    }
+}
