@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Orvanta.Platform;
-using Orvanta.Tests;
 
 namespace Orvanta.Bench;
 
@@ -23,11 +22,7 @@ public class EffectsBench
     [GlobalSetup]
     public void Setup()
     {
-        HostServices.Renderer = renderer;
-        HostServices.Log = new BenchHost.NullLog();
-        HostServices.Resources = new MemoryResources();
-        HostServices.Host = new BenchHost.FixedHost();
-        HostServices.Clock = new SystemClock();
+        BenchHost.Install(renderer);
         Canvas.w = 800;
         Canvas.h = 600;
         ScaleGUI.initScaleGUI();

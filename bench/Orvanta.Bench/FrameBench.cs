@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Orvanta.Platform;
-using Orvanta.Tests;
 
 namespace Orvanta.Bench;
 
@@ -25,12 +24,8 @@ public class FrameBench
     [GlobalSetup]
     public void Setup()
     {
-        var resources = new MemoryResources();
+        MemoryResources resources = BenchHost.Install(renderer);
         resources.Add(MFont.FontAsset, new byte[] { 0, 1, 0, 0 });
-        HostServices.Renderer = renderer;
-        HostServices.Log = new BenchHost.NullLog();
-        HostServices.Resources = resources;
-        HostServices.Host = new BenchHost.FixedHost();
         Canvas.w = 800;
         Canvas.h = 600;
         ScaleGUI.initScaleGUI();

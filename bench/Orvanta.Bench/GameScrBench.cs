@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Orvanta.Platform;
-using Orvanta.Tests;
 
 namespace Orvanta.Bench;
 
@@ -32,9 +31,7 @@ public class GameScrBench
     [GlobalSetup]
     public void Setup()
     {
-        MemoryResources res = BenchHost.Install();
-        HostServices.Renderer = renderer;
-        HostServices.Host = new BenchHost.FixedHost();
+        MemoryResources res = BenchHost.Install(renderer);
         res.Add("res/t", new byte[8]);
         res.Add(MFont.FontAsset, new byte[] { 0, 1, 0, 0 });
         ScaleGUI.WIDTH = 800;

@@ -1,3 +1,8 @@
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Orvanta.Bench.FrameBench).Assembly).Run(args);
+namespace Orvanta.Bench;
+
+internal static class Program
+{
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(FrameBench).Assembly).Run(args);
+}

@@ -12,17 +12,13 @@ namespace Orvanta.Desktop;
 public sealed class GameLoop
 {
     /// <summary>One logic step every 1/30 s; every count of steps in the game assumes it.</summary>
-    public static readonly TimeSpan StepPeriod = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 30);
+    public static readonly TimeSpan StepPeriod = FrameDriver.StepPeriod;
 
-    /// <summary>After a long stall (a debugger, a slow disk) the game catches up at most this many steps in one frame.</summary>
-    private const int MaxStepsPerFrame = 5;
-
-    private readonly HostCallbacks main;
+    private readonly FrameDriver driver;
     private readonly DesktopHost host;
     private readonly DesktopSettings settings;
     private readonly RaylibInput input;
     private readonly InputScript? script;
-    private readonly List<GuiEvent> scriptEvents = new();
     private readonly CanvasTarget canvas = new();
     private readonly PollingRenderer painter;
     private bool closeRequested;
@@ -32,7 +28,6 @@ public sealed class GameLoop
 
     public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input)
     {
-        this.main = new HostCallbacks(main);
         this.input = input;
         this.host = host;
         this.settings = settings;
@@ -43,6 +38,7 @@ public sealed class GameLoop
         {
             script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
         }
+        driver = new FrameDriver(main, script);
     }
 
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
@@ -56,7 +52,7 @@ public sealed class GameLoop
         finally
         {
             // Closing the window ends the run at once, but not before the game has let go of its session and preferences.
-            main.OnApplicationQuit();
+            driver.Quit();
             canvas.Dispose();
         }
     }
@@ -65,56 +61,30 @@ public sealed class GameLoop
     {
         var clock = Stopwatch.StartNew();
         TimeSpan last = clock.Elapsed;
-        TimeSpan accumulator = TimeSpan.Zero;
         TimeSpan nextFrame = last;
         int frame = 0;
         while (WaitForFrame(clock, nextFrame))
         {
             TimeSpan now = clock.Elapsed;
             nextFrame = NextFrameTime(nextFrame, now);
-            accumulator += now - last;
-            last = now;
-            int steps = 0;
-            while (accumulator >= StepPeriod)
+            if (driver.Advance(now - last) > 0)
             {
-                accumulator -= StepPeriod;
-                if (steps < MaxStepsPerFrame)
-                {
-                    main.FixedUpdate();
-                    steps++;
-                    // A step may take long (a map loads); nothing is being drawn, so input can be polled.
-                    Raylib.PollInputEvents();
-                    AfterPoll();
-                }
-            }
-            if (steps > 0)
-            {
+                // The steps may have taken long (a map loads); nothing is being drawn, so input can be polled.
+                Raylib.PollInputEvents();
+                AfterPoll();
                 input.StepRan();
             }
+            last = now;
 
-            IReadOnlyList<GuiEvent> events = input.ReadFrameEvents(canvas.Box);
-            string? scriptShot = null;
-            if (script != null)
-            {
-                // A scripted run takes its input from the script alone, so a stray pointer cannot change
-                // it, until the script hands over to the real window's input.
-                scriptShot = script.NextFrame(scriptEvents);
-                if (!script.Live)
-                {
-                    events = scriptEvents;
-                }
-            }
-            for (int i = 0; i < events.Count; i++)
-            {
-                main.OnGUI(events[i]);
-            }
+            // This frame's input goes first, in the order it happened, then one repaint.
+            string? scriptShot = driver.Events(input.ReadFrameEvents(canvas.Box));
 
             Raylib.BeginDrawing();
             canvas.Ensure(host.ScreenWidth, host.ScreenHeight);
             canvas.Begin();
             Raylib.ClearBackground(Color.Black);
             painter.Painting(true);
-            main.OnGUI(input.RepaintEvent);
+            driver.Repaint(input.RepaintEvent);
             painter.Painting(false);
             canvas.End();
             frame++;

@@ -75,10 +75,7 @@ public static unsafe class TestCard
         var renderer = new RaylibRenderer();
         var resources = new MemoryResources();
         resources.Add(MFont.FontAsset, fontBytes);
-        HostServices.Renderer = renderer;
-        HostServices.Log = new ConsoleLog();
-        HostServices.Resources = resources;
-        HostServices.Host = new CardHost();
+        HostServices.Install(host: new CardHost(), log: new ConsoleLog(), resources: resources, renderer: renderer);
         Canvas.w = ScreenW;
         Canvas.h = ScreenH;
         ScaleGUI.initScaleGUI();

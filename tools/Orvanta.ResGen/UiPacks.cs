@@ -28,7 +28,15 @@ internal static class UiPacks
         p.AddPng("kham", art.Icon("main:kham", 16, 16, "", Art.Shape.Hexagon));
         p.AddPng("msg0", art.Icon("main:msg0", 16, 16, "", Art.Shape.Square, new SKColor(240, 220, 90)));
         p.AddPng("wicon", art.Strip("main:wicon", 16, 16, 4, Art.Shape.Ring, new SKColor(90, 200, 255)));
-        p.AddPng("bar", Art.Draw(11, 7, c => Art.FillShape(c, Art.Shape.Triangle, new SKRect(0, -2, 11, 9), new SKColor(250, 210, 60), MathF.PI)));
+        // The creation rows' arrow: drawn as it is on the left (a step back), mirrored on the right.
+        p.AddPng("bar", Art.Draw(11, 7, c =>
+        {
+            using var pb = new SKPathBuilder();
+            pb.MoveTo(0, 3.5f); pb.LineTo(11, 0); pb.LineTo(11, 7); pb.Close();
+            using var path = pb.Detach();
+            using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(200, 60, 20) };
+            c.DrawPath(path, paint);
+        }));
         p.AddPng("kc", art.Icon("main:kc", 12, 12, "", Art.Shape.Diamond));
         p.AddPng("arF", art.Strip("main:arF", 11, 9, 4, Art.Shape.Triangle, new SKColor(255, 230, 80)));
         p.AddPng("inv0", Corner(art, "main:inv0", 18, 19));

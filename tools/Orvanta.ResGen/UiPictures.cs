@@ -10,8 +10,10 @@ internal static class UiPictures
         set.Add("res/png/logo", Logo(art));
         set.Add("res/backgrounds/server_background", ServerBackground(set, art));
         set.Add("res/ui/server_panel", art.Panel("ui:server_panel", 240, 210, "", new SKColor(60, 40, 30), 0.92f));
-        set.Add("res/ui/login_panel", art.Panel("ui:login_panel", 280, 200, "", new SKColor(60, 40, 30), 0.92f));
-        set.Add("res/ui/select_char_panel", art.Panel("ui:select_char_panel", 620, 260, "", new SKColor(50, 36, 30), 0.9f));
+        // The login and creation screens share this panel and draw dark text on it: light, and wide
+        // enough for the labels at x 255 and the creation rows, name field and arrows (x 195..605).
+        set.Add("res/ui/login_panel", LightPanel(set, "ui:login_panel", LoginPanelSize.W, LoginPanelSize.H));
+        set.Add("res/ui/select_char_panel", LightPanel(set, "ui:select_char_panel", 620, 260));
         set.Add("res/waiting", art.Strip("waiting", 18, 18, 8, Art.Shape.Ring, new SKColor(120, 200, 255)));
         set.Add("res/fc", art.Strip("fc", 24, 12, 2, Art.Shape.Ring, new SKColor(255, 60, 60)));
         set.Add("res/imgChat", art.Icon("imgChat", 32, 32, "Chat", Art.Shape.Square));
@@ -80,13 +82,29 @@ internal static class UiPictures
     });
 
     /// <summary>A village landscape at dusk: sky, hills, roofs and a path, so the server list is not a blank wall.</summary>
+    public static readonly (int W, int H) LoginPanelSize = (420, 260);
+
+    /// <summary>A flat parchment panel with a brown frame: dark and purple text read on it.</summary>
+    internal static byte[] LightPanel(ResSet set, string name, int w, int h) => Art.Draw(w, h, c =>
+    {
+        var r = set.RandomFor(name);
+        var paper = new SKColor(240, 232, 210);
+        using (var p = new SKPaint { Color = paper }) c.DrawRect(0, 0, w, h, p);
+        using (var p = new SKPaint { Color = new SKColor(228, 218, 192) })
+            for (int i = 0; i < w * h / 40; i++) c.DrawRect(r.Next(w), r.Next(h), 1, 1, p);
+        Art.Frame(c, new SKRect(0, 0, w, h), new SKColor(120, 80, 45), 3);
+        using (var p = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 1, Color = new SKColor(190, 160, 110) })
+            c.DrawRect(5.5f, 5.5f, w - 11, h - 11, p);
+    });
+
     private static byte[] ServerBackground(ResSet set, Art art) => Art.Draw(800, 600, c =>
     {
         var r = set.RandomFor("server_background");
-        using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 380), [new SKColor(40, 40, 110), new SKColor(230, 130, 80)], SKShaderTileMode.Clamp) })
+        // A pale sky at the top, where the selection screen writes the server name in black.
+        using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 380), [new SKColor(200, 214, 240), new SKColor(120, 110, 170), new SKColor(230, 130, 80)], [0, 0.45f, 1], SKShaderTileMode.Clamp) })
             c.DrawRect(0, 0, 800, 380, p);
         using (var p = new SKPaint { Color = new SKColor(255, 255, 230, 180) })
-            for (int i = 0; i < 60; i++) c.DrawRect(r.Next(800), r.Next(200), 1, 1, p);
+            for (int i = 0; i < 60; i++) c.DrawRect(r.Next(800), 120 + r.Next(100), 1, 1, p);
         using (var p = new SKPaint { IsAntialias = true, Color = new SKColor(255, 230, 150) }) c.DrawCircle(620, 250, 46, p);
         SKColor[] hills = [new(70, 60, 110), new(50, 90, 70), new(40, 110, 50)];
         for (int k = 0; k < 3; k++)

@@ -11,11 +11,14 @@ namespace Orvanta;
 public sealed class HostCallbacks
 {
     private readonly Main main;
+    private readonly Action<Exception>? onFailure;
     private string lastFailure = "";
 
-    public HostCallbacks(Main main)
+    /// <param name="onFailure">Called with each failure after it is logged; the headless host rethrows it so a test fails.</param>
+    public HostCallbacks(Main main, Action<Exception>? onFailure = null)
     {
         this.main = main;
+        this.onFailure = onFailure;
     }
 
     public void FixedUpdate()
@@ -27,6 +30,7 @@ public sealed class HostCallbacks
         catch (Exception e)
         {
             report("logic step", e);
+            onFailure?.Invoke(e);
         }
     }
 
@@ -39,6 +43,7 @@ public sealed class HostCallbacks
         catch (Exception ex)
         {
             report("GUI event", ex);
+            onFailure?.Invoke(ex);
         }
     }
 

@@ -248,6 +248,9 @@ public static partial class Res
         string[] types = ["/t_thanh", "/t", "/t_hang"];
         string[] small = ["/pngtile/t_thanh_s", "/pngtile/t_small", "/pngtile/t_hang_s"];
         imgtileSmall = file(small[set]);
+        // A failed read leaves no tile types, so the map load fails instead of typing a cave by
+        // the previous map's set.
+        Tilemap.typeOfTile = Array.Empty<int>();
         try
         {
             var s = new DataInputStream(Main.res + types[set]);

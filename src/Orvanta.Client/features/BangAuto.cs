@@ -4,6 +4,9 @@ namespace Orvanta;
 /// <summary>The auto-play settings panel; a new one is made by every Canvas.init.</summary>
 public class BangAuto : MyScreen
 {
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
+
     /// <summary>The auto-hunt radius in pixels.</summary>
     public static int autoRange = 150;
 

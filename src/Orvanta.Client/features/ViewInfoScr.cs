@@ -4,6 +4,9 @@ namespace Orvanta;
 /// <summary>The information viewer.</summary>
 public class ViewInfoScr : MyScreen
 {
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
+
     private static ViewInfoScr? me;
 
     public static ViewInfoScr gI() => me ??= new ViewInfoScr();

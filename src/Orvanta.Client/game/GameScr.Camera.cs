@@ -40,6 +40,8 @@ public partial class GameScr
             lockcmy = true;
             cmy = (Tilemap.pxh - H) >> 1;
         }
+        // A locked axis moved the camera: the window follows it now, not a step later.
+        updateTileWindow();
         setDataForButton();
     }
 
@@ -93,9 +95,11 @@ public partial class GameScr
         {
             gssy = 0;
         }
-        if (gssye > Tilemap.h - 1)
+        // The end row is exclusive for the tiles: clamping it to the last row left that row, and
+        // every actor on it, undrawn on maps lower than the screen.
+        if (gssye > Tilemap.h)
         {
-            gssye = Tilemap.h - 1;
+            gssye = Tilemap.h;
         }
     }
 

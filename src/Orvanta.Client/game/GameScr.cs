@@ -141,7 +141,8 @@ public partial class GameScr : MyScreen
     public static sbyte idItemClanquest = -1;
 
     // Other shared state
-    public static bool isNewVersionAvailable;
+    /// <summary>A new-version notice is up; the character list then leaves it open. Lives as long as this screen.</summary>
+    public bool isNewVersionAvailable;
     public static short saveIDViewInfoAnimal = -1;
     public static short xBeginFrame, yBeginFrame, xTheendFrame, yTheendFrame;
     public static int pTicket = 1000;
@@ -183,7 +184,9 @@ public partial class GameScr : MyScreen
 
     public GameScr()
     {
-        mainChar ??= new MainChar();
+        // Every new in-game screen (start-up and each return to the server list) has its own
+        // character; the one of the previous session must not walk into the next.
+        mainChar = new MainChar();
         gameService = GameService.gI();
         imgIChat = ui("icon_chat");
         imgIChange = ui("icon_change_equip");
@@ -217,11 +220,16 @@ public partial class GameScr : MyScreen
         {
             return;
         }
-        MenuWindows.gI().switchToMe();
-        mainChar.posTransRoad = null;
+        MenuWindows menu = MenuWindows.gI();
+        menu.switchToMe();
         Canvas.isPointerDown = false;
         Canvas.isPointerClick = false;
         Canvas.clearKeyPressed();
+        // A menu that did not open leaves the walk alone.
+        if (Canvas.currentScreen == menu)
+        {
+            mainChar.posTransRoad = null;
+        }
     }
 
     public override void init()

@@ -4,6 +4,9 @@ namespace Orvanta;
 /// <summary>The help screen.</summary>
 public class HelpScr : MyScreen
 {
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
+
     private static HelpScr? me;
 
     public static HelpScr gI() => me ??= new HelpScr();

@@ -4,6 +4,9 @@ namespace Orvanta;
 /// <summary>The ten-tab main menu window.</summary>
 public class MenuWindows : MyScreen
 {
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
+
     private static MenuWindows? me;
 
     public static MenuWindows gI() => me ??= new MenuWindows();

@@ -4,6 +4,9 @@ namespace Orvanta;
 /// <summary>A paged pop-up screen that runs the layer it shows.</summary>
 public class PageScr : MyScreen
 {
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
+
     private static PageScr? me;
 
     public static PageScr gI() => me ??= new PageScr();

@@ -36,7 +36,7 @@ public class CharSelectScr : MyScreen
             return;
         }
         Canvas.loginScr?.savePass();
-        if (!GameScr.isNewVersionAvailable)
+        if (Canvas.gameScr?.isNewVersionAvailable != true)
         {
             Canvas.endDlg();
         }

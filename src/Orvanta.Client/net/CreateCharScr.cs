@@ -24,6 +24,11 @@ public class CreateCharScr : MyScreen
     public int selected;
     public int xL, xR;
 
+    /// <summary>Said under the name field for a while after a letter the name may not hold was typed.</summary>
+    public const string NAME_LETTERS_HINT = "Tên chỉ gồm chữ A-Z, a-z và số 0-9";
+    public const int NAME_HINT_STEPS = 90;
+    public int nameHintSteps;
+
     // Row texts are rebuilt only when a choice changes.
     private readonly string[] rowText = new string[5];
     private int rowKey = -1;
@@ -97,17 +102,36 @@ public class CreateCharScr : MyScreen
         loadImg();
         Canvas.currentScreen = this;
         selectNation = 0;
+        // A screen kept after a creation would offer the last name again.
+        tfChat.setText("");
+        nameHintSteps = 0;
     }
 
     public void loadImg() => GameService.gI().doRequestWeapone(0, ch.weaponType, ch.weaponStyle, ch.weaponIndex);
 
     public override bool keyPress(int keyCode)
     {
+        int refused = tfChat.refusedCount;
         tfChat.keyPressed(keyCode);
+        noticeRefused(refused);
         return base.keyPress(keyCode);
     }
 
-    public override bool charTyped(int ch) => tfChat.charTyped(ch);
+    public override bool charTyped(int ch)
+    {
+        int refused = tfChat.refusedCount;
+        bool used = tfChat.charTyped(ch);
+        noticeRefused(refused);
+        return used;
+    }
+
+    private void noticeRefused(int before)
+    {
+        if (tfChat.refusedCount != before)
+        {
+            nameHintSteps = NAME_HINT_STEPS;
+        }
+    }
 
     public override void pointerPress(int dx, int dy) => base.pointerPress(dx, dy);
 
@@ -119,6 +143,10 @@ public class CreateCharScr : MyScreen
         tfChat.isFocus = focus;
         ch.update();
         base.update();
+        if (nameHintSteps > 0)
+        {
+            nameHintSteps--;
+        }
         updateKeyPT();
         if (Canvas.gameTick % 4 == 0)
         {
@@ -210,6 +238,10 @@ public class CreateCharScr : MyScreen
         tfChat.x = a - tfChat.width / 2;
         tfChat.y = hh + 80;
         tfChat.paint(g);
+        if (nameHintSteps > 0)
+        {
+            font?.drawString(g, NAME_LETTERS_HINT, hw, hh + 108, MFont.CENTER);
+        }
         g.setClip(0, 0, Canvas.w, Canvas.h);
         int ay = hh - 63 + 32 * selected;
         g.drawRegion(Res.imgBar, 0, 0, 11, 7, MyGraphics.TRANS_NONE, hw - xL + 5, ay, MyGraphics.HCENTER | MyGraphics.VCENTER);

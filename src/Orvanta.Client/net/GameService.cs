@@ -141,12 +141,15 @@ public partial class GameService : Cmd_message
         });
     }
 
-    /// <summary>Takes the chosen entry's server number without the login's range rule: outside the table nothing is sent.</summary>
+    /// <summary>
+    /// The chosen entry's server number by the login's rule (0 outside the number table): a pushed
+    /// list is longer than the table, and sending nothing left the wait dialog up for ever.
+    /// </summary>
     public void createChar(string name, int clazz, int head, int gender, int nation)
     {
         try
         {
-            sbyte server = ServerListScr.index_server[ServerListScr.index];
+            int server = getInDexServer();
             Message m = init(CREATE_CHAR);
             myWriter w = m.writer();
             w.writeUTF(name);

@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Orvanta.Platform;
 
 namespace Orvanta;
 
@@ -44,7 +45,7 @@ public partial class Session_ME
                     // Yield between frames, but do not throttle a burst that is already here.
                     if (pos == len && socket.Available == 0)
                     {
-                        Thread.Sleep(5);
+                        RealTime.Wait(5);
                     }
                 }
             }

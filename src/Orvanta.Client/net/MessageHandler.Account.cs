@@ -28,7 +28,7 @@ public partial class MessageHandler
             for (int i = 0; i < n; i++)
             {
                 addresses[i] = r.readUTF();
-                ports[i] = r.readShort();
+                ports[i] = r.readUnsignedShort();
                 names[i] = r.readUTF();
             }
             Canvas.gameScr.listServer(text, addresses, ports, names);
@@ -177,7 +177,10 @@ public partial class MessageHandler
             Canvas.startOKDlg(notice);
             return;
         }
-        GameScr.isNewVersionAvailable = true;
+        if (Canvas.gameScr != null)
+        {
+            Canvas.gameScr.isNewVersionAvailable = true;
+        }
         Uri? uri = Platform.LinkCheck.Parse(link);
         if (uri == null)
         {

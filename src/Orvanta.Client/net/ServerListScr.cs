@@ -82,7 +82,7 @@ public class ServerListScr : MyScreen
             {
                 names[i] = r.readUTF();
                 addresses[i] = r.readUTF();
-                ports[i] = r.readShort();
+                ports[i] = r.readUnsignedShort();
                 if (r.available() < 1)
                 {
                     throw new FormatException("entry " + i + " ends early");
@@ -115,6 +115,8 @@ public class ServerListScr : MyScreen
     public override void switchToMe()
     {
         Canvas.currentScreen = this;
+        // Entering the game drops the logo; the list (and the login behind it) shows it again.
+        Canvas.imgLogo ??= Canvas.getLogo();
         myScroll.clear();
         init();
         right = new Command("Thoát", () => Canvas.startYesNoDlg("Bạn có thật sự muốn thoát không", () =>

@@ -240,7 +240,7 @@ public partial class Session_ME : ISession
             {
                 return;
             }
-            Thread.Sleep(20);
+            RealTime.Wait(20);
         }
         lock (stateLock)
         {
@@ -430,7 +430,7 @@ public partial class Session_ME : ISession
         }
     }
 
-    private static int clockTick() => HostServices.Clock?.TickCount() ?? Environment.TickCount;
+    private static int clockTick() => HostServices.Clock.TickCount();
 
     /// <summary>Bytes read from every connection so far (tests).</summary>
     internal static long bytesReceived => Interlocked.Read(ref bytesIn);
@@ -442,7 +442,7 @@ public partial class Session_ME : ISession
     internal static int currentAttempt => Volatile.Read(ref attempt);
 
     // Real time, not the game clock: the watchdog and the 501 ms rule measure the socket's life.
-    private static int HostTick() => Environment.TickCount;
+    private static int HostTick() => RealTime.TickCount;
 
     internal static void log(string line)
     {

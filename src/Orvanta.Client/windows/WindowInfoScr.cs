@@ -4,6 +4,9 @@ namespace Orvanta;
 /// <summary>The tabbed item and character window; only what the network side reads and sets.</summary>
 public partial class WindowInfoScr : MyScreen
 {
+    // Still a least form: its openers leave the current screen as it is until it is built.
+    public override bool isBuilt => false;
+
     private static WindowInfoScr? instance;
 
     // Class-wide like the rest of the game state; there is one window.

@@ -157,6 +157,12 @@ public static partial class Tilemap
         Array.Fill(topIndex, (byte)NO_TILE);
         topSlot = new int[n];
 
+        if (typeOfTile.Length == 0)
+        {
+            HostServices.Log.Error("LOAD TILE ERR " + lv + ": the tile types of set " + typeTile + " are missing");
+            w = h = pxw = pxh = 0;
+            return false;
+        }
         int unknownTiles = 0;
         for (int i = 0; i < n; i++)
         {

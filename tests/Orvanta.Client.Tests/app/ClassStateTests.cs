@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
 
-namespace Orvanta.Tests.App;
+namespace Orvanta.Tests.app;
 
 public class ClassStateTests
 {
@@ -67,7 +67,7 @@ public class ClassStateTests
         Probe.count = 1;
         Probe.text = "";
         Probe.noInitialiser = 0;
-        Assert.Equal(["Orvanta.Tests.App.ClassStateTests+Probe.addedLater: 10 → 11"], StaticSnapshot.Differences(fresh, StaticSnapshot.Take([typeof(Probe)])));
+        Assert.Equal(["Orvanta.Tests.app.ClassStateTests+Probe.addedLater: 10 → 11"], StaticSnapshot.Differences(fresh, StaticSnapshot.Take([typeof(Probe)])));
 
         Probe.Mutate();
         ClassState.Reset(typeof(Probe));

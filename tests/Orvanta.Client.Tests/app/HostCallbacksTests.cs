@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App;
+namespace Orvanta.Tests.app;
 
 public class HostCallbacksTests
 {

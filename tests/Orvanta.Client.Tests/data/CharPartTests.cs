@@ -137,7 +137,7 @@ public class CharPartTests
     {
         HeadlessGame g = Install();
         var sent = new List<sbyte[]>();
-        GameService.gI().session = new RecordingSession(sent);
+        GameService.gI().session = new CapturingSession(sent);
         Res.getCharPartInfo(CharPartInfo.LEG, 77);
         Assert.Single(sent);
         Assert.Equal(new sbyte[] { -1, 0, 77 }, sent[0]);
@@ -156,7 +156,7 @@ public class CharPartTests
     public void A_server_reply_fills_the_part_kept_under_its_unsigned_id()
     {
         Install();
-        GameService.gI().session = new RecordingSession([]);
+        GameService.gI().session = new CapturingSession([]);
         CharPartInfo p = Res.getCharPartInfo(CharPartInfo.HEAD, 200)!;
         Assert.Null(p.image);
         Res.onPartReply(CharPartInfo.HEAD, 200, PartFile(CharPartInfo.HEAD));
@@ -168,7 +168,7 @@ public class CharPartTests
     public void The_portrait_draws_the_avatar_crops_and_shows_a_fashion_head_without_an_own_head()
     {
         HeadlessGame g = Install();
-        GameService.gI().session = new RecordingSession([]);
+        GameService.gI().session = new CapturingSession([]);
         ((MyHashTable)Res.quanao.elementAt(CharPartInfo.HEAD)!).put("9", Part(CharPartInfo.HEAD));
         var c = new Char { currentHead = -1 };
         c.idModel[0] = 9;
@@ -185,7 +185,7 @@ public class CharPartTests
     public void The_generated_default_and_preview_parts_load_with_pictures()
     {
         HeadlessHost.Install(GeneratedRes.Folder);
-        GameService.gI().session = new RecordingSession([]);
+        GameService.gI().session = new CapturingSession([]);
         foreach (var (type, id) in new[] { (0, 54), (1, 54), (2, 27), (0, 2), (0, 3), (1, 2), (1, 3), (2, 0), (2, 5) })
         {
             CharPartInfo p = Res.getCharPartInfo(type, id)!;
@@ -193,18 +193,4 @@ public class CharPartTests
             Assert.True(p.w[0][0] > 0 && p.h[0][0] > 0, $"part {type}/{id} has a frame");
         }
     }
-}
-
-/// <summary>A session that keeps what is sent.</summary>
-internal sealed class RecordingSession(List<sbyte[]> sent, List<sbyte>? commands = null) : ISession
-{
-    public bool isConnected() => true;
-    public void setHandler(IMessageHandler messageHandler) { }
-    public void connect(string host, int port) { }
-    public void sendMessage(Message message)
-    {
-        sent.Add(message.getData());
-        commands?.Add(message.command);
-    }
-    public void close() { }
 }

@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.Game;
+namespace Orvanta.Tests.game;
 
 /// <summary>Texts the server pushes faster than the screen shows them wait in short queues.</summary>
 public class DisplayQueueTests

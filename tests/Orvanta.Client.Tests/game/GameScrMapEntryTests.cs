@@ -16,7 +16,8 @@ public class GameScrMapEntryTests
         Assert.Equal((56, 56), ((int)s.Me.x, (int)s.Me.y));
         Assert.Equal((56, 56), ((int)s.Me.xTo, (int)s.Me.yTo));
         Assert.Equal("Đồng", GameScr.nameMap);
-        Assert.Equal(3, GameScr.oldMap);
+        // Only an exit into an offline map sets the way back.
+        Assert.Equal(-1, GameScr.oldMap);
         Assert.DoesNotContain((sbyte)12, s.Sent());
 
         Res.load!.run();
@@ -49,6 +50,52 @@ public class GameScrMapEntryTests
         Assert.Equal((400, 300), ((int)s.Me.x, (int)s.Me.y));
         Assert.Single(s.Requests.session.sent, m => m.command == 12);
         Assert.Equal(-1, Res.load?.indexMap ?? -1);
+    }
+
+    [Fact]
+    public void After_a_return_to_the_server_list_the_same_map_id_loads_its_tiles_again()
+    {
+        using var s = new GameScreen(startUp: true);
+        s.Screen.onMap(5, 3, 3, -1, "Đồng", GameScreen.MapBytes(40, 30));
+        Res.load!.run();
+        Assert.Equal((5, 40), ((int)Tilemap.lv, Tilemap.w));
+
+        // A lost connection: map 0 behind the server list, a new in-game screen.
+        GameMidlet.returnToServerList();
+        Assert.Equal(0, Tilemap.lv);
+        int okBefore = s.Requests.session.sent.Count(m => m.command == 12);
+
+        Canvas.gameScr.onMap(5, 3, 3, -1, "Đồng", GameScreen.MapBytes(40, 30));
+        Assert.Equal(5, Res.load!.indexMap);
+        Res.load.run();
+        Assert.Equal((5, 40, 30), ((int)Tilemap.lv, Tilemap.w, Tilemap.h));
+        Assert.Same(Canvas.gameScr, Canvas.currentScreen);
+        Assert.Equal(okBefore + 1, s.Requests.session.sent.Count(m => m.command == 12));
+    }
+
+    [Fact]
+    public void Map_messages_keep_the_way_back_from_an_offline_map_and_its_exit_asks_for_it()
+    {
+        using var s = new GameScreen();
+        s.OpenMap(40, 30, 3);
+        GameScr.map = 3;
+        GameScr.oldMap = 3;
+        // The offline map, announced and then sent again.
+        s.Screen.onMap(95, 5, 5, -1, "Hang", GameScreen.MapBytes(40, 30));
+        Res.load!.run();
+        s.Screen.onMap(95, 5, 5, -1, "Hang", null);
+        Assert.Equal(3, GameScr.oldMap);
+
+        WalkMaps.Use("E...", "....");
+        Tilemap.isOfflineMap = true;
+        Tilemap.mapchangeLocations.removeAllElements();
+        Tilemap.mapchangeLocations.addElement(new CMLocation(40, 9, 9));
+        s.Me.x = 40;
+        s.Me.y = 8;
+        s.Requests.session.sent.Clear();
+        Assert.True(GameScr.checkCanChangeMap(17, 8, Char.LEFT));
+        Message change = Assert.Single(s.Requests.session.sent, m => m.command == 12);
+        Assert.Equal("000300090009", Hex(change));
     }
 
     [Fact]

@@ -28,9 +28,10 @@ internal sealed class GameScreen : IDisposable
         ScaleGUI.HEIGHT = 600;
         Canvas.loadSize();
         Me = new MainChar { ID = 7, name = "Toi", x = 400, y = 300, hp = 100, maxhp = 100 };
-        GameScr.mainChar = Me;
         Canvas.autoTab ??= new BangAuto();
+        // A new in-game screen makes its own character; the fixture's takes its place.
         Screen = new GameScr();
+        GameScr.mainChar = Me;
         Canvas.gameScr = Screen;
         Canvas.currentScreen = Screen;
         GameScr.actors.addElement(Me);

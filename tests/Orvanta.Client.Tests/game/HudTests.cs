@@ -63,6 +63,40 @@ public class HudTests
         Assert.Equal(width, GameScr.targetBarWidth(hp, maxhp, state));
     }
 
+    [Theory]
+    [InlineData(800, 600, 120, 60, 100, 60, 699)]
+    [InlineData(800, 200, 120, 60, 100, 40, 699)]
+    [InlineData(800, 600, 30, 20, 30, 20, 769)]
+    [InlineData(300, 600, 120, 100, 99, 100, 200)]
+    public void The_mini_map_window_sits_at_the_top_right_sized_by_the_screen_and_the_map(int W, int H, int mapW, int mapH, int w, int h, int x)
+    {
+        using var s = new GameScreen();
+        Canvas.w = W;
+        Canvas.h = H;
+        Canvas.hw = W / 2;
+        Canvas.hh = H / 2;
+        s.OpenMap(mapW, mapH);
+        Assert.Equal((w, h, x, 0), (GameScr.wMiniMap, GameScr.hMiniMap, GameScr.posMiniMap.x, GameScr.posMiniMap.y));
+    }
+
+    [Fact]
+    public void The_target_panel_stands_left_of_the_mini_map_place_on_screen()
+    {
+        using var s = new GameScreen(startUp: true);
+        s.OpenMap(120, 60);
+        var target = new Char { ID = 4, name = "Sói", hp = 30, maxhp = 60, catagory = Actor.CAT_PLAYER };
+        GameScr.focusedActor = target;
+        s.Game.Renderer.Clear();
+        GameScr.paintFocusActorInfo(new MyGraphics());
+        // Before the window is placed its corner is (0, 0) and both texts land off the left edge.
+        List<DrawOp> texts = s.Game.Renderer.Ops.Where(o => o.Text != null && (o.Text.Contains("Sói") || o.Text == "30/60")).ToList();
+        Assert.Contains(texts, o => o.Text!.Contains("Sói"));
+        Assert.Contains(texts, o => o.Text == "30/60");
+        Assert.All(texts, o => Assert.InRange(o.X, 400, 689));
+        DrawOp bar = Assert.Single(s.Game.Renderer.Ops, o => o.Kind == DrawOpKind.Fill && o.W == 120);
+        Assert.Equal(699 - 130, bar.X);
+    }
+
     private static List<DrawOp> Fills(GameScreen s) => s.Game.Renderer.Ops.Where(o => o.Kind == DrawOpKind.Fill).ToList();
 
     private static List<DrawOp> PaintOwnPanel(GameScreen s)

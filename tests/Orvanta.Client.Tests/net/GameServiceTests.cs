@@ -3,126 +3,6 @@ using Orvanta.Platform;
 
 namespace Orvanta.Tests.net;
 
-/// <summary>A session that keeps every request handed to it instead of sending it.</summary>
-internal sealed class CapturingSession : ISession
-{
-    public readonly List<Message> sent = new();
-
-    public bool isConnected() => true;
-
-    public void setHandler(IMessageHandler messageHandler)
-    {
-    }
-
-    public void connect(string host, int port)
-    {
-    }
-
-    public void sendMessage(Message message) => sent.Add(message);
-
-    public void close()
-    {
-    }
-}
-
-/// <summary>
-/// Plugs a capturing session into the request builder and sets the state the builders read as a
-/// desktop start leaves it (800 pixels wide, the built-in server); afterwards the game state goes
-/// back to a fresh process's.
-/// </summary>
-internal sealed class RequestCapture : IDisposable
-{
-    public readonly CapturingSession session = new();
-    private readonly ISession? savedSession;
-
-    public RequestCapture()
-    {
-        savedSession = GameService.gI().session;
-        GameService.gI().session = session;
-        GameMidlet.client_Provider = "0";
-        GameMidlet.provider = "-1";
-        GameMidlet.agent = "-1";
-        GameMidlet.verSionCode = 1;
-        Main.isPC = true;
-        Canvas.w = 800;
-        Canvas.IMEI = "install-1";
-        Canvas.isLoadTileServer = false;
-        ServerListScr.index_server = [0];
-        ServerListScr.index = 0;
-    }
-
-    /// <summary>
-    /// Runs one layout case on a fresh capture and checks its frames; <paramref name="reset"/> puts
-    /// back state the case set up, even when the call throws.
-    /// </summary>
-    public static void AssertLayout((Action<GameService> call, string frames) layoutCase, Action? reset = null)
-    {
-        using var capture = new RequestCapture();
-        try
-        {
-            layoutCase.call(GameService.gI());
-        }
-        finally
-        {
-            reset?.Invoke();
-        }
-
-        Assert.Equal(Wire.Norm(layoutCase.frames), capture.Frames());
-    }
-
-    /// <summary>Every captured frame as "command payload" in hex, frames joined by " | ".</summary>
-    public string Frames()
-    {
-        var sb = new StringBuilder();
-        foreach (Message m in session.sent)
-        {
-            if (sb.Length > 0)
-            {
-                sb.Append(" | ");
-            }
-            sb.Append(((byte)m.command).ToString("X2")).Append(' ');
-            foreach (sbyte b in m.getData())
-            {
-                sb.Append(((byte)b).ToString("X2"));
-            }
-        }
-        return sb.ToString().TrimEnd();
-    }
-
-    public void Dispose()
-    {
-        GameService.gI().session = savedSession;
-        HeadlessHost.ResetGameState();
-    }
-}
-
-/// <summary>Writes expected frames: a text as its 16-bit byte count and its UTF-8 bytes, in hex.</summary>
-internal static class Wire
-{
-    public static string U(string s)
-    {
-        byte[] b = Encoding.UTF8.GetBytes(s);
-        return b.Length.ToString("X4") + Convert.ToHexString(b);
-    }
-
-    /// <summary>The expected frames with the spaces inside each frame's payload removed.</summary>
-    public static string Norm(string frames)
-    {
-        if (frames.Length == 0)
-        {
-            return "";
-        }
-        var parts = frames.Split('|');
-        for (int i = 0; i < parts.Length; i++)
-        {
-            string p = parts[i].Trim();
-            int sp = p.IndexOf(' ');
-            parts[i] = sp < 0 ? p : p[..sp] + " " + p[(sp + 1)..].Replace(" ", "");
-        }
-        return string.Join(" | ", parts);
-    }
-}
-
 public class GameServiceTests
 {
     private static readonly string Edition = Wire.U("0") + Wire.U("-1") + Wire.U("-1");
@@ -182,11 +62,11 @@ public class GameServiceTests
             ServerListScr.index = 1;
             g.createChar("abcd", 0, 0, 1, 0);
         }, "0E " + Wire.U("abcd") + "00 00 01 00 02"),
-        ["create beyond the server number table sends nothing"] = (g =>
+        ["create beyond the server number table sends server 0, as the login does"] = (g =>
         {
             ServerListScr.index = 1;
             g.createChar("abcd", 0, 0, 1, 0);
-        }, ""),
+        }, "0E " + Wire.U("abcd") + "00 00 01 00 00"),
         ["create cuts the class to 8 bits"] = (g => g.createChar("abcd", 0x104, -1, 1, 0), "0E " + Wire.U("abcd") + "04 FF 01 00 00"),
         ["setting"] = (g => g.setConfig(6), "68 06"),
         ["own data again"] = (g => g.requestMainCharInfo(), "58"),
@@ -214,17 +94,6 @@ public class GameServiceTests
     [Theory]
     [MemberData(nameof(Names))]
     public void Request_has_its_layout(string name) => RequestCapture.AssertLayout(Cases[name]);
-
-    private sealed class RecordingLog : ILog
-    {
-        public readonly List<string> lines = new();
-
-        public void Info(string line) => lines.Add(line);
-
-        public void Warn(string line) => lines.Add(line);
-
-        public void Error(string line) => lines.Add(line);
-    }
 
     private sealed class FailingSession : ISession
     {
@@ -267,8 +136,8 @@ public class GameServiceTests
             HostServices.Log = savedLog;
         }
 
-        Assert.Equal(4, log.lines.Count);
-        string all = string.Join("\n", log.lines);
+        Assert.Equal(4, log.Lines.Count);
+        string all = string.Join("\n", log.Lines);
         foreach (string secret in new[] { "hunter2", "SERIAL77", "CODE88", "68756E74657232" })
         {
             Assert.DoesNotContain(secret, all);

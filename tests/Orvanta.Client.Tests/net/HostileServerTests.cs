@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Orvanta.Platform;
-using Orvanta.Tests.App.Graphics;
+using Orvanta.Tests.app.graphics;
 using SkiaSharp;
 using Xunit.Abstractions;
 

@@ -107,6 +107,23 @@ public sealed class LoginRoadMessageTests
     }
 
     [Fact]
+    public void A_pushed_server_list_reads_ports_above_32767_and_saves_the_same_bytes()
+    {
+        HeadlessGame g = Start();
+        var w = new PayloadWriter().WriteUTF("2Máy chủ mới").WriteByte(2);
+        w.WriteUTF("10.0.0.1").WriteShort(40000).WriteUTF("A");
+        w.WriteUTF("10.0.0.2").WriteShort(65535).WriteUTF("B");
+        Receive(Cmd_message.LOGOUT, w);
+        Canvas.currentDialog!.center!.perform();
+        Assert.Equal([40000, 65535], ServerListScr.port);
+        byte[] saved = RMS.StringToByteArray(g.Preferences.GetString(RMS.SERVER_IP)!).Select(b => (byte)b).ToArray();
+        var expect = new PayloadWriter().WriteByte(2)
+            .WriteUTF("10.0.0.1").WriteShort(40000).WriteUTF("A")
+            .WriteUTF("10.0.0.2").WriteShort(65535).WriteUTF("B").ToArray();
+        Assert.Equal(expect, saved);
+    }
+
+    [Fact]
     public void A_disconnect_notice_reads_no_list_and_its_OK_returns_to_the_server_list()
     {
         Start();
@@ -153,10 +170,10 @@ public sealed class LoginRoadMessageTests
         Receive(Cmd_message.SERVER_MESSAGE, new PayloadWriter().WriteUTF("Chào").WriteUTF(""));
         Assert.Equal("Chào", Dialog);
         Assert.Equal("OK", Canvas.currentDialog!.left?.caption);
-        Assert.False(GameScr.isNewVersionAvailable);
+        Assert.False(Canvas.gameScr.isNewVersionAvailable);
 
         Receive(Cmd_message.SERVER_MESSAGE, new PayloadWriter().WriteUTF("Bản mới").WriteUTF("https://example.org/new"));
-        Assert.True(GameScr.isNewVersionAvailable);
+        Assert.True(Canvas.gameScr.isNewVersionAvailable);
         Assert.Equal("Đóng", Canvas.currentDialog!.right?.caption);
         Canvas.currentDialog!.left!.perform();
         Assert.Contains("https://example.org/new", g.Links.Opened);

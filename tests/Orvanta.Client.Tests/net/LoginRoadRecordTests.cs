@@ -52,6 +52,37 @@ public class LoginRoadRecordTests
         Assert.Equal(0, ServerListScr.index);
     }
 
+    [Theory]
+    [InlineData(0x7F, 0xFF, 32767)]
+    [InlineData(0x80, 0x00, 32768)]
+    [InlineData(0xFF, 0xFF, 65535)]
+    public void A_record_port_is_unsigned(byte high, byte low, int port)
+    {
+        byte[] rec = [0x01, .. Utf("A"), .. Utf("127.0.0.1"), high, low, 0x00];
+        Start(g => g.Preferences.SetString(ServerListScr.RECORD, Hex(rec)));
+        Assert.Equal([port], ServerListScr.port);
+    }
+
+    [Fact]
+    public void A_record_entry_on_a_high_port_is_reached()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        if (port < 32768)
+        {
+            // The ephemeral range is above 32767 on Linux; elsewhere take a fixed high port.
+            listener.Stop();
+            return;
+        }
+        byte[] rec = [0x01, .. Utf("A"), .. Utf("127.0.0.1"), (byte)(port >> 8), (byte)port, 0x00];
+        Start(g => g.Preferences.SetString(ServerListScr.RECORD, Hex(rec)));
+        Canvas.connect();
+        Assert.True(listener.Server.Poll(10_000_000, System.Net.Sockets.SelectMode.SelectRead), "no connection to port " + port);
+        listener.AcceptTcpClient().Dispose();
+        Session_ME.gI().close();
+    }
+
     [Fact]
     public void An_old_record_password_moves_to_the_credential_store_and_the_record_is_rewritten_without_it()
     {

@@ -10,7 +10,7 @@ public class LoginRoadScreenTests
     {
         HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
         g.StartUp();
-        GameService.gI().session = new RecordingSession(sent, commands);
+        GameService.gI().session = new CapturingSession(sent, commands);
         sent.Clear();
         commands.Clear();
         return g;
@@ -136,6 +136,88 @@ public class LoginRoadScreenTests
         s.center!.perform();
         Assert.Equal(sends ? 1 : 0, sent.Count);
         Assert.Equal(sends ? "Xin chờ" : "Tên nhân vật phải từ 4 đến 15 ký tự", Dialog);
+    }
+
+    [Fact]
+    public void After_a_pushed_list_longer_than_the_number_table_a_creation_still_goes_out_with_server_0()
+    {
+        Start();
+        var w = new Orvanta.TestServer.PayloadWriter().WriteUTF("2Máy chủ mới").WriteByte(3);
+        for (int i = 0; i < 3; i++) w.WriteUTF("10.0.0." + i).WriteShort(9000 + i).WriteUTF("S" + i);
+        MessageHandler.gI().onMessage(new Message(Cmd_message.LOGOUT, ArrayCast.cast(w.ToArray())));
+        Canvas.currentDialog!.center!.perform();
+        ServerListScr.index = 2;
+        sent.Clear();
+        commands.Clear();
+
+        CreateCharScr s = CreateCharScr.gI();
+        s.tfChat.setText("Hiepsi01");
+        s.center!.perform();
+        Assert.Equal([(sbyte)Cmd_message.CREATE_CHAR], commands);
+        Assert.Equal(0, sent[0][^1]);
+    }
+
+    [Fact]
+    public void The_creation_screen_starts_with_an_empty_name_and_says_which_letters_a_name_may_hold()
+    {
+        HeadlessGame g = Start();
+        CreateCharScr s = CreateCharScr.gI();
+        s.switchToMe();
+        s.tfChat.setText("Hiepsi01");
+        s.center!.perform();
+        Canvas.endDlg();
+        CharSelectScr.gI().switchToMe();
+        Assert.Same(s, CreateCharScr.gI());
+        s.switchToMe();
+        Assert.Equal("", s.tfChat.text);
+
+        bool HintDrawn()
+        {
+            g.Renderer.Clear();
+            s.paint(new MyGraphics());
+            return g.Renderer.Ops.Any(o => o.Text == CreateCharScr.NAME_LETTERS_HINT);
+        }
+        s.charTyped('H');
+        Assert.False(HintDrawn());
+        s.charTyped('ă');
+        s.charTyped(' ');
+        Assert.Equal("H", s.tfChat.text);
+        Assert.True(HintDrawn());
+        for (int i = 0; i < CreateCharScr.NAME_HINT_STEPS; i++) s.update();
+        Assert.False(HintDrawn());
+    }
+
+    [Fact]
+    public void The_server_list_after_a_game_shows_the_logo_again()
+    {
+        HeadlessGame g = Start();
+        Assert.NotNull(Canvas.imgLogo);
+        g.Resources.Add("res/t", new byte[8]);
+        Canvas.gameScr.onMap(1, 3, 3, -1, "Đồng", Orvanta.Tests.game.GameScreen.MapBytes(40, 30));
+        Assert.Null(Canvas.imgLogo);
+
+        GameMidlet.returnToServerList();
+        Assert.IsType<ServerListScr>(Canvas.currentScreen);
+        Image logo = Assert.IsType<Image>(Canvas.imgLogo);
+        g.Renderer.Clear();
+        ServerListScr.gI().paint(new MyGraphics());
+        Assert.Contains(g.Renderer.Ops, o => o.Kind == DrawOpKind.Texture && ReferenceEquals(o.Texture, logo.texture));
+    }
+
+    [Fact]
+    public void A_new_in_game_screen_has_its_own_character_and_no_new_version_notice()
+    {
+        Start();
+        MessageHandler.gI().onMessage(new Message(Cmd_message.SERVER_MESSAGE,
+            ArrayCast.cast(new Orvanta.TestServer.PayloadWriter().WriteUTF("Bản mới").WriteUTF("https://example.org/new").ToArray())));
+        Assert.True(Canvas.gameScr.isNewVersionAvailable);
+        MainChar before = GameScr.mainChar!;
+        before.name = "Cũ";
+
+        GameMidlet.returnToServerList();
+        Assert.False(Canvas.gameScr.isNewVersionAvailable);
+        Assert.NotSame(before, GameScr.mainChar);
+        Assert.Equal("", GameScr.mainChar!.name ?? "");
     }
 
     [Fact]

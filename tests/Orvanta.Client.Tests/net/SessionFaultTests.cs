@@ -96,25 +96,31 @@ public class SessionFaultTests
     [Fact]
     public void A_server_that_stops_reading_ends_the_connection_through_the_failed_write()
     {
-        using var f = new SessionFixture(fixedKey: Material);
+        using var f = new SessionFixture(fixedKey: Material, answerKey: false);
         Session_ME.sendTimeoutMillis = 300;
-        ClientConnection c = f.ConnectKeyed();
-        c.PauseReading();
-        var payload = new byte[60_000];
+        ClientConnection c = f.Connect();
+        Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
+        // Everything is queued while the connection has no key, so nothing is written yet: the
+        // write that times out cannot start while the test is still queuing, however busy the machine.
+        Message big = SessionFixture.Request(Cmd_message.CHAT, new byte[60_000]);
         for (int i = 0; i < 300; i++)
         {
-            Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, payload));
+            Session_ME.gI().sendMessage(big);
         }
+        Assert.Equal(300, Session_ME.sender.size());
+        c.PauseReading();
+        c.SendKey(Material);
 
         SessionFixture.Until(() => f.Handler.Reports > 0, "a report", TimeSpan.FromSeconds(15));
-        Thread.Sleep(300);
-        Assert.Equal(1, f.Handler.Reports);
         Assert.False(Session_ME.gI().isConnected());
         Assert.Equal(0, Session_ME.sender.size());
 
+        f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
         ClientConnection again = f.ConnectKeyed();
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
         Assert.NotNull(again.WaitForRequest(Cmd_message.PING, SessionFixture.Wait));
+        // Reports of the old connection are dropped by its attempt number; the failed write gave one.
+        Assert.Equal(1, f.Handler.Reports);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.Platform;
+namespace Orvanta.Tests.platform;
 
 public sealed class CredentialStoreTests : IDisposable
 {

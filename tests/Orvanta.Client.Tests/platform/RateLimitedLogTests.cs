@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.Platform;
+namespace Orvanta.Tests.platform;
 
 /// <summary>The log's limiter: like lines pass up to a count per interval, the rest are counted in one summary.</summary>
 public class RateLimitedLogTests

@@ -116,6 +116,23 @@ public class TilemapFormatTests
         Assert.Single(WorldTestState.MapProblems(game), l => l.Contains("LOAD TILE ERR 77"));
     }
 
+    [Fact]
+    public void A_cave_map_without_its_tile_types_fails_the_load_instead_of_taking_the_outdoor_types()
+    {
+        HeadlessGame game = WorldTestState.Install();
+        game.StartUp();
+        game.Resources.Add("res/t", MapFixtures.OutdoorTypes);
+        game.Resources.Add("res/0", MapFixtures.Small());
+        game.Resources.Remove("res/t_hang");
+        Tilemap.loadMap(5, ArrayCast.cast(MapFixtures.Small()));
+        Assert.Equal(5, Tilemap.lv);
+
+        Tilemap.loadMap(120, ArrayCast.cast(MapFixtures.Small()));
+        Assert.Equal(0, Tilemap.lv);
+        Assert.IsType<ServerListScr>(Canvas.currentScreen);
+        Assert.Single(WorldTestState.MapProblems(game), l => l.Contains("LOAD TILE ERR 120"));
+    }
+
     public static TheoryData<int, int, (int X, int Y)[], (int X, int Y)[]> Labels => new()
     {
         // A row at the top edge of a big map: centre 96, then dropped below the edge.

@@ -1,3 +1,5 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
 /// <summary>Base of every full screen. A screen becomes current only through its <c>switchToMe</c>.</summary>
@@ -26,14 +28,39 @@ public class MyScreen : SoftKeyHost
     {
     }
 
+    /// <summary>
+    /// False while the screen is a least form with nothing to show or do: it never becomes current,
+    /// so a player is not left on an empty window. A screen says false until it is built.
+    /// </summary>
+    public virtual bool isBuilt => true;
+
     public virtual void switchToMe()
     {
+        if (refusedUnbuilt())
+        {
+            return;
+        }
         Canvas.currentScreen = this;
     }
 
     public virtual void switchToMe(MyScreen? from)
     {
+        if (refusedUnbuilt())
+        {
+            return;
+        }
         Canvas.currentScreen = this;
+    }
+
+    /// <summary>True (with one log line) when the screen is not built yet and the current one stays.</summary>
+    protected bool refusedUnbuilt()
+    {
+        if (isBuilt)
+        {
+            return false;
+        }
+        HostServices.Log.Info(GetType().Name + " is not built yet; the current screen stays");
+        return true;
     }
 
     /// <summary>The raw key code of every key-down.</summary>

@@ -96,7 +96,7 @@ public static class RMS
         Volatile.Write(ref status, STATUS_SAVE);
         for (int i = 0; i < POLL_TIMES; i++)
         {
-            Thread.Sleep(POLL_MS);
+            RealTime.Wait(POLL_MS);
             if (Volatile.Read(ref status) == STATUS_IDLE)
                 return;
         }
@@ -118,7 +118,7 @@ public static class RMS
         Volatile.Write(ref status, STATUS_LOAD);
         for (int i = 0; i < POLL_TIMES; i++)
         {
-            Thread.Sleep(POLL_MS);
+            RealTime.Wait(POLL_MS);
             if (Volatile.Read(ref status) == STATUS_IDLE)
                 return data;
         }

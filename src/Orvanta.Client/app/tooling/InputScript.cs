@@ -17,19 +17,21 @@ namespace Orvanta;
 /// type TEXT              typed characters, the rest of the line
 /// shot FILE              a screenshot of this frame
 /// demo NAME              switch to a named test scene
-/// live                   from here on the real window's input drives the run; the lines after it check
+/// live N                 N frames of the host's own input (a tool outside drives the window)
+/// live                   the host's own input from here on, the lines after it checking, until
 /// scripted               back to the script's own input
-/// mark                   remember where the own character stands
-/// moved [N]              until the own character is away from the mark (at most N frames, default 90)
+/// mark TEXT              one log line "script mark TEXT", for a tool outside to wait on
+/// here                   remember where the own character stands
+/// moved [N]              until the own character is away from there (at most N frames, default 90)
 /// still N                N frames in which the own character does not move
 /// quit                   stop the run (exit 0)
 /// </code>
 /// Blank lines and lines starting with # are skipped. A wait that runs out fails the run. A headless
-/// run has no real input: there <c>live</c> changes nothing.
+/// run has no input of its own: there a live line only lets frames pass.
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Live, Scripted, Mark, Moved, Still, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Live, Scripted, Mark, Here, Moved, Still, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -38,15 +40,16 @@ public sealed class InputScript
     private int frameInLine;
     private float pointerX;
     private float pointerY;
-    private int markX, markY;
+    private bool liveUntilScripted;
+    private int hereX, hereY;
 
     private InputScript(List<Line> lines) => this.lines = lines;
 
     /// <summary>True once the script ended (quit, end of lines, or a failure).</summary>
     public bool Finished { get; private set; }
 
-    /// <summary>True after a <c>live</c> line: the host hands the game its real input instead of the script's.</summary>
-    public bool Live { get; private set; }
+    /// <summary>True during a <c>live N</c> line and from a bare <c>live</c> to <c>scripted</c>: the host hands the game its own input instead of the script's.</summary>
+    public bool LiveInput { get; private set; }
 
     /// <summary>Null while running or after a clean end; the reason when a wait ran out.</summary>
     public string? Failure { get; private set; }
@@ -79,9 +82,10 @@ public sealed class InputScript
                 "type" when rest.Length > 0 => new Line(n, Op.Type, rest, 0, 0),
                 "shot" when rest.Length > 0 => new Line(n, Op.Shot, rest, 0, 0),
                 "demo" when args.Length == 1 => new Line(n, Op.Demo, args[0], 0, 0),
-                "live" => new Line(n, Op.Live, "", 0, 0),
+                "live" => new Line(n, Op.Live, "", args.Length == 0 ? -1 : Int(args, 0, n, null), 0),
                 "scripted" => new Line(n, Op.Scripted, "", 0, 0),
-                "mark" => new Line(n, Op.Mark, "", 0, 0),
+                "mark" when rest.Length > 0 => new Line(n, Op.Mark, rest, 0, 0),
+                "here" => new Line(n, Op.Here, "", 0, 0),
                 "moved" => new Line(n, Op.Moved, "", Int(args, 0, n, 90), 0),
                 "still" => new Line(n, Op.Still, "", Int(args, 0, n, null), 0),
                 "quit" => new Line(n, Op.Quit, "", 0, 0),
@@ -111,6 +115,7 @@ public sealed class InputScript
     public string? NextFrame(List<GuiEvent> events)
     {
         events.Clear();
+        LiveInput = liveUntilScripted;
         while (!Finished)
         {
             if (pc >= lines.Count)
@@ -185,32 +190,49 @@ public sealed class InputScript
                     }
                     Next();
                     continue;
-                case Op.Live:
-                    Live = true;
+                case Op.Live when l.A < 0:
+                    HostServices.Log.Info("script live input until a scripted line");
+                    liveUntilScripted = LiveInput = true;
                     Next();
                     continue;
                 case Op.Scripted:
-                    Live = false;
+                    liveUntilScripted = LiveInput = false;
+                    Next();
+                    continue;
+                case Op.Live:
+                    if (frameInLine == 0)
+                    {
+                        HostServices.Log.Info("script live input for " + l.A + " frames");
+                    }
+                    if (frameInLine++ < l.A)
+                    {
+                        LiveInput = true;
+                        return null;
+                    }
                     Next();
                     continue;
                 case Op.Mark:
+                    HostServices.Log.Info("script mark " + l.Text);
+                    Next();
+                    continue;
+                case Op.Here:
                     if (GameScr.mainChar is not MainChar me)
                     {
                         Fail(l, "no own character to mark");
                         return null;
                     }
-                    (markX, markY) = (me.x, me.y);
+                    (hereX, hereY) = (me.x, me.y);
                     Next();
                     continue;
                 case Op.Moved:
-                    if (GameScr.mainChar is MainChar m && (m.x != markX || m.y != markY))
+                    if (GameScr.mainChar is MainChar m && (m.x != hereX || m.y != hereY))
                     {
                         Next();
                         continue;
                     }
                     if (frameInLine++ >= l.A)
                     {
-                        Fail(l, $"the own character did not move from ({markX}, {markY}) in {l.A} frames");
+                        Fail(l, $"the own character did not move from ({hereX}, {hereY}) in {l.A} frames");
                         return null;
                     }
                     events.Add(Pointer(false, false, false));
@@ -223,11 +245,11 @@ public sealed class InputScript
                     }
                     if (frameInLine == 0)
                     {
-                        (markX, markY) = (c.x, c.y);
+                        (hereX, hereY) = (c.x, c.y);
                     }
-                    else if (c.x != markX || c.y != markY)
+                    else if (c.x != hereX || c.y != hereY)
                     {
-                        Fail(l, $"the own character moved on by itself from ({markX}, {markY}) to ({c.x}, {c.y})");
+                        Fail(l, $"the own character moved on by itself from ({hereX}, {hereY}) to ({c.x}, {c.y})");
                         return null;
                     }
                     if (frameInLine++ >= l.A)

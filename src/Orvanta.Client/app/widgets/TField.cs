@@ -140,10 +140,14 @@ public class TField : ObjGame
         return true;
     }
 
+    /// <summary>How many characters the field's input type has turned away, so its screen can say why.</summary>
+    public int refusedCount;
+
     private void insert(int code)
     {
         if (lettersAndDigitsOnly && !isAsciiLetterOrDigit(code))
         {
+            refusedCount++;
             return;
         }
         if (text.Length < maxTextLenght)

@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.App;
+namespace Orvanta.Tests.app.canvas;
 
 public class CanvasTests
 {

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Graphics;
+namespace Orvanta.Tests.app.graphics;
 
 /// <summary>Host services for drawing tests: a recording renderer on an 800 × 600 canvas.</summary>
 public sealed class GraphicsTestState
@@ -19,10 +19,7 @@ public sealed class GraphicsTestState
     public static GraphicsTestState Install()
     {
         var s = new GraphicsTestState();
-        HostServices.Renderer = s.Renderer;
-        HostServices.Log = s.Log;
-        HostServices.Resources = s.Resources;
-        HostServices.Host = new HeadlessGameHost { ScreenWidth = W, ScreenHeight = H };
+        HostServices.Install(host: new HeadlessGameHost { ScreenWidth = W, ScreenHeight = H }, log: s.Log, resources: s.Resources, renderer: s.Renderer);
         Canvas.w = W;
         Canvas.h = H;
         Canvas.hw = W / 2;

@@ -2,7 +2,7 @@ using CsCheck;
 using Orvanta.Platform;
 using SkiaSharp;
 
-namespace Orvanta.Tests.App.Graphics;
+namespace Orvanta.Tests.app.graphics;
 
 public class ImageTests
 {

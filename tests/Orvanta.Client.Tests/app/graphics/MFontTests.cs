@@ -1,7 +1,7 @@
 using System.Text;
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Graphics;
+namespace Orvanta.Tests.app.graphics;
 
 public class MFontTests
 {

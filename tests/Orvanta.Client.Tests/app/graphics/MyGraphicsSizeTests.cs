@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.App.Graphics;
+namespace Orvanta.Tests.app.graphics;
 
 public class MyGraphicsSizeTests
 {

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Graphics;
+namespace Orvanta.Tests.app.graphics;
 
 public class MyGraphicsTests
 {

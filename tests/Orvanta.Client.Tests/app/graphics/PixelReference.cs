@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Graphics;
+namespace Orvanta.Tests.app.graphics;
 
 /// <summary>CPU references for the eight transforms, built from plain array flips and turns.</summary>
 public static class PixelReference

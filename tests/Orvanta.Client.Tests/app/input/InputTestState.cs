@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Input;
+namespace Orvanta.Tests.app.input;
 
 /// <summary>A screen that records the raw key codes and typed characters it is given.</summary>
 public sealed class RecordingScreen : MyScreen

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Input;
+namespace Orvanta.Tests.app.input;
 
 public class JoystickTests
 {

@@ -1,7 +1,7 @@
 using Orvanta.Platform;
-using static Orvanta.Tests.App.Input.InputTestState;
+using static Orvanta.Tests.app.input.InputTestState;
 
-namespace Orvanta.Tests.App.Input;
+namespace Orvanta.Tests.app.input;
 
 public class KeyMapTests
 {

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Input;
+namespace Orvanta.Tests.app.input;
 
 public class TouchTrackerTests
 {

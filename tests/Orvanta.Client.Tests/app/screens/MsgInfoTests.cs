@@ -1,6 +1,6 @@
-using Orvanta.Tests.App.Input;
+using Orvanta.Tests.app.input;
 
-namespace Orvanta.Tests.App.Screens;
+namespace Orvanta.Tests.app.screens;
 
 public class MsgInfoTests
 {

@@ -1,7 +1,7 @@
 using Orvanta.Platform;
-using Orvanta.Tests.App.Input;
+using Orvanta.Tests.app.input;
 
-namespace Orvanta.Tests.App.Screens;
+namespace Orvanta.Tests.app.screens;
 
 public class SoftKeyPaintTests
 {

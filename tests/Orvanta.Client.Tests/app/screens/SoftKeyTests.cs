@@ -1,7 +1,7 @@
-using Orvanta.Tests.App.Input;
-using static Orvanta.Tests.App.Input.InputTestState;
+using Orvanta.Tests.app.input;
+using static Orvanta.Tests.app.input.InputTestState;
 
-namespace Orvanta.Tests.App.Screens;
+namespace Orvanta.Tests.app.screens;
 
 public class SoftKeyTests
 {

@@ -1,6 +1,6 @@
-using Orvanta.Tests.App.Input;
+using Orvanta.Tests.app.input;
 
-namespace Orvanta.Tests.App.Storage;
+namespace Orvanta.Tests.app.storage;
 
 public sealed class RmsQuickSlotTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Orvanta.Platform;
-using Orvanta.Tests.App.Input;
+using Orvanta.Tests.app.input;
 
-namespace Orvanta.Tests.App.Storage;
+namespace Orvanta.Tests.app.storage;
 
 public sealed class RmsTests : IDisposable
 {

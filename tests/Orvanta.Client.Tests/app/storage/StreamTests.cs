@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.App.Storage;
+namespace Orvanta.Tests.app.storage;
 
 public class StreamTests
 {

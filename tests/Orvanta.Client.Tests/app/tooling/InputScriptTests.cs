@@ -80,30 +80,49 @@ public class InputScriptTests
     [InlineData(new[] { 10, 10, 10, 14, 14, 18, 22, 26 }, "script line 3: the own character moved on by itself from (14, 100) to (18, 100)")]
     // Never moving fails the move check.
     [InlineData(new[] { 10, 10, 10, 10, 10, 10, 10, 10 }, "script line 2: the own character did not move from (10, 100) in 3 frames")]
-    public void Mark_moved_and_still_check_the_own_character_between_frames(int[] xs, string? failure)
+    public void Here_moved_and_still_check_the_own_character_between_frames(int[] xs, string? failure)
     {
-        InputScript s = Follow("mark\nmoved 3\nstill 3\nquit", xs.Select(x => (x, 100)).ToArray());
+        InputScript s = Follow("here\nmoved 3\nstill 3\nquit", xs.Select(x => (x, 100)).ToArray());
 
         Assert.True(s.Finished);
         Assert.Equal(failure, s.Failure);
     }
 
     [Fact]
-    public void Live_hands_the_run_to_the_real_input_and_keeps_checking()
+    public void A_bare_live_hands_the_run_to_the_host_input_until_scripted_and_keeps_checking()
     {
-        HeadlessHost.ResetGameState();
+        HeadlessHost.Install();
         var s = InputScript.Parse("click 1 1\nlive\nscripted\nlive\nwaitfor LoginScr 2\nquit");
         var ev = new List<GuiEvent>();
 
         s.NextFrame(ev);
-        Assert.False(s.Live);
+        Assert.False(s.LiveInput);
         s.NextFrame(ev);
         s.NextFrame(ev);
-        Assert.True(s.Live);
+        Assert.True(s.LiveInput);
         for (int i = 0; i < 5 && !s.Finished; i++)
         {
             s.NextFrame(ev);
         }
         Assert.Contains("script line 5: screen LoginScr not current", s.Failure);
+    }
+
+    [Fact]
+    public void Live_frames_hand_the_input_to_the_host_and_a_mark_is_one_log_line()
+    {
+        RecordingLog log = HeadlessHost.Install().Log;
+        var s = InputScript.Parse("mark dead ends\nlive 2\nclick 5 6\nquit");
+        var ev = new List<GuiEvent>();
+
+        s.NextFrame(ev);
+        Assert.True(s.LiveInput);
+        Assert.Empty(ev);
+        s.NextFrame(ev);
+        Assert.True(s.LiveInput);
+        s.NextFrame(ev);
+        Assert.False(s.LiveInput);
+        Assert.True(Assert.Single(ev).PointerWentDown);
+        Assert.Single(log.Lines, l => l.Contains("script mark dead ends"));
+        Assert.Single(log.Lines, l => l.Contains("script live input for 2 frames"));
     }
 }

@@ -1,6 +1,6 @@
 using CsCheck;
 
-namespace Orvanta.Tests.App;
+namespace Orvanta.Tests.app.util;
 
 public class UtilTests
 {

@@ -1,7 +1,7 @@
 using Orvanta.Platform;
 using SkiaSharp;
 
-namespace Orvanta.Tests.App.Widgets;
+namespace Orvanta.Tests.app.widgets;
 
 /// <summary>
 /// A software renderer over a SkiaSharp bitmap, so a test can look at real pixels of a frame

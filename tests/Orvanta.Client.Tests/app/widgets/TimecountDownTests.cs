@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.App.Widgets;
+namespace Orvanta.Tests.app.widgets;
 
 public class TimecountDownTests
 {

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App.Widgets;
+namespace Orvanta.Tests.app.widgets;
 
 /// <summary>
 /// A fresh game state with the host services the widgets use: a deterministic clock, a recording
@@ -20,11 +20,7 @@ public sealed class WidgetTestState
         var s = new WidgetTestState();
         var resources = new MemoryResources();
         resources.Add(MFont.FontAsset, new byte[] { 1 });
-        HostServices.Clock = s.Clock;
-        HostServices.Log = s.Log;
-        HostServices.Renderer = s.Renderer;
-        HostServices.Resources = resources;
-        HostServices.Input = s.Input;
+        HostServices.Install(clock: s.Clock, log: s.Log, resources: resources, renderer: s.Renderer, input: s.Input);
         ScaleGUI.scaleScreen = false;
         ScaleGUI.WIDTH = w;
         ScaleGUI.HEIGHT = h;

@@ -1,6 +1,4 @@
-using Orvanta.Platform;
-
-namespace Orvanta.Tests;
+namespace Orvanta.Platform;
 
 /// <summary>The host's window settings, remembered instead of carried out.</summary>
 public sealed class HeadlessGameHost : IGameHost

@@ -1,6 +1,4 @@
-using Orvanta.Platform;
-
-namespace Orvanta.Tests;
+namespace Orvanta.Platform;
 
 /// <summary>
 /// The headless twin of the desktop host. Typical use:
@@ -23,16 +21,17 @@ public static class HeadlessHost
     public static HeadlessGame Install(string? resFolder = null, int stepMillis = 33, long startMillis = DeterministicClock.DefaultStartMillis)
     {
         var game = new HeadlessGame(resFolder, stepMillis, startMillis);
-        HostServices.Host = game.Host;
-        HostServices.Clock = game.Clock;
-        HostServices.Log = game.Log;
-        HostServices.Resources = game.Resources;
-        HostServices.Preferences = game.Preferences;
-        HostServices.Links = game.Links;
-        HostServices.Renderer = game.Renderer;
-        HostServices.Input = game.Input;
-        HostServices.Credentials = new MemoryCredentialStore();
-        HostServices.DeviceId = "headless-device";
+        HostServices.Install(
+            host: game.Host,
+            clock: game.Clock,
+            log: game.Log,
+            resources: game.Resources,
+            preferences: game.Preferences,
+            links: game.Links,
+            renderer: game.Renderer,
+            input: game.Input,
+            credentials: new MemoryCredentialStore(),
+            deviceId: "headless-device");
         ResetGameState();
         game.Main.Start();
         return game;
@@ -44,8 +43,6 @@ public static class HeadlessHost
     /// </summary>
     public static void ResetGameState()
     {
-        // Resets may log (closing a connection does); a bare call before any Install still has a log.
-        HostServices.Log ??= new RecordingLog();
         ClassState.ResetAll();
     }
 }
@@ -68,11 +65,29 @@ public sealed class HeadlessGame
     public float PointerX, PointerY;
     public bool PointerIsDown;
 
+    private readonly FrameDriver driver;
+    private readonly List<GuiEvent> frameEvents = new();
+    private Exception? failure;
+
     internal HeadlessGame(string? resFolder, int stepMillis, long startMillis)
     {
         Clock = new DeterministicClock(startMillis);
         Resources = new MemoryResources(resFolder == null ? null : new FolderResources(resFolder));
         StepMillis = stepMillis;
+        driver = newDriver(null);
+    }
+
+    // The window's driver, whose callbacks log a failure and go on; here the failure then fails the caller.
+    private FrameDriver newDriver(InputScript? script) => new(Main, script, e => failure ??= e);
+
+    private void rethrow()
+    {
+        Exception? e = failure;
+        failure = null;
+        if (e != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+        }
     }
 
     /// <summary>Runs n fixed steps, moving the clock by the step length before each.</summary>
@@ -81,7 +96,8 @@ public sealed class HeadlessGame
         for (int i = 0; i < n; i++)
         {
             Clock.Advance(StepMillis);
-            Main.FixedUpdate();
+            driver.Step();
+            rethrow();
         }
     }
 
@@ -102,39 +118,50 @@ public sealed class HeadlessGame
     public List<string> RunScript(string text, int maxFrames = 3000, int frameSleepMillis = 2)
     {
         var script = InputScript.Parse(text);
-        var events = new List<GuiEvent>();
+        FrameDriver scripted = newDriver(script);
         var shots = new List<string>();
         for (int f = 0; f < maxFrames && !script.Finished; f++)
         {
-            Steps(1);
-            string? shot = script.NextFrame(events);
+            Clock.Advance(StepMillis);
+            scripted.Step();
+            rethrow();
+            string? shot = scripted.Events(frameEvents);
+            rethrow();
             if (shot != null)
             {
                 shots.Add(shot);
             }
-            Frame(events.ToArray());
+            scripted.Repaint(PointerEvent(GuiEventKind.Repaint));
+            rethrow();
             if (frameSleepMillis > 0)
             {
                 Thread.Sleep(frameSleepMillis);
             }
         }
-        Assert.True(script.Failure == null, script.Failure);
-        Assert.True(script.Finished, "the script did not finish within " + maxFrames + " frames");
+        if (script.Failure != null)
+        {
+            throw new InvalidOperationException(script.Failure);
+        }
+        if (!script.Finished)
+        {
+            throw new TimeoutException("the script did not finish within " + maxFrames + " frames");
+        }
         return shots;
     }
 
     /// <summary>One frame of GUI events: the given input events (one plain pointer event when none), then the repaint.</summary>
     public void Frame(params GuiEvent[] inputs)
     {
+        frameEvents.Clear();
         if (inputs.Length == 0)
         {
-            Main.OnGUI(PointerEvent(GuiEventKind.Input));
+            frameEvents.Add(PointerEvent(GuiEventKind.Input));
         }
-        for (int i = 0; i < inputs.Length; i++)
-        {
-            Main.OnGUI(inputs[i]);
-        }
-        Main.OnGUI(PointerEvent(GuiEventKind.Repaint));
+        frameEvents.AddRange(inputs);
+        driver.Events(frameEvents);
+        rethrow();
+        driver.Repaint(PointerEvent(GuiEventKind.Repaint));
+        rethrow();
     }
 
     public GuiEvent PointerEvent(GuiEventKind kind) => new(kind, PointerX, PointerY, false, PointerIsDown, false);

@@ -1,6 +1,4 @@
-using Orvanta.Platform;
-
-namespace Orvanta.Tests;
+namespace Orvanta.Platform;
 
 /// <summary>A log that keeps its lines ("info ...", "warn ...", "error ...") for tests to assert on.</summary>
 public sealed class RecordingLog : ILog

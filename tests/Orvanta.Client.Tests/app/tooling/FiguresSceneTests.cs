@@ -1,6 +1,6 @@
 using Orvanta.ResGen;
 
-namespace Orvanta.Tests.world;
+namespace Orvanta.Tests.app.tooling;
 
 /// <summary>The figures test scene on the generated resources: every figure and monster is drawn, nothing fails.</summary>
 public class FiguresSceneTests

@@ -2,8 +2,8 @@
 namespace Orvanta;
 
 /// <summary>
-/// Handlers the dispatcher calls. The message handlers take the received message unread and
-/// decode it themselves. The connection, map-entry and actor events live in their concern files.
+/// The in-game screen's events that are not built yet. A built one moves to the
+/// GameScr.Events.&lt;Area&gt;.cs file of its area, and its message gets a decoder marked [Handles(ID)].
 /// </summary>
 public partial class GameScr
 {
@@ -99,16 +99,6 @@ public partial class GameScr
     {
     }
 
-    public void onTemplateInfo(Message msg)
-    {
-        myReader r = msg.reader();
-        if (r.readUnsignedByte() != 0)
-        {
-            return;
-        }
-        MonsterTemplate.readTemplate(r.readShort(), r);
-    }
-
     public void onInfoFriend(Message msg)
     {
     }
@@ -148,11 +138,6 @@ public partial class GameScr
 
     public void onSellItem(int itemId)
     {
-    }
-
-    public void onLoadCloth(sbyte[] data, int type, int id)
-    {
-        Res.onPartReply(type, id & 0xFF, data);
     }
 
     public void onSellGemItem(int itemId)

@@ -335,11 +335,14 @@ public partial class GameScr
         me.countRoad = 0;
         me.xTo = me.x;
         me.yTo = me.y;
+        // oldMap is the way back from an offline map and only an exit into one sets it: a map message
+        // that re-sends the offline map must not make the offline map its own way out.
         short previous = GameScr.map;
-        oldMap = previous;
         GameScr.map = (short)map;
         int index = mapToLoad == -1 ? map : mapToLoad;
-        if ((short)map == previous)
+        // The same id skips the load only while the tiles are still that map's: a return to the
+        // server list loads map 0 under the previous id.
+        if ((short)map == previous && Tilemap.lv == index && Tilemap.map != null)
         {
             continueMapEntry();
         }

@@ -1,7 +1,8 @@
 using Orvanta.Platform;
+using Orvanta.Tests.app.widgets;
 using SkiaSharp;
 
-namespace Orvanta.Tests.App.Widgets;
+namespace Orvanta.Tests.app.tooling;
 
 /// <summary>
 /// The demo screen drawn through a software renderer with the real font: the text field, the open

@@ -1,6 +1,4 @@
-using Orvanta.Platform;
-
-namespace Orvanta.Tests;
+namespace Orvanta.Platform;
 
 /// <summary>Opens nothing; keeps the links it was asked for, refusing what the real opener refuses.</summary>
 public sealed class RecordingLinkOpener : ILinkOpener

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests;
+namespace Orvanta.Platform;
 
 public enum DrawOpKind
 {

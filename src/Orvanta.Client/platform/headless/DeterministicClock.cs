@@ -1,6 +1,4 @@
-using Orvanta.Platform;
-
-namespace Orvanta.Tests;
+namespace Orvanta.Platform;
 
 /// <summary>A clock that moves only when told: by a fixed amount per fixed step, or by <see cref="Advance"/>.</summary>
 public sealed class DeterministicClock : IClock

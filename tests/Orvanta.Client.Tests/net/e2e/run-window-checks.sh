@@ -1,0 +1,140 @@
+#!/usr/bin/env bash
+# Real-window checks driven through the X server with xdotool under Xvfb, against a local test
+# server: the head-up display's menu tabs, the portrait and the top row must leave the game screen
+# up while their screens are not built (one log line each), the world must go on,
+# and after a lost connection and a new login the world must show the map the server names.
+# Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/../../../.." && pwd)"
+cd "$root"
+shots="${SHOTS_DIR:-$root/artifacts/screens}"
+mkdir -p "$shots"
+work="$(mktemp -d)"
+server_pid="" xvfb_pid="" client_pid=""
+cleanup() {
+    for p in "$client_pid" "$server_pid" "$xvfb_pid"; do
+        if [ -n "$p" ]; then kill "$p" 2>/dev/null || true; fi
+    done
+    rm -rf "$work"
+}
+trap cleanup EXIT
+fail() { echo "window checks: $*"; tail -n 30 "$work"/data/logs/*.log 2>/dev/null || true; exit 1; }
+
+port=$((20000 + RANDOM % 20000))
+start_server() {
+    dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" 2>>"$work/server.log" &
+    server_pid=$!
+    for _ in $(seq 1 150); do
+        if (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null; then return 0; fi
+        sleep 0.2
+    done
+    fail "the test server did not start on port $port"
+}
+
+# A display of our own, so xdotool and the client meet on it.
+n=90
+while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
+Xvfb ":$n" -screen 0 800x600x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+export DISPLAY=":$n"
+for _ in $(seq 1 100); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
+
+start_server
+sed "s#SHOTS#$shots#g" tests/Orvanta.Client.Tests/net/e2e/window-checks.script > "$work/checks.script"
+ORVANTA_DATA_DIR="$work/data" timeout 300 dotnet run --no-build --project src/Orvanta.Desktop -- \
+    --server "127.0.0.1:$port" --script "$work/checks.script" </dev/null >"$work/client.out" 2>&1 &
+client_pid=$!
+
+log_has() { cat "$work"/data/logs/*.log 2>/dev/null | grep -c -- "$1" || true; }
+wait_log() { # pattern, seconds
+    local i
+    for i in $(seq 1 $(($2 * 5))); do
+        [ "$(log_has "$1")" -gt 0 ] && return 0
+        kill -0 "$client_pid" 2>/dev/null || fail "the client ended before \"$1\""
+        sleep 0.2
+    done
+    fail "no \"$1\" in the client log after $2 s"
+}
+
+wait_log "script live input for" 240
+wid="$(xdotool search --name '^Orvanta$' | head -n 1)"
+[ -n "$wid" ] || fail "no client window"
+# Held for a tenth of a second, so each press and release lands in frames of its own.
+press() {
+    xdotool mousemove --window "$wid" "$1" "$2"
+    xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4
+}
+# The top-menu tabs (icons 64 wide from x 136, every 69), the portrait, the top row at x 30.
+for x in 168 237 306 375 444 513; do press "$x" 42; done
+press 25 20
+press 30 0
+# West along the road for a few seconds: the world goes on after the taps. Should the walk reach the
+# field's gateway, a tap beside its menu closes it again.
+xdotool keydown --window "$wid" Left
+sleep 4
+xdotool keyup Left
+sleep 0.5
+press 20 300
+
+wait_log "script mark server-down" 120
+kill "$server_pid"; wait "$server_pid" 2>/dev/null || true
+start_server
+
+rc=0
+wait "$client_pid" || rc=$?
+client_pid=""
+[ "$rc" -eq 0 ] || { cat "$work/client.out" | grep -v "^INFO" | tail -n 20; fail "the scripted run failed ($rc)"; }
+
+menus="$(log_has "MenuWindows is not built yet")"
+[ "$menus" -ge 7 ] || fail "$menus of the 7 menu taps reached the game"
+echo "window checks: $menus menu taps refused"
+python3 - "$shots/w1-game.png" "$shots/w2-after-clicks.png" "$shots/w3-game-again.png" <<'PY'
+import sys
+sys.path.insert(0, ".ci")
+import check_png
+
+def pixels(path):
+    with open(path, "rb") as f:
+        w, h, ch, idat = check_png.read_header(f.read(), lambda m: sys.exit(path + ": " + m))
+    return [bytes(r) for r in check_png.rows(w, h, ch, idat)], ch
+
+def same_share(a, b):
+    """Share of pixels (every fourth) of a and b within 24 per channel."""
+    (ra, ch), (rb, _) = a, b
+    same = total = 0
+    for la, lb in zip(ra, rb):
+        for i in range(0, len(la), ch * 4):
+            total += 1
+            if all(abs(la[i + k] - lb[i + k]) <= 24 for k in range(3)):
+                same += 1
+    return same / total
+
+def blocks_alike(a, b, size=50):
+    """Share of 50-pixel blocks whose mean colours are within 25 per channel: the same map
+    matches though the actors moved and the camera stands a few pixels apart."""
+    def means(img):
+        rows, ch = img
+        h, w = len(rows), len(rows[0]) // ch
+        out = []
+        for by in range(0, h - size + 1, size):
+            for bx in range(0, w - size + 1, size):
+                s = [0, 0, 0]
+                for y in range(by, by + size, 2):
+                    for x in range(bx, bx + size, 2):
+                        for k in range(3):
+                            s[k] += rows[y][x * ch + k]
+                out.append([v / (size // 2) ** 2 for v in s])
+        return out
+    ma, mb = means(a), means(b)
+    return sum(1 for p, q in zip(ma, mb) if all(abs(p[k] - q[k]) <= 25 for k in range(3))) / len(ma)
+
+first, after, again = (pixels(p) for p in sys.argv[1:4])
+moved = 1 - same_share(first, after)
+kept = blocks_alike(first, again)
+print("window checks: %.0f%% of the picture changed while the world went on; %.0f%% alike after the new login" % (100 * moved, 100 * kept))
+if moved < 0.05:
+    sys.exit("window checks: the world stood still after the taps")
+if kept < 0.8:
+    sys.exit("window checks: the map after the new login is not the one the server named")
+PY
+echo "window checks: passed"
