@@ -9,47 +9,48 @@ namespace Orvanta.Desktop;
 /// The drawing host over raylib. Construct it after InitWindow, on the window thread, and use it
 /// only between BeginDrawing and EndDrawing for draws.
 /// </summary>
-public sealed unsafe class RaylibRenderer : IRenderer
+public sealed unsafe partial class RaylibRenderer : IRenderer
 {
     private readonly List<(int X, int Y, int W, int H)> clips = new(8);
     private int[] codepoints = new int[256];
+    private readonly RaylibAtlas atlas = new();
 
     public RaylibRenderer()
     {
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("RaylibRenderer needs an open window (InitWindow first)");
+        targetWidth = Raylib.GetScreenWidth();
+        targetHeight = Raylib.GetScreenHeight();
+        // Fills sample a white pixel of the first atlas page, so they join the batch of the pictures.
+        var (page, x, y) = atlas.Place(3, 3);
+        var white = new byte[3 * 3 * 4];
+        Array.Fill(white, (byte)255);
+        fixed (byte* p = white)
+        {
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, 3, 3), p);
+        }
+        Raylib.SetShapesTexture(page.Texture, new Rectangle(x + 1, y + 1, 1, 1));
+        shapesTextureId = page.Texture.Id;
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         CheckSize(width, height);
         if (rgba.Length < width * height * 4) throw new ArgumentException("too few pixels", nameof(rgba));
-        return new RaylibTexture(width, height, rgba[..(width * height * 4)].ToArray());
+        return new RaylibTexture(width, height, rgba[..(width * height * 4)].ToArray(), atlas);
     }
 
     public ITexture CreateBlankTexture(int width, int height)
     {
         CheckSize(width, height);
-        return new RaylibTexture(width, height, new byte[width * height * 4]);
+        return new RaylibTexture(width, height, new byte[width * height * 4], atlas);
     }
 
     public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror)
     {
         CheckSize(width, height);
         var src = (RaylibTexture)source;
-        var from = src.Pixels;
-        var to = new byte[width * height * 4];
-        for (int j = 0; j < height; j++)
-        {
-            int sy = y + j;
-            if ((uint)sy >= (uint)src.Height) continue;
-            for (int i = 0; i < width; i++)
-            {
-                int sx = mirror ? x + width - 1 - i : x + i;
-                if ((uint)sx >= (uint)src.Width) continue;
-                from.Slice((sy * src.Width + sx) * 4, 4).CopyTo(to.AsSpan((j * width + i) * 4, 4));
-            }
-        }
-        return new RaylibTexture(width, height, to);
+        var to = PixelCopy.CopyRegion(src.Pixels, src.Width, src.Height, x, y, width, height, mirror);
+        return new RaylibTexture(width, height, to, atlas);
     }
 
     private static void CheckSize(int width, int height)
@@ -60,11 +61,40 @@ public sealed unsafe class RaylibRenderer : IRenderer
 
     public void DrawTexture(ITexture texture, in TextureDraw d)
     {
-        var tex = ((RaylibTexture)texture).Texture;
+        var t = (RaylibTexture)texture;
+        int turns = ((d.QuarterTurns % 4) + 4) % 4;
+        // What the draw covers on the target, for the clip.
+        float bx = d.DstX, by = d.DstY, bw = d.DstW, bh = d.DstH;
+        if ((turns & 1) != 0)
+        {
+            // A quarter turn about the pivot swaps the sides and moves the corner.
+            bx = turns == 1 ? d.PivotX - (d.DstY + d.DstH - d.PivotY) : d.PivotX - (d.PivotY - d.DstY);
+            by = turns == 1 ? d.PivotY + (d.DstX - d.PivotX) : d.PivotY - (d.DstX + d.DstW - d.PivotX);
+            bw = d.DstH;
+            bh = d.DstW;
+        }
+        else if (turns == 2)
+        {
+            bx = 2 * d.PivotX - d.DstX - d.DstW;
+            by = 2 * d.PivotY - d.DstY - d.DstH;
+        }
+        if (!Clip(bx, by, bw, bh)) return;
+        Texture2D tex;
+        float sx = d.SrcX, sy = d.SrcY;
+        if (t.InAtlas && d.SrcX >= 0 && d.SrcY >= 0 && d.SrcX + d.SrcW <= t.Width && d.SrcY + d.SrcH <= t.Height)
+        {
+            tex = t.Texture;
+            sx += t.X;
+            sy += t.Y;
+        }
+        else
+        {
+            tex = t.InAtlas ? t.Own() : t.Texture;
+        }
+        Bind(tex.Id, 1);
         // Mirroring goes through a negative source size; raylib draws nothing for a negative
         // destination size.
-        var src = new Rectangle(d.SrcX, d.SrcY, d.FlipX ? -d.SrcW : d.SrcW, d.FlipY ? -d.SrcH : d.SrcH);
-        int turns = ((d.QuarterTurns % 4) + 4) % 4;
+        var src = new Rectangle(sx, sy, d.FlipX ? -d.SrcW : d.SrcW, d.FlipY ? -d.SrcH : d.SrcH);
         if (turns == 0)
         {
             Raylib.DrawTexturePro(tex, src, new Rectangle(d.DstX, d.DstY, d.DstW, d.DstH), Vector2.Zero, 0f, Color.White);
@@ -79,11 +109,17 @@ public sealed unsafe class RaylibRenderer : IRenderer
     public void FillRect(float x, float y, float width, float height, RgbaColor color)
     {
         if (width <= 0 || height <= 0) return;
+        if (!Clip(x, y, width, height)) return;
+        Bind(shapesTextureId, 1);
         Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToColor(color));
     }
 
-    public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color) =>
+    public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color)
+    {
+        if (!Clip(System.Math.Min(x1, x2), System.Math.Min(y1, y2), System.Math.Abs(x2 - x1) + 1, System.Math.Abs(y2 - y1) + 1)) return;
+        BindLines();
         Raylib.DrawLineV(new Vector2(x1 + 0.5f, y1 + 0.5f), new Vector2(x2 + 0.5f, y2 + 0.5f), ToColor(color));
+    }
 
     public void PushClip(int x, int y, int width, int height)
     {
@@ -100,28 +136,22 @@ public sealed unsafe class RaylibRenderer : IRenderer
         if (width < 0) width = 0;
         if (height < 0) height = 0;
         clips.Add((x, y, width, height));
-        Raylib.BeginScissorMode(x, y, width, height);
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) return;
         clips.RemoveAt(clips.Count - 1);
-        if (clips.Count == 0)
-        {
-            Raylib.EndScissorMode();
-            return;
-        }
-        var top = clips[^1];
-        Raylib.BeginScissorMode(top.X, top.Y, top.W, top.H);
+        // No scissor may outlive the clips: the next frame's clear obeys it.
+        if (clips.Count == 0 && scissorOn) SetScissor(false, default);
     }
 
     /// <summary>Clip pushes left open by a frame are dropped; the loop calls this before EndDrawing.</summary>
     public void EndFrame()
     {
-        if (clips.Count == 0) return;
         clips.Clear();
-        Raylib.EndScissorMode();
+        if (scissorOn) SetScissor(false, default);
+        lastTexture = 0;
     }
 
     public IFontFace? LoadFont(byte[] ttf, int pixelSize, ReadOnlySpan<int> codepoints)
@@ -130,51 +160,92 @@ public sealed unsafe class RaylibRenderer : IRenderer
         var font = Raylib.LoadFontFromMemory(".ttf", ttf, pixelSize, cps, cps.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
-        return new RaylibFontFace(font, pixelSize);
+        return new RaylibFontFace(font, pixelSize, FontAdvances.Read(ttf, pixelSize, codepoints), atlas);
     }
 
     public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color)
     {
         var face = (RaylibFontFace)font;
-        int n = ToCodepoints(text);
-        fixed (int* p = codepoints)
-        {
-            Raylib.DrawTextCodepoints(face.Font, p, n, new Vector2(MathF.Floor(x), MathF.Floor(y)), face.PixelSize, 0f, ToColor(color));
-        }
-    }
-
-    public (float Width, float Height) MeasureText(IFontFace font, string text)
-    {
-        var face = (RaylibFontFace)font;
         var f = face.Font;
-        float scale = (float)face.PixelSize / f.BaseSize;
         int n = ToCodepoints(text);
-        float width = 0, widest = 0;
-        int lines = 1;
+        var tex = face.Texture;
+        float scale = (float)face.PixelSize / f.BaseSize;
+        float pad = f.GlyphPadding;
+        float ox = face.Page != null ? face.AtlasX : 0, oy = face.Page != null ? face.AtlasY : 0;
+        var tint = ToColor(color);
+        float px = MathF.Floor(x), py = MathF.Floor(y);
+        if (DrawLabel(face, text, n, px, py, color)) return;
+        float penX = 0, penY = 0;
+        int previous = -1;
         for (int i = 0; i < n; i++)
         {
             int cp = codepoints[i];
             if (cp == '\n')
             {
-                widest = System.Math.Max(widest, width);
-                width = 0;
-                lines++;
+                penY += face.PixelSize + LineSpacing;
+                penX = 0;
+                previous = -1;
                 continue;
             }
-            // The same advance DrawTextCodepoints uses, so measured and drawn widths agree.
-            int index = Raylib.GetGlyphIndex(f, cp);
-            float advance = f.Glyphs[index].AdvanceX;
-            width += (advance != 0 ? advance : f.Recs[index].Width) * scale;
+            int index = face.GlyphIndex(cp);
+            if (previous >= 0) penX += face.Kerning(previous, index);
+            previous = index;
+            var rec = f.Recs[index];
+            var glyph = f.Glyphs[index];
+            if (cp != ' ' && cp != '\t')
+            {
+                // Glyphs are rendered on whole pixels: each starts at the pen rounded to the nearest one.
+                var dst = new Rectangle(
+                    px + MathF.Round(penX) + glyph.OffsetX * scale - pad * scale,
+                    py + penY + glyph.OffsetY * scale - pad * scale,
+                    (rec.Width + 2 * pad) * scale,
+                    (rec.Height + 2 * pad) * scale);
+                if (Clip(dst.X, dst.Y, dst.Width, dst.Height))
+                {
+                    Bind(tex.Id, 1);
+                    var src = new Rectangle(rec.X - pad + ox, rec.Y - pad + oy, rec.Width + 2 * pad, rec.Height + 2 * pad);
+                    Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+                }
+            }
+            penX += face.Advance(index);
         }
-        return (System.Math.Max(widest, width), face.PixelSize * lines);
+    }
+
+    /// <summary>Raylib's gap between the lines of one text.</summary>
+    private const int LineSpacing = 2;
+
+    public (float Width, float Height) MeasureText(IFontFace font, string text)
+    {
+        var face = (RaylibFontFace)font;
+        int n = ToCodepoints(text);
+        float width = 0, widest = 0;
+        int lines = 1;
+        int previous = -1;
+        for (int i = 0; i < n; i++)
+        {
+            int cp = codepoints[i];
+            if (cp == '\n')
+            {
+                widest = System.Math.Max(widest, MathF.Round(width));
+                width = 0;
+                lines++;
+                previous = -1;
+                continue;
+            }
+            // The same pen DrawText moves, so a measured width is where the drawn text ends.
+            int index = face.GlyphIndex(cp);
+            if (previous >= 0) width += face.Kerning(previous, index);
+            previous = index;
+            width += face.Advance(index);
+        }
+        return (System.Math.Max(widest, MathF.Round(width)), face.PixelSize * lines);
     }
 
     /// <summary>Whether the face has its own glyph for the code point rather than the '?' fallback.</summary>
     public static bool HasGlyph(IFontFace font, int codepoint)
     {
-        var f = ((RaylibFontFace)font).Font;
-        int index = Raylib.GetGlyphIndex(f, codepoint);
-        return f.Glyphs[index].Value == codepoint;
+        var face = (RaylibFontFace)font;
+        return face.Font.Glyphs[face.GlyphIndex(codepoint)].Value == codepoint;
     }
 
     private int ToCodepoints(string text)

@@ -5,42 +5,82 @@ using RlImage = Raylib_cs.Image;
 namespace Orvanta.Desktop;
 
 /// <summary>
-/// A GPU texture with its CPU copy: region copies and pixel writes work on the copy, so no
-/// pixels are ever read back from the GPU.
+/// A picture on the GPU with its CPU copy: region copies and pixel writes work on the copy, so no
+/// pixels are ever read back from the GPU. A small picture lives in a slot of an atlas page
+/// (<see cref="X"/>, <see cref="Y"/> its corner there); a large one has a texture of its own.
 /// </summary>
 internal sealed unsafe class RaylibTexture : ITexture
 {
     private readonly byte[] pixels;
+    private readonly RaylibAtlas? atlas;
+    private readonly RaylibAtlas.Page? page;
+    private Texture2D own;
+    private bool hasOwn;
     private bool dirty;
     private bool disposed;
 
+    /// <summary>The texture draws sample: the atlas page, or the picture's own.</summary>
     internal Texture2D Texture;
 
-    internal RaylibTexture(int width, int height, byte[] rgba)
+    internal readonly int X, Y;
+
+    internal RaylibTexture(int width, int height, byte[] rgba, RaylibAtlas? atlas)
     {
         Width = width;
         Height = height;
         pixels = rgba;
-        fixed (byte* p = pixels)
+        if (atlas != null && RaylibAtlas.Fits(width, height))
         {
-            var image = new RlImage
-            {
-                Data = p,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Texture = Raylib.LoadTextureFromImage(image);
+            this.atlas = atlas;
+            (page, X, Y) = atlas.Place(width, height);
+            Texture = page.Texture;
+            Upload(page.Texture, X, Y);
         }
-        Raylib.SetTextureFilter(Texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        else
+        {
+            Texture = Own();
+        }
     }
 
     public int Width { get; }
     public int Height { get; }
 
     internal ReadOnlySpan<byte> Pixels => pixels;
+
+    internal bool InAtlas => page != null;
+
+    /// <summary>
+    /// The picture as a texture of its own, made on first use: a draw whose source reaches past
+    /// the picture samples the clamped edge, as it always did, not the atlas neighbours.
+    /// </summary>
+    internal Texture2D Own()
+    {
+        if (hasOwn) return own;
+        fixed (byte* p = pixels)
+        {
+            var image = new RlImage
+            {
+                Data = p,
+                Width = Width,
+                Height = Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            own = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(own, TextureFilter.Point);
+        Raylib.SetTextureWrap(own, TextureWrap.Clamp);
+        hasOwn = true;
+        return own;
+    }
+
+    private void Upload(Texture2D target, int x, int y)
+    {
+        fixed (byte* p = pixels)
+        {
+            Raylib.UpdateTextureRec(target, new Rectangle(x, y, Width, Height), p);
+        }
+    }
 
     public void SetPixel(int x, int y, RgbaColor color)
     {
@@ -57,29 +97,34 @@ internal sealed unsafe class RaylibTexture : ITexture
     {
         if (!dirty || disposed) return;
         dirty = false;
-        fixed (byte* p = pixels)
+        if (page != null) Upload(page.Texture, X, Y);
+        if (hasOwn)
         {
-            Raylib.UpdateTexture(Texture, p);
+            fixed (byte* p = pixels)
+            {
+                Raylib.UpdateTexture(own, p);
+            }
         }
     }
 
     // Released textures wait here until the frame that may still draw them has been drawn; a
     // release may also come from any thread, and GL calls belong to the render thread.
-    private static readonly System.Collections.Concurrent.ConcurrentQueue<Texture2D> released = new();
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<RaylibTexture> released = new();
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        released.Enqueue(Texture);
+        released.Enqueue(this);
     }
 
-    /// <summary>Render thread, after EndDrawing: frees the GPU side of every released texture.</summary>
+    /// <summary>Render thread, after EndDrawing: frees the GPU side and the atlas slot of every released texture.</summary>
     internal static void UnloadReleased()
     {
-        while (released.TryDequeue(out Texture2D t))
+        while (released.TryDequeue(out RaylibTexture? t))
         {
-            Raylib.UnloadTexture(t);
+            if (t.page != null) t.atlas!.Release(t.page, t.X, t.Y, t.Width, t.Height);
+            if (t.hasOwn) Raylib.UnloadTexture(t.own);
         }
     }
 }

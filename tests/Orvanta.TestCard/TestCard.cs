@@ -91,13 +91,14 @@ public static unsafe class TestCard
         var g = new MyGraphics();
         g.reset();
 
-        (int W, int H, byte[] Rgba) frame = (0, 0, []);
+        (int W, int H, byte[] Rgba) frame = (0, 0, []), glyphFrame = (0, 0, []);
         // The first frames of a fresh context may not be presented yet; read the third.
         for (int n = 0; n < 3; n++)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(Background.R, Background.G, Background.B, Background.A));
             Paint(g, img, font);
+            if (n == 0) glyphFrame = RaylibRenderer.ReadFrame();
             if (n == 2) frame = RaylibRenderer.ReadFrame();
             renderer.EndFrame();
             Raylib.EndDrawing();
@@ -108,6 +109,15 @@ public static unsafe class TestCard
             Console.WriteLine("test card: screenshot " + outPng);
         }
         var failures = Check(frame, source, font);
+        // The first frame draws text glyph by glyph, later ones the labels composed from it: the same pixels.
+        for (int y = TextY - 8; y < ScreenH && failures.Count < 50; y++)
+            for (int x = 0; x < ScreenW; x++)
+                if (At(frame, x, y) != At(glyphFrame, x, y))
+                {
+                    failures.Add($"text at ({x},{y}) is {At(frame, x, y)} from the composed label, {At(glyphFrame, x, y)} from the glyphs");
+                    y = ScreenH;
+                    break;
+                }
         foreach (var f in failures) Console.WriteLine("FAIL " + f);
         Console.WriteLine(failures.Count == 0 ? "test card: all checks match" : $"test card: {failures.Count} mismatches");
         return failures.Count == 0 ? 0 : 1;
@@ -205,12 +215,31 @@ public static unsafe class TestCard
                 if (c != ' ' && !RaylibRenderer.HasGlyph(face, c)) failures.Add($"letter '{c}' (U+{(int)c:X4}) has no glyph and would draw as '?'");
             foreach (int cp in FontCodepoints.All)
                 if (cp > 32 && !RaylibRenderer.HasGlyph(face, cp)) failures.Add($"code point U+{cp:X4} has no glyph in the face");
+            // The face's own advances must be the ones raylib rounds down, or the scale is not raylib's
+            // (raylib keeps none for a few blank glyphs such as U+00A0).
+            var rf = (RaylibFontFace)face;
+            for (int i = 0; i < rf.Font.GlyphCount; i++)
+            {
+                if (rf.Font.Glyphs[i].AdvanceX != 0 && (int)rf.Advance(i) != rf.RaylibAdvance(i) && (int)(rf.Advance(i) + 0.001f) != rf.RaylibAdvance(i))
+                {
+                    failures.Add($"advance of U+{rf.Font.Glyphs[i].Value:X4}: {rf.Advance(i)} drawn, raylib keeps {rf.RaylibAdvance(i)}");
+                    break;
+                }
+            }
             int lit = 0;
             int textW = font.getWidth(VietnameseLine);
             for (int y = TextY - 8; y < TextY + font.getHeight() + 4; y++)
                 for (int x = 20; x < 20 + textW; x++)
                     if (At(frame, x, y) != Background) lit++;
             if (textW < 100 || lit < 200) failures.Add($"the Vietnamese line looks undrawn (width {textW}, {lit} lit pixels)");
+            // The measured width is where the drawn line ends: its last letter ("c") reaches to within
+            // its side bearing of it, and nothing is drawn beyond.
+            int rightmost = -1;
+            for (int y = TextY - 8; y < TextY + font.getHeight() + 4; y++)
+                for (int x = 20; x < ScreenW; x++)
+                    if (At(frame, x, y) != Background && x > rightmost) rightmost = x;
+            if (rightmost >= 20 + textW || rightmost < 20 + textW - 3)
+                failures.Add($"the Vietnamese line is measured {textW} wide but drawn to x {rightmost - 20}");
         }
         return failures;
     }

@@ -66,7 +66,12 @@ internal static class Effects
 
         set.Add("res/sword skill/h0", art.Strip("sword:h0", 32, 32, 4, Art.Shape.Ring));
         set.Add("res/sword skill/kiem01", art.Strip("sword:kiem01", 12, 39, 6, Art.Shape.Arrow, new SKColor(220, 230, 255)));
-        set.Add("res/sword skill/all1", art.Strip("sword:all1", 48, 48, 4, Art.Shape.Star, new SKColor(255, 240, 120)));
+        set.Add("res/sword skill/all1", StuckSword());
+
+        // The falling-ice sheet of the staff's last skill: cell 0 the falling shard, cells 1..3 its shatter.
+        var pub = new PackBuilder();
+        pub.AddPng("muabang", IceSheet());
+        set.AddPack("res/skillpublic", pub);
 
         set.Add("res/rong/shadow", Art.Draw(80, 24, c =>
         {
@@ -90,6 +95,50 @@ internal static class Effects
         }
         set.Add("res/rong/dragonData", dragon);
     }
+
+    /// <summary>The sword left standing in the ground: drawn whole, its point at the bottom centre.</summary>
+    private static byte[] StuckSword() => Art.Draw(14, 34, c =>
+    {
+        using var blade = new SKPaint { IsAntialias = true, Color = new SKColor(215, 225, 245) };
+        using var edge = new SKPaint { IsAntialias = true, Color = new SKColor(90, 100, 130), Style = SKPaintStyle.Stroke, StrokeWidth = 1 };
+        using var hilt = new SKPaint { IsAntialias = true, Color = new SKColor(200, 150, 40) };
+        c.DrawRect(5, 10, 4, 20, blade);
+        c.DrawRect(5, 10, 4, 20, edge);
+        c.DrawRect(1, 7, 12, 3, hilt);
+        c.DrawRect(6, 0, 2, 7, hilt);
+        using var dirt = new SKPaint { IsAntialias = true, Color = new SKColor(110, 80, 50) };
+        c.DrawOval(new SKRect(0, 29, 14, 34), dirt);
+    });
+
+    /// <summary>Four 13 × 15 cells: an ice shard, then three cells of it breaking apart.</summary>
+    private static byte[] IceSheet() => Art.Draw(13, 15 * 4, c =>
+    {
+        using var ice = new SKPaint { IsAntialias = true, Color = new SKColor(170, 225, 255) };
+        using var rim = new SKPaint { IsAntialias = true, Color = new SKColor(40, 110, 200), Style = SKPaintStyle.Stroke, StrokeWidth = 1 };
+        using (var b = new SKPathBuilder())
+        {
+            b.MoveTo(6.5f, 14);
+            b.LineTo(2, 3);
+            b.LineTo(6.5f, 0.5f);
+            b.LineTo(11, 3);
+            b.Close();
+            using var shard = b.Detach();
+            c.DrawPath(shard, ice);
+            c.DrawPath(shard, rim);
+        }
+        for (int k = 1; k < 4; k++)
+        {
+            float spread = 1.5f * k;
+            float top = 15 * k;
+            for (int p = 0; p < 4; p++)
+            {
+                float cx = 6.5f + (p % 2 == 0 ? -1 : 1) * spread * (1 + p / 2);
+                float cy = top + 9 + (p / 2) * 2 - k;
+                c.DrawRect(cx - 1.5f, cy - 1.5f, 3, 3, ice);
+                c.DrawRect(cx - 1.5f, cy - 1.5f, 3, 3, rim);
+            }
+        }
+    });
 
     /// <summary>A colour of its own for each effect type, spread round the wheel.</summary>
     private static SKColor TypeColour(int type) => SKColor.FromHsl(type * 137.5f % 360, 85, 58);

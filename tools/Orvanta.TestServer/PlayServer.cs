@@ -14,8 +14,10 @@ public sealed class PlayServer : IDisposable
     public World World { get; }
     public MoveHandlers Moves { get; }
     public ChatHandlers Chat { get; }
+    public SkillHandlers Skills { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
+    public EffectHandlers Effects { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -39,8 +41,10 @@ public sealed class PlayServer : IDisposable
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
+        Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        Effects = EffectHandlers.Register(server.Handlers, World.Where);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

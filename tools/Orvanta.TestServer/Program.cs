@@ -5,11 +5,13 @@ namespace Orvanta.TestServer;
 public static class Program
 {
     private const string Usage =
-        "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug]\n"
+        "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug] [--on-enter COMMANDS]\n"
         + "       Orvanta.TestServer --load-check [--clients N] [--rounds N] [--against PORT]\n"
         + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given;\n"
         + "  --debug logs every frame's command and length; --load-check plays many clients against an\n"
-        + "  in-process server (or the one on PORT) and prints its figures.";
+        + "  in-process server (or the one on PORT) and prints its figures; --on-enter runs effect commands\n"
+        + "  (for example \"weather 2 150; status 2 600\") for each player entering a map, and each line typed\n"
+        + "  on the console runs them for every player on a map (see EffectHandlers for the commands).";
 
     public static int Main(string[] args)
     {
@@ -21,6 +23,7 @@ public static class Program
         int rounds = new LoadCheck.Options().MinRounds;
         int clients = LoadCheck.DefaultClients;
         int maxConnections = new TestServer().MaxConnections;
+        string onEnter = "";
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--port" && i + 1 < args.Length)
@@ -68,6 +71,10 @@ public static class Program
                     return 2;
                 }
             }
+            else if (args[i] == "--on-enter" && i + 1 < args.Length)
+            {
+                onEnter = args[++i];
+            }
             else if (args[i] == "--debug")
             {
                 debug = true;
@@ -92,6 +99,7 @@ public static class Program
 
         using var server = new TestServer(port) { LogFrames = debug, MaxConnections = maxConnections };
         using var game = PlayServer.Create(server, dataFile);
+        game.Effects.OnEnter = onEnter;
         try
         {
             server.Start();
@@ -108,6 +116,15 @@ public static class Program
             stop.Set();
         };
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
+        var console = new Thread(() =>
+        {
+            // Effect commands typed on the console go to every player on a map; stdin at its end stops reading.
+            while (Console.In.ReadLine() is string line)
+            {
+                if (line.Trim().Length > 0) Console.WriteLine("effect commands sent to " + game.Effects.RunForAll(line) + " player(s)");
+            }
+        }) { IsBackground = true, Name = "console" };
+        console.Start();
         stop.Wait();
         return 0;
     }

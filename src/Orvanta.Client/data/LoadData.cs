@@ -48,46 +48,73 @@ public class LoadData
     /// <summary>Serves each pending kind once; a failing loader frees its slot and does not stop the others.</summary>
     public void run()
     {
+        // Each load sits in its own method: the closures it makes are then only made when it runs,
+        // not on every step.
         if (iWpsPlash != -1 && jWpsPlash != -1)
         {
-            int i = iWpsPlash, j = jWpsPlash;
-            iWpsPlash = jWpsPlash = -1;
-            guard("splash", () => Res.GetWPSplashInfo(i, j));
+            runSplash();
         }
         if (iImgWeaPone != -1 && jImgWeaPone != -1)
         {
-            int i = iImgWeaPone, j = jImgWeaPone, c = indexWeapone;
-            iImgWeaPone = jImgWeaPone = -1;
-            guard("weapon", () => Res.getImgWeaPone(i, j, c));
+            runWeapon();
         }
         if (indexImgEffect != -1)
         {
-            int s = indexImgEffect;
-            indexImgEffect = -1;
-            guard("effect", () => Res.getImgEffect(s));
+            runEffect();
         }
         if (indexMap != -1)
         {
-            var bytes = byteMap;
-            int level = indexMap;
-            indexMap = -1;
-            guard("map", () =>
-            {
-                Tilemap.loadMap(level, bytes);
-                if (cmd != null)
-                {
-                    cmd.action = iaLoadMap;
-                    cmd.perform();
-                }
-            });
-            byteMap = null;
+            runMap();
         }
         if (indexArrow != -1)
         {
-            int n = indexArrow;
-            indexArrow = -1;
-            guard("arrow", () => Res.loadImgArrow(n));
+            runArrow();
         }
+    }
+
+    private void runSplash()
+    {
+        int i = iWpsPlash, j = jWpsPlash;
+        iWpsPlash = jWpsPlash = -1;
+        guard("splash", () => Res.GetWPSplashInfo(i, j));
+    }
+
+    private void runWeapon()
+    {
+        int i = iImgWeaPone, j = jImgWeaPone, c = indexWeapone;
+        iImgWeaPone = jImgWeaPone = -1;
+        guard("weapon", () => Res.getImgWeaPone(i, j, c));
+    }
+
+    private void runEffect()
+    {
+        int s = indexImgEffect;
+        indexImgEffect = -1;
+        guard("effect", () => Res.getImgEffect(s));
+    }
+
+    private void runMap()
+    {
+        var bytes = byteMap;
+        int level = indexMap;
+        indexMap = -1;
+        guard("map", () =>
+        {
+            Tilemap.loadMap(level, bytes);
+            if (cmd != null)
+            {
+                cmd.action = iaLoadMap;
+                cmd.perform();
+            }
+        });
+        byteMap = null;
+    }
+
+    private void runArrow()
+    {
+        int n = indexArrow;
+        indexArrow = -1;
+        guard("arrow", () => Res.loadImgArrow(n));
     }
 
     private static void guard(string what, Action load)

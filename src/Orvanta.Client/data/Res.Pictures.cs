@@ -190,6 +190,7 @@ public static partial class Res
     {
         Boss_Dragon.loadDragon();
         Skill_Kiem_Down.load();
+        Skill_Dua_Type4.loadImage();
     }
 
     /// <summary>The second start-up step; nothing when it already ran.</summary>

@@ -63,8 +63,11 @@ public partial class GameScr
     public void onAnimalWearingInfo(int charId, mVector items, Image? picture, int frameCount, int width, int frameHeight, int frameTime) =>
         applyAnimalWearing(charId, items, picture, frameCount, width, frameHeight, frameTime);
 
-    public void onCharInventory(long money, int[] potions, mVector items, mVector pets, int kind) =>
+    public void onCharInventory(long money, int[] potions, mVector items, mVector pets, int kind)
+    {
         mainChar?.setInventory(money, potions, items, pets, kind);
+        WindowInfoScr.refreshBag();
+    }
 
     /// <summary>The latest lists an NPC offered, kept for the shop windows that open them.</summary>
     public static sbyte[]? npcPotionKinds;

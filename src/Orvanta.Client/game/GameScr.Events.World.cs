@@ -59,31 +59,11 @@ public partial class GameScr
         return null;
     }
 
-    public static Actor? findActorByID_Cat(int id, int catagory)
-    {
-        for (int i = actors.size() - 1; i >= 0; i--)
-        {
-            if (actors.elementAt(i) is Actor a && a.ID == (short)id && a.catagory == catagory)
-            {
-                return a;
-            }
-        }
-        return null;
-    }
+    public static Actor? findActorByID_Cat(int id, int catagory) => ActorIndex.findLast(actors, id: id, catagory: catagory);
 
     public static Actor? findItemByID(int id) => findPotionByID(id, Actor.CAT_ITEM);
 
-    public static Actor? findPotionByID(int id, int catagory)
-    {
-        for (int i = 0; i < actors.size(); i++)
-        {
-            if (actors.elementAt(i) is Actor a && a.catagory == catagory && a.ID == (short)id)
-            {
-                return a;
-            }
-        }
-        return null;
-    }
+    public static Actor? findPotionByID(int id, int catagory) => ActorIndex.findFirst(actors, catagory, id);
 
     public static int getMapLoad(int mapId)
     {
@@ -208,17 +188,9 @@ public partial class GameScr
             return;
         }
         isActorMove = true;
-        Actor? found = null;
         try
         {
-            for (int i = 0; i < actors.size(); i++)
-            {
-                if (actors.elementAt(i) is Actor a && a.catagory == catagory && a.ID == (short)id)
-                {
-                    found = a;
-                    break;
-                }
-            }
+            Actor? found = ActorIndex.findFirst(actors, catagory, id);
             if (found != null)
             {
                 found.setPosTo((short)x, (short)y);
@@ -258,6 +230,7 @@ public partial class GameScr
             return;
         }
         actors.addElement(made);
+        ActorIndex.noteAdded(actors, made);
         if (actors.size() >= 200)
         {
             return;
@@ -560,16 +533,10 @@ public partial class GameScr
 
     public void onRemoveActor(int id, int catagory)
     {
-        for (int i = 0; i < actors.size(); i++)
+        Actor? a = ActorIndex.findFirst(actors, catagory, id);
+        if (a != null && !isOwnOrPet(a))
         {
-            if (actors.elementAt(i) is Actor a && a.catagory == catagory && a.ID == (short)id)
-            {
-                if (!isOwnOrPet(a))
-                {
-                    actors.removeElementAt(i);
-                }
-                return;
-            }
+            actors.removeElement(a);
         }
     }
 

@@ -15,18 +15,6 @@ public partial class GameScr
     {
     }
 
-    public void onEffData(Message msg)
-    {
-    }
-
-    public void onPetAttack(Message msg)
-    {
-    }
-
-    public void onDynamicEffect(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
     {
     }
@@ -104,10 +92,6 @@ public partial class GameScr
     }
 
     public void onSMSStruct(Message msg)
-    {
-    }
-
-    public void onAttackMultiTarget(Message msg)
     {
     }
 
@@ -201,10 +185,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void onWeather(int kind, int count, int seconds)
     {
     }
 

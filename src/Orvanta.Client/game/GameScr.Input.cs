@@ -531,7 +531,7 @@ public partial class GameScr
                 {
                     if (clickIn(x0 + i * (a + 5), 10, a, a))
                     {
-                        MenuWindows.gI().switchToMeWithTabFocus(TOP_MENU_TABS[i]);
+                        openMenuTab(TOP_MENU_TABS[i]);
                         return true;
                     }
                 }
@@ -566,6 +566,20 @@ public partial class GameScr
     }
 
     private static readonly int[] TOP_MENU_TABS = { 3, 2, 5, 9, 1, 8 };
+
+    /// <summary>The main menu on a tab; its bag tab opens the item window's bag meanwhile.</summary>
+    private static void openMenuTab(int tab)
+    {
+        if (tab == MENU_TAB_BAG)
+        {
+            WindowInfoScr.openBag();
+            return;
+        }
+        MenuWindows.gI().switchToMeWithTabFocus(tab);
+    }
+
+    /// <summary>The main menu's tab of the bag.</summary>
+    public const int MENU_TAB_BAG = 2;
 
     private static void bottomIcon(int i)
     {

@@ -17,7 +17,7 @@ public partial class GameScr
         {
             return;
         }
-        var a = new Arrow(imgIndex);
+        Arrow a = ProjectilePool.takeArrow(imgIndex);
         a.set(type, x, y, power, effect, from, to);
         arrowsUp.addElement(a);
     }
@@ -29,7 +29,7 @@ public partial class GameScr
         {
             return;
         }
-        var a = new Arrow(imgIndex);
+        Arrow a = ProjectilePool.takeArrow(imgIndex);
         a.set(0, from.x, from.y, power, eff, from, to);
         a.typeEffEnd = imgIndex switch
         {
@@ -47,7 +47,7 @@ public partial class GameScr
         {
             return null;
         }
-        var b = new MagicBeam();
+        MagicBeam b = ProjectilePool.takeBeam();
         b.set(type, x, y, power, effect, from, to);
         arrowsUp.addElement(b);
         return b;

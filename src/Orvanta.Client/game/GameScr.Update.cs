@@ -175,7 +175,8 @@ public partial class GameScr
         }
         if (effManager != null)
         {
-            for (int i = 0; i < effManager.size(); i++)
+            int emitters = effManager.size();
+            for (int i = 0; i < emitters; i++)
             {
                 (effManager.elementAt(i) as EffectServerManager)?.update();
             }
@@ -307,6 +308,7 @@ public partial class GameScr
             if (list.elementAt(i) is IArrow a && a.wantDestroy)
             {
                 list.removeElementAt(i);
+                ProjectilePool.giveBack(a);
             }
         }
     }

@@ -207,13 +207,30 @@ public partial class GameScr : MyScreen
         setPosMiniMap();
         HPBARW = 45;
         xMsgServer = Canvas.w - 20;
-        left = new Command("", openMainMenu);
+        left = new Command("", openBagKey);
         right = new Command("", () => changeToNextFocusActor(0));
     }
 
     private static Image? ui(string name) => Image.createImage(Main.res + "/ui/" + name);
 
-    /// <summary>Left soft key: the main menu, only while the own character lives.</summary>
+    /// <summary>
+    /// Left soft key: the main menu on its bag tab, only while the own character lives; the item
+    /// window's bag stands in for that tab meanwhile.
+    /// </summary>
+    public static void openBagKey()
+    {
+        if (mainChar == null || mainChar.hp <= 0)
+        {
+            return;
+        }
+        WindowInfoScr.openBag();
+        mainChar.posTransRoad = null;
+        Canvas.isPointerDown = false;
+        Canvas.isPointerClick = false;
+        Canvas.clearKeyPressed();
+    }
+
+    /// <summary>The main menu, only while the own character lives.</summary>
     public static void openMainMenu()
     {
         if (mainChar == null || mainChar.hp <= 0)

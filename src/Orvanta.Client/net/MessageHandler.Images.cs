@@ -36,7 +36,7 @@ public partial class MessageHandler
         {
             var data = new EffectData { ID = id };
             data.setInfo(msg);
-            EffectServerManager.effectList.addElement(data);
+            EffectServerManager.addEffect(data);
             return;
         }
         if (EffectServerManager.getEffect(id) == null) GameScr.gameService.doRequestEffectData(id);

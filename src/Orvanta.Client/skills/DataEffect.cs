@@ -1,27 +1,86 @@
-// shell: completed by the skills work.
 namespace Orvanta;
 
-/// <summary>One view of a data-animated monster: its animations by state and the frames they draw.</summary>
+/// <summary>
+/// The plainest animation record: a rectangle table of a sheet image, frames of placed rectangles,
+/// a frame order for dynamic effects and four animations by action. Monsters drawn from data and
+/// the dynamic effects use it.
+/// </summary>
 public class DataEffect
 {
-    public sbyte[] data;
+    /// <summary>The animation of each action number (monster states 0 to 8).</summary>
+    public static readonly sbyte[] indexAction = [0, 0, 1, 2, 3, 1, 1, 1, 1];
 
-    public DataEffect(sbyte[] data)
+    public mVector listFrame = new();
+    public mVector listAnima = new();
+    public SmallImage[] smallImage = [];
+    public sbyte[] sequence = [];
+
+    /// <summary>Parses one block; a short or damaged block keeps what was read before the fault.</summary>
+    public DataEffect(sbyte[] array)
     {
-        this.data = data;
+        var d = new DataInputStream(array);
+        try
+        {
+            smallImage = DataRecord.readSmallImages(d);
+            int m = d.readShort();
+            if (m > 0)
+            {
+                DataRecord.fit(d, m, 1);
+                for (int i = 0; i < m; i++)
+                {
+                    var parts = new mVector();
+                    int k = d.readByte();
+                    if (k > 0)
+                    {
+                        DataRecord.fit(d, k, 5);
+                        for (int j = 0; j < k; j++)
+                        {
+                            parts.addElement(new PartFrame(d.readShort(), d.readShort(), d.readByte()));
+                        }
+                    }
+                    listFrame.addElement(new FrameEff(parts));
+                }
+            }
+            sequence = DataRecord.readSequence(d, d.readShort());
+            d.readByte();
+            d.readByte();
+            for (int i = 0; i < 4; i++)
+            {
+                listAnima.addElement(DataRecord.readAnimation(d));
+            }
+        }
+        catch (Exception e) when (DataRecord.isShort(e))
+        {
+        }
     }
 
-    /// <summary>The frame numbers of the animation of <paramref name="state"/>; empty until the format is read.</summary>
-    public virtual sbyte[] getAnim(int state) => [];
+    /// <summary>The animation of the action; none for an action outside the table or one the record lacks.</summary>
+    public Animation? getAnim(int action) =>
+        action >= 0 && action < indexAction.Length ? listAnima.elementAt(indexAction[action]) as Animation : null;
 
-    /// <summary>The picture number of step <paramref name="frame"/> of that animation, -1 for none.</summary>
-    public virtual int getFrame(int frame, int state)
+    /// <summary>Entry f of the action's animation; 0 past its end or without it.</summary>
+    public int getFrame(int f, int action)
     {
-        sbyte[] a = getAnim(state);
-        return frame >= 0 && frame < a.Length ? a[frame] : -1;
+        Animation? a = getAnim(action);
+        return a != null && f >= 0 && f < a.frame.Length ? a.frame[f] : 0;
     }
 
-    public virtual void paint(MyGraphics g, int frame, int x, int y, int flip, Image? img)
+    /// <summary>Frame idFrame with its anchor at (x, y); way 2 mirrors. The first part that cannot be drawn ends the frame.</summary>
+    public void paint(MyGraphics g, int idFrame, int x, int y, int way, Image? img)
     {
+        if (img == null || listFrame.elementAt(idFrame) is not FrameEff fr)
+        {
+            return;
+        }
+        for (int i = 0; i < fr.listPart.size(); i++)
+        {
+            if (fr.listPart.elementAt(i) is not PartFrame p || p.idSmallImg < 0 || p.idSmallImg >= smallImage.Length)
+            {
+                return;
+            }
+            SmallImage r = smallImage[p.idSmallImg];
+            int off = way == 2 ? -p.dx - r.w : p.dx;
+            g.drawRegion(img, r.x, r.y, r.w, r.h, way, x + off, y + p.dy, 0);
+        }
     }
 }

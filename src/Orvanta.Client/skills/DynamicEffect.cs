@@ -1,36 +1,88 @@
-// shell: completed by the skills work.
 namespace Orvanta;
 
-/// <summary>A timed, server-sent animated effect.</summary>
+/// <summary>
+/// A server-described animation on an actor or on the map: it loops its record's frame order until
+/// its end time and may hold its owner still.
+/// </summary>
 public class DynamicEffect : Actor
 {
-    /// <summary>Effect data records by the decimal text of their index.</summary>
+    /// <summary>Records by the decimal text of their id (their position in the catalogue's section).</summary>
     public static MyHashTable ALL_DATA_DYNAMIC_EFFECT = new();
 
-    /// <summary>Keeps one data record per array under its index; the parsing comes with the effects.</summary>
+    /// <summary>Parses block k into the record of id k, replacing an earlier one.</summary>
     public static void setDataEffect(sbyte[][] data)
     {
         for (int i = 0; i < data.Length; i++)
         {
-            ALL_DATA_DYNAMIC_EFFECT.put(i.ToString(System.Globalization.CultureInfo.InvariantCulture), data[i]);
+            ALL_DATA_DYNAMIC_EFFECT.put(GameData.key(i), new DataEffect(data[i]));
         }
     }
 
-    public int id;
+    public static DataEffect? getData(int id) => ALL_DATA_DYNAMIC_EFFECT.get(GameData.key(id)) as DataEffect;
+
+    /// <summary>The frame order of the record, or none.</summary>
+    public static sbyte[]? getSequence(int id) => getData(id)?.sequence;
+
+    public short id;
     public long timeExist = -1;
-    public int power;
+
+    /// <summary>Position in the frame order (wide enough for any sequence length a record holds).</summary>
+    public int index;
+    public int power = 2000000000;
     public int dam;
-    public int stop;
+    public sbyte stop;
 
     public DynamicEffect(int id)
     {
-        this.id = id;
+        this.id = unchecked((short)id);
     }
 
-    /// <summary>True once the end time has passed (an end time of -1 never ends).</summary>
-    public virtual bool canDestroy() => timeExist != -1 && timeExist < mSystem.currentTimeMillis();
+    /// <summary>True once the end time has come and the frame order is back at its start.</summary>
+    public virtual bool canDestroy() => timeExist != -1 && mSystem.currentTimeMillis() >= timeExist && index == 0;
 
+    public override void update()
+    {
+        try
+        {
+            sbyte[]? seq = getSequence(id);
+            if (seq != null && seq.Length > 0)
+            {
+                index = (index + 1) % seq.Length;
+                if (index >= seq.Length / 2 && dam > 0)
+                {
+                    GameScr.startFlyText("-" + dam, 0, x, y - 15, 1, -2);
+                    dam = 0;
+                }
+            }
+        }
+        catch (Exception)
+        {
+        }
+        if (canDestroy())
+        {
+            wantDestroy = true;
+        }
+    }
+
+    public override void paint(MyGraphics g) => paint(g, x, y);
+
+    /// <summary>The current frame at (x, y), from the server icon of the id + 8700.</summary>
     public virtual void paint(MyGraphics g, int x, int y)
+    {
+        DataEffect? d = getData(id);
+        if (d == null || index < 0 || index >= d.sequence.Length)
+        {
+            return;
+        }
+        Image? img = GameData.getImgIcon(unchecked((short)(id + 8700))).img;
+        if (img == null)
+        {
+            return;
+        }
+        d.paint(g, d.sequence[index], x, y, 0, img);
+    }
+
+    public override void setPosTo(short x, short y)
     {
     }
 }

@@ -175,8 +175,23 @@ public class Effect
     /// <summary>A built-in effect; a type outside the table becomes −1, draws nothing and ends at its first update.</summary>
     public Effect(int x, int y, int type)
     {
+        setBuiltIn(x, y, type);
+    }
+
+    /// <summary>A full list refused this effect; one taken from spares goes back to them.</summary>
+    internal virtual void onDropped()
+    {
+    }
+
+    /// <summary>Taken from and given back to the spare built-in effects of <see cref="EffectManager"/>.</summary>
+    internal bool pooled;
+
+    /// <summary>Makes this a fresh built-in effect of a type at (x, y), as the constructor does.</summary>
+    internal void setBuiltIn(int x, int y, int type)
+    {
         this.x = x;
         this.y = y;
+        w = h = 0;
         if (type < 0 || type >= COUNT)
         {
             this.type = -1;
@@ -188,6 +203,12 @@ public class Effect
             h = HEIGHT[type];
         }
         f = -1;
+        wantDetroy = false;
+        myChar = null;
+        loop = 0;
+        yadd = 0;
+        subEff = null;
+        subArr = null;
     }
 
     /// <summary>Length of the frame sequence of a built-in type, 0 outside the table.</summary>

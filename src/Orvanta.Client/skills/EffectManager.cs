@@ -39,6 +39,7 @@ public class EffectManager : mVector
                 fullReported = true;
                 HostServices.Log?.Warn("effect list " + name + " is full (" + MAX_EFFECTS + "); new effects are dropped");
             }
+            (o as Effect)?.onDropped();
             return;
         }
         if (size() < MAX_EFFECTS / 2)
@@ -49,9 +50,48 @@ public class EffectManager : mVector
         base.addElement(o);
     }
 
-    public static void addLowEffect(int x, int y, int type) => lowEffects.addElement(new Effect(x, y, type));
+    /// <summary>
+    /// Built-in effects started by position and type (the splashes of every cast) are reused: nothing
+    /// outside the list holds them, so the list gives them back here when it drops them.
+    /// </summary>
+    private static readonly Stack<Effect> spare = new();
 
-    public static void addHiEffect(int x, int y, int type) => hiEffects.addElement(new Effect(x, y, type));
+    /// <summary>At most this many spare effects are kept.</summary>
+    public const int MAX_SPARE = MAX_EFFECTS * 2;
+
+    public static void addLowEffect(int x, int y, int type) => _ = lowEffects.addBuiltIn(x, y, type);
+
+    public static void addHiEffect(int x, int y, int type) => _ = hiEffects.addBuiltIn(x, y, type);
+
+    /// <summary>A reused built-in effect appended to this list; none when the list is full.</summary>
+    internal Effect? addBuiltIn(int x, int y, int type)
+    {
+        Effect e = spare.Count > 0 ? spare.Pop() : new Effect();
+        e.setBuiltIn(x, y, type);
+        e.pooled = true;
+        int before = size();
+        addElement(e);
+        if (size() == before)
+        {
+            giveBack(e);
+            return null;
+        }
+        return e;
+    }
+
+    /// <summary>A reused effect goes back once; one that is not from the spares (or already back) is left alone.</summary>
+    private static void giveBack(Effect e)
+    {
+        if (!e.pooled)
+        {
+            return;
+        }
+        e.pooled = false;
+        if (spare.Count < MAX_SPARE)
+        {
+            spare.Push(e);
+        }
+    }
 
     public static void addLowEffect(Effect e) => lowEffects.addElement(e);
 
@@ -90,6 +130,7 @@ public class EffectManager : mVector
                 {
                     removeElement(e);
                 }
+                giveBack(e);
             }
         }
     }

@@ -32,6 +32,21 @@ public class MagicBeam : IArrow
         frameFly = [[0, 0, 1, 1], [2, 2, 3, 3], [4, 4, 5, 5]];
     }
 
+    /// <summary>Taken from <see cref="ProjectilePool"/>, to be given back when swept.</summary>
+    internal bool pooled;
+
+    /// <summary>Back to a new beam, as the constructor leaves it; <see cref="set"/> starts it.</summary>
+    internal void reuse()
+    {
+        type = power = hpLost = 0;
+        effect = 0;
+        owner = null;
+        x = y = frame = 0;
+        fra = 0;
+        framelocxuay = 0;
+        wantDestroy = false;
+    }
+
     public static int headOf(int type) => type >= 0 && type < HEADINDEX.Length ? HEADINDEX[type] : -1;
 
     public override void set(int type, int x, int y, int power, sbyte effect, LiveActor? owner, LiveActor? target)

@@ -1,4 +1,3 @@
-// shell: completed by the world work.
 namespace Orvanta;
 
 /// <summary>The divine beast, a character of its own; the class keeps the beasts' animation data by kind id.</summary>
@@ -12,13 +11,13 @@ public class ThanThu : Char
 
     public static MyHashTable ALL_DATA_THAN_THU = new();
 
-    /// <summary>Keeps the data of one kind under its id, unless that id is already present.</summary>
+    /// <summary>Builds the animation record of one kind under its id, unless that id already has one.</summary>
     public static void setDataThanThu(int id, sbyte[] data)
     {
-        string key = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string key = GameData.key(id);
         if (ALL_DATA_THAN_THU.get(key) == null)
         {
-            ALL_DATA_THAN_THU.put(key, data);
+            ALL_DATA_THAN_THU.put(key, new DataEffectThanThu(data));
         }
     }
 }

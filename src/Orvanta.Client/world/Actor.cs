@@ -25,8 +25,33 @@ public abstract class Actor
     public bool wantDestroy;
     public int hp;
     public int maxhp;
-    public sbyte catagory;
-    public short ID = NO_SERVER_ID;
+    private sbyte catagoryValue;
+    private short idValue = NO_SERVER_ID;
+
+    /// <summary>Set once the actor index has listed this actor; a change of its key then tells the index.</summary>
+    internal bool inActorIndex;
+
+    public sbyte catagory
+    {
+        get => catagoryValue;
+        set
+        {
+            if (catagoryValue == value) return;
+            catagoryValue = value;
+            if (inActorIndex) ActorIndex.keyChanges++;
+        }
+    }
+
+    public short ID
+    {
+        get => idValue;
+        set
+        {
+            if (idValue == value) return;
+            idValue = value;
+            if (inActorIndex) ActorIndex.keyChanges++;
+        }
+    }
     public short idClan = -1;
     public short IDParty = -1;
     public short IDMasterParty = -1;

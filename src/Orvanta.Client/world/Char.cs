@@ -415,7 +415,7 @@ public partial class Char : LiveActor
         string key = partKey(id);
         if (ALL_PART_EFF.get(key) is not DataSkillEff e)
         {
-            e = new DataSkillEff(id, 0, 0, -1);
+            e = new DataSkillEff(id);
             ALL_PART_EFF.put(key, e);
         }
         e.timeRemove = mSystem.currentTimeMillis();

@@ -418,8 +418,27 @@ public abstract class LiveActor : Actor
         }
     }
 
+    /// <summary>Monsters step the dynamic effects of their lists too, so one that holds them still also ends.</summary>
     public void updateDynamicBuff()
     {
+        stepDynamic(dynamicEffTop);
+        stepDynamic(dynamicEffBottom);
+    }
+
+    private static void stepDynamic(mVector list)
+    {
+        for (int i = list.size() - 1; i >= 0; i--)
+        {
+            if (list.elementAt(i) is not DynamicEffect d)
+            {
+                continue;
+            }
+            d.update();
+            if (d.canDestroy())
+            {
+                list.removeElementAt(i);
+            }
+        }
     }
 
     public void paintTopDataEff(MyGraphics g)

@@ -125,7 +125,7 @@ public class MonsterNew : Monster
     }
 
     /// <summary>Number of steps of the animation of <paramref name="st"/> in view 0; 0 without data.</summary>
-    private int animLength(int st) => data.elementAt(0) is DataEffect d ? d.getAnim(st).Length : 0;
+    private int animLength(int st) => data.elementAt(0) is DataEffect d ? d.getAnim(st)?.frame.Length ?? 0 : 0;
 
     public override void update()
     {

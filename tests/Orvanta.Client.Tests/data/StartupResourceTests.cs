@@ -56,6 +56,7 @@ public class StartupResourceTests
     [InlineData("res/main", "light", 7, 112, 0)]
     [InlineData("res/eff", "g31", 12, 0, 13)]
     [InlineData("res/nation", "icon", 11, 22, 0)]
+    [InlineData("res/skillpublic", "muabang", 13, 60, 15)]
     public void PackPicturesHaveTheirGeometry(string pack, string name, int w, int h, int frameHeight)
     {
         var img = Decode(Open(pack).loadData(name + ".png"), name);

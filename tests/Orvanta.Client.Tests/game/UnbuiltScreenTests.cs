@@ -28,13 +28,11 @@ public class UnbuiltScreenTests
     public static TheoryData<string, string> Openers => new()
     {
         { "top menu tab 0", "MenuWindows" },
-        { "top menu tab 1", "MenuWindows" },
         { "top menu tab 2", "MenuWindows" },
         { "top menu tab 3", "MenuWindows" },
         { "top menu tab 4", "MenuWindows" },
         { "top menu tab 5", "MenuWindows" },
         { "portrait", "MenuWindows" },
-        { "left soft key", "MenuWindows" },
         { "message icon", "MessageScr" },
         { "auto panel", "BangAuto" },
     };
@@ -54,9 +52,6 @@ public class UnbuiltScreenTests
             case "portrait":
                 Click(28, 10);
                 GameScr.updatePoint();
-                break;
-            case "left soft key":
-                s.Screen.left!.perform();
                 break;
             case "message icon":
                 MessageScr.nMSG = 1;

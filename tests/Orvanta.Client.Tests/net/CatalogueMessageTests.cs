@@ -120,9 +120,10 @@ public class CatalogueMessageTests
         using var s = Install();
         Deliver(26, CatalogueData.MonsterTemplatePayload(new CatalogueArt()));
         Assert.Equal(CatalogueData.MonsterCount, Res.monsterTemplates.Length);
-        Assert.Equal(new sbyte[] { 5, 5, 5 }, DynamicEffect.ALL_DATA_DYNAMIC_EFFECT.get("0"));
-        Assert.Equal(new sbyte[] { 1, 2, 3, 4 }, Assert.IsType<mDataEffect>(Pet.ALL_PET_DATA.get("3")).data);
-        Assert.Equal(new sbyte[] { 9, 8, 7 }, Assert.IsType<PartFrame>(DataSkillEff.ALL_DATA_EFF.get("7")).data);
+        Assert.Equal(CatalogueData.DynamicEffects.Length, DynamicEffect.ALL_DATA_DYNAMIC_EFFECT.size());
+        Assert.Equal(6, Assert.IsType<DataEffect>(DynamicEffect.ALL_DATA_DYNAMIC_EFFECT.get("0")).sequence.Length);
+        Assert.Equal(12, Assert.IsType<mDataEffect>(Pet.ALL_PET_DATA.get("3")).listAnima.size());
+        Assert.Equal(CatalogueData.PartFrames[0].Data.Select(b => (sbyte)b), Assert.IsType<PartFrame>(DataSkillEff.ALL_DATA_EFF.get("40")).data);
         Assert.Equal(CatalogueData.MountDx, Char.dx_horse);
         Assert.Equal(CatalogueData.MountDy, Char.dy_horse);
         Assert.Equal(new[] { new sbyte[] { 2, -2 }, new sbyte[] { 3, -3 } }, Char.Dx_Dy_AVT);
@@ -340,14 +341,14 @@ public class CatalogueMessageTests
     {
         using var s = Install();
         Deliver(-49, new PayloadWriter().WriteByte(0).WriteByte(12).WriteByte(0).WriteByte(3).WriteShort(9).WriteByte(2).WriteByte(0).WriteShort(77));
-        var e = Assert.IsType<EffectServerManager>(GameScr.effServer.elementAt(0));
+        var e = Assert.IsType<EffectServerManager>(GameScr.effManager!.elementAt(0));
         Assert.Equal((12, 3, 3, 9, 2, 0, 77), ((int)e.ID, (int)e.count, (int)e.loopLimit, (int)e.loop, (int)e.loopType, e.xLoop.Length, (int)e.idPlayer));
         Assert.Single(s.Sent(Cmd_message.EFFECT_OBJ));
 
         Deliver(-49, new PayloadWriter().WriteByte(1).WriteByte(12));
         Deliver(-49, new PayloadWriter().WriteByte(0).WriteByte(12).WriteByte(1).WriteByte(1).WriteShort(1).WriteByte(1).WriteShort(30).WriteShort(5).WriteShort(6));
         Assert.Single(s.Sent(Cmd_message.EFFECT_OBJ));
-        var fixedOne = Assert.IsType<EffectServerManager>(GameScr.effServer.elementAt(1));
+        var fixedOne = Assert.IsType<EffectServerManager>(GameScr.effManager!.elementAt(1));
         Assert.Equal((30, 5, 6), ((int)fixedOne.radius, (int)fixedOne.x, (int)fixedOne.y));
     }
 }

@@ -12,9 +12,9 @@ public class MessageDecoderTableTests
     [
         ("SHOP_NEW", null),
         ("TIME_COUNT_DOWN", null),
-        ("EFF_SKIL", null),
-        ("PET_ATTACK", null),
-        ("DYNAMIC_EFFECT", null),
+        ("EFF_SKIL", "readEffSkil"),
+        ("PET_ATTACK", "readPetAttack"),
+        ("DYNAMIC_EFFECT", "readDynamicEffect"),
         ("NEW_EFFECT", null),
         ("CMD_AUTO_IMBUE", null),
         ("CMD_TACH_NGUYEN_LIEU", null),
@@ -38,9 +38,9 @@ public class MessageDecoderTableTests
         ("LOAD_IMAGE_TREE", "readLoadImageTree"),
         ("LOAD_IMAGE_MONSTER", "readLoadImageMonster"),
         ("DYNAMIC_OBJ", null),
-        ("SET_CHAR_KHAM", null),
+        ("SET_CHAR_KHAM", "readSetCharKham"),
         ("GET_GEM_FROM_GROUND", null),
-        ("WEATHER", null),
+        ("WEATHER", "readWeather"),
         ("FIGHT", null),
         ("QUEST_CLAN", null),
         ("EP_NGOC", null),
@@ -145,7 +145,7 @@ public class MessageDecoderTableTests
         ("CMD_GET_SMSNAP", null),
         ("CMD_CONFIG", null),
         ("CMD_LOCATION", "readCmdLocation"),
-        ("CMD_ATTACK_MULTI_TARGET", null),
+        ("CMD_ATTACK_MULTI_TARGET", "readAttackMultiTarget"),
     ];
 
     private static sbyte IdOf(string name) =>

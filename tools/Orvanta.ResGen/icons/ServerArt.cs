@@ -13,6 +13,7 @@ public static class ServerArt
     /// <summary>A 20 × 20 icon (three stacked frames, 20 × 60, for ids ending in 7 so the animation shows).</summary>
     public static byte[] Icon(int id)
     {
+        if (AnimRecords.Icon(id) is byte[] sheet) return sheet;
         var r = new Random(id);
         var col = SKColor.FromHsl(r.Next(360), 70, 50);
         var shape = Shapes[r.Next(Shapes.Length)];

@@ -191,16 +191,29 @@ public sealed class AccountHandlers
 
     private static void SendList(ClientConnection c, StoredAccount a) => c.Send(CHARLIST, CharList(a));
 
-    /// <summary>The smallest full login reply: speed 3, ticket 1000, no potions, no skills, zero tables.</summary>
+    /// <summary>The potion kinds of the login reply: icon index, name, what it restores, delay.</summary>
+    public static readonly (int Icon, string Name, string Name2, int Delay)[] PotionKinds =
+    [
+        (0, "Bình rỗng", "", 0), (1, "Bình máu nhỏ", "HP", 1000), (2, "Bình máu", "HP", 1000),
+        (3, "Bình năng lượng", "MP", 1000), (4, "Bình năng lượng lớn", "MP", 1000), (5, "Thuốc giải", "", 3000),
+    ];
+
+    /// <summary>The quest item kinds of the login reply: icon and name.</summary>
+    public static readonly (int Icon, string Name)[] QuestItems = [(0, "Lông sói"), (1, "Nanh heo rừng"), (2, "Thư tay")];
+
+    /// <summary>The smallest full login reply: speed 3, ticket 1000, a few potion and quest item kinds, no skills, zero tables.</summary>
     public static byte[] LoginReply()
     {
-        var w = new PayloadWriter().WriteByte(3).WriteShort(1000).WriteByte(0);
+        var w = new PayloadWriter().WriteByte(3).WriteShort(1000).WriteByte(PotionKinds.Length);
+        foreach (var p in PotionKinds) w.WriteByte(p.Icon).WriteUTF(p.Name).WriteUTF(p.Name2).WriteShort(p.Delay).WriteBoolean(true);
         for (int i = 0; i < 5; i++) w.WriteByte(0);
         for (int i = 0; i < 5; i++) w.WriteByte(0);
         w.WriteShort(-1).WriteByte(0);
         for (int i = 0; i < 100; i++) w.WriteByte(0);
         w.WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0);
-        w.WriteByte(0).WriteUTF("").WriteByte(0).WriteByte(0).WriteUTF("").WriteByte(0).WriteByte(0).WriteByte(0);
+        w.WriteByte(0).WriteUTF("").WriteByte(0).WriteByte(QuestItems.Length);
+        foreach (var q in QuestItems) w.WriteByte(q.Icon).WriteUTF(q.Name);
+        w.WriteUTF("").WriteByte(0).WriteByte(0).WriteByte(0);
         return w.ToArray();
     }
 }

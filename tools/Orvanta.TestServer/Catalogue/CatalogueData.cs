@@ -1,3 +1,5 @@
+using Orvanta.ResGen;
+
 namespace Orvanta.TestServer;
 
 /// <summary>
@@ -52,8 +54,12 @@ public static class CatalogueData
     ];
 
     public const int MonsterCount = 40;
-    public static readonly (int Id, byte[] Data)[] PetData = [(3, [1, 2, 3, 4])];
-    public static readonly (int Id, byte[] Data)[] PartFrames = [(7, [9, 8, 7])];
+    /// <summary>Dynamic-effect records; record k is effect k.</summary>
+    public static readonly byte[][] DynamicEffects =
+        Enumerable.Range(0, AnimRecords.DYNAMIC_COUNT).Select(k => AnimRecords.DataEffectBlock(AnimRecords.Dynamic(k))).ToArray();
+
+    public static readonly (int Id, byte[] Data)[] PetData = [(AnimRecords.PET_ID, AnimRecords.PetBlock(AnimRecords.Pet(AnimRecords.PET_ID)))];
+    public static readonly (int Id, byte[] Data)[] PartFrames = [(AnimRecords.PART_ID, AnimRecords.PartEffectBlock(AnimRecords.PartEffect(AnimRecords.PART_ID)))];
     public static readonly sbyte[][] MountDx = [[0, 0, 7, -7], [1, 1, 6, -6]];
     public static readonly sbyte[][] MountDy = [[-20, -15, -15, -15], [-22, -16, -16, -16]];
 
@@ -66,7 +72,7 @@ public static class CatalogueData
 
     public static int Mana(int skill, int level) => (skill * 11 + level * 7) % 256;
 
-    public static readonly sbyte[][] AreaSkills = [[6, 7], [6, 7], [8, 9], [6, 7], [7, 9]];
+    public static readonly sbyte[][] AreaSkills = [[6, 7], [6, 7], [8, 9], [6, 7], [6, 7, 9]];
 
     public sealed record MainChar(int Id, string Name, int Hp, int MaxHp, int Mp, int MaxMp, int Clazz, int Level, int Strength, int ClanId);
 
@@ -108,8 +114,8 @@ public static class CatalogueData
         var w = new PayloadWriter();
         w.WriteByte(MonsterCount);
         Blob(w, art.EffectPack());
-        w.WriteByte(1);
-        Blob(w, [5, 5, 5]);
+        w.WriteByte(DynamicEffects.Length);
+        foreach (byte[] d in DynamicEffects) Blob(w, d);
         w.WriteByte(PetData.Length);
         foreach (var p in PetData)
         {

@@ -2,7 +2,7 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// What the test server tells about figures: the worn items (15) of every character the client
-/// asks about, a bag (16) after the map is entered, monster templates (100) and monster pictures
+/// asks about, a bag (16: potions, items, quest items) after the map is entered, monster templates (100) and monster pictures
 /// (-47) on request. Monster pictures are the generated packs "res/monster/&lt;template&gt;", read
 /// through <c>readResource</c> (a template without a pack gets no answer, as for a server without it).
 /// </summary>
@@ -77,7 +77,9 @@ public static class FiguresHandlers
             if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
             {
                 c.Send(CHAR_WEARING, FiguresMessages.Wearing(own, ClassOf(own)));
-                c.Send(CHAR_INVENTORY, FiguresMessages.Bag(ClassOf(own)));
+                c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions());
+                c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(ClassOf(own)));
+                c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
             }
         });
     }

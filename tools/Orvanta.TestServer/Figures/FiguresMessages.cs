@@ -100,4 +100,50 @@ public static class FiguresMessages
         w.WriteInt(20);
         return w.ToArray();
     }
+
+    /// <summary>Potions held after entering the map: kind, count (message 16, kind 0).</summary>
+    public static readonly (int Kind, int Count)[] HeldPotions = [(1, 25), (2, 8), (3, 12)];
+
+    /// <summary>Quest items held after entering the map, a count per kind (message 16, kind 3).</summary>
+    public static readonly short[] HeldQuestItems = [3, 0, 1];
+
+    /// <summary>How many items the bag holds after entering the map: enough for a second page beside the other families.</summary>
+    public const int BagItemCount = 44;
+
+    /// <summary>Message 16, kind 0: the money and the potions held.</summary>
+    public static byte[] BagPotions()
+    {
+        var w = new PayloadWriter();
+        w.WriteByte(0).WriteLong(125000).WriteByte(HeldPotions.Length);
+        foreach (var p in HeldPotions) w.WriteByte(p.Kind).WriteInt(p.Count);
+        w.WriteInt(100).WriteInt(20);
+        return w.ToArray();
+    }
+
+    /// <summary>Message 16, kind 1: <see cref="BagItemCount"/> items cycling through the catalogue's templates and colours.</summary>
+    public static byte[] BagItems(int clazz)
+    {
+        int[] templates = [0, 1, 2, 3, 4, 5, 7];
+        var w = new PayloadWriter();
+        w.WriteByte(1).WriteShort(BagItemCount);
+        for (int i = 0; i < BagItemCount; i++)
+        {
+            int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
+            w.WriteByte(clazz).WriteShort(600 + i).WriteShort(templates[i % templates.Length]).WriteByte(plus).WriteByte(1 + i % 20)
+                .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
+                .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
+        }
+        w.WriteInt(100).WriteInt(20);
+        return w.ToArray();
+    }
+
+    /// <summary>Message 16, kind 3: the quest items held.</summary>
+    public static byte[] BagQuestItems()
+    {
+        var w = new PayloadWriter();
+        w.WriteByte(3).WriteInt(100).WriteByte(HeldQuestItems.Length);
+        foreach (short n in HeldQuestItems) w.WriteShort(n);
+        w.WriteInt(20);
+        return w.ToArray();
+    }
 }

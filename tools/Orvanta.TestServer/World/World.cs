@@ -51,6 +51,36 @@ public sealed class World : IDisposable
         timer = new Timer(_ => Tick(), null, tick ? TickMillis : Timeout.Infinite, tick ? TickMillis : Timeout.Infinite);
     }
 
+    /// <summary>The first id of the extra monsters <see cref="Populate"/> adds.</summary>
+    public const short ExtraIdBase = 10000;
+
+    private int extras;
+
+    /// <summary>
+    /// Load for the frame benchmark: brings the extra monsters of the start map up to
+    /// <paramref name="count"/>, spread over the screen around the start point (inside the range the
+    /// client keeps actors in). They wander and are announced with the next tick.
+    /// </summary>
+    public void Populate(int count)
+    {
+        if (count < 0 || count > short.MaxValue - ExtraIdBase) throw new ArgumentOutOfRangeException(nameof(count));
+        lock (gate)
+        {
+            int cx = StartTileX * 16 + 8, cy = StartTileY * 16 + 8;
+            for (; extras < count; extras++)
+            {
+                // A low-discrepancy spread, so any count covers the screen evenly and the same way each run.
+                double u = (extras * 0.6180339887) % 1, v = (extras * 0.7548776662) % 1;
+                short x = (short)(cx - 380 + (int)(u * 760)), y = (short)Math.Max(24, cy - 280 + (int)(v * 560));
+                monsters.Add(new WorldMonster
+                {
+                    Id = (short)(ExtraIdBase + extras), Template = extras % 3, Map = StartMap,
+                    SpawnX = x, SpawnY = y, X = x, Y = y,
+                });
+            }
+        }
+    }
+
     /// <summary>Monsters of every map, for tests.</summary>
     public IReadOnlyList<WorldMonster> Monsters => monsters;
 
@@ -139,6 +169,7 @@ public sealed class World : IDisposable
                 return;
             }
             Leave(me);
+            me.ToldExtras.Clear();
             me.Map = (short)map;
             me.X = (short)(tileX * 16 + 8);
             me.Y = (short)(tileY * 16 + 8);
@@ -391,6 +422,25 @@ public sealed class World : IDisposable
             {
                 SendQuietly(p.Connection, WorldMessages.INFO_ACTOR_POS, w.ToArray());
             }
+            TellExtras(p);
+        }
+    }
+
+    /// <summary>The details of extra monsters the player has not had yet, after their positions.</summary>
+    private void TellExtras(WorldChar p)
+    {
+        List<byte[]> infos = new();
+        lock (gate)
+        {
+            if (extras == 0) return;
+            foreach (WorldMonster m in monsters)
+            {
+                if (m.Id >= ExtraIdBase && m.Map == p.Map && p.ToldExtras.Add(m.Id)) infos.Add(WorldMessages.MonsterInfo(m));
+            }
+        }
+        foreach (byte[] info in infos)
+        {
+            SendQuietly(p.Connection, WorldMessages.MONSTER_INFO, info);
         }
     }
 

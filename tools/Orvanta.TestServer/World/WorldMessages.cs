@@ -28,7 +28,7 @@ public static class WorldMessages
         w.WriteByte(1).WriteByte(c.Level).WriteShort(0);
         w.WriteShort(10).WriteShort(10).WriteShort(10).WriteShort(10).WriteShort(5);
         w.WriteShort(0).WriteShort(0).WriteInt(0).WriteShort(0);
-        byte[] learnt = [1, 0, 0, 0, 0, 0, 0, 0, 0];
+        byte[] learnt = SkillHandlers.LearntLevels(c.Clazz);
         w.WriteByte(learnt.Length).WriteBytes(learnt);
         w.WriteShort(0).WriteByte(c.Gender);
         w.WriteByte(-1).WriteByte(0).WriteByte(0).WriteByte(c.Speed);

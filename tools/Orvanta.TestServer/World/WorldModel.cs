@@ -25,6 +25,9 @@ public sealed class WorldChar
     /// <summary>The player's client has reported the map as entered.</summary>
     public bool Entered { get; set; }
 
+    /// <summary>The extra monsters whose details this player was sent unasked (the client asks for the first 200 only).</summary>
+    public HashSet<short> ToldExtras { get; } = new();
+
     // A bot walks between two points on its map.
     public short FromX { get; set; }
     public short ToX { get; set; }

@@ -12,6 +12,7 @@ public static class DemoScenes
         ["figures"] = () => FiguresDemoScr.gI().switchToMe(),
         ["hud"] = GameScr.showHudDemo,
         ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
+        ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
     };
 
     public static IEnumerable<string> Names => registry.Keys;

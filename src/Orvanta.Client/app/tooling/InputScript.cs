@@ -17,6 +17,8 @@ namespace Orvanta;
 /// type TEXT              typed characters, the rest of the line
 /// shot FILE              a screenshot of this frame
 /// demo NAME              switch to a named test scene
+/// skill N [F]            the own character attacks the monster nearest to it with skill N, walking
+///                        closer first when needed (at most F frames, default 300)
 /// live N                 N frames of the host's own input (a tool outside drives the window)
 /// live                   the host's own input from here on, the lines after it checking, until
 /// scripted               back to the script's own input
@@ -31,7 +33,7 @@ namespace Orvanta;
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Live, Scripted, Mark, Here, Moved, Still, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Skill, Live, Scripted, Mark, Here, Moved, Still, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -82,6 +84,7 @@ public sealed class InputScript
                 "type" when rest.Length > 0 => new Line(n, Op.Type, rest, 0, 0),
                 "shot" when rest.Length > 0 => new Line(n, Op.Shot, rest, 0, 0),
                 "demo" when args.Length == 1 => new Line(n, Op.Demo, args[0], 0, 0),
+                "skill" when args.Length >= 1 => new Line(n, Op.Skill, "", Int(args, 0, n, null), Int(args, 1, n, 300)),
                 "live" => new Line(n, Op.Live, "", args.Length == 0 ? -1 : Int(args, 0, n, null), 0),
                 "scripted" => new Line(n, Op.Scripted, "", 0, 0),
                 "mark" when rest.Length > 0 => new Line(n, Op.Mark, rest, 0, 0),
@@ -199,6 +202,25 @@ public sealed class InputScript
                     liveUntilScripted = LiveInput = false;
                     Next();
                     continue;
+                case Op.Skill:
+                    if (SkillStarted(l.A))
+                    {
+                        Next();
+                        continue;
+                    }
+                    if (frameInLine >= l.B)
+                    {
+                        Fail(l, $"skill {l.A} did not start within {l.B} frames");
+                        return null;
+                    }
+                    // Asking again every half second leaves a walk closer time to run.
+                    if (frameInLine++ % 15 == 0 && !UseSkill(l.A))
+                    {
+                        Fail(l, "no own character or no monster to attack");
+                        return null;
+                    }
+                    events.Add(Pointer(false, false, false));
+                    return null;
                 case Op.Live:
                     if (frameInLine == 0)
                     {
@@ -265,6 +287,36 @@ public sealed class InputScript
             }
         }
         return null;
+    }
+
+    private static bool SkillStarted(int skill) =>
+        GameScr.mainChar is { state: Char.A_ATTACK } me && me.currentSkillType == skill;
+
+    /// <summary>Focuses the monster nearest to the own character and uses the skill on it; false when there is none.</summary>
+    private static bool UseSkill(int skill)
+    {
+        MainChar? me = GameScr.mainChar;
+        if (me == null)
+        {
+            return false;
+        }
+        Monster? nearest = null;
+        int best = int.MaxValue;
+        for (int i = 0; i < GameScr.actors.size(); i++)
+        {
+            if (GameScr.actors.elementAt(i) is Monster m && !m.wantDestroy && Util.distance(me.x, me.y, m.x, m.y) < best)
+            {
+                best = Util.distance(me.x, me.y, m.x, m.y);
+                nearest = m;
+            }
+        }
+        if (nearest == null)
+        {
+            return false;
+        }
+        GameScr.focusedActor = nearest;
+        GameScr.doUseSkillToFocusActor(skill);
+        return true;
     }
 
     private bool Reached(Line l) => l.Op switch

@@ -175,7 +175,147 @@ public static class Util
     public static string[] split(string text, string separator) => text.Split(separator, StringSplitOptions.None);
 
     /// <summary>Sorts actors in place by ascending getY; actors of equal depth are never exchanged.</summary>
-    public static void quickSort(mVector actors) => recQuickSort(actors, 0, actors.size() - 1);
+    /// <remarks>
+    /// The same partition passes as <see cref="quickSortPlain"/>, so actors of equal depth end in the same
+    /// order, but over a copy of the depths, and each pass finds its first stop by a binary search over
+    /// the running maximum of its range instead of a scan. On the nearly sorted list of every frame the
+    /// passes then cost the length of the disordered stretch, not of the list.
+    /// </remarks>
+    public static void quickSort(mVector actors)
+    {
+        List<object?> list = actors.a;
+        int n = list.Count;
+        if (n < 2)
+        {
+            return;
+        }
+        if (sortKeys.Length < n)
+        {
+            int cap = System.Math.Max(n, sortKeys.Length * 2);
+            sortKeys = new int[cap];
+            sortItems = new object[cap];
+            sortMax = new int[cap];
+            sortStack = new int[cap * 2];
+        }
+        int[] k = sortKeys;
+        object[] items = sortItems;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (list[i] is not Actor a)
+                {
+                    // A null or foreign element: the plain pass stops where it always stopped.
+                    Array.Clear(items, 0, n);
+                    quickSortPlain(actors);
+                    return;
+                }
+                k[i] = a.getY();
+                items[i] = a;
+            }
+        }
+        catch (Exception)
+        {
+            Array.Clear(items, 0, n);
+            quickSortPlain(actors);
+            return;
+        }
+        sortRanges(k, items, n);
+        for (int i = 0; i < n; i++)
+        {
+            list[i] = items[i];
+        }
+        Array.Clear(items, 0, n);
+    }
+
+    private static int[] sortKeys = new int[64];
+    private static object[] sortItems = new object[64];
+    // sortMax[i] is the greatest depth of the range's start up to i, valid below the range's mark.
+    private static int[] sortMax = new int[64];
+    private static int[] sortStack = new int[128];
+
+    private static void sortRanges(int[] k, object[] items, int n)
+    {
+        int[] max = sortMax;
+        int[] stack = sortStack;
+        int top = 0;
+        stack[top++] = 0;
+        stack[top++] = n - 1;
+        int valid = 0;
+        while (top > 0)
+        {
+            int right = stack[--top];
+            int left = stack[--top];
+            // A range taken from the stack is a right part: nothing of its running maximum is known yet.
+            valid = left;
+            while (right - left > 0)
+            {
+                int pivot = k[right];
+                for (int i = valid; i < right; i++)
+                {
+                    max[i] = i == left || k[i] > max[i - 1] ? k[i] : max[i - 1];
+                }
+                if (valid < right)
+                {
+                    valid = right;
+                }
+                // The first depth not below the pivot, where the scan from the left would stop.
+                int lo = left, hi = right;
+                while (lo < hi)
+                {
+                    int mid = (lo + hi) >>> 1;
+                    if (max[mid] >= pivot)
+                    {
+                        hi = mid;
+                    }
+                    else
+                    {
+                        lo = mid + 1;
+                    }
+                }
+                int l = lo, r = right;
+                int untouched = l;
+                while (true)
+                {
+                    while (r > 0 && k[--r] > pivot)
+                    {
+                    }
+                    if (l >= r)
+                    {
+                        break;
+                    }
+                    exchange(k, items, l, r);
+                    while (k[++l] < pivot)
+                    {
+                    }
+                }
+                exchange(k, items, l, right);
+                // Left part next (positions below the first stop kept their maximum); the right part waits.
+                if (l + 1 < right)
+                {
+                    stack[top++] = l + 1;
+                    stack[top++] = right;
+                }
+                right = l - 1;
+                valid = System.Math.Min(valid, untouched);
+            }
+        }
+    }
+
+    private static void exchange(int[] k, object[] items, int i, int j)
+    {
+        if (k[i] != k[j])
+        {
+            (k[i], k[j]) = (k[j], k[i]);
+            (items[i], items[j]) = (items[j], items[i]);
+        }
+    }
+
+    /// <summary>
+    /// The partition sort straight over the list (pivot the rightmost depth). Quadratic on a nearly
+    /// sorted list; kept for lists holding something other than an actor, where it stops at that element.
+    /// </summary>
+    internal static void quickSortPlain(mVector actors) => recQuickSort(actors, 0, actors.size() - 1);
 
     private static int yOf(mVector v, int i) => ((Actor)v.elementAt(i)!).getY();
 
@@ -224,9 +364,8 @@ public static class Util
     {
         if (yOf(v, i) != yOf(v, j))
         {
-            object? t = v.elementAt(i);
-            v.setElementAt(v.elementAt(j), i);
-            v.setElementAt(t, j);
+            // Straight into the list: a reordering is not a change of who is listed.
+            (v.a[i], v.a[j]) = (v.a[j], v.a[i]);
         }
     }
 }

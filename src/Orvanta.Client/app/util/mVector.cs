@@ -5,6 +5,9 @@ public class mVector
 {
     public List<object?> a;
 
+    /// <summary>Counts the changes of who is listed (a reordering in place does not count); indexes over the list compare it.</summary>
+    internal int changes;
+
     public mVector()
     {
         a = new List<object?>();
@@ -15,13 +18,18 @@ public class mVector
         a = new List<object?>(capacity);
     }
 
-    public void addElement(object? o) => a.Add(o);
+    public void addElement(object? o)
+    {
+        a.Add(o);
+        changes++;
+    }
 
     public void insertElementAt(object? o, int i)
     {
         if (i >= 0 && i <= a.Count)
         {
             a.Insert(i, o);
+            changes++;
         }
     }
 
@@ -38,6 +46,7 @@ public class mVector
         if (i >= 0 && i < a.Count)
         {
             a[i] = o;
+            changes++;
         }
     }
 
@@ -46,6 +55,7 @@ public class mVector
         if (i >= 0 && i < a.Count)
         {
             a.RemoveAt(i);
+            changes++;
         }
     }
 
@@ -55,10 +65,15 @@ public class mVector
         if (i >= 0)
         {
             a.RemoveAt(i);
+            changes++;
         }
     }
 
-    public void removeAllElements() => a.Clear();
+    public void removeAllElements()
+    {
+        a.Clear();
+        changes++;
+    }
 
     public int indexOf(object? o)
     {

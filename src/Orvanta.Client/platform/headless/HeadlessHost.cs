@@ -110,6 +110,9 @@ public sealed class HeadlessGame
         }
     }
 
+    /// <summary>Called after every frame of <see cref="RunScript"/>.</summary>
+    public Action? OnFrame { get; set; }
+
     /// <summary>
     /// Runs an input script as the desktop's scripted mode does: each frame one fixed step, the script's
     /// events, then the repaint. Frames sleep a little of real time so a loopback server can answer.
@@ -133,6 +136,7 @@ public sealed class HeadlessGame
             }
             scripted.Repaint(PointerEvent(GuiEventKind.Repaint));
             rethrow();
+            OnFrame?.Invoke();
             if (frameSleepMillis > 0)
             {
                 Thread.Sleep(frameSleepMillis);

@@ -133,18 +133,7 @@ public sealed class RecordingRenderer : IRenderer
     public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror)
     {
         var src = (Texture)source;
-        var to = new byte[width * height * 4];
-        for (int j = 0; j < height; j++)
-        {
-            int sy = y + j;
-            if ((uint)sy >= (uint)src.Height) continue;
-            for (int i = 0; i < width; i++)
-            {
-                int sx = mirror ? x + width - 1 - i : x + i;
-                if ((uint)sx >= (uint)src.Width) continue;
-                Array.Copy(src.Pixels, (sy * src.Width + sx) * 4, to, (j * width + i) * 4, 4);
-            }
-        }
+        var to = PixelCopy.CopyRegion(src.Pixels, src.Width, src.Height, x, y, width, height, mirror);
         return Made(new Texture(width, height, to));
     }
 

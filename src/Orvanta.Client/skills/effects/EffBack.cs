@@ -31,8 +31,39 @@ public class EffBack : Effect
     /// <summary>Ring step counter 0..5.</summary>
     public int aa;
 
+    /// <summary>Clouds of the skill effects that ended, kept for the next ones.</summary>
+    private static readonly Stack<EffBack> spares = new();
+
+    /// <summary>Taken from the spares (see <see cref="take"/>); only those go back.</summary>
+    private bool inUse;
+
+    internal override void onDropped()
+    {
+        if (inUse)
+        {
+            inUse = false;
+            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+        }
+    }
+
+    /// <summary>A cloud from the spares, or a new one, started as the constructor starts it.</summary>
+    public static EffBack take(int x, int y, int type, int limit, int w, int h, bool isEffVong, bool isEffUpDown)
+    {
+        EffBack e = spares.Count > 0 ? spares.Pop() : new EffBack(x, y, type, limit, w, h, isEffVong, isEffUpDown);
+        e.start(x, y, type, limit, w, h, isEffVong, isEffUpDown);
+        e.inUse = true;
+        return e;
+    }
+
     public EffBack(int x, int y, int type, int limit, int w, int h, bool isEffVong, bool isEffUpDown)
     {
+        start(x, y, type, limit, w, h, isEffVong, isEffUpDown);
+    }
+
+    private void start(int x, int y, int type, int limit, int w, int h, bool isEffVong, bool isEffUpDown)
+    {
+        wantDetroy = false;
+        aa = 0;
         this.x = x;
         this.y = y;
         this.type = type;
@@ -69,6 +100,12 @@ public class EffBack : Effect
                 (isEffUpDown ? EffectManager.hiEffects : EffectManager.lowEffects).removeElement(this);
                 // A cloud kept in another list (a screen's own) ends there too.
                 wantDetroy = true;
+                if (inUse)
+                {
+                    inUse = false;
+                    if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+                }
+                return;
             }
         }
         aa++;

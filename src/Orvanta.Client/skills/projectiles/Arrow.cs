@@ -43,6 +43,21 @@ public class Arrow : IArrow
         typeEffEnd = -1;
     }
 
+    /// <summary>Taken from <see cref="ProjectilePool"/>, to be given back when swept.</summary>
+    internal bool pooled;
+
+    /// <summary>Back to a new arrow of an image, as the constructor leaves it.</summary>
+    internal void reuse(int imgIndex)
+    {
+        this.imgIndex = imgIndex;
+        typeEffEnd = -1;
+        target = null;
+        power = 0;
+        effect = 0;
+        pos = frame = transform = frameRun = 0;
+        wantDestroy = false;
+    }
+
     /// <summary>The direction index 0..15 of an angle (y up); 346..370 and angles outside every sector give 0.</summary>
     public static int findDirIndexFromAngle(int angle)
     {
@@ -75,8 +90,8 @@ public class Arrow : IArrow
         int dx = ax - x, dy = ay - y;
         int s = Util.abs(dx) + Util.abs(dy);
         int n = s < 40 ? 2 : s / 20;
-        xw = new int[n];
-        yw = new int[n];
+        xw = pooled ? ProjectilePool.ints(n) : new int[n];
+        yw = pooled ? ProjectilePool.ints(n) : new int[n];
         for (int k = 0; k < n; k++)
         {
             xw[k] = x + k * dx / n;

@@ -17,7 +17,12 @@ trap cleanup EXIT
 port=$((20000 + RANDOM % 20000))
 road="${1:-login-road}"
 sed "s#SHOTS#$shots#g" "tests/Orvanta.Client.Tests/net/e2e/$road.script" > "$work/road.script"
-dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" 2>"$work/server.log" &
+# A road may come with effect commands the server plays for the player entering the map.
+on_enter=()
+if [ -f "tests/Orvanta.Client.Tests/net/e2e/$road.on-enter" ]; then
+    on_enter=(--on-enter "$(cat "tests/Orvanta.Client.Tests/net/e2e/$road.on-enter")")
+fi
+dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" "${on_enter[@]}" </dev/null 2>"$work/server.log" &
 server_pid=$!
 for _ in $(seq 1 150); do
     if (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null; then break; fi

@@ -37,4 +37,48 @@ public class PlayServerTests
         Assert.NotEqual(World.StartTileX, me.x / 16);
         Assert.DoesNotContain(client.Log.Lines, l => l.Contains("bimat123"));
     }
+
+    [Fact]
+    public void The_scripted_skills_road_casts_on_a_monster_of_the_server_and_shows_the_damage_it_answers()
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
+        {
+            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+        }
+        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        using var game = new PlayServer(server, dataFile: null, files, tick: false);
+        int port = server.Start();
+        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
+        ServerListScr.builtInPort = port;
+        client.StartUp();
+        var texts = new HashSet<string>();
+        int beams = 0, lightning = 0;
+        client.OnFrame = () =>
+        {
+            for (int i = 0; i < GameScr.FLY_TEXT_SLOTS; i++)
+            {
+                if (GameScr.flyTextState[i] != -1) texts.Add(GameScr.flyTextString[i]);
+            }
+            for (int i = 0; i < GameScr.arrowsUp.size(); i++)
+            {
+                if (GameScr.arrowsUp.elementAt(i) is MagicBeam { type: 1 }) beams++;
+            }
+            for (int i = 0; i < EffectManager.hiEffects.size(); i++)
+            {
+                if (EffectManager.hiEffects.elementAt(i) is Lightning) lightning++;
+            }
+        };
+
+        List<string> shots = client.RunScript(Script("skills-road"));
+
+        Assert.Contains(shots, s => s.EndsWith("s13-skill-6-hit.png", StringComparison.Ordinal));
+        MainChar me = GameScr.mainChar!;
+        Assert.Equal(Char.A_STAND, me.state);
+        Assert.True(beams > 0, "no beam of skill 2 flew");
+        Assert.True(lightning > 0, "no lightning of skill 6 played");
+        // The server's damage came back as numbers over the monsters.
+        Assert.Contains(texts, t => t.StartsWith('-') && int.TryParse(t[1..], out int d) && d > 0);
+        Assert.Contains(GameScr.actors.a, a => a is Monster m && m.hp < m.maxhp);
+    }
 }

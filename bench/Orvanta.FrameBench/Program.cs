@@ -1,0 +1,344 @@
+using System.Diagnostics;
+using Orvanta;
+using Orvanta.Desktop;
+using Orvanta.FrameBench;
+using Orvanta.Platform;
+using Orvanta.TestServer;
+using Raylib_cs;
+
+return FrameBenchProgram.Run(args);
+
+namespace Orvanta.FrameBench
+{
+    /// <summary>
+    /// The client's in-game frame in a real window, on the test server's world with N extra monsters
+    /// around the start point, against a bare raylib frame of the same content, alternated in one run.
+    /// Per frame: wall and main-thread CPU time, the renderer's draws, texture changes and batch
+    /// flushes, the bytes the main thread allocated, the game's own step and paint (the frames again with
+    /// the draws dropped) and the time the network pump spent on messages. Options: --sizes 50,200,800,3200
+    /// --frames 120 (per round) --rounds 3.
+    /// </summary>
+    internal static class FrameBenchProgram
+    {
+        // From the server list through registration, creation and selection into the game.
+        private const string Road = """
+            waitfor ServerListScr
+            wait 5
+            click 400 270
+            waitfor LoginScr
+            type bench
+            click 365 325
+            type bench123
+            click 745 570
+            waitdialog
+            click 55 570
+            wait 30
+            waitdialog
+            click 55 570
+            nodialog
+            key Enter
+            waitfor CharSelectScr 600
+            nodialog
+            wait 5
+            key Enter
+            waitfor CreateCharScr
+            type Bench01
+            wait 5
+            key Enter
+            wait 30
+            waitfor CharSelectScr
+            nodialog
+            wait 5
+            key Enter
+            waitfor GameScr 600
+            wait 30
+            """;
+
+        private sealed class QuietLog : ILog
+        {
+            /// <summary>Set when the run ends: the session's own end is not news.</summary>
+            public bool Ending;
+
+            public void Info(string line)
+            {
+            }
+
+            public void Warn(string line)
+            {
+                if (!Ending) Console.Error.WriteLine("warn " + line);
+            }
+
+            public void Error(string line) => Console.Error.WriteLine("error " + line);
+        }
+
+        private sealed class WindowHost : IGameHost
+        {
+            public int ScreenWidth => Raylib.GetScreenWidth();
+            public int ScreenHeight => Raylib.GetScreenHeight();
+
+            public void RequestResolution(int width, int height, bool fullScreen)
+            {
+            }
+
+            public void SetRunInBackground(bool run)
+            {
+            }
+
+            public void SetTargetFrameRate(int framesPerSecond)
+            {
+            }
+
+            public void Quit()
+            {
+            }
+        }
+
+        /// <summary>The figures of one kind of frame over the measured frames.</summary>
+        private sealed class Samples
+        {
+            public readonly List<double> Wall = new(), Cpu = new(), Step = new(), Net = new(), Paint = new();
+            public readonly List<long> Alloc = new();
+            public long Draws, TextureChanges, Flushes, ScissorChanges;
+            public int Frames;
+
+            public static double Median(List<double> v) => Pct(v, 0.5);
+
+            public static double Pct(List<double> v, double p)
+            {
+                if (v.Count == 0) return double.NaN;
+                var s = v.OrderBy(x => x).ToList();
+                return s[Math.Min(s.Count - 1, (int)(p * s.Count))];
+            }
+        }
+
+        public static int Run(string[] args)
+        {
+            int[] sizes = [50, 200, 800, 3200];
+            int frames = 120, rounds = 3;
+            for (int i = 0; i < args.Length; i++)
+            {
+                if (args[i] == "--sizes" && i + 1 < args.Length) sizes = [.. args[++i].Split(',').Select(int.Parse)];
+                else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
+                else if (args[i] == "--rounds" && i + 1 < args.Length) rounds = int.Parse(args[++i]);
+                else
+                {
+                    Console.Error.WriteLine("usage: Orvanta.FrameBench [--sizes 50,200,800,3200] [--frames 120] [--rounds 3]   (needs a display: xvfb-run -a)");
+                    return 2;
+                }
+            }
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Console.Error.WriteLine("frame bench: no DISPLAY; run it under xvfb-run");
+                return 2;
+            }
+
+            string resDir = Path.Combine(Path.GetTempPath(), "orvanta-framebench-" + Environment.ProcessId);
+            Orvanta.ResGen.ResGenerator.Generate(resDir);
+            using var server = new Orvanta.TestServer.TestServer(0) { LogLine = static _ => { } };
+            using var game = PlayServer.Create(server, null);
+            int port = server.Start();
+            try
+            {
+                return Measure(resDir, port, game.World, sizes, frames, rounds);
+            }
+            finally
+            {
+                try
+                {
+                    Directory.Delete(resDir, true);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        }
+
+        private static int Measure(string resDir, int port, World world, int[] sizes, int frames, int rounds)
+        {
+            var log = new QuietLog();
+            HostServices.Log = log;
+            HostServices.Clock = new SystemClock();
+            HostServices.Preferences = new MemoryPreferences();
+            HostServices.Resources = new FolderResources(resDir);
+            HostServices.Links = new SystemLinkOpener();
+            HostServices.DeviceId = "frame-bench";
+            HostServices.Host = new WindowHost();
+            ServerListScr.builtInAddress = "127.0.0.1";
+            ServerListScr.builtInPort = port;
+
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(800, 600, "Orvanta frame bench");
+            try
+            {
+                var renderer = new RaylibRenderer();
+                HostServices.Renderer = renderer;
+                var main = new Main();
+                main.Start();
+                var callbacks = new HostCallbacks(main);
+                var repaint = new GuiEvent(GuiEventKind.Repaint, 0, 0, false, false, false);
+
+                // The road, paced as the window paces it: 30 frames a second, one step each.
+                Raylib.SetTargetFPS(30);
+                var script = InputScript.Parse(Road);
+                var events = new List<GuiEvent>();
+                for (int f = 0; f < 30 * 120 && !script.Finished && !Raylib.WindowShouldClose(); f++)
+                {
+                    callbacks.FixedUpdate();
+                    script.NextFrame(events);
+                    foreach (var e in events) callbacks.OnGUI(e);
+                    Raylib.BeginDrawing();
+                    Raylib.ClearBackground(Color.Black);
+                    callbacks.OnGUI(repaint);
+                    renderer.EndFrame();
+                    Raylib.EndDrawing();
+                    RaylibTexture.UnloadReleased();
+                }
+                if (script.Failure != null || Canvas.currentScreen is not GameScr)
+                {
+                    Console.Error.WriteLine("frame bench: the road into the game failed: " + (script.Failure ?? "ended on " + Canvas.currentScreen?.GetType().Name));
+                    return 1;
+                }
+
+                var ttf = File.ReadAllBytes(Path.Combine(resDir, MFont.FontAsset));
+                using var bare = new BareFrame(ttf, MFont.FontPixelSize, FontCodepoints.All.ToArray());
+                int baseline = GameScr.actors.size();
+                Console.WriteLine("frame bench: real window 800 x 600; " + frames + " frames per round, "
+                    + rounds + " rounds alternated; times in ms per frame (median / 95th percentile)");
+                Console.WriteLine("in view | client wall      cpu  | bare wall      cpu  | ratio wall  cpu | step  paint | draws  tex-chg flushes scissor | alloc B/frame (median, mean) | game's own step + paint | messages mean / max");
+                foreach (int n in sizes)
+                {
+                    world.Populate(n);
+                    Settle(callbacks, renderer, repaint, baseline + n);
+                    var (at, names) = Figures();
+                    bare.SetFigures(at, names);
+                    var client = new Samples();
+                    var plain = new Samples();
+                    Raylib.SetTargetFPS(0);
+                    for (int r = 0; r < rounds; r++)
+                    {
+                        ClientRound(callbacks, renderer, repaint, frames, client);
+                        BareRound(bare, frames, plain);
+                    }
+                    Raylib.SetTargetFPS(30);
+                    // The game's own share: the same frames with the draws dropped.
+                    var own = new Samples();
+                    HostServices.Renderer = new DrawlessRenderer(renderer);
+                    ClientRound(callbacks, renderer, repaint, frames, own);
+                    HostServices.Renderer = renderer;
+                    double cw = Samples.Median(client.Wall), cc = Samples.Median(client.Cpu);
+                    double bw = Samples.Median(plain.Wall), bc = Samples.Median(plain.Cpu);
+                    var allocs = client.Alloc.Select(a => (double)a).ToList();
+                    Console.WriteLine(
+                        $"{at.Length,7} | {cw,6:F1} / {Samples.Pct(client.Wall, 0.95),5:F1} {cc,5:F1} | {bw,5:F1} / {Samples.Pct(plain.Wall, 0.95),5:F1} {bc,5:F1} | {cw / bw,5:F2} {cc / bc,5:F2} | "
+                        + $"{Samples.Median(client.Step),4:F2} {Samples.Median(client.Paint),5:F2} | {client.Draws / client.Frames,5} {client.TextureChanges / client.Frames,6} {client.Flushes / client.Frames,7} {client.ScissorChanges / client.Frames,7} | "
+                        + $"{Samples.Median(allocs),6:F0} {allocs.Average(),8:F0}"
+                        + $" | {Samples.Median(own.Step):F2} + {Samples.Median(own.Paint):F2}"
+                        + $" | {client.Net.Average():F2} / {client.Net.Max():F2}"
+                        + $"   (bare: {plain.Draws / plain.Frames} draws, {plain.TextureChanges / plain.Frames} texture changes)");
+                }
+                return 0;
+            }
+            finally
+            {
+                // The client leaves before the server stops; its end is not reported as a lost connection.
+                log.Ending = true;
+                Session_ME.gI().close();
+                Raylib.CloseWindow();
+            }
+        }
+
+        /// <summary>Runs paced frames until the client lists the figures (their first positions come with a tick), then a few more.</summary>
+        private static void Settle(HostCallbacks callbacks, RaylibRenderer renderer, GuiEvent repaint, int want)
+        {
+            var clock = Stopwatch.StartNew();
+            int extra = 30;
+            while (clock.Elapsed < TimeSpan.FromSeconds(20) && extra > 0 && !Raylib.WindowShouldClose())
+            {
+                if (GameScr.actors.size() >= want) extra--;
+                callbacks.FixedUpdate();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                callbacks.OnGUI(repaint);
+                renderer.EndFrame();
+                Raylib.EndDrawing();
+                RaylibTexture.UnloadReleased();
+            }
+        }
+
+        /// <summary>The figures the client paints this frame (on screen, alive), where they stand on the screen.</summary>
+        private static ((int X, int Y)[] At, string[] Names) Figures()
+        {
+            var at = new List<(int, int)>();
+            var names = new List<string>();
+            for (int i = 0; i < GameScr.actors.size(); i++)
+            {
+                if (GameScr.actors.elementAt(i) is not Actor a || (a is Monster && a.hp <= 0)) continue;
+                int sx = a.x - GameScr.cmx, sy = a.y - GameScr.cmy;
+                if (sx < -16 || sx > 816 || sy < 0 || sy > 648) continue;
+                at.Add((sx, sy));
+                names.Add(a is Monster ? "Quái " + i : "Nhân vật " + i);
+            }
+            return ([.. at], [.. names]);
+        }
+
+        private static void ClientRound(HostCallbacks callbacks, RaylibRenderer renderer, GuiEvent repaint, int frames, Samples s)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
+                double c0 = ThreadClock.Milliseconds();
+                long t0 = Stopwatch.GetTimestamp();
+                // One step per frame, as the 30 fps cap gives.
+                callbacks.FixedUpdate();
+                long t1 = Stopwatch.GetTimestamp();
+                // The network pump runs first in every GUI event; run it here to time the message handling apart.
+                Session_ME.update();
+                long tn = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                renderer.ResetStats();
+                callbacks.OnGUI(repaint);
+                long t2 = Stopwatch.GetTimestamp();
+                var stats = renderer.Stats;
+                renderer.EndFrame();
+                Raylib.EndDrawing();
+                RaylibTexture.UnloadReleased();
+                long t3 = Stopwatch.GetTimestamp();
+                double c1 = ThreadClock.Milliseconds();
+                long a1 = GC.GetAllocatedBytesForCurrentThread();
+                s.Wall.Add(Stopwatch.GetElapsedTime(t0, t3).TotalMilliseconds);
+                s.Step.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                s.Net.Add(Stopwatch.GetElapsedTime(t1, tn).TotalMilliseconds);
+                s.Paint.Add(Stopwatch.GetElapsedTime(tn, t2).TotalMilliseconds);
+                s.Cpu.Add(c1 - c0);
+                s.Alloc.Add(a1 - a0);
+                s.Draws += stats.Draws;
+                s.TextureChanges += stats.TextureChanges;
+                s.Flushes += stats.Flushes;
+                s.ScissorChanges += stats.ScissorChanges;
+                s.Frames++;
+            }
+        }
+
+        private static void BareRound(BareFrame bare, int frames, Samples s)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                double c0 = ThreadClock.Milliseconds();
+                long t0 = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                bare.Draw();
+                Raylib.EndDrawing();
+                RaylibTexture.UnloadReleased();
+                long t1 = Stopwatch.GetTimestamp();
+                double c1 = ThreadClock.Milliseconds();
+                s.Wall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                s.Cpu.Add(c1 - c0);
+                s.Draws += bare.Draws;
+                s.TextureChanges += bare.TextureChanges;
+                s.Frames++;
+            }
+        }
+    }
+}

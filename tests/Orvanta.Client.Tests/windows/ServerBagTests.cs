@@ -1,0 +1,102 @@
+using Orvanta.TestServer;
+using Orvanta.Tests.net;
+
+namespace Orvanta.Tests.windows;
+
+/// <summary>The bag the test server sends, shown in the item window of a started client, painted on 800 × 600.</summary>
+public class ServerBagTests
+{
+    private static void Receive(sbyte cmd, byte[] payload) => MessageHandler.gI().onMessage(new Message(cmd, ArrayCast.cast(payload)));
+
+    private static (HeadlessGame game, RequestCapture requests) Start()
+    {
+        HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
+        g.StartUp();
+        var requests = new RequestCapture();
+        Receive(Cmd_message.LOGIN, AccountHandlers.LoginReply());
+        GameScr.mainChar = new MainChar { ID = 1001, name = "Hiepsi01", hp = 100, maxhp = 100, limItemBag = 2, level = 12 };
+        Receive(Cmd_message.CHAR_INVENTORY, FiguresMessages.BagPotions());
+        Receive(Cmd_message.CHAR_INVENTORY, FiguresMessages.BagItems(0));
+        Receive(Cmd_message.CHAR_INVENTORY, FiguresMessages.BagQuestItems());
+        return (g, requests);
+    }
+
+    [Fact]
+    public void The_servers_bag_fills_two_pages_with_potions_items_and_quest_items()
+    {
+        var (g, requests) = Start();
+        using var _ = requests;
+        WindowInfoScr.openBag();
+        WindowInfoScr win = WindowInfoScr.gI();
+        int potions = FiguresMessages.HeldPotions.Length, quest = FiguresMessages.HeldQuestItems.Count(n => n > 0);
+        Assert.Equal(potions + FiguresMessages.BagItemCount + quest, win.list.size());
+        Assert.True(win.list.size() > GameScr.MAX_INVENTORY);
+
+        // The first cell is the first potion kind held, the last ones the quest items.
+        ((Command)win.list.elementAt(0)!).perform();
+        Assert.StartsWith("Bình máu nhỏ", win.showTextBody[0]);
+        ((Command)win.list.elementAt(win.list.size() - 1)!).perform();
+        Assert.Contains(win.showTextBody, l => l.StartsWith("Thư tay", StringComparison.Ordinal));
+
+        var gr = new MyGraphics();
+        for (int page = 0; page < 2; page++)
+        {
+            win.countTabMyitem = page;
+            g.Renderer.Ops.Clear();
+            win.update();
+            win.paint(gr);
+            var texts = g.Renderer.Ops.Where(o => o.Kind == DrawOpKind.Text).Select(o => o.Text).ToList();
+            Assert.Contains((page + 1) + "/2", texts);
+            Assert.Contains("Hành trang", texts);
+            Assert.Contains("Xu: 125.000", texts);
+            Assert.Contains("Đóng", texts);
+        }
+        Assert.DoesNotContain(g.Log.Lines, l => l.Contains("item window") || l.Contains("ERROR hanh trang") || l.Contains("missing"));
+    }
+
+    [Fact]
+    public void The_frame_on_800_by_600_has_its_panel_information_column_and_grid_clip_in_place()
+    {
+        var (g, requests) = Start();
+        using var _ = requests;
+        WindowInfoScr.openBag();
+        WindowInfoScr win = WindowInfoScr.gI();
+        g.Renderer.Ops.Clear();
+        win.paint(new MyGraphics());
+        var fills = g.Renderer.Ops.Where(o => o.Kind == DrawOpKind.Fill).Select(o => (o.X, o.Y, o.W, o.H)).ToList();
+        // The large frame 460 × 265 at (180, 180), the information column, the header halves' separator.
+        Assert.Contains((180f, 180f, 460f, 265f), fills);
+        Assert.Contains((417f, 224f, 213f, 211f), fills);
+        Assert.Contains((410f, 183f, 2f, 29f), fills);
+        var clips = g.Renderer.Ops.Where(o => o.Kind == DrawOpKind.PushClip).Select(o => (o.X, o.Y, o.W, o.H)).ToList();
+        Assert.Contains((185f, 225f, 258f, 187f), clips);
+    }
+
+    [Fact]
+    public void Painting_and_stepping_the_open_bag_allocates_nothing_once_warm()
+    {
+        var (g, requests) = Start();
+        using var _ = requests;
+        WindowInfoScr.openBag();
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.setShowTextNew("\n0Nhẫn bạc\n1Kiếm khách\n0Độ bền: 60", 0, 0);
+        g.Renderer.RecordText = false;
+        var gr = new MyGraphics();
+        for (int i = 0; i < 20; i++)
+        {
+            win.update();
+            win.updateKey();
+            win.paintWindowContent(gr);
+            g.Renderer.Ops.Clear();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            win.update();
+            win.updateKey();
+            win.paintWindowContent(gr);
+            g.Renderer.Ops.Clear();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
