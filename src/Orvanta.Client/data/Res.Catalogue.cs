@@ -107,7 +107,8 @@ public static partial class Res
         return null;
     }
 
-    public static XaphuTemplate? getXaphu() => Tilemap.idXaphu < 0 ? null : XAPHU[Tilemap.idXaphu];
+    // A route index the routes message did not cover gives none rather than a fault.
+    public static XaphuTemplate? getXaphu() => Tilemap.idXaphu < 0 || Tilemap.idXaphu >= XAPHU.Length ? null : XAPHU[Tilemap.idXaphu];
 
     public static string[] getNameMap(int gateway, int exit) => nameMap[gateway][exit];
 

@@ -27,14 +27,6 @@ public partial class GameScr
     {
     }
 
-    public void onTuBinh(Message msg)
-    {
-    }
-
-    public void onFruit(Message msg)
-    {
-    }
-
     public void onDropItem2Ground(Message msg)
     {
     }
@@ -67,10 +59,6 @@ public partial class GameScr
     {
     }
 
-    public void onLuckyDraw(Message msg)
-    {
-    }
-
     public void onBuffAttack(Message msg)
     {
     }
@@ -91,8 +79,25 @@ public partial class GameScr
     {
     }
 
+    /// <summary>
+    /// The top-up options: per option a description, a syntax and a number, appended to the three
+    /// lists. An option whose description names "sms" is left out; the lists are not cleared here.
+    /// </summary>
     public void onSMSStruct(Message msg)
     {
+        myReader r = msg.reader();
+        int n = r.readSByte();
+        for (int i = 0; i < n; i++)
+        {
+            string description = r.readUTF(), syntax = r.readUTF(), number = r.readUTF();
+            if (description.Contains("sms", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            decriptNap.addElement(description);
+            syntaxNap.addElement(syntax);
+            centerNap.addElement(number);
+        }
     }
 
     /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
@@ -149,10 +154,6 @@ public partial class GameScr
     }
 
     public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-    }
-
-    public void showClanInfo(ClanInfo info)
     {
     }
 

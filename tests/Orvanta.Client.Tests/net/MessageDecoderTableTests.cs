@@ -18,12 +18,12 @@ public class MessageDecoderTableTests
         ("NEW_EFFECT", null),
         ("CMD_AUTO_IMBUE", null),
         ("CMD_TACH_NGUYEN_LIEU", null),
-        ("CMD_TUBINH", null),
-        ("CMD_FRUIT", null),
+        ("CMD_TUBINH", "readTuBinh"),
+        ("CMD_FRUIT", "readFruit"),
         ("GET_ITEM_QUEST", null),
         ("CMD_NEW_QUEST", "readCmdNewQuest"),
-        ("CMD_TICKETS", null),
-        ("MINI_GAME", null),
+        ("CMD_TICKETS", "readCmdTickets"),
+        ("MINI_GAME", "readMiniGame"),
         ("CMD_ANIMAL_COMBINED", null),
         ("CMD_MSG_WORLD", "readCmdMsgWorld"),
         ("CMD_FARM", null),
@@ -42,7 +42,7 @@ public class MessageDecoderTableTests
         ("GET_GEM_FROM_GROUND", null),
         ("WEATHER", "readWeather"),
         ("FIGHT", null),
-        ("QUEST_CLAN", null),
+        ("QUEST_CLAN", "readQuestClan"),
         ("EP_NGOC", null),
         ("KHAM_ITEM", null),
         ("REQUEST_KHAM", null),
@@ -59,7 +59,7 @@ public class MessageDecoderTableTests
         ("CHAT_CLAN", null),
         ("MSG_CLAN", null),
         ("EVICTION_CLAN", null),
-        ("CLAN_INFO", null),
+        ("CLAN_INFO", "readClanInfo"),
         ("ADD_CLAN", null),
         ("CHOOSE_ICON_CLAN", null),
         ("REG_CLAN", null),
@@ -127,13 +127,13 @@ public class MessageDecoderTableTests
         ("ADD_GEM_ITEM_IMBUE", null),
         ("DO_IMBUE_ITEM", null),
         ("SELL_GEM_ITEM", null),
-        ("XAPHU_TEMPLATE", null),
-        ("BUY_TICKET", null),
-        ("UP_TO_BOARD", null),
+        ("XAPHU_TEMPLATE", "readXaphuTemplate"),
+        ("BUY_TICKET", "readBuyTicket"),
+        ("UP_TO_BOARD", "readUpToBoard"),
         ("BOSS_ATTACK", null),
         ("BUY_ITEM_SPECIAL", null),
         ("USE_ITEM_SPECIAL", null),
-        ("DIAlLUCKY", null),
+        ("DIAlLUCKY", "readDialLucky"),
         ("BUFF_ATTACK", null),
         ("ACTOR_DIE", null),
         ("REQUEST_SELL_ITEM", null),
@@ -142,7 +142,7 @@ public class MessageDecoderTableTests
         ("GET_INFO_TEMPLATE", "onTemplateInfo"),
         ("CMD_ADD_FRIEND", null),
         ("CMD_GET_FRIENDLIST", null),
-        ("CMD_GET_SMSNAP", null),
+        ("CMD_GET_SMSNAP", "readSmsNap"),
         ("CMD_CONFIG", null),
         ("CMD_LOCATION", "readCmdLocation"),
         ("CMD_ATTACK_MULTI_TARGET", "readAttackMultiTarget"),
@@ -189,9 +189,9 @@ public class MessageDecoderTableTests
 
         handler.onMessage(first);
         handler.onMessage(new Message(Cmd_message.TRADE, [3]));
-        handler.onMessage(new Message(Cmd_message.CLAN_INFO, [3]));
+        handler.onMessage(new Message(Cmd_message.BUY_ITEM_SHOP, [3]));
 
-        Assert.Equal(["info message 66 is not handled yet; dropped", "info message -12 is not handled yet; dropped"], log.Lines);
+        Assert.Equal(["info message 66 is not handled yet; dropped", "info message 62 is not handled yet; dropped"], log.Lines);
         Assert.Equal(0, first.dis!.posRead);
     }
 }

@@ -174,7 +174,7 @@ public sealed class World : IDisposable
             me.X = (short)(tileX * 16 + 8);
             me.Y = (short)(tileY * 16 + 8);
         }
-        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map)));
+        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
     }
 
     /// <summary>Where the player of a connection stands, for the move checks and the chat relay; null before it plays.</summary>

@@ -13,6 +13,9 @@ public static class DemoScenes
         ["hud"] = GameScr.showHudDemo,
         ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
         ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
+        // The garden and the relics open from the main menu; a script opens them over the game screen.
+        ["garden"] = () => Tree2014.gI().switchToMe(Canvas.currentScreen),
+        ["relics"] = () => TuBinhScr.gI().switchToMe(Canvas.currentScreen),
     };
 
     public static IEnumerable<string> Names => registry.Keys;
