@@ -48,8 +48,18 @@ public sealed class InputScript
     private int hereX, hereY;
     // Set between a press line and its release line: every frame reports the button held.
     private bool pointerHeld;
+    // Logic steps run so far, and the count when a click or key went down: its release waits until a
+    // step has seen the press, as a real press lasting a frame without a step would be lost too.
+    private long stepsRun;
+    private long stepsAtPress;
+
+    // A host that runs no steps at all still gets its release after this many frames.
+    private const int MaxHeldFrames = 30;
 
     private InputScript(List<Line> lines) => this.lines = lines;
+
+    /// <summary>The driver tells the script of every logic step it ran.</summary>
+    public void StepRan() => stepsRun++;
 
     /// <summary>True once the script ended (quit, end of lines, or a failure).</summary>
     public bool Finished { get; private set; }
@@ -165,7 +175,13 @@ public sealed class InputScript
                     pointerY = l.B;
                     if (frameInLine++ == 0)
                     {
+                        stepsAtPress = stepsRun;
                         events.Add(Pointer(true, true, false));
+                        return null;
+                    }
+                    if (stepsRun == stepsAtPress && frameInLine < MaxHeldFrames)
+                    {
+                        events.Add(Pointer(false, true, false));
                         return null;
                     }
                     events.Add(Pointer(false, false, true));
@@ -182,7 +198,13 @@ public sealed class InputScript
                 case Op.Key:
                     if (frameInLine++ == 0)
                     {
+                        stepsAtPress = stepsRun;
                         events.Add(Pointer(false, false, false) with { KeyDown = (HostKey)l.A });
+                        return null;
+                    }
+                    if (stepsRun == stepsAtPress && frameInLine < MaxHeldFrames)
+                    {
+                        events.Add(Pointer(false, false, false));
                         return null;
                     }
                     events.Add(Pointer(false, false, false) with { KeyUp = (HostKey)l.A });

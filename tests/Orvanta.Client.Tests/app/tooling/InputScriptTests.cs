@@ -26,11 +26,13 @@ public class InputScriptTests
 
         Assert.Null(s.NextFrame(ev));
         Assert.Equal(new GuiEvent(GuiEventKind.Input, 12, 34, true, true, false), Assert.Single(ev));
+        s.StepRan();
         s.NextFrame(ev);
         Assert.Equal(new GuiEvent(GuiEventKind.Input, 12, 34, false, false, true), Assert.Single(ev));
 
         s.NextFrame(ev);
         Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyDown);
+        s.StepRan();
         s.NextFrame(ev);
         Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyUp);
 
@@ -41,6 +43,33 @@ public class InputScriptTests
         s.NextFrame(ev);
         Assert.True(s.Finished);
         Assert.Null(s.Failure);
+    }
+
+    [Fact]
+    public void A_click_or_key_is_held_until_a_logic_step_has_seen_the_press()
+    {
+        HeadlessHost.ResetGameState();
+        var s = InputScript.Parse("click 5 6\nkey Enter\nquit");
+        var ev = new List<GuiEvent>();
+
+        s.NextFrame(ev);
+        Assert.True(Assert.Single(ev).PointerWentDown);
+        // Frames without a step between them keep the button down instead of letting go unseen.
+        s.NextFrame(ev);
+        Assert.Equal(new GuiEvent(GuiEventKind.Input, 5, 6, false, true, false), Assert.Single(ev));
+        s.NextFrame(ev);
+        Assert.False(Assert.Single(ev).PointerWentUp);
+        s.StepRan();
+        s.NextFrame(ev);
+        Assert.True(Assert.Single(ev).PointerWentUp);
+
+        s.NextFrame(ev);
+        Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyDown);
+        s.NextFrame(ev);
+        Assert.Equal(HostKey.None, Assert.Single(ev).KeyUp);
+        s.StepRan();
+        s.NextFrame(ev);
+        Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyUp);
     }
 
     [Fact]
@@ -97,6 +126,7 @@ public class InputScriptTests
 
         s.NextFrame(ev);
         Assert.False(s.LiveInput);
+        s.StepRan();
         s.NextFrame(ev);
         s.NextFrame(ev);
         Assert.True(s.LiveInput);
