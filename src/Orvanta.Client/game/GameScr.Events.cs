@@ -63,10 +63,6 @@ public partial class GameScr
     {
     }
 
-    public void onBossAttackPlayer(Message msg)
-    {
-    }
-
     public void onLuckyDraw(Message msg)
     {
     }
