@@ -13,6 +13,7 @@ public static class DemoScenes
         ["hud"] = GameScr.showHudDemo,
         ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
         ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
+        ["bosses"] = () => BossesDemoScr.gI().switchToMe(),
     };
 
     public static IEnumerable<string> Names => registry.Keys;
