@@ -48,6 +48,7 @@ public sealed class PlayServer : IDisposable
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
+        Effects.Travel = World.ChangeMap;
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

@@ -66,6 +66,9 @@ internal static class BossParts
                 exp.removeElementAt(i);
                 if (exp.size() == 0)
                 {
+                    // A boss never waits to revive on the client: it leaves, and the server's next
+                    // position of it makes a new one. The screen only drops actors without a revive time.
+                    m.timeLive = -1;
                     m.wantDestroy = true;
                 }
             }

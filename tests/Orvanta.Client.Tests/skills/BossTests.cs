@@ -338,6 +338,8 @@ public class BossTests
     {
         using var s = new GameScreen();
         (Monster boss, _) = Place(s, template);
+        // A revive time from the server does not keep a burst boss on the map.
+        boss.timeLive = 5000;
         boss.startDeadFly(5, 5);
         Assert.Equal(Monster.DEADFLY, boss.state);
         mVector exp = (mVector)boss.GetType().GetField("exp")!.GetValue(boss)!;
@@ -355,6 +357,7 @@ public class BossTests
             Assert.Equal(step >= 31, boss.wantDestroy);
         }
         Assert.True(boss.wantDestroy);
+        Assert.Equal(-1, boss.timeLive);
         Assert.Equal(15, most);
         Assert.Equal((400, 200), ((int)boss.x, (int)boss.y));
     }
