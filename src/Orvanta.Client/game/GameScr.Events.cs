@@ -11,10 +11,6 @@ public partial class GameScr
     {
     }
 
-    public void onCountDown(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
     {
     }
@@ -24,22 +20,6 @@ public partial class GameScr
     }
 
     public void onTachNguyenLieu(Message msg)
-    {
-    }
-
-    public void onTuBinh(Message msg)
-    {
-    }
-
-    public void onFruit(Message msg)
-    {
-    }
-
-    public void onDropItem2Ground(Message msg)
-    {
-    }
-
-    public void onKickOutParty(Message msg)
     {
     }
 
@@ -63,10 +43,6 @@ public partial class GameScr
     {
     }
 
-    public void onLuckyDraw(Message msg)
-    {
-    }
-
     public void onBuffAttack(Message msg)
     {
     }
@@ -80,10 +56,6 @@ public partial class GameScr
     }
 
     public void onListInfoDepositeItem(Message msg)
-    {
-    }
-
-    public void onInfoFriend(Message msg)
     {
     }
 
@@ -106,16 +78,6 @@ public partial class GameScr
             syntaxNap.addElement(syntax);
             centerNap.addElement(number);
         }
-    }
-
-    /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
-    public void onFriendList(Message msg, int type, string title)
-    {
-    }
-
-    /// <summary>Opens the clan icon chooser with the offered icon ids.</summary>
-    public void onRegClan(short[] iconIds)
-    {
     }
 
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
@@ -157,35 +119,11 @@ public partial class GameScr
     {
     }
 
-    public void onContentClanQuest(string text)
-    {
-    }
-
-    public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-    }
-
-    public void showClanInfo(ClanInfo info)
-    {
-    }
-
     public void onViewCharInfo(Char c)
     {
     }
 
-    public void onDynamicObj(DynamicObj obj)
-    {
-    }
-
     public void onKiller(int id, int flag, int points)
-    {
-    }
-
-    public void onMenuOption(int userId, int menuId, string[] options)
-    {
-    }
-
-    public void onTextBox(int userId, int menuId, string title, int inputType)
     {
     }
 
@@ -198,10 +136,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void loadConfig(int setting)
     {
     }
 }

@@ -9,7 +9,7 @@ namespace Orvanta.TestServer;
 public static class BossFights
 {
     public const int BossMap = 110;
-    public const int BossHp = 100;
+    public const int BossHp = 60;
     public const int BossIdBase = 300;
 
     /// <summary>World steps between two attacks of a boss.</summary>
