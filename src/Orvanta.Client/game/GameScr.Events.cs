@@ -43,10 +43,6 @@ public partial class GameScr
     {
     }
 
-    public void onBossAttackPlayer(Message msg)
-    {
-    }
-
     public void onBuffAttack(Message msg)
     {
     }

@@ -130,7 +130,7 @@ public class MessageDecoderTableTests
         ("XAPHU_TEMPLATE", "readXaphuTemplate"),
         ("BUY_TICKET", "readBuyTicket"),
         ("UP_TO_BOARD", "readUpToBoard"),
-        ("BOSS_ATTACK", null),
+        ("BOSS_ATTACK", "readBossAttack"),
         ("BUY_ITEM_SPECIAL", null),
         ("USE_ITEM_SPECIAL", null),
         ("DIAlLUCKY", "readDialLucky"),

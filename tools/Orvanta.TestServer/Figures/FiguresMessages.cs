@@ -13,7 +13,10 @@ public static class FiguresMessages
     /// </summary>
     public static readonly MonsterTemplate[] Templates = Array.ConvertAll(ResGen.MonsterStrips.Templates, t =>
         new MonsterTemplate(t.Id, t.Name, t.MoveType, t.Speed, t.Height, t.W, t.H,
-            t.XCenter, t.YCenter, t.XAdd, t.YAdd, t.He, t.MaxHp, t.Palate, t.SubPalate));
+            t.XCenter, t.YCenter, t.XAdd, t.YAdd, t.He, t.MaxHp, t.Palate, t.SubPalate))
+        .Concat(Array.ConvertAll(ResGen.BossPictures.Bosses, b =>
+            new MonsterTemplate(b.Id, b.Name, b.MoveType, 1, b.Height, b.W, b.H, b.XCenter, b.YCenter, 0, 0, 2, BossFights.BossHp, b.Palate, b.SubPalate)))
+        .ToArray();
 
     public static string MonsterPackName(int id) => "res/monster/" + id;
 

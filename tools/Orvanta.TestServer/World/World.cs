@@ -29,6 +29,8 @@ public sealed class World : IDisposable
     private readonly List<WorldMonster> monsters = new();
     private readonly ConcurrentDictionary<int, WorldChar> pending = new();
     private readonly Random random = new(7);
+    private long ticks;
+    private List<(int Map, byte[] Payload)> bossAttacks = new();
     private readonly Timer timer;
     private volatile bool disposed;
 
@@ -48,6 +50,7 @@ public sealed class World : IDisposable
             monsters.Add(new WorldMonster { Id = id, Template = 3, Map = 110, SpawnX = (short)x, SpawnY = (short)y, X = (short)x, Y = (short)y });
             id++;
         }
+        monsters.AddRange(BossFights.Spawn());
         timer = new Timer(_ => Tick(), null, tick ? TickMillis : Timeout.Infinite, tick ? TickMillis : Timeout.Infinite);
     }
 
@@ -418,8 +421,16 @@ public sealed class World : IDisposable
                     players.Remove(p.Connection?.Number ?? -1);
                 }
             }
+            ticks++;
+            bossAttacks = BossFights.Attacks(ticks, monsters, players.Values, random);
             foreach (WorldMonster m in monsters)
             {
+                if (BossFights.IsBoss(m.Template))
+                {
+                    // Bosses hold their places.
+                    WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
+                    continue;
+                }
                 m.X = (short)Math.Clamp(m.X + random.Next(-12, 13), m.SpawnX - 48, m.SpawnX + 48);
                 m.Y = (short)Math.Clamp(m.Y + random.Next(-12, 13), m.SpawnY - 48, m.SpawnY + 48);
                 WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
@@ -448,6 +459,13 @@ public sealed class World : IDisposable
                 SendQuietly(p.Connection, WorldMessages.INFO_ACTOR_POS, w.ToArray());
             }
             TellExtras(p);
+        }
+        foreach ((int map, byte[] payload) in bossAttacks)
+        {
+            foreach (WorldChar p in targets)
+            {
+                if (p.Map == map) SendQuietly(p.Connection, BossFights.BOSS_ATTACK, payload);
+            }
         }
     }
 

@@ -20,6 +20,7 @@ public static class DemoScenes
         ["tab-quests"] = () => WindowInfoScr.showTabDemo(6),
         ["tab-mount"] = () => WindowInfoScr.showTabDemo(7),
         ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
+        ["bosses"] = () => BossesDemoScr.gI().switchToMe(),
         // The garden and the relics open from the main menu; a script opens them over the game screen.
         ["garden"] = () => Tree2014.gI().switchToMe(Canvas.currentScreen),
         ["relics"] = () => TuBinhScr.gI().switchToMe(Canvas.currentScreen),
