@@ -19,14 +19,6 @@ public partial class GameScr
     {
     }
 
-    public void onAutoImbue(Message msg)
-    {
-    }
-
-    public void onTachNguyenLieu(Message msg)
-    {
-    }
-
     public void onTuBinh(Message msg)
     {
     }
@@ -131,6 +123,7 @@ public partial class GameScr
 
     public void onItemInfo(ItemInInventory item)
     {
+        onItemInfoForging(item);
     }
 
     public void onSellItem(int itemId)
