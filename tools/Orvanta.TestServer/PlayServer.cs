@@ -19,6 +19,7 @@ public sealed class PlayServer : IDisposable
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
     public ServiceHandlers Services { get; }
+    public ForgeHandlers Forge { get; }
     public EffectHandlers Effects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
 
@@ -38,18 +39,21 @@ public sealed class PlayServer : IDisposable
         });
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
+        Forge = new ForgeHandlers(World.Where, World.ClassOf, id => Lucky.WonBy(id));
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id));
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), forge: Forge);
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Lucky = LuckyHandlers.Register(server.Handlers, World.Where, World.ClassOf);
+        Lucky.Forge = Forge;
         Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
+        Forge.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
     }
 

@@ -23,7 +23,8 @@ public static class FiguresHandlers
     /// item templates a character has won, which its bag carries too.
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
-        Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null)
+        Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null,
+        ForgeHandlers? forge = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
 
@@ -78,8 +79,8 @@ public static class FiguresHandlers
             if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
             {
                 c.Send(CHAR_WEARING, FiguresMessages.Wearing(own, ClassOf(own)));
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions());
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
+                c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions(forge?.GainedBy(own)));
+                c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own), forge?.GroundBy(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
             }
         });

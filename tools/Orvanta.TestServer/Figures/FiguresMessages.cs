@@ -111,11 +111,11 @@ public static class FiguresMessages
     public const int BagItemCount = 44;
 
     /// <summary>Message 16, kind 0: the money and the potions held.</summary>
-    public static byte[] BagPotions()
+    public static byte[] BagPotions(IReadOnlyDictionary<int, int>? gained = null)
     {
         var w = new PayloadWriter();
         w.WriteByte(0).WriteLong(125000).WriteByte(HeldPotions.Length);
-        foreach (var p in HeldPotions) w.WriteByte(p.Kind).WriteInt(p.Count);
+        foreach (var p in HeldPotions) w.WriteByte(p.Kind).WriteInt(p.Count + (gained?.GetValueOrDefault(p.Kind) ?? 0));
         w.WriteInt(100).WriteInt(20);
         return w.ToArray();
     }
@@ -125,20 +125,31 @@ public static class FiguresMessages
     /// colours, then the item templates the player won (<paramref name="won"/>), with item ids going on
     /// from the last of them.
     /// </summary>
-    public static byte[] BagItems(int clazz, IReadOnlyList<int>? won = null)
+    public static byte[] BagItems(int clazz, IReadOnlyList<int>? won = null, IReadOnlyCollection<int>? gone = null)
     {
         int[] templates = [0, 1, 2, 3, 4, 5, 7];
+        int total = BagItemCount + (won?.Count ?? 0);
+        // Items ground away are gone from the bag; the other ids stay as they were.
+        int kept = Enumerable.Range(600, total).Count(id => gone == null || !gone.Contains(id));
         var w = new PayloadWriter();
-        w.WriteByte(1).WriteShort(BagItemCount + (won?.Count ?? 0));
+        w.WriteByte(1).WriteShort(kept);
         for (int i = 0; i < BagItemCount; i++)
         {
-            int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
+            if (gone != null && gone.Contains(600 + i))
+            {
+                continue;
+            }
+            int colour = BagItemColour(600 + i), plus = i % 5 == 4 ? i % 9 : 0;
             w.WriteByte(clazz).WriteShort(600 + i).WriteShort(templates[i % templates.Length]).WriteByte(plus).WriteByte(1 + i % 20)
                 .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
         for (int i = 0; i < (won?.Count ?? 0); i++)
         {
+            if (gone != null && gone.Contains(600 + BagItemCount + i))
+            {
+                continue;
+            }
             w.WriteByte(clazz).WriteShort(600 + BagItemCount + i).WriteShort(won![i]).WriteByte(0).WriteByte(1)
                 .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
@@ -146,6 +157,9 @@ public static class FiguresMessages
         w.WriteInt(100).WriteInt(20);
         return w.ToArray();
     }
+
+    /// <summary>The colour of a bag item by id: the starting items cycle through 0..3, won items are white.</summary>
+    public static int BagItemColour(int itemId) => itemId >= 600 && itemId < 600 + BagItemCount ? (itemId - 600) % 4 : 0;
 
     /// <summary>Message 16, kind 3: the quest items held.</summary>
     public static byte[] BagQuestItems()
