@@ -13,13 +13,13 @@ public static class WorldMaps
     /// <summary>NPC kinds placed on the maps: village head, blacksmith, shopkeeper, guard.</summary>
     public const byte NpcVillageHead = 5, NpcSmith = 1, NpcShop = 0, NpcGuard = 4;
 
-    /// <summary>Kinds with a service menu: ferry, ship pilot, skill teacher, money changer, card keeper, forge.</summary>
-    public const byte NpcFerry = 7, NpcPilot = 10, NpcTeacher = 21, NpcChanger = 22, NpcCards = 25, NpcForge = 2;
+    /// <summary>Kinds with a service menu: ferry, ship pilot, skill teacher, money changer, card keeper.</summary>
+    public const byte NpcFerry = 7, NpcPilot = 10, NpcTeacher = 21, NpcChanger = 22, NpcCards = 25;
 
     /// <summary>The service characters of the village, in a row north of the road, three tiles apart.</summary>
     public static readonly (int X, int Y, byte Kind)[] VillageServices =
     [
-        (31, 16, NpcForge), (34, 16, NpcFerry), (37, 16, NpcPilot), (40, 16, NpcTeacher), (43, 16, NpcChanger), (46, 16, NpcCards),
+        (34, 16, NpcFerry), (37, 16, NpcPilot), (40, 16, NpcTeacher), (43, 16, NpcChanger), (46, 16, NpcCards),
     ];
 
     /// <summary>The ferry of the field, a few steps from where a new character starts.</summary>

@@ -2,7 +2,7 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The blacksmith's works (-68 splitting, attributes, locks and grinding; -69 automatic upgrading),
-/// with fixed rules. Grinding (-68 kind 4) turns a coloured bag item into potions of kind
+/// with fixed rules. Kind 0 opens the forging screen. Grinding (-68 kind 4) turns a coloured bag item into potions of kind
 /// <see cref="GrindPotion"/>, one per colour step; a white or unknown item is refused and kept. The
 /// other works need material stacks, which this server holds none of for a character: each is
 /// refused with <see cref="NoMaterial"/> and nothing changes. Per character the items ground away and
@@ -68,6 +68,12 @@ public sealed class ForgeHandlers
         }
         var r = f.Reader();
         int kind = r.ReadSByte();
+        if (kind == 0)
+        {
+            // The bag's split entry: the forging screen opens in its first mode.
+            c.Send(CMD_TACH_NGUYEN_LIEU, new PayloadWriter().WriteByte(0).ToArray());
+            return;
+        }
         if (kind != 4)
         {
             Notice(c, NoMaterial);

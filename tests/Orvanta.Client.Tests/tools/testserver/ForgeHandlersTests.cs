@@ -58,6 +58,10 @@ public class ForgeHandlersTests
         }
         Assert.Equal([603], forge.GroundBy(42));
 
+        p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString("00025AFFFF00"));
+        var (c0, a0) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
+        Assert.Equal((ForgeHandlers.CMD_TACH_NGUYEN_LIEU, "00"), (c0, Convert.ToHexString(a0)));
+
         p.Send(ForgeHandlers.CMD_AUTO_IMBUE, Convert.FromHexString("02590703000800000200000500FF"));
         var (c3, a3) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
         var r = new PayloadReader(a3);
