@@ -4,8 +4,8 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
-/// figures, move checks, the chat relay and the event games (chat commands "/wheel", "/ticket",
-/// "/box"), with pictures and maps from the resource generator.
+/// figures, move checks, the chat relay, parties, friends and clans, and the event games (chat commands
+/// "/wheel", "/ticket", "/box"), with pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable
@@ -21,6 +21,9 @@ public sealed class PlayServer : IDisposable
     public ServiceHandlers Services { get; }
     public ForgeHandlers Forge { get; }
     public EffectHandlers Effects { get; }
+    public GardenHandlers Garden { get; }
+    public SocialHandlers Social { get; }
+    public MapObjectHandlers MapObjects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
@@ -31,7 +34,7 @@ public sealed class PlayServer : IDisposable
         Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile));
         CatalogueHandlers.Register(server.Handlers, new CatalogueArt
         {
-            Icon = ServerArt.Icon,
+            Icon = id => MapObjectHandlers.Icon(id) ?? ServerArt.Icon(id),
             Weapon = ServerArt.Weapon,
             EffectPack = ServerArt.EffectPack,
             SkillSheet = () => ServerArt.SkillSheet(12),
@@ -55,6 +58,9 @@ public sealed class PlayServer : IDisposable
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Forge.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
+        Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
+        Social = SocialHandlers.Register(server.Handlers, World);
+        MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

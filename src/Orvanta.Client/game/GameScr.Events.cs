@@ -11,27 +11,7 @@ public partial class GameScr
     {
     }
 
-    public void onCountDown(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
-    {
-    }
-
-    public void onTuBinh(Message msg)
-    {
-    }
-
-    public void onFruit(Message msg)
-    {
-    }
-
-    public void onDropItem2Ground(Message msg)
-    {
-    }
-
-    public void onKickOutParty(Message msg)
     {
     }
 
@@ -75,10 +55,6 @@ public partial class GameScr
     {
     }
 
-    public void onInfoFriend(Message msg)
-    {
-    }
-
     /// <summary>
     /// The top-up options: per option a description, a syntax and a number, appended to the three
     /// lists. An option whose description names "sms" is left out; the lists are not cleared here.
@@ -98,16 +74,6 @@ public partial class GameScr
             syntaxNap.addElement(syntax);
             centerNap.addElement(number);
         }
-    }
-
-    /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
-    public void onFriendList(Message msg, int type, string title)
-    {
-    }
-
-    /// <summary>Opens the clan icon chooser with the offered icon ids.</summary>
-    public void onRegClan(short[] iconIds)
-    {
     }
 
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
@@ -150,35 +116,11 @@ public partial class GameScr
     {
     }
 
-    public void onContentClanQuest(string text)
-    {
-    }
-
-    public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-    }
-
-    public void showClanInfo(ClanInfo info)
-    {
-    }
-
     public void onViewCharInfo(Char c)
     {
     }
 
-    public void onDynamicObj(DynamicObj obj)
-    {
-    }
-
     public void onKiller(int id, int flag, int points)
-    {
-    }
-
-    public void onMenuOption(int userId, int menuId, string[] options)
-    {
-    }
-
-    public void onTextBox(int userId, int menuId, string title, int inputType)
     {
     }
 
@@ -191,10 +133,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void loadConfig(int setting)
     {
     }
 }
