@@ -39,8 +39,12 @@ public class ScreenItemTim : MyScreen
     public mVector lazer = new(), mEffect = new(), mShot = new(), mDestroy = new();
     public sbyte frame;
     public bool isXayBot, createBot, isdestroyitem, isShot, isDap;
-    /// <summary>True from "Nghiền" until the answer, so one item is never ground twice.</summary>
-    public bool waiting;
+    /// <summary>
+    /// Steps left during which "Nghiền" stays blocked after a request, so one item is never ground
+    /// twice; the answer ends it, and a refusal (a server notice, no answer) lets it run out.
+    /// </summary>
+    public int waitSteps;
+    public const int GRIND_WAIT_STEPS = 150;
     public int timeDlay = 15;
     public short id_bot;
     public sbyte typeResult;
@@ -259,11 +263,11 @@ public class ScreenItemTim : MyScreen
             Canvas.startOKDlg("Bạn chưa bỏ trang bị vào");
             return;
         }
-        if (isXayBot || waiting)
+        if (isXayBot || waitSteps > 0)
         {
             return;
         }
-        waiting = true;
+        waitSteps = GRIND_WAIT_STEPS;
         GameService.gI().doRequestTachNguyenLIeu(itemSelect.itemID, 4, 0, 0);
         Canvas.startOKDlg("Xin chờ");
     }
@@ -272,7 +276,7 @@ public class ScreenItemTim : MyScreen
     public override void startXayBot(int idbot, int type, int sl)
     {
         Canvas.endDlg();
-        waiting = false;
+        waitSteps = 0;
         id_bot = (short)idbot;
         typeResult = (sbyte)type;
         soluong = (sbyte)sl;
@@ -287,17 +291,15 @@ public class ScreenItemTim : MyScreen
         isXayBot = true;
     }
 
-    /// <summary>A failed grind (the server refused it) frees the command again.</summary>
-    public void grindRefused()
-    {
-        waiting = false;
-    }
-
     // ---- steps ----
 
     public override void update()
     {
         const int h = 16;
+        if (waitSteps > 0)
+        {
+            waitSteps--;
+        }
         bool even = Canvas.gameTick % 2 == 0;
         if (createBot && even && hclip > 0)
         {

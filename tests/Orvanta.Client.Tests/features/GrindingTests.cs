@@ -56,6 +56,17 @@ public class GrindingTests
         Assert.Equal("Xin chờ", Dialog);
         s.cmdXay.perform();
         Assert.Equal(Wire.Norm("BC 04 0065 0000 00"), g.Requests.Frames());
+        // A refusal brings no answer: once the wait has run out the item can be asked for again.
+        Canvas.endDlg();
+        for (int i = 0; i < ScreenItemTim.GRIND_WAIT_STEPS - 1; i++)
+        {
+            s.update();
+        }
+        s.cmdXay.perform();
+        Assert.Single(g.Requests.session.sent);
+        s.update();
+        s.cmdXay.perform();
+        Assert.Equal(2, g.Requests.session.sent.Count);
     }
 
     [Fact]
