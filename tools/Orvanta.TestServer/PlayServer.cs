@@ -25,6 +25,7 @@ public sealed class PlayServer : IDisposable
     public SocialHandlers Social { get; }
     public MapObjectHandlers MapObjects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
+    public OutfitHandlers Outfits { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -42,15 +43,16 @@ public sealed class PlayServer : IDisposable
         });
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
-        Forge = new ForgeHandlers(World.Where, World.ClassOf, id => Lucky.WonBy(id));
+        Outfits = OutfitHandlers.Register(server.Handlers, World, id => Lucky.WonBy(id));
+        Forge = new ForgeHandlers(World.Where, World.ClassOf, Outfits);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), forge: Forge);
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf,
+            forge: Forge);
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Lucky = LuckyHandlers.Register(server.Handlers, World.Where, World.ClassOf);
-        Lucky.Forge = Forge;
         Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);

@@ -73,4 +73,7 @@ public sealed class FrameDriver
 
     /// <summary>The frame's one repaint, after its input events.</summary>
     public void Repaint(in GuiEvent repaint) => callbacks.OnGUI(repaint);
+
+    /// <summary>The run ends (the window closed or the game quit); see <see cref="Main.OnApplicationQuit"/>.</summary>
+    public void Quit() => callbacks.OnApplicationQuit();
 }

@@ -291,11 +291,8 @@ public sealed class LuckyHandlers
         }
     }
 
-    /// <summary>The forge's record of items ground away, left out of every bag sent.</summary>
-    public ForgeHandlers? Forge { get; set; }
-
     private void sendBag(ClientConnection c, short charId) =>
-        c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(classOf(charId) ?? ((charId % 5) + 5) % 5, WonBy(charId), Forge?.GroundBy(charId)));
+        c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(classOf(charId) ?? ((charId % 5) + 5) % 5, WonBy(charId)));
 
     /// <summary>87 sub 0: a count first (kept by the client, unused), then every prize.</summary>
     public static byte[] PrizeList()

@@ -5,8 +5,8 @@ namespace Orvanta.TestServer;
 /// with fixed rules. Kind 0 opens the forging screen. Grinding (-68 kind 4) turns a coloured bag item into potions of kind
 /// <see cref="GrindPotion"/>, one per colour step; a white or unknown item is refused and kept. The
 /// other works need material stacks, which this server holds none of for a character: each is
-/// refused with <see cref="NoMaterial"/> and nothing changes. Per character the items ground away and
-/// the potions gained are kept here, and every bag the server sends leaves out or adds them.
+/// refused with <see cref="NoMaterial"/> and nothing changes. The item leaves the character's bag kept by
+/// the outfits; the potions gained are kept here and added to every potion bag the server sends.
 /// </summary>
 public sealed class ForgeHandlers
 {
@@ -21,17 +21,16 @@ public sealed class ForgeHandlers
     public const string WhiteRefused = "Đồ trắng không nghiền được.";
 
     private readonly object gate = new();
-    private readonly Dictionary<short, HashSet<int>> ground = new();
     private readonly Dictionary<short, Dictionary<int, int>> gained = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, int?> classOf;
-    private readonly Func<short, IReadOnlyList<int>> wonBy;
+    private readonly OutfitHandlers outfits;
 
-    public ForgeHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, int?> classOf, Func<short, IReadOnlyList<int>> wonBy)
+    public ForgeHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, int?> classOf, OutfitHandlers outfits)
     {
         this.locate = locate;
         this.classOf = classOf;
-        this.wonBy = wonBy;
+        this.outfits = outfits;
     }
 
     public void Register(HandlerTable table)
@@ -40,15 +39,6 @@ public sealed class ForgeHandlers
         table.Register(CMD_AUTO_IMBUE, (c, _) =>
             // The run ends at once: flag 1 lets the client place again.
             c.Send(CMD_AUTO_IMBUE, new PayloadWriter().WriteByte(1).WriteUTF(NoMaterial).WriteByte(1).ToArray()));
-    }
-
-    /// <summary>The item ids a character has ground away.</summary>
-    public IReadOnlyCollection<int> GroundBy(short charId)
-    {
-        lock (gate)
-        {
-            return ground.TryGetValue(charId, out var s) ? s.ToArray() : [];
-        }
     }
 
     /// <summary>The potions a character has gained by grinding, by kind.</summary>
@@ -84,17 +74,11 @@ public sealed class ForgeHandlers
             return;
         }
         int itemId = r.ReadShort();
-        int count;
-        lock (gate)
+        int count = outfits.TakeFromBag(me.Id, itemId, colour => colour > 0);
+        if (count > 0)
         {
-            count = Held(me.Id, itemId) ? FiguresMessages.BagItemColour(itemId) : -1;
-            if (count > 0)
+            lock (gate)
             {
-                if (!ground.TryGetValue(me.Id, out var set))
-                {
-                    ground[me.Id] = set = new HashSet<int>();
-                }
-                set.Add(itemId);
                 if (!gained.TryGetValue(me.Id, out var d))
                 {
                     gained[me.Id] = d = new Dictionary<int, int>();
@@ -110,13 +94,8 @@ public sealed class ForgeHandlers
         c.Send(CMD_TACH_NGUYEN_LIEU, new PayloadWriter().WriteByte(4).WriteShort(GrindPotion).WriteByte(0).WriteByte(count).ToArray());
         int clazz = classOf(me.Id) ?? ((me.Id % 5) + 5) % 5;
         c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions(GainedBy(me.Id)));
-        c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(clazz, wonBy(me.Id), GroundBy(me.Id)));
+        c.Send(CHAR_INVENTORY, outfits.BagOf(me.Id, clazz));
     }
-
-    // Caller holds the gate.
-    private bool Held(short charId, int itemId) =>
-        itemId >= 600 && itemId < 600 + FiguresMessages.BagItemCount + wonBy(charId).Count
-        && !(ground.TryGetValue(charId, out var s) && s.Contains(itemId));
 
     private static void Notice(ClientConnection c, string text) =>
         c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(text).WriteUTF("").ToArray());

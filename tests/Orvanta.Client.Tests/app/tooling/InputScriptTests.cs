@@ -57,6 +57,56 @@ public class InputScriptTests
         Assert.Contains("script line 1: screen LoginScr not current after 3 frames", s.Failure);
     }
 
+    /// <summary>Runs the script with the own character placed at the given position on each frame.</summary>
+    static InputScript Follow(string text, params (int X, int Y)[] path)
+    {
+        HeadlessHost.Install();
+        GameScr.mainChar = new MainChar();
+        var s = InputScript.Parse(text);
+        var ev = new List<GuiEvent>();
+        for (int i = 0; i < path.Length && !s.Finished; i++)
+        {
+            GameScr.mainChar.x = (short)path[i].X;
+            GameScr.mainChar.y = (short)path[i].Y;
+            s.NextFrame(ev);
+        }
+        return s;
+    }
+
+    [Theory]
+    // One step, then standing: the checks of a tapped key pass.
+    [InlineData(new[] { 10, 10, 10, 14, 14, 14, 14, 14 }, null)]
+    // Walking on by itself after the step fails the stillness check.
+    [InlineData(new[] { 10, 10, 10, 14, 14, 18, 22, 26 }, "script line 3: the own character moved on by itself from (14, 100) to (18, 100)")]
+    // Never moving fails the move check.
+    [InlineData(new[] { 10, 10, 10, 10, 10, 10, 10, 10 }, "script line 2: the own character did not move from (10, 100) in 3 frames")]
+    public void Here_moved_and_still_check_the_own_character_between_frames(int[] xs, string? failure)
+    {
+        InputScript s = Follow("here\nmoved 3\nstill 3\nquit", xs.Select(x => (x, 100)).ToArray());
+
+        Assert.True(s.Finished);
+        Assert.Equal(failure, s.Failure);
+    }
+
+    [Fact]
+    public void A_bare_live_hands_the_run_to_the_host_input_until_scripted_and_keeps_checking()
+    {
+        HeadlessHost.Install();
+        var s = InputScript.Parse("click 1 1\nlive\nscripted\nlive\nwaitfor LoginScr 2\nquit");
+        var ev = new List<GuiEvent>();
+
+        s.NextFrame(ev);
+        Assert.False(s.LiveInput);
+        s.NextFrame(ev);
+        s.NextFrame(ev);
+        Assert.True(s.LiveInput);
+        for (int i = 0; i < 5 && !s.Finished; i++)
+        {
+            s.NextFrame(ev);
+        }
+        Assert.Contains("script line 5: screen LoginScr not current", s.Failure);
+    }
+
     [Fact]
     public void Live_frames_hand_the_input_to_the_host_and_a_mark_is_one_log_line()
     {

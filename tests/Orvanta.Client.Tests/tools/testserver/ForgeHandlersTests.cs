@@ -27,7 +27,8 @@ public class ForgeHandlersTests
         using var road = new LoginRoad();
         using var world = new World(tick: false);
         world.Register(road.Server.Handlers, road.Accounts);
-        var forge = new ForgeHandlers(world.Where, world.ClassOf, _ => []);
+        var outfits = new OutfitHandlers(world);
+        var forge = new ForgeHandlers(world.Where, world.ClassOf, outfits);
         forge.Register(road.Server.Handlers);
         using RawPlayer p = road.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
 
@@ -35,7 +36,7 @@ public class ForgeHandlersTests
         p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, 4, 0x02, 0x5B, 0, 0, 0);
         var (cmd, answer) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
         Assert.Equal((ForgeHandlers.CMD_TACH_NGUYEN_LIEU, "0400010003"), (cmd, Convert.ToHexString(answer)));
-        Assert.Equal([603], forge.GroundBy(42));
+        Assert.DoesNotContain(outfits.OutfitOf(42).Bag, x => x.Id == 603);
         Assert.Equal(3, forge.GainedBy(42)[ForgeHandlers.GrindPotion]);
         var (_, potions) = Next(p, ForgeHandlers.CHAR_INVENTORY);
         var (_, items) = Next(p, ForgeHandlers.CHAR_INVENTORY);
@@ -56,7 +57,7 @@ public class ForgeHandlersTests
             var (c2, a2) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
             Assert.Equal((ForgeHandlers.SERVER_MESSAGE, notice), (c2, Notice(a2)));
         }
-        Assert.Equal([603], forge.GroundBy(42));
+        Assert.Equal(FiguresMessages.BagItemCount - 1, outfits.OutfitOf(42).Bag.Count);
 
         p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString("00025AFFFF00"));
         var (c0, a0) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
