@@ -123,11 +123,11 @@ public static class FiguresMessages
     public const int BagItemCount = 44;
 
     /// <summary>Message 16, kind 0: the money and the potions held.</summary>
-    public static byte[] BagPotions()
+    public static byte[] BagPotions(IReadOnlyDictionary<int, int>? gained = null)
     {
         var w = new PayloadWriter();
         w.WriteByte(0).WriteLong(125000).WriteByte(HeldPotions.Length);
-        foreach (var p in HeldPotions) w.WriteByte(p.Kind).WriteInt(p.Count);
+        foreach (var p in HeldPotions) w.WriteByte(p.Kind).WriteInt(p.Count + (gained?.GetValueOrDefault(p.Kind) ?? 0));
         w.WriteInt(100).WriteInt(20);
         return w.ToArray();
     }

@@ -28,6 +28,8 @@ public static class DemoScenes
         ["menu-friends"] = MenuEntries.showFriends,
         ["menu-help"] = MenuEntries.showHelp,
         ["menu-top"] = MenuEntries.showTopStronger,
+        // The blacksmith's grid; its characters stand on offline maps, which the test server has none of.
+        ["blacksmith"] = () => GameScr.showNpcMenu(2),
     };
 
     public static IEnumerable<string> Names => registry.Keys;
