@@ -4,8 +4,8 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
-/// figures, move checks, the chat relay and the event games (chat commands "/wheel", "/ticket",
-/// "/box"), with pictures and maps from the resource generator.
+/// figures, move checks, the chat relay, parties, friends and clans, and the event games (chat commands
+/// "/wheel", "/ticket", "/box"), with pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable
@@ -19,9 +19,13 @@ public sealed class PlayServer : IDisposable
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
     public ServiceHandlers Services { get; }
+    public ForgeHandlers Forge { get; }
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
+    public SocialHandlers Social { get; }
+    public MapObjectHandlers MapObjects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
+    public OutfitHandlers Outfits { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -31,7 +35,7 @@ public sealed class PlayServer : IDisposable
         Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile));
         CatalogueHandlers.Register(server.Handlers, new CatalogueArt
         {
-            Icon = ServerArt.Icon,
+            Icon = id => MapObjectHandlers.Icon(id) ?? ServerArt.Icon(id),
             Weapon = ServerArt.Weapon,
             EffectPack = ServerArt.EffectPack,
             SkillSheet = () => ServerArt.SkillSheet(12),
@@ -39,8 +43,11 @@ public sealed class PlayServer : IDisposable
         });
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
+        Outfits = OutfitHandlers.Register(server.Handlers, World, id => Lucky.WonBy(id));
+        Forge = new ForgeHandlers(World.Where, World.ClassOf, Outfits);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id));
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf,
+            forge: Forge);
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
@@ -51,8 +58,12 @@ public sealed class PlayServer : IDisposable
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
+        Forge.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
+        Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
+        Social = SocialHandlers.Register(server.Handlers, World);
+        MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

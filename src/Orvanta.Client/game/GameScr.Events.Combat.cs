@@ -162,8 +162,14 @@ public partial class GameScr
         findCharByID(target)?.setRealHP(hpLeft);
     }
 
+    /// <summary>Until the combat events are built, a death only starts the monster's fly-off (a boss its blasts).</summary>
     public void onMonsterDie(MonsterDieInfo info)
     {
+        if (!readyGetGameLogic || findMonsterByID(info.attacked) is not Monster m)
+        {
+            return;
+        }
+        startDeadFly(m, findCharByID(info.attacker));
     }
 
     public void onUsePotion(int userId, int kind, int added, int value, int hpFlag)

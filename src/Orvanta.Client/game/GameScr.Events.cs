@@ -11,27 +11,7 @@ public partial class GameScr
     {
     }
 
-    public void onCountDown(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
-    {
-    }
-
-    public void onAutoImbue(Message msg)
-    {
-    }
-
-    public void onTachNguyenLieu(Message msg)
-    {
-    }
-
-    public void onDropItem2Ground(Message msg)
-    {
-    }
-
-    public void onKickOutParty(Message msg)
     {
     }
 
@@ -55,10 +35,6 @@ public partial class GameScr
     {
     }
 
-    public void onBossAttackPlayer(Message msg)
-    {
-    }
-
     public void onBuffAttack(Message msg)
     {
     }
@@ -72,10 +48,6 @@ public partial class GameScr
     }
 
     public void onListInfoDepositeItem(Message msg)
-    {
-    }
-
-    public void onInfoFriend(Message msg)
     {
     }
 
@@ -100,16 +72,6 @@ public partial class GameScr
         }
     }
 
-    /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
-    public void onFriendList(Message msg, int type, string title)
-    {
-    }
-
-    /// <summary>Opens the clan icon chooser with the offered icon ids.</summary>
-    public void onRegClan(short[] iconIds)
-    {
-    }
-
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
     // decoder passes whatever width its layout reads.
 
@@ -123,6 +85,7 @@ public partial class GameScr
 
     public void onItemInfo(ItemInInventory item)
     {
+        onItemInfoForging(item);
     }
 
     public void onSellItem(int itemId)
@@ -149,31 +112,11 @@ public partial class GameScr
     {
     }
 
-    public void onContentClanQuest(string text)
-    {
-    }
-
-    public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-    }
-
     public void onViewCharInfo(Char c)
     {
     }
 
-    public void onDynamicObj(DynamicObj obj)
-    {
-    }
-
     public void onKiller(int id, int flag, int points)
-    {
-    }
-
-    public void onMenuOption(int userId, int menuId, string[] options)
-    {
-    }
-
-    public void onTextBox(int userId, int menuId, string title, int inputType)
     {
     }
 
@@ -186,10 +129,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void loadConfig(int setting)
     {
     }
 }

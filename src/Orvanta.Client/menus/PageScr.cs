@@ -1,11 +1,12 @@
-// shell: completed by the menus work.
 namespace Orvanta;
 
-/// <summary>A paged pop-up screen that runs the layer it shows.</summary>
+/// <summary>
+/// A titled frame over the dimmed previous screen whose content a caller's layer draws and drives.
+/// The plain form paints the layer in canvas coordinates; the translated form inside the frame.
+/// </summary>
 public class PageScr : MyScreen
 {
-    // The framed page (set up by setInfo) is complete; any other use is still a least form and
-    // leaves the current screen as it is.
+    // A page with nothing set up to draw or run would be an empty window the player cannot use.
     public override bool isBuilt => w > 0 && h > 0 && layer != null;
 
     private static PageScr? me;
@@ -13,23 +14,62 @@ public class PageScr : MyScreen
     public static PageScr gI() => me ??= new PageScr();
 
     public Layer? layer;
-
-    /// <summary>The framed panel over the in-game screen, its title and the text fields the pointer can focus.</summary>
+    public MyScreen? lastScr;
     public int x, y, w, h;
     public string title = "";
+    public int indexFont;
+
+    /// <summary>The text fields of the page that a tap focuses and typed letters reach.</summary>
     public TField[] fields = [];
 
-    /// <summary>A framed page at (x, y) of w × h with a title; the layer draws and runs its content.</summary>
-    public void setInfo(int x, int y, int w, int h, string title, Layer layer, TField[] fields)
+    public void setInfo(int x, int y, int w, int h, string title, Command? cmd)
     {
+        Canvas.isPointerDown = false;
+        Canvas.isPointerClick = false;
+        Canvas.clearKeyPressed();
         this.x = x;
         this.y = y;
         this.w = w;
         this.h = h;
-        this.title = title;
+        this.title = title ?? "";
+        indexFont = 0;
+        fields = [];
+        center = cmd;
+        left = new Command("Đóng", () => lastScr?.switchToMe());
+    }
+
+    /// <summary>A form: the frame, its layer and the text fields it holds; the caller sets the commands.</summary>
+    public void setInfo(int x, int y, int w, int h, string title, Layer layer, TField[] fields)
+    {
+        setInfo(x, y, w, h, title, null);
         this.layer = layer;
         this.fields = fields;
         left = center = right = null;
+    }
+
+    public override void switchToMe()
+    {
+        if (!isBuilt)
+        {
+            refusedUnbuilt();
+            return;
+        }
+        if (Canvas.currentScreen != this)
+        {
+            lastScr = Canvas.currentScreen;
+        }
+        Canvas.currentScreen = this;
+    }
+
+    public override void switchToMe(MyScreen? scr)
+    {
+        if (!isBuilt)
+        {
+            refusedUnbuilt();
+            return;
+        }
+        lastScr = scr;
+        Canvas.currentScreen = this;
     }
 
     public override void update()
@@ -73,17 +113,27 @@ public class PageScr : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (w > 0 && h > 0)
+        if (lastScr != null && lastScr != this)
         {
-            Canvas.gameScr?.paint(g);
-            Canvas.resetTrans(g);
-            g.setColor(0x000000, 0.6f);
-            g.fillRect(0, 0, Canvas.w, Canvas.h);
-            Res.paintDlgDragonFull(g, x, y, w, h);
-            MFont? font = MFont.arialFontW;
-            font?.drawString(g, title, x + w / 2, y + 8, MFont.CENTER);
+            lastScr.paint(g);
         }
-        layer?.paint(g, 0, 0);
+        Canvas.resetTrans(g);
+        g.setColor(0x000000, 0.5f);
+        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        Canvas.resetTrans(g);
+        if (indexFont == 0)
+        {
+            Res.paintDlgFull(g, x, y, w, h);
+            MFont.bigFont?.drawString(g, title, x + w / 2, y + 5, MFont.CENTER);
+            layer?.paint(g, 0, 0);
+        }
+        else
+        {
+            g.translate(x, y);
+            Res.paintDlgFull(g, 0, 0, w, h);
+            MFont.bigFont?.drawString(g, title, w / 2, 6, MFont.CENTER);
+            layer?.paint(g, 0, 35);
+        }
         base.paint(g);
     }
 }

@@ -137,27 +137,29 @@ public class NpcServiceTests
     [InlineData("Khóa đồ thú", 2)]
     [InlineData("Khóa trang bị", 3)]
     [InlineData("Thêm dòng", 4)]
-    public void A_forging_entry_sets_the_forging_screen_up_with_its_own_caption_and_leaves_the_player_in_the_game(string caption, int mode)
+    public void A_forging_entry_opens_the_forging_screen_in_its_mode_with_its_own_caption(string caption, int mode)
     {
         using GameScreen s = Open(2);
         Choose(caption);
         Assert.Equal((mode, caption), (ScreenDapDo.gI().mode, ScreenDapDo.gI().tile));
-        // The forging screen is not built yet: the player is never left on an empty one.
-        Assert.Same(s.Screen, Canvas.currentScreen);
+        Assert.Same(ScreenDapDo.gI(), Canvas.currentScreen);
+        Assert.Same(s.Screen, ScreenDapDo.gI().last);
         Assert.Equal("", SentHex(s));
     }
 
     [Fact]
-    public void The_skill_teacher_opens_the_window_only_on_a_built_tab()
+    public void The_skill_teacher_opens_the_learning_tab_and_a_set_keeps_its_built_tabs()
     {
         using GameScreen s = Open(21);
         Choose("Học kỹ năng");
-        // The learn-skill tab is not built yet: the player stays in the game.
-        Assert.Same(s.Screen, Canvas.currentScreen);
+        WindowInfoScr win = Assert.IsType<WindowInfoScr>(Canvas.currentScreen);
+        Assert.Equal(new sbyte[] { 7 }, WindowInfoScr.index);
+        Assert.Equal(7, WindowInfoScr.getIndex());
         Canvas.currentScreen = s.Screen;
         GameScr.showWindow([7, 0], 1, true);
-        WindowInfoScr win = Assert.IsType<WindowInfoScr>(Canvas.currentScreen);
-        Assert.Equal(new sbyte[] { 0 }, WindowInfoScr.index);
+        Assert.Same(win, Canvas.currentScreen);
+        Assert.Equal(new sbyte[] { 7, 0 }, WindowInfoScr.index);
+        Assert.Equal(0, WindowInfoScr.getIndex());
         Assert.True(win.isSell);
         Assert.Equal("", SentHex(s));
     }

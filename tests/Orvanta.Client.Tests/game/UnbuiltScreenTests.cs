@@ -33,7 +33,6 @@ public class UnbuiltScreenTests
         { "top menu tab 4", "MenuWindows" },
         { "top menu tab 5", "MenuWindows" },
         { "portrait", "MenuWindows" },
-        { "message icon", "MessageScr" },
     };
 
     [Theory]
@@ -51,14 +50,6 @@ public class UnbuiltScreenTests
             case "portrait":
                 Click(28, 10);
                 GameScr.updatePoint();
-                break;
-            case "message icon":
-                MessageScr.nMSG = 1;
-                // The icon sits under the own panel.
-                Res.imgPanel = Image.createImage(60, 50);
-                Click(5, 60);
-                GameScr.updatePoint();
-                MessageScr.nMSG = 0;
                 break;
         }
         Assert.Same(s.Screen, Canvas.currentScreen);

@@ -29,6 +29,8 @@ public sealed class World : IDisposable
     private readonly List<WorldMonster> monsters = new();
     private readonly ConcurrentDictionary<int, WorldChar> pending = new();
     private readonly Random random = new(7);
+    private long ticks;
+    private List<(int Map, byte[] Payload)> bossAttacks = new();
     private readonly Timer timer;
     private volatile bool disposed;
 
@@ -48,6 +50,7 @@ public sealed class World : IDisposable
             monsters.Add(new WorldMonster { Id = id, Template = 3, Map = 110, SpawnX = (short)x, SpawnY = (short)y, X = (short)x, Y = (short)y });
             id++;
         }
+        monsters.AddRange(BossFights.Spawn());
         timer = new Timer(_ => Tick(), null, tick ? TickMillis : Timeout.Infinite, tick ? TickMillis : Timeout.Infinite);
     }
 
@@ -97,6 +100,9 @@ public sealed class World : IDisposable
     /// Registers the world's requests, and its start after the character choice. Call it after the
     /// account and catalogue handlers, so the world starts after their answers to the choice.
     /// </summary>
+    /// <summary>The attribute and skill points of a character, kept by whoever spends them; null the starting ones.</summary>
+    public Func<short, CharFigures?>? FiguresOf { get; set; }
+
     public void Register(HandlerTable table, AccountHandlers? accounts)
     {
         if (accounts != null)
@@ -124,7 +130,7 @@ public sealed class World : IDisposable
         table.Register(WorldMessages.RQ_MAINCHAR_INFO, (c, _) =>
         {
             WorldChar? me = PlayerOf(c);
-            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
+            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         });
     }
 
@@ -153,9 +159,12 @@ public sealed class World : IDisposable
             Forget(c);
             return;
         }
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
+        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         ChangeMap(c, StartMap, StartTileX, StartTileY);
     }
+
+    /// <summary>Told just before a map message goes out, with the map: what must arrive before the map (its animated objects) is sent here.</summary>
+    public event Action<ClientConnection, int>? BeforeMap;
 
     /// <summary>Sends the player to a map: the others there lose it, the map message goes out, and the new map waits for the client's entry notice.</summary>
     public void ChangeMap(ClientConnection c, int map, int tileX, int tileY)
@@ -174,6 +183,7 @@ public sealed class World : IDisposable
             me.X = (short)(tileX * 16 + 8);
             me.Y = (short)(tileY * 16 + 8);
         }
+        BeforeMap?.Invoke(c, map);
         c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
     }
 
@@ -192,6 +202,24 @@ public sealed class World : IDisposable
         lock (gate)
         {
             return players.Values.FirstOrDefault(p => p.Id == id) ?? bots.FirstOrDefault(b => b.Id == id);
+        }
+    }
+
+    /// <summary>A player or bot by character name (exact); null when none has it.</summary>
+    public WorldChar? FindByName(string name)
+    {
+        lock (gate)
+        {
+            return players.Values.FirstOrDefault(p => p.Name == name) ?? bots.FirstOrDefault(b => b.Name == name);
+        }
+    }
+
+    /// <summary>Every player and bot, players first.</summary>
+    public List<WorldChar> Everyone()
+    {
+        lock (gate)
+        {
+            return [.. players.Values, .. bots];
         }
     }
 
@@ -393,8 +421,16 @@ public sealed class World : IDisposable
                     players.Remove(p.Connection?.Number ?? -1);
                 }
             }
+            ticks++;
+            bossAttacks = BossFights.Attacks(ticks, monsters, players.Values, random);
             foreach (WorldMonster m in monsters)
             {
+                if (BossFights.IsBoss(m.Template))
+                {
+                    // Bosses hold their places.
+                    WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
+                    continue;
+                }
                 m.X = (short)Math.Clamp(m.X + random.Next(-12, 13), m.SpawnX - 48, m.SpawnX + 48);
                 m.Y = (short)Math.Clamp(m.Y + random.Next(-12, 13), m.SpawnY - 48, m.SpawnY + 48);
                 WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
@@ -423,6 +459,13 @@ public sealed class World : IDisposable
                 SendQuietly(p.Connection, WorldMessages.INFO_ACTOR_POS, w.ToArray());
             }
             TellExtras(p);
+        }
+        foreach ((int map, byte[] payload) in bossAttacks)
+        {
+            foreach (WorldChar p in targets)
+            {
+                if (p.Map == map) SendQuietly(p.Connection, BossFights.BOSS_ATTACK, payload);
+            }
         }
     }
 

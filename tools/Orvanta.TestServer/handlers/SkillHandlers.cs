@@ -68,7 +68,12 @@ public sealed class SkillHandlers
             lock (gate)
             {
                 m.Hp -= damage;
-                if (m.Hp <= 0) m.Hp = m.MaxHp;
+                if (m.Hp <= 0)
+                {
+                    if (BossFights.IsBoss(m.Template)) bossKilled = m.Id;
+                    m.Hp = m.MaxHp;
+                    if (BossFights.IsBoss(m.Template)) return 0;
+                }
                 return m.Hp;
             }
         }
@@ -88,7 +93,16 @@ public sealed class SkillHandlers
         w.WriteShort(me.Id).WriteShort(id).WriteByte(skill).WriteInt(damage).WriteInt(left);
         w.WriteByte(effect).WriteByte(1).WriteByte(1).WriteByte(level);
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(PLAYER_ATTACK_MONSTER, w);
+        if (bossKilled == id)
+        {
+            bossKilled = -1;
+            byte[] death = BossFights.Death(me.Id, id, skill, damage);
+            foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(BossFights.MONSTER_DIE, death);
+        }
     }
+
+    /// <summary>The boss the last hit killed, -1 for none.</summary>
+    private short bossKilled = -1;
 
     private void OnAttackMany(ClientConnection c, ClientFrame f)
     {

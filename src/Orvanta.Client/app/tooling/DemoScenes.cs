@@ -12,10 +12,24 @@ public static class DemoScenes
         ["figures"] = () => FiguresDemoScr.gI().switchToMe(),
         ["hud"] = GameScr.showHudDemo,
         ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
+        ["tab-equipment"] = () => WindowInfoScr.showTabDemo(1),
+        ["tab-points"] = () => WindowInfoScr.showTabDemo(2),
+        ["tab-skills"] = () => WindowInfoScr.showTabDemo(3),
+        ["tab-info"] = () => WindowInfoScr.showTabDemo(4),
+        ["tab-party"] = () => WindowInfoScr.showTabDemo(5),
+        ["tab-quests"] = () => WindowInfoScr.showTabDemo(6),
+        ["tab-mount"] = () => WindowInfoScr.showTabDemo(7),
         ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
+        ["bosses"] = () => BossesDemoScr.gI().switchToMe(),
         // The garden and the relics open from the main menu; a script opens them over the game screen.
         ["garden"] = () => Tree2014.gI().switchToMe(Canvas.currentScreen),
         ["relics"] = () => TuBinhScr.gI().switchToMe(Canvas.currentScreen),
+        // The main menu's "Bạn bè", "Hướng dẫn" and ranking entries, on what the server sent.
+        ["menu-friends"] = MenuEntries.showFriends,
+        ["menu-help"] = MenuEntries.showHelp,
+        ["menu-top"] = MenuEntries.showTopStronger,
+        // The blacksmith's grid; its characters stand on offline maps, which the test server has none of.
+        ["blacksmith"] = () => GameScr.showNpcMenu(2),
         ["autoplay"] = AutoPanelDemo.show,
         ["autofilter"] = AutoPanelDemo.showFilter,
     };
