@@ -39,10 +39,6 @@ public partial class GameScr
     {
     }
 
-    public void onItemShopOnline(Message msg)
-    {
-    }
-
     public void onGemItem(Message msg)
     {
     }
