@@ -23,6 +23,7 @@ public sealed class PlayServer : IDisposable
     public GardenHandlers Garden { get; }
     public SocialHandlers Social { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
+    public MarketHandlers Market { get; private set; } = null!;
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -41,7 +42,7 @@ public sealed class PlayServer : IDisposable
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id));
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), bagOf: id => Market?.BagMessage(id));
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
@@ -55,6 +56,8 @@ public sealed class PlayServer : IDisposable
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Social = SocialHandlers.Register(server.Handlers, World);
+        Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Lucky.WonBy, Services.PurseOf);
+        Lucky.BagOf = Market.BagMessage;
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

@@ -20,10 +20,11 @@ public static class FiguresHandlers
     /// handlers already in the table so that each answer is followed by the worn items. Call it
     /// after the world has registered its handlers. <paramref name="classOf"/> gives a character's
     /// class (0..4) by id; without it the class is the id modulo 5. <paramref name="wonBy"/> gives the
-    /// item templates a character has won, which its bag carries too.
+    /// item templates a character has won, which its bag carries too; <paramref name="bagOf"/>, when it
+    /// gives one, the whole bag message instead (the market's changes included).
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
-        Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null)
+        Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null, Func<short, byte[]?>? bagOf = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
 
@@ -79,7 +80,7 @@ public static class FiguresHandlers
             {
                 c.Send(CHAR_WEARING, FiguresMessages.Wearing(own, ClassOf(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions());
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
+                c.Send(CHAR_INVENTORY, bagOf?.Invoke(own) ?? FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
             }
         });

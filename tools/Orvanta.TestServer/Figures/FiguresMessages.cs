@@ -125,27 +125,43 @@ public static class FiguresMessages
     /// colours, then the item templates the player won (<paramref name="won"/>), with item ids going on
     /// from the last of them.
     /// </summary>
-    public static byte[] BagItems(int clazz, IReadOnlyList<int>? won = null)
+    public static byte[] BagItems(int clazz, IReadOnlyList<int>? won = null) => BagItems(clazz, won, null, null);
+
+    /// <summary>
+    /// The bag with the market's changes: <paramref name="gone"/> holds the ids of items that left it
+    /// (put on sale, sold), <paramref name="gained"/> the items that came in (bought, taken back).
+    /// </summary>
+    public static byte[] BagItems(int clazz, IReadOnlyList<int>? won, IReadOnlySet<int>? gone, IReadOnlyList<(int Id, int Template)>? gained)
     {
-        int[] templates = [0, 1, 2, 3, 4, 5, 7];
+        var items = new List<(int Id, int Template, int Index, bool Fixed)>();
+        for (int i = 0; i < BagItemCount; i++) items.Add((600 + i, BagTemplates[i % BagTemplates.Length], i, true));
+        for (int i = 0; i < (won?.Count ?? 0); i++) items.Add((600 + BagItemCount + i, won![i], i, false));
+        foreach (var (id, template) in gained ?? []) items.Add((id, template, 0, false));
+        items.RemoveAll(it => gone?.Contains(it.Id) == true);
         var w = new PayloadWriter();
-        w.WriteByte(1).WriteShort(BagItemCount + (won?.Count ?? 0));
-        for (int i = 0; i < BagItemCount; i++)
+        w.WriteByte(1).WriteShort(items.Count);
+        foreach (var (id, template, i, isFixed) in items)
         {
-            int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
-            w.WriteByte(clazz).WriteShort(600 + i).WriteShort(templates[i % templates.Length]).WriteByte(plus).WriteByte(1 + i % 20)
-                .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
-                .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
-        }
-        for (int i = 0; i < (won?.Count ?? 0); i++)
-        {
-            w.WriteByte(clazz).WriteShort(600 + BagItemCount + i).WriteShort(won![i]).WriteByte(0).WriteByte(1)
-                .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(-1)
-                .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
+            if (isFixed)
+            {
+                int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
+                w.WriteByte(clazz).WriteShort(id).WriteShort(template).WriteByte(plus).WriteByte(1 + i % 20)
+                    .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
+                    .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
+            }
+            else
+            {
+                w.WriteByte(clazz).WriteShort(id).WriteShort(template).WriteByte(0).WriteByte(1)
+                    .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(-1)
+                    .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
+            }
         }
         w.WriteInt(100).WriteInt(20);
         return w.ToArray();
     }
+
+    /// <summary>The templates of the fixed bag items, in turn.</summary>
+    public static readonly int[] BagTemplates = [0, 1, 2, 3, 4, 5, 7];
 
     /// <summary>Message 16, kind 3: the quest items held.</summary>
     public static byte[] BagQuestItems()
