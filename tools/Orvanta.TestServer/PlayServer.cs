@@ -25,6 +25,9 @@ public sealed class PlayServer : IDisposable
     public LuckyHandlers Lucky { get; private set; } = null!;
     public MarketHandlers Market { get; private set; } = null!;
 
+    /// <summary>The character id of the market's merchant, who is not a player.</summary>
+    public const short MerchantId = 30000;
+
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
     public PlayServer(TestServer server, string? dataFile, IReadOnlyDictionary<string, byte[]> res, bool tick = true)
@@ -58,6 +61,9 @@ public sealed class PlayServer : IDisposable
         Social = SocialHandlers.Register(server.Handlers, World);
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Lucky.WonBy, Services.PurseOf);
         Lucky.BagOf = Market.BagMessage;
+        // Two merchants' offers, so that one player alone finds something to buy and to bid for.
+        Market.Stock(MerchantId, "Thương nhân", 3, 800, 0);
+        Market.Stock(MerchantId, "Thương nhân", 5, 2000, 300);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

@@ -261,6 +261,25 @@ public sealed class MarketHandlers
         }
     }
 
+    /// <summary>
+    /// Puts an item of a merchant who is not a player on sale: it comes into the merchant's bag and
+    /// goes on sale at once, so a lone player finds offers to buy and bid for.
+    /// </summary>
+    public void Stock(short seller, string name, int template, int price, int startBid)
+    {
+        lock (gate)
+        {
+            int id = nextItemId;
+            giveItem(seller, template);
+            accountOf(seller).Gone.Add(id);
+            offers.Add(new Offer
+            {
+                Id = nextOfferId++, Seller = seller, SellerName = name, Template = template, Price = price,
+                TakesBids = startBid > 0, Bid = startBid,
+            });
+        }
+    }
+
     /// <summary>Opens the market for a viewer and sends its lists.</summary>
     public void Open(object c, short me)
     {
@@ -317,8 +336,7 @@ public sealed class MarketHandlers
         return null;
     }
 
-    private static int typeOf(int template) =>
-        template >= 0 && template < CatalogueData.Templates.Length ? CatalogueData.Templates[template].Type : -1;
+    private static int typeOf(int template) => Array.Find(CatalogueData.Templates, t => t.Index == template)?.Type ?? -1;
 
     /// <summary>The offer at a row of a list the connection was shown; null when the row or the offer is gone.</summary>
     private Offer? rowOf(object c, int list, int row)
