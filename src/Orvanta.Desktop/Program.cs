@@ -42,6 +42,7 @@ internal static class DesktopProgram
         }
         log.Info("data in " + dataDir + ", resources in " + settings.ResourceRoot);
 
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(800, 600, "Orvanta");
         if (!Raylib.IsWindowReady())
@@ -49,9 +50,10 @@ internal static class DesktopProgram
             log.Error("the window could not be opened");
             return 4;
         }
+        RaylibSound? sound = null;
         try
         {
-            Raylib.SetTargetFPS(30);
+            host.SetTargetFrameRate(30);
             Raylib.SetExitKey(KeyboardKey.Null);
             var input = new RaylibInput();
             HostServices.Install(
@@ -65,6 +67,8 @@ internal static class DesktopProgram
                 input: input,
                 credentials: SecretToolCredentialStore.CreateDefault(log),
                 deviceId: InstallId.Get(preferences));
+            sound = new RaylibSound(log);
+            HostServices.Sound = sound;
             var main = new Main();
             main.Start();
             return new GameLoop(main, host, settings, input).Run();
@@ -73,6 +77,7 @@ internal static class DesktopProgram
         {
             // What the log's limiter still holds back is counted before the file closes.
             (HostServices.Log as RateLimitedLog)?.Flush();
+            sound?.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -22,8 +22,10 @@ public sealed class PlayServer : IDisposable
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
     public SocialHandlers Social { get; }
+    public MapObjectHandlers MapObjects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
-    public MarketHandlers Market { get; private set; } = null!;
+    public OutfitHandlers Outfits { get; }
+    public MarketHandlers Market { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -36,7 +38,7 @@ public sealed class PlayServer : IDisposable
         Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile));
         CatalogueHandlers.Register(server.Handlers, new CatalogueArt
         {
-            Icon = ServerArt.Icon,
+            Icon = id => MapObjectHandlers.Icon(id) ?? ServerArt.Icon(id),
             Weapon = ServerArt.Weapon,
             EffectPack = ServerArt.EffectPack,
             SkillSheet = () => ServerArt.SkillSheet(12),
@@ -44,8 +46,9 @@ public sealed class PlayServer : IDisposable
         });
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
+        Outfits = OutfitHandlers.Register(server.Handlers, World, id => Lucky.WonBy(id));
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), bagOf: id => Market?.BagMessage(id));
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf);
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
@@ -59,7 +62,9 @@ public sealed class PlayServer : IDisposable
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Social = SocialHandlers.Register(server.Handlers, World);
-        Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Lucky.WonBy, Services.PurseOf);
+        MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
+        Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
+        // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.
         Market.Stock(MerchantId, "Thương nhân", 3, 800, 0);

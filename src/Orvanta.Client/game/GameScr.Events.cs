@@ -11,10 +11,6 @@ public partial class GameScr
     {
     }
 
-    public void onCountDown(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
     {
     }
@@ -24,10 +20,6 @@ public partial class GameScr
     }
 
     public void onTachNguyenLieu(Message msg)
-    {
-    }
-
-    public void onDropItem2Ground(Message msg)
     {
     }
 
@@ -128,10 +120,6 @@ public partial class GameScr
     }
 
     public void onViewCharInfo(Char c)
-    {
-    }
-
-    public void onDynamicObj(DynamicObj obj)
     {
     }
 

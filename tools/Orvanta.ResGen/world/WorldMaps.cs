@@ -78,6 +78,12 @@ public static class WorldMaps
             m.SetTile(gx + 1, gy + 2, (int)TileKind.Wood);
             m.Trees.Add((gx + 1, gy + 2, (byte)(g % 3)));
         }
+        // Trees by the road near the start, so they are in view on arrival.
+        foreach (var (x, y) in new[] { (22, 15), (35, 14), (44, 26), (27, 27), (12, 25) })
+        {
+            m.SetTile(x, y, (int)TileKind.Wood);
+            m.Trees.Add((x, y, (byte)(x % 3)));
+        }
         m.TopTiles.Add((40, 18, (byte)TileKind.Lantern));
         m.TopTiles.Add((150, 18, (byte)TileKind.Lantern));
         // The cave mouth: rock around a stone floor at the road's end.

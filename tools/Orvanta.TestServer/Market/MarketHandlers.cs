@@ -7,7 +7,8 @@ namespace Orvanta.TestServer;
 /// their offers still on sale and the money of sold ones: taking an offer back returns the item, or,
 /// when it has a bid, closes the sale to the highest bidder. Rows are read against the list the
 /// connection was last sent, so a stale row never names another item. Nothing is created or lost:
-/// every item is in one bag or one offer, every coin in one purse, one held bid or one seller's store.
+/// every item is in one bag (the outfits' bags) or one offer, every coin in one purse, one held bid or
+/// one seller's store.
 /// </summary>
 public sealed class MarketHandlers
 {
@@ -32,11 +33,9 @@ public sealed class MarketHandlers
         public string BidderName = "";
     }
 
-    /// <summary>What the market changed of a character's bag, and the money of sold offers waiting in "Kho".</summary>
+    /// <summary>The money of sold offers waiting in a seller's "Kho".</summary>
     public sealed class Account
     {
-        public readonly HashSet<int> Gone = new();
-        public readonly List<(int Id, int Template)> Gained = new();
         public long StoreMoney;
     }
 
@@ -50,23 +49,23 @@ public sealed class MarketHandlers
 
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, WorldChar?> find;
-    private readonly Func<short, IReadOnlyList<int>> wonBy;
+    private readonly OutfitHandlers bags;
     private readonly Func<short, ServiceHandlers.Purse> purseOf;
 
-    public MarketHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find, Func<short, IReadOnlyList<int>> wonBy,
+    public MarketHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find, OutfitHandlers bags,
         Func<short, ServiceHandlers.Purse> purseOf)
     {
         this.locate = locate;
         this.find = find;
-        this.wonBy = wonBy;
+        this.bags = bags;
         this.purseOf = purseOf;
     }
 
     /// <summary>Registers the market and wraps the chat handler already in the table.</summary>
     public static MarketHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find,
-        Func<short, IReadOnlyList<int>> wonBy, Func<short, ServiceHandlers.Purse> purseOf)
+        OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf)
     {
-        var h = new MarketHandlers(locate, find, wonBy, purseOf);
+        var h = new MarketHandlers(locate, find, bags, purseOf);
         RequestHandler? chat = table.Find(CHAT);
         table.Register(CHAT, (c, f) =>
         {
@@ -108,37 +107,11 @@ public sealed class MarketHandlers
         }
     }
 
-    /// <summary>The (id, template) of every item in a character's bag as the market leaves it.</summary>
-    public List<(int Id, int Template)> BagOf(short id)
-    {
-        lock (gate)
-        {
-            return bagOf(id);
-        }
-    }
+    /// <summary>The (id, template) of every item in a character's bag.</summary>
+    public List<(int Id, int Template)> BagOf(short id) => bags.Items(id);
 
-    private List<(int Id, int Template)> bagOf(short id)
-    {
-        Account a = accountOf(id);
-        IReadOnlyList<int> won = wonBy(id);
-        var bag = new List<(int, int)>();
-        for (int i = 0; i < FiguresMessages.BagItemCount; i++) bag.Add((600 + i, FiguresMessages.BagTemplates[i % FiguresMessages.BagTemplates.Length]));
-        for (int i = 0; i < won.Count; i++) bag.Add((600 + FiguresMessages.BagItemCount + i, won[i]));
-        bag.AddRange(a.Gained);
-        bag.RemoveAll(it => a.Gone.Contains(it.Item1));
-        return bag;
-    }
-
-    /// <summary>The bag message (16, kind 1) of a character, with the market's changes.</summary>
-    public byte[] BagMessage(short id)
-    {
-        int clazz = find(id)?.Clazz ?? ((id % 5) + 5) % 5;
-        lock (gate)
-        {
-            Account a = accountOf(id);
-            return FiguresMessages.BagItems(clazz, wonBy(id), new HashSet<int>(a.Gone), a.Gained.ToArray());
-        }
-    }
+    /// <summary>The bag message (16, kind 1) of a character as it is now.</summary>
+    public byte[] BagMessage(short id) => bags.BagOf(id, find(id)?.Clazz ?? ((id % 5) + 5) % 5);
 
     private Account accountOf(short id)
     {
@@ -269,9 +242,6 @@ public sealed class MarketHandlers
     {
         lock (gate)
         {
-            int id = nextItemId;
-            giveItem(seller, template);
-            accountOf(seller).Gone.Add(id);
             offers.Add(new Offer
             {
                 Id = nextOfferId++, Seller = seller, SellerName = name, Template = template, Price = price,
@@ -296,16 +266,15 @@ public sealed class MarketHandlers
         string name = find(me)?.Name ?? "";
         lock (gate)
         {
-            int template = bagOf(me).FindIndex(it => it.Id == itemId) is int i and >= 0 ? bagOf(me)[i].Template : -1;
-            if (template < 0)
-            {
-                return "Vật phẩm không có trong hành trang.";
-            }
             if (price < 0 || startBid < 0 || startBid > price)
             {
                 return "Giá bán không hợp lệ.";
             }
-            accountOf(me).Gone.Add(itemId);
+            int template = bags.Take(me, itemId);
+            if (template < 0)
+            {
+                return "Vật phẩm không có trong hành trang.";
+            }
             offers.Add(new Offer
             {
                 Id = nextOfferId++, Seller = me, SellerName = name, Template = template, Price = price,
@@ -349,10 +318,7 @@ public sealed class MarketHandlers
         return offers.Find(o => o.Id == id);
     }
 
-    private void giveItem(short to, int template)
-    {
-        accountOf(to).Gained.Add((nextItemId++, template));
-    }
+    private void giveItem(short to, int template) => bags.Give(to, nextItemId++, template);
 
     /// <summary>A held bid goes back to its bidder.</summary>
     private void refundBid(Offer o, HashSet<short> touched)

@@ -97,6 +97,9 @@ public sealed class World : IDisposable
     /// Registers the world's requests, and its start after the character choice. Call it after the
     /// account and catalogue handlers, so the world starts after their answers to the choice.
     /// </summary>
+    /// <summary>The attribute and skill points of a character, kept by whoever spends them; null the starting ones.</summary>
+    public Func<short, CharFigures?>? FiguresOf { get; set; }
+
     public void Register(HandlerTable table, AccountHandlers? accounts)
     {
         if (accounts != null)
@@ -124,7 +127,7 @@ public sealed class World : IDisposable
         table.Register(WorldMessages.RQ_MAINCHAR_INFO, (c, _) =>
         {
             WorldChar? me = PlayerOf(c);
-            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
+            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         });
     }
 
@@ -153,9 +156,12 @@ public sealed class World : IDisposable
             Forget(c);
             return;
         }
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
+        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         ChangeMap(c, StartMap, StartTileX, StartTileY);
     }
+
+    /// <summary>Told just before a map message goes out, with the map: what must arrive before the map (its animated objects) is sent here.</summary>
+    public event Action<ClientConnection, int>? BeforeMap;
 
     /// <summary>Sends the player to a map: the others there lose it, the map message goes out, and the new map waits for the client's entry notice.</summary>
     public void ChangeMap(ClientConnection c, int map, int tileX, int tileY)
@@ -174,6 +180,7 @@ public sealed class World : IDisposable
             me.X = (short)(tileX * 16 + 8);
             me.Y = (short)(tileY * 16 + 8);
         }
+        BeforeMap?.Invoke(c, map);
         c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
     }
 

@@ -10,10 +10,11 @@ public class MarketHandlersTests
         public readonly Dictionary<short, ServiceHandlers.Purse> purses = new();
         public readonly MarketHandlers h;
         public readonly List<(object Viewer, sbyte Cmd, byte[] Body)> sent = new();
+        private readonly World world = new(tick: false);
 
         public Market()
         {
-            h = new MarketHandlers(_ => null, id => new WorldChar { Id = id, Name = "P" + id }, _ => [], Purse)
+            h = new MarketHandlers(_ => null, id => new WorldChar { Id = id, Name = "P" + id }, new OutfitHandlers(world), Purse)
             {
                 Sink = (v, c, b) => sent.Add((v, c, b)),
                 ViewerOf = id => "v" + id,
