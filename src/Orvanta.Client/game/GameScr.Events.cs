@@ -23,10 +23,6 @@ public partial class GameScr
     {
     }
 
-    public void onItemShopOnline(Message msg)
-    {
-    }
-
     public void onGemItem(Message msg)
     {
     }
