@@ -82,6 +82,10 @@ public partial class GameScr
     public void onItemInfo(ItemInInventory item)
     {
         onItemInfoForging(item);
+        if (Canvas.currentScreen == Canvas.shop)
+        {
+            Canvas.shop.onItemInfo();
+        }
     }
 
     public void onSellItem(int itemId)
