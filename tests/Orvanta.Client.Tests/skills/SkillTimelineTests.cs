@@ -60,8 +60,8 @@ public class SkillTimelineTests
     /// <summary>"step:kind" entries, with repeats, in order.</summary>
     private static string describe(Timeline t) => string.Join(" ", t.Launches.Select(l => l.Step + ":" + l.Kind));
 
-    private static string expand(string spec) =>
-        string.Join(" ", spec.Split(' ', StringSplitOptions.RemoveEmptyEntries).SelectMany(e =>
+    private static string expand(string entries) =>
+        string.Join(" ", entries.Split(' ', StringSplitOptions.RemoveEmptyEntries).SelectMany(e =>
         {
             // "3x6:Skill_Dua_4" means six of them on step 3.
             int x = e.IndexOf('x'), colon = e.IndexOf(':');
