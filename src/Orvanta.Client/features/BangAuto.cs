@@ -9,6 +9,7 @@ public class BangAuto : MyScreen
 
     /// <summary>The auto-hunt radius in pixels.</summary>
     public static int autoRange = 150;
+    public static bool isAutoComeHome, isAutoFire;
 
     /// <summary>Applies an auto-play mode; 3 turns auto-play off.</summary>
     public void setOptionAuto(int mode)

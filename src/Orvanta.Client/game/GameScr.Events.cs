@@ -43,14 +43,6 @@ public partial class GameScr
     {
     }
 
-    public void onCharUseBuff(Message msg)
-    {
-    }
-
-    public void onNewHPMP(Message msg)
-    {
-    }
-
     public void onItemShopOnline(Message msg)
     {
     }
@@ -63,19 +55,7 @@ public partial class GameScr
     {
     }
 
-    public void onBossAttackPlayer(Message msg)
-    {
-    }
-
     public void onLuckyDraw(Message msg)
-    {
-    }
-
-    public void onBuffAttack(Message msg)
-    {
-    }
-
-    public void onActorDie(Message msg)
     {
     }
 
@@ -161,10 +141,6 @@ public partial class GameScr
     }
 
     public void onDynamicObj(DynamicObj obj)
-    {
-    }
-
-    public void onKiller(int id, int flag, int points)
     {
     }
 

@@ -1,0 +1,27 @@
+namespace Orvanta;
+
+// The combat messages that the in-game screen decodes itself, and the player-killer mark.
+public partial class MessageHandler
+{
+    [Handles(BOSS_ATTACK)]
+    private void readBossAttack(Message msg) => Canvas.gameScr.onBossAttackPlayer(msg);
+
+    [Handles(USE_BUFF)]
+    private void readUseBuff(Message msg) => Canvas.gameScr.onCharUseBuff(msg);
+
+    [Handles(NEW_HP_MP)]
+    private void readNewHpMp(Message msg) => Canvas.gameScr.onNewHPMP(msg);
+
+    [Handles(BUFF_ATTACK)]
+    private void readBuffAttack(Message msg) => Canvas.gameScr.onBuffAttack(msg);
+
+    [Handles(ACTOR_DIE)]
+    private void readActorDie(Message msg) => Canvas.gameScr.onActorDie(msg);
+
+    [Handles(KILLER)]
+    private void readKiller(Message msg)
+    {
+        myReader r = msg.reader();
+        Canvas.gameScr.onKiller(r.readShort(), r.readByte(), r.readShort());
+    }
+}
