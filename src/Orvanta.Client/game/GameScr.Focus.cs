@@ -7,6 +7,8 @@ public partial class GameScr
     public const int FOCUS_BOX = 90;
 
     public static bool isAutoRangeWhenAuto;
+    /// <summary>The target the player chose by a tap or by cycling; it holds over the search while it stays on the map.</summary>
+    public static Actor? chosenFocus;
     public static bool isFight;
 
     /// <summary>The focus search: the nearest focusable actor in the box (items count double); none without one.</summary>
@@ -48,6 +50,16 @@ public partial class GameScr
                 bestD = d;
                 best = a;
             }
+        }
+        if (!autoFight && chosenFocus != null)
+        {
+            Actor c = chosenFocus;
+            bool gone = c.wantDestroy || (c is Monster m && m.state == Monster.DEADFLY) || (c.catagory == Actor.CAT_PLAYER && c.state == Char.A_DEAD);
+            if (actors.contains(c) && !gone)
+            {
+                return chosenFocus;
+            }
+            chosenFocus = null;
         }
         if (best != null && autoFight && BangAuto.isAutoFire)
         {
@@ -103,6 +115,7 @@ public partial class GameScr
         {
             focusedActor = null;
         }
+        chosenFocus = focusedActor;
     }
 
     /// <summary>The own farm plot under the own character on an offline map (the last such plot wins).</summary>
@@ -286,7 +299,9 @@ public partial class GameScr
         Actor? hit = null;
         for (int i = 0; i < actors.size(); i++)
         {
-            if (actors.elementAt(i) is Actor a && Util.abs(a.x - aa) <= 19 && Util.abs(a.y - bb - 20) <= 39)
+            // What cannot be a target (scenery, the own character) does not take the tap.
+            if (actors.elementAt(i) is Actor a && !ReferenceEquals(a, me) && a.canfocus && a.catagory != Actor.CAT_CAN_NOT_FOCUS
+                && Util.abs(a.x - aa) <= 19 && Util.abs(a.y - bb - 20) <= 39)
             {
                 hit = a;
                 break;
@@ -294,12 +309,12 @@ public partial class GameScr
         }
         if (hit == null)
         {
-            focusedActor = null;
+            focusedActor = chosenFocus = null;
             findRoad(aa, bb);
             return;
         }
         Canvas.isPointerClick = false;
-        if (focusedActor != null && hit.ID == focusedActor.ID && hit.catagory == focusedActor.catagory)
+        if (focusedActor != null && hit.ID == focusedActor.ID && isSameTapTarget(hit, focusedActor, me))
         {
             if (hit is Char && hit.catagory == Actor.CAT_PLAYER && !hit.isNPC() && !ReferenceEquals(hit, me))
             {
@@ -321,7 +336,7 @@ public partial class GameScr
         }
         if (passesFilter(hit, me, tapRule: true))
         {
-            focusedActor = hit;
+            focusedActor = chosenFocus = hit;
             if (Tilemap.lv == 29)
             {
                 findRoad(aa, bb);
@@ -332,6 +347,21 @@ public partial class GameScr
                 findRoad(hit.x, hit.y + 32);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a tapped actor with the target's id is the target: non-player characters share ids, so
+    /// two of them are the same only when of one kind (guards also by their post).
+    /// </summary>
+    private static bool isSameTapTarget(Actor hit, Actor target, MainChar me)
+    {
+        if (hit.catagory != target.catagory) return false;
+        if (hit is not NPC a || target is not NPC b) return true;
+        if (a.type != b.type) return false;
+        if (a.type != 4 || a.idLinhGac == b.idLinhGac) return true;
+        // Another guard of the same kind becomes the target and is used.
+        focusedActor = chosenFocus = hit;
+        return true;
     }
 
     /// <summary>One step toward the target, at most 50 px on each axis, until it is within range r.</summary>
