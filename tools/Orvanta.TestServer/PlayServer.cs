@@ -43,6 +43,7 @@ public sealed class PlayServer : IDisposable
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
+        Skills.OnKill = Quests.OnMonsterKilled;
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
     }

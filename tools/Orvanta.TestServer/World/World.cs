@@ -16,6 +16,9 @@ public sealed class World : IDisposable
     public const int StartTileY = 20;
     public const int TickMillis = 400;
 
+    /// <summary>World steps a killed monster stays away.</summary>
+    public const int RespawnTicks = 10;
+
     private static readonly Dictionary<int, string> MapNames = new()
     {
         [0] = "Làng Vân Sơn",
@@ -383,6 +386,7 @@ public sealed class World : IDisposable
         }
         var perMap = new Dictionary<int, PayloadWriter>();
         List<WorldChar> targets = new();
+        List<WorldMonster> respawned = new();
         lock (gate)
         {
             foreach (WorldChar p in players.Values.ToList())
@@ -395,6 +399,15 @@ public sealed class World : IDisposable
             }
             foreach (WorldMonster m in monsters)
             {
+                if (m.Hp <= 0)
+                {
+                    if (++m.DeadTicks < RespawnTicks) continue;
+                    m.DeadTicks = 0;
+                    m.Hp = m.MaxHp;
+                    m.X = m.SpawnX;
+                    m.Y = m.SpawnY;
+                    respawned.Add(m);
+                }
                 m.X = (short)Math.Clamp(m.X + random.Next(-12, 13), m.SpawnX - 48, m.SpawnX + 48);
                 m.Y = (short)Math.Clamp(m.Y + random.Next(-12, 13), m.SpawnY - 48, m.SpawnY + 48);
                 WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
@@ -423,6 +436,22 @@ public sealed class World : IDisposable
                 SendQuietly(p.Connection, WorldMessages.INFO_ACTOR_POS, w.ToArray());
             }
             TellExtras(p);
+            foreach (WorldMonster m in respawned)
+            {
+                if (m.Map == p.Map) SendQuietly(p.Connection, WorldMessages.MONSTER_INFO, WorldMessages.MonsterInfo(m));
+            }
+        }
+    }
+
+    /// <summary>Adds experience to a player; the new total (0 for an unknown id).</summary>
+    public int AddExperience(short id, int gained)
+    {
+        lock (gate)
+        {
+            WorldChar? p = players.Values.FirstOrDefault(q => q.Id == id);
+            if (p == null) return 0;
+            p.Experience += gained;
+            return p.Experience;
         }
     }
 

@@ -81,4 +81,49 @@ public class PlayServerTests
         Assert.Contains(texts, t => t.StartsWith('-') && int.TryParse(t[1..], out int d) && d > 0);
         Assert.Contains(GameScr.actors.a, a => a is Monster m && m.hp < m.maxhp);
     }
+
+    [Fact]
+    public void The_scripted_combat_road_kills_a_monster_of_the_server_which_drops_and_gives_experience()
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
+        {
+            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+        }
+        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        using var game = new PlayServer(server, dataFile: null, files, tick: false);
+        int kills = 0;
+        Action<ClientConnection, int>? quest = game.Skills.OnKill;
+        game.Skills.OnKill = (c, t) => { kills++; quest?.Invoke(c, t); };
+        int port = server.Start();
+        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
+        ServerListScr.builtInPort = port;
+        client.StartUp();
+        var texts = new HashSet<string>();
+        bool flew = false, dropped = false;
+        int mpAfterPotion = 0;
+        client.OnFrame = () =>
+        {
+            for (int i = 0; i < GameScr.FLY_TEXT_SLOTS; i++)
+            {
+                if (GameScr.flyTextState[i] != -1) texts.Add(GameScr.flyTextString[i]);
+            }
+            flew |= GameScr.actors.a.Any(a => a is Monster { state: Monster.DEADFLY });
+            dropped |= GameScr.actors.a.Any(a => a is DropPotion);
+            // The player drinks a mana potion when the mana runs low.
+            if (GameScr.mainChar is { mp: < 60 } low && low.potions.Length > 4 && low.potions[4] > 0) GameScr.doUsePotion(4);
+            if (GameScr.mainChar is { } m) mpAfterPotion = Math.Max(mpAfterPotion, texts.Any(t => t.StartsWith("mp+", StringComparison.Ordinal)) ? m.mp : 0);
+        };
+
+        client.RunScript(Script("combat-road"));
+
+        Assert.True(kills >= 1, "no monster died");
+        Assert.True(flew, "no killed monster flew off");
+        Assert.True(dropped, "no drop came to the ground");
+        Assert.Contains(texts, t => t.EndsWith("xp", StringComparison.Ordinal) && t.StartsWith('+'));
+        Assert.Contains(texts, t => t.StartsWith('-') && int.TryParse(t[1..], out int d) && d > 0);
+        // The mana potion came back raised by the server.
+        Assert.Contains("mp+80", texts);
+        Assert.True(mpAfterPotion >= 80);
+    }
 }
