@@ -49,6 +49,9 @@ public sealed class WorldMonster
     public int MaxHp { get; set; } = 300;
     public int Level { get; init; } = 3;
 
+    /// <summary>The character it fights back, -1 none: a monster turns on whoever hit it.</summary>
+    public short Target { get; set; } = -1;
+
     /// <summary>World steps since its death; it comes back at <see cref="World.RespawnTicks"/>.</summary>
     public int DeadTicks { get; set; }
 }

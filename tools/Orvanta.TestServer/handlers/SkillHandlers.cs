@@ -20,6 +20,15 @@ public sealed class SkillHandlers
     public Action<ClientConnection, int>? OnKill { get; set; }
 
     public const sbyte USE_POTION = 22;
+    public const sbyte COME_HOME = 31;
+    public const sbyte NEW_HP_MP = 60;
+    public const sbyte CUSTOM_POPUP = -32;
+
+    /// <summary>The pop-up id of the revival answer.</summary>
+    public const int REVIVE_POPUP = 255;
+
+    /// <summary>Where a character revived in the village stands (tiles).</summary>
+    public const int VillageTileX = 28, VillageTileY = 25;
 
     /// <summary>What one potion of a kind gives: health for 1..3, mana for 4..6.</summary>
     public static (int Gain, bool Health)? PotionGain(int kind) => kind switch
@@ -58,6 +67,8 @@ public sealed class SkillHandlers
         table.Register(PLAYER_ATTACK_MONSTER, h.OnAttackMonster);
         table.Register(CMD_ATTACK_MULTI_TARGET, h.OnAttackMany);
         table.Register(USE_POTION, h.OnUsePotion);
+        table.Register(CUSTOM_POPUP, h.OnRevive);
+        table.Register(COME_HOME, h.OnComeHome);
         return h;
     }
 
@@ -131,6 +142,7 @@ public sealed class SkillHandlers
             Killed(c, me, monster, skill, damage, effect);
             return;
         }
+        world.Provoke(id, me.Id);
         int level = LevelOf(me.Id, skill);
         var w = new PayloadWriter();
         w.WriteShort(me.Id).WriteShort(id).WriteByte(skill).WriteInt(damage).WriteInt(left);
@@ -156,6 +168,7 @@ public sealed class SkillHandlers
             {
                 hits.Add((id, left));
                 if (left <= 0) killed.Add(monster);
+                else world.Provoke(id, me.Id);
             }
         }
         if (hits.Count == 0) return;
@@ -204,6 +217,25 @@ public sealed class SkillHandlers
         if (world.Find(charId) is not { } ch) return;
         int cost = CatalogueData.Mana(skill, LevelOf(charId, skill));
         lock (gate) ch.Mp = Math.Max(0, ch.Mp - cost);
+    }
+
+    /// <summary>The revival answer of the death dialog: a dead character stands again where it fell.</summary>
+    private void OnRevive(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 5 || world.Where(c) is not { } me) return;
+        PayloadReader r = f.Reader();
+        r.ReadShort();
+        if ((r.ReadSByte() & 0xFF) != REVIVE_POPUP) return;
+        if (world.Revive(me.Id, inVillage: false) is not { } bars) return;
+        foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(NEW_HP_MP, bars);
+    }
+
+    /// <summary>Going home when dead: whole again, in the village.</summary>
+    private void OnComeHome(ClientConnection c, ClientFrame f)
+    {
+        if (world.Where(c) is not { } me || world.Revive(me.Id, inVillage: true) is not { } bars) return;
+        c.Send(NEW_HP_MP, bars);
+        world.ChangeMap(c, QuestChain.Village, VillageTileX, VillageTileY);
     }
 
     private int LevelOf(short charId, int skill)

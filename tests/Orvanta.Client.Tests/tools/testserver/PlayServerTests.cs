@@ -126,4 +126,70 @@ public class PlayServerTests
         Assert.Contains("mp+80", texts);
         Assert.True(mpAfterPotion >= 80);
     }
+
+    /// <summary>Frames until the condition holds, at most n (the server answers on its own threads).</summary>
+    private static void FramesUntil(HeadlessGame client, Func<bool> done, int n, string what)
+    {
+        for (int i = 0; i < n && !done(); i++)
+        {
+            client.Frame();
+            Thread.Sleep(2);
+        }
+        Assert.True(done(), what);
+    }
+
+    [Fact]
+    public void A_monster_that_was_hit_fights_back_until_the_player_dies_who_then_revives_in_place()
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
+        {
+            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+        }
+        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        using var game = new PlayServer(server, dataFile: null, files, tick: false);
+        int port = server.Start();
+        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
+        ServerListScr.builtInPort = port;
+        client.StartUp();
+        client.RunScript(Script("game-road"));
+        MainChar me = GameScr.mainChar!;
+        WorldChar self = game.World.Find(me.ID)!;
+
+        bool hurt = false;
+        void FightUntilDead()
+        {
+            WorldMonster m = game.World.Monsters.First(q => q.Map == self.Map && q.Hp > 0);
+            m.X = self.X;
+            m.Y = self.Y;
+            game.World.Provoke(m.Id, self.Id);
+            for (int i = 0; i < 200 && self.Hp > 0; i++)
+            {
+                m.X = self.X;
+                m.Y = self.Y;
+                game.World.Tick();
+                // The client sees the monster beside it before the next strike.
+                for (int k = 0; k < 4; k++)
+                {
+                    client.Frame();
+                    Thread.Sleep(2);
+                    if (me.hp > 0 && me.hp < me.maxhp) hurt = true;
+                }
+            }
+            Assert.Equal(0, self.Hp);
+            FramesUntil(client, () => me.state == Char.A_DEAD, 300, "the own character falls");
+        }
+
+        FightUntilDead();
+        Assert.True(hurt, "the strikes did not show on the own bar");
+        // Dead, a quick key brings the dialog; "Hồi sinh" stands up where it fell.
+        int map = Tilemap.lv;
+        GameScr.doFire(1, 0);
+        Assert.Equal("Hồi sinh", Canvas.msgdlg.center!.caption);
+        Canvas.msgdlg.center.perform();
+        FramesUntil(client, () => me.state != Char.A_DEAD && me.hp > 0, 300, "the revival in place");
+        Assert.Equal(self.MaxHp / 2, me.hp);
+        Assert.Equal(map, Tilemap.lv);
+        Assert.Contains(GameScr.chatHistory.a, l => l is ChatInfo { content: "đã được hồi sinh." });
+    }
 }
