@@ -49,6 +49,7 @@ internal static class DesktopProgram
             log.Error("the window could not be opened");
             return 4;
         }
+        RaylibSound? sound = null;
         try
         {
             Raylib.SetTargetFPS(30);
@@ -65,6 +66,8 @@ internal static class DesktopProgram
                 input: input,
                 credentials: SecretToolCredentialStore.CreateDefault(log),
                 deviceId: InstallId.Get(preferences));
+            sound = new RaylibSound(log);
+            HostServices.Sound = sound;
             var main = new Main();
             main.Start();
             return new GameLoop(main, host, settings, input).Run();
@@ -73,6 +76,7 @@ internal static class DesktopProgram
         {
             // What the log's limiter still holds back is counted before the file closes.
             (HostServices.Log as RateLimitedLog)?.Flush();
+            sound?.Dispose();
             Raylib.CloseWindow();
         }
     }

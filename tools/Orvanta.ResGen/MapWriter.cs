@@ -80,7 +80,8 @@ public sealed class MapWriter
             b.AddRange([(byte)x, (byte)y, index]);
         }
         b.Add(255);
-        foreach (var (x, y, kind) in Trees)
+        // The world painter walks the trees row by row and expects them in ascending rows.
+        foreach (var (x, y, kind) in Trees.OrderBy(t => t.Y).ThenBy(t => t.X))
         {
             CheckCell(x, y);
             b.AddRange([(byte)x, (byte)y, kind]);

@@ -40,6 +40,8 @@ public static partial class ResGenerator
         PartPacks.Write(set, art);
         MonsterStrips.Write(set);
         HudPictures.Write(set, art);
+        Sounds.Write(set);
+        LuckyPacks.Write(set, art);
         set.Add(FontAssetName, File.ReadAllBytes(fontFile));
         MapWriter.WriteMap0(set);
         // Hook for the world art: tile sets and maps other than what is written above go in

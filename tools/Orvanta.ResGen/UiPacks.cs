@@ -84,7 +84,8 @@ internal static class UiPacks
         for (int i = 0; i < skills.Length; i++)
             p.AddPng("icon_sk_" + skills[i], art.Icon("other:icon_sk_" + skills[i], 24, 24, "", shapes[i]));
         p.AddPng("chat", art.Icon("other:chat", 20, 20, "", Art.Shape.Square, new SKColor(240, 240, 240)));
-        p.AddPng("map_mini", art.Panel("other:map_mini", 80, 60, "Bản đồ"));
+        // The mini-map switch: its tap reaches 20 pixels round its centre, just left of the window.
+        p.AddPng("map_mini", art.Icon("other:map_mini", 20, 20, "", Art.Shape.Hexagon, new SKColor(236, 200, 110)));
         p.AddPng("swap", art.Icon("other:swap", 20, 20, "", Art.Shape.Arrow, new SKColor(80, 220, 220)));
         p.AddPng("msg0", art.Icon("other:msg0", 16, 16, "", Art.Shape.Square, new SKColor(255, 200, 60)));
         p.AddPng("info", art.Icon("other:info", 20, 20, "", Art.Shape.Circle, new SKColor(80, 140, 255)));

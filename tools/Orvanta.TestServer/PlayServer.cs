@@ -4,7 +4,8 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
-/// figures, move checks and the chat relay, with pictures and maps from the resource generator.
+/// figures, move checks, the chat relay, parties, friends and clans, and the event games (chat commands
+/// "/wheel", "/ticket", "/box"), with pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable
@@ -17,7 +18,12 @@ public sealed class PlayServer : IDisposable
     public SkillHandlers Skills { get; }
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
+    public ServiceHandlers Services { get; }
     public EffectHandlers Effects { get; }
+    public GardenHandlers Garden { get; }
+    public SocialHandlers Social { get; }
+    public MapObjectHandlers MapObjects { get; }
+    public LuckyHandlers Lucky { get; private set; } = null!;
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -27,7 +33,7 @@ public sealed class PlayServer : IDisposable
         Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile));
         CatalogueHandlers.Register(server.Handlers, new CatalogueArt
         {
-            Icon = ServerArt.Icon,
+            Icon = id => MapObjectHandlers.Icon(id) ?? ServerArt.Icon(id),
             Weapon = ServerArt.Weapon,
             EffectPack = ServerArt.EffectPack,
             SkillSheet = () => ServerArt.SkillSheet(12),
@@ -36,16 +42,22 @@ public sealed class PlayServer : IDisposable
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id);
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id));
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
+        Lucky = LuckyHandlers.Register(server.Handlers, World.Where, World.ClassOf);
         Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Skills.OnKill = Quests.OnMonsterKilled;
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        Moves.TravelPlaces = FerryRoutes.Places;
+        Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
+        Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
+        Social = SocialHandlers.Register(server.Handlers, World);
+        MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

@@ -107,7 +107,8 @@ public static partial class Res
         return null;
     }
 
-    public static XaphuTemplate? getXaphu() => Tilemap.idXaphu < 0 ? null : XAPHU[Tilemap.idXaphu];
+    // A route index the routes message did not cover gives none rather than a fault.
+    public static XaphuTemplate? getXaphu() => Tilemap.idXaphu < 0 || Tilemap.idXaphu >= XAPHU.Length ? null : XAPHU[Tilemap.idXaphu];
 
     public static string[] getNameMap(int gateway, int exit) => nameMap[gateway][exit];
 
@@ -115,11 +116,17 @@ public static partial class Res
 
     public static TreeInfo getTree(int id)
     {
-        string key = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // Painting asks every frame: the cached key text keeps that free of allocations.
+        string key = GameData.key(id);
         if (treeInfos.get(key) is TreeInfo t) return t;
         t = new TreeInfo { id = unchecked((short)id) };
         treeInfos.put(key, t);
         return t;
+    }
+
+    /// <summary>The pictures stay with their kinds for the run; nothing to drop.</summary>
+    public static void removeTreeImage(int id)
+    {
     }
 
     public static int getHeightTree(int id) => getTree(id).getHeight();

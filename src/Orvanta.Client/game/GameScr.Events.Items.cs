@@ -30,13 +30,7 @@ public partial class GameScr
             c.idModel = models;
         }
         c.idPaintIconAnimal = (sbyte)petIcon;
-        if (pet != null)
-        {
-            pet.x = pet.xTo = (short)(c.x + (c.dir == Char.LEFT || c.dir == Char.UP ? 20 : -20));
-            pet.y = pet.yTo = c.y;
-            pet.speed = c.speed;
-            c.myPet = pet;
-        }
+        attachPetOf(c, pet);
         return c;
     }
 
@@ -60,8 +54,15 @@ public partial class GameScr
     public void onCharWearingInfo(int charId, mVector items, int fashion, int petKind, string petText, AnimalMove? pet, short[] models, int petIcon) =>
         applyCharWearing(charId, items, fashion, petKind, petText, pet, models, petIcon);
 
-    public void onAnimalWearingInfo(int charId, mVector items, Image? picture, int frameCount, int width, int frameHeight, int frameTime) =>
-        applyAnimalWearing(charId, items, picture, frameCount, width, frameHeight, frameTime);
+    /// <summary>The pet picture and items; another character's open its pet equipment window.</summary>
+    public void onAnimalWearingInfo(int charId, mVector items, Image? picture, int frameCount, int width, int frameHeight, int frameTime)
+    {
+        Char? c = applyAnimalWearing(charId, items, picture, frameCount, width, frameHeight, frameTime);
+        if (c != null && c != mainChar)
+        {
+            onViewAnimalInfo(c);
+        }
+    }
 
     public void onCharInventory(long money, int[] potions, mVector items, mVector pets, int kind)
     {

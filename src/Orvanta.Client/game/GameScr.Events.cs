@@ -11,10 +11,6 @@ public partial class GameScr
     {
     }
 
-    public void onCountDown(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
     {
     }
@@ -24,22 +20,6 @@ public partial class GameScr
     }
 
     public void onTachNguyenLieu(Message msg)
-    {
-    }
-
-    public void onTuBinh(Message msg)
-    {
-    }
-
-    public void onFruit(Message msg)
-    {
-    }
-
-    public void onDropItem2Ground(Message msg)
-    {
-    }
-
-    public void onKickOutParty(Message msg)
     {
     }
 
@@ -55,10 +35,6 @@ public partial class GameScr
     {
     }
 
-    public void onLuckyDraw(Message msg)
-    {
-    }
-
     public void onUserSellItem(Message msg)
     {
     }
@@ -67,22 +43,25 @@ public partial class GameScr
     {
     }
 
-    public void onInfoFriend(Message msg)
-    {
-    }
-
+    /// <summary>
+    /// The top-up options: per option a description, a syntax and a number, appended to the three
+    /// lists. An option whose description names "sms" is left out; the lists are not cleared here.
+    /// </summary>
     public void onSMSStruct(Message msg)
     {
-    }
-
-    /// <summary>Decodes and shows a list; the message is positioned after any title the dispatcher read.</summary>
-    public void onFriendList(Message msg, int type, string title)
-    {
-    }
-
-    /// <summary>Opens the clan icon chooser with the offered icon ids.</summary>
-    public void onRegClan(short[] iconIds)
-    {
+        myReader r = msg.reader();
+        int n = r.readSByte();
+        for (int i = 0; i < n; i++)
+        {
+            string description = r.readUTF(), syntax = r.readUTF(), number = r.readUTF();
+            if (description.Contains("sms", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            decriptNap.addElement(description);
+            syntaxNap.addElement(syntax);
+            centerNap.addElement(number);
+        }
     }
 
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
@@ -124,31 +103,7 @@ public partial class GameScr
     {
     }
 
-    public void onContentClanQuest(string text)
-    {
-    }
-
-    public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-    }
-
-    public void showClanInfo(ClanInfo info)
-    {
-    }
-
     public void onViewCharInfo(Char c)
-    {
-    }
-
-    public void onDynamicObj(DynamicObj obj)
-    {
-    }
-
-    public void onMenuOption(int userId, int menuId, string[] options)
-    {
-    }
-
-    public void onTextBox(int userId, int menuId, string title, int inputType)
     {
     }
 
@@ -161,10 +116,6 @@ public partial class GameScr
     }
 
     public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
-
-    public static void loadConfig(int setting)
     {
     }
 }

@@ -9,7 +9,6 @@ public partial class GameScr
     public static bool isAutoRangeWhenAuto;
     /// <summary>The target the player chose by a tap or by cycling; it holds over the search while it stays on the map.</summary>
     public static Actor? chosenFocus;
-    public static bool isFight;
 
     /// <summary>The focus search: the nearest focusable actor in the box (items count double); none without one.</summary>
     public static Actor? findFocusActor()

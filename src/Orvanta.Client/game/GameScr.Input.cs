@@ -247,7 +247,7 @@ public partial class GameScr
             Canvas.isPointerClick = false;
             return true;
         }
-        if (isMiniMapBuilt && isBatMiniMap && clickIn(System.Math.Min(posMiniMap.x, w - 62), 0, System.Math.Max(wMiniMap, 60), hMiniMap))
+        if (isBatMiniMap && clickIn(System.Math.Min(posMiniMap.x, w - 62), 0, System.Math.Max(wMiniMap, 60), hMiniMap))
         {
             isShowBigMap = true;
             Canvas.isPointerClick = false;

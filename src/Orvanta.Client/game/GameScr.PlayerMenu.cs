@@ -40,8 +40,11 @@ public partial class GameScr
         {
             entries.addElement(new Command("Nhắn tin", () => withPlayerTarget(t =>
             {
-                // The chat screen comes with the menus work; until then a message cannot be written.
-                HostServices.Log?.Info("private chat with " + ((t as Char)?.name ?? "?") + " is not available yet");
+                string name = (t as Char)?.name ?? "";
+                MessageScr chat = MessageScr.gI();
+                chat.addTab("", name, 0);
+                chat.setFocusTab(name);
+                chat.switchToMe();
             })));
         }
         entries.addElement(new Command("Kết bạn", () => withPlayerTarget(t => gameService.sendInfoAddFriend(t.ID, 0))));

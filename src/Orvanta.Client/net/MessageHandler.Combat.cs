@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// The combat messages that the in-game screen decodes itself, and the player-killer mark.
+// The combat messages that the in-game screen decodes itself.
 public partial class MessageHandler
 {
     [Handles(BOSS_ATTACK)]
@@ -17,11 +17,4 @@ public partial class MessageHandler
 
     [Handles(ACTOR_DIE)]
     private void readActorDie(Message msg) => Canvas.gameScr.onActorDie(msg);
-
-    [Handles(KILLER)]
-    private void readKiller(Message msg)
-    {
-        myReader r = msg.reader();
-        Canvas.gameScr.onKiller(r.readShort(), r.readByte(), r.readShort());
-    }
 }

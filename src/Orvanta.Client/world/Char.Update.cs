@@ -157,7 +157,7 @@ public partial class Char
         {
             myAnimal.update();
             myAnimal.dir = dir;
-            myAnimal.state = state;
+            myAnimal.status = state;
         }
     }
 

@@ -49,15 +49,17 @@ public class TalkTests
         var npc = new NPC(20, 20, kind, null);
         GameScr.focusedActor = npc;
         GameScr.doUseNpc(npc);
-        Assert.Same(s.Screen, Canvas.currentScreen);
         Assert.Equal(serviceMenu, npc.chat == null);
         if (!serviceMenu)
         {
+            Assert.Same(s.Screen, Canvas.currentScreen);
             Assert.Contains(string.Join(" ", npc.chat!.chats), Res.NPC_DEFAULT_CHAT[kind].Select(l => string.Join(" ", MFont.blackFont.splitFontBStrInLine(l, 80))));
         }
         else
         {
-            Assert.Single(s.Game.Log.Lines, l => l.Contains("service menu of NPC kind 7"));
+            GridMenuScreen grid = Assert.IsType<GridMenuScreen>(Canvas.currentScreen);
+            Assert.Equal(["Đi đến", "Giao tiếp"], Captions(grid.menuItems));
+            Assert.Same(s.Screen, grid.lastScreen);
         }
     }
 

@@ -33,7 +33,6 @@ public class UnbuiltScreenTests
         { "top menu tab 4", "MenuWindows" },
         { "top menu tab 5", "MenuWindows" },
         { "portrait", "MenuWindows" },
-        { "message icon", "MessageScr" },
         { "auto panel", "BangAuto" },
     };
 
@@ -53,14 +52,6 @@ public class UnbuiltScreenTests
                 Click(28, 10);
                 GameScr.updatePoint();
                 break;
-            case "message icon":
-                MessageScr.nMSG = 1;
-                // The icon sits under the own panel.
-                Res.imgPanel = Image.createImage(60, 50);
-                Click(5, 60);
-                GameScr.updatePoint();
-                MessageScr.nMSG = 0;
-                break;
             case "auto panel":
                 Canvas.autoTab!.switchToMe();
                 break;
@@ -72,11 +63,11 @@ public class UnbuiltScreenTests
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(30, 0)]
-    [InlineData(60, 0)]
-    [InlineData(760, 10)]
-    public void A_tap_on_the_top_row_or_the_mini_map_place_opens_no_big_map_and_the_world_goes_on(int x, int y)
+    [InlineData(0, 0, false)]
+    [InlineData(30, 0, false)]
+    [InlineData(60, 0, false)]
+    [InlineData(760, 10, true)]
+    public void A_tap_on_the_top_row_opens_no_big_map_and_one_on_the_mini_map_opens_it_until_a_click_outside(int x, int y, bool bigMap)
     {
         using var s = new GameScreen();
         s.OpenMap(60, 40);
@@ -88,10 +79,18 @@ public class UnbuiltScreenTests
 
         Click(x, y);
         GameScr.updatePoint();
-        Assert.False(GameScr.isShowBigMap);
+        Assert.Equal(bigMap, GameScr.isShowBigMap);
         Canvas.isPointerClick = false;
         s.Screen.update();
+        // The open big map takes the whole step; a click on the dark area closes it and the world goes on.
+        Assert.Equal(bigMap ? 0 : 1, probe.updates);
+        if (bigMap)
+        {
+            Click(5, 590);
+            s.Screen.update();
+            Assert.False(GameScr.isShowBigMap);
+        }
         s.Screen.update();
-        Assert.Equal(2, probe.updates);
+        Assert.Equal(bigMap ? 1 : 2, probe.updates);
     }
 }

@@ -14,6 +14,7 @@ public static class ServerArt
     public static byte[] Icon(int id)
     {
         if (AnimRecords.Icon(id) is byte[] sheet) return sheet;
+        if (GardenArt.Icon(id) is byte[] garden) return garden;
         var r = new Random(id);
         var col = SKColor.FromHsl(r.Next(360), 70, 50);
         var shape = Shapes[r.Next(Shapes.Length)];

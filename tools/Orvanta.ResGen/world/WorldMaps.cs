@@ -13,6 +13,18 @@ public static class WorldMaps
     /// <summary>NPC kinds placed on the maps: village head, blacksmith, shopkeeper, guard.</summary>
     public const byte NpcVillageHead = 5, NpcSmith = 1, NpcShop = 0, NpcGuard = 4;
 
+    /// <summary>Kinds with a service menu: ferry, ship pilot, skill teacher, money changer, card keeper.</summary>
+    public const byte NpcFerry = 7, NpcPilot = 10, NpcTeacher = 21, NpcChanger = 22, NpcCards = 25;
+
+    /// <summary>The service characters of the village, in a row north of the road, three tiles apart.</summary>
+    public static readonly (int X, int Y, byte Kind)[] VillageServices =
+    [
+        (34, 16, NpcFerry), (37, 16, NpcPilot), (40, 16, NpcTeacher), (43, 16, NpcChanger), (46, 16, NpcCards),
+    ];
+
+    /// <summary>The ferry of the field, a few steps from where a new character starts.</summary>
+    public static readonly (int X, int Y) FieldFerry = (34, 17);
+
     public static void Write(ResSet set)
     {
         set.Replace("res/0", Village().ToBytes());
@@ -28,6 +40,7 @@ public static class WorldMaps
         m.Npcs.Add((8, 11, NpcSmith));
         m.Npcs.Add((36, 11, NpcShop));
         m.Npcs.Add((30, 20, NpcGuard));
+        foreach (var (x, y, kind) in VillageServices) m.Npcs.Add((x, y, kind));
         foreach (var (x, y) in new[] { (3, 3), (20, 2), (47, 17), (2, 37), (21, 37), (48, 25) }) m.Trees.Add((x, y, (byte)(x % 3)));
         return m;
     }
@@ -65,6 +78,12 @@ public static class WorldMaps
             m.SetTile(gx + 1, gy + 2, (int)TileKind.Wood);
             m.Trees.Add((gx + 1, gy + 2, (byte)(g % 3)));
         }
+        // Trees by the road near the start, so they are in view on arrival.
+        foreach (var (x, y) in new[] { (22, 15), (35, 14), (44, 26), (27, 27), (12, 25) })
+        {
+            m.SetTile(x, y, (int)TileKind.Wood);
+            m.Trees.Add((x, y, (byte)(x % 3)));
+        }
         m.TopTiles.Add((40, 18, (byte)TileKind.Lantern));
         m.TopTiles.Add((150, 18, (byte)TileKind.Lantern));
         // The cave mouth: rock around a stone floor at the road's end.
@@ -74,6 +93,7 @@ public static class WorldMaps
         m.AddExits(204, 19, 21, CaveMap, 2, 20);
         m.Npcs.Add((10, 17, NpcGuard));
         m.Npcs.Add((196, 17, NpcGuard));
+        m.Npcs.Add((FieldFerry.X, FieldFerry.Y, NpcFerry));
         return m;
     }
 

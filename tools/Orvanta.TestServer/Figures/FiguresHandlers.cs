@@ -19,10 +19,11 @@ public static class FiguresHandlers
     /// Registers the template and picture requests, and wraps the character-info and map-entry
     /// handlers already in the table so that each answer is followed by the worn items. Call it
     /// after the world has registered its handlers. <paramref name="classOf"/> gives a character's
-    /// class (0..4) by id; without it the class is the id modulo 5.
+    /// class (0..4) by id; without it the class is the id modulo 5. <paramref name="wonBy"/> gives the
+    /// item templates a character has won, which its bag carries too.
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
-        Func<ClientConnection, short?>? ownIdOf = null)
+        Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
 
@@ -78,7 +79,7 @@ public static class FiguresHandlers
             {
                 c.Send(CHAR_WEARING, FiguresMessages.Wearing(own, ClassOf(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions());
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(ClassOf(own)));
+                c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
             }
         });

@@ -120,17 +120,27 @@ public static class FiguresMessages
         return w.ToArray();
     }
 
-    /// <summary>Message 16, kind 1: <see cref="BagItemCount"/> items cycling through the catalogue's templates and colours.</summary>
-    public static byte[] BagItems(int clazz)
+    /// <summary>
+    /// Message 16, kind 1: <see cref="BagItemCount"/> items cycling through the catalogue's templates and
+    /// colours, then the item templates the player won (<paramref name="won"/>), with item ids going on
+    /// from the last of them.
+    /// </summary>
+    public static byte[] BagItems(int clazz, IReadOnlyList<int>? won = null)
     {
         int[] templates = [0, 1, 2, 3, 4, 5, 7];
         var w = new PayloadWriter();
-        w.WriteByte(1).WriteShort(BagItemCount);
+        w.WriteByte(1).WriteShort(BagItemCount + (won?.Count ?? 0));
         for (int i = 0; i < BagItemCount; i++)
         {
             int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
             w.WriteByte(clazz).WriteShort(600 + i).WriteShort(templates[i % templates.Length]).WriteByte(plus).WriteByte(1 + i % 20)
                 .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
+                .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
+        }
+        for (int i = 0; i < (won?.Count ?? 0); i++)
+        {
+            w.WriteByte(clazz).WriteShort(600 + BagItemCount + i).WriteShort(won![i]).WriteByte(0).WriteByte(1)
+                .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
         w.WriteInt(100).WriteInt(20);

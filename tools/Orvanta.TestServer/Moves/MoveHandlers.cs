@@ -198,8 +198,8 @@ public sealed class MoveHandlers
 
     /// <summary>
     /// The gateway tables (105) for the maps the server knows: one area per map and one destination
-    /// per exit, the exit found under its target map id (the index a gateway exit holds), and one
-    /// group per map pointing at its area. No travel areas.
+    /// per exit, the exit found under its target map id (the index a gateway exit holds), one group
+    /// per map pointing at its area, and the travel places when there are any.
     /// </summary>
     public byte[] LocationTables()
     {
@@ -240,8 +240,28 @@ public sealed class MoveHandlers
         {
             w.WriteShort(ids[a]).WriteShort(a);
         }
-        return w.WriteByte(0).ToArray();
+        // The travel places, one list per area (the group's number), one place each.
+        if (TravelPlaces.Count == 0)
+        {
+            return w.WriteByte(0).ToArray();
+        }
+        w.WriteByte(ids.Count);
+        foreach (int id in ids)
+        {
+            if (TravelPlaces.TryGetValue(id, out var p))
+            {
+                w.WriteShort(id).WriteUTF(p.Name).WriteShort(p.TileX).WriteShort(p.TileY);
+            }
+            else
+            {
+                w.WriteShort(-1).WriteUTF("").WriteShort(0).WriteShort(0);
+            }
+        }
+        return w.ToArray();
     }
+
+    /// <summary>The ferry's travel place of each map (name and landing tile); none by default.</summary>
+    public Dictionary<int, (string Name, int TileX, int TileY)> TravelPlaces { get; set; } = new();
 
     /// <summary>Map ids the gateway tables cover.</summary>
     public List<int> KnownMaps { get; } = [0, 1, 110];

@@ -169,6 +169,9 @@ public sealed class World : IDisposable
         ChangeMap(c, StartMap, StartTileX, StartTileY);
     }
 
+    /// <summary>Told just before a map message goes out, with the map: what must arrive before the map (its animated objects) is sent here.</summary>
+    public event Action<ClientConnection, int>? BeforeMap;
+
     /// <summary>Sends the player to a map: the others there lose it, the map message goes out, and the new map waits for the client's entry notice.</summary>
     public void ChangeMap(ClientConnection c, int map, int tileX, int tileY)
     {
@@ -186,7 +189,8 @@ public sealed class World : IDisposable
             me.X = (short)(tileX * 16 + 8);
             me.Y = (short)(tileY * 16 + 8);
         }
-        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map)));
+        BeforeMap?.Invoke(c, map);
+        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
     }
 
     /// <summary>Where the player of a connection stands, for the move checks and the chat relay; null before it plays.</summary>
@@ -204,6 +208,24 @@ public sealed class World : IDisposable
         lock (gate)
         {
             return players.Values.FirstOrDefault(p => p.Id == id) ?? bots.FirstOrDefault(b => b.Id == id);
+        }
+    }
+
+    /// <summary>A player or bot by character name (exact); null when none has it.</summary>
+    public WorldChar? FindByName(string name)
+    {
+        lock (gate)
+        {
+            return players.Values.FirstOrDefault(p => p.Name == name) ?? bots.FirstOrDefault(b => b.Name == name);
+        }
+    }
+
+    /// <summary>Every player and bot, players first.</summary>
+    public List<WorldChar> Everyone()
+    {
+        lock (gate)
+        {
+            return [.. players.Values, .. bots];
         }
     }
 

@@ -75,10 +75,10 @@ public static class WorldMessages
         w.WriteByte(-1).WriteShort(-1).WriteByte(0);
     }
 
-    /// <summary>The map change (12) by id: the client loads its packaged map file.</summary>
-    public static byte[] ChangeMap(int map, int tileX, int tileY, string name)
+    /// <summary>The map change (12) by id: the client loads its packaged map file; route is the map's ferry route, -1 for none.</summary>
+    public static byte[] ChangeMap(int map, int tileX, int tileY, string name, int route = -1)
     {
-        return new PayloadWriter().WriteShort(map).WriteShort(tileX).WriteShort(tileY).WriteByte(-1)
+        return new PayloadWriter().WriteShort(map).WriteShort(tileX).WriteShort(tileY).WriteByte(route)
             .WriteShort(-1).WriteUTF(name).WriteBoolean(false).ToArray();
     }
 

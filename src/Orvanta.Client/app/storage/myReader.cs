@@ -104,6 +104,25 @@ public class myReader
         return Utf8.GetString(bytes);
     }
 
+    /// <summary>A text that must lie wholly in the data: a cut one fails instead of being padded with -1 bytes.</summary>
+    public string readUTFWhole()
+    {
+        if (available() < 2 || available() - 2 < (((byte)Buf[posRead] << 8) | (byte)Buf[posRead + 1]))
+        {
+            throw new EndOfStreamException("text past the end of the data");
+        }
+        return readUTF();
+    }
+
+    /// <summary>Fails when fewer than n bytes are left, for fields whose -1 past the end would pass as a value.</summary>
+    public void need(int n)
+    {
+        if (available() < n)
+        {
+            throw new EndOfStreamException(n + " bytes needed past the end of the data");
+        }
+    }
+
     /// <summary>Fills arr from the current position; -1 when the data ran out first (see the byte rule).</summary>
     public int read(sbyte[]? arr)
     {

@@ -13,6 +13,13 @@ public static class DemoScenes
         ["hud"] = GameScr.showHudDemo,
         ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
         ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
+        // The garden and the relics open from the main menu; a script opens them over the game screen.
+        ["garden"] = () => Tree2014.gI().switchToMe(Canvas.currentScreen),
+        ["relics"] = () => TuBinhScr.gI().switchToMe(Canvas.currentScreen),
+        // The main menu's "Bạn bè", "Hướng dẫn" and ranking entries, on what the server sent.
+        ["menu-friends"] = MenuEntries.showFriends,
+        ["menu-help"] = MenuEntries.showHelp,
+        ["menu-top"] = MenuEntries.showTopStronger,
     };
 
     public static IEnumerable<string> Names => registry.Keys;

@@ -13,6 +13,8 @@ namespace Orvanta;
 /// waitdialog [N]         until a dialog is up
 /// nodialog [N]           until no dialog is up
 /// click X Y              press and release the pointer at (X, Y)
+/// press X Y              press the pointer at (X, Y) and keep it down (the lines after it hold it there)
+/// release X Y            let the pointer go at (X, Y)
 /// key NAME               press and release a host key (Enter, Escape, F1, Up, A, D1 ...)
 /// type TEXT              typed characters, the rest of the line
 /// shot FILE              a screenshot of this frame
@@ -27,7 +29,7 @@ namespace Orvanta;
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Key, Type, Shot, Demo, Skill, Live, Mark, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Key, Type, Shot, Demo, Skill, Live, Mark, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -36,6 +38,8 @@ public sealed class InputScript
     private int frameInLine;
     private float pointerX;
     private float pointerY;
+    // Set between a press line and its release line: every frame reports the button held.
+    private bool pointerHeld;
 
     private InputScript(List<Line> lines) => this.lines = lines;
 
@@ -71,6 +75,8 @@ public sealed class InputScript
                 "waitdialog" => new Line(n, Op.WaitDialog, "", Int(args, 0, n, 300), 0),
                 "nodialog" => new Line(n, Op.NoDialog, "", Int(args, 0, n, 300), 0),
                 "click" => new Line(n, Op.Click, "", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "press" => new Line(n, Op.Press, "", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "release" => new Line(n, Op.Release, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "key" when args.Length == 1 && Enum.TryParse(args[0], true, out HostKey k) && k != HostKey.None
                     => new Line(n, Op.Key, "", (int)k, 0),
                 "type" when rest.Length > 0 => new Line(n, Op.Type, rest, 0, 0),
@@ -151,6 +157,14 @@ public sealed class InputScript
                         return null;
                     }
                     events.Add(Pointer(false, false, true));
+                    Next();
+                    return null;
+                case Op.Press:
+                case Op.Release:
+                    pointerX = l.A;
+                    pointerY = l.B;
+                    pointerHeld = l.Op == Op.Press;
+                    events.Add(Pointer(pointerHeld, pointerHeld, !pointerHeld));
                     Next();
                     return null;
                 case Op.Key:
@@ -274,5 +288,5 @@ public sealed class InputScript
     }
 
     private GuiEvent Pointer(bool wentDown, bool isDown, bool wentUp) =>
-        new(GuiEventKind.Input, pointerX, pointerY, wentDown, isDown, wentUp);
+        new(GuiEventKind.Input, pointerX, pointerY, wentDown, isDown || pointerHeld, wentUp);
 }

@@ -30,6 +30,10 @@ for _ in $(seq 1 150); do
 done
 ORVANTA_DATA_DIR="$work/data" timeout 180 xvfb-run -a -s "-screen 0 800x600x24" \
     dotnet run --no-build --project src/Orvanta.Desktop -- --server "127.0.0.1:$port" --script "$work/road.script" </dev/null
+# Every picture and record a road reads is generated: a "missing" line means a screen lacks one.
+if grep -qi "missing" "$work"/data/logs/*.log 2>/dev/null; then
+    echo "the $road road logged a missing resource:"; grep -i "missing" "$work"/data/logs/*.log | head -n 5; exit 1
+fi
 # The remembered account lives in the data folder's records; no password may be written there.
 if grep -rqi -e "bimat123" -e "62696D6174313233" "$work/data" "$work/accounts.json"; then
     echo "a password was written in clear"; exit 1

@@ -1,0 +1,41 @@
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+/// <summary>The in-game screen's events of the garden, the relic collection and the information viewer.</summary>
+public partial class GameScr
+{
+    /// <summary>A garden message; it never opens the garden, which shows it when the player opens it.</summary>
+    public void onFruit(Message msg)
+    {
+        try
+        {
+            Tree2014.gI().setInfoTree(msg);
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("garden message dropped: " + e.GetType().Name);
+        }
+    }
+
+    /// <summary>A relic list; it replaces the collection without opening it.</summary>
+    public void onTuBinh(Message msg)
+    {
+        try
+        {
+            TuBinhScr.gI().setData(msg);
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("relic message dropped: " + e.GetType().Name);
+        }
+    }
+
+    public void showClanInfo(ClanInfo info)
+    {
+        ViewInfoScr v = ViewInfoScr.gI();
+        v.setInfo(info);
+        v.switchToMe();
+        Canvas.endDlg();
+    }
+}

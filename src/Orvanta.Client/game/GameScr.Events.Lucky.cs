@@ -1,0 +1,46 @@
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+public partial class GameScr
+{
+    /// <summary>
+    /// DIAlLUCKY: sub-type 0 the prize list (opens the grid over this screen), 1 the result of a draw
+    /// (opens the wheel over this screen and spins it); other sub-types are ignored.
+    /// </summary>
+    public void onLuckyDraw(Message msg)
+    {
+        try
+        {
+            myReader r = msg.reader();
+            switch (r.readByte())
+            {
+                case 0:
+                    ItemQsScreen.readPrizeList(r);
+                    break;
+                case 1:
+                    DialLuckyScr wheel = DialLuckyScr.gI();
+                    wheel.lastScr = this;
+                    wheel.switchToMe();
+                    int n = r.readByte();
+                    var indexes = new sbyte[System.Math.Max(0, n)];
+                    // A cut result keeps the indexes it holds: one-byte reads past its end would give -1.
+                    if (indexes.Length > r.available())
+                    {
+                        indexes = new sbyte[r.available()];
+                    }
+                    for (int i = 0; i < indexes.Length; i++)
+                    {
+                        indexes[i] = r.readByte();
+                    }
+                    DialLuckyScr.arrayIndex = indexes;
+                    wheel.onStart();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("lucky draw message dropped: " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,287 @@
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The services of the non-player characters: shop and stall lists (23), forging and repairs
+/// (71, 72, -34, -36), the boarding ticket and the ship (81, 82), the card hand-over (-25), ferry
+/// travel (79) and card top-up (107). Each character has a purse of coins and tickets kept here;
+/// the client learns it from the bag message (16, kind 0) on every map entry and after each change.
+/// No payment happens: a top-up is answered with a fixed notice and its payload is never written anywhere.
+/// </summary>
+public sealed class ServiceHandlers
+{
+    public const sbyte NPC_INFO = 23;
+    public const sbyte IMBUE_ITEM = 71;
+    public const sbyte REPAIR_ITEM = 72;
+    public const sbyte REQUEST_KHAM = -34;
+    public const sbyte EP_NGOC = -36;
+    public const sbyte MOVE_TO_MAP = 79;
+    public const sbyte XAPHU_TEMPLATE = 80;
+    public const sbyte BUY_TICKET = 81;
+    public const sbyte UP_TO_BOARD = 82;
+    public const sbyte CARD_TO_NPC = -25;
+    public const sbyte CMD_GET_SMSNAP = 103;
+    public const sbyte CMD_NAP_SMS = 107;
+    public const sbyte CHAR_INVENTORY = 16;
+    public const sbyte SERVER_MESSAGE = 37;
+    public const sbyte CHANGE_MAP = 12;
+    public const short MapEnteredNotice = -500;
+
+    /// <summary>Coins a character starts with.</summary>
+    public const int StartCoins = 5000;
+
+    /// <summary>The ticket price the login reply tells the client.</summary>
+    public const int TicketPrice = 1000;
+
+    /// <summary>Minutes a boarded player waits for the ship.</summary>
+    public const int BoardingWait = 1;
+
+    public const string TopUpNotice = "Máy chủ thử không nhận thẻ nạp; không có giao dịch nào.";
+
+    /// <summary>The top-up options (103): a card option, a web option and a text-message option.</summary>
+    public static readonly (string Description, string Syntax, string Number)[] TopUpOptions =
+    [
+        ("Nạp bằng thẻ cào", "-1", "1"),
+        ("Nạp qua trang web", "https://127.0.0.1/nap", "2"),
+        ("Nạp qua tin nhắn", "NAP XU", "8785"),
+    ];
+
+    /// <summary>A character's purse.</summary>
+    public sealed class Purse
+    {
+        public long Coins { get; set; } = StartCoins;
+        public int Tickets { get; set; }
+    }
+
+    private readonly object gate = new();
+    private readonly Dictionary<short, Purse> purses = new();
+    private readonly HashSet<int> toldTables = new();
+    private readonly Func<ClientConnection, MoveWalker?> locate;
+    private readonly Action<ClientConnection, int, int, int> enterMap;
+
+    public ServiceHandlers(Func<ClientConnection, MoveWalker?> locate, Action<ClientConnection, int, int, int> enterMap)
+    {
+        this.locate = locate;
+        this.enterMap = enterMap;
+    }
+
+    /// <summary>Register after the world and the move checks: the map entry reaches this after them.</summary>
+    public static ServiceHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Action<ClientConnection, int, int, int> enterMap)
+    {
+        var h = new ServiceHandlers(locate, enterMap);
+        RequestHandler? change = table.Find(CHANGE_MAP);
+        table.Register(CHANGE_MAP, (c, f) =>
+        {
+            change?.Invoke(c, f);
+            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice)
+            {
+                h.OnMapEntered(c);
+            }
+        });
+        table.Closed += c =>
+        {
+            lock (h.gate)
+            {
+                h.toldTables.Remove(c.Number);
+            }
+        };
+        table.Register(NPC_INFO, h.OnNpcInfo);
+        table.Register(IMBUE_ITEM, (c, _) => Notice(c, "Không có nguyên tố nào để luyện."));
+        table.Register(REQUEST_KHAM, (c, _) => Notice(c, "Không có trang bị nào để khảm."));
+        table.Register(EP_NGOC, (c, _) => Notice(c, "Không có ngọc nào để hợp thành."));
+        table.Register(REPAIR_ITEM, h.OnRepair);
+        table.Register(BUY_TICKET, h.OnBuyTicket);
+        table.Register(UP_TO_BOARD, h.OnBoard);
+        table.Register(CARD_TO_NPC, (c, _) => Notice(c, "Bạn không có thẻ nào để chuyển."));
+        table.Register(MOVE_TO_MAP, h.OnFerry);
+        table.Register(CMD_NAP_SMS, (c, _) => Notice(c, TopUpNotice));
+        return h;
+    }
+
+    /// <summary>The purse of a character (made on first use), for tests.</summary>
+    public Purse PurseOf(short charId)
+    {
+        lock (gate)
+        {
+            if (!purses.TryGetValue(charId, out Purse? p))
+            {
+                p = new Purse();
+                purses[charId] = p;
+            }
+            return p;
+        }
+    }
+
+    private static void Notice(ClientConnection c, string text) =>
+        c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(text).WriteUTF(""));
+
+    private void OnMapEntered(ClientConnection c)
+    {
+        if (locate(c) is not MoveWalker w)
+        {
+            return;
+        }
+        bool first;
+        lock (gate)
+        {
+            first = toldTables.Add(c.Number);
+        }
+        if (first)
+        {
+            c.Send(XAPHU_TEMPLATE, FerryRoutes.TemplateMessage());
+            var offers = new PayloadWriter().WriteByte(TopUpOptions.Length);
+            foreach (var (d, s, n) in TopUpOptions) offers.WriteUTF(d).WriteUTF(s).WriteUTF(n);
+            c.Send(CMD_GET_SMSNAP, offers);
+        }
+        SendPurse(c, w.Id);
+    }
+
+    /// <summary>The bag message of kind 0: the coins, no potion counts, no premium currency.</summary>
+    private void SendPurse(ClientConnection c, short charId)
+    {
+        long coins;
+        lock (gate)
+        {
+            coins = PurseOf(charId).Coins;
+        }
+        c.Send(CHAR_INVENTORY, new PayloadWriter().WriteByte(0).WriteLong(coins).WriteByte(0).WriteInt(0).WriteInt(0));
+    }
+
+    /// <summary>The list a kind asks for: its shop goods, its class goods, its stalls, else an empty potion list.</summary>
+    public void OnNpcInfo(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 1)
+        {
+            return;
+        }
+        PayloadReader r = f.Reader();
+        int kind = r.ReadSByte();
+        int sub = r.Remaining > 0 ? r.ReadSByte() : -1;
+        var w = new PayloadWriter();
+        if (kind is 2 or 28 && sub < 0 || kind is 3 or 27 && sub >= 0)
+        {
+            int clazz = kind is 3 or 27 ? sub : -1;
+            int[] goods = [.. FiguresMessages.Clothes];
+            w.WriteByte(1).WriteByte(clazz).WriteShort(goods.Length);
+            foreach (int t in goods) w.WriteShort(t);
+            w.WriteByte(2);
+        }
+        else if (kind > 10 && sub >= 0)
+        {
+            // No player keeps a stall here: an empty list, then the kind and the action it answers;
+            // the notice takes the place of the client's wait box, which the list alone leaves up.
+            w.WriteByte(4).WriteByte(0).WriteByte(kind).WriteByte(sub);
+            c.Send(NPC_INFO, w);
+            Notice(c, "Chưa có gian hàng nào.");
+            return;
+        }
+        else
+        {
+            w.WriteByte(0).WriteByte(0);
+        }
+        c.Send(NPC_INFO, w);
+    }
+
+    /// <summary>Repairs are free here: the purse the client sees is put right after its own deduction.</summary>
+    private void OnRepair(ClientConnection c, ClientFrame f)
+    {
+        if (locate(c) is not MoveWalker w)
+        {
+            return;
+        }
+        Notice(c, "Đồ đã được sửa.");
+        SendPurse(c, w.Id);
+    }
+
+    private void OnBuyTicket(ClientConnection c, ClientFrame f)
+    {
+        if (locate(c) is not MoveWalker w)
+        {
+            return;
+        }
+        bool bought;
+        lock (gate)
+        {
+            Purse p = PurseOf(w.Id);
+            bought = p.Coins >= TicketPrice;
+            if (bought)
+            {
+                p.Coins -= TicketPrice;
+                p.Tickets++;
+            }
+        }
+        if (!bought)
+        {
+            Notice(c, "Không đủ xu để mua vé.");
+            return;
+        }
+        c.Send(BUY_TICKET, []);
+        SendPurse(c, w.Id);
+    }
+
+    public void OnBoard(ClientConnection c, ClientFrame f)
+    {
+        if (locate(c) is not MoveWalker w)
+        {
+            return;
+        }
+        bool boarded;
+        lock (gate)
+        {
+            Purse p = PurseOf(w.Id);
+            boarded = p.Tickets > 0;
+            if (boarded)
+            {
+                p.Tickets--;
+            }
+        }
+        if (boarded)
+        {
+            c.Send(UP_TO_BOARD, new PayloadWriter().WriteByte(BoardingWait));
+        }
+        else
+        {
+            Notice(c, "Chưa có vé");
+        }
+    }
+
+    /// <summary>
+    /// A ferry trip: byte stop index of the current map's route, short map of the place. The fare is
+    /// taken and the player lands on the stop's map; a stop the route lacks, a place on another map or
+    /// a fare the purse cannot pay is refused and the player stays.
+    /// </summary>
+    public void OnFerry(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 3 || locate(c) is not MoveWalker w)
+        {
+            return;
+        }
+        PayloadReader r = f.Reader();
+        int index = r.ReadSByte(), place = r.ReadShort();
+        int route = FerryRoutes.RouteOf(w.Map);
+        if (route < 0 || index < 0 || index >= FerryRoutes.Routes[route].Length || FerryRoutes.Routes[route][index].Map != place)
+        {
+            c.Server.Write("client " + c.Number + ": ferry stop " + index + " to map " + place + " refused on map " + w.Map);
+            Notice(c, "Không đi được đến nơi này.");
+            enterMap(c, w.Map, w.X / 16, w.Y / 16);
+            return;
+        }
+        FerryStop stop = FerryRoutes.Routes[route][index];
+        bool paid;
+        lock (gate)
+        {
+            Purse p = PurseOf(w.Id);
+            paid = p.Coins >= stop.Price;
+            if (paid)
+            {
+                p.Coins -= stop.Price;
+            }
+        }
+        if (!paid)
+        {
+            Notice(c, "Không còn đủ tiền");
+            enterMap(c, w.Map, w.X / 16, w.Y / 16);
+            return;
+        }
+        enterMap(c, stop.Map, stop.TileX, stop.TileY);
+    }
+}

@@ -1,0 +1,245 @@
+using Orvanta.ResGen;
+
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The map's things as the test server plays them: tree pictures on request (-48), two waving flags
+/// on the field that block their tiles (-43, sent just before the field's map message), a portal on
+/// the field (-33) that takes a player stepping on it into the cave, a world event's count-down
+/// (-75), a following animal for every character (15, after the map entry) and a fighting pet for
+/// <see cref="FightingPetOwners"/> (15, after their details), and an animal form
+/// turned on and off by the chat line <see cref="FormCommand"/> (-57, with the sheets on request).
+/// </summary>
+public sealed class MapObjectHandlers
+{
+    public const sbyte CHAR_WEARING = 15;
+    public const sbyte CHANGE_MAP = 12;
+    public const sbyte CHAT = 27;
+    public const sbyte CHAR_INFO = 5;
+    public const sbyte TIME_COUNT_DOWN = -75;
+    public const sbyte CHAR_TO_MONSTER = -57;
+    public const sbyte LOAD_IMAGE_TREE = -48;
+    public const sbyte DYNAMIC_OBJ = -43;
+    public const sbyte OPEN_MAP_BOSS = -33;
+
+    public const int FieldMap = 1;
+    public const int CaveMap = 110;
+
+    /// <summary>The portal's tile on the field, south-west of the start and away from the monsters' ground, and where it leads.</summary>
+    public const int PortalX = 22, PortalY = 24, PortalToX = 3, PortalToY = 20;
+
+    /// <summary>The flags on the field, north of the road and clear of the monsters: tile x, tile y, width and height in tiles.</summary>
+    public static readonly (int X, int Y, int W, int H)[] Flags = [(28, 16, 4, 2), (21, 17, 2, 2)];
+    public const int FlagFrames = 4;
+
+    /// <summary>The following animal every character has: kind 2, sprite icon 5200 + <see cref="PetImage"/>, two frames.</summary>
+    public const int PetKind = 2, PetImage = 11, PetFrames = 2, PetMinutes = 600;
+
+    /// <summary>Characters of the world with a fighting pet (kind 5) of the catalogue's pet template instead.</summary>
+    public static readonly short[] FightingPetOwners = [2001];
+
+    /// <summary>The chat line that turns the speaker into an animal, or back.</summary>
+    public const string FormCommand = "hóa thú";
+    public const int FormKind = 3, FormFrames = 3;
+
+    public const string EventTitle = "Sự kiện săn sói";
+    public const int EventSeconds = 900;
+
+    private readonly Func<ClientConnection, MoveWalker?> where;
+    private readonly Action<ClientConnection, int, int, int> enterMap;
+    private readonly Func<int, IEnumerable<ClientConnection>> playersOn;
+    private readonly Dictionary<int, bool> inForm = new();
+    private RequestHandler? changeBefore, chatBefore, treeBefore, charInfoBefore;
+
+    private MapObjectHandlers(Func<ClientConnection, MoveWalker?> where, Action<ClientConnection, int, int, int> enterMap,
+        Func<int, IEnumerable<ClientConnection>> playersOn)
+    {
+        this.where = where;
+        this.enterMap = enterMap;
+        this.playersOn = playersOn;
+    }
+
+    /// <summary>Registers after the figures and the chat, whose answers to the same requests come first.</summary>
+    public static MapObjectHandlers Register(HandlerTable table, World world, Func<ClientConnection, MoveWalker?> where,
+        Func<int, IEnumerable<ClientConnection>> playersOn)
+    {
+        var h = new MapObjectHandlers(where, world.ChangeMap, playersOn)
+        {
+            changeBefore = table.Find(CHANGE_MAP),
+            chatBefore = table.Find(CHAT),
+            treeBefore = table.Find(LOAD_IMAGE_TREE),
+            charInfoBefore = table.Find(CHAR_INFO),
+        };
+        world.BeforeMap += (c, map) =>
+        {
+            if (map == FieldMap) c.Send(DYNAMIC_OBJ, FlagMessage());
+        };
+        table.Closed += c =>
+        {
+            lock (h.inForm) h.inForm.Remove(c.Number);
+        };
+        table.Register(CHANGE_MAP, h.OnChangeMap);
+        table.Register(CHAR_INFO, h.OnCharInfo);
+        table.Register(CHAT, h.OnChat);
+        table.Register(LOAD_IMAGE_TREE, h.OnTree);
+        table.Register(OPEN_MAP_BOSS, h.OnPortal);
+        table.Register(CHAR_TO_MONSTER, h.OnSheet);
+        return h;
+    }
+
+    /// <summary>Server icons this area draws: the animal's sprite strip; null for any other id.</summary>
+    public static byte[]? Icon(int id) => id == 5200 + PetImage ? MapObjectArt.AnimalStrip(PetFrames, 30) : null;
+
+    private void OnChangeMap(ClientConnection c, ClientFrame f)
+    {
+        changeBefore?.Invoke(c, f);
+        if (f.Payload.Length < 2 || f.Reader().ReadShort() != MoveHandlers.MapEnteredNotice || where(c) is not MoveWalker w)
+        {
+            return;
+        }
+        c.Send(CHAR_WEARING, WearingWithPet(w.Id));
+        if (w.Map == FieldMap)
+        {
+            c.Send(OPEN_MAP_BOSS, new PayloadWriter().WriteByte(PortalX).WriteByte(PortalY).WriteShort(FieldMap).ToArray());
+            c.Send(TIME_COUNT_DOWN, new PayloadWriter().WriteByte(-1).WriteShort(1).WriteUTF(EventTitle).WriteInt(EventSeconds)
+                .WriteShort(-1).WriteByte(-1).ToArray());
+        }
+    }
+
+    /// <summary>After the figures' answer, a character with a fighting pet gets its wearing again with the pet.</summary>
+    private void OnCharInfo(ClientConnection c, ClientFrame f)
+    {
+        charInfoBefore?.Invoke(c, f);
+        if (f.Payload.Length >= 2 && Array.IndexOf(FightingPetOwners, f.Reader().ReadShort()) is int i and >= 0)
+        {
+            c.Send(CHAR_WEARING, WearingWithPet(FightingPetOwners[i], 5, AnimRecords.PET_ID, 1, "Hổ con"));
+        }
+    }
+
+    /// <summary>The figures' wearing message of a character with an animal record in place of "no animal".</summary>
+    public static byte[] WearingWithPet(short id) => WearingWithPet(id, PetKind, PetImage, PetFrames, "Thỏ con");
+
+    public static byte[] WearingWithPet(short id, int kind, int image, int frames, string text)
+    {
+        byte[] plain = FiguresMessages.Wearing(id, 0);
+        var w = new PayloadWriter().WriteBytes(plain.AsSpan(0, plain.Length - 1));
+        return w.WriteByte(0).WriteByte(kind).WriteShort(image).WriteByte(frames).WriteUTF(text).WriteInt(PetMinutes).ToArray();
+    }
+
+    /// <summary>The flags' message: one picture strip, then one object per flag.</summary>
+    public static byte[] FlagMessage()
+    {
+        byte[] strip = MapObjectArt.FlagStrip(FlagFrames);
+        var w = new PayloadWriter().WriteByte(1).WriteInt(strip.Length).WriteBytes(strip).WriteByte(Flags.Length);
+        foreach (var (x, y, fw, fh) in Flags)
+        {
+            w.WriteByte(0).WriteByte(x).WriteByte(y).WriteByte(fw).WriteByte(fh).WriteByte(FlagFrames);
+        }
+        return w.ToArray();
+    }
+
+    /// <summary>A tree kind's picture (kind 0..127); a part request (-1) goes to the handler before.</summary>
+    private void OnTree(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 1 || (sbyte)f.Payload[0] < 0)
+        {
+            treeBefore?.Invoke(c, f);
+            return;
+        }
+        int kind = f.Payload[0];
+        c.Send(LOAD_IMAGE_TREE, TreeMessage(kind));
+    }
+
+    /// <summary>The tree picture of a kind, its bottom centre on its tile's bottom centre.</summary>
+    public static byte[] TreeMessage(int kind)
+    {
+        byte[] png = MapObjectArt.Tree(kind);
+        int dx = 8 - MapObjectArt.TreeW / 2, dy = 16 - MapObjectArt.TreeH;
+        var block = new PayloadWriter().WriteShort(png.Length).WriteBytes(png)
+            .WriteShort(6).WriteByte(dx).WriteByte(dy).WriteByte(0).WriteByte(0).WriteByte(MapObjectArt.TreeW).WriteByte(MapObjectArt.TreeH).ToArray();
+        return new PayloadWriter().WriteByte(kind).WriteShort(block.Length).WriteBytes(block).ToArray();
+    }
+
+    /// <summary>A player by the field's portal is taken into the cave; a request from anywhere else is refused.</summary>
+    private void OnPortal(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 4 || where(c) is not MoveWalker w)
+        {
+            return;
+        }
+        PayloadReader r = f.Reader();
+        int tx = r.ReadSByte(), ty = r.ReadSByte(), map = r.ReadShort();
+        bool near = Math.Abs(w.X - (PortalX * 16)) <= 48 && Math.Abs(w.Y - (PortalY * 16)) <= 48;
+        if (w.Map != FieldMap || map != FieldMap || tx != PortalX || ty != PortalY || !near)
+        {
+            c.Server.Write("client " + c.Number + ": portal request refused on map " + w.Map);
+            enterMap(c, w.Map, w.X / 16, w.Y / 16);
+            return;
+        }
+        enterMap(c, CaveMap, PortalToX, PortalToY);
+    }
+
+    /// <summary>The animal-form command turns the speaker's form on or off for everyone on its map; other lines go on to the chat.</summary>
+    private void OnChat(ClientConnection c, ClientFrame f)
+    {
+        string? text = null;
+        try
+        {
+            text = f.Reader().ReadUTF().Trim();
+        }
+        catch (EndOfStreamException)
+        {
+        }
+        if (text != FormCommand || where(c) is not MoveWalker w)
+        {
+            chatBefore?.Invoke(c, f);
+            return;
+        }
+        bool on;
+        lock (inForm)
+        {
+            on = !inForm.GetValueOrDefault(c.Number);
+            inForm[c.Number] = on;
+        }
+        byte[] turn = new PayloadWriter().WriteByte(0).WriteBoolean(on).WriteShort(w.Id).WriteByte(FormKind).ToArray();
+        foreach (ClientConnection other in playersOn(w.Map))
+        {
+            if (!other.IsClosed) other.Send(CHAR_TO_MONSTER, turn);
+        }
+    }
+
+    /// <summary>The sheet of an animal kind the client lacks: byte kind, short character id.</summary>
+    private void OnSheet(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 1)
+        {
+            return;
+        }
+        int kind = (sbyte)f.Payload[0];
+        if (kind is < 0 or > 9)
+        {
+            return;
+        }
+        c.Send(CHAR_TO_MONSTER, SheetMessage(kind));
+    }
+
+    /// <summary>A kind's sheet: three frames of 28 × 28; run 0,1,2,1, stand 0,0,1,1, attack 2; drawn 0 and 2 px off.</summary>
+    public static byte[] SheetMessage(int kind)
+    {
+        byte[] png = MapObjectArt.FormSheet(kind, FormFrames);
+        var w = new PayloadWriter().WriteByte(1).WriteByte(kind).WriteShort(png.Length).WriteBytes(png).WriteByte(28);
+        Sequence(w, [0, 1, 2, 1]);
+        Sequence(w, [0, 0, 1, 1]);
+        Sequence(w, [2]);
+        return w.WriteByte(0).WriteByte(2).ToArray();
+    }
+
+    private static void Sequence(PayloadWriter w, int[] frames)
+    {
+        w.WriteByte(frames.Length);
+        foreach (int f in frames)
+        {
+            w.WriteByte(f).WriteByte(f).WriteByte(f).WriteByte(f);
+        }
+    }
+}
