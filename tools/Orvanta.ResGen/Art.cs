@@ -121,6 +121,31 @@ public sealed class Art : IDisposable
         return Png(bmp);
     }
 
+    /// <summary>
+    /// A see-through panel of labelled rows: the first label in a header band of height
+    /// <paramref name="firstRow"/>, the others one per row of <paramref name="pitch"/> pixels below it,
+    /// left-aligned, so a highlight painted beneath a row shows through.
+    /// </summary>
+    public byte[] RowsPanel(string name, int w, int h, int firstRow, int pitch, string[] labels)
+    {
+        using var bmp = NewBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        var col = Hue(name, 45, 30).WithAlpha(110);
+        using (var p = new SKPaint { Color = col }) c.DrawRect(0, 0, w, h, p);
+        Frame(c, new SKRect(0, 0, w, h), col.WithAlpha(255), 1);
+        using (var p = new SKPaint { IsAntialias = false, Color = Shade(col, 0.5f).WithAlpha(255) })
+        {
+            for (int i = 0; i < labels.Length; i++)
+            {
+                float top = i == 0 ? 2 : firstRow + pitch * (i - 1);
+                float bottom = i == 0 ? firstRow - 1 : top + pitch - 1;
+                if (i > 0) c.DrawRect(3, bottom, w - 6, 1, p);
+                Caption(c, labels[i], new SKRect(6, top, w / 2 + 20, bottom), SKColors.White, MathF.Min(11, bottom - top));
+            }
+        }
+        return Png(bmp);
+    }
+
     /// <summary>A rounded button with a caption.</summary>
     public byte[] Button(string name, int w, int h, string caption, SKColor? colour = null)
     {

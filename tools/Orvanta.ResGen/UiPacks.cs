@@ -75,7 +75,8 @@ internal static class UiPacks
     {
         var p = new PackBuilder();
         p.AddPng("bg_popup", art.Panel("other:bg_popup", 160, 100, "", new SKColor(60, 42, 36), 0.92f));
-        p.AddPng("inv_1", art.Panel("other:inv_1", 170, 200, "Tiềm năng"));
+        // The base-point tab draws it at (0, -20) under its rows: the points left at 9, five attributes 19 apart from 20.
+        p.AddPng("inv_1", art.RowsPanel("other:inv_1", 125, 118, 20, 19, ["Tiềm năng", "Sức mạnh", "Nhanh nhẹn", "Tinh thần", "Sức khỏe", "May mắn"]));
         p.AddPng("inv_0", art.Panel("other:inv_0", 170, 200, "Trang bị"));
         p.AddPng("inv1", Corner(art, "other:inv1", 18, 19));
         p.AddPng("inv0", Corner(art, "other:inv0", 18, 19));

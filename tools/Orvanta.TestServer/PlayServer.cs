@@ -24,6 +24,7 @@ public sealed class PlayServer : IDisposable
     public SocialHandlers Social { get; }
     public MapObjectHandlers MapObjects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
+    public OutfitHandlers Outfits { get; }
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -41,8 +42,9 @@ public sealed class PlayServer : IDisposable
         });
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
+        Outfits = OutfitHandlers.Register(server.Handlers, World, id => Lucky.WonBy(id));
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id));
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf);
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);

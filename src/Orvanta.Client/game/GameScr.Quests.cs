@@ -48,6 +48,7 @@ public partial class GameScr
             HostServices.Log?.Warn("quest list cut short: " + e.Message);
         }
         MenuWindows.setQuestInfo();
+        WindowInfoScr.refreshQuests();
     }
 
     private static void readQuestList(myReader r)

@@ -26,8 +26,32 @@ public partial class WindowInfoScr
                 bool onPage = kind != 0 || selected < GameScr.MAX_INVENTORY;
                 center = onPage && selected >= 0 && at >= 0 && at < list.size() ? list.elementAt(at) as Command : null;
                 return;
+            case 1:
+                center = new Command("", showCharWearingInfo);
+                return;
+            case 2:
+                center = new Command("", dofireBasePoint);
+                return;
+            case 3:
+                center = new Command("", doSelectedSkill);
+                return;
+            case 5:
+                center = new Command("", doSelectedParty);
+                return;
+            case 6:
+                center = new Command("", doSelectedQuest);
+                return;
+            case 7:
+                setCmdCenterLearn();
+                return;
+            case 31:
+                center = new Command("Chọn", () =>
+                {
+                    if (charWearing is Char c && (c.useHorse != -1 || c.idhorse >= 0)) showInfoWearingAnimal();
+                });
+                return;
             default:
-                // The tabs of the other kinds are not built yet: nothing to run.
+                // Information (4) has no command; the tabs of the other kinds are not built yet.
                 center = null;
                 return;
         }

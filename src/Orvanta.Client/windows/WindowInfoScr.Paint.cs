@@ -56,20 +56,60 @@ public partial class WindowInfoScr
         switch (kind)
         {
             case 1:
-            case >= 2 and <= 8:
+                isDefault = false;
+                paintEquipmentFrame(g, wKhung, hKhung);
+                paintCharWearing(g);
+                paintBigTitle(g, "Trang bị");
+                break;
+            case 31:
+                paintEquipmentFrame(g, wd, hd);
+                paintAnimalWearing(g);
+                paintBigTitle(g, "Trang bị thú");
+                break;
+            case 2:
+                isDefault = false;
+                paintFeatures(g);
+                break;
+            case 3:
+                isDefault = false;
+                paintSkill(g);
+                break;
+            case 4:
+                isDefault = false;
+                paintCharInfo(g);
+                break;
+            case 5:
+                isDefault = false;
+                paintParty(g);
+                break;
+            case 6:
+                isDefault = false;
+                paintQuest(g);
+                break;
+            case 27:
+                isDefault = false;
+                paintQuestClan(g);
+                break;
+            case 7:
+                isDefault = false;
+                paintStandardFrame(g, wd, hd);
+                paintNewSkillLearn(g);
+                paintBigTitle(g, "Học kỹ năng");
+                break;
+            case 29:
+            case 30:
+                isDefault = false;
+                break;
+            case 8:
             case 21:
             case 22:
             case 23:
             case 25:
             case 26:
-            case 27:
             case 28:
-            case 29:
-            case 30:
                 // Tabs of later work: no painter yet, and no opener reaches them.
                 isDefault = false;
                 break;
-            case 31:
             case 32:
                 break;
             default:
@@ -122,6 +162,24 @@ public partial class WindowInfoScr
         }
         f?.drawString(g, name, transX + 66, -3, MFont.CENTER);
         if (cmxname != 0) f?.drawString(g, firName, dir * 100 + 66, -3, MFont.CENTER);
+    }
+
+    /// <summary>The large frame of the equipment tabs, with the information column beside the equipment picture.</summary>
+    private void paintEquipmentFrame(MyGraphics g, int wd, int hd)
+    {
+        Canvas.resetTrans(g);
+        paintBG(g, xTr + 10, yTr + 10, wd, hd);
+        g.translate(25, 65);
+        g.setColor(0xFFF640);
+        g.fillRect(xTr + Res.wTrangbi + 30, yTr - 16, wKhung - Res.wTrangbi - x0 - 27, hView - 26);
+        g.setColor(0x6D4B41);
+        g.fillRect(xTr + Res.wTrangbi + 31, yTr - 15, wKhung - Res.wTrangbi - x0 - 29, hView - 28);
+    }
+
+    private static void paintBigTitle(MyGraphics g, string title)
+    {
+        Canvas.resetTrans(g);
+        MFont.bigFont?.drawString(g, title, Canvas.hw, yTr + 18, MFont.CENTER);
     }
 
     /// <summary>The large frame with the information column on the right.</summary>

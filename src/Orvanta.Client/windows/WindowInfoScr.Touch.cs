@@ -134,9 +134,15 @@ public partial class WindowInfoScr
     private void tapAction()
     {
         int kind = curentTabUpdate;
-        if (kind is (>= 1 and <= 8) or 21 or 22 or 23 or 25 or 26 or 27 or 28 or 29 or 30 or 31 or 32)
+        if (kind is 1 or 31)
         {
-            // Those tabs are not built yet; their taps do nothing.
+            tapWearing(kind);
+            canSelecet = false;
+            return;
+        }
+        if (kind is (>= 2 and <= 8) or 21 or 22 or 23 or 25 or 26 or 27 or 28 or 29 or 30 or 32)
+        {
+            // Those tabs act in updateKeyMain, or are not built yet; their taps do nothing here.
             canSelecet = false;
             return;
         }
@@ -177,6 +183,20 @@ public partial class WindowInfoScr
             return;
         }
         int kind = getIndex();
+        if (kind is 1 or 31)
+        {
+            curentTabUpdate = kind;
+            xBegin = x0 + xTr - 10;
+            yBegin = y0 + yTr - 10;
+            wTouch = 200;
+            hTouch = 210;
+            return;
+        }
+        if (kind is >= 2 and <= 6)
+        {
+            tapSmallList(kind);
+            return;
+        }
         if (isDefault && kind is 0 or (>= 9 and <= 20) or 24 or 127)
         {
             curentTabUpdate = kind;
@@ -217,5 +237,60 @@ public partial class WindowInfoScr
         int col = System.Math.Clamp((px - frameX - 25) / 42, 0, 4);
         int row = (camY + py - frameY - 55) / (cellH + 10);
         return System.Math.Max(0, col + 5 * row);
+    }
+
+    /// <summary>A tap on the equipment grid of a character (1) or of a mount (31), by region.</summary>
+    private void tapWearing(int kind)
+    {
+        int px = Canvas.px - xTr, py = Canvas.py - yTr;
+        int bx = xTr + 15, by = yTr + 55;
+        int sel;
+        if (kind == 1)
+        {
+            if (px > 70 && px <= 110 && py > 200 && py <= 300) { sel = 4; closeText(); }
+            else if (px > 120 && px <= 160 && py > 200 && py <= 300) { sel = 1; closeText(); }
+            else if (px > 25 && px <= 65 && py > 50 && py <= 280) sel = System.Math.Clamp((Canvas.px - bx) / 97 + 3 * ((Canvas.py - by) / 40), 0, 13);
+            else if (px > 175 && px <= 215 && py > 50 && py <= 280) sel = System.Math.Clamp((Canvas.px - bx) / 97 + 3 * ((Canvas.py - by) / 40) + 1, 2, 14);
+            else return;
+        }
+        else
+        {
+            if (px > 120 && px <= 160 && py > 220 && py <= 260) { closeText(); return; }
+            int row = (Canvas.py - by) / 40;
+            if (px > 25 && px <= 65 && py > 60 && py <= 260) sel = Canvas.py < by - 39 ? 0 : System.Math.Min(8, 2 * row);
+            else if (px > 175 && px <= 215 && py > 60 && py <= 260) sel = row is >= 0 and <= 3 ? 2 * row + 1 : 9;
+            else return;
+        }
+        selected = sel;
+        if (System.Math.Abs(Canvas.pxLast - Canvas.px) <= 9 && System.Math.Abs(Canvas.pyLast - Canvas.py) <= 9)
+        {
+            center?.perform();
+            setCmdCenter();
+        }
+    }
+
+    /// <summary>
+    /// A tap on the rows of a small-frame tab (base points, skills, information, party, quests): the row
+    /// (or, for skills, the column) under the pointer is chosen and its command runs. The rows are
+    /// measured from the small frame's own content origin.
+    /// </summary>
+    private void tapSmallList(int kind)
+    {
+        if (!Canvas.isPointerClick || wSmall <= 0 || hSmall <= 0) return;
+        int ox = x + x0, oy = y + y0;
+        if (!pointIn(ox - 7, oy - 10, w + 20, h + 20)) return;
+        Canvas.isPointerClick = false;
+        xCus = -20;
+        isChangeTab = false;
+        trans = false;
+        if (System.Math.Abs(Canvas.pxLast - Canvas.px) > 9 || System.Math.Abs(Canvas.pyLast - Canvas.py) > 9) return;
+        int col = (cmtoX + Canvas.px - ox) / wSmall;
+        int row = (cmtoY + Canvas.py - oy) / hSmall;
+        int p = kind == 3 ? col : row;
+        int n = kind == 3 ? numW : numH;
+        if (p < 0 || p >= n) return;
+        selected = p;
+        setCmdCenter();
+        center?.perform();
     }
 }

@@ -134,7 +134,7 @@ public partial class WindowInfoScr : MyScreen
     private static bool[] makeBuiltKinds()
     {
         var b = new bool[128];
-        b[0] = true;
+        foreach (int k in (int[])[0, 1, 2, 3, 4, 5, 6, 7, 27, 29, 30, 31]) b[k] = true;
         return b;
     }
 
@@ -376,6 +376,40 @@ public partial class WindowInfoScr : MyScreen
                 addHclip = -33;
                 hView = hKhung - y0 + 20;
                 break;
+            case 1:
+            case 31:
+                x0 = 25;
+                y0 = hTab + 20;
+                setSize(117, 104, 3, 5, 97, 21);
+                xKhung = 10;
+                yKhung = 20;
+                break;
+            case >= 2 and <= 6:
+                buildCharacterTab(kind);
+                break;
+            case 7:
+                x0 += 5;
+                y0 += 7;
+                left = null;
+                setCmdCenter();
+                break;
+            case 27:
+                x0 = -3;
+                y0 = 33;
+                questInfo ??= new mVector();
+                setSize(134, 95, 1, System.Math.Max(1, questInfo.size()), 130, 15);
+                left = new Command("Hủy", () =>
+                {
+                    GameService.gI().questClan(2);
+                    right?.perform();
+                });
+                break;
+            case 29:
+            case 30:
+                setInfo(setListGuildSkill());
+                setSize(126, 100, 1, 6, 126, 20);
+                isChangeTab = true;
+                break;
             default:
                 // The other tabs are built by their own work; until then an opener filters them out
                 // (builtTabs), so a set never reaches one.
@@ -410,6 +444,7 @@ public partial class WindowInfoScr : MyScreen
         Canvas.gameScr?.switchToMe();
         list = new mVector();
         charInfo = null;
+        charInfoLines = null;
         questInfo = null;
         imgCharWear = null;
         charWearing = null;
@@ -485,8 +520,4 @@ public partial class WindowInfoScr : MyScreen
 
     /// <summary>Empties the gems placed for imbuing.</summary>
     public static void resetImbue() => MainChar.gemitemImbue.removeAllElements();
-
-    public void questClan(string text, bool flag)
-    {
-    }
 }

@@ -148,16 +148,18 @@ public class NpcServiceTests
     }
 
     [Fact]
-    public void The_skill_teacher_opens_the_window_only_on_a_built_tab()
+    public void The_skill_teacher_opens_the_learning_tab_and_a_set_keeps_its_built_tabs()
     {
         using GameScreen s = Open(21);
         Choose("Học kỹ năng");
-        // The learn-skill tab is not built yet: the player stays in the game.
-        Assert.Same(s.Screen, Canvas.currentScreen);
+        WindowInfoScr win = Assert.IsType<WindowInfoScr>(Canvas.currentScreen);
+        Assert.Equal(new sbyte[] { 7 }, WindowInfoScr.index);
+        Assert.Equal(7, WindowInfoScr.getIndex());
         Canvas.currentScreen = s.Screen;
         GameScr.showWindow([7, 0], 1, true);
-        WindowInfoScr win = Assert.IsType<WindowInfoScr>(Canvas.currentScreen);
-        Assert.Equal(new sbyte[] { 0 }, WindowInfoScr.index);
+        Assert.Same(win, Canvas.currentScreen);
+        Assert.Equal(new sbyte[] { 7, 0 }, WindowInfoScr.index);
+        Assert.Equal(0, WindowInfoScr.getIndex());
         Assert.True(win.isSell);
         Assert.Equal("", SentHex(s));
     }

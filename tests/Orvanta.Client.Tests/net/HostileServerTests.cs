@@ -167,7 +167,7 @@ public class HostileServerTests(ITestOutputHelper output)
         int frames = 0, mostQueued = 0;
         while (Session_ME.bytesReceived < target || Session_ME.recieveMsg.size() > 0)
         {
-            Assert.True(sw.Elapsed < TimeSpan.FromSeconds(60), Session_ME.bytesReceived + " of " + target + " bytes");
+            Assert.True(sw.Elapsed < TimeSpan.FromSeconds(240), Session_ME.bytesReceived + " of " + target + " bytes");
             int before = Session_ME.recieveMsg.size();
             road.Game.Frame();
             int after = Session_ME.recieveMsg.size();

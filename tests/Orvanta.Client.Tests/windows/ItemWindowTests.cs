@@ -69,7 +69,7 @@ public class ItemWindowTests
 
         WindowInfoScr.openBag();
         Assert.Same(win, Canvas.currentScreen);
-        Assert.Equal(new sbyte[] { 0 }, WindowInfoScr.index);
+        Assert.Equal(WindowInfoScr.DEFAULT_TABS, WindowInfoScr.index);
         Assert.Equal(0, WindowInfoScr.getIndex());
         Assert.Equal("Hành trang", win.name);
         Assert.False(win.isSell);
@@ -82,14 +82,15 @@ public class ItemWindowTests
     public void The_openers_a_player_reaches_show_only_built_tabs()
     {
         using var s = new ItemWindowState();
-        Assert.Equal(new sbyte[] { 0 }, WindowInfoScr.builtTabs(WindowInfoScr.DEFAULT_TABS));
+        Assert.Equal(WindowInfoScr.DEFAULT_TABS, WindowInfoScr.builtTabs(WindowInfoScr.DEFAULT_TABS));
+        Assert.Equal(new sbyte[] { 0, 29 }, WindowInfoScr.builtTabs([0, 21, 22, 29, 32]));
         WindowInfoScr.openBag();
         PauseMenu.gI().showMe(0);
         foreach (sbyte k in WindowInfoScr.index!) Assert.True(WindowInfoScr.isTabBuilt(k), "kind " + k);
-        // The header's shop half leads nowhere in the bag's own set.
+        // The header's left half leads to the second entry of the bag's own set: the worn items.
         WindowInfoScr win = ItemWindowState.Window;
         ItemWindowState.Tap(250, 190);
-        Assert.Equal(0, WindowInfoScr.getIndex());
+        Assert.Equal(1, WindowInfoScr.getIndex());
         Assert.Same(win, Canvas.currentScreen);
     }
 

@@ -20,12 +20,15 @@ public static class FiguresHandlers
     /// handlers already in the table so that each answer is followed by the worn items. Call it
     /// after the world has registered its handlers. <paramref name="classOf"/> gives a character's
     /// class (0..4) by id; without it the class is the id modulo 5. <paramref name="wonBy"/> gives the
-    /// item templates a character has won, which its bag carries too.
+    /// item templates a character has won, which its bag carries too. <paramref name="wearingOf"/> and
+    /// <paramref name="bagOf"/>, when given, answer with a character's worn items and bag as they are now.
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
-        Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null)
+        Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null,
+        Func<short, int, byte[]>? wearingOf = null, Func<short, int, byte[]>? bagOf = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
+        byte[] Worn(short id) => wearingOf?.Invoke(id, ClassOf(id)) ?? FiguresMessages.Wearing(id, ClassOf(id));
 
         table.Register(GET_INFO_TEMPLATE, (c, f) =>
         {
@@ -65,7 +68,7 @@ public static class FiguresHandlers
             if (f.Payload.Length >= 2)
             {
                 short id = f.Reader().ReadShort();
-                c.Send(CHAR_WEARING, FiguresMessages.Wearing(id, ClassOf(id)));
+                c.Send(CHAR_WEARING, Worn(id));
             }
         });
 
@@ -77,9 +80,9 @@ public static class FiguresHandlers
             short own = ownIdOf?.Invoke(c) ?? ownId;
             if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
             {
-                c.Send(CHAR_WEARING, FiguresMessages.Wearing(own, ClassOf(own)));
+                c.Send(CHAR_WEARING, Worn(own));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions());
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
+                c.Send(CHAR_INVENTORY, bagOf?.Invoke(own, ClassOf(own)) ?? FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
             }
         });

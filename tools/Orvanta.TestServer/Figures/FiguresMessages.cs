@@ -57,18 +57,27 @@ public static class FiguresMessages
     }
 
     /// <summary>Message 15 for a character of class <paramref name="clazz"/>: clothes and the class's weapon, no fashion, no pet.</summary>
-    public static byte[] Wearing(short charId, int clazz)
+    public static byte[] Wearing(short charId, int clazz) => Wearing(charId, clazz, DefaultWorn(charId, clazz));
+
+    /// <summary>What a character wears before it changes anything: clothes and the class's weapon, as (item id, template).</summary>
+    public static List<(int Id, int Template)> DefaultWorn(short charId, int clazz)
     {
         var items = new List<int>(Clothes);
         if (clazz >= 0 && clazz < WeaponOfClass.Length && WeaponOfClass[clazz] >= 0)
         {
             items.Add(WeaponOfClass[clazz]);
         }
+        return items.Select((t, i) => (charId * 10 + i, t)).ToList();
+    }
+
+    /// <summary>Message 15 for the given worn items (item id, template).</summary>
+    public static byte[] Wearing(short charId, int clazz, IReadOnlyList<(int Id, int Template)> items)
+    {
         var w = new PayloadWriter();
         w.WriteByte(0).WriteShort(charId).WriteByte(items.Count);
         for (int i = 0; i < items.Count; i++)
         {
-            WornRecord(w, clazz, charId * 10 + i, items[i]);
+            WornRecord(w, clazz, items[i].Id, items[i].Template);
         }
         w.WriteByte(-1);
         for (int i = 0; i < 5; i++)
@@ -141,6 +150,31 @@ public static class FiguresMessages
         {
             w.WriteByte(clazz).WriteShort(600 + BagItemCount + i).WriteShort(won![i]).WriteByte(0).WriteByte(1)
                 .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(-1)
+                .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
+        }
+        w.WriteInt(100).WriteInt(20);
+        return w.ToArray();
+    }
+
+    /// <summary>The bag after entering the map: <see cref="BagItemCount"/> items (item id, template) cycling through the catalogue's templates, then the won ones.</summary>
+    public static List<(int Id, int Template)> DefaultBag(IReadOnlyList<int>? won = null)
+    {
+        int[] templates = [0, 1, 2, 3, 4, 5, 7];
+        var bag = Enumerable.Range(0, BagItemCount).Select(i => (600 + i, templates[i % templates.Length])).ToList();
+        for (int i = 0; i < (won?.Count ?? 0); i++) bag.Add((600 + BagItemCount + i, won![i]));
+        return bag;
+    }
+
+    /// <summary>Message 16, kind 1, for the given bag items (item id, template); looks vary with the position.</summary>
+    public static byte[] BagItems(int clazz, IReadOnlyList<(int Id, int Template)> items)
+    {
+        var w = new PayloadWriter();
+        w.WriteByte(1).WriteShort(items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
+            w.WriteByte(clazz).WriteShort(items[i].Id).WriteShort(items[i].Template).WriteByte(plus).WriteByte(1 + i % 20)
+                .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
         w.WriteInt(100).WriteInt(20);

@@ -10,6 +10,7 @@ public sealed class PartyHandlers
 {
     public const sbyte CREATE_PARTY = 48;
     public const sbyte ADD_TO_PARTY = 49;
+    public const sbyte KICK_PARTY = 50;
 
     private readonly object gate = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
@@ -36,6 +37,7 @@ public sealed class PartyHandlers
         var h = new PartyHandlers(locate, find);
         table.Register(CREATE_PARTY, h.OnCreate);
         table.Register(ADD_TO_PARTY, h.OnAdd);
+        table.Register(KICK_PARTY, h.OnKick);
         return h;
     }
 
@@ -193,4 +195,51 @@ public sealed class PartyHandlers
     }
 
     private static PayloadWriter Member(PayloadWriter w, WorldChar c) => w.WriteShort(c.Id).WriteUTF(c.Name).WriteByte(c.Level).WriteByte(c.Clazz);
+
+    /// <summary>
+    /// Leaving (50): the leader kicks a member (0) or disbands (1), any member leaves (2, its own id).
+    /// Every member, the one who goes included, hears it (50: kind, and the id for 0 and 2); a party
+    /// left with one member ends.
+    /// </summary>
+    public void OnKick(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 3 || locate(c) is not MoveWalker me)
+        {
+            c.Server.Write("client " + c.Number + ": party leave of " + f.Payload.Length + " bytes dropped");
+            return;
+        }
+        var r = f.Reader();
+        int kind = r.ReadSByte();
+        short id = r.ReadShort();
+        List<short> told;
+        lock (gate)
+        {
+            if (!byMember.TryGetValue(me.Id, out PartyState? p)) return;
+            bool leads = p.Leader == me.Id;
+            if (kind == 0 && (!leads || id == me.Id || !p.Members.Contains(id))) return;
+            if (kind == 1 && !leads) return;
+            if (kind == 2) id = me.Id;
+            if (kind is < 0 or > 2) return;
+            // A leader who leaves ends the party for everyone.
+            if (kind == 2 && leads) kind = 1;
+            told = p.Members.ToList();
+            if (kind == 1 || p.Members.Count <= 2)
+            {
+                foreach (short m in p.Members) byMember.Remove(m);
+                p.Members.Clear();
+            }
+            else
+            {
+                p.Members.Remove(id);
+                byMember.Remove(id);
+            }
+        }
+        var w = new PayloadWriter().WriteByte(kind);
+        if (kind != 1) w.WriteShort(id);
+        byte[] payload = w.ToArray();
+        foreach (short m in told)
+        {
+            if (find(m)?.Connection is ClientConnection conn && !conn.IsClosed) conn.Send(KICK_PARTY, payload);
+        }
+    }
 }

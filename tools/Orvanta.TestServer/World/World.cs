@@ -109,6 +109,9 @@ public sealed class World : IDisposable
     /// Registers the world's requests, and its start after the character choice. Call it after the
     /// account and catalogue handlers, so the world starts after their answers to the choice.
     /// </summary>
+    /// <summary>The attribute and skill points of a character, kept by whoever spends them; null the starting ones.</summary>
+    public Func<short, CharFigures?>? FiguresOf { get; set; }
+
     public void Register(HandlerTable table, AccountHandlers? accounts)
     {
         if (accounts != null)
@@ -136,7 +139,7 @@ public sealed class World : IDisposable
         table.Register(WorldMessages.RQ_MAINCHAR_INFO, (c, _) =>
         {
             WorldChar? me = PlayerOf(c);
-            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
+            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         });
     }
 
@@ -165,7 +168,7 @@ public sealed class World : IDisposable
             Forget(c);
             return;
         }
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me));
+        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         ChangeMap(c, StartMap, StartTileX, StartTileY);
     }
 

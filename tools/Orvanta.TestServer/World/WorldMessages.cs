@@ -18,17 +18,21 @@ public static class WorldMessages
     public const int CAT_MONSTER = 1;
 
     /// <summary>The own character (3): statistics, no position (the map message carries it), every appearance group at its default.</summary>
-    public static byte[] MainChar(WorldChar c)
+    public static byte[] MainChar(WorldChar c) => MainChar(c, null);
+
+    /// <summary>The own character with its attribute and skill points; null gives the starting ones.</summary>
+    public static byte[] MainChar(WorldChar c, CharFigures? f)
     {
+        f ??= new CharFigures();
         var w = new PayloadWriter();
         w.WriteShort(c.Id).WriteUTF(c.Name).WriteInt(c.Hp).WriteInt(c.MaxHp).WriteInt(c.Mp).WriteInt(c.MaxMp);
         w.WriteByte(c.Head).WriteByte(c.Clazz);
         w.WriteInt(120).WriteInt(60).WriteInt(40);
         w.WriteShort(80).WriteShort(20).WriteShort(10);
         w.WriteByte(1).WriteByte(c.Level).WriteShort(0);
-        w.WriteShort(10).WriteShort(10).WriteShort(10).WriteShort(10).WriteShort(5);
-        w.WriteShort(0).WriteShort(0).WriteInt(0).WriteShort(0);
-        byte[] learnt = SkillHandlers.LearntLevels(c.Clazz);
+        foreach (int a in f.Attributes) w.WriteShort(a);
+        w.WriteShort(f.BasePoints).WriteShort(f.SkillPoints).WriteInt(0).WriteShort(0);
+        byte[] learnt = f.Learnt ?? SkillHandlers.LearntLevels(c.Clazz);
         w.WriteByte(learnt.Length).WriteBytes(learnt);
         w.WriteShort(0).WriteByte(c.Gender);
         w.WriteByte(-1).WriteByte(0).WriteByte(0).WriteByte(c.Speed);

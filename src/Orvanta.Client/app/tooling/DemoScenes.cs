@@ -12,6 +12,13 @@ public static class DemoScenes
         ["figures"] = () => FiguresDemoScr.gI().switchToMe(),
         ["hud"] = GameScr.showHudDemo,
         ["effects"] = () => EffectsDemoScr.gI().switchToMe(),
+        ["tab-equipment"] = () => WindowInfoScr.showTabDemo(1),
+        ["tab-points"] = () => WindowInfoScr.showTabDemo(2),
+        ["tab-skills"] = () => WindowInfoScr.showTabDemo(3),
+        ["tab-info"] = () => WindowInfoScr.showTabDemo(4),
+        ["tab-party"] = () => WindowInfoScr.showTabDemo(5),
+        ["tab-quests"] = () => WindowInfoScr.showTabDemo(6),
+        ["tab-mount"] = () => WindowInfoScr.showTabDemo(7),
         ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
         // The garden and the relics open from the main menu; a script opens them over the game screen.
         ["garden"] = () => Tree2014.gI().switchToMe(Canvas.currentScreen),

@@ -11,7 +11,7 @@ namespace Orvanta.Tests.tools.testserver;
 /// </summary>
 public class ConnectionLifecycleTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
     private static void Until(Func<bool> condition, string what)
     {

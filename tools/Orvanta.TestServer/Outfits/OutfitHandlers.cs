@@ -1,0 +1,206 @@
+namespace Orvanta.TestServer;
+
+/// <summary>A character's attributes (strength, agility, spirit, health, luck), points left and learnt skill levels.</summary>
+public sealed class CharFigures
+{
+    public int[] Attributes { get; } = [10, 10, 10, 10, 5];
+    public int BasePoints { get; set; } = 5;
+    public int SkillPoints { get; set; } = 3;
+    /// <summary>The learnt level of each skill; none yet gives the starting levels of the class.</summary>
+    public byte[]? Learnt { get; init; }
+}
+
+/// <summary>
+/// Worn items, the bag's items and the points a character spends, kept per character for the life of
+/// the server. Using a bag item (29) wears it, and what it replaces goes back to the bag; using a
+/// worn one takes it off. Every player on the map hears the new worn items (15); the wearer also
+/// gets its bag (16). Base points (34) and skill points (36) are spent and answered with the own
+/// character's message (3). Items only move between the two lists: none is made or lost.
+/// </summary>
+public sealed class OutfitHandlers
+{
+    public const sbyte USE_ITEM = 29;
+    public const sbyte ADD_BASE_POINT = 34;
+    public const sbyte ADD_SKILL_POINT = 36;
+    public const sbyte CHAR_WEARING = 15;
+    public const sbyte CHAR_INVENTORY = 16;
+
+    /// <summary>Template types by template id, as the catalogue sends them.</summary>
+    private static readonly Dictionary<int, int> TypeOf = CatalogueData.Templates.ToDictionary(t => t.Index, t => t.Type);
+
+    public sealed class Outfit
+    {
+        public List<(int Id, int Template)> Worn { get; init; } = [];
+        public List<(int Id, int Template)> Bag { get; init; } = [];
+        public CharFigures Figures { get; init; } = new();
+    }
+
+    private readonly object gate = new();
+    private readonly Dictionary<short, Outfit> outfits = new();
+    private readonly World world;
+    private readonly Func<short, IReadOnlyList<int>>? wonBy;
+
+    /// <param name="wonBy">The item templates a character has won, which its bag starts with too.</param>
+    public OutfitHandlers(World world, Func<short, IReadOnlyList<int>>? wonBy = null)
+    {
+        this.world = world;
+        this.wonBy = wonBy;
+    }
+
+    /// <summary>Register after the world: the own character's message then carries the spent points.</summary>
+    public static OutfitHandlers Register(HandlerTable table, World world, Func<short, IReadOnlyList<int>>? wonBy = null)
+    {
+        var h = new OutfitHandlers(world, wonBy);
+        world.FiguresOf = id => h.OutfitOf(id).Figures;
+        table.Register(USE_ITEM, h.OnUse);
+        table.Register(ADD_BASE_POINT, h.OnBasePoint);
+        table.Register(ADD_SKILL_POINT, h.OnSkillPoint);
+        return h;
+    }
+
+    private int ClassOf(short id) => world.ClassOf(id) ?? ((id % 5) + 5) % 5;
+
+    /// <summary>The outfit of a character, made from the starting items on first use.</summary>
+    public Outfit OutfitOf(short id)
+    {
+        lock (gate)
+        {
+            if (!outfits.TryGetValue(id, out Outfit? o))
+            {
+                int clazz = ClassOf(id);
+                o = new Outfit
+                {
+                    Worn = FiguresMessages.DefaultWorn(id, clazz),
+                    Bag = FiguresMessages.DefaultBag(wonBy?.Invoke(id)),
+                    Figures = new CharFigures { Learnt = SkillHandlers.LearntLevels(clazz) },
+                };
+                outfits[id] = o;
+            }
+            syncWon(id, o);
+            return o;
+        }
+    }
+
+    // Items won since the outfit was made join the bag, each once, under the ids the win gave them.
+    private void syncWon(short id, Outfit o)
+    {
+        IReadOnlyList<int>? won = wonBy?.Invoke(id);
+        for (int i = 0; won != null && i < won.Count; i++)
+        {
+            int itemId = 600 + FiguresMessages.BagItemCount + i;
+            if (!o.Worn.Exists(x => x.Id == itemId) && !o.Bag.Exists(x => x.Id == itemId)) o.Bag.Add((itemId, won[i]));
+        }
+    }
+
+    /// <summary>Message 15 of a character as it is now.</summary>
+    public byte[] WearingOf(short id, int clazz)
+    {
+        Outfit o = OutfitOf(id);
+        lock (gate) return FiguresMessages.Wearing(id, clazz, o.Worn.ToList());
+    }
+
+    /// <summary>Message 16 (items) of a character as it is now.</summary>
+    public byte[] BagOf(short id, int clazz)
+    {
+        Outfit o = OutfitOf(id);
+        lock (gate) return FiguresMessages.BagItems(clazz, o.Bag.ToList());
+    }
+
+    private static bool IsWeapon(int type) => type is >= 3 and <= 7;
+
+    private static int TypeOfTemplate(int template) => TypeOf.GetValueOrDefault(template, -1);
+
+    /// <summary>Wears a bag item (what it replaces goes to the bag) or takes a worn one off; false for an unknown item.</summary>
+    public bool Use(short charId, int itemId)
+    {
+        Outfit o = OutfitOf(charId);
+        lock (gate)
+        {
+            int w = o.Worn.FindIndex(i => i.Id == itemId);
+            if (w >= 0)
+            {
+                o.Bag.Add(o.Worn[w]);
+                o.Worn.RemoveAt(w);
+                return true;
+            }
+            int b = o.Bag.FindIndex(i => i.Id == itemId);
+            if (b < 0) return false;
+            var item = o.Bag[b];
+            int type = TypeOfTemplate(item.Template);
+            if (type < 0) return false;
+            var same = o.Worn.Where(i => IsWeapon(type) ? IsWeapon(TypeOfTemplate(i.Template)) : TypeOfTemplate(i.Template) == type).ToList();
+            // Two rings may be worn; any other type one at a time.
+            int keep = type == 8 ? 1 : 0;
+            for (int k = 0; k < same.Count - keep; k++)
+            {
+                o.Worn.Remove(same[k]);
+                o.Bag.Add(same[k]);
+            }
+            o.Bag.Remove(item);
+            o.Worn.Add(item);
+            return true;
+        }
+    }
+
+    private void OnUse(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 2 || world.Where(c) is not MoveWalker me)
+        {
+            c.Server.Write("client " + c.Number + ": use of " + f.Payload.Length + " bytes dropped");
+            return;
+        }
+        short itemId = f.Reader().ReadShort();
+        if (!Use(me.Id, itemId))
+        {
+            c.Server.Write("client " + c.Number + ": no item " + itemId + " to use");
+            return;
+        }
+        int clazz = ClassOf(me.Id);
+        c.Send(CHAR_INVENTORY, BagOf(me.Id, clazz));
+        byte[] worn = WearingOf(me.Id, clazz);
+        foreach (ClientConnection other in world.PlayersOn(me.Map))
+        {
+            other.Send(CHAR_WEARING, worn);
+        }
+    }
+
+    private void OnBasePoint(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 3 || world.Where(c) is not MoveWalker me) return;
+        var r = f.Reader();
+        int attr = r.ReadSByte();
+        int n = r.ReadShort();
+        CharFigures fig = OutfitOf(me.Id).Figures;
+        lock (gate)
+        {
+            if (attr < 0 || attr >= fig.Attributes.Length || n <= 0 || n > fig.BasePoints) return;
+            fig.Attributes[attr] += n;
+            fig.BasePoints -= n;
+        }
+        SendMain(c, me.Id);
+    }
+
+    private void OnSkillPoint(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 1 || world.Where(c) is not MoveWalker me) return;
+        int skill = f.Reader().ReadSByte();
+        CharFigures fig = OutfitOf(me.Id).Figures;
+        lock (gate)
+        {
+            if (fig.Learnt == null || fig.SkillPoints <= 0 || skill < 0 || skill >= fig.Learnt.Length || fig.Learnt[skill] >= 9) return;
+            fig.Learnt[skill]++;
+            fig.SkillPoints--;
+        }
+        SendMain(c, me.Id);
+    }
+
+    private void SendMain(ClientConnection c, short id)
+    {
+        if (world.Find(id) is WorldChar ch)
+        {
+            byte[] msg;
+            lock (gate) msg = WorldMessages.MainChar(ch, OutfitOf(id).Figures);
+            c.Send(WorldMessages.INFO_MAIN_CHAR, msg);
+        }
+    }
+}
