@@ -117,7 +117,7 @@ public class PlayServerTests
 
         client.RunScript(Script("combat-road"));
 
-        Assert.True(kills >= 1, "no monster died");
+        Assert.True(kills >= 1, "no monster died: " + string.Join(",", texts) + " mp " + GameScr.mainChar!.mp + " learnt " + string.Join(",", Char.skillLevelLearnt));
         Assert.True(flew, "no killed monster flew off");
         Assert.True(dropped, "no drop came to the ground");
         Assert.Contains(texts, t => t.EndsWith("xp", StringComparison.Ordinal) && t.StartsWith('+'));
