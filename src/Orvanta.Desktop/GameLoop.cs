@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Orvanta.Desktop;
 
-/// <summary>The window's loop: a fixed-step accumulator for the game's logic, then the GUI events of each frame.</summary>
+/// <summary>
+/// The window's loop: a fixed-step accumulator for the game's logic, then the GUI events of each
+/// frame; between frames it sleeps in short slices and polls input. The game draws into a canvas
+/// of fixed size that is put on the window letterboxed.
+/// </summary>
 public sealed class GameLoop
 {
     /// <summary>One logic step every 1/30 s; every count of steps in the game assumes it.</summary>
@@ -15,12 +19,21 @@ public sealed class GameLoop
     private readonly DesktopSettings settings;
     private readonly RaylibInput input;
     private readonly InputScript? script;
+    private readonly CanvasTarget canvas = new();
+    private readonly PollingRenderer painter;
+    private bool closeRequested;
+
+    /// <summary>Input is polled at least this often between frames (sleeps of ~1 ms, each followed by a poll).</summary>
+    public static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(1);
 
     public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input)
     {
         this.input = input;
         this.host = host;
         this.settings = settings;
+        // The game draws through this wrapper, which polls input while a slow frame paints.
+        painter = new PollingRenderer(HostServices.Renderer, PollWhilePainting);
+        HostServices.Renderer = painter;
         if (settings.ScriptPath != null)
         {
             script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
@@ -31,28 +44,61 @@ public sealed class GameLoop
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
     public int Run()
     {
+        canvas.Ensure(host.ScreenWidth, host.ScreenHeight);
+        try
+        {
+            return RunFrames();
+        }
+        finally
+        {
+            // Closing the window ends the run at once, but not before the game has let go of its session and preferences.
+            driver.Quit();
+            canvas.Dispose();
+        }
+    }
+
+    private int RunFrames()
+    {
         var clock = Stopwatch.StartNew();
         TimeSpan last = clock.Elapsed;
+        TimeSpan nextFrame = last;
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+        while (WaitForFrame(clock, nextFrame))
         {
             TimeSpan now = clock.Elapsed;
-            driver.Advance(now - last);
+            nextFrame = NextFrameTime(nextFrame, now);
+            if (driver.Advance(now - last) > 0)
+            {
+                // The steps may have taken long (a map loads); nothing is being drawn, so input can be polled.
+                Raylib.PollInputEvents();
+                AfterPoll();
+                input.StepRan();
+            }
             last = now;
 
-            // Raylib polled its events in the last EndDrawing; this frame's input goes first, then one repaint.
-            string? scriptShot = driver.Events(input.ReadFrameEvents());
+            // This frame's input goes first, in the order it happened, then one repaint.
+            string? scriptShot = driver.Events(input.ReadFrameEvents(canvas.Box));
 
             Raylib.BeginDrawing();
+            canvas.Ensure(host.ScreenWidth, host.ScreenHeight);
+            canvas.Begin();
             Raylib.ClearBackground(Color.Black);
+            painter.Painting(true);
             driver.Repaint(input.RepaintEvent);
+            painter.Painting(false);
+            canvas.End();
             frame++;
             bool shoot = settings.ScreenshotPath != null && frame >= settings.Frames;
-            bool saved = shoot && SaveScreenshot(settings.ScreenshotPath!);
-            bool scriptSaved = scriptShot == null || SaveScreenshot(Path.GetFullPath(scriptShot));
+            bool saved = shoot && canvas.SaveScreenshot(settings.ScreenshotPath!);
+            bool scriptSaved = scriptShot == null || canvas.SaveScreenshot(Path.GetFullPath(scriptShot));
+            // The canvas's draws have just been carried out, which may take a while on a software renderer.
+            Raylib.PollInputEvents();
+            AfterPoll();
+            canvas.Present();
             Raylib.EndDrawing();
             // Textures released during the frame are freed once its batch has been drawn.
             RaylibTexture.UnloadReleased();
+            AfterPoll();
             if (shoot)
             {
                 return saved ? 0 : 1;
@@ -67,29 +113,62 @@ public sealed class GameLoop
                 return script.Failure == null && scriptSaved ? 0 : 1;
             }
         }
+        HostServices.Log.Info(closeRequested ? "the window was closed" : "the game asked to quit");
         return 0;
     }
 
-    /// <summary>Reads the frame just drawn, before the buffers swap, and writes it as PNG.</summary>
-    private static bool SaveScreenshot(string path)
+    /// <summary>
+    /// Sleeps until the frame is due in slices of at most <see cref="PollSlice"/>, polling input after
+    /// each, so an edge that begins and ends between two frames is still seen. False once the
+    /// window was closed or the game quit.
+    /// </summary>
+    private bool WaitForFrame(Stopwatch clock, TimeSpan due)
     {
-        // Raylib batches its draws; flush them so the read-back sees the whole frame.
-        Rlgl.DrawRenderBatchActive();
-        string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
+        while (!closeRequested && !host.QuitRequested)
         {
-            Directory.CreateDirectory(dir);
+            TimeSpan left = due - clock.Elapsed;
+            if (left <= TimeSpan.Zero)
+            {
+                return true;
+            }
+            Thread.Sleep(left < PollSlice ? left : PollSlice);
+            Raylib.PollInputEvents();
+            AfterPoll();
         }
-        Raylib_cs.Image image = Raylib.LoadImageFromScreen();
-        try
+        return false;
+    }
+
+    /// <summary>
+    /// A poll between two draws of the game's paint. A resize seen here makes raylib set the window's
+    /// viewport and projection, so the canvas's are put back before the next draw.
+    /// </summary>
+    private void PollWhilePainting()
+    {
+        Raylib.PollInputEvents();
+        bool resized = Raylib.IsWindowResized();
+        AfterPoll();
+        if (resized)
         {
-            bool ok = Raylib.ExportImage(image, path);
-            HostServices.Log.Info(ok ? "screenshot written to " + path : "screenshot not written to " + path);
-            return ok;
+            canvas.Reassert();
         }
-        finally
+    }
+
+    /// <summary>Reads what a poll saw; raylib keeps a close request only until its next poll.</summary>
+    private void AfterPoll()
+    {
+        closeRequested |= Raylib.WindowShouldClose();
+        input.Poll(canvas.Box);
+    }
+
+    private TimeSpan NextFrameTime(TimeSpan due, TimeSpan now)
+    {
+        int fps = host.TargetFrameRate;
+        if (fps <= 0)
         {
-            Raylib.UnloadImage(image);
+            return now;
         }
+        TimeSpan next = due + TimeSpan.FromTicks(TimeSpan.TicksPerSecond / fps);
+        // Late by more than a frame (a stall): pace from now rather than rush to catch up.
+        return next < now ? now : next;
     }
 }

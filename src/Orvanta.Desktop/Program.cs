@@ -42,6 +42,7 @@ internal static class DesktopProgram
         }
         log.Info("data in " + dataDir + ", resources in " + settings.ResourceRoot);
 
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(800, 600, "Orvanta");
         if (!Raylib.IsWindowReady())
@@ -52,7 +53,7 @@ internal static class DesktopProgram
         RaylibSound? sound = null;
         try
         {
-            Raylib.SetTargetFPS(30);
+            host.SetTargetFrameRate(30);
             Raylib.SetExitKey(KeyboardKey.Null);
             var input = new RaylibInput();
             HostServices.Install(

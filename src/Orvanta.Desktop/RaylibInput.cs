@@ -1,14 +1,14 @@
 using System.Numerics;
-using System.Text;
 using Orvanta.Platform;
 using Raylib_cs;
 
 namespace Orvanta.Desktop;
 
 /// <summary>
-/// Reads raylib's input once per rendered frame and turns it into the frame's GUI events and touch
-/// list. Call <see cref="ReadFrameEvents"/> once per frame, between EndDrawing and the next
-/// BeginDrawing (after raylib polled its events), before handing the events to the game.
+/// Samples raylib's input between frames and hands each frame its GUI events and touch list.
+/// Raylib reports button and key states, and forgets its queues of pressed keys and typed
+/// characters at every poll, so <see cref="Poll"/> runs after every PollInputEvents (the loop's
+/// own and the one in EndDrawing); <see cref="ReadFrameEvents"/> runs once per frame.
 /// </summary>
 public sealed class RaylibInput : IInput
 {
@@ -25,100 +25,72 @@ public sealed class RaylibInput : IInput
         KeyboardKey.F1, KeyboardKey.F2, KeyboardKey.Escape,
     ];
 
-    readonly List<GuiEvent> events = new(32);
+    readonly InputEdgeQueue queue = new();
     readonly TouchTracker tracker = new();
-    readonly StringBuilder typed = new(16);
-    float pointerX, pointerY;
-    bool pointerIsDown;
 
     public IReadOnlyList<TouchPoint> Touches => tracker.Touches;
 
     public bool ProvidesTypedText => true;
 
-    /// <summary>
-    /// The frame's repaint event: the frame's pointer state without its button edges (the input
-    /// events already reported them once).
-    /// </summary>
-    public GuiEvent RepaintEvent => new(GuiEventKind.Repaint, pointerX, pointerY, false, pointerIsDown, false);
+    /// <summary>The frame's repaint event: the pointer state the frame's input events ended with, without edges.</summary>
+    public GuiEvent RepaintEvent => queue.RepaintEvent;
 
-    /// <summary>
-    /// The input events of this frame: one pointer event carrying the button edges, then one event per
-    /// key-down, key-up and typed character (each with the pointer state, without edges). Also refreshes
-    /// <see cref="Touches"/>. The returned list is reused by the next call.
-    /// </summary>
-    public IReadOnlyList<GuiEvent> ReadFrameEvents()
+    /// <summary>Reads what raylib's last poll saw; window positions become canvas positions through <paramref name="box"/>.</summary>
+    public void Poll(in Letterbox box)
     {
-        events.Clear();
+        queue.BeginPoll();
         Vector2 m = Raylib.GetMousePosition();
-        pointerX = m.X;
-        pointerY = m.Y;
-        pointerIsDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        bool wentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        events.Add(new GuiEvent(GuiEventKind.Input, pointerX, pointerY, wentDown, pointerIsDown, wentUp));
-
+        (float x, float y) = box.ToCanvas(m.X, m.Y);
+        queue.Pointer(x, y, Raylib.IsMouseButtonDown(MouseButton.Left));
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            HostKey hk = ToHostKey((KeyboardKey)k);
-            if (hk != HostKey.Other)
-                events.Add(new GuiEvent(GuiEventKind.Input, pointerX, pointerY, false, pointerIsDown, false, KeyDown: hk));
+            queue.KeyWentDown(ToHostKey((KeyboardKey)k));
         }
         for (int i = 0; i < mappedKeys.Length; i++)
         {
-            if (Raylib.IsKeyReleased(mappedKeys[i]))
-                events.Add(new GuiEvent(GuiEventKind.Input, pointerX, pointerY, false, pointerIsDown, false, KeyUp: ToHostKey(mappedKeys[i])));
+            if (Raylib.IsKeyDown(mappedKeys[i]))
+            {
+                queue.KeyHeld(ToHostKey(mappedKeys[i]));
+            }
         }
-        ReadTypedChars();
-        ReadTouches(m);
-        return events;
-    }
-
-    void ReadTypedChars()
-    {
-        typed.Clear();
-        bool ascii = true;
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (c < 32 || (c >= 127 && c < 160) || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF))
-                continue;
-            if (c >= 0x80)
-                ascii = false;
-            if (c <= 0xFFFF)
-                typed.Append((char)c);
-            else
-                typed.Append(char.ConvertFromUtf32(c));
+            queue.Char(c);
         }
-        if (typed.Length == 0)
-            return;
-        if (ascii)
-        {
-            for (int i = 0; i < typed.Length; i++)
-                AddChar(typed[i]);
-            return;
-        }
-        // A letter typed as base plus combining mark reaches text fields as one precomposed letter.
-        string s = typed.ToString().Normalize(NormalizationForm.FormC);
-        foreach (Rune r in s.EnumerateRunes())
-            AddChar(r.Value);
+        queue.EndPoll();
     }
 
-    void AddChar(int c)
+    /// <summary>A logic step ran; releases that waited for one may be handed over.</summary>
+    public void StepRan() => queue.StepRan();
+
+    /// <summary>
+    /// The input events of this frame in the order they happened (see <see cref="InputEdgeQueue"/>);
+    /// also refreshes <see cref="Touches"/>. The returned list is reused by the next call.
+    /// </summary>
+    public IReadOnlyList<GuiEvent> ReadFrameEvents(in Letterbox box)
     {
-        events.Add(new GuiEvent(GuiEventKind.Input, pointerX, pointerY, false, pointerIsDown, false, TypedChar: c));
+        if (queue.Dropped > 0)
+        {
+            HostServices.Log.Warn("input: " + queue.Dropped + " events dropped, the queue was full");
+            queue.Dropped = 0;
+        }
+        ReadTouches(box);
+        return queue.TakeFrame();
     }
 
-    void ReadTouches(Vector2 mouse)
+    void ReadTouches(in Letterbox box)
     {
         int count = System.Math.Clamp(Raylib.GetTouchPointCount(), 0, TouchTracker.MaxTouches);
         // GLFW has no touch input: a single point sitting on the held mouse is raylib's mouse
         // emulation, and the mouse is not a touch here.
-        if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.GetTouchPosition(0) == mouse)
+        if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && Raylib.GetTouchPosition(0) == Raylib.GetMousePosition())
             count = 0;
         tracker.BeginFrame();
         for (int i = 0; i < count; i++)
         {
             Vector2 p = Raylib.GetTouchPosition(i);
-            tracker.Add(Raylib.GetTouchPointId(i), p.X, p.Y);
+            (float x, float y) = box.ToCanvas(p.X, p.Y);
+            tracker.Add(Raylib.GetTouchPointId(i), x, y);
         }
         tracker.EndFrame();
     }

@@ -39,6 +39,7 @@ public static partial class ResGenerator
         CharParts.Write(set, art);
         PartPacks.Write(set, art);
         MonsterStrips.Write(set);
+        BossPictures.Write(set);
         HudPictures.Write(set, art);
         Sounds.Write(set);
         LuckyPacks.Write(set, art);

@@ -19,6 +19,7 @@ public sealed class PlayServer : IDisposable
     public QuestHandlers Quests { get; }
     public PartyHandlers Parties { get; }
     public ServiceHandlers Services { get; }
+    public ForgeHandlers Forge { get; }
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
     public SocialHandlers Social { get; }
@@ -43,8 +44,10 @@ public sealed class PlayServer : IDisposable
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
         Outfits = OutfitHandlers.Register(server.Handlers, World, id => Lucky.WonBy(id));
+        Forge = new ForgeHandlers(World.Where, World.ClassOf, Outfits);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
-            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf);
+            ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf,
+            forge: Forge);
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
@@ -56,7 +59,9 @@ public sealed class PlayServer : IDisposable
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
+        Forge.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
+        Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Social = SocialHandlers.Register(server.Handlers, World);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);

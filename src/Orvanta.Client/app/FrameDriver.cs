@@ -40,7 +40,7 @@ public sealed class FrameDriver
             accumulator -= StepPeriod;
             if (steps < MaxStepsPerFrame)
             {
-                callbacks.FixedUpdate();
+                Step();
                 steps++;
             }
         }
@@ -48,7 +48,11 @@ public sealed class FrameDriver
     }
 
     /// <summary>One fixed step, for hosts that count steps themselves.</summary>
-    public void Step() => callbacks.FixedUpdate();
+    public void Step()
+    {
+        callbacks.FixedUpdate();
+        Script?.StepRan();
+    }
 
     /// <summary>The frame's input events in order; returns the screenshot the script asks for in this frame, if any.</summary>
     public string? Events(IReadOnlyList<GuiEvent> input)
@@ -73,4 +77,7 @@ public sealed class FrameDriver
 
     /// <summary>The frame's one repaint, after its input events.</summary>
     public void Repaint(in GuiEvent repaint) => callbacks.OnGUI(repaint);
+
+    /// <summary>The run ends (the window closed or the game quit); see <see cref="Main.OnApplicationQuit"/>.</summary>
+    public void Quit() => callbacks.OnApplicationQuit();
 }

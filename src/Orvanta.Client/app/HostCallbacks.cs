@@ -47,6 +47,18 @@ public sealed class HostCallbacks
         }
     }
 
+    public void OnApplicationQuit()
+    {
+        try
+        {
+            main.OnApplicationQuit();
+        }
+        catch (Exception e)
+        {
+            report("quit", e);
+        }
+    }
+
     private void report(string where, Exception e)
     {
         string what = e.GetType().Name + ": " + e.Message;

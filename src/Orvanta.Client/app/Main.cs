@@ -70,6 +70,19 @@ public partial class Main
         }
     }
 
+    /// <summary>
+    /// Host callback when the run ends (the window closed or the game quit): a record another thread
+    /// handed over in the last frame is written, the connection is closed and the preferences are
+    /// flushed, so nothing the player did last is lost.
+    /// </summary>
+    public void OnApplicationQuit()
+    {
+        RMS.update();
+        Session_ME.gI().close();
+        HostServices.Preferences.Save();
+        HostServices.Log.Info("quit: session closed, preferences saved");
+    }
+
     public static bool isMainThread() => Environment.CurrentManagedThreadId == mainThreadId;
 
     private void startUp()

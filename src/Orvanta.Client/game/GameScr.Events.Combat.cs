@@ -381,58 +381,6 @@ public partial class GameScr
         startHitTexts("-" + info.hpLost, System.Math.Max(1, (int)info.x2), m.x, m.y);
     }
 
-    /// <summary>Boss attacks (83): each listed target takes its hit points; the boss plays the attack on them all.</summary>
-    public void onBossAttackPlayer(Message msg)
-    {
-        myReader r = msg.reader();
-        try
-        {
-            if (findMonsterByID(r.readShort()) is not Monster boss)
-            {
-                return;
-            }
-            sbyte skill = r.readByte();
-            int n = r.readByte();
-            var list = new mVector();
-            for (int i = 0; i < n; i++)
-            {
-                short id = r.readShort();
-                int damage = r.readInt();
-                int hp = r.readInt();
-                if (findActorByID(id) is not LiveActor t)
-                {
-                    continue;
-                }
-                t.damAttack = damage;
-                if (mainChar != null && t == mainChar)
-                {
-                    if (mainChar.comeHome)
-                    {
-                        mainChar.state = 0;
-                        mainChar.comeHome = false;
-                    }
-                    t.hp = t.realHP = hp;
-                    boss.dir = Util.findDirection(boss, t);
-                    focusedActor ??= boss;
-                }
-                else
-                {
-                    t.hp = t.realHP = hp;
-                    if (t.hp <= 0) t.state = Char.A_DEAD;
-                    boss.dir = Util.findDirection(boss, t);
-                }
-                list.addElement(t);
-            }
-            boss.startAttack(list, skill);
-            boss.setIdSkill(r.available() >= 1 ? r.readUnsignedByte() : 255);
-            boss.setByMap(r.available() >= 1 ? r.readUnsignedByte() : 255);
-        }
-        catch (Exception e)
-        {
-            HostServices.Log?.Warn("boss attack cut short: " + e.Message);
-        }
-    }
-
     /// <summary>Buffs (51): removed, added, or the whole set of a character.</summary>
     public void onCharUseBuff(Message msg)
     {

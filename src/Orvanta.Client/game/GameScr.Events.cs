@@ -15,14 +15,6 @@ public partial class GameScr
     {
     }
 
-    public void onAutoImbue(Message msg)
-    {
-    }
-
-    public void onTachNguyenLieu(Message msg)
-    {
-    }
-
     public void onItemShopOnline(Message msg)
     {
     }
@@ -77,6 +69,7 @@ public partial class GameScr
 
     public void onItemInfo(ItemInInventory item)
     {
+        onItemInfoForging(item);
     }
 
     public void onSellItem(int itemId)

@@ -101,8 +101,8 @@ public partial class GameScr
         menu.addElement(new Command("Nghiền bột", () =>
         {
             var grind = new ScreenItemTim(5);
-            grind.lastScreen = Canvas.gameScr;
-            grind.switchToMe();
+            grind.setSizeCell(ScreenItemTim.TypeXayBot, false);
+            grind.switchToMe(Canvas.gameScr);
         }));
         menu.addElement(forgeEntry("Thêm dòng", 4));
         menu.addElement(new Command("Luyện đồ", () =>
@@ -143,8 +143,7 @@ public partial class GameScr
     private static Command forgeEntry(string caption, int mode) => new(caption, () =>
     {
         ScreenDapDo forge = ScreenDapDo.gI();
-        forge.lastScreen = Canvas.gameScr;
-        forge.switchToMe();
+        forge.switchToMe(Canvas.gameScr);
         forge.setSizeCell(mode, false);
         forge.tile = caption;
     });

@@ -3,9 +3,6 @@ namespace Orvanta;
 // The combat messages that the in-game screen decodes itself.
 public partial class MessageHandler
 {
-    [Handles(BOSS_ATTACK)]
-    private void readBossAttack(Message msg) => Canvas.gameScr.onBossAttackPlayer(msg);
-
     [Handles(USE_BUFF)]
     private void readUseBuff(Message msg) => Canvas.gameScr.onCharUseBuff(msg);
 

@@ -47,6 +47,8 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
     public void onConnectOK()
     {
         Out.println("Conect Ok .");
+        // A run whose last answer was lost with the old connection would block placing for good.
+        ScreenDapDo.resetRun();
         GameScr? g = Canvas.gameScr;
         if (g != null)
         {

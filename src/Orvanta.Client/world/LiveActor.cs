@@ -65,7 +65,7 @@ public abstract class LiveActor : Actor
         base.update();
     }
 
-    private void updateKnockBack()
+    protected void updateKnockBack()
     {
         vangx += dvangx;
         vangy += dvangy;

@@ -103,7 +103,7 @@ public class Monster : LiveActor
         timeCreate = mSystem.currentTimeMillis() + TEMPLATE_REASK_MILLIS;
     }
 
-    public void setInfo(MonsterInfo info)
+    public virtual void setInfo(MonsterInfo info)
     {
         timeLive = info.timeLive;
         xadd = OFFSETS[nextInt(OFFSETS.Length)];
@@ -196,10 +196,16 @@ public class Monster : LiveActor
         currentSkillAnimate = SkillManager.getSkillAnimate((sbyte)skillID, (sbyte)clazz);
     }
 
+    /// <summary>The boss form: the Christmas boss (template 90) plays its own attack on the listed targets.</summary>
     public virtual void startAttack(mVector list, int skillID)
     {
         state = ATTACK;
         p1 = p2 = p3 = 0;
+        if (monster_type == 90)
+        {
+            currentSkillAnimate = SkillManager.setSkillBoss_Xmas();
+            currentSkillAnimate.setMonster(list ?? new mVector());
+        }
     }
 
     public override void startDeadFly(int dx, int dy)
@@ -377,6 +383,10 @@ public class Monster : LiveActor
                 {
                     p1 = 0;
                     state = WALK;
+                }
+                else
+                {
+                    currentSkillAnimate?.updateSkill(this);
                 }
                 break;
             case INJURE:

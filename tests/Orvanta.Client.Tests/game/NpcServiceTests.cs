@@ -137,13 +137,13 @@ public class NpcServiceTests
     [InlineData("Khóa đồ thú", 2)]
     [InlineData("Khóa trang bị", 3)]
     [InlineData("Thêm dòng", 4)]
-    public void A_forging_entry_sets_the_forging_screen_up_with_its_own_caption_and_leaves_the_player_in_the_game(string caption, int mode)
+    public void A_forging_entry_opens_the_forging_screen_in_its_mode_with_its_own_caption(string caption, int mode)
     {
         using GameScreen s = Open(2);
         Choose(caption);
         Assert.Equal((mode, caption), (ScreenDapDo.gI().mode, ScreenDapDo.gI().tile));
-        // The forging screen is not built yet: the player is never left on an empty one.
-        Assert.Same(s.Screen, Canvas.currentScreen);
+        Assert.Same(ScreenDapDo.gI(), Canvas.currentScreen);
+        Assert.Same(s.Screen, ScreenDapDo.gI().last);
         Assert.Equal("", SentHex(s));
     }
 

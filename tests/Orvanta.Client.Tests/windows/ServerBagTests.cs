@@ -89,14 +89,21 @@ public class ServerBagTests
             win.paintWindowContent(gr);
             g.Renderer.Ops.Clear();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        // A one-off lazy allocation elsewhere in the process may land in one window; a per-frame
+        // allocation shows in every window, so the quietest of three must be zero.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3 && least != 0; round++)
         {
-            win.update();
-            win.updateKey();
-            win.paintWindowContent(gr);
-            g.Renderer.Ops.Clear();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++)
+            {
+                win.update();
+                win.updateKey();
+                win.paintWindowContent(gr);
+                g.Renderer.Ops.Clear();
+            }
+            least = System.Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, least);
     }
 }

@@ -29,13 +29,24 @@ public class MonsterTemplateTests
     [Fact]
     public void The_server_templates_match_the_generated_strips()
     {
-        Assert.Equal(MonsterStrips.Templates.Length, FiguresMessages.Templates.Length);
+        Assert.Equal(MonsterStrips.Templates.Length + BossPictures.Bosses.Length, FiguresMessages.Templates.Length);
         for (int i = 0; i < MonsterStrips.Templates.Length; i++)
         {
             var g = MonsterStrips.Templates[i];
             var s = FiguresMessages.Templates[i];
             Assert.Equal((g.Id, g.Name, g.MoveType, g.Speed, g.Height, g.W, g.H, g.XCenter, g.YCenter, g.XAdd, g.YAdd, g.He, g.MaxHp, g.Palate, g.SubPalate),
                 (s.Id, s.Name, s.MoveType, s.Speed, s.Height, s.W, s.H, s.XCenter, s.YCenter, s.XAdd, s.YAdd, s.He, s.MaxHp, s.Palate, s.SubPalate));
+        }
+        // The bosses follow, with the geometry and palettes of their pictures; the bosses scene reads the same.
+        for (int i = 0; i < BossPictures.Bosses.Length; i++)
+        {
+            var b = BossPictures.Bosses[i];
+            var s = FiguresMessages.Templates[MonsterStrips.Templates.Length + i];
+            Assert.Equal((b.Id, b.Name, b.MoveType, b.Height, b.W, b.H, b.XCenter, b.YCenter, b.Palate, b.SubPalate),
+                (s.Id, s.Name, s.MoveType, s.Height, s.W, s.H, s.XCenter, s.YCenter, s.Palate, s.SubPalate));
+            var k = Array.Find(BossesDemoScr.Kinds, x => x.Id == b.Id);
+            Assert.Equal((b.Name, b.MoveType, b.W, b.H, b.XCenter, b.YCenter, b.Height, b.Palate, b.SubPalate),
+                (k.Name, k.MoveType, k.W, k.H, k.XCenter, k.YCenter, k.Height, k.Palate, k.SubPalate));
         }
     }
 

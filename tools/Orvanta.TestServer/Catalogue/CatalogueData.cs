@@ -53,7 +53,7 @@ public static class CatalogueData
         new(2, 4, 50, "Bình hồi sinh", "Hồi sinh tại chỗ", 1, 0, true, 1),
     ];
 
-    public const int MonsterCount = 40;
+    public const int MonsterCount = 95;
     /// <summary>Dynamic-effect records; record k is effect k.</summary>
     public static readonly byte[][] DynamicEffects =
         Enumerable.Range(0, AnimRecords.DYNAMIC_COUNT).Select(k => AnimRecords.DataEffectBlock(AnimRecords.Dynamic(k))).ToArray();

@@ -27,6 +27,9 @@ public sealed class EffectHandlers
     private readonly HashSet<ClientConnection> entered = new();
     private int requests;
 
+    /// <summary>Moves a player to a map and tile (the world's map change); the "goto" command uses it.</summary>
+    public Action<ClientConnection, int, int, int>? Travel { get; set; }
+
     /// <summary>Commands run for each player as it enters its map; empty for none.</summary>
     public string OnEnter { get; set; } = "";
 
@@ -128,6 +131,10 @@ public sealed class EffectHandlers
             case "skill" when w.Length > 1:
                 c.Send(EFF_SKIL, new PayloadWriter().WriteByte(0).WriteByte(0).WriteShort(me.Id).WriteShort(AnimRecords.PART_ID)
                     .WriteInt(Arg(1, 10) * 1000).WriteBoolean(false).WriteBoolean(false).WriteByte(0));
+                return null;
+            case "goto" when w.Length > 3:
+                // Only from another map, so that the same command on entering the new map does nothing.
+                if (me.Map != Arg(1, me.Map)) Travel?.Invoke(c, Arg(1, me.Map), Arg(2, 0), Arg(3, 0));
                 return null;
             default:
                 return "unknown command";

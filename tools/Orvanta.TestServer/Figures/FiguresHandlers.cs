@@ -25,7 +25,7 @@ public static class FiguresHandlers
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
         Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null,
-        Func<short, int, byte[]>? wearingOf = null, Func<short, int, byte[]>? bagOf = null)
+        Func<short, int, byte[]>? wearingOf = null, Func<short, int, byte[]>? bagOf = null, ForgeHandlers? forge = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
         byte[] Worn(short id) => wearingOf?.Invoke(id, ClassOf(id)) ?? FiguresMessages.Wearing(id, ClassOf(id));
@@ -81,7 +81,7 @@ public static class FiguresHandlers
             if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
             {
                 c.Send(CHAR_WEARING, Worn(own));
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions());
+                c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions(forge?.GainedBy(own)));
                 c.Send(CHAR_INVENTORY, bagOf?.Invoke(own, ClassOf(own)) ?? FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
             }

@@ -13,7 +13,10 @@ public static class FiguresMessages
     /// </summary>
     public static readonly MonsterTemplate[] Templates = Array.ConvertAll(ResGen.MonsterStrips.Templates, t =>
         new MonsterTemplate(t.Id, t.Name, t.MoveType, t.Speed, t.Height, t.W, t.H,
-            t.XCenter, t.YCenter, t.XAdd, t.YAdd, t.He, t.MaxHp, t.Palate, t.SubPalate));
+            t.XCenter, t.YCenter, t.XAdd, t.YAdd, t.He, t.MaxHp, t.Palate, t.SubPalate))
+        .Concat(Array.ConvertAll(ResGen.BossPictures.Bosses, b =>
+            new MonsterTemplate(b.Id, b.Name, b.MoveType, 1, b.Height, b.W, b.H, b.XCenter, b.YCenter, 0, 0, 2, BossFights.BossHp, b.Palate, b.SubPalate)))
+        .ToArray();
 
     public static string MonsterPackName(int id) => "res/monster/" + id;
 
@@ -120,11 +123,11 @@ public static class FiguresMessages
     public const int BagItemCount = 44;
 
     /// <summary>Message 16, kind 0: the money and the potions held.</summary>
-    public static byte[] BagPotions()
+    public static byte[] BagPotions(IReadOnlyDictionary<int, int>? gained = null)
     {
         var w = new PayloadWriter();
         w.WriteByte(0).WriteLong(125000).WriteByte(HeldPotions.Length);
-        foreach (var p in HeldPotions) w.WriteByte(p.Kind).WriteInt(p.Count);
+        foreach (var p in HeldPotions) w.WriteByte(p.Kind).WriteInt(p.Count + (gained?.GetValueOrDefault(p.Kind) ?? 0));
         w.WriteInt(100).WriteInt(20);
         return w.ToArray();
     }

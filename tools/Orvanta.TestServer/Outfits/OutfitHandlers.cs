@@ -32,6 +32,8 @@ public sealed class OutfitHandlers
     {
         public List<(int Id, int Template)> Worn { get; init; } = [];
         public List<(int Id, int Template)> Bag { get; init; } = [];
+        /// <summary>Items destroyed (ground at the forge); a won item among them never comes back.</summary>
+        public HashSet<int> Gone { get; init; } = [];
         public CharFigures Figures { get; init; } = new();
     }
 
@@ -88,7 +90,28 @@ public sealed class OutfitHandlers
         for (int i = 0; won != null && i < won.Count; i++)
         {
             int itemId = 600 + FiguresMessages.BagItemCount + i;
-            if (!o.Worn.Exists(x => x.Id == itemId) && !o.Bag.Exists(x => x.Id == itemId)) o.Bag.Add((itemId, won[i]));
+            if (!o.Worn.Exists(x => x.Id == itemId) && !o.Bag.Exists(x => x.Id == itemId) && !o.Gone.Contains(itemId)) o.Bag.Add((itemId, won[i]));
+        }
+    }
+
+    /// <summary>Takes a bag item away for good; its colour (by bag position, as the bag message gives it), or -1 when the bag has no such item.</summary>
+    public int TakeFromBag(short charId, int itemId, Func<int, bool> accept)
+    {
+        Outfit o = OutfitOf(charId);
+        lock (gate)
+        {
+            int i = o.Bag.FindIndex(x => x.Id == itemId);
+            if (i < 0)
+            {
+                return -1;
+            }
+            int colour = i % 4;
+            if (accept(colour))
+            {
+                o.Bag.RemoveAt(i);
+                o.Gone.Add(itemId);
+            }
+            return colour;
         }
     }
 

@@ -41,6 +41,8 @@ public sealed class World : IDisposable
     private readonly List<WorldMonster> monsters = new();
     private readonly ConcurrentDictionary<int, WorldChar> pending = new();
     private readonly Random random = new(7);
+    private long ticks;
+    private List<(int Map, byte[] Payload)> bossAttacks = new();
     private readonly Timer timer;
     private volatile bool disposed;
 
@@ -60,6 +62,7 @@ public sealed class World : IDisposable
             monsters.Add(new WorldMonster { Id = id, Template = 3, Map = 110, SpawnX = (short)x, SpawnY = (short)y, X = (short)x, Y = (short)y });
             id++;
         }
+        monsters.AddRange(BossFights.Spawn());
         timer = new Timer(_ => Tick(), null, tick ? TickMillis : Timeout.Infinite, tick ? TickMillis : Timeout.Infinite);
     }
 
@@ -432,6 +435,8 @@ public sealed class World : IDisposable
                     players.Remove(p.Connection?.Number ?? -1);
                 }
             }
+            ticks++;
+            bossAttacks = BossFights.Attacks(ticks, monsters, players.Values, random);
             foreach (WorldMonster m in monsters)
             {
                 if (m.Hp <= 0)
@@ -443,6 +448,12 @@ public sealed class World : IDisposable
                     m.X = m.SpawnX;
                     m.Y = m.SpawnY;
                     respawned.Add(m);
+                }
+                if (BossFights.IsBoss(m.Template))
+                {
+                    // Bosses hold their places.
+                    WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
+                    continue;
                 }
                 // A monster that fights stands its ground; the others wander.
                 if (Strike(m, strikes) == false)
@@ -483,6 +494,13 @@ public sealed class World : IDisposable
             foreach (WorldMonster m in respawned)
             {
                 if (m.Map == p.Map) SendQuietly(p.Connection, WorldMessages.MONSTER_INFO, WorldMessages.MonsterInfo(m));
+            }
+        }
+        foreach ((int map, byte[] payload) in bossAttacks)
+        {
+            foreach (WorldChar p in targets)
+            {
+                if (p.Map == map) SendQuietly(p.Connection, BossFights.BOSS_ATTACK, payload);
             }
         }
     }

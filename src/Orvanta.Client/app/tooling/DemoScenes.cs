@@ -20,6 +20,7 @@ public static class DemoScenes
         ["tab-quests"] = () => WindowInfoScr.showTabDemo(6),
         ["tab-mount"] = () => WindowInfoScr.showTabDemo(7),
         ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
+        ["bosses"] = () => BossesDemoScr.gI().switchToMe(),
         // The garden and the relics open from the main menu; a script opens them over the game screen.
         ["garden"] = () => Tree2014.gI().switchToMe(Canvas.currentScreen),
         ["relics"] = () => TuBinhScr.gI().switchToMe(Canvas.currentScreen),
@@ -27,6 +28,8 @@ public static class DemoScenes
         ["menu-friends"] = MenuEntries.showFriends,
         ["menu-help"] = MenuEntries.showHelp,
         ["menu-top"] = MenuEntries.showTopStronger,
+        // The blacksmith's grid; its characters stand on offline maps, which the test server has none of.
+        ["blacksmith"] = () => GameScr.showNpcMenu(2),
     };
 
     public static IEnumerable<string> Names => registry.Keys;

@@ -22,14 +22,20 @@ namespace Orvanta;
 /// skill N [F]            the own character attacks the monster nearest to it with skill N, walking
 ///                        closer first when needed (at most F frames, default 300)
 /// live N                 N frames of the host's own input (a tool outside drives the window)
+/// live                   the host's own input from here on, the lines after it checking, until
+/// scripted               back to the script's own input
 /// mark TEXT              one log line "script mark TEXT", for a tool outside to wait on
+/// here                   remember where the own character stands
+/// moved [N]              until the own character is away from there (at most N frames, default 90)
+/// still N                N frames in which the own character does not move
 /// quit                   stop the run (exit 0)
 /// </code>
-/// Blank lines and lines starting with # are skipped. A wait that runs out fails the run.
+/// Blank lines and lines starting with # are skipped. A wait that runs out fails the run. A headless
+/// run has no input of its own: there a live line only lets frames pass.
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Key, Type, Shot, Demo, Skill, Live, Mark, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Key, Type, Shot, Demo, Skill, Live, Scripted, Mark, Here, Moved, Still, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -38,15 +44,27 @@ public sealed class InputScript
     private int frameInLine;
     private float pointerX;
     private float pointerY;
+    private bool liveUntilScripted;
+    private int hereX, hereY;
     // Set between a press line and its release line: every frame reports the button held.
     private bool pointerHeld;
+    // Logic steps run so far, and the count when a click or key went down: its release waits until a
+    // step has seen the press, as a real press lasting a frame without a step would be lost too.
+    private long stepsRun;
+    private long stepsAtPress;
+
+    // A host that runs no steps at all still gets its release after this many frames.
+    private const int MaxHeldFrames = 30;
 
     private InputScript(List<Line> lines) => this.lines = lines;
+
+    /// <summary>The driver tells the script of every logic step it ran.</summary>
+    public void StepRan() => stepsRun++;
 
     /// <summary>True once the script ended (quit, end of lines, or a failure).</summary>
     public bool Finished { get; private set; }
 
-    /// <summary>True during a <c>live</c> line: the host hands the game its own input instead of the script's.</summary>
+    /// <summary>True during a <c>live N</c> line and from a bare <c>live</c> to <c>scripted</c>: the host hands the game its own input instead of the script's.</summary>
     public bool LiveInput { get; private set; }
 
     /// <summary>Null while running or after a clean end; the reason when a wait ran out.</summary>
@@ -83,8 +101,12 @@ public sealed class InputScript
                 "shot" when rest.Length > 0 => new Line(n, Op.Shot, rest, 0, 0),
                 "demo" when args.Length == 1 => new Line(n, Op.Demo, args[0], 0, 0),
                 "skill" when args.Length >= 1 => new Line(n, Op.Skill, "", Int(args, 0, n, null), Int(args, 1, n, 300)),
-                "live" => new Line(n, Op.Live, "", Int(args, 0, n, null), 0),
+                "live" => new Line(n, Op.Live, "", args.Length == 0 ? -1 : Int(args, 0, n, null), 0),
+                "scripted" => new Line(n, Op.Scripted, "", 0, 0),
                 "mark" when rest.Length > 0 => new Line(n, Op.Mark, rest, 0, 0),
+                "here" => new Line(n, Op.Here, "", 0, 0),
+                "moved" => new Line(n, Op.Moved, "", Int(args, 0, n, 90), 0),
+                "still" => new Line(n, Op.Still, "", Int(args, 0, n, null), 0),
                 "quit" => new Line(n, Op.Quit, "", 0, 0),
                 _ => throw new FormatException($"script line {n}: cannot read \"{line}\""),
             });
@@ -112,7 +134,7 @@ public sealed class InputScript
     public string? NextFrame(List<GuiEvent> events)
     {
         events.Clear();
-        LiveInput = false;
+        LiveInput = liveUntilScripted;
         while (!Finished)
         {
             if (pc >= lines.Count)
@@ -153,7 +175,13 @@ public sealed class InputScript
                     pointerY = l.B;
                     if (frameInLine++ == 0)
                     {
+                        stepsAtPress = stepsRun;
                         events.Add(Pointer(true, true, false));
+                        return null;
+                    }
+                    if (stepsRun == stepsAtPress && frameInLine < MaxHeldFrames)
+                    {
+                        events.Add(Pointer(false, true, false));
                         return null;
                     }
                     events.Add(Pointer(false, false, true));
@@ -170,7 +198,13 @@ public sealed class InputScript
                 case Op.Key:
                     if (frameInLine++ == 0)
                     {
+                        stepsAtPress = stepsRun;
                         events.Add(Pointer(false, false, false) with { KeyDown = (HostKey)l.A });
+                        return null;
+                    }
+                    if (stepsRun == stepsAtPress && frameInLine < MaxHeldFrames)
+                    {
+                        events.Add(Pointer(false, false, false));
                         return null;
                     }
                     events.Add(Pointer(false, false, false) with { KeyUp = (HostKey)l.A });
@@ -193,6 +227,15 @@ public sealed class InputScript
                         Fail(l, "no test scene named " + l.Text);
                         return null;
                     }
+                    Next();
+                    continue;
+                case Op.Live when l.A < 0:
+                    HostServices.Log.Info("script live input until a scripted line");
+                    liveUntilScripted = LiveInput = true;
+                    Next();
+                    continue;
+                case Op.Scripted:
+                    liveUntilScripted = LiveInput = false;
                     Next();
                     continue;
                 case Op.Skill:
@@ -230,6 +273,50 @@ public sealed class InputScript
                     HostServices.Log.Info("script mark " + l.Text);
                     Next();
                     continue;
+                case Op.Here:
+                    if (GameScr.mainChar is not MainChar me)
+                    {
+                        Fail(l, "no own character to mark");
+                        return null;
+                    }
+                    (hereX, hereY) = (me.x, me.y);
+                    Next();
+                    continue;
+                case Op.Moved:
+                    if (GameScr.mainChar is MainChar m && (m.x != hereX || m.y != hereY))
+                    {
+                        Next();
+                        continue;
+                    }
+                    if (frameInLine++ >= l.A)
+                    {
+                        Fail(l, $"the own character did not move from ({hereX}, {hereY}) in {l.A} frames");
+                        return null;
+                    }
+                    events.Add(Pointer(false, false, false));
+                    return null;
+                case Op.Still:
+                    if (GameScr.mainChar is not MainChar c)
+                    {
+                        Fail(l, "no own character to watch");
+                        return null;
+                    }
+                    if (frameInLine == 0)
+                    {
+                        (hereX, hereY) = (c.x, c.y);
+                    }
+                    else if (c.x != hereX || c.y != hereY)
+                    {
+                        Fail(l, $"the own character moved on by itself from ({hereX}, {hereY}) to ({c.x}, {c.y})");
+                        return null;
+                    }
+                    if (frameInLine++ >= l.A)
+                    {
+                        Next();
+                        continue;
+                    }
+                    events.Add(Pointer(false, false, false));
+                    return null;
                 case Op.Quit:
                     Finished = true;
                     break;

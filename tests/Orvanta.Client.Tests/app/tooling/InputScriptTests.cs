@@ -26,11 +26,13 @@ public class InputScriptTests
 
         Assert.Null(s.NextFrame(ev));
         Assert.Equal(new GuiEvent(GuiEventKind.Input, 12, 34, true, true, false), Assert.Single(ev));
+        s.StepRan();
         s.NextFrame(ev);
         Assert.Equal(new GuiEvent(GuiEventKind.Input, 12, 34, false, false, true), Assert.Single(ev));
 
         s.NextFrame(ev);
         Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyDown);
+        s.StepRan();
         s.NextFrame(ev);
         Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyUp);
 
@@ -41,6 +43,33 @@ public class InputScriptTests
         s.NextFrame(ev);
         Assert.True(s.Finished);
         Assert.Null(s.Failure);
+    }
+
+    [Fact]
+    public void A_click_or_key_is_held_until_a_logic_step_has_seen_the_press()
+    {
+        HeadlessHost.ResetGameState();
+        var s = InputScript.Parse("click 5 6\nkey Enter\nquit");
+        var ev = new List<GuiEvent>();
+
+        s.NextFrame(ev);
+        Assert.True(Assert.Single(ev).PointerWentDown);
+        // Frames without a step between them keep the button down instead of letting go unseen.
+        s.NextFrame(ev);
+        Assert.Equal(new GuiEvent(GuiEventKind.Input, 5, 6, false, true, false), Assert.Single(ev));
+        s.NextFrame(ev);
+        Assert.False(Assert.Single(ev).PointerWentUp);
+        s.StepRan();
+        s.NextFrame(ev);
+        Assert.True(Assert.Single(ev).PointerWentUp);
+
+        s.NextFrame(ev);
+        Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyDown);
+        s.NextFrame(ev);
+        Assert.Equal(HostKey.None, Assert.Single(ev).KeyUp);
+        s.StepRan();
+        s.NextFrame(ev);
+        Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyUp);
     }
 
     [Fact]
@@ -55,6 +84,57 @@ public class InputScriptTests
         }
         Assert.True(s.Finished);
         Assert.Contains("script line 1: screen LoginScr not current after 3 frames", s.Failure);
+    }
+
+    /// <summary>Runs the script with the own character placed at the given position on each frame.</summary>
+    static InputScript Follow(string text, params (int X, int Y)[] path)
+    {
+        HeadlessHost.Install();
+        GameScr.mainChar = new MainChar();
+        var s = InputScript.Parse(text);
+        var ev = new List<GuiEvent>();
+        for (int i = 0; i < path.Length && !s.Finished; i++)
+        {
+            GameScr.mainChar.x = (short)path[i].X;
+            GameScr.mainChar.y = (short)path[i].Y;
+            s.NextFrame(ev);
+        }
+        return s;
+    }
+
+    [Theory]
+    // One step, then standing: the checks of a tapped key pass.
+    [InlineData(new[] { 10, 10, 10, 14, 14, 14, 14, 14 }, null)]
+    // Walking on by itself after the step fails the stillness check.
+    [InlineData(new[] { 10, 10, 10, 14, 14, 18, 22, 26 }, "script line 3: the own character moved on by itself from (14, 100) to (18, 100)")]
+    // Never moving fails the move check.
+    [InlineData(new[] { 10, 10, 10, 10, 10, 10, 10, 10 }, "script line 2: the own character did not move from (10, 100) in 3 frames")]
+    public void Here_moved_and_still_check_the_own_character_between_frames(int[] xs, string? failure)
+    {
+        InputScript s = Follow("here\nmoved 3\nstill 3\nquit", xs.Select(x => (x, 100)).ToArray());
+
+        Assert.True(s.Finished);
+        Assert.Equal(failure, s.Failure);
+    }
+
+    [Fact]
+    public void A_bare_live_hands_the_run_to_the_host_input_until_scripted_and_keeps_checking()
+    {
+        HeadlessHost.Install();
+        var s = InputScript.Parse("click 1 1\nlive\nscripted\nlive\nwaitfor LoginScr 2\nquit");
+        var ev = new List<GuiEvent>();
+
+        s.NextFrame(ev);
+        Assert.False(s.LiveInput);
+        s.StepRan();
+        s.NextFrame(ev);
+        s.NextFrame(ev);
+        Assert.True(s.LiveInput);
+        for (int i = 0; i < 5 && !s.Finished; i++)
+        {
+            s.NextFrame(ev);
+        }
+        Assert.Contains("script line 5: screen LoginScr not current", s.Failure);
     }
 
     [Fact]

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Orvanta.Platform;
+using Raylib_cs;
+
+namespace Orvanta.Desktop;
+
+/// <summary>
+/// The game draws into an off-screen canvas of the size fixed at start-up; each frame the canvas is
+/// put on the window scaled to fit, with point filtering and black bars (see <see cref="Letterbox"/>).
+/// Construct after InitWindow, on the window thread.
+/// </summary>
+public sealed class CanvasTarget : IDisposable
+{
+    // GL blend factors and equation: copy the canvas as it is, its alpha included.
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+
+    private RenderTexture2D target;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Where the canvas lies in the window now.</summary>
+    public Letterbox Box => Letterbox.Fit(Width, Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Makes the canvas the given size (a new one only when the size changes).</summary>
+    public void Ensure(int width, int height)
+    {
+        if (width == Width && height == Height && target.Id != 0)
+        {
+            return;
+        }
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        Width = width;
+        Height = height;
+        HostServices.Log.Info("canvas " + width + " x " + height);
+    }
+
+    /// <summary>Draws go to the canvas until <see cref="End"/>.</summary>
+    public void Begin() => Raylib.BeginTextureMode(target);
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>
+    /// Between <see cref="Begin"/> and <see cref="End"/>, after a poll that resized the window: the
+    /// resize set the window's viewport and projection. The canvas's come back before anything
+    /// batched so far is drawn, then texture mode is entered again for raylib's own sizes.
+    /// </summary>
+    public void Reassert()
+    {
+        Rlgl.Viewport(0, 0, Width, Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, Width, Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Raylib.BeginTextureMode(target);
+    }
+
+    /// <summary>Puts the canvas on the window; call between BeginDrawing and EndDrawing, after <see cref="End"/>.</summary>
+    public void Present()
+    {
+        Raylib.ClearBackground(Color.Black);
+        Letterbox box = Box;
+        if (box.IsEmpty)
+        {
+            return;
+        }
+        // Blending the canvas over the cleared window would darken pixels whose alpha the game's
+        // translucent draws left below 255; the canvas is copied instead, as the window would have shown it.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // Render textures are stored bottom-up: a negative source height turns them right way up.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Width, -Height),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Writes the canvas as PNG, at its own size whatever the window's; call after <see cref="End"/>.</summary>
+    public unsafe bool SaveScreenshot(string path)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        Raylib_cs.Image image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            }
+            Raylib.ImageFlipVertical(ref image);
+            // The window's read-back is opaque; the canvas keeps the alpha of its draws, which a PNG would show.
+            byte* p = (byte*)image.Data;
+            int n = image.Width * image.Height;
+            for (int i = 0; i < n; i++)
+            {
+                p[i * 4 + 3] = 255;
+            }
+            bool ok = Raylib.ExportImage(image, path);
+            HostServices.Log.Info(ok ? "screenshot written to " + path : "screenshot not written to " + path);
+            return ok;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Orvanta.Platform;
+using Orvanta.Tests.net;
+
+namespace Orvanta.Tests.App;
+
+/// <summary>What the host's last call does when the window closes.</summary>
+public class QuitTests
+{
+    [Fact]
+    public void A_record_handed_over_in_the_last_frame_is_on_disk_after_quitting()
+    {
+        var game = HeadlessHost.Install();
+        game.StartUp();
+        string dir = Directory.CreateTempSubdirectory("orvanta-quit").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "prefs.json");
+            HostServices.Preferences = new JsonFilePreferences(path);
+            // A thread other than the game's hands its record to the main thread, which writes it
+            // on its next logic step; the window closes before that step comes.
+            var writer = new Thread(() => RMS.saveRMS("lastFrame", [1, 2, 0x7F])) { IsBackground = true };
+            writer.Start();
+            SessionFixture.Until(() => Volatile.Read(ref RMS.status) == RMS.STATUS_SAVE, "the hand-over");
+
+            game.Main.OnApplicationQuit();
+
+            Assert.True(writer.Join(SessionFixture.Wait));
+            Assert.Equal("01027F", new JsonFilePreferences(path).GetString("lastFrame"));
+            Assert.True(game.Log.Contains("quit: session closed, preferences saved"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Quitting_closes_the_connection_to_the_server()
+    {
+        var game = HeadlessHost.Install();
+        game.StartUp();
+        using var f = new SessionFixture();
+        var server = f.ConnectKeyed();
+
+        game.Main.OnApplicationQuit();
+
+        Assert.False(Session_ME.gI().isConnected());
+        SessionFixture.Until(() => server.IsClosed, "the server to see the connection end");
+    }
+}

@@ -1,0 +1,158 @@
+#!/usr/bin/env python3
+"""Test tooling for the real-window checks, straight over Xlib (no extra packages):
+
+    xwin.py close WINDOW                      asks the window to close, as a window manager's close button does
+    xwin.py at WINDOW CX CY                   the window position where canvas pixel (CX, CY) of 800 x 600 is drawn
+    xwin.py letterbox WINDOW CANVAS.png       fails unless the window shows the canvas scaled to fit, centred,
+                                              with black bars, as the client's letterbox draws it
+"""
+import ctypes
+import ctypes.util
+import os
+import sys
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "../../../../.ci"))
+import check_png  # noqa: E402
+
+x11 = ctypes.CDLL(ctypes.util.find_library("X11") or "libX11.so.6")
+
+
+class XImage(ctypes.Structure):
+    _fields_ = [
+        ("width", ctypes.c_int), ("height", ctypes.c_int), ("xoffset", ctypes.c_int), ("format", ctypes.c_int),
+        ("data", ctypes.POINTER(ctypes.c_ubyte)), ("byte_order", ctypes.c_int), ("bitmap_unit", ctypes.c_int),
+        ("bitmap_bit_order", ctypes.c_int), ("bitmap_pad", ctypes.c_int), ("depth", ctypes.c_int),
+        ("bytes_per_line", ctypes.c_int), ("bits_per_pixel", ctypes.c_int),
+        ("red_mask", ctypes.c_ulong), ("green_mask", ctypes.c_ulong), ("blue_mask", ctypes.c_ulong),
+    ]
+
+
+class XClientMessageEvent(ctypes.Structure):
+    _fields_ = [
+        ("type", ctypes.c_int), ("serial", ctypes.c_ulong), ("send_event", ctypes.c_int),
+        ("display", ctypes.c_void_p), ("window", ctypes.c_ulong), ("message_type", ctypes.c_ulong),
+        ("format", ctypes.c_int), ("data", ctypes.c_long * 5),
+    ]
+
+
+class XEvent(ctypes.Union):
+    _fields_ = [("xclient", XClientMessageEvent), ("pad", ctypes.c_long * 24)]
+
+
+class XWindowAttributes(ctypes.Structure):
+    _fields_ = [("x", ctypes.c_int), ("y", ctypes.c_int), ("width", ctypes.c_int), ("height", ctypes.c_int),
+                ("rest", ctypes.c_byte * 256)]
+
+
+x11.XOpenDisplay.restype = ctypes.c_void_p
+x11.XOpenDisplay.argtypes = [ctypes.c_char_p]
+x11.XInternAtom.restype = ctypes.c_ulong
+x11.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+x11.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.POINTER(XEvent)]
+x11.XFlush.argtypes = [ctypes.c_void_p]
+x11.XGetImage.restype = ctypes.POINTER(XImage)
+x11.XGetImage.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_uint, ctypes.c_uint,
+                          ctypes.c_ulong, ctypes.c_int]
+x11.XGetWindowAttributes.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.POINTER(XWindowAttributes)]
+
+
+def fail(msg):
+    print("window: " + msg)
+    sys.exit(1)
+
+
+def display():
+    d = x11.XOpenDisplay(None)
+    if not d:
+        fail("cannot open the display")
+    return d
+
+
+def close(window):
+    d = display()
+    ev = XEvent()
+    ev.xclient.type = 33  # ClientMessage
+    ev.xclient.window = window
+    ev.xclient.message_type = x11.XInternAtom(d, b"WM_PROTOCOLS", 0)
+    ev.xclient.format = 32
+    ev.xclient.data[0] = x11.XInternAtom(d, b"WM_DELETE_WINDOW", 0)
+    ev.xclient.data[1] = 0  # CurrentTime
+    x11.XSendEvent(d, window, 0, 0, ctypes.byref(ev))
+    x11.XFlush(d)
+
+
+def grab(window):
+    d = display()
+    w, h = window_size(window)
+    img = x11.XGetImage(d, window, 0, 0, w, h, 0xFFFFFFFF, 2).contents  # ZPixmap
+    if img.bits_per_pixel != 32:
+        fail("unexpected window depth %d" % img.bits_per_pixel)
+    stride = img.bytes_per_line
+    raw = ctypes.string_at(img.data, stride * h)
+    # 32-bit pixels, least significant byte first: blue, green, red, unused.
+    return w, h, lambda x, y: (raw[y * stride + x * 4 + 2], raw[y * stride + x * 4 + 1], raw[y * stride + x * 4])
+
+
+def fit(cw, ch, ww, wh):
+    whole = min(ww // cw, wh // ch)
+    if whole >= 1:
+        w, h = cw * whole, ch * whole
+    else:
+        s = min(ww / cw, wh / ch)
+        w, h = max(1, min(ww, round(cw * s))), max(1, min(wh, round(ch * s)))
+    return (ww - w) // 2, (wh - h) // 2, w, h
+
+
+def letterbox(window, canvas_png):
+    data = open(canvas_png, "rb").read()
+    cw, ch, channels, idat = check_png.read_header(data, fail)
+    canvas = [bytes(r) for r in check_png.rows(cw, ch, channels, idat)]
+    ww, wh, pixel = grab(window)
+    bx, by, bw, bh = fit(cw, ch, ww, wh)
+    same = total = bars = lit_bars = 0
+    for y in range(0, wh, 3):
+        for x in range(0, ww, 3):
+            got = pixel(x, y)
+            if bx <= x < bx + bw and by <= y < by + bh:
+                cx = ((2 * (x - bx) + 1) * cw) // (2 * bw)
+                cy = ((2 * (y - by) + 1) * ch) // (2 * bh)
+                row = canvas[cy]
+                want = tuple(row[cx * channels:cx * channels + 3])
+                total += 1
+                same += got == want
+            else:
+                bars += 1
+                lit_bars += got != (0, 0, 0)
+    # The game moves between the canvas shot and the grab, so a few pixels may differ.
+    share = same / max(total, 1)
+    print("window: %dx%d shows the %dx%d canvas at %d,%d as %dx%d: %.1f%% of its pixels match, %d of %d bar pixels lit"
+          % (ww, wh, cw, ch, bx, by, bw, bh, 100 * share, lit_bars, bars))
+    if share < 0.9:
+        fail("the window does not show the canvas scaled into its letterbox")
+    if lit_bars > 0:
+        fail("the bars around the canvas are not black")
+
+
+def window_size(window):
+    d = display()
+    attrs = XWindowAttributes()
+    x11.XGetWindowAttributes(d, window, ctypes.byref(attrs))
+    return attrs.width, attrs.height
+
+
+def at(window, cx, cy):
+    bx, by, bw, bh = fit(800, 600, *window_size(window))
+    # The middle of the window pixels that show the canvas pixel.
+    print("%d %d" % (bx + ((2 * cx + 1) * bw) // 1600, by + ((2 * cy + 1) * bh) // 1200))
+
+
+if __name__ == "__main__":
+    if len(sys.argv) == 5 and sys.argv[1] == "at":
+        at(int(sys.argv[2]), int(sys.argv[3]), int(sys.argv[4]))
+    elif len(sys.argv) == 3 and sys.argv[1] == "close":
+        close(int(sys.argv[2]))
+    elif len(sys.argv) == 4 and sys.argv[1] == "letterbox":
+        letterbox(int(sys.argv[2]), sys.argv[3])
+    else:
+        print(__doc__)
+        sys.exit(2)

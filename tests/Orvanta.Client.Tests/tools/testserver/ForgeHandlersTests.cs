@@ -1,0 +1,71 @@
+using Orvanta.TestServer;
+using Orvanta.Tests.net;
+
+namespace Orvanta.Tests.tools.testserver;
+
+/// <summary>The test server's forge: grinding consumes a coloured item for potions; the other works are refused unchanged.</summary>
+public class ForgeHandlersTests
+{
+    private static (sbyte cmd, byte[] payload) Next(RawPlayer p, params sbyte[] wanted)
+    {
+        for (int i = 0; i < 500; i++)
+        {
+            var (c, payload) = p.Read();
+            if (wanted.Contains(c))
+            {
+                return (c, payload);
+            }
+        }
+        throw new InvalidOperationException("no answer");
+    }
+
+    private static string Notice(byte[] payload) => new PayloadReader(payload).ReadUTF();
+
+    [Fact]
+    public void Grinding_takes_a_coloured_item_once_refuses_white_and_unknown_ones_and_other_works_change_nothing()
+    {
+        using var road = new LoginRoad();
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        var outfits = new OutfitHandlers(world);
+        var forge = new ForgeHandlers(world.Where, world.ClassOf, outfits);
+        forge.Register(road.Server.Handlers);
+        using RawPlayer p = road.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
+
+        // 603 has colour 3: three potions of the grinding kind.
+        p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, 4, 0x02, 0x5B, 0, 0, 0);
+        var (cmd, answer) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
+        Assert.Equal((ForgeHandlers.CMD_TACH_NGUYEN_LIEU, "0400010003"), (cmd, Convert.ToHexString(answer)));
+        Assert.DoesNotContain(outfits.OutfitOf(42).Bag, x => x.Id == 603);
+        Assert.Equal(3, forge.GainedBy(42)[ForgeHandlers.GrindPotion]);
+        var (_, potions) = Next(p, ForgeHandlers.CHAR_INVENTORY);
+        var (_, items) = Next(p, ForgeHandlers.CHAR_INVENTORY);
+        Assert.Equal(FiguresMessages.BagItemCount - 1, new PayloadReader(items[1..]).ReadShort());
+        Assert.Equal(Convert.ToHexString(FiguresMessages.BagPotions(new Dictionary<int, int> { [1] = 3 })), Convert.ToHexString(potions));
+
+        (string request, string notice)[] refused =
+        [
+            ("04025B000000", "Không có vật phẩm này."),
+            ("040258000000", ForgeHandlers.WhiteRefused),
+            ("040001000000", "Không có vật phẩm này."),
+            ("010259001401", ForgeHandlers.NoMaterial),
+            ("050259003200003C00", ForgeHandlers.NoMaterial),
+        ];
+        foreach (var (request, notice) in refused)
+        {
+            p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString(request));
+            var (c2, a2) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
+            Assert.Equal((ForgeHandlers.SERVER_MESSAGE, notice), (c2, Notice(a2)));
+        }
+        Assert.Equal(FiguresMessages.BagItemCount - 1, outfits.OutfitOf(42).Bag.Count);
+
+        p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString("00025AFFFF00"));
+        var (c0, a0) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
+        Assert.Equal((ForgeHandlers.CMD_TACH_NGUYEN_LIEU, "00"), (c0, Convert.ToHexString(a0)));
+
+        p.Send(ForgeHandlers.CMD_AUTO_IMBUE, Convert.FromHexString("02590703000800000200000500FF"));
+        var (c3, a3) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
+        var r = new PayloadReader(a3);
+        Assert.Equal((1, ForgeHandlers.NoMaterial, 1), (r.ReadSByte(), r.ReadUTF(), r.ReadSByte()));
+    }
+}
