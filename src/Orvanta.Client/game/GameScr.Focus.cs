@@ -21,7 +21,7 @@ public partial class GameScr
         }
         Actor? best = null;
         int bestD = 10000;
-        bool autoHuntOnly = autoFight && !BangAuto.isAutoFire && Tilemap.lv is not (0 or 70 or 80 or 201) && !Tilemap.isOfflineMap;
+        bool autoHuntOnly = autoFight && !(Canvas.autoTab?.isAutoFire ?? false) && Tilemap.lv is not (0 or 70 or 80 or 201) && !Tilemap.isOfflineMap;
         for (int i = 0; i < actors.size(); i++)
         {
             if (actors.elementAt(i) is not Actor a) continue;
@@ -60,7 +60,7 @@ public partial class GameScr
             }
             chosenFocus = null;
         }
-        if (best != null && autoFight && BangAuto.isAutoFire)
+        if (best != null && autoFight && (Canvas.autoTab?.isAutoFire ?? false))
         {
             for (int i = 0; i < nearActors.size(); i++)
             {

@@ -33,7 +33,6 @@ public class UnbuiltScreenTests
         { "top menu tab 4", "MenuWindows" },
         { "top menu tab 5", "MenuWindows" },
         { "portrait", "MenuWindows" },
-        { "auto panel", "BangAuto" },
     };
 
     [Theory]
@@ -51,9 +50,6 @@ public class UnbuiltScreenTests
             case "portrait":
                 Click(28, 10);
                 GameScr.updatePoint();
-                break;
-            case "auto panel":
-                Canvas.autoTab!.switchToMe();
                 break;
         }
         Assert.Same(s.Screen, Canvas.currentScreen);

@@ -27,8 +27,9 @@ public static class RMS
 
     static readonly char[] hexDigits = "0123456789ABCDEF".ToCharArray();
 
-    // The main thread is recognised by its managed id, not by a thread name anyone could set.
-    static bool isMainThread() => Main.isMainThread();
+    // The main thread is recognised by its managed id, not by a thread name anyone could set. Before
+    // the main loop starts nothing serves the hand-off, so the store is used directly.
+    static bool isMainThread() => Main.mainThreadId == -1 || Main.isMainThread();
 
     public static void saveRMS(string name, sbyte[] bytes)
     {

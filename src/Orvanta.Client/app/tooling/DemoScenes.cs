@@ -30,6 +30,8 @@ public static class DemoScenes
         ["menu-top"] = MenuEntries.showTopStronger,
         // The blacksmith's grid; its characters stand on offline maps, which the test server has none of.
         ["blacksmith"] = () => GameScr.showNpcMenu(2),
+        ["autoplay"] = AutoPanelDemo.show,
+        ["autofilter"] = AutoPanelDemo.showFilter,
     };
 
     public static IEnumerable<string> Names => registry.Keys;

@@ -238,7 +238,12 @@ public class TField : ObjGame
     public void setOffset()
     {
         paintedText = isPassword ? passwordText : text;
-        MFont font = MFont.normalFont[0];
+        MFont? font = MFont.normalFont[0];
+        if (font == null)
+        {
+            // Fields made before the fonts are loaded get their offset when the text next changes.
+            return;
+        }
         int pos = System.Math.Clamp(paintedCaretPos(), 0, paintedText.Length);
         int wt = font.getWidth(paintedText);
         int wc = font.getWidth(paintedText.Substring(0, pos));
