@@ -32,6 +32,8 @@ internal static class UiPictures
         set.Add("res/tg", art.Icon("tg", 24, 24, "", Art.Shape.Hexagon));
         set.Add("res/skill_ice", art.Strip("skill_ice", 24, 32, 4, Art.Shape.Diamond, new SKColor(150, 220, 255)));
         set.Add("res/skill_da", art.Strip("skill_da", 24, 32, 4, Art.Shape.Hexagon, new SKColor(140, 120, 100)));
+        // The market's marker of an offer that takes bids.
+        set.Add("res/02", art.Icon("02", 14, 14, "B", Art.Shape.Diamond, new SKColor(255, 170, 30)));
         set.Add("res/bar", art.Panel("bar", 200, 32, "", new SKColor(70, 50, 40)));
         set.Add("res/bar1", art.Panel("bar1", 200, 32, "", new SKColor(40, 50, 70)));
         set.Add("res/inv3", UiPacks.Corner(art, "inv3", 18, 19));

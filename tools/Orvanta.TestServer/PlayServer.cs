@@ -26,6 +26,10 @@ public sealed class PlayServer : IDisposable
     public MapObjectHandlers MapObjects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
     public OutfitHandlers Outfits { get; }
+    public MarketHandlers Market { get; }
+
+    /// <summary>The character id of the market's merchant, who is not a player.</summary>
+    public const short MerchantId = 30000;
 
     /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
@@ -65,6 +69,12 @@ public sealed class PlayServer : IDisposable
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Social = SocialHandlers.Register(server.Handlers, World);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
+        Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
+        // A win's bag message shows what the market and the outfits changed too.
+        Lucky.BagOf = Market.BagMessage;
+        // Two merchants' offers, so that one player alone finds something to buy and to bid for.
+        Market.Stock(MerchantId, "Thương nhân", 3, 800, 0);
+        Market.Stock(MerchantId, "Thương nhân", 5, 2000, 300);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>

@@ -15,10 +15,6 @@ public partial class GameScr
     {
     }
 
-    public void onItemShopOnline(Message msg)
-    {
-    }
-
     public void onGemItem(Message msg)
     {
     }
@@ -70,6 +66,10 @@ public partial class GameScr
     public void onItemInfo(ItemInInventory item)
     {
         onItemInfoForging(item);
+        if (Canvas.currentScreen == Canvas.shop)
+        {
+            Canvas.shop.onItemInfo();
+        }
     }
 
     public void onSellItem(int itemId)

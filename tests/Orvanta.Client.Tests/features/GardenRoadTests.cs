@@ -113,7 +113,7 @@ public class GardenRoadTests
         Assert.Equal(["Cổ vật", "Bảo vật", "Sự kiện"], TuBinhScr.gI().arraySubTile);
         Assert.Equal(3, ((mVector)TuBinhScr.allTuBinh.elementAt(0)!).size());
 
-        GameScr.doChatFromMe("/clan");
+        GameScr.doChatFromMe("/claninfo");
         road.Login.Until(() => Canvas.currentScreen is ViewInfoScr, "the clan record");
         ViewInfoScr v = ViewInfoScr.gI();
         Assert.Equal(("RỒNG VÀNG", "Bang chủ: Nongdan"), (v.title, v.text.elementAt(0) as string));

@@ -114,7 +114,7 @@ public class MessageDecoderTableTests
         ("GIFT_QUEST", "readGiftQuest"),
         ("NEW_HP_MP", "readNewHpMp"),
         ("GIVE_ITEM_TO_GROUND", null),
-        ("BUY_ITEM_SHOP", null),
+        ("BUY_ITEM_SHOP", "readBuyItemShop"),
         ("DROP_LIST", null),
         ("USE_ITEM_PK", null),
         ("TRADE", null),
@@ -189,9 +189,11 @@ public class MessageDecoderTableTests
 
         handler.onMessage(first);
         handler.onMessage(new Message(Cmd_message.TRADE, [3]));
-        handler.onMessage(new Message(Cmd_message.BUY_ITEM_SHOP, [3]));
+        // A second id without a decoder, taken from the table so that building one does not break this case.
+        sbyte other = IdOf(Table.First(r => r.Decoder == null && r.Id != "TRADE").Id);
+        handler.onMessage(new Message(other, [3]));
 
-        Assert.Equal(["info message 66 is not handled yet; dropped", "info message 62 is not handled yet; dropped"], log.Lines);
+        Assert.Equal(["info message 66 is not handled yet; dropped", "info message " + other + " is not handled yet; dropped"], log.Lines);
         Assert.Equal(0, first.dis!.posRead);
     }
 }

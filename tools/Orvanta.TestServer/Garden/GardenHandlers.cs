@@ -9,7 +9,7 @@ namespace Orvanta.TestServer;
 ///   /plant [KIND]   plant a tree (0 peach, 1 apple, 2 pear) in the first free slot
 ///   /garden         send the garden again
 ///   /relics         send the relic collection again
-///   /clan           join the clan (the first to join leads it) and open its record
+///   /claninfo       join the clan (the first to join leads it) and open its record
 ///   /clanquest      open the clan quest text
 /// Requests: the garden actions (-66: view, speed up, harvest), the clan record (-12), the slogan
 /// (-16, the leader only) and the member list (-7).
@@ -346,7 +346,7 @@ public sealed class GardenHandlers
             case "/relics":
                 c.Send(CMD_TUBINH, RelicMessage(me.Id));
                 return true;
-            case "/clan":
+            case "/claninfo":
                 lock (TheClan)
                 {
                     if (!TheClan.Members.Contains(me.Id)) TheClan.Members.Add(me.Id);

@@ -291,8 +291,11 @@ public sealed class LuckyHandlers
         }
     }
 
+    /// <summary>The whole bag message of a character when another handler changes bags too (the market).</summary>
+    public Func<short, byte[]?>? BagOf { get; set; }
+
     private void sendBag(ClientConnection c, short charId) =>
-        c.Send(CHAR_INVENTORY, FiguresMessages.BagItems(classOf(charId) ?? ((charId % 5) + 5) % 5, WonBy(charId)));
+        c.Send(CHAR_INVENTORY, BagOf?.Invoke(charId) ?? FiguresMessages.BagItems(classOf(charId) ?? ((charId % 5) + 5) % 5, WonBy(charId)));
 
     /// <summary>87 sub 0: a count first (kept by the client, unused), then every prize.</summary>
     public static byte[] PrizeList()

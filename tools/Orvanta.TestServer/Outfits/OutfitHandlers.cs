@@ -32,7 +32,7 @@ public sealed class OutfitHandlers
     {
         public List<(int Id, int Template)> Worn { get; init; } = [];
         public List<(int Id, int Template)> Bag { get; init; } = [];
-        /// <summary>Items destroyed (ground at the forge); a won item among them never comes back.</summary>
+        /// <summary>Items that left the bag for good (ground at the forge, sold on the market); a won item among them is not won back.</summary>
         public HashSet<int> Gone { get; init; } = [];
         public CharFigures Figures { get; init; } = new();
     }
@@ -127,6 +127,35 @@ public sealed class OutfitHandlers
     {
         Outfit o = OutfitOf(id);
         lock (gate) return FiguresMessages.BagItems(clazz, o.Bag.ToList());
+    }
+
+    /// <summary>The bag's items of a character (item id, template), as they are now.</summary>
+    public List<(int Id, int Template)> Items(short id)
+    {
+        Outfit o = OutfitOf(id);
+        lock (gate) return o.Bag.ToList();
+    }
+
+    /// <summary>Takes an item out of a character's bag for the market; its template, or -1 when the bag does not hold it.</summary>
+    public int Take(short id, int itemId)
+    {
+        Outfit o = OutfitOf(id);
+        lock (gate)
+        {
+            int i = o.Bag.FindIndex(x => x.Id == itemId);
+            if (i < 0) return -1;
+            int template = o.Bag[i].Template;
+            o.Bag.RemoveAt(i);
+            o.Gone.Add(itemId);
+            return template;
+        }
+    }
+
+    /// <summary>Puts an item into a character's bag (bought or taken back on the market).</summary>
+    public void Give(short id, int itemId, int template)
+    {
+        Outfit o = OutfitOf(id);
+        lock (gate) o.Bag.Add((itemId, template));
     }
 
     private static bool IsWeapon(int type) => type is >= 3 and <= 7;
