@@ -59,6 +59,7 @@ public sealed class PlayServer : IDisposable
         Lucky = LuckyHandlers.Register(server.Handlers, World.Where, World.ClassOf);
         Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
+        Skills.OnKill = Quests.OnMonsterKilled;
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);

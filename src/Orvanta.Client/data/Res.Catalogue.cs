@@ -17,7 +17,7 @@ public static partial class Res
     public static string[][] namMap = [];
     public static string[] khamProperty = [];
     public static sbyte[] idNgocKham = [];
-    public static string PORTION_ITEM_NAME_CLAN = "", PORTION_ITEM_NAME = "";
+    public static string PORTION_ITEM_NAME_CLAN = "", PORTION_ITEM_NAME = "", PORTION_ITEM_NAME2 = "";
     public static MyHashTable treeInfos = new();
 
     public static readonly string[] nameClazz = ["Kiếm khách", "Chiến binh", "Pháp sư", "Đấu sĩ", "Cung thủ", ""];

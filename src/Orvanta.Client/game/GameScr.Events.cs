@@ -15,27 +15,11 @@ public partial class GameScr
     {
     }
 
-    public void onCharUseBuff(Message msg)
-    {
-    }
-
-    public void onNewHPMP(Message msg)
-    {
-    }
-
     public void onGemItem(Message msg)
     {
     }
 
     public void onSpecialItem(Message msg)
-    {
-    }
-
-    public void onBuffAttack(Message msg)
-    {
-    }
-
-    public void onActorDie(Message msg)
     {
     }
 
@@ -113,10 +97,6 @@ public partial class GameScr
     }
 
     public void onViewCharInfo(Char c)
-    {
-    }
-
-    public void onKiller(int id, int flag, int points)
     {
     }
 

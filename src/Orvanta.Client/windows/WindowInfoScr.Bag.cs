@@ -446,16 +446,11 @@ public partial class WindowInfoScr
         RMS.saveQuickSlot();
     }
 
-    /// <summary>
-    /// Uses one potion of a kind: the count goes down at once (kinds 10 to 20 wait for the server) and
-    /// the request goes out; nothing without one left.
-    /// </summary>
+    /// <summary>Uses one potion of a kind through the screen's own potion rules (delay, full bars, refills).</summary>
     private static void usePotion(int kind)
     {
-        int[] p = potionCounts();
-        if (kind <= 0 || kind >= p.Length || p[kind] <= 0) return;
-        if (kind < 10 || kind > 20) p[kind]--;
-        GameService.gI().usePotion(kind);
+        if (kind <= 0) return;
+        GameScr.doUsePotion(kind);
     }
 
     private static readonly string?[] numbers = new string?[1000];

@@ -149,6 +149,22 @@ public class ChatTests
     }
 
     [Fact]
+    public void The_Enter_that_sends_a_chat_line_is_not_also_a_fire_key_for_the_screen()
+    {
+        using var s = HudTestScreen.Start();
+        GameScr.startChatMode();
+        TypeText(s, "/cho");
+        Canvas.onKeyPressed(KeyConst.FIRE);
+        Assert.Equal(["/cho"], ChatsSent(s));
+        Assert.False(GameScr.chatMode);
+        Assert.False(Canvas.isKeyPressed(5));
+
+        // With no chat line open the same key is the fire key.
+        Canvas.onKeyPressed(KeyConst.FIRE);
+        Assert.True(Canvas.isKeyPressed(5));
+    }
+
+    [Fact]
     public void A_keyboard_that_lost_its_place_to_another_dialog_ends_chat_mode()
     {
         using var s = HudTestScreen.Start();

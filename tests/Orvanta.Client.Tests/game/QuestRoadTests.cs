@@ -22,9 +22,13 @@ public class QuestRoadTests
     private static void WalkToAndUse(LoginRoad road, NPC npc)
     {
         MainChar me = GameScr.mainChar!;
-        TapActor(road, npc);
-        Assert.Same(npc, GameScr.focusedActor);
-        road.Until(() => Util.distance(me.x, me.y, npc.x, npc.y) <= 40 && (me.posTransRoad == null || me.countRoad >= me.posTransRoad.Length / 2 - 1), "the walk to " + npc.getDisplayName(), 20000);
+        // Near it, the focus search has already made it the target: the next tap uses it.
+        if (!ReferenceEquals(npc, GameScr.focusedActor))
+        {
+            TapActor(road, npc);
+            Assert.Same(npc, GameScr.focusedActor);
+            road.Until(() => Util.distance(me.x, me.y, npc.x, npc.y) <= 40 && (me.posTransRoad == null || me.countRoad >= me.posTransRoad.Length / 2 - 1), "the walk to " + npc.getDisplayName(), 20000);
+        }
         Settle(road, 30);
         TapActor(road, npc);
     }

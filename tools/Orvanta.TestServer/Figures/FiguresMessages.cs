@@ -114,7 +114,7 @@ public static class FiguresMessages
     }
 
     /// <summary>Potions held after entering the map: kind, count (message 16, kind 0).</summary>
-    public static readonly (int Kind, int Count)[] HeldPotions = [(1, 25), (2, 8), (3, 12)];
+    public static readonly (int Kind, int Count)[] HeldPotions = [(1, 25), (2, 8), (3, 12), (4, 10)];
 
     /// <summary>Quest items held after entering the map, a count per kind (message 16, kind 3).</summary>
     public static readonly short[] HeldQuestItems = [3, 0, 1];

@@ -16,6 +16,18 @@ public sealed class World : IDisposable
     public const int StartTileY = 20;
     public const int TickMillis = 400;
 
+    /// <summary>World steps a killed monster stays away.</summary>
+    public const int RespawnTicks = 10;
+
+    /// <summary>A monster that was hit strikes back within this distance (on each axis) of its target.</summary>
+    public const int StrikeRange = 40;
+
+    /// <summary>The damage of one strike per monster level.</summary>
+    public const int StrikePerLevel = 8;
+
+    public const sbyte MONSTER_ATTACK_PLAYER = 10;
+    public const sbyte ACTOR_DIE = 90;
+
     private static readonly Dictionary<int, string> MapNames = new()
     {
         [0] = "Làng Vân Sơn",
@@ -411,6 +423,8 @@ public sealed class World : IDisposable
         }
         var perMap = new Dictionary<int, PayloadWriter>();
         List<WorldChar> targets = new();
+        List<WorldMonster> respawned = new();
+        List<(int Map, sbyte Command, byte[] Payload)> strikes = new();
         lock (gate)
         {
             foreach (WorldChar p in players.Values.ToList())
@@ -425,14 +439,28 @@ public sealed class World : IDisposable
             bossAttacks = BossFights.Attacks(ticks, monsters, players.Values, random);
             foreach (WorldMonster m in monsters)
             {
+                if (m.Hp <= 0)
+                {
+                    if (++m.DeadTicks < RespawnTicks) continue;
+                    m.DeadTicks = 0;
+                    m.Hp = m.MaxHp;
+                    m.Target = -1;
+                    m.X = m.SpawnX;
+                    m.Y = m.SpawnY;
+                    respawned.Add(m);
+                }
                 if (BossFights.IsBoss(m.Template))
                 {
                     // Bosses hold their places.
                     WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
                     continue;
                 }
-                m.X = (short)Math.Clamp(m.X + random.Next(-12, 13), m.SpawnX - 48, m.SpawnX + 48);
-                m.Y = (short)Math.Clamp(m.Y + random.Next(-12, 13), m.SpawnY - 48, m.SpawnY + 48);
+                // A monster that fights stands its ground; the others wander.
+                if (Strike(m, strikes) == false)
+                {
+                    m.X = (short)Math.Clamp(m.X + random.Next(-12, 13), m.SpawnX - 48, m.SpawnX + 48);
+                    m.Y = (short)Math.Clamp(m.Y + random.Next(-12, 13), m.SpawnY - 48, m.SpawnY + 48);
+                }
                 WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
             }
             foreach (WorldChar b in bots)
@@ -459,6 +487,14 @@ public sealed class World : IDisposable
                 SendQuietly(p.Connection, WorldMessages.INFO_ACTOR_POS, w.ToArray());
             }
             TellExtras(p);
+            foreach (var (map, command, payload) in strikes)
+            {
+                if (map == p.Map) SendQuietly(p.Connection, command, payload);
+            }
+            foreach (WorldMonster m in respawned)
+            {
+                if (m.Map == p.Map) SendQuietly(p.Connection, WorldMessages.MONSTER_INFO, WorldMessages.MonsterInfo(m));
+            }
         }
         foreach ((int map, byte[] payload) in bossAttacks)
         {
@@ -466,6 +502,70 @@ public sealed class World : IDisposable
             {
                 if (p.Map == map) SendQuietly(p.Connection, BossFights.BOSS_ATTACK, payload);
             }
+        }
+    }
+
+    /// <summary>
+    /// A monster's strike on the player it fights, when that player is alive, on its map and within
+    /// reach: the messages for the map (the strike, and the death when it kills); false when it does
+    /// not strike (out of reach the monster forgets its target). Under the gate.
+    /// </summary>
+    private bool Strike(WorldMonster m, List<(int Map, sbyte Command, byte[] Payload)> messages)
+    {
+        if (m.Target < 0)
+        {
+            return false;
+        }
+        WorldChar? p = players.Values.FirstOrDefault(q => q.Id == m.Target);
+        if (p == null || p.Hp <= 0 || p.Map != m.Map || Math.Abs(p.X - m.X) > StrikeRange || Math.Abs(p.Y - m.Y) > StrikeRange)
+        {
+            m.Target = -1;
+            return false;
+        }
+        int damage = StrikePerLevel * Math.Max(1, m.Level);
+        p.Hp = Math.Max(0, p.Hp - damage);
+        messages.Add((m.Map, MONSTER_ATTACK_PLAYER, new PayloadWriter().WriteShort(m.Id).WriteShort(p.Id).WriteInt(damage).WriteInt(p.Hp).ToArray()));
+        if (p.Hp == 0)
+        {
+            m.Target = -1;
+            messages.Add((m.Map, ACTOR_DIE, new PayloadWriter().WriteShort(p.Id).WriteByte(WorldMessages.CAT_PLAYER).ToArray()));
+        }
+        return true;
+    }
+
+    /// <summary>A monster of the map turns on the character that hit it.</summary>
+    public void Provoke(short monsterId, short charId)
+    {
+        lock (gate)
+        {
+            foreach (WorldMonster m in monsters)
+            {
+                if (m.Id == monsterId && m.Hp > 0) m.Target = charId;
+            }
+        }
+    }
+
+    /// <summary>Raises a dead player: in place with half its health, or at the village with all of it; the new bars, or none when it was alive.</summary>
+    public byte[]? Revive(short id, bool inVillage)
+    {
+        lock (gate)
+        {
+            WorldChar? p = players.Values.FirstOrDefault(q => q.Id == id);
+            if (p == null || p.Hp > 0) return null;
+            p.Hp = inVillage ? p.MaxHp : p.MaxHp / 2;
+            return new PayloadWriter().WriteShort(p.Id).WriteInt(p.MaxHp).WriteInt(p.MaxMp).WriteShort(0).WriteInt(p.Hp).ToArray();
+        }
+    }
+
+    /// <summary>Adds experience to a player; the new total (0 for an unknown id).</summary>
+    public int AddExperience(short id, int gained)
+    {
+        lock (gate)
+        {
+            WorldChar? p = players.Values.FirstOrDefault(q => q.Id == id);
+            if (p == null) return 0;
+            p.Experience += gained;
+            return p.Experience;
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class WorldChar
     public int MaxHp { get; set; } = 500;
     public int Mp { get; set; } = 200;
     public int MaxMp { get; set; } = 200;
+    public int Experience { get; set; }
     public short Map { get; set; }
     public short X { get; set; }
     public short Y { get; set; }
@@ -47,4 +48,10 @@ public sealed class WorldMonster
     public int Hp { get; set; } = 300;
     public int MaxHp { get; set; } = 300;
     public int Level { get; init; } = 3;
+
+    /// <summary>The character it fights back, -1 none: a monster turns on whoever hit it.</summary>
+    public short Target { get; set; } = -1;
+
+    /// <summary>World steps since its death; it comes back at <see cref="World.RespawnTicks"/>.</summary>
+    public int DeadTicks { get; set; }
 }

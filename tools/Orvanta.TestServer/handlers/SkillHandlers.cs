@@ -3,13 +3,45 @@ namespace Orvanta.TestServer;
 /// <summary>
 /// The own character's skill attacks on monsters: a single hit (9) or an area hit (106) is answered
 /// to every player on the map with the damage and the monster's hit points left, so the attacker sees
-/// the numbers and the others see the cast. A monster brought to 0 comes back at full health at once
-/// (deaths and drops are not played here).
+/// the numbers and the others see the cast. A monster brought to 0 dies (17) with a potion drop, the
+/// killer gains experience and its kill quest counts; the world brings the monster back later.
 /// </summary>
 public sealed class SkillHandlers
 {
     public const sbyte PLAYER_ATTACK_MONSTER = 9;
     public const sbyte CMD_ATTACK_MULTI_TARGET = 106;
+    public const sbyte MONSTER_DIE = 17;
+    public const sbyte SET_XP = 30;
+
+    /// <summary>Experience of a kill, per monster level.</summary>
+    public const int XP_PER_LEVEL = 10;
+
+    /// <summary>Told of every kill: the killer's connection and the monster's template (the quest server counts it).</summary>
+    public Action<ClientConnection, int>? OnKill { get; set; }
+
+    public const sbyte USE_POTION = 22;
+    public const sbyte COME_HOME = 31;
+    public const sbyte NEW_HP_MP = 60;
+    public const sbyte CUSTOM_POPUP = -32;
+
+    /// <summary>The pop-up id of the revival answer.</summary>
+    public const int REVIVE_POPUP = 255;
+
+    /// <summary>Where a character revived in the village stands (tiles).</summary>
+    public const int VillageTileX = 28, VillageTileY = 25;
+
+    /// <summary>What one potion of a kind gives: health for 1..3, mana for 4..6.</summary>
+    public static (int Gain, bool Health)? PotionGain(int kind) => kind switch
+    {
+        1 => (100, true), 2 => (250, true), 3 => (500, true),
+        4 => (80, false), 5 => (200, false), 6 => (400, false),
+        _ => null,
+    };
+
+    private int nextDropId = 20000;
+
+    /// <summary>Potions left per character, from the bag it entered with; none is made here, each drink takes one.</summary>
+    private readonly Dictionary<short, Dictionary<int, int>> potions = new();
 
     /// <summary>An area request names at most this many targets; more are ignored.</summary>
     public const int MAX_TARGETS = 11;
@@ -34,6 +66,9 @@ public sealed class SkillHandlers
         var h = new SkillHandlers(world);
         table.Register(PLAYER_ATTACK_MONSTER, h.OnAttackMonster);
         table.Register(CMD_ATTACK_MULTI_TARGET, h.OnAttackMany);
+        table.Register(USE_POTION, h.OnUsePotion);
+        table.Register(CUSTOM_POPUP, h.OnRevive);
+        table.Register(COME_HOME, h.OnComeHome);
         return h;
     }
 
@@ -59,25 +94,38 @@ public sealed class SkillHandlers
         }
     }
 
-    /// <summary>Takes damage from a monster of the attacker's map; the hit points left (a monster at 0 comes back whole).</summary>
-    private int? Hit(int map, short id, int damage)
+    /// <summary>Takes damage from a live monster of the attacker's map; the monster and its hit points left, none for a dead or unknown one.</summary>
+    private (WorldMonster Monster, int Left)? Hit(int map, short id, int damage)
     {
         foreach (WorldMonster m in world.Monsters)
         {
             if (m.Id != id || m.Map != map) continue;
             lock (gate)
             {
-                m.Hp -= damage;
-                if (m.Hp <= 0)
-                {
-                    if (BossFights.IsBoss(m.Template)) bossKilled = m.Id;
-                    m.Hp = m.MaxHp;
-                    if (BossFights.IsBoss(m.Template)) return 0;
-                }
-                return m.Hp;
+                if (m.Hp <= 0) return null;
+                m.Hp = Math.Max(0, m.Hp - damage);
+                return (m, m.Hp);
             }
         }
         return null;
+    }
+
+    /// <summary>A kill: everyone on the map sees the death and its drop; the killer gains experience and the quest hears of it.</summary>
+    private void Killed(ClientConnection c, MoveWalker me, WorldMonster m, int skill, int damage, int effect)
+    {
+        short dropId;
+        lock (gate) dropId = (short)nextDropId++;
+        var w = new PayloadWriter();
+        w.WriteShort(me.Id).WriteShort(m.Id).WriteByte(skill).WriteInt(damage).WriteByte(effect);
+        w.WriteByte(1).WriteByte(4).WriteShort(1).WriteShort(dropId).WriteShort((short)(m.X + 12)).WriteShort(m.Y);
+        w.WriteByte(1).WriteByte(1).WriteByte(LevelOf(me.Id, skill));
+        foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(MONSTER_DIE, w);
+        int gained = XP_PER_LEVEL * Math.Max(1, m.Level);
+        int total = world.AddExperience(me.Id, gained);
+        var xp = new PayloadWriter();
+        xp.WriteShort(me.Id).WriteShort((short)(total % 1000)).WriteInt(gained);
+        c.Send(SET_XP, xp);
+        OnKill?.Invoke(c, m.Template);
     }
 
     private void OnAttackMonster(ClientConnection c, ClientFrame f)
@@ -86,23 +134,21 @@ public sealed class SkillHandlers
         PayloadReader r = f.Reader();
         short id = r.ReadShort();
         sbyte skill = r.ReadSByte();
+        Spend(me.Id, skill);
         var (damage, effect) = Roll(skill);
-        if (Hit(me.Map, id, damage) is not int left) return;
+        if (Hit(me.Map, id, damage) is not var (monster, left)) return;
+        if (left <= 0)
+        {
+            Killed(c, me, monster, skill, damage, effect);
+            return;
+        }
+        world.Provoke(id, me.Id);
         int level = LevelOf(me.Id, skill);
         var w = new PayloadWriter();
         w.WriteShort(me.Id).WriteShort(id).WriteByte(skill).WriteInt(damage).WriteInt(left);
         w.WriteByte(effect).WriteByte(1).WriteByte(1).WriteByte(level);
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(PLAYER_ATTACK_MONSTER, w);
-        if (bossKilled == id)
-        {
-            bossKilled = -1;
-            byte[] death = BossFights.Death(me.Id, id, skill, damage);
-            foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(BossFights.MONSTER_DIE, death);
-        }
     }
-
-    /// <summary>The boss the last hit killed, -1 for none.</summary>
-    private short bossKilled = -1;
 
     private void OnAttackMany(ClientConnection c, ClientFrame f)
     {
@@ -110,13 +156,20 @@ public sealed class SkillHandlers
         PayloadReader r = f.Reader();
         sbyte skill = r.ReadSByte();
         int n = r.ReadSByte();
+        Spend(me.Id, skill);
         var hits = new List<(short Id, int Left)>();
+        var killed = new List<WorldMonster>();
         var (damage, effect) = Roll(skill);
         for (int i = 0; i < n && r.Remaining >= 2 && hits.Count < MAX_TARGETS; i++)
         {
             short id = r.ReadShort();
             if (hits.Exists(h => h.Id == id)) continue;
-            if (Hit(me.Map, id, damage) is int left) hits.Add((id, left));
+            if (Hit(me.Map, id, damage) is var (monster, left))
+            {
+                hits.Add((id, left));
+                if (left <= 0) killed.Add(monster);
+                else world.Provoke(id, me.Id);
+            }
         }
         if (hits.Count == 0) return;
         var w = new PayloadWriter();
@@ -124,6 +177,65 @@ public sealed class SkillHandlers
         w.WriteByte(hits.Count);
         foreach (var (id, left) in hits) w.WriteShort(id).WriteInt(left);
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(CMD_ATTACK_MULTI_TARGET, w);
+        foreach (WorldMonster m in killed) Killed(c, me, m, skill, damage, effect);
+    }
+
+    /// <summary>A potion: one fewer of its kind, the bar raised (capped), and everyone on the map sees the new value.</summary>
+    private void OnUsePotion(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 1 || world.Where(c) is not { } me || world.Find(me.Id) is not { } ch) return;
+        int kind = f.Reader().ReadSByte();
+        if (PotionGain(kind) is not var (gain, health)) return;
+        int added, value;
+        lock (gate)
+        {
+            if (!potions.TryGetValue(me.Id, out Dictionary<int, int>? held))
+            {
+                potions[me.Id] = held = FiguresMessages.HeldPotions.ToDictionary(p => p.Kind, p => p.Count);
+            }
+            if (held.GetValueOrDefault(kind) < 1 || ch.Hp <= 0) return;
+            held[kind]--;
+            if (health)
+            {
+                added = Math.Min(gain, ch.MaxHp - ch.Hp);
+                value = ch.Hp += added;
+            }
+            else
+            {
+                added = Math.Min(gain, ch.MaxMp - ch.Mp);
+                value = ch.Mp += added;
+            }
+        }
+        var w = new PayloadWriter();
+        w.WriteShort(me.Id).WriteByte(kind).WriteShort((short)added).WriteInt(value).WriteByte(health ? 1 : 0);
+        foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(USE_POTION, w);
+    }
+
+    /// <summary>The mana of a cast, by the same table the client prices it with.</summary>
+    private void Spend(short charId, int skill)
+    {
+        if (world.Find(charId) is not { } ch) return;
+        int cost = CatalogueData.Mana(skill, LevelOf(charId, skill));
+        lock (gate) ch.Mp = Math.Max(0, ch.Mp - cost);
+    }
+
+    /// <summary>The revival answer of the death dialog: a dead character stands again where it fell.</summary>
+    private void OnRevive(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 5 || world.Where(c) is not { } me) return;
+        PayloadReader r = f.Reader();
+        r.ReadShort();
+        if ((r.ReadSByte() & 0xFF) != REVIVE_POPUP) return;
+        if (world.Revive(me.Id, inVillage: false) is not { } bars) return;
+        foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(NEW_HP_MP, bars);
+    }
+
+    /// <summary>Going home when dead: whole again, in the village.</summary>
+    private void OnComeHome(ClientConnection c, ClientFrame f)
+    {
+        if (world.Where(c) is not { } me || world.Revive(me.Id, inVillage: true) is not { } bars) return;
+        c.Send(NEW_HP_MP, bars);
+        world.ChangeMap(c, QuestChain.Village, VillageTileX, VillageTileY);
     }
 
     private int LevelOf(short charId, int skill)

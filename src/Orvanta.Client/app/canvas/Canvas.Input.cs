@@ -26,10 +26,13 @@ public partial class Canvas
 
     public static void onKeyPressed(int keyCode)
     {
+        Dialog? open = currentDialog;
         currentScreen?.keyPress(keyCode);
         currentDialog?.keyPress(keyCode);
         int slot = slotOfKey(keyCode);
-        if (slot < 0)
+        // A key that closed the dialog was its own: the screen behind must not act on it as well
+        // (Enter sending a chat line would also fire at the target).
+        if (slot < 0 || (open != null && currentDialog != open))
             return;
         keyHold[slot] = true;
         keyPressed[slot] = true;

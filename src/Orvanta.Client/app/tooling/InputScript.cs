@@ -340,7 +340,7 @@ public sealed class InputScript
         int best = int.MaxValue;
         for (int i = 0; i < GameScr.actors.size(); i++)
         {
-            if (GameScr.actors.elementAt(i) is Monster m && !m.wantDestroy && Util.distance(me.x, me.y, m.x, m.y) < best)
+            if (GameScr.actors.elementAt(i) is Monster m && !m.wantDestroy && m.state != Monster.DEADFLY && m.state != Monster.WAIT && Util.distance(me.x, me.y, m.x, m.y) < best)
             {
                 best = Util.distance(me.x, me.y, m.x, m.y);
                 nearest = m;

@@ -81,4 +81,115 @@ public class PlayServerTests
         Assert.Contains(texts, t => t.StartsWith('-') && int.TryParse(t[1..], out int d) && d > 0);
         Assert.Contains(GameScr.actors.a, a => a is Monster m && m.hp < m.maxhp);
     }
+
+    [Fact]
+    public void The_scripted_combat_road_kills_a_monster_of_the_server_which_drops_and_gives_experience()
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
+        {
+            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+        }
+        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        using var game = new PlayServer(server, dataFile: null, files, tick: false);
+        int kills = 0;
+        Action<ClientConnection, int>? quest = game.Skills.OnKill;
+        game.Skills.OnKill = (c, t) => { kills++; quest?.Invoke(c, t); };
+        int port = server.Start();
+        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
+        ServerListScr.builtInPort = port;
+        client.StartUp();
+        var texts = new HashSet<string>();
+        bool flew = false, dropped = false;
+        int mpAfterPotion = 0;
+        client.OnFrame = () =>
+        {
+            for (int i = 0; i < GameScr.FLY_TEXT_SLOTS; i++)
+            {
+                if (GameScr.flyTextState[i] != -1) texts.Add(GameScr.flyTextString[i]);
+            }
+            flew |= GameScr.actors.a.Any(a => a is Monster { state: Monster.DEADFLY });
+            dropped |= GameScr.actors.a.Any(a => a is DropPotion);
+            // The player drinks a mana potion when the mana runs low.
+            if (GameScr.mainChar is { mp: < 60 } low && low.potions.Length > 4 && low.potions[4] > 0) GameScr.doUsePotion(4);
+            if (GameScr.mainChar is { } m) mpAfterPotion = Math.Max(mpAfterPotion, texts.Any(t => t.StartsWith("mp+", StringComparison.Ordinal)) ? m.mp : 0);
+        };
+
+        client.RunScript(Script("combat-road"));
+
+        Assert.True(kills >= 1, "no monster died: " + string.Join(",", texts) + " mp " + GameScr.mainChar!.mp + " learnt " + string.Join(",", Char.skillLevelLearnt));
+        Assert.True(flew, "no killed monster flew off");
+        Assert.True(dropped, "no drop came to the ground");
+        Assert.Contains(texts, t => t.EndsWith("xp", StringComparison.Ordinal) && t.StartsWith('+'));
+        Assert.Contains(texts, t => t.StartsWith('-') && int.TryParse(t[1..], out int d) && d > 0);
+        // The mana potion came back raised by the server.
+        Assert.Contains("mp+80", texts);
+        Assert.True(mpAfterPotion >= 80);
+    }
+
+    /// <summary>Frames until the condition holds, at most n (the server answers on its own threads).</summary>
+    private static void FramesUntil(HeadlessGame client, Func<bool> done, int n, string what)
+    {
+        for (int i = 0; i < n && !done(); i++)
+        {
+            client.Frame();
+            Thread.Sleep(2);
+        }
+        Assert.True(done(), what);
+    }
+
+    [Fact]
+    public void A_monster_that_was_hit_fights_back_until_the_player_dies_who_then_revives_in_place()
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
+        {
+            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+        }
+        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        using var game = new PlayServer(server, dataFile: null, files, tick: false);
+        int port = server.Start();
+        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
+        ServerListScr.builtInPort = port;
+        client.StartUp();
+        client.RunScript(Script("game-road"));
+        MainChar me = GameScr.mainChar!;
+        WorldChar self = game.World.Find(me.ID)!;
+
+        bool hurt = false;
+        void FightUntilDead()
+        {
+            WorldMonster m = game.World.Monsters.First(q => q.Map == self.Map && q.Hp > 0);
+            m.X = self.X;
+            m.Y = self.Y;
+            game.World.Provoke(m.Id, self.Id);
+            for (int i = 0; i < 200 && self.Hp > 0; i++)
+            {
+                m.X = self.X;
+                m.Y = self.Y;
+                game.World.Tick();
+                // The client sees the monster beside it before the next strike.
+                for (int k = 0; k < 4; k++)
+                {
+                    client.Frame();
+                    Thread.Sleep(2);
+                    if (me.hp > 0 && me.hp < me.maxhp) hurt = true;
+                }
+            }
+            Assert.Equal(0, self.Hp);
+            FramesUntil(client, () => me.state == Char.A_DEAD, 300, "the own character falls");
+        }
+
+        FightUntilDead();
+        Assert.True(hurt, "the strikes did not show on the own bar");
+        // Dead, a quick key brings the dialog; "Hồi sinh" stands up where it fell.
+        int map = Tilemap.lv;
+        GameScr.doFire(1, 0);
+        Assert.Equal("Hồi sinh", Canvas.msgdlg.center!.caption);
+        Canvas.msgdlg.center.perform();
+        FramesUntil(client, () => me.state != Char.A_DEAD && me.hp > 0, 300, "the revival in place");
+        Assert.Equal(self.MaxHp / 2, me.hp);
+        Assert.Equal(map, Tilemap.lv);
+        Assert.Contains(GameScr.chatHistory.a, l => l is ChatInfo { content: "đã được hồi sinh." });
+    }
 }
