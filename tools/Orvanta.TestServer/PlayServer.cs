@@ -23,6 +23,7 @@ public sealed class PlayServer : IDisposable
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
     public SocialHandlers Social { get; }
+    public ClanSkillHandlers ClanSkills { get; }
     public MapObjectHandlers MapObjects { get; }
     public LuckyHandlers Lucky { get; private set; } = null!;
     public OutfitHandlers Outfits { get; }
@@ -60,7 +61,7 @@ public sealed class PlayServer : IDisposable
         Skills = SkillHandlers.Register(server.Handlers, World);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Skills.OnKill = Quests.OnMonsterKilled;
-        Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find);
+        Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find, World.Everyone);
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Forge.Register(server.Handlers);
@@ -68,6 +69,7 @@ public sealed class PlayServer : IDisposable
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Social = SocialHandlers.Register(server.Handlers, World);
+        ClanSkills = ClanSkillHandlers.Register(server.Handlers, World, name => Social.ClanOf(name)?.Id);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         // A win's bag message shows what the market and the outfits changed too.

@@ -11,11 +11,14 @@ public partial class WindowInfoScr
         {
             case 8:
             case 26:
+            case 32:
+                // Their commands come with the tab (setSelectTab).
+                return;
             case 27:
             case 29:
             case 30:
-            case 32:
-                // Their commands come with the tab (setSelectTab).
+                // No centre command: the one of the tab shown before must not act on these rows.
+                center = null;
                 return;
             case 0:
             case >= 9 and <= 20:

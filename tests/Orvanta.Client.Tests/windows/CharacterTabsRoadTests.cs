@@ -160,4 +160,92 @@ public class CharacterTabsRoadTests
         Assert.Null(parties.PartyOf(GameScr.mainChar!.ID));
         Assert.Contains(GameScr.chatHistory.a.OfType<ChatInfo>(), l => l.content == "LinhNhi bị đuổi khỏi nhóm");
     }
+
+    [Fact]
+    public void The_party_and_quest_commands_fill_the_party_and_quest_tabs_as_the_requests_would()
+    {
+        using var road = new LoginRoad();
+        CatalogueHandlers.Register(road.Server.Handlers);
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        QuestHandlers quests = QuestHandlers.Register(road.Server.Handlers, world.Where);
+        PartyHandlers parties = PartyHandlers.Register(road.Server.Handlers, world.Where, world.Find, world.Everyone);
+        road.LoginAndPlay("nhom", "bimat123", "Truongnhom");
+        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic && GameScr.mainQuest != null, "the field and the offered quest");
+        MainChar me = GameScr.mainChar!;
+        Assert.Equal("", MenuWindows.getInfoQuestPaint(0));
+
+        GameService.gI().chat("/party");
+        GameService.gI().chat("/quests");
+        road.Until(() => Char.party.size() == 1 && GameScr.mainQuest?.name == "Diệt sói hoang", "a party member and the wolves");
+
+        Assert.Equal((me.ID, me.ID), ((short)GameScr.mainChar!.IDMasterParty, parties.PartyOf(me.ID)!.Leader));
+        var member = (PartyInfo)Char.party.elementAt(0)!;
+        Assert.Equal([me.ID, (short)member.id], parties.PartyOf(me.ID)!.Members);
+        Assert.Null(world.Find((short)member.id)!.Connection);
+        QuestProgress p = quests.ProgressOf(me.ID)!;
+        Assert.Equal((2, 2, "0,1"), (p.Step, p.State, string.Join(",", p.HandedIn)));
+        Assert.StartsWith(Res.monsterTemplates[0]!.name + ": 0/3|", MenuWindows.getInfoQuestPaint(0));
+
+        WindowInfoScr.openBag();
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.setInfo(6, false, WindowInfoScr.DEFAULT_TABS);
+        var painted = (Orvanta.Platform.RecordingRenderer)Orvanta.Platform.HostServices.Renderer;
+        painted.Clear();
+        win.paint(new MyGraphics());
+        List<string?> texts = painted.Ops.Select(o => o.Text).Where(t => t != null).ToList();
+        Assert.Contains("Diệt sói hoang", texts);
+        Assert.DoesNotContain("Chưa nhận nhiệm vụ", texts);
+
+        // Played again, neither command adds anything.
+        GameService.gI().chat("/party");
+        GameService.gI().chat("/quests");
+        GameService.gI().chat("/party");
+        Thread.Sleep(300);
+        Assert.Equal(2, parties.PartyOf(me.ID)!.Members.Count);
+        Assert.Equal((2, 2), (quests.ProgressOf(me.ID)!.Step, quests.ProgressOf(me.ID)!.State));
+    }
+
+    [Fact]
+    public void A_clan_member_hears_the_clan_skills_the_clan_tab_lists_and_a_buff_it_casts_is_shown_on_its_target()
+    {
+        using var road = new LoginRoad();
+        CatalogueHandlers.Register(road.Server.Handlers);
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        SocialHandlers social = SocialHandlers.Register(road.Server.Handlers, world);
+        ClanSkillHandlers.Register(road.Server.Handlers, world, name => social.ClanOf(name)?.Id);
+        road.LoginAndPlay("bang", "bimat123", "Thanhvien");
+        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
+        Assert.NotNull(road.Client);
+        using RawPlayer other = road.EnterRawPlayer(world, 2500, "Khach", out _);
+        road.Until(() => GameScr.findCharByID(2500) != null, "the other player");
+        MainChar me = GameScr.mainChar!;
+        Assert.Null(GameScr.skillClan);
+
+        GameService.gI().chat("/clan");
+        road.Until(() => Canvas.currentDialog is MsgDlg { left: not null }, "the invitation");
+        ((MsgDlg)Canvas.currentDialog!).left!.perform();
+        road.Until(() => GameScr.skillClan != null, "the clan skills");
+        Assert.Equal(["Tăng 10% sát thương cho cả bang", "Giảm 5% sát thương nhận vào", "Tăng 20% kinh nghiệm khi đánh quái"],
+            GameScr.skillClan!.Select(k => k!.info));
+        Assert.Equal([(short)900], GameScr.skillClanPrivate!.Select(k => k!.time));
+
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.switchToMe();
+        win.setInfo(0, false, [29, 30]);
+        Assert.Equal(3, win.list.size());
+
+        // A buff of another class is refused; the own class's first buff goes to the chosen player.
+        sbyte own = SkillManager.EFF_BUFF_SKILL[me.clazz][0];
+        sbyte foreign = Char.BUFFTYPE.First(b => Array.IndexOf(SkillManager.EFF_BUFF_SKILL[me.clazz], b) < 0);
+        GameService.gI().useBuff(me.ID, 0, foreign, 0);
+        WindowInfoScr.doCastBuffToActor(me, GameScr.findCharByID(2500), own, true);
+        var friend = (Command)Canvas.menu.menuItems.elementAt(1)!;
+        Assert.Equal("Cho bạn", friend.caption);
+        friend.perform();
+        road.Until(() => GameScr.findCharByID(2500)!.isExistBuff(own), "the buff on the other player");
+        Assert.False(me.isExistBuff(foreign));
+        Assert.False(me.isExistBuff(own));
+    }
 }

@@ -4,17 +4,20 @@ namespace Orvanta.TestServer;
 /// Parties: a player founds one (48, answered with the party id), its leader invites (49 sub 0);
 /// a wandering bot joins at once, another player is asked and answers (49: 1 accept, 2 refuse).
 /// The members already in the party hear of a newcomer (49 sub 1); a refusal goes back to the
-/// inviter (49 sub 2). Parties live as long as the server.
+/// inviter (49 sub 2). Parties live as long as the server. "/party" in map chat founds the player's party
+/// and brings a bot of its map in, as the two requests would.
 /// </summary>
 public sealed class PartyHandlers
 {
     public const sbyte CREATE_PARTY = 48;
     public const sbyte ADD_TO_PARTY = 49;
     public const sbyte KICK_PARTY = 50;
+    public const sbyte CHAT = 27;
 
     private readonly object gate = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, WorldChar?> find;
+    private readonly Func<List<WorldChar>>? everyone;
     private readonly Dictionary<short, PartyState> byMember = new();
     private readonly Dictionary<short, short> invitations = new();
     private short nextId = 1;
@@ -26,19 +29,66 @@ public sealed class PartyHandlers
         public List<short> Members { get; } = [];
     }
 
-    public PartyHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find)
+    /// <param name="everyone">The players and bots, for the bot "/party" brings; without it the command is not played.</param>
+    public PartyHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find, Func<List<WorldChar>>? everyone = null)
     {
         this.locate = locate;
         this.find = find;
+        this.everyone = everyone;
     }
 
-    public static PartyHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find)
+    /// <summary>Register after the chat relay: "/party" is taken out before it.</summary>
+    public static PartyHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, WorldChar?> find,
+        Func<List<WorldChar>>? everyone = null)
     {
-        var h = new PartyHandlers(locate, find);
+        var h = new PartyHandlers(locate, find, everyone);
         table.Register(CREATE_PARTY, h.OnCreate);
         table.Register(ADD_TO_PARTY, h.OnAdd);
         table.Register(KICK_PARTY, h.OnKick);
+        if (everyone != null)
+        {
+            RequestHandler? chat = table.Find(CHAT);
+            table.Register(CHAT, (c, f) =>
+            {
+                if (!h.OnCommand(c, f)) chat?.Invoke(c, f);
+            });
+        }
         return h;
+    }
+
+    private bool OnCommand(ClientConnection c, ClientFrame f)
+    {
+        string text;
+        try
+        {
+            text = f.Reader().ReadUTF().Trim();
+        }
+        catch (EndOfStreamException)
+        {
+            return false;
+        }
+        if (text != "/party" || locate(c) is not MoveWalker me)
+        {
+            return false;
+        }
+        // A party that has its second member already stays as it is.
+        if (PartyOf(me.Id) is PartyState mine && mine.Members.Count > 1)
+        {
+            return true;
+        }
+        OnCreate(c, f);
+        List<WorldChar> all = everyone!();
+        WorldChar? bot;
+        lock (gate)
+        {
+            bot = all.Where(k => k.Connection == null && !byMember.ContainsKey(k.Id))
+                .OrderBy(k => k.Map == me.Map ? 0 : 1).ThenBy(k => System.Math.Abs(k.X - me.X) + System.Math.Abs(k.Y - me.Y)).FirstOrDefault();
+        }
+        if (bot != null)
+        {
+            Invite(c, me, bot.Id);
+        }
+        return true;
     }
 
     /// <summary>The party of a character, for tests.</summary>

@@ -6,7 +6,9 @@ namespace Orvanta.TestServer;
 /// The quest server: sends the quest lists (-64) when a player enters a map, takes the accept and
 /// hand-in actions (-64 from the client: action, quest id, main/sub), moves a delivery quest on when
 /// the player reaches the shopkeeper, counts kills (for the fight server to report), and pays each
-/// hand-in with experience (30) and a reward line (59). State is kept per character.
+/// hand-in with experience (30) and a reward line (59). State is kept per character. "/quests" in map
+/// chat plays the chain up to the wolves taken (the greeting and the letter handed in, the letter as if
+/// carried to the shopkeeper), as the player's own actions would.
 /// </summary>
 public sealed class QuestHandlers
 {
@@ -15,6 +17,7 @@ public sealed class QuestHandlers
     public const sbyte SET_XP = 30;
     public const sbyte MOVE_CHAR = 4;
     public const sbyte CHANGE_MAP = 12;
+    public const sbyte CHAT = 27;
     public const short MapEnteredNotice = -500;
 
     private readonly object gate = new();
@@ -49,7 +52,50 @@ public sealed class QuestHandlers
             h.OnMoved(c);
         });
         table.Register(CMD_NEW_QUEST, h.OnQuestAction);
+        RequestHandler? chat = table.Find(CHAT);
+        table.Register(CHAT, (c, f) =>
+        {
+            if (!h.OnCommand(c, f)) chat?.Invoke(c, f);
+        });
         return h;
+    }
+
+    private bool OnCommand(ClientConnection c, ClientFrame f)
+    {
+        string text;
+        try
+        {
+            text = f.Reader().ReadUTF().Trim();
+        }
+        catch (EndOfStreamException)
+        {
+            return false;
+        }
+        if (text != "/quests")
+        {
+            return false;
+        }
+        QuestProgress? p = ProgressFor(c);
+        const int Wolves = 2;
+        for (int n = 0; p != null && n < 8; n++)
+        {
+            int step, state;
+            lock (gate)
+            {
+                (step, state) = (p.Step, p.State);
+                if (step < Wolves && state == 2 && QuestChain.Steps[step].Type == 1)
+                {
+                    p.State = state = 1;
+                }
+            }
+            if (step > Wolves || (step == Wolves && state != 0))
+            {
+                break;
+            }
+            QuestStep s = QuestChain.Steps[step];
+            Act(c, state == 0 && s.Type != 3 ? 0 : 1, s.Id);
+        }
+        return true;
     }
 
     /// <summary>A character's progress (null before its first quest list), for tests.</summary>
@@ -140,6 +186,11 @@ public sealed class QuestHandlers
         PayloadReader r = f.Reader();
         int action = r.ReadSByte();
         short id = r.ReadShort();
+        Act(c, action, id);
+    }
+
+    private void Act(ClientConnection c, int action, short id)
+    {
         QuestProgress? p = ProgressFor(c);
         MoveWalker? who = locate(c);
         if (p == null || who is not MoveWalker w)

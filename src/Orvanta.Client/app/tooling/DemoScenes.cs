@@ -19,6 +19,8 @@ public static class DemoScenes
         ["tab-party"] = () => WindowInfoScr.showTabDemo(5),
         ["tab-quests"] = () => WindowInfoScr.showTabDemo(6),
         ["tab-mount"] = () => WindowInfoScr.showTabDemo(7),
+        // The clan menu's "Kỹ năng bang hội": the clan skills the server sent.
+        ["tab-clan"] = WindowInfoScr.showClanSkillsDemo,
         ["skills"] = () => SkillsDemoScr.gI().switchToMe(),
         ["bosses"] = () => BossesDemoScr.gI().switchToMe(),
         // The garden and the relics open from the main menu; a script opens them over the game screen.

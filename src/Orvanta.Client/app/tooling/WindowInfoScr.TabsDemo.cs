@@ -14,4 +14,15 @@ public partial class WindowInfoScr
         charWearing = GameScr.mainChar;
         win.isChangeTab = false;
     }
+
+    /// <summary>The clan skill tabs as the clan menu opens them.</summary>
+    internal static void showClanSkillsDemo()
+    {
+        if (GameScr.mainChar == null) return;
+        WindowInfoScr win = gI();
+        win.switchToMe();
+        win.setInfo(0, false, [29, 30]);
+        charWearing = GameScr.mainChar;
+        win.isChangeTab = false;
+    }
 }

@@ -76,7 +76,7 @@ if grep -qi "missing" "$work"/data/logs/*.log; then
     grep -i "missing" "$work"/data/logs/*.log | head -n 5
     fail "a resource the client read is missing"
 fi
-for s in t1-equipment t2-points t3-skills t4-info t5-party t6-quests t7-mount; do
+for s in t1-equipment t2-points t3-skills t4-info t5-party t6-quests t7-mount t8-clan-skills; do
     python3 .ci/check_png.py "$shots/$s.png"
 done
 python3 - "$shots" <<'PY'
@@ -104,7 +104,7 @@ def changed(a, b, box):
     return diff / total
 
 d = sys.argv[1]
-names = ("t1-equipment", "t2-points", "t3-skills", "t4-info", "t5-party", "t6-quests", "t7-mount")
+names = ("t1-equipment", "t2-points", "t3-skills", "t4-info", "t5-party", "t6-quests", "t7-mount", "t8-clan-skills")
 shots = [pixels(d + "/" + n + ".png") for n in names]
 small = (326, 213, 474, 370)     # the small frame of the tabs 2 to 6
 # Each tab differs from the one before it where it draws.
