@@ -68,6 +68,7 @@ public sealed class PlayServer : IDisposable
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Social = SocialHandlers.Register(server.Handlers, World);
+        Social.PurseOf = Services.PurseOf;
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         // A win's bag message shows what the market and the outfits changed too.
