@@ -464,4 +464,25 @@ public class MainMenuTests
         page.left.perform();
         Assert.Same(s.Screen, Canvas.currentScreen);
     }
+
+    [Fact]
+    public void The_shop_tab_lists_one_page_per_shop_type_and_a_sub_tab_past_them_shows_an_empty_grid()
+    {
+        using var s = new GameScreen(startUp: true);
+        Res.shopTemplate.addElement(new GemTemp { shopType = 0 });
+        Res.shopTemplate.addElement(new GemTemp { shopType = 2 });
+        Assert.Equal([20, 20, 20], MenuWindows.specialShopTabs());
+        MenuWindows m = Open(s, 1);
+        Assert.Equal((0, 20), (MenuWindows.focusTab, MenuWindows.pageKind()));
+        // Sub-tab 3 at the bottom strip (y 425..450), third of three 153-px tabs.
+        Tap(600, 435);
+        Assert.Equal((3, 2), (m.focusTabCuaHang, MenuWindows.focusTab));
+
+        Res.shopTemplate.removeAllElements();
+        Assert.Empty(MenuWindows.specialShopTabs());
+        m.switchToMeWithTabFocus(1);
+        Assert.Equal(-1, MenuWindows.pageKind());
+        Assert.Equal(0, m.list.size());
+        m.paint(new MyGraphics());
+    }
 }
