@@ -506,6 +506,7 @@ public partial class GameScr
         MainChar.loadQuickSlot();
         PauseMenu.gI().initName();
         MenuWindows.gI().initName();
+        MenuWindows.sendStoredSettings(me);
     }
 
     public void onMonsterInfo(MonsterInfo info)

@@ -103,6 +103,8 @@ public partial class GameScr : MyScreen
 
     // Head-up display switches and state
     public static int hideGUI;
+    /// <summary>Invitations of other players are refused (the main menu's switch).</summary>
+    public static bool onoffInvite;
     public static bool isFillScr;
     public static bool isTopMenuVisible = true, isChatBoxExpanded = true, isBottomFuncBarVisible = true;
     public static SkillClan?[]? skillClan, skillClanPrivate;
@@ -207,7 +209,9 @@ public partial class GameScr : MyScreen
         setPosMiniMap();
         HPBARW = 45;
         xMsgServer = Canvas.w - 20;
-        left = new Command("", openBagKey);
+        left = new Command("", openMainMenu);
+        // The menu's settings of the last run apply from the start.
+        MenuWindows.loadSettings();
         right = new Command("", () => changeToNextFocusActor(0));
     }
 

@@ -18,6 +18,8 @@ public class PageScr : MyScreen
     public int x, y, w, h;
     public string title = "";
     public int indexFont;
+    /// <summary>The page shows the big map.</summary>
+    public bool isBigMap;
 
     /// <summary>The text fields of the page that a tap focuses and typed letters reach.</summary>
     public TField[] fields = [];
@@ -33,6 +35,7 @@ public class PageScr : MyScreen
         this.h = h;
         this.title = title ?? "";
         indexFont = 0;
+        isBigMap = false;
         fields = [];
         center = cmd;
         left = new Command("Đóng", () => lastScr?.switchToMe());

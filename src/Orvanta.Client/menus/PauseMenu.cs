@@ -1,18 +1,49 @@
-// shell: completed by the menus work.
 namespace Orvanta;
 
-/// <summary>The main menu.</summary>
+/// <summary>
+/// The caption groups of the game's menu (a title followed by its entries; the clan group follows
+/// the own character's clan state) and the openers the server events use to show a window on a page.
+/// Never the current screen itself.
+/// </summary>
 public class PauseMenu : MyScreen
 {
-    // Still a least form: its openers leave the current screen as it is until it is built.
-    public override bool isBuilt => false;
-
     private static PauseMenu? me;
 
     public static PauseMenu gI() => me ??= new PauseMenu();
 
+    /// <summary>Nine groups; entry 0 of a group is its title.</summary>
+    public string[][] name =
+    [
+        ["Cửa hàng"],
+        ["Cài đặt", "Cấu hình", "Bản đồ lớn", "Bật/tắt giao diện", "Hướng dẫn", "âm thanh", "Bật/tắt lời mời"],
+        ["Bản thân", "Hành trang", "Kỹ năng", "Tiềm năng", "Trang bị", "Thông tin", "Trang bị thú"],
+        ["Nap Xu"],
+        ["Nhiệm vụ"],
+        ["Đồ sát"],
+        ["Khác", "Tin nhắn", "Nhóm", "Bạn bè", "Top cao thủ", "Top đại gia", "Kênh thế giới"],
+        [""],
+        ["Thoát"],
+    ];
+
+    public override void init()
+    {
+    }
+
+    /// <summary>Rebuilds the clan group from the own character's clan state.</summary>
     public void initName()
     {
+        MainChar? mc = GameScr.mainChar;
+        if (mc == null || mc.idClan == -1)
+        {
+            name[7] = ["Bang hội", "Top bang hội", "Đăng ký bang hội"];
+            return;
+        }
+        string last = mc.isMaster != 0 ? "Rời bang" : Char.dissolved ? "Phục hồi bang hội" : "Giải tán bang hội";
+        name[7] =
+        [
+            "Bang hội", "Top bang hội", "Nhiệm vụ", "Thành viên bang hội", "Thông tin bang hội", "Tin nhắn bang hội", "Kỹ năng",
+            "Chat toàn bang", "Quyên góp", last,
+        ];
     }
 
     /// <summary>
@@ -30,5 +61,11 @@ public class PauseMenu : MyScreen
         }
         win.setInfo(index < set.Length ? index : 0, win.isSell, set);
         WindowInfoScr.charWearing = GameScr.mainChar;
+    }
+
+    /// <summary>Opens the server-driven shop window; its pages come with that window.</summary>
+    public void showShopNew(int index)
+    {
+        ShopNew.gI().switchToMe();
     }
 }

@@ -82,6 +82,7 @@ public partial class MessageHandler
             me.isMaster = 0;
         }
         PauseMenu.gI().initName();
+        MenuWindows.gI().initName();
         Canvas.startOKDlg(text);
     }
 
@@ -107,6 +108,7 @@ public partial class MessageHandler
             {
                 me.idClan = clanId;
                 PauseMenu.gI().initName();
+                MenuWindows.gI().initName();
             }
             else
             {

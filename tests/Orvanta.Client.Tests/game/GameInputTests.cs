@@ -107,9 +107,9 @@ public sealed class GameInputTests : IDisposable
         Click(28, 10);
         GameScr.updatePoint();
         Assert.False(GameScr.chatMode);
-        // The main menu is still a least form: the tap asks for it and the game screen stays.
-        Assert.Same(scr, Canvas.currentScreen);
-        Assert.Contains(game.Log.Lines, l => l.Contains("MenuWindows is not built yet"));
+        // The own panel opens the main menu.
+        Assert.Same(MenuWindows.gI(), Canvas.currentScreen);
+        Canvas.currentScreen = scr;
         Assert.True(GameScr.canTouchScreen(5, 300));
         Res.imgSelectFc = Res.imgChatTouch = null;
     }

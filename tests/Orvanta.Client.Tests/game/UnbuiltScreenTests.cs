@@ -1,9 +1,8 @@
 namespace Orvanta.Tests.game;
 
 /// <summary>
-/// Screens that are still least forms never become current: every way a player can ask for one
-/// leaves the game screen up (one log line), and the top-left tap does not open a big map that
-/// nothing draws or closes. A screen leaves the table once it is built.
+/// The top-left tap opens the main menu, not a big map that nothing draws or closes; a tap on the
+/// mini-map opens the big map until a click outside.
 /// </summary>
 public class UnbuiltScreenTests
 {
@@ -13,49 +12,6 @@ public class UnbuiltScreenTests
         Canvas.py = Canvas.pyLast = y;
         Canvas.isPointerClick = true;
         Canvas.isPointerDown = false;
-    }
-
-    /// <summary>The six top-menu icons, 20 pixels wide, with the menu open.</summary>
-    private static void TopMenuTab(int i)
-    {
-        GameScr.imgNhanVat = Image.createImage(20, 20);
-        GameScr.isTopMenuVisible = true;
-        int a = 20, x0 = Canvas.hw - (6 * (a + 5) - 5) / 2 - 60;
-        Click(x0 + i * (a + 5) + 2, 12);
-        GameScr.handleIconClick();
-    }
-
-    public static TheoryData<string, string> Openers => new()
-    {
-        { "top menu tab 0", "MenuWindows" },
-        { "top menu tab 2", "MenuWindows" },
-        { "top menu tab 3", "MenuWindows" },
-        { "top menu tab 4", "MenuWindows" },
-        { "top menu tab 5", "MenuWindows" },
-        { "portrait", "MenuWindows" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Openers))]
-    public void Asking_for_an_unbuilt_screen_leaves_the_game_screen_current(string opener, string screen)
-    {
-        using var s = new GameScreen();
-        s.OpenMap(60, 40);
-        s.Me.posTransRoad = [26, 19, 27, 19];
-        switch (opener)
-        {
-            case var t when t.StartsWith("top menu tab "):
-                TopMenuTab(t[^1] - '0');
-                break;
-            case "portrait":
-                Click(28, 10);
-                GameScr.updatePoint();
-                break;
-        }
-        Assert.Same(s.Screen, Canvas.currentScreen);
-        Assert.Single(s.Game.Log.Lines, l => l.Contains(screen + " is not built yet"));
-        // A screen that did not open leaves the walk alone.
-        Assert.NotNull(s.Me.posTransRoad);
     }
 
     [Theory]
@@ -76,6 +32,12 @@ public class UnbuiltScreenTests
         Click(x, y);
         GameScr.updatePoint();
         Assert.Equal(bigMap, GameScr.isShowBigMap);
+        if (!bigMap)
+        {
+            // The own panel's corner is the main menu's; back on the game screen the world goes on.
+            Assert.Same(MenuWindows.gI(), Canvas.currentScreen);
+            Canvas.currentScreen = s.Screen;
+        }
         Canvas.isPointerClick = false;
         s.Screen.update();
         // The open big map takes the whole step; a click on the dark area closes it and the world goes on.

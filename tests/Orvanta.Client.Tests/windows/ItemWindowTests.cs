@@ -352,30 +352,20 @@ public class ItemWindowTests
         Assert.Same(win.list.elementAt(47), win.center);
     }
 
-    [Theory]
-    [InlineData("bag icon")]
-    [InlineData("left soft key")]
-    public void The_HUDs_bag_icon_and_the_left_soft_key_open_the_bag_and_stop_the_walk(string opener)
+    [Fact]
+    public void The_HUDs_bag_icon_opens_the_bag()
     {
         using var s = new Tests.game.GameScreen();
         s.OpenMap(60, 40);
         s.Me.posTransRoad = [26, 19, 27, 19];
         s.Me.limItemBag = 1;
-        if (opener == "bag icon")
-        {
-            GameScr.imgNhanVat = Image.createImage(20, 20);
-            GameScr.isTopMenuVisible = true;
-            int a = 20, x0 = Canvas.hw - (6 * (a + 5) - 5) / 2 - 60;
-            Canvas.px = Canvas.pxLast = x0 + (a + 5) + 2;
-            Canvas.py = Canvas.pyLast = 12;
-            Canvas.isPointerClick = true;
-            Assert.True(GameScr.handleIconClick());
-        }
-        else
-        {
-            s.Screen.left!.perform();
-            Assert.Null(s.Me.posTransRoad);
-        }
+        GameScr.imgNhanVat = Image.createImage(20, 20);
+        GameScr.isTopMenuVisible = true;
+        int a = 20, x0 = Canvas.hw - (6 * (a + 5) - 5) / 2 - 60;
+        Canvas.px = Canvas.pxLast = x0 + (a + 5) + 2;
+        Canvas.py = Canvas.pyLast = 12;
+        Canvas.isPointerClick = true;
+        Assert.True(GameScr.handleIconClick());
         Assert.Same(WindowInfoScr.gI(), Canvas.currentScreen);
         Assert.Equal(0, WindowInfoScr.getIndex());
         Assert.DoesNotContain(s.Game.Log.Lines, l => l.Contains("not built yet"));

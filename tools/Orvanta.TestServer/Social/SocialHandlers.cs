@@ -17,7 +17,7 @@ namespace Orvanta.TestServer;
 /// </list>
 /// State lives as long as the server, by character name, behind one lock.
 /// </summary>
-public sealed class SocialHandlers
+public sealed partial class SocialHandlers
 {
     public const sbyte MESSAGE_PRIVATE = -5, REMOVE_FRIEND = -6, CLAN_LIST = -7, REG_CLAN = -9, CHOOSE_ICON_CLAN = -10,
         ADD_CLAN = -11, CLAN_INFO = -12, EVICTION_CLAN = -13, MSG_CLAN = -17, CHAT_CLAN = -18, TOP_STRONGER_RICHER = -19,
@@ -86,6 +86,7 @@ public sealed class SocialHandlers
         table.Register(GET_STRING, h.OnGetString);
         table.Register(MENU_OPTION, h.OnMenuAnswer);
         table.Register(TEXT_BOX, h.OnTextAnswer);
+        h.RegisterMenu(table);
         RequestHandler? chat = table.Find(CHAT);
         table.Register(CHAT, (c, f) =>
         {
@@ -176,6 +177,11 @@ public sealed class SocialHandlers
         }
         if (answer == 0)
         {
+            if (RefusesInvites(other.Name))
+            {
+                Notice(c, InvitesOffText);
+                return;
+            }
             if (other.Connection == null)
             {
                 // A bot agrees at once.
@@ -465,6 +471,11 @@ public sealed class SocialHandlers
             if (target?.Connection == null || mine == null || mine.Master != me.Name || ClanOf(target.Name) != null)
             {
                 Notice(c, "Không thể mời người này.");
+                return;
+            }
+            if (RefusesInvites(target.Name))
+            {
+                Notice(c, InvitesOffText);
                 return;
             }
             lock (gate)

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Real-window checks driven through the X server with xdotool under Xvfb, against a local test
-# server: the head-up display's menu tabs, the portrait and the top row must leave the game screen
-# up while their screens are not built (one log line each), the world must go on,
+# server: the head-up display's menu tabs, the portrait and the top row open the main menu and its
+# "Đóng" brings the game screen back each time, the world must go on,
 # and after a lost connection and a new login the world must show the map the server names.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 set -euo pipefail
@@ -65,10 +65,11 @@ press() {
     xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4
 }
 # The top-menu tabs (icons 64 wide from x 136, every 69) but the bag's (x 237, it opens the item
-# window: run-item-window.sh), the portrait, the top row at x 30.
-for x in 168 306 375 444 513; do press "$x" 42; done
-press 25 20
-press 30 0
+# window: run-item-window.sh), the portrait, the top row at x 30: each opens the main menu, whose
+# "Đóng" (745, 570) closes it again.
+for x in 168 306 375 444 513; do press "$x" 42; press 745 570; done
+press 25 20; press 745 570
+press 30 0; press 745 570
 # West along the road for a few seconds: the world goes on after the taps. Should the walk reach the
 # field's gateway, a tap beside its menu closes it again.
 xdotool keydown --window "$wid" Left
@@ -86,9 +87,9 @@ wait "$client_pid" || rc=$?
 client_pid=""
 [ "$rc" -eq 0 ] || { cat "$work/client.out" | grep -v "^INFO" | tail -n 20; fail "the scripted run failed ($rc)"; }
 
-menus="$(log_has "MenuWindows is not built yet")"
-[ "$menus" -ge 6 ] || fail "$menus of the 6 menu taps reached the game"
-echo "window checks: $menus menu taps refused"
+menus="$(log_has "main menu open on tab")"
+[ "$menus" -ge 7 ] || fail "$menus of the 7 menu taps opened the main menu"
+echo "window checks: $menus menu taps opened the main menu"
 python3 - "$shots/w1-game.png" "$shots/w2-after-clicks.png" "$shots/w3-game-again.png" <<'PY'
 import sys
 sys.path.insert(0, ".ci")
