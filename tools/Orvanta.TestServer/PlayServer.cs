@@ -27,6 +27,7 @@ public sealed class PlayServer : IDisposable
     public LuckyHandlers Lucky { get; private set; } = null!;
     public OutfitHandlers Outfits { get; }
     public MarketHandlers Market { get; }
+    public SpecialShopHandlers SpecialShop { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -64,6 +65,7 @@ public sealed class PlayServer : IDisposable
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Forge.Register(server.Handlers);
+        SpecialShop = SpecialShopHandlers.Register(server.Handlers, World.Where, Services.PurseOf);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);

@@ -2,7 +2,7 @@
 namespace Orvanta;
 
 /// <summary>The ten-tab main menu window.</summary>
-public class MenuWindows : MyScreen
+public partial class MenuWindows : MyScreen
 {
     // Still a least form: its openers leave the current screen as it is until it is built.
     public override bool isBuilt => false;
@@ -17,11 +17,6 @@ public class MenuWindows : MyScreen
 
     /// <summary>The skill page shows the buff skills.</summary>
     public static bool isBuffSkill;
-
-    /// <summary>Rebuilds the quest page after a new quest list; the page comes with the main menu.</summary>
-    public static void setQuestInfo()
-    {
-    }
 
     /// <summary>The progress text of the main (0), side (1) or clan (2) quest; empty when there is none.</summary>
     public static string getInfoQuestPaint(int kind)
