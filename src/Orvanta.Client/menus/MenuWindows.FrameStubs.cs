@@ -80,15 +80,26 @@ public partial class MenuWindows
         cmtoY = cmy = 0;
     }
 
-    /// <summary>Opens main tab <paramref name="tab"/> (1 to 7) as the window's opening would, without the frame's input.</summary>
-    public void openPage(int tab)
+    public MenuWindows()
     {
         init();
-        focusTabChinh = tab;
-        selected = 0;
-        isPaintFc = true;
+        right = new Command("Đóng", () =>
+        {
+            focusTabChinh = 2;
+            focusTabCuaHang = 1;
+            selected = 0;
+            index = null;
+            charInfo = null;
+            closeText();
+            Canvas.gameScr?.switchToMe();
+            list = new mVector();
+        });
+    }
+
+    public void setInfoSelectMainTab()
+    {
         charWearing = GameScr.mainChar;
-        if (tab == 1)
+        if (focusTabChinh == 1)
         {
             int n = 0;
             for (int i = 0; i < Res.shopTemplate.size(); i++)
@@ -105,16 +116,19 @@ public partial class MenuWindows
         {
             isSell = false;
             index = DEFAULT_LIST;
-            focusTab = tab switch { 2 => 0, 3 => 1, 4 => 7, 5 => 3, 6 => 4, _ => 6 };
+            focusTab = focusTabChinh switch { 2 => 0, 3 => 1, 4 => 7, 5 => 3, 6 => 4, _ => 6 };
         }
         setSelectTab();
         setCmdCenter();
-        if (tab == 6 && charInfo != null)
+        if (focusTabChinh == 6 && charInfo != null)
         {
             string[] extra = WindowInfoScr.infoMainCharServer ?? [];
             setShowTextArr([.. charInfo, .. extra], 0, 0);
         }
-        Canvas.currentScreen = this;
+        else
+        {
+            closeText();
+        }
     }
 
     public void setSelectTab()
@@ -160,13 +174,6 @@ public partial class MenuWindows
                 hView = hKhung - y0 + 5;
                 break;
         }
-    }
-
-    /// <summary>The page kind shown; -1 when the list is shorter than the chosen sub-tab needs (an empty grid).</summary>
-    public int pageKind()
-    {
-        sbyte[]? l = index;
-        return l != null && focusTab >= 0 && focusTab < l.Length ? l[focusTab] : -1;
     }
 
     public void setCmdCenter()

@@ -14,6 +14,13 @@ public partial class MenuWindows
     /// <summary>Raised by the inventory handlers around a rebuild: no cell is painted meanwhile.</summary>
     public static bool isLoad;
 
+    /// <summary>The page kind shown; -1 when the list is shorter than the chosen sub-tab needs (an empty grid).</summary>
+    public static int pageKind()
+    {
+        sbyte[]? l = index;
+        return l != null && focusTab >= 0 && focusTab < l.Length ? l[focusTab] : -1;
+    }
+
     private static Command cell(ActionPerform action, ActionPaintCmd paint) => new("", action) { actionPaint = paint };
 
     private static string line0(string text) => ItemInInventory.setTemp(text, "0");
