@@ -284,11 +284,14 @@ public partial class MenuWindows
 
     private void refreshQuestLines()
     {
-        Quest?[] quests = [GameScr.mainQuest, GameScr.subQuest, GameScr.clanQuest];
-        bool same = Canvas.gameTick - questsAt >= 0 && Canvas.gameTick - questsAt < 15;
-        for (int k = 0; k < 3; k++) same &= ReferenceEquals(questsOf[k], quests[k]);
-        if (same) return;
+        long age = (long)Canvas.gameTick - questsAt;
+        if (age >= 0 && age < 15 && ReferenceEquals(questsOf[0], GameScr.mainQuest) && ReferenceEquals(questsOf[1], GameScr.subQuest)
+            && ReferenceEquals(questsOf[2], GameScr.clanQuest))
+        {
+            return;
+        }
         questsAt = Canvas.gameTick;
+        Quest?[] quests = [GameScr.mainQuest, GameScr.subQuest, GameScr.clanQuest];
         var lines = new List<string>();
         var heads = new List<bool>();
         questsEmpty = true;

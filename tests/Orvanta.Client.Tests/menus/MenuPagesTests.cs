@@ -459,4 +459,34 @@ public class MenuPagesTests
         ((Command)menu.elementAt(6)!).perform();
         Assert.Equal("CC 0E0009 | CC 0D0009", s.Requests.Frames());
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_page_paints_without_allocating_once_it_is_shown(int tab)
+    {
+        using var s = new ItemWindowState();
+        Shop((1, 0, true, 20, 1), (2, 0, true, 50, 1));
+        s.Me.potions[2] = 3;
+        ItemWindowState.Items(3);
+        Char.party.addElement(new PartyInfo(7, "Toi", 20, 0));
+        MenuWindows m = Menu;
+        m.openPage(tab);
+        m.setShowText("0Một\n1Hai", 0, 0);
+        s.Ui.Renderer.RecordText = false;
+        for (int i = 0; i < 20; i++)
+        {
+            s.Ui.Renderer.Clear();
+            m.paint(s.Ui.G);
+        }
+        s.Ui.Renderer.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.paint(s.Ui.G);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
