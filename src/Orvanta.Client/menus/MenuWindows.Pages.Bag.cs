@@ -35,8 +35,10 @@ public partial class MenuWindows
             {
                 if (getCountPotion(i) <= 0) continue;
                 int kind = i;
+                // The record itself, so that a later potion list cannot move the cell's picture out of range.
+                Potion potion = MainChar.listPotion[i];
                 cells.addElement(cell(() => setShowText(getPotionInfo(kind), 0, 0), (g, x, y) =>
-                    Res.paintPotion(g, MainChar.listPotion[kind].index, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER)));
+                    Res.paintPotion(g, potion.index, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER)));
             }
             for (int i = 0; i < MainChar.shopItem.size(); i++)
             {

@@ -489,4 +489,22 @@ public class MenuPagesTests
         m.paint(s.Ui.G);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void The_special_item_list_replaces_the_old_one_keeps_what_a_cut_short_message_held_and_the_purchase_says_so()
+    {
+        using var s = new ItemWindowState();
+        MainChar.shopItem.addElement(new GemTemplate { id = 9, rID = 9, number = 9 });
+        Canvas.gameScr = new GameScr();
+        MessageHandler handler = MessageHandler.gI();
+        // Two entries announced; the second stops after its real id.
+        sbyte[] bytes = [2, 0x00, 0x05, 3, 0x00, 0x02, 0x00, 0x06];
+        handler.onMessage(new Message(Cmd_message.SPECIAL_ITEM, bytes));
+        var held = Assert.IsType<GemTemplate>(Assert.Single(MainChar.shopItem.a));
+        Assert.Equal((5, 3, 2), (held.rID, held.id, held.number));
+        handler.onMessage(new Message(Cmd_message.SPECIAL_ITEM, new sbyte[] { 0 }));
+        Assert.Equal(0, MainChar.shopItem.size());
+        handler.onMessage(new Message(Cmd_message.BUY_ITEM_SPECIAL, new sbyte[0]));
+        Assert.Equal("Đã mua, món đồ đang ở trong hành trang.", Dialog());
+    }
 }
