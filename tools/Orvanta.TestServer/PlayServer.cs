@@ -49,6 +49,7 @@ public sealed class PlayServer : IDisposable
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
         Outfits = OutfitHandlers.Register(server.Handlers, World, id => Lucky.WonBy(id));
+        PointAnswers.Register(server.Handlers);
         Forge = new ForgeHandlers(World.Where, World.ClassOf, Outfits);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
             ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf,

@@ -310,13 +310,22 @@ public partial class MenuWindows
             {
                 cell = (py + 10) / 44 * 5 + (px + 7) / 44;
             }
+            else if (focusTabChinh == 6 && px >= -4 && px < 184 && py - cmy >= 25)
+            {
+                cell = System.Math.Min((py - cmy - 25) / 35, 5);
+            }
+            else if (focusTabChinh == 5 && px >= -10 && px < 186 && py - cmy >= 5)
+            {
+                cell = (py - cmy - 5) / 49 * 4 + (px + 10) / 49;
+            }
             if (cell >= 0 && cell < 45)
             {
                 Canvas.isPointerClick = false;
                 if (cell == selected && isPaintFc)
                 {
                     if (kind == 0) doSelectedInventori();
-                    else cmdShop?.perform();
+                    else if (kind == 20) cmdShop?.perform();
+                    else center?.perform();
                 }
                 else
                 {
