@@ -507,4 +507,23 @@ public class MenuPagesTests
         handler.onMessage(new Message(Cmd_message.BUY_ITEM_SPECIAL, new sbyte[0]));
         Assert.Equal("Đã mua, món đồ đang ở trong hành trang.", Dialog());
     }
+
+    [Theory]
+    [InlineData(12, 7)]
+    [InlineData(9, -1)]
+    [InlineData(99, -1)]
+    public void An_items_sockets_show_the_gem_of_its_inlay_attribute_and_an_id_outside_the_gem_table_leaves_them_empty(int attribute, int gem)
+    {
+        using var s = new ItemWindowState();
+        Res.itemTemplates = new mVector();
+        Res.itemTemplates.addElement(new ItemTemplate?[] { new() { id = 0, type = 0, name = "Áo" } });
+        Res.idNgocKham = [5, 6, 7];
+        ItemTemplate.ALL_NAME_ATTRIBUTE_ITEM.put(GameData.key(attribute), new NameAttributeItem((short)attribute, "Khảm", 0, 3));
+        var item = new ItemInInventory { itemID = 4, idTemplate = 0, totalKham = 3, numKham = 2, isEnoughData = true };
+        item.allAttribute.addElement(new InfoAttributeItem((short)attribute, 1));
+        MenuWindows m = Menu;
+        m.showItemInventoryInfo(item, false, 0, 0);
+        Assert.Equal([(sbyte)gem, (sbyte)gem, -1], m.arrayKhamNgoc!);
+        Assert.True(m.isShowText);
+    }
 }
