@@ -28,6 +28,7 @@ public sealed class PlayServer : IDisposable
     public LuckyHandlers Lucky { get; private set; } = null!;
     public OutfitHandlers Outfits { get; }
     public MarketHandlers Market { get; }
+    public SpecialShopHandlers SpecialShop { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -49,6 +50,7 @@ public sealed class PlayServer : IDisposable
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
         Outfits = OutfitHandlers.Register(server.Handlers, World, id => Lucky.WonBy(id));
+        PointAnswers.Register(server.Handlers);
         Forge = new ForgeHandlers(World.Where, World.ClassOf, Outfits);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
             ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf,
@@ -65,6 +67,7 @@ public sealed class PlayServer : IDisposable
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Forge.Register(server.Handlers);
+        SpecialShop = SpecialShopHandlers.Register(server.Handlers, World.Where, Services.PurseOf);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);

@@ -68,6 +68,7 @@ public partial class GameScr
     {
         mainChar?.setInventory(money, potions, items, pets, kind);
         WindowInfoScr.refreshBag();
+        MenuWindows.refreshBag();
     }
 
     /// <summary>The latest lists an NPC offered, kept for the shop windows that open them.</summary>

@@ -19,10 +19,6 @@ public partial class GameScr
     {
     }
 
-    public void onSpecialItem(Message msg)
-    {
-    }
-
     public void onUserSellItem(Message msg)
     {
     }

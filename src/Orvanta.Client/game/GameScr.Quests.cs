@@ -47,7 +47,7 @@ public partial class GameScr
             // What was stored before the failing record stays.
             HostServices.Log?.Warn("quest list cut short: " + e.Message);
         }
-        MenuWindows.setQuestInfo();
+        MenuWindows.refreshQuests();
         WindowInfoScr.refreshQuests();
     }
 

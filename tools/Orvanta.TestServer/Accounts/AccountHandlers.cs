@@ -201,12 +201,12 @@ public sealed class AccountHandlers
     /// <summary>The quest item kinds of the login reply: icon and name.</summary>
     public static readonly (int Icon, string Name)[] QuestItems = [(0, "Lông sói"), (1, "Nanh heo rừng"), (2, "Thư tay")];
 
-    /// <summary>The smallest full login reply: speed 3, ticket 1000, a few potion and quest item kinds, no skills, zero tables.</summary>
+    /// <summary>The smallest full login reply: speed 3, ticket 1000, a few potion and quest item kinds, the skill count of each class, no skills to learn, zero tables.</summary>
     public static byte[] LoginReply()
     {
         var w = new PayloadWriter().WriteByte(3).WriteShort(1000).WriteByte(PotionKinds.Length);
         foreach (var p in PotionKinds) w.WriteByte(p.Icon).WriteUTF(p.Name).WriteUTF(p.Name2).WriteShort(p.Delay).WriteBoolean(true);
-        for (int i = 0; i < 5; i++) w.WriteByte(0);
+        foreach (int n in SkillHandlers.SkillCount) w.WriteByte(n);
         for (int i = 0; i < 5; i++) w.WriteByte(0);
         w.WriteShort(-1).WriteByte(0);
         for (int i = 0; i < 100; i++) w.WriteByte(0);

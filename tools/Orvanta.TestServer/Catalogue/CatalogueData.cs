@@ -51,6 +51,9 @@ public static class CatalogueData
     [
         new(1, 3, 20, "Vé dịch chuyển", "Về làng ngay", 1, 0, true, 1),
         new(2, 4, 50, "Bình hồi sinh", "Hồi sinh tại chỗ", 1, 0, true, 1),
+        // One entry for each further stall of the main menu's special shop.
+        new(3, 5, 120, "Bùa may mắn", "Tăng may mắn trong 1 giờ", 1, 1, true, 1),
+        new(4, 6, 300, "Hộp quà", "Mở ra được quà ngẫu nhiên", 1, 2, true, 5),
     ];
 
     public const int MonsterCount = 95;

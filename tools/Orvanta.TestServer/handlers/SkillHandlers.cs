@@ -50,7 +50,7 @@ public sealed class SkillHandlers
     public const int ATTACK_LEVEL = 4;
 
     /// <summary>Skills per class: the sword, blade and hammer 9, the staff 11, the bow 10.</summary>
-    private static readonly int[] SkillCount = [9, 9, 11, 9, 10];
+    public static readonly int[] SkillCount = [9, 9, 11, 9, 10];
 
     private readonly World world;
     private readonly object gate = new();

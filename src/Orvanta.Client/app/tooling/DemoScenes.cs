@@ -32,6 +32,14 @@ public static class DemoScenes
         ["menu-top"] = MenuEntries.showTopStronger,
         // The blacksmith's grid; its characters stand on offline maps, which the test server has none of.
         ["blacksmith"] = () => GameScr.showNpcMenu(2),
+        // The main menu's pages, each on the own character.
+        ["menu-shop"] = () => MenuWindows.showPageDemo(1),
+        ["menu-bag"] = () => MenuWindows.showPageDemo(2),
+        ["menu-wearing"] = () => MenuWindows.showPageDemo(3),
+        ["menu-pet-wearing"] = () => MenuWindows.showPageDemo(4),
+        ["menu-skills"] = () => MenuWindows.showPageDemo(5),
+        ["menu-potential"] = () => MenuWindows.showPageDemo(6),
+        ["menu-quests"] = () => MenuWindows.showPageDemo(7),
         ["autoplay"] = AutoPanelDemo.show,
         ["autofilter"] = AutoPanelDemo.showFilter,
     };

@@ -1,0 +1,480 @@
+using Orvanta.Platform;
+
+namespace Orvanta;
+
+// The bag page (main tab 2) and the special shop (main tab 1): their cells, scroll limits, the
+// second tap's menus and purchase, and their painting.
+public partial class MenuWindows
+{
+    private const int PAGE = GameScr.MAX_INVENTORY;
+
+    /// <summary>Entries modulo a page and the number of entries; refreshed by the bag's paint.</summary>
+    public int excess, maxSize;
+
+    /// <summary>Raised by the inventory handlers around a rebuild: no cell is painted meanwhile.</summary>
+    public static bool isLoad;
+
+    private static Command cell(ActionPerform action, ActionPaintCmd paint) => new("", action) { actionPaint = paint };
+
+    private static string line0(string text) => ItemInInventory.setTemp(text, "0");
+
+    /// <summary>The bag's cells: potions, special items, locked gems, gems, pets, items, quest items.</summary>
+    public mVector getInventori()
+    {
+        var cells = new mVector();
+        try
+        {
+            for (int i = 1; i < MainChar.listPotion.Length; i++)
+            {
+                if (getCountPotion(i) <= 0) continue;
+                int kind = i;
+                // The record itself, so that a later potion list cannot move the cell's picture out of range.
+                Potion potion = MainChar.listPotion[i];
+                cells.addElement(cell(() => setShowText(getPotionInfo(kind), 0, 0), (g, x, y) =>
+                    Res.paintPotion(g, potion.index, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER)));
+            }
+            for (int i = 0; i < MainChar.shopItem.size(); i++)
+            {
+                if (MainChar.shopItem.elementAt(i) is not GemTemplate sp) continue;
+                cells.addElement(cell(() => showShopItemInfo(sp.id, sp.number), (g, x, y) =>
+                {
+                    if (Res.getShopByID(sp.id) is GemTemp t) Res.paintPotion(g, t.idImage, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER);
+                }));
+            }
+            addGems(cells, MainChar.gemItemKhoa, true);
+            addGems(cells, MainChar.gemItem, false);
+            for (int i = 0; i < Char.animal.size(); i++)
+            {
+                if (Char.animal.elementAt(i) is not AnimalInfo pet) continue;
+                cells.addElement(cell(() => showPetInfo(pet), (g, x, y) => pet.paint(g, x, y)));
+            }
+            for (int i = 0; i < Char.inventory.size(); i++)
+            {
+                if (Char.inventory.elementAt(i) is not ItemInInventory item) continue;
+                cells.addElement(cell(() => showItemInventoryInfo(item, isSell, 0, 0), (g, x, y) =>
+                {
+                    if (item.isSelling)
+                    {
+                        g.setColor(0x7596F0);
+                        g.fillRect(x - 8, y - 8, 16, 16);
+                    }
+                    item.paint(g, x, y);
+                }));
+            }
+            short[] quest = MainChar.itemQuest;
+            for (int j = 0; j < quest.Length; j++)
+            {
+                if (quest[j] <= 0) continue;
+                int kind = j;
+                cells.addElement(cell(() => setShowText(getInfoItemQuest(kind), 0, 0), (g, x, y) =>
+                {
+                    sbyte[] icons = ItemQuest.ICON_IMG;
+                    if (kind < icons.Length) GameData.paintIcon(g, icons[kind] + 8000, x, y);
+                    short[] counts = MainChar.itemQuest;
+                    MFont.smallFontColor[3]?.drawString(g, WindowInfoScr.numberText(kind < counts.Length ? counts[kind] : 0), x + 8, y + 1, MFont.RIGHT);
+                }));
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A cell that cannot be made ends the list with the cells made so far.
+            HostServices.Log?.Warn("main menu bag ended early: " + e.GetType().Name);
+        }
+        return cells;
+    }
+
+    private void addGems(mVector cells, mVector stacks, bool locked)
+    {
+        for (int i = 0; i < stacks.size(); i++)
+        {
+            if (stacks.elementAt(i) is not GemTemplate stack) continue;
+            int at = cells.size();
+            if (locked)
+            {
+                cells.addElement(cell(() => showGemItemKhoaInfo(stack.id, 0, 0), (g, x, y) => paintGemCell(g, stack, true, at, x, y)));
+            }
+            else
+            {
+                cells.addElement(cell(() =>
+                {
+                    if (Res.getGemByID(stack.id) is GemTemp t) setShowText(line0(t.name + "\nSố lượng: " + stack.number) + line0(t.decript), 0, 0);
+                }, (g, x, y) => paintGemCell(g, stack, false, at, x, y)));
+            }
+        }
+    }
+
+    private void paintGemCell(MyGraphics g, GemTemplate stack, bool locked, int at, int x, int y)
+    {
+        if (Res.getGemByID(stack.id) is not GemTemp t) return;
+        if (locked)
+        {
+            if (at - PAGE * countTabMyitem != selected)
+            {
+                g.setColor(0x320033, 0.5f);
+                g.fillRect(x - 20, y - 20, 40, 40);
+            }
+            Res.paintGemKhoa(g, t.idImage, x, y);
+        }
+        else
+        {
+            Res.paintGem(g, t.idImage, x, y);
+        }
+        if (t.isEff >= 0 && t.isEff < GemTemp.color.Length)
+        {
+            Res.paintRectColor(g, x - 9, y - 9, 17, 17, t.count, GemTemp.color[t.isEff], 0xFC0511);
+            t.count += 3;
+            if (t.count > 68) t.count = 0;
+        }
+        if (locked) MFont.smallFont?.drawString(g, WindowInfoScr.numberText(stack.number), x + 8, y + 10, MFont.RIGHT);
+    }
+
+    private void showPetInfo(AnimalInfo pet)
+    {
+        if (pet.info == "") return;
+        string text = pet.typeAnimal != 0
+            ? line0(pet.name) + line0(pet.info)
+                + line0("Còn lại: " + (pet.totalTimeCon - (mSystem.currentTimeMillis() - pet.timeStart) / 60000) + " phút")
+            : line0(pet.name + " lv" + pet.level) + line0(pet.info);
+        setShowText(text, 0, 0);
+    }
+
+    /// <summary>Installs a cell list and its scroll limits, then the frame's centre command.</summary>
+    public void setInfo(mVector list)
+    {
+        this.list = list;
+        int n = list.size();
+        numW = 7;
+        numH = n % 7 != 0 ? n / 5 + 1 : n / 5;
+        if (numH < 5) numH = 5;
+        if (pageKind() == 0 && numH > 6) numH = 6;
+        setLim();
+        isChangeTab = true;
+        try
+        {
+            setCmdCenter();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            HostServices.Log?.Warn("main menu centre command: " + e.GetType().Name);
+        }
+    }
+
+    public void setLim()
+    {
+        cmxLim = System.Math.Max(0, wSmall * numW - w);
+        cmyLim = System.Math.Max(0, (isDefault ? hSmall + 10 : hSmall) * (numH + 1) - hView + 6);
+    }
+
+    /// <summary>The cells of the shown shop: its templates on sale, in catalogue order.</summary>
+    public void getShopTemplate()
+    {
+        list = new mVector();
+        for (int i = 0; i < Res.shopTemplate.size(); i++)
+        {
+            if (Res.shopTemplate.elementAt(i) is not GemTemp t || t.shopType != focusTab || !t.isSell) continue;
+            GemTemp entry = t;
+            list.addElement(cell(() => setShowText(shopText(entry), 0, 0), (g, x, y) =>
+            {
+                int image = Res.getShopByID(entry.id)?.idImage ?? entry.idImage;
+                GameData.paintIcon(g, image + 5500, x, y);
+                MFont.smallFont?.drawString(g, WindowInfoScr.numberText(entry.id > 1 ? entry.value : 1), x + 10, y + 10, MFont.RIGHT);
+            }));
+        }
+    }
+
+    /// <summary>The description of a special-shop template: name, description and price.</summary>
+    public static string shopText(GemTemp t) =>
+        line0(t.name) + line0(t.decript) + line0("Giá mua: " + t.price + " " + (t.typeMoney != 0 ? "xu" : "lượng"));
+
+    /// <summary>The templates the shown shop lists, in the order of its cells.</summary>
+    private GemTemp? shownShopTemplate(int k)
+    {
+        int n = 0;
+        for (int i = 0; i < Res.shopTemplate.size(); i++)
+        {
+            if (Res.shopTemplate.elementAt(i) is not GemTemp t || t.shopType != focusTab || !t.isSell) continue;
+            if (n++ == k) return t;
+        }
+        return null;
+    }
+
+    public void doBuyShopSpecial()
+    {
+        cmdShop = new Command("", () =>
+        {
+            closeText();
+            if (selected < 0 || selected >= Res.shopTemplate.size()) return;
+            if (GameScr.mainChar is MainChar me && me.isFullInventory())
+            {
+                Canvas.startOKDlg("Hành trang đã đầy.");
+                return;
+            }
+            // A cell past the shown shop's templates (a shorter shop) buys nothing.
+            if (shownShopTemplate(selected) is not GemTemp t) return;
+            int id = t.id;
+            Canvas.startYesNoDlg("Bạn có muốn mua vật phẩm này không ?", () =>
+            {
+                GameService.gI().buyItemShopSpecial(id);
+                Canvas.startWaitDlg("", false);
+            });
+        });
+    }
+
+    /// <summary>The game screen's call after the bag, the special items or the gems changed.</summary>
+    public void setCurTab()
+    {
+        if (Canvas.currentScreen != this || focusTabChinh != 2) return;
+        setSelectTab();
+        isChangeTab = false;
+    }
+
+    /// <summary>The main menu's rebuild after a bag message, when it exists.</summary>
+    public static void refreshBag()
+    {
+        if (me == null) return;
+        isLoad = true;
+        try
+        {
+            me.setCurTab();
+        }
+        finally
+        {
+            isLoad = false;
+        }
+    }
+
+    // --- the second tap ---
+
+    /// <summary>The second tap on a bag cell: the entry's menu.</summary>
+    public void doSelectedInventori()
+    {
+        int e = selected + PAGE * countTabMyitem;
+        int n = 0;
+        for (int k = 1; k < MainChar.listPotion.Length; k++)
+        {
+            if (getCountPotion(k) <= 0) continue;
+            if (n == e)
+            {
+                showMenuForPotion(k);
+                return;
+            }
+            n++;
+        }
+        int i = e - n;
+        if (i < MainChar.shopItem.size())
+        {
+            if (MainChar.shopItem.elementAt(i) is GemTemplate sp)
+            {
+                openMenu(new Command("Sử dụng", () => GameService.gI().doUseSpecialItem(sp.rID)), cmdDelItem(sp, 1, MainChar.shopItem, 0));
+            }
+            return;
+        }
+        i -= MainChar.shopItem.size();
+        if (i < MainChar.gemItemKhoa.size())
+        {
+            gemMenu(MainChar.gemItemKhoa.elementAt(i) as GemTemplate, 1);
+            return;
+        }
+        i -= MainChar.gemItemKhoa.size();
+        if (i < MainChar.gemItem.size())
+        {
+            gemMenu(MainChar.gemItem.elementAt(i) as GemTemplate, 0);
+            return;
+        }
+        i -= MainChar.gemItem.size();
+        if (i < Char.animal.size())
+        {
+            if (Char.animal.elementAt(i) is AnimalInfo pet)
+            {
+                openMenu(new Command("Sử dụng", () =>
+                {
+                    MainChar? me = GameScr.mainChar;
+                    if (pet.typeAnimal != 0 || me == null || (me.useHorse < 0 && me.idhorse < 0)) GameService.gI().doRideAnimal(pet.id, pet.typeAnimal);
+                    else Canvas.startOKDlg("Không thể cưỡi.");
+                }));
+            }
+            return;
+        }
+        i -= Char.animal.size();
+        if (i < Char.inventory.size() && Char.inventory.elementAt(i) is ItemInInventory item)
+        {
+            itemMenu(item);
+        }
+        // Quest items and entries past the lists get no menu.
+    }
+
+    private void gemMenu(GemTemplate? gem, int lockFlag)
+    {
+        if (gem == null) return;
+        var menu = new mVector();
+        if (Res.getGemByID(gem.id) is GemTemp t && t.type == GemTemp.TYPE_TU_BINH)
+        {
+            menu.addElement(new Command("Sử dụng", () => GameService.gI().douseGemItem(gem.id, lockFlag)));
+        }
+        menu.addElement(cmdDelItem(gem, 0, lockFlag == 1 ? MainChar.gemItemKhoa : MainChar.gemItem, (sbyte)lockFlag));
+        Canvas.menu.startAt(menu, 2);
+    }
+
+    /// <summary>The captions of an item's menu, in order (the actions are the bag's).</summary>
+    public mVector itemMenuOf(ItemInInventory item)
+    {
+        ItemTemplate? t = item.getTemplate();
+        object? tapped = tappedCell();
+        var menu = new mVector();
+        menu.addElement(new Command("Sử dụng", () => doUseItem(item)));
+        if (item.colorName == 1 && item.level >= 50 && t != null && (t.type < 14 || t.type > 18))
+        {
+            menu.addElement(new Command("Tách trang bị", () => Canvas.startYesNoDlg("Bạn có muốn tách nguyên liệu từ vật phẩm này không?", () =>
+            {
+                GameService.gI().doRequestTachNguyenLIeu(item.itemID, 0, -1, 0);
+                Canvas.endDlg();
+            })));
+        }
+        menu.addElement(new Command("Bỏ ra đất", () => Canvas.startYesNoDlg("Vật phẩm sẽ mất khi bạn bỏ ra đất. Bạn có muốn tiếp tục không?", () =>
+        {
+            GameService.gI().giveItemToGround(item.itemID);
+            Canvas.endDlg();
+            list.removeElement(tapped);
+        })));
+        if (item.colorName is not (0 or 4))
+        {
+            if (item.colorName == 1)
+            {
+                menu.addElement(cheDo("Thăng cấp thường", 10, item));
+                menu.addElement(cheDo("Thăng cấp giữ thuộc tính ", 11, item));
+            }
+            if (item.nameCharSeal == "") menu.addElement(cheDo("Đóng dấu", 14, item));
+            string own = GameScr.mainChar?.name ?? "";
+            if (string.Equals(item.nameCharSeal, own, StringComparison.OrdinalIgnoreCase))
+            {
+                if (t != null && t.type >= 3 && t.type <= 9) menu.addElement(cheDo("Sửa thuộc tính kỹ năng", 15, item));
+            }
+            else
+            {
+                menu.addElement(cheDo("Đóng dấu lại", 14, item));
+            }
+            if (item.islock == 0) menu.addElement(cheDo("Khoá", 12, item));
+            else if (item.islock == 1) menu.addElement(cheDo("Khoá lại", 12, item));
+            menu.addElement(cheDo("Sửa thuộc tính khác", 13, item));
+        }
+        return menu;
+    }
+
+    private void itemMenu(ItemInInventory item) => Canvas.menu.startAt(itemMenuOf(item), 2);
+
+    // The tapped cell itself, taken when its menu opens: a later tap or page turn cannot make the
+    // removal take another cell.
+    private object? tappedCell() => list.elementAt(selected + PAGE * countTabMyitem);
+
+    private static Command cheDo(string caption, int action, ItemInInventory item) =>
+        new(caption, () => GameService.gI().doRequestActionCheDo(action, item.itemID));
+
+    private static void openMenu(params Command[] cmds)
+    {
+        var v = new mVector();
+        foreach (Command c in cmds) v.addElement(c);
+        Canvas.menu.startAt(v, 2);
+    }
+
+    // --- painting ---
+
+    public void paintTabCuaHang(MyGraphics g, int x, int y, int w, int h, int unused)
+    {
+        int top = y + h - hTab;
+        g.setClip(x + 2, top, w - 6, hTab - 3);
+        g.translate(-cmxSubTab, 0);
+        g.setColor(0x94D9F0, 0.5f);
+        g.fillRect(x + wSubTab * (focusTabCuaHang - 1), top, wSubTab, hTab - 2);
+        for (int i = 0; i < tabCuaHang.Length; i++)
+        {
+            MFont? f = i == focusTabCuaHang - 1 ? MFont.normalFont[0] : MFont.arialFontW;
+            f?.drawString(g, tabCuaHang[i], wSubTab * i + x + wSubTab / 2 - 1, top + 3, MFont.CENTER);
+            if (i >= 1)
+            {
+                g.setColor(0xA19CA0);
+                g.fillRect(x + i * wSubTab, top, 2, hTab);
+            }
+        }
+        Canvas.resetTrans(g);
+        for (int i = 0; i < 3; i++)
+        {
+            g.setColor(Res.color[i]);
+            g.fillRect(x + i - 1, y + h - i - hTab + 2, w - 2 * i + 2, 1);
+        }
+        g.translate(x0, y0);
+        if (focusTabCuaHang >= 1 && focusTabCuaHang <= 3) paintHanhTrang(g, w);
+    }
+
+    public void paintHanhTrang(MyGraphics g, int w)
+    {
+        isDefault = true;
+        g.setClip(xTr - 10, yTr - 10, wSmall * 5 + 60, hView + addHclip);
+        g.translate(xTr, yTr - cmy);
+        int pitch = hSmall + 10;
+        int r0 = System.Math.Max(cmy / pitch, 0);
+        int kind = pageKind();
+        for (int row = r0; row < r0 + (w + 20) / pitch; row++)
+        {
+            if (kind == 0 && row >= 9) break;
+            for (int j = 0; j < 5; j++) paintGrid(g, j * (wSmall + 10) - 7, row * pitch - 10);
+        }
+        if (selected != -1 && isPaintFc)
+        {
+            g.setColor(0xA1887F, 0.5f);
+            g.fillRect(selected % 5 * (wSmall + 10) - 5, selected / 5 * pitch - 8, wSmall + 7, hSmall + 7);
+        }
+        if (kind == 0) paintBag(g);
+        else paintProduct(g);
+        g.translate(-xTr, -(yTr - cmy));
+    }
+
+    public void paintGrid(MyGraphics g, int x, int y)
+    {
+        if (!canPaint(x, y)) return;
+        g.setColor(0xFFC107);
+        g.drawRect(x, y, 44, 44);
+        g.setColor(0x6D4B41, 0.5f);
+        g.drawRect(x + 1, y + 1, 42, 42);
+    }
+
+    public bool canPaint(int x, int y) => cmy + Canvas.h - 100 >= y && y + 42 >= cmy;
+
+    public void paintBag(MyGraphics g)
+    {
+        int n = list.size();
+        if (n > 0)
+        {
+            limMyBag = System.Math.Max((int)(GameScr.mainChar?.limItemBag ?? 1), 1) - 1;
+            excess = n % PAGE;
+            maxSize = n;
+        }
+        int pitch = hSmall + 10;
+        int c0 = System.Math.Max(cmy / pitch * 5, 0);
+        int end = maxSize < PAGE * countTabMyitem + PAGE ? excess : System.Math.Min(c0 + 45, PAGE);
+        for (int c = c0; c < end; c++)
+        {
+            if (isLoad) return;
+            if (list.elementAt(c + PAGE * countTabMyitem) is not Command cmd) continue;
+            cmd.paint(g, (wSmall + 10) * (c % 5) + (wSmall + 10) / 2 - 7, pitch * (c / 5) + pitch / 2 - 10);
+        }
+    }
+
+    public void paintProduct(MyGraphics g)
+    {
+        int pitch = hSmall + 10;
+        int c0 = System.Math.Max(cmy / pitch * 5, 0);
+        int end = System.Math.Min(c0 + 45, list.size());
+        for (int c = c0; c < end; c++)
+        {
+            if (isLoad) return;
+            int y = c / 5 * pitch + pitch / 2 - 14;
+            if (!canPaint(0, y) || list.elementAt(c) is not Command cmd) continue;
+            cmd.paint(g, (wSmall + 10) * (c % 5) + (wSmall + 10) / 2 - 7, y);
+        }
+    }
+
+    public void paintItemIcon(MyGraphics g, ItemInInventory item, int x, int y)
+    {
+        if (item.getTemplate() is ItemTemplate t) GameData.paintIcon(g, t.idIcon, x, y);
+    }
+}

@@ -1,0 +1,82 @@
+using Orvanta.TestServer;
+using Orvanta.Tests.net;
+
+namespace Orvanta.Tests.menus;
+
+/// <summary>The main menu's special shop against the test server: the price leaves the purse, the item comes into the bag.</summary>
+public class SpecialShopRoadTests
+{
+    private sealed class Road : IDisposable
+    {
+        public readonly LoginRoad Login = new();
+        public readonly World World = new(tick: false);
+        public readonly ServiceHandlers Services;
+        public readonly SpecialShopHandlers Shop;
+
+        public Road()
+        {
+            CatalogueHandlers.Register(Login.Server.Handlers);
+            World.Register(Login.Server.Handlers, Login.Accounts);
+            Services = ServiceHandlers.Register(Login.Server.Handlers, World.Where, World.ChangeMap);
+            Shop = SpecialShopHandlers.Register(Login.Server.Handlers, World.Where, Services.PurseOf);
+            Login.LoginAndPlay("cuahang", "bimat123", "Muahang01");
+            Login.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic && GameScr.mainChar!.charXu == ServiceHandlers.StartCoins,
+                "the game with the starting coins");
+        }
+
+        public void Dispose()
+        {
+            World.Dispose();
+            Login.Dispose();
+        }
+    }
+
+    private static void Buy(Road road, int cell)
+    {
+        MenuWindows m = MenuWindows.gI();
+        m.selected = cell;
+        m.cmdShop!.perform();
+        Assert.Equal("Bạn có muốn mua vật phẩm này không ?", road.Login.DialogText);
+        ((MsgDlg)Canvas.currentDialog!).left!.perform();
+    }
+
+    [Fact]
+    public void Buying_twice_takes_each_price_from_the_purse_and_stacks_the_item_in_the_bag_and_a_short_purse_buys_nothing()
+    {
+        using var road = new Road();
+        MainChar me = GameScr.mainChar!;
+        MenuWindows m = MenuWindows.gI();
+        m.focusTabCuaHang = 1;
+        m.openPage(1);
+        Assert.Equal(3, MenuWindows.index!.Length);
+        // Stall 1 lists the first two entries; the second costs 50 coins.
+        Assert.Equal(2, m.list.size());
+        CatalogueData.ShopEntry entry = CatalogueData.Shop[1];
+
+        Buy(road, 1);
+        road.Login.Until(() => road.Login.DialogText == "Đã mua, món đồ đang ở trong hành trang." && MainChar.shopItem.size() == 1, "the purchase");
+        Assert.Equal(ServiceHandlers.StartCoins - entry.Price, me.charXu);
+        Canvas.endDlg();
+        Buy(road, 1);
+        road.Login.Until(() => MainChar.shopItem.elementAt(0) is GemTemplate g && g.number == 2 && me.charXu == ServiceHandlers.StartCoins - 2 * entry.Price,
+            "the second purchase");
+        var held = (GemTemplate)MainChar.shopItem.elementAt(0)!;
+        Assert.Equal(entry.Id, held.id);
+        Assert.Equal(ServiceHandlers.StartCoins - 2 * entry.Price, road.Services.PurseOf(me.ID).Coins);
+        Assert.Equal(2, Assert.Single(road.Shop.HeldBy(me.ID)).Count);
+
+        // The bag page lists the special item after the potions, and its cell shows its name.
+        m.openPage(2);
+        Assert.Equal(1, m.list.size());
+        ((Command)m.list.elementAt(0)!).perform();
+        Assert.Contains("0" + entry.Name, m.showText);
+
+        road.Services.PurseOf(me.ID).Coins = 10;
+        Canvas.endDlg();
+        m.openPage(1);
+        Buy(road, 1);
+        road.Login.Until(() => road.Login.DialogText.Contains("Không đủ xu."), "the refusal");
+        Assert.Equal(2, Assert.Single(road.Shop.HeldBy(me.ID)).Count);
+        Assert.Equal(10, road.Services.PurseOf(me.ID).Coins);
+    }
+}

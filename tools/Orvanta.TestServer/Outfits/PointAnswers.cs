@@ -1,0 +1,27 @@
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The bare answers to spending base points (34) and skill points (36): the client waits behind
+/// "Xin chờ.." until one arrives. Each follows the outfits' own handling (the new figures, or nothing
+/// when the points were refused), so a refused request does not leave the client waiting.
+/// </summary>
+public static class PointAnswers
+{
+    public const sbyte ADD_BASE_POINT = 34;
+    public const sbyte ADD_SKILL_POINT = 36;
+
+    /// <summary>Register after the outfits, whose handlers these wrap.</summary>
+    public static void Register(HandlerTable table)
+    {
+        foreach (sbyte id in (sbyte[])[ADD_BASE_POINT, ADD_SKILL_POINT])
+        {
+            RequestHandler? spend = table.Find(id);
+            sbyte answer = id;
+            table.Register(id, (c, f) =>
+            {
+                spend?.Invoke(c, f);
+                c.Send(answer, []);
+            });
+        }
+    }
+}

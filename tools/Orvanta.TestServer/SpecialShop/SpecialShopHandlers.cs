@@ -1,0 +1,122 @@
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The special shop of the main menu: buying (85) takes the entry's price from the buyer's purse and
+/// puts one of it among the buyer's special items, answered with the special-item list (76), the
+/// purse (16, kind 0) and the purchase (85). The list also goes out on every map entry. Kept per
+/// character for the life of the server; nothing is made without its price being paid.
+/// </summary>
+public sealed class SpecialShopHandlers
+{
+    public const sbyte BUY_ITEM_SPECIAL = 85;
+    public const sbyte SPECIAL_ITEM = 76;
+    public const sbyte CHAR_INVENTORY = 16;
+    public const sbyte SERVER_MESSAGE = 37;
+    public const sbyte CHANGE_MAP = 12;
+
+    /// <summary>One kind of special item a character holds: its real id, the shop entry and how many.</summary>
+    public sealed class Held
+    {
+        public short RealId { get; init; }
+        public int Entry { get; init; }
+        public int Count { get; set; }
+    }
+
+    private readonly object gate = new();
+    private readonly Dictionary<short, List<Held>> held = new();
+    private readonly Func<ClientConnection, MoveWalker?> locate;
+    private readonly Func<short, ServiceHandlers.Purse> purseOf;
+    private short nextRealId = 1;
+
+    public SpecialShopHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, ServiceHandlers.Purse> purseOf)
+    {
+        this.locate = locate;
+        this.purseOf = purseOf;
+    }
+
+    /// <summary>Register after the services: the map entry reaches this after them.</summary>
+    public static SpecialShopHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, ServiceHandlers.Purse> purseOf)
+    {
+        var h = new SpecialShopHandlers(locate, purseOf);
+        RequestHandler? change = table.Find(CHANGE_MAP);
+        table.Register(CHANGE_MAP, (c, f) =>
+        {
+            change?.Invoke(c, f);
+            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == ServiceHandlers.MapEnteredNotice && locate(c) is MoveWalker w)
+            {
+                c.Send(SPECIAL_ITEM, h.ListMessage(w.Id));
+            }
+        });
+        table.Register(BUY_ITEM_SPECIAL, h.OnBuy);
+        return h;
+    }
+
+    /// <summary>The special items of a character, for tests.</summary>
+    public IReadOnlyList<Held> HeldBy(short charId)
+    {
+        lock (gate)
+        {
+            return held.TryGetValue(charId, out List<Held>? l) ? l.Select(x => new Held { RealId = x.RealId, Entry = x.Entry, Count = x.Count }).ToList() : [];
+        }
+    }
+
+    public void OnBuy(ClientConnection c, ClientFrame f)
+    {
+        if (locate(c) is not MoveWalker w || f.Payload.Length < 1)
+        {
+            return;
+        }
+        int id = f.Reader().ReadUnsignedByte();
+        CatalogueData.ShopEntry? entry = CatalogueData.Shop.FirstOrDefault(s => s.Id == id && s.Sell);
+        string? refusal = null;
+        long coins;
+        lock (gate)
+        {
+            ServiceHandlers.Purse p = purseOf(w.Id);
+            if (entry == null)
+            {
+                refusal = "Vật phẩm này không bán.";
+            }
+            else if (entry.Money == 0)
+            {
+                // The test server keeps no gold: an entry priced in it cannot be paid.
+                refusal = "Không đủ lượng.";
+            }
+            else if (p.Coins < entry.Price)
+            {
+                refusal = "Không đủ xu.";
+            }
+            else
+            {
+                p.Coins -= entry.Price;
+                List<Held> list = held.TryGetValue(w.Id, out List<Held>? l) ? l : held[w.Id] = [];
+                Held? have = list.FirstOrDefault(x => x.Entry == entry.Id);
+                if (have != null) have.Count++;
+                else list.Add(new Held { RealId = nextRealId++, Entry = entry.Id, Count = 1 });
+            }
+            coins = p.Coins;
+        }
+        if (refusal != null)
+        {
+            // The answer replaces the client's wait box.
+            c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(refusal).WriteUTF(""));
+            return;
+        }
+        c.Send(SPECIAL_ITEM, ListMessage(w.Id));
+        c.Send(CHAR_INVENTORY, new PayloadWriter().WriteByte(0).WriteLong(coins).WriteByte(0).WriteInt(0).WriteInt(0));
+        c.Send(BUY_ITEM_SPECIAL, []);
+    }
+
+    /// <summary>76: count, then per kind its real id, entry id and count.</summary>
+    public PayloadWriter ListMessage(short charId)
+    {
+        var w = new PayloadWriter();
+        lock (gate)
+        {
+            List<Held> list = held.TryGetValue(charId, out List<Held>? l) ? l : [];
+            w.WriteByte(list.Count);
+            foreach (Held x in list) w.WriteShort(x.RealId).WriteByte(x.Entry).WriteShort(x.Count);
+        }
+        return w;
+    }
+}
