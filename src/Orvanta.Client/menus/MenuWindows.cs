@@ -547,7 +547,8 @@ public partial class MenuWindows : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        Canvas.gameScr.paint(g);
+        // A page scene of the tests has no game screen under it.
+        Canvas.gameScr?.paint(g);
         Canvas.resetTrans(g);
         g.setColor(0x000000, 0.5f);
         g.fillRect(0, 0, Canvas.w, Canvas.h);

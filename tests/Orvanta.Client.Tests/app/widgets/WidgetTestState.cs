@@ -43,6 +43,11 @@ public sealed class WidgetTestState
         MFont.blackFont = new MFont(13);
         MFont.arialFont = new MFont(14);
         MFont.arialFontW = new MFont(17);
+        for (int i = 0; i < 5; i++)
+        {
+            MFont.smallFontColor[i] = new MFont(6 + i);
+        }
+        MFont.smallFont = new MFont(16);
     }
 
     /// <summary>The end of a logic step as <see cref="Canvas.run"/> ends it: one-step flags cleared.</summary>
