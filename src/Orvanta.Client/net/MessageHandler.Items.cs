@@ -49,19 +49,19 @@ public partial class MessageHandler
         return it;
     }
 
-    internal static ItemInInventory readBagRecord(myReader r)
+    /// <summary>Template, plus, level, maximum and current durability: the middle of the bag and market records.</summary>
+    private static void readShape(myReader r, ItemInInventory it)
     {
-        var it = new ItemInInventory();
-        it.charClazz = r.readSByte();
-        it.itemID = r.readShort();
         it.idTemplate = r.readShort();
         it.plusTemplate = r.readSByte();
         it.level = r.readSByte();
         it.mDurable = r.readShort();
         it.durable = r.readShort();
-        it.clazz = r.readSByte();
-        it.numKham = r.readSByte();
-        it.totalKham = r.readSByte();
+    }
+
+    /// <summary>Name colour, element, kick, rank, kind of damage, lock and the sealer's name.</summary>
+    private static void readLooks(myReader r, ItemInInventory it)
+    {
         it.colorName = r.readSByte();
         it.heItem = r.readSByte();
         it.beKicked = r.readSByte();
@@ -69,6 +69,25 @@ public partial class MessageHandler
         it.magic_physic = r.readSByte();
         it.islock = r.readSByte();
         it.nameCharSeal = r.readUTF();
+    }
+
+    /// <summary>Filled and total sockets, then the looks.</summary>
+    private static void readSocketsAndLooks(myReader r, ItemInInventory it)
+    {
+        it.numKham = r.readSByte();
+        it.totalKham = r.readSByte();
+        readLooks(r, it);
+    }
+
+    /// <summary>The bag record of message 16; the server-driven shop's record is the same.</summary>
+    internal static ItemInInventory readBagRecord(myReader r)
+    {
+        var it = new ItemInInventory();
+        it.charClazz = r.readSByte();
+        it.itemID = r.readShort();
+        readShape(r, it);
+        it.clazz = r.readSByte();
+        readSocketsAndLooks(r, it);
         it.dayUse = r.readUnsignedShort();
         it.lastTime = mSystem.currentTimeMillis();
         readAttributes(r, it);

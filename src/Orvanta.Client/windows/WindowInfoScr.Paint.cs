@@ -101,9 +101,24 @@ public partial class WindowInfoScr
                 isDefault = false;
                 break;
             case 8:
-            case 21:
+                isDefault = false;
+                paintStandardFrame(g, wd, hd);
+                Canvas.resetTrans(g);
+                g.translate(xTr + 35, yTr + 65);
+                paintTrade(g);
+                Canvas.resetTrans(g);
+                break;
             case 22:
             case 23:
+                isDefault = false;
+                paintStandardFrame(g, wd, hd);
+                Canvas.resetTrans(g);
+                g.translate(xTr + 20, yTr + 55);
+                paintKeepItem(g);
+                Canvas.resetTrans(g);
+                g.setClip(0, 0, Canvas.w, Canvas.h);
+                break;
+            case 21:
             case 25:
             case 26:
             case 28:

@@ -135,6 +135,8 @@ public partial class WindowInfoScr : MyScreen
     {
         var b = new bool[128];
         foreach (int k in (int[])[0, 1, 2, 3, 4, 5, 6, 7, 27, 29, 30, 31]) b[k] = true;
+        // The shops, storage, the stalls and trade.
+        foreach (int k in (int[])[8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 22, 23, 24]) b[k] = true;
         return b;
     }
 
@@ -409,6 +411,20 @@ public partial class WindowInfoScr : MyScreen
                 setInfo(setListGuildSkill());
                 setSize(126, 100, 1, 6, 126, 20);
                 isChangeTab = true;
+                break;
+            case 8:
+                buildTradeTab();
+                break;
+            case 9:
+            case >= 10 and <= 19:
+                buildShopTab(kind);
+                break;
+            case 22:
+            case 23:
+                buildKeepTab(kind);
+                break;
+            case 24:
+                buildStallTab();
                 break;
             default:
                 // The other tabs are built by their own work; until then an opener filters them out
