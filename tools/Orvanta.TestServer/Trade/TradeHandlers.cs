@@ -5,15 +5,22 @@ namespace Orvanta.TestServer;
 /// and potions echoed to both, "Xong" from both (then the confirmation step), the confirmation from
 /// both, and then the exchange: exactly what was offered moves, in one step, or nothing does. A
 /// change of offer after "Xong" asks both again; a cancel, or a player leaving, ends the trade.
+/// The chat line "/giaodich" opens a trade with a bot of the player's map, who offers five small
+/// health potions and agrees to whatever the player offers.
 /// </summary>
 public sealed class TradeHandlers
 {
     public const sbyte TRADE = 66;
+    public const sbyte CHAT = 27;
+    public const string BotCommand = "/giaodich";
+    /// <summary>What a bot offers: potion kind and count.</summary>
+    public const int BotPotion = 1, BotPotionCount = 5;
 
     private sealed class Side
     {
         public short Id;
-        public ClientConnection Connection = null!;
+        /// <summary>None for a bot, who answers on its own.</summary>
+        public ClientConnection? Connection;
         public readonly List<int> Items = new();
         public readonly Dictionary<int, int> Potions = new();
         public bool Done, Confirmed;
@@ -46,6 +53,11 @@ public sealed class TradeHandlers
     {
         var h = new TradeHandlers(world, bags, shops);
         table.Register(TRADE, h.OnTrade);
+        RequestHandler? chat = table.Find(CHAT);
+        table.Register(CHAT, (c, f) =>
+        {
+            if (!h.OnBotCommand(c, f)) chat?.Invoke(c, f);
+        });
         table.Closed += c =>
         {
             Deal? d;
@@ -65,9 +77,9 @@ public sealed class TradeHandlers
         lock (gate) return deals.ContainsKey(id);
     }
 
-    private static void Step(ClientConnection c, int step, short id = -1)
+    private static void Step(ClientConnection? c, int step, short id = -1)
     {
-        if (c.IsClosed) return;
+        if (c == null || c.IsClosed) return;
         var w = new PayloadWriter().WriteByte(step);
         if (id >= 0) w.WriteShort(id);
         c.Send(TRADE, w);
@@ -113,6 +125,40 @@ public sealed class TradeHandlers
         {
             c.Server.Write("client " + c.Number + ": trade request of " + f.Payload.Length + " bytes dropped");
         }
+    }
+
+    private bool OnBotCommand(ClientConnection c, ClientFrame f)
+    {
+        try
+        {
+            if (f.Reader().ReadUTF().Trim() != BotCommand) return false;
+        }
+        catch (EndOfStreamException)
+        {
+            return false;
+        }
+        if (world.Where(c) is not MoveWalker me) return true;
+        WorldChar? bot = world.Everyone().FirstOrDefault(x => x.Connection == null && x.Map == me.Map);
+        if (bot == null)
+        {
+            c.Send(ShopHandlers.SERVER_MESSAGE, new PayloadWriter().WriteUTF("Không có ai ở đây để giao dịch.").WriteUTF(""));
+            return true;
+        }
+        var d = new Deal
+        {
+            A = new Side { Id = me.Id, Connection = c },
+            B = new Side { Id = bot.Id },
+        };
+        lock (gate)
+        {
+            if (deals.ContainsKey(me.Id) || deals.ContainsKey(bot.Id)) return true;
+            deals[me.Id] = d;
+            deals[bot.Id] = d;
+            d.B.Potions[BotPotion] = System.Math.Min(BotPotionCount, shops.PotionsOf(bot.Id).GetValueOrDefault(BotPotion));
+        }
+        Step(c, 1, bot.Id);
+        c.Send(TRADE, new PayloadWriter().WriteByte(2).WriteByte(1).WriteShort(bot.Id).WriteByte(BotPotion).WriteShort(d.B.Potions[BotPotion]));
+        return true;
     }
 
     private void Invite(ClientConnection c, short me, short target)
@@ -210,8 +256,8 @@ public sealed class TradeHandlers
             d.A.Done = d.B.Done = d.A.Confirmed = d.B.Confirmed = false;
             echo = w.ToArray();
         }
-        d.A.Connection.Send(TRADE, echo);
-        d.B.Connection.Send(TRADE, echo);
+        d.A.Connection?.Send(TRADE, echo);
+        d.B.Connection?.Send(TRADE, echo);
     }
 
     private void Cancel(short me)
@@ -234,6 +280,7 @@ public sealed class TradeHandlers
         {
             if (!deals.TryGetValue(me, out d)) return;
             d.Of(me).Done = true;
+            if (d.Other(me).Connection == null) d.Other(me).Done = true;
             both = d.A.Done && d.B.Done;
         }
         if (!both) return;
@@ -249,6 +296,7 @@ public sealed class TradeHandlers
         {
             if (!deals.TryGetValue(me, out d) || !d.A.Done || !d.B.Done) return;
             d.Of(me).Confirmed = true;
+            if (d.Other(me).Connection == null) d.Other(me).Confirmed = true;
             if (!(d.A.Confirmed && d.B.Confirmed)) return;
             End(d);
             moved = Exchange(d);
