@@ -225,24 +225,7 @@ public partial class MessageHandler
             items.addElement(it);
         }
         int f = r.readSByte();
-        int rest = r.available();
-        Image? picture = null;
-        int width = 0, height = 0, frameTime = 0;
-        if (rest > 0)
-        {
-            var png = new sbyte[rest];
-            r.read(png);
-            using (ImageOwner.server.adopting())
-            {
-                picture = Res.createImgByByteArray(png);
-            }
-            frameTime = f == 3 ? 3 : 6;
-            if (picture != null)
-            {
-                width = picture.w;
-                height = f == 0 ? 0 : picture.h / f;
-            }
-        }
+        var (picture, width, height, frameTime) = readPetPicture(r, f, 0);
         Canvas.gameScr.onAnimalWearingInfo(GameScr.saveIDViewInfoAnimal, items, picture, f, width, height, frameTime);
     }
 }

@@ -197,26 +197,31 @@ public partial class MessageHandler
             items.addElement(readWornRecord(r, true));
         }
         int f = r.readSByte();
-        int rest = r.available();
-        Image? picture = null;
-        int width = 0, frameHeight = 0, frameTime = 1;
-        if (rest > 0)
-        {
-            var png = new sbyte[rest];
-            r.read(png);
-            using (ImageOwner.server.adopting())
-            {
-                picture = Res.createImgByByteArray(png);
-            }
-            frameTime = f == 3 ? 3 : 6;
-            if (picture != null)
-            {
-                width = picture.w;
-                frameHeight = f == 0 ? 0 : picture.h / f;
-            }
-        }
+        var (picture, width, frameHeight, frameTime) = readPetPicture(r, f, 1);
         WindowInfoScr.countFrame = 0;
         Canvas.gameScr.onAnimalWearingInfo(charId, items, picture, f, width, frameHeight, frameTime);
+    }
+
+    /// <summary>
+    /// The rest of the payload as a pet's picture of f frames stacked up: its width, a frame's height and
+    /// the steps a frame lasts (3 for three frames, else 6; <paramref name="noPictureTime"/> without bytes).
+    /// </summary>
+    private static (Image? picture, int width, int frameHeight, int frameTime) readPetPicture(myReader r, int f, int noPictureTime)
+    {
+        int rest = r.available();
+        if (rest <= 0)
+        {
+            return (null, 0, 0, noPictureTime);
+        }
+        var png = new sbyte[rest];
+        r.read(png);
+        Image? picture;
+        using (ImageOwner.server.adopting())
+        {
+            picture = Res.createImgByByteArray(png);
+        }
+        int frameTime = f == 3 ? 3 : 6;
+        return picture == null ? (null, 0, 0, frameTime) : (picture, picture.w, f == 0 ? 0 : picture.h / f, frameTime);
     }
 
     [Handles(CHAR_INVENTORY)]

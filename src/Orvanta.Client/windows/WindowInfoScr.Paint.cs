@@ -101,20 +101,15 @@ public partial class WindowInfoScr
                 isDefault = false;
                 break;
             case 8:
-                isDefault = false;
-                paintStandardFrame(g, wd, hd);
-                Canvas.resetTrans(g);
-                g.translate(xTr + 35, yTr + 65);
-                paintTrade(g);
-                Canvas.resetTrans(g);
-                break;
             case 22:
             case 23:
                 isDefault = false;
                 paintStandardFrame(g, wd, hd);
                 Canvas.resetTrans(g);
-                g.translate(xTr + 20, yTr + 55);
-                paintKeepItem(g);
+                bool trade = kind == 8;
+                g.translate(xTr + (trade ? 35 : 20), yTr + (trade ? 65 : 55));
+                if (trade) paintTrade(g);
+                else paintKeepItem(g);
                 Canvas.resetTrans(g);
                 g.setClip(0, 0, Canvas.w, Canvas.h);
                 break;

@@ -245,6 +245,17 @@ public partial class WindowInfoScr
         g.translate(0, otherScroll);
     }
 
+    /// <summary>Consumes a tap on a panel; true when the pointer moved at most 9 pixels from its press.</summary>
+    private bool takeTap()
+    {
+        if (!Canvas.isPointerClick) return false;
+        Canvas.isPointerClick = false;
+        xCus = -20;
+        isChangeTab = false;
+        trans = false;
+        return System.Math.Abs(Canvas.pxLast - Canvas.px) <= 9 && System.Math.Abs(Canvas.pyLast - Canvas.py) <= 9;
+    }
+
     /// <summary>Taps on the two-sided grid: a cell is chosen and its information shown.</summary>
     private void tapKeep()
     {
@@ -258,12 +269,7 @@ public partial class WindowInfoScr
         {
             pa = cmy;
         }
-        if (!Canvas.isPointerClick) return;
-        Canvas.isPointerClick = false;
-        xCus = -20;
-        isChangeTab = false;
-        trans = false;
-        if (System.Math.Abs(Canvas.pxLast - Canvas.px) > 9 || System.Math.Abs(Canvas.pyLast - Canvas.py) > 9) return;
+        if (!takeTap()) return;
         setCmdCenter();
         selected = System.Math.Max(0, System.Math.Clamp((Canvas.px - xTr - 20) / 34, 0, 5) + numW * ((cmtoY + Canvas.py - yTr - 55) / 34));
         center?.perform();

@@ -232,12 +232,7 @@ public partial class WindowInfoScr
     {
         if (pointIn(xTr + 25, yTr + 57, 5 * wCell + 60, hView - 42 - 53))
         {
-            if (!Canvas.isPointerClick) return;
-            Canvas.isPointerClick = false;
-            xCus = -20;
-            isChangeTab = false;
-            trans = false;
-            if (System.Math.Abs(Canvas.pxLast - Canvas.px) > 9 || System.Math.Abs(Canvas.pyLast - Canvas.py) > 9) return;
+            if (!takeTap()) return;
             selectedGD = System.Math.Max(0, System.Math.Clamp((Canvas.px - xTr - 20) / 34, 0, 5) + 6 * ((cmtoY + Canvas.py - yTr - 57) / 34));
             if (center != null)
             {
@@ -261,14 +256,10 @@ public partial class WindowInfoScr
             }
         }
         if (!Canvas.isPointerClick) return;
-        Canvas.isPointerClick = false;
-        xCus = -20;
-        isChangeTab = false;
         isPaintfc = false;
-        trans = false;
         int most = Char.inventory.size() + MainChar.listPotion.Length - 2;
         selected = System.Math.Clamp((Canvas.px + cmtoX - xTr - 25) / 34, 0, System.Math.Max(0, most));
-        if (System.Math.Abs(Canvas.pxLast - Canvas.px) > 9 || System.Math.Abs(Canvas.pyLast - Canvas.py) > 9) return;
+        if (!takeTap()) return;
         if (center != null)
         {
             idTrade = 1;

@@ -1,4 +1,3 @@
-using CsCheck;
 using Orvanta.Platform;
 using Orvanta.TestServer;
 
@@ -91,25 +90,11 @@ public class ItemTradeMessageFuzzTests
         MainChar.listPotion = Enumerable.Range(0, 6).Select(i => new Potion { id = (short)i, index = (short)i, isTrade = true, number = 5 }).ToArray();
         GameScr.actors.addElement(new Char { ID = Other, name = "Ban", catagory = Actor.CAT_PLAYER, x = 300, y = 300 });
         var seeds = Seeds();
-        sbyte[] ids = seeds.Select(x => x.Cmd).Distinct().ToArray();
         var handler = MessageHandler.gI();
 
-        Gen.Select(Gen.Int[0, seeds.Count - 1], Gen.Double[0, 1], Gen.Int[0, 6], Gen.Int[0, int.MaxValue]).Sample((which, at, flips, seed) =>
-        {
-            var (cmd, good) = seeds[which];
-            var r = new Random(seed);
-            var bytes = good[..(int)(good.Length * at)];
-            for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[r.Next(bytes.Length)] = (byte)r.Next(256);
-            handler.onMessage(new Message(cmd, ArrayCast.cast(bytes)));
-        }, iter: 3000, threads: 1);
-        Gen.Select(Gen.Int[0, ids.Length - 1], Gen.Byte.Array[0, 64]).Sample((i, bytes) =>
-        {
-            handler.onMessage(new Message(ids[i], ArrayCast.cast(bytes)));
-        }, iter: 2000, threads: 1);
+        MessageFuzz.Run(handler, seeds);
 
-        var faults = log.Lines.Where(l => l.Contains(" dropped: ") && l.StartsWith("warn message ")
-            && !l.Contains("dropped: IndexOutOfRangeException") && !l.Contains("dropped: FormatException")
-            && !l.Contains("dropped: InvalidDataException") && !l.Contains("dropped: EndOfStreamException")).Distinct().ToList();
+        var faults = MessageFuzz.Faults(log);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         // The quest pick-up is dropped without the dispatcher's line.
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("warn message -65 "));

@@ -178,16 +178,8 @@ public sealed class ShopHandlers
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        string text;
-        try
-        {
-            text = f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
-        {
-            return false;
-        }
-        if (world.Where(c) is not MoveWalker me) return false;
+        string? text = f.Text();
+        if (text == null || world.Where(c) is not MoveWalker me) return false;
         switch (text)
         {
             case "/shop":

@@ -129,14 +129,7 @@ public sealed class TradeHandlers
 
     private bool OnBotCommand(ClientConnection c, ClientFrame f)
     {
-        try
-        {
-            if (f.Reader().ReadUTF().Trim() != BotCommand) return false;
-        }
-        catch (EndOfStreamException)
-        {
-            return false;
-        }
+        if (f.Text() != BotCommand) return false;
         if (world.Where(c) is not MoveWalker me) return true;
         WorldChar? bot = world.Everyone().FirstOrDefault(x => x.Connection == null && x.Map == me.Map);
         if (bot == null)

@@ -46,16 +46,6 @@ public class ShopRoadTests
         wait 60
         """;
 
-    private static Dictionary<string, byte[]> Files()
-    {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        return files;
-    }
-
     private static void Until(HeadlessGame client, Func<bool> done, string what)
     {
         for (int i = 0; i < 100 && !done(); i++)
@@ -63,16 +53,6 @@ public class ShopRoadTests
             client.RunScript("wait 5\n", maxFrames: 50);
         }
         Assert.True(done(), what + " (xu " + GameScr.mainChar?.charXu + ", potions " + string.Join(",", GameScr.mainChar?.potions ?? []) + ", dialog " + (Canvas.currentDialog as MsgDlg)?.info.FirstOrDefault() + ", screen " + Canvas.currentScreen?.GetType().Name + ")");
-    }
-
-    private static byte[] ReadUntil(RawPlayer p, sbyte cmd, Func<byte[], bool> match)
-    {
-        for (int i = 0; i < 400; i++)
-        {
-            var (c, body) = p.Read();
-            if (c == cmd && match(body)) return body;
-        }
-        throw new Xunit.Sdk.XunitException("no such frame from the server");
     }
 
     private static void Yes() => ((MsgDlg)Canvas.currentDialog!).left!.perform();
@@ -90,7 +70,7 @@ public class ShopRoadTests
     public void A_buys_sells_stores_and_sells_on_its_stall_to_B_then_both_trade()
     {
         using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, Files(), tick: false);
+        using var game = new PlayServer(server, dataFile: null, GeneratedRes.Files(), tick: false);
         int port = server.Start();
         HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
         ServerListScr.builtInPort = port;
@@ -165,7 +145,7 @@ public class ShopRoadTests
         game.World.Start(new WorldChar { Id = B, Name = "Khachhang", Connection = cb });
         b.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
         b.Send(ShopHandlers.GET_DEPOSITE_ITEM, 0, ShopHandlers.StallKeeper, 0);
-        byte[] sellers = ReadUntil(b, ShopHandlers.GET_DEPOSITE_ITEM, p => p[0] == 0);
+        byte[] sellers = b.ReadUntil(ShopHandlers.GET_DEPOSITE_ITEM, p => p[0] == 0);
         Assert.Equal(1, sellers[3]);
         b.Send(ShopHandlers.BUY_DEPOSITE_ITEM, ShopHandlers.StallKeeper, 0, (byte)(a >> 8), (byte)a, (byte)(onSale.itemID >> 8), (byte)onSale.itemID, 0);
         for (int i = 0; i < 400; i++)
@@ -216,7 +196,7 @@ public class ShopRoadTests
         Assert.Equal(game.Outfits.Items(a).Count, Char.inventory.size());
         Assert.False(game.Trade.InTrade(a));
         // B's client learns its bag and purse: the last ones it was sent hold the two items and 4300.
-        byte[] bBagMsg = ReadUntil(b, ShopHandlers.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == bBag.Count);
+        byte[] bBagMsg = b.ReadUntil(ShopHandlers.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == bBag.Count);
         Assert.NotEmpty(bBagMsg);
     }
 }
