@@ -37,6 +37,10 @@ public partial class WindowInfoScr
                 setInfo(setListPotion());
                 doSetLeftPotion();
                 break;
+            case 20:
+                setInfo(getShopTemplate());
+                doBuyShopSpecial();
+                break;
             default:
                 setInfo(setListSellItem(GameScr.shop, shopTypeOf(kind)));
                 doSetLeftSellWeapon(shopTypeOf(kind));
@@ -272,4 +276,46 @@ public partial class WindowInfoScr
         closeText();
         setShowTextNew(offer.getTemplateDescription(), 0, 0);
     }
+
+    private static bool onSpecialTab(GemTemp t) => t.isSell && t.shopType == focusTab;
+
+    /// <summary>The special shop's cells: the templates of this tab's position that are for sale.</summary>
+    public mVector getShopTemplate()
+    {
+        var cells = new mVector();
+        for (int i = 0; i < Res.shopTemplate.size(); i++)
+        {
+            if (Res.shopTemplate.elementAt(i) is not GemTemp t || !onSpecialTab(t)) continue;
+            string text = line0(t.name) + line0(t.decript) + line0("Giá mua: " + t.price + " " + (t.typeMoney == 0 ? "lượng" : "xu"));
+            string count = numberText(t.id is 0 or 1 ? 1 : t.value);
+            cells.addElement(cell(() => setShowTextNew(text, 0, 0), (g, x, y) =>
+            {
+                if (Res.getShopByID(t.id) is GemTemp shown) GameData.paintIcon(g, shown.idImage + 5500, x, y);
+                MFont.smallFont?.drawString(g, count, x + 8, y + 10, MFont.RIGHT);
+            }));
+        }
+        return cells;
+    }
+
+    /// <summary>The special shop buys at once, one request per purchase; nothing is batched.</summary>
+    public void doBuyShopSpecial() => cmdShop = new Command("Mua", () =>
+    {
+        if (selected < 0 || selected >= Res.shopTemplate.size() || GameScr.mainChar is not MainChar me) return;
+        if (me.isFullInventory())
+        {
+            Canvas.startOKDlg("Hành trang đã đầy.");
+            return;
+        }
+        int n = 0;
+        for (int i = 0; i < Res.shopTemplate.size(); i++)
+        {
+            if (Res.shopTemplate.elementAt(i) is not GemTemp t || !onSpecialTab(t) || n++ != selected) continue;
+            Canvas.startYesNoDlg("Bạn có muốn mua vật phẩm này không ?", () =>
+            {
+                GameService.gI().buyItemShopSpecial(t.id);
+                Canvas.startWaitDlg();
+            });
+            return;
+        }
+    });
 }

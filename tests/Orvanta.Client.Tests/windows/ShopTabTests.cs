@@ -337,4 +337,37 @@ public class ShopTabTests
         Assert.Equal("Không thể thêm.", Dialog());
         Assert.Empty(s.Requests.session.sent);
     }
+
+    [Fact]
+    public void A_mixed_batch_goes_out_as_one_request_of_each_kind_of_entry()
+    {
+        using var s = new ItemWindowState();
+        ItemsCatalogue.Install(new ItemTemplate { id = 0, clazz = -1 });
+        var batch = new mVector();
+        batch.addElement(new GemTemp { id = 4, number = 1 });
+        batch.addElement(new ItemInInventory { catagory = 4, potionType = 2, number = 3 });
+        batch.addElement(new ItemInInventory { catagory = 8, idTemplate = 0, charClazz = -1 });
+        WindowInfoScr.sendBatch(batch);
+        Assert.Equal(Wire.Norm("4A 0001 0004 | 18 01 04 0002 0003 | 18 01 08 0000 0001"), s.Requests.Frames());
+    }
+
+    [Fact]
+    public void The_special_shop_lists_its_tabs_templates_and_buys_at_once()
+    {
+        using var s = new ItemWindowState();
+        Res.shopTemplate = new mVector();
+        Res.shopTemplate.addElement(new GemTemp { id = 0, shopType = 0, isSell = true, name = "Vé", value = 9 });
+        Res.shopTemplate.addElement(new GemTemp { id = 7, shopType = 1, isSell = true, name = "Bình" });
+        Res.shopTemplate.addElement(new GemTemp { id = 8, shopType = 1, isSell = false });
+        Res.shopTemplate.addElement(new GemTemp { id = 9, shopType = 1, isSell = true, name = "Thẻ" });
+        GameScr.showWindow([0, 20], 1, true);
+        WindowInfoScr w = ItemWindowState.Window;
+        Assert.Equal(2, w.list.size());
+        w.selected = 1;
+        w.cmdShop!.perform();
+        Assert.Equal("Bạn có muốn mua vật phẩm này không ?", Dialog());
+        Yes();
+        Assert.Equal(Wire.Norm("55 09"), s.Requests.Frames());
+        Assert.Empty(WindowInfoScr.readyBuy.a);
+    }
 }
