@@ -4,4 +4,17 @@ namespace Orvanta.TestServer;
 public sealed record ClientFrame(sbyte Command, byte[] Payload)
 {
     public PayloadReader Reader() => new(Payload);
+
+    /// <summary>The payload as one text (a chat line), trimmed; null when it is no text.</summary>
+    public string? Text()
+    {
+        try
+        {
+            return Reader().ReadUTF().Trim();
+        }
+        catch (EndOfStreamException)
+        {
+            return null;
+        }
+    }
 }

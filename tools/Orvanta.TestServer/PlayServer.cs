@@ -4,7 +4,8 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
-/// figures, move checks, the chat relay, parties, friends and clans, and the event games (chat commands
+/// figures, move checks, the chat relay, parties, friends and clans, the shops, storage, stalls and trade
+/// (chat commands "/shop", "/shopdo", "/ngoc", "/kho", "/gianhang"), and the event games (chat commands
 /// "/wheel", "/ticket", "/box"), with pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
@@ -29,6 +30,8 @@ public sealed class PlayServer : IDisposable
     public OutfitHandlers Outfits { get; }
     public MarketHandlers Market { get; }
     public SpecialShopHandlers SpecialShop { get; }
+    public ShopHandlers Shops { get; }
+    public TradeHandlers Trade { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -76,6 +79,8 @@ public sealed class PlayServer : IDisposable
         ClanSkills = ClanSkillHandlers.Register(server.Handlers, World, name => Social.ClanOf(name)?.Id);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
+        Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf);
+        Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.

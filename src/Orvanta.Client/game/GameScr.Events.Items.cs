@@ -67,25 +67,8 @@ public partial class GameScr
     public void onCharInventory(long money, int[] potions, mVector items, mVector pets, int kind)
     {
         mainChar?.setInventory(money, potions, items, pets, kind);
+        cancelTrade();
         WindowInfoScr.refreshBag();
         MenuWindows.refreshBag();
     }
-
-    /// <summary>The latest lists an NPC offered, kept for the shop windows that open them.</summary>
-    public static sbyte[]? npcPotionKinds;
-    public static mVector npcSellItems = new();
-    public static mVector npcKeepItems = new();
-    public static sbyte[]? npcStallIds;
-
-    public void onNPCSellPotion(sbyte[] kinds) => npcPotionKinds = kinds;
-
-    public void onNPCSellItem(mVector items) => npcSellItems = items;
-
-    public void onNPCKeepItem(mVector? items) => npcKeepItems = items ?? new mVector();
-
-    public void onNPCSellGemItem(mVector? items)
-    {
-    }
-
-    public void onListShopOfNPC(sbyte[] ids) => npcStallIds = ids;
 }

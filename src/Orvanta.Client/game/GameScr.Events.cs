@@ -7,9 +7,6 @@ namespace Orvanta;
 /// </summary>
 public partial class GameScr
 {
-    public void onShopNew(Message msg)
-    {
-    }
 
     public void onNewEffect(Message msg)
     {
@@ -19,13 +16,8 @@ public partial class GameScr
     {
     }
 
-    public void onUserSellItem(Message msg)
-    {
-    }
 
-    public void onListInfoDepositeItem(Message msg)
-    {
-    }
+
 
     /// <summary>
     /// The top-up options: per option a description, a syntax and a number, appended to the three
@@ -51,30 +43,10 @@ public partial class GameScr
     // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
     // decoder passes whatever width its layout reads.
 
-    public void onGetItemFromGround(int pickerId, ItemInInventory item)
-    {
-    }
 
-    public void onGetPotionFromGround(int pickerId, int objectId, int kind, int quantity)
-    {
-    }
 
-    public void onItemInfo(ItemInInventory item)
-    {
-        onItemInfoForging(item);
-        if (Canvas.currentScreen == Canvas.shop)
-        {
-            Canvas.shop.onItemInfo();
-        }
-    }
 
-    public void onSellItem(int itemId)
-    {
-    }
 
-    public void onSellGemItem(int itemId)
-    {
-    }
 
     public void onImbue(int price, int lockByte)
     {
@@ -92,19 +64,7 @@ public partial class GameScr
     {
     }
 
-    public void onViewCharInfo(Char c)
-    {
-    }
 
-    public void onGetGemFromGround(int pickerId, int gemId, int catagory)
-    {
-    }
 
-    public void onGetItemQuestFromGround(int pickerId, int itemId, int kind)
-    {
-    }
 
-    public void onBuyItemOfUser(int itemId, int sellerId, int kind)
-    {
-    }
 }

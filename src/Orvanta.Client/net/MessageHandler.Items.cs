@@ -49,19 +49,19 @@ public partial class MessageHandler
         return it;
     }
 
-    internal static ItemInInventory readBagRecord(myReader r)
+    /// <summary>Template, plus, level, maximum and current durability: the middle of the bag and market records.</summary>
+    private static void readShape(myReader r, ItemInInventory it)
     {
-        var it = new ItemInInventory();
-        it.charClazz = r.readSByte();
-        it.itemID = r.readShort();
         it.idTemplate = r.readShort();
         it.plusTemplate = r.readSByte();
         it.level = r.readSByte();
         it.mDurable = r.readShort();
         it.durable = r.readShort();
-        it.clazz = r.readSByte();
-        it.numKham = r.readSByte();
-        it.totalKham = r.readSByte();
+    }
+
+    /// <summary>Name colour, element, kick, rank, kind of damage, lock and the sealer's name.</summary>
+    private static void readLooks(myReader r, ItemInInventory it)
+    {
         it.colorName = r.readSByte();
         it.heItem = r.readSByte();
         it.beKicked = r.readSByte();
@@ -69,6 +69,25 @@ public partial class MessageHandler
         it.magic_physic = r.readSByte();
         it.islock = r.readSByte();
         it.nameCharSeal = r.readUTF();
+    }
+
+    /// <summary>Filled and total sockets, then the looks.</summary>
+    private static void readSocketsAndLooks(myReader r, ItemInInventory it)
+    {
+        it.numKham = r.readSByte();
+        it.totalKham = r.readSByte();
+        readLooks(r, it);
+    }
+
+    /// <summary>The bag record of message 16; the server-driven shop's record is the same.</summary>
+    internal static ItemInInventory readBagRecord(myReader r)
+    {
+        var it = new ItemInInventory();
+        it.charClazz = r.readSByte();
+        it.itemID = r.readShort();
+        readShape(r, it);
+        it.clazz = r.readSByte();
+        readSocketsAndLooks(r, it);
         it.dayUse = r.readUnsignedShort();
         it.lastTime = mSystem.currentTimeMillis();
         readAttributes(r, it);
@@ -178,26 +197,31 @@ public partial class MessageHandler
             items.addElement(readWornRecord(r, true));
         }
         int f = r.readSByte();
-        int rest = r.available();
-        Image? picture = null;
-        int width = 0, frameHeight = 0, frameTime = 1;
-        if (rest > 0)
-        {
-            var png = new sbyte[rest];
-            r.read(png);
-            using (ImageOwner.server.adopting())
-            {
-                picture = Res.createImgByByteArray(png);
-            }
-            frameTime = f == 3 ? 3 : 6;
-            if (picture != null)
-            {
-                width = picture.w;
-                frameHeight = f == 0 ? 0 : picture.h / f;
-            }
-        }
+        var (picture, width, frameHeight, frameTime) = readPetPicture(r, f, 1);
         WindowInfoScr.countFrame = 0;
         Canvas.gameScr.onAnimalWearingInfo(charId, items, picture, f, width, frameHeight, frameTime);
+    }
+
+    /// <summary>
+    /// The rest of the payload as a pet's picture of f frames stacked up: its width, a frame's height and
+    /// the steps a frame lasts (3 for three frames, else 6; <paramref name="noPictureTime"/> without bytes).
+    /// </summary>
+    private static (Image? picture, int width, int frameHeight, int frameTime) readPetPicture(myReader r, int f, int noPictureTime)
+    {
+        int rest = r.available();
+        if (rest <= 0)
+        {
+            return (null, 0, 0, noPictureTime);
+        }
+        var png = new sbyte[rest];
+        r.read(png);
+        Image? picture;
+        using (ImageOwner.server.adopting())
+        {
+            picture = Res.createImgByByteArray(png);
+        }
+        int frameTime = f == 3 ? 3 : 6;
+        return picture == null ? (null, 0, 0, frameTime) : (picture, picture.w, f == 0 ? 0 : picture.h / f, frameTime);
     }
 
     [Handles(CHAR_INVENTORY)]

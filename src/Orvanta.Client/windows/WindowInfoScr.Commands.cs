@@ -29,6 +29,10 @@ public partial class WindowInfoScr
                 bool onPage = kind != 0 || selected < GameScr.MAX_INVENTORY;
                 center = onPage && selected >= 0 && at >= 0 && at < list.size() ? list.elementAt(at) as Command : null;
                 return;
+            case 22:
+            case 23:
+                setSelectedKeepAndSellItem();
+                return;
             case 1:
                 center = new Command("", showCharWearingInfo);
                 return;

@@ -101,9 +101,19 @@ public partial class WindowInfoScr
                 isDefault = false;
                 break;
             case 8:
-            case 21:
             case 22:
             case 23:
+                isDefault = false;
+                paintStandardFrame(g, wd, hd);
+                Canvas.resetTrans(g);
+                bool trade = kind == 8;
+                g.translate(xTr + (trade ? 35 : 20), yTr + (trade ? 65 : 55));
+                if (trade) paintTrade(g);
+                else paintKeepItem(g);
+                Canvas.resetTrans(g);
+                g.setClip(0, 0, Canvas.w, Canvas.h);
+                break;
+            case 21:
             case 25:
             case 26:
             case 28:

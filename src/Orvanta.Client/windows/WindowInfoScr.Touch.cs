@@ -197,6 +197,18 @@ public partial class WindowInfoScr
             tapSmallList(kind);
             return;
         }
+        if (kind == 8)
+        {
+            curentTabUpdate = kind;
+            tapTrade();
+            return;
+        }
+        if (kind is 22 or 23)
+        {
+            curentTabUpdate = kind;
+            tapKeep();
+            return;
+        }
         if (isDefault && kind is 0 or (>= 9 and <= 20) or 24 or 127)
         {
             curentTabUpdate = kind;

@@ -135,6 +135,8 @@ public partial class WindowInfoScr : MyScreen
     {
         var b = new bool[128];
         foreach (int k in (int[])[0, 1, 2, 3, 4, 5, 6, 7, 27, 29, 30, 31]) b[k] = true;
+        // The shops, storage, the stalls and trade.
+        foreach (int k in (int[])[8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 22, 23, 24]) b[k] = true;
         return b;
     }
 
@@ -410,6 +412,19 @@ public partial class WindowInfoScr : MyScreen
                 setSize(126, 100, 1, 6, 126, 20);
                 isChangeTab = true;
                 break;
+            case 8:
+                buildTradeTab();
+                break;
+            case >= 9 and <= 20:
+                buildShopTab(kind);
+                break;
+            case 22:
+            case 23:
+                buildKeepTab(kind);
+                break;
+            case 24:
+                buildStallTab();
+                break;
             default:
                 // The other tabs are built by their own work; until then an opener filters them out
                 // (builtTabs), so a set never reaches one.
@@ -462,18 +477,7 @@ public partial class WindowInfoScr : MyScreen
         if (readyBuy.size() > 0)
         {
             Canvas.startWaitDlg("Xin chờ", false);
-            switch (kind)
-            {
-                case 10:
-                    GameService.gI().buyGemItem(readyBuy);
-                    break;
-                case 19:
-                    GameService.gI().buyPotion(readyBuy);
-                    break;
-                default:
-                    GameService.gI().buyItem(itemsOnly(readyBuy));
-                    break;
-            }
+            sendBatch(readyBuy);
             readyBuy.removeAllElements();
         }
         switch (kind)
@@ -507,15 +511,32 @@ public partial class WindowInfoScr : MyScreen
         }
     }
 
-    /// <summary>The item purchase request carries items only; a gem entry there would be read as an item.</summary>
-    private static mVector itemsOnly(mVector batch)
+    /// <summary>
+    /// The batch by what its entries are, not by the tab shown at closing: gems go as the gem purchase,
+    /// potions as the potion purchase, items as the item purchase, so no entry is written in the layout
+    /// of another. A batch of one kind (every shop makes one) sends the one request it always did.
+    /// </summary>
+    public static void sendBatch(mVector batch)
     {
-        var r = new mVector();
+        mVector gems = new(), potions = new(), items = new();
         for (int i = 0; i < batch.size(); i++)
         {
-            if (batch.elementAt(i) is ItemInInventory it) r.addElement(it);
+            switch (batch.elementAt(i))
+            {
+                case GemTemp g:
+                    gems.addElement(g);
+                    break;
+                case ItemInInventory { catagory: 4 } p:
+                    potions.addElement(p);
+                    break;
+                case ItemInInventory it:
+                    items.addElement(it);
+                    break;
+            }
         }
-        return r;
+        if (gems.size() > 0) GameService.gI().buyGemItem(gems);
+        if (potions.size() > 0) GameService.gI().buyPotion(potions);
+        if (items.size() > 0) GameService.gI().buyItem(items);
     }
 
     /// <summary>Empties the gems placed for imbuing.</summary>

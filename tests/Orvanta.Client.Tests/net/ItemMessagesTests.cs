@@ -136,10 +136,10 @@ public class ItemMessagesTests
         Install();
         Receive(23, [1, 0xFF, 0, 2, 0, 100, 0, 120, 4]);
         Assert.Equal(-1, WindowInfoScr.idClass);
-        Assert.Equal(2, GameScr.npcSellItems.size());
-        Assert.Equal(3, ((ItemInInventory)GameScr.npcSellItems.elementAt(0)!).clazz);
-        Assert.Equal(0, ((ItemInInventory)GameScr.npcSellItems.elementAt(1)!).clazz);
-        Assert.True(((ItemInInventory)GameScr.npcSellItems.elementAt(0)!).isShopItem);
+        Assert.Equal(2, GameScr.shop.size());
+        Assert.Equal(3, ((ItemInInventory)GameScr.shop.elementAt(0)!).clazz);
+        Assert.Equal(0, ((ItemInInventory)GameScr.shop.elementAt(1)!).clazz);
+        Assert.True(((ItemInInventory)GameScr.shop.elementAt(0)!).isShopItem);
         Assert.Equal(4, ItemInInventory.typeItemBuy);
     }
 
@@ -148,15 +148,16 @@ public class ItemMessagesTests
     {
         Install();
         Receive(23, [2, 1, 0, 0, 5, 0xFF, 0xFF, 1, 2, 0, 50, 0, 40]);
-        var kept = (ItemInInventory)GameScr.npcKeepItems.elementAt(0)!;
+        var kept = (ItemInInventory)Char.itembag.elementAt(0)!;
         Assert.Equal(255, kept.idTemplate);
         Assert.Equal(40, kept.durable);
-        Receive(23, [4, 0, 7, 9]);
-        Assert.Equal(new sbyte[] { 7, 9 }, GameScr.npcStallIds);
-        GameScr.npcStallIds = null;
+        Canvas.currentScreen = Canvas.gameScr;
         Receive(23, [5, 0, 7, 9]);
         Receive(23, [0xFF, 0, 7, 9]);
-        Assert.Null(GameScr.npcStallIds);
+        Assert.Same(Canvas.gameScr, Canvas.currentScreen);
+        // The stall chooser: three stalls whatever the list, the NPC kind and the action last.
+        Receive(23, [4, 0, 7, 9]);
+        Assert.IsType<GridMenuScreen>(Canvas.currentScreen);
     }
 
     [Theory]

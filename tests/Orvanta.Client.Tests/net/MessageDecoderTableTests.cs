@@ -10,7 +10,7 @@ public class MessageDecoderTableTests
     // the decoder is not built yet.
     private static readonly (string Id, string? Decoder)[] Table =
     [
-        ("SHOP_NEW", null),
+        ("SHOP_NEW", "readShopNew"),
         ("TIME_COUNT_DOWN", "readTimeCountDown"),
         ("EFF_SKIL", "readEffSkil"),
         ("PET_ATTACK", "readPetAttack"),
@@ -20,7 +20,7 @@ public class MessageDecoderTableTests
         ("CMD_TACH_NGUYEN_LIEU", "readCmdTachNguyenLieu"),
         ("CMD_TUBINH", "readTuBinh"),
         ("CMD_FRUIT", "readFruit"),
-        ("GET_ITEM_QUEST", null),
+        ("GET_ITEM_QUEST", "readGetItemQuest"),
         ("CMD_NEW_QUEST", "readCmdNewQuest"),
         ("CMD_TICKETS", "readCmdTickets"),
         ("MINI_GAME", "readMiniGame"),
@@ -39,7 +39,7 @@ public class MessageDecoderTableTests
         ("LOAD_IMAGE_MONSTER", "readLoadImageMonster"),
         ("DYNAMIC_OBJ", "readDynamicObj"),
         ("SET_CHAR_KHAM", "readSetCharKham"),
-        ("GET_GEM_FROM_GROUND", null),
+        ("GET_GEM_FROM_GROUND", "readGetGemFromGround"),
         ("WEATHER", "readWeather"),
         ("FIGHT", "readFight"),
         ("QUEST_CLAN", "readQuestClan"),
@@ -53,7 +53,7 @@ public class MessageDecoderTableTests
         ("GET_WEAPONE", "readGetWeapone"),
         ("MESSAGE_DELAY", "readMessageDelay"),
         ("GET_STRING", "readGetString"),
-        ("VIEW_INFO", null),
+        ("VIEW_INFO", "readViewInfo"),
         ("TRANS_MONEY_CLAN", "readTransMoneyClan"),
         ("TOP_STRONGER_RICHER", "readTopStrongerRicher"),
         ("CHAT_CLAN", "readChatClan"),
@@ -113,32 +113,32 @@ public class MessageDecoderTableTests
         ("LIST_MONSTER_MAP", "readListMonsterMap"),
         ("GIFT_QUEST", "readGiftQuest"),
         ("NEW_HP_MP", "readNewHpMp"),
-        ("GIVE_ITEM_TO_GROUND", null),
+        ("GIVE_ITEM_TO_GROUND", "readGiveItemToGround"),
         ("BUY_ITEM_SHOP", "readBuyItemShop"),
-        ("DROP_LIST", null),
-        ("USE_ITEM_PK", null),
-        ("TRADE", null),
+        ("DROP_LIST", "readDropList"),
+        ("USE_ITEM_PK", "readUseItemPk"),
+        ("TRADE", "readTrade"),
         ("KILLER", "readKiller"),
-        ("PUT_ITEM_2_BAG", null),
-        ("GET_ITEM_OUT_BAG", null),
+        ("PUT_ITEM_2_BAG", "readPutItem2Bag"),
+        ("GET_ITEM_OUT_BAG", "readGetItemOutBag"),
         ("IMBUE_ITEM", null),
         ("REPAIR_ITEM", null),
         ("GEM_ITEM", null),
         ("ADD_GEM_ITEM_IMBUE", "readSpecialItem"),
         ("DO_IMBUE_ITEM", null),
-        ("SELL_GEM_ITEM", null),
+        ("SELL_GEM_ITEM", "readSellGemItem"),
         ("XAPHU_TEMPLATE", "readXaphuTemplate"),
         ("BUY_TICKET", "readBuyTicket"),
         ("UP_TO_BOARD", "readUpToBoard"),
         ("BOSS_ATTACK", "readBossAttack"),
         ("BUY_ITEM_SPECIAL", "readBuyItemSpecial"),
-        ("USE_ITEM_SPECIAL", null),
+        ("USE_ITEM_SPECIAL", "readUseItemSpecial"),
         ("DIAlLUCKY", "readDialLucky"),
         ("BUFF_ATTACK", "readBuffAttack"),
         ("ACTOR_DIE", "readActorDie"),
-        ("REQUEST_SELL_ITEM", null),
-        ("GET_DEPOSITE_ITEM", null),
-        ("BUY_DEPOSITE_ITEM", null),
+        ("REQUEST_SELL_ITEM", "readRequestSellItem"),
+        ("GET_DEPOSITE_ITEM", "readGetDepositeItem"),
+        ("BUY_DEPOSITE_ITEM", "readBuyDepositeItem"),
         ("GET_INFO_TEMPLATE", "onTemplateInfo"),
         ("CMD_ADD_FRIEND", "readCmdAddFriend"),
         ("CMD_GET_FRIENDLIST", "readCmdGetFriendlist"),
@@ -185,15 +185,15 @@ public class MessageDecoderTableTests
         var log = new RecordingLog();
         HostServices.Log = log;
         var handler = new MessageHandler();
-        var first = new Message(Cmd_message.TRADE, [1, 2]);
+        var first = new Message(Cmd_message.NEW_EFFECT, [1, 2]);
 
         handler.onMessage(first);
-        handler.onMessage(new Message(Cmd_message.TRADE, [3]));
+        handler.onMessage(new Message(Cmd_message.NEW_EFFECT, [3]));
         // A second id without a decoder, taken from the table so that building one does not break this case.
-        sbyte other = IdOf(Table.First(r => r.Decoder == null && r.Id != "TRADE").Id);
+        sbyte other = IdOf(Table.First(r => r.Decoder == null && r.Id != "NEW_EFFECT").Id);
         handler.onMessage(new Message(other, [3]));
 
-        Assert.Equal(["info message 66 is not handled yet; dropped", "info message " + other + " is not handled yet; dropped"], log.Lines);
+        Assert.Equal(["info message " + Cmd_message.NEW_EFFECT + " is not handled yet; dropped", "info message " + other + " is not handled yet; dropped"], log.Lines);
         Assert.Equal(0, first.dis!.posRead);
     }
 }

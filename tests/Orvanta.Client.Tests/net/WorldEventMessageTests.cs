@@ -1,4 +1,3 @@
-using CsCheck;
 using Orvanta.Platform;
 using Orvanta.TestServer;
 
@@ -61,8 +60,6 @@ public class WorldEventMessageTests
         ];
     }
 
-    private static readonly sbyte[] Ids = Seeds().Select(s => s.Cmd).Distinct().ToArray();
-
     [Fact]
     public void Random_cut_and_corrupted_payloads_never_escape_as_anything_but_a_short_or_bad_message_and_good_ones_still_work()
     {
@@ -78,23 +75,10 @@ public class WorldEventMessageTests
         var seeds = Seeds();
         var handler = MessageHandler.gI();
 
-        Gen.Select(Gen.Int[0, seeds.Count - 1], Gen.Double[0, 1], Gen.Int[0, 6], Gen.Int[0, int.MaxValue]).Sample((which, at, flips, seed) =>
-        {
-            var (cmd, good) = seeds[which];
-            var r = new Random(seed);
-            var bytes = good[..(int)(good.Length * at)];
-            for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[r.Next(bytes.Length)] = (byte)r.Next(256);
-            handler.onMessage(new Message(cmd, ArrayCast.cast(bytes)));
-        }, iter: 3000, threads: 1);
-        Gen.Select(Gen.Int[0, Ids.Length - 1], Gen.Byte.Array[0, 64]).Sample((i, bytes) =>
-        {
-            handler.onMessage(new Message(Ids[i], ArrayCast.cast(bytes)));
-        }, iter: 2000, threads: 1);
+        MessageFuzz.Run(handler, seeds);
 
         // A failure is the reader running off the end or refusing a field, never a fault of the decoder.
-        var faults = log.Lines.Where(l => l.Contains(" dropped: ") && l.StartsWith("warn message ")
-            && !l.Contains("dropped: IndexOutOfRangeException") && !l.Contains("dropped: FormatException")
-            && !l.Contains("dropped: InvalidDataException") && !l.Contains("dropped: EndOfStreamException")).Distinct().ToList();
+        var faults = MessageFuzz.Faults(log);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.True(GameScr.actors.size() < 20000);
 

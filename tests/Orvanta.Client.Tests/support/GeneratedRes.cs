@@ -24,4 +24,15 @@ public static class GeneratedRes
     });
 
     public static string Folder => folder.Value;
+
+    /// <summary>The generated files by their resource name, as a play server reads them.</summary>
+    public static Dictionary<string, byte[]> Files()
+    {
+        var files = new Dictionary<string, byte[]>();
+        foreach (string path in Directory.EnumerateFiles(Folder, "*", SearchOption.AllDirectories))
+        {
+            files[Path.GetRelativePath(Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+        }
+        return files;
+    }
 }

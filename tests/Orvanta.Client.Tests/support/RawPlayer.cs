@@ -65,5 +65,19 @@ public sealed class RawPlayer : IDisposable
         return (cmd, p);
     }
 
+    /// <summary>Server frames until one of that command matches, at most 400 of them.</summary>
+    public byte[] ReadUntil(sbyte cmd, Func<byte[], bool> match)
+    {
+        for (int i = 0; i < 400; i++)
+        {
+            var (c, body) = Read();
+            if (c == cmd && match(body))
+            {
+                return body;
+            }
+        }
+        throw new Xunit.Sdk.XunitException("no such frame from the server");
+    }
+
     public void Dispose() => tcp.Dispose();
 }

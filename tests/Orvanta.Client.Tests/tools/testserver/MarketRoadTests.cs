@@ -12,16 +12,6 @@ public class MarketRoadTests
 {
     private static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
 
-    private static Dictionary<string, byte[]> Files()
-    {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        return files;
-    }
-
     /// <summary>Frames until the condition holds, at most 600 of them.</summary>
     private static void Until(HeadlessGame client, Func<bool> done)
     {
@@ -32,27 +22,13 @@ public class MarketRoadTests
         Assert.True(done());
     }
 
-    /// <summary>Server frames until one matches, at most 400.</summary>
-    private static byte[] ReadUntil(RawPlayer p, sbyte cmd, Func<byte[], bool> match)
-    {
-        for (int i = 0; i < 400; i++)
-        {
-            var (c, body) = p.Read();
-            if (c == cmd && match(body))
-            {
-                return body;
-            }
-        }
-        throw new Xunit.Sdk.XunitException("no such frame from the server");
-    }
-
     private static string Notice(byte[] body) => new PayloadReader(body).ReadUTF();
 
     [Fact]
     public void One_player_sells_another_buys_and_bids_and_the_seller_takes_the_bid()
     {
         using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, Files(), tick: false);
+        using var game = new PlayServer(server, dataFile: null, GeneratedRes.Files(), tick: false);
         int port = server.Start();
         HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
         ServerListScr.builtInPort = port;
@@ -76,10 +52,10 @@ public class MarketRoadTests
         game.World.Start(new WorldChar { Id = B, Name = "Nguoimua", Connection = cb });
         b.Send(MarketHandlers.CHAT, new PayloadWriter().WriteUTF("/cho").ToArray());
         // The market: the merchant's ring (bids), then A's coat.
-        byte[] market = ReadUntil(b, MarketHandlers.BUY_ITEM_SHOP, p => p[0] == 0);
+        byte[] market = b.ReadUntil(MarketHandlers.BUY_ITEM_SHOP, p => p[0] == 0);
         Assert.Equal(2, market[1]);
         b.Send(MarketHandlers.BUY_ITEM_SHOP, 3, 0, 0, 1);
-        Assert.Equal("Đã mua.", Notice(ReadUntil(b, MarketHandlers.SERVER_MESSAGE, _ => true)));
+        Assert.Equal("Đã mua.", Notice(b.ReadUntil(MarketHandlers.SERVER_MESSAGE, _ => true)));
 
         Assert.False(ca.IsClosed);
         Assert.Equal(1500, game.Market.StoreMoneyOf(a));
@@ -89,9 +65,9 @@ public class MarketRoadTests
         // A offers the trousers with bids; B bids 1000; A takes the bid from "Kho".
         GameService.gI().doRequestSelItem(0, 601, 3000, 200);
         Until(client, () => ShopOnline.list(ShopOnline.TAB_STORE).size() == 1);
-        ReadUntil(b, MarketHandlers.BUY_ITEM_SHOP, p => p[0] == 0 && p[1] == 2);
+        b.ReadUntil(MarketHandlers.BUY_ITEM_SHOP, p => p[0] == 0 && p[1] == 2);
         b.Send(MarketHandlers.BUY_ITEM_SHOP, 6, 0, 0, 1, 0, 0, 0x03, 0xE8);
-        Assert.Equal("Đã đặt bid.", Notice(ReadUntil(b, MarketHandlers.SERVER_MESSAGE, _ => true)));
+        Assert.Equal("Đã đặt bid.", Notice(b.ReadUntil(MarketHandlers.SERVER_MESSAGE, _ => true)));
         Until(client, () => ShopOnline.list(ShopOnline.TAB_STORE).elementAt(0) is ItemInInventory { prizeBet: 1000, nameCharBet: "Nguoimua" });
         GameService.gI().doGetItemBackInventory(0);
         Until(client, () => ShopOnline.money == 2500 && ShopOnline.list(ShopOnline.TAB_STORE).size() == 0);
@@ -104,7 +80,7 @@ public class MarketRoadTests
         Assert.Contains(bBag, i => i.Template == 1 && i.Id >= MarketHandlers.FirstGainedId);
         Assert.DoesNotContain(game.Market.BagOf(a), i => i.Id is 600 or 601);
         // B's bag message carries both too; A's client holds neither of the two it sold.
-        ReadUntil(b, MarketHandlers.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == FiguresMessages.BagItemCount + 2);
+        b.ReadUntil(MarketHandlers.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == FiguresMessages.BagItemCount + 2);
         Assert.DoesNotContain(Char.inventory.a.Cast<ItemInInventory>(), i => i.itemID is 600 or 601);
     }
 }
