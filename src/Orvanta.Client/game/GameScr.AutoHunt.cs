@@ -269,7 +269,7 @@ public partial class GameScr
     /// The auto-play work of the key handling: the buff wait, the potion checks once a second and the
     /// attack keys once a second; a pressed attack key is used later in the same step by the quick-slot keys.
     /// </summary>
-    private static void updateAutoPlayKeys(MainChar me)
+    public static void updateAutoPlayKeys(MainChar me)
     {
         long now = mSystem.currentTimeMillis();
         if (autoFight)
