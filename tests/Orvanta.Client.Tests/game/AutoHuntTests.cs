@@ -432,4 +432,24 @@ public class AutoHuntTests
         MainChar.quickSlot![1][2].setIsSkill(6, 2, true);
         Assert.True(GameScr.isBuffHoisinh());
     }
+
+    [Fact]
+    public void The_range_picture_is_stretched_over_the_range_around_the_origin_while_the_character_stands()
+    {
+        using GameScreen s = Hunt();
+        GameScr.cmx = 100;
+        GameScr.cmy = 50;
+        BangAuto.autoRange = 80;
+        GameScr.imgAutoCircle = Image.createImage(128, 128);
+        s.Game.Renderer.Clear();
+        s.Screen.paint(new MyGraphics());
+        DrawOp ring = Assert.Single(s.Game.Renderer.Ops, o => o.Kind == DrawOpKind.Texture && o.Draw.SrcW == 128 && o.Draw.SrcH == 128);
+        Assert.Equal((OX - 100 - 80f, OY - 50 - 80f, 160f, 160f), (ring.Draw.DstX, ring.Draw.DstY, ring.Draw.DstW, ring.Draw.DstH));
+
+        // Off while the own character is down.
+        s.Me.hp = 0;
+        s.Game.Renderer.Clear();
+        s.Screen.paint(new MyGraphics());
+        Assert.DoesNotContain(s.Game.Renderer.Ops, o => o.Kind == DrawOpKind.Texture && o.Draw.SrcW == 128);
+    }
 }
