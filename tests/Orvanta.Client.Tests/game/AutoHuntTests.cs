@@ -434,6 +434,28 @@ public class AutoHuntTests
     }
 
     [Fact]
+    public void The_attack_waits_its_second_also_where_the_tenths_of_a_second_pass_32_bits()
+    {
+        using GameScreen s = Hunt();
+        Canvas.autoTab.isAutoFire = true;
+        Monster m = MonsterAt(1, OX + 20, OY);
+        GameScr.actors.addElement(m);
+        GameScr.focusedActor = m;
+        // Half a second before the tenths of a second since 1970 no longer fit a signed 32-bit number.
+        s.Game.Clock.NowMillis = ((long)int.MaxValue - 4) * 100;
+        BangAuto.tgDelay = 0;
+        var presses = new List<int>();
+        for (int t = 0; t < 2000; t += 100)
+        {
+            GameScr.updateAutoPlayKeys(s.Me);
+            if (Canvas.keyPressed[1] || Canvas.keyPressed[3] || Canvas.keyPressed[5]) presses.Add(t);
+            Array.Clear(Canvas.keyPressed);
+            s.Game.Clock.Advance(100);
+        }
+        Assert.Equal([0, 1000], presses);
+    }
+
+    [Fact]
     public void The_range_picture_is_stretched_over_the_range_around_the_origin_while_the_character_stands()
     {
         using GameScreen s = Hunt();
