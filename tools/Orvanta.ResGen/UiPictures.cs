@@ -60,8 +60,9 @@ internal static class UiPictures
         set.Add("res/m1", Bar(60, 6, new SKColor(230, 40, 40)));
         set.Add("res/m2", Bar(60, 6, new SKColor(50, 110, 240)));
 
-        string[] gameIcons = ["icon_chat", "icon_change_equip", "icon_pk", "icon_unmount", "icon_logout", "icon_swap_target", "icon_auto", "img_swap_skill", "img_auto_range"];
+        string[] gameIcons = ["icon_chat", "icon_change_equip", "icon_pk", "icon_unmount", "icon_logout", "icon_swap_target", "icon_auto", "img_swap_skill"];
         foreach (var n in gameIcons) set.Add("res/ui/" + n, art.Icon("ui:" + n, 32, 32, "", null));
+        set.Add("res/ui/img_auto_range", AutoRange());
         (string Name, string Caption)[] buttons =
         [
             ("ShowBottom", "▲"), ("HideBottom", "▼"), ("NhanVat", "Nhân vật"), ("RuongDo", "Rương đồ"), ("KyNang", "Kỹ năng"),
@@ -69,6 +70,18 @@ internal static class UiPictures
         ];
         foreach (var (n, caption) in buttons) set.Add("res/ui/" + n, art.Button("ui:" + n, 64, 24, caption));
     }
+
+    /// <summary>The hunt's range: a dashed golden ring on a faint disc, drawn stretched to the range's diameter.</summary>
+    private static byte[] AutoRange() => Art.Draw(128, 128, c =>
+    {
+        using (var fill = new SKPaint { IsAntialias = true, Color = new SKColor(255, 230, 120, 28) }) c.DrawCircle(64, 64, 62, fill);
+        using var ring = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = new SKColor(255, 215, 80, 220),
+            PathEffect = SKPathEffect.CreateDash([10, 6], 0),
+        };
+        c.DrawCircle(64, 64, 62, ring);
+    });
 
     private static byte[] Logo(Art art) => Art.Draw(280, 90, c =>
     {

@@ -5,13 +5,14 @@ namespace Orvanta.TestServer;
 public static class Program
 {
     private const string Usage =
-        "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug] [--on-enter COMMANDS]\n"
+        "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug] [--on-enter COMMANDS] [--herd N]\n"
         + "       Orvanta.TestServer --load-check [--clients N] [--rounds N] [--against PORT]\n"
         + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given;\n"
         + "  --debug logs every frame's command and length; --load-check plays many clients against an\n"
         + "  in-process server (or the one on PORT) and prints its figures; --on-enter runs effect commands\n"
         + "  (for example \"weather 2 150; status 2 600\") for each player entering a map, and each line typed\n"
-        + "  on the console runs them for every player on a map (see EffectHandlers for the commands).";
+        + "  on the console runs them for every player on a map (see EffectHandlers for the commands);\n"
+        + "  --herd N puts N weak, respawning monsters around the start point of the field to hunt.";
 
     public static int Main(string[] args)
     {
@@ -24,6 +25,7 @@ public static class Program
         int clients = LoadCheck.DefaultClients;
         int maxConnections = new TestServer().MaxConnections;
         string onEnter = "";
+        int herd = 0;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--port" && i + 1 < args.Length)
@@ -75,6 +77,14 @@ public static class Program
             {
                 onEnter = args[++i];
             }
+            else if (args[i] == "--herd" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out herd) || herd < 0 || herd > World.ExtraIdBase - World.HerdIdBase)
+                {
+                    Console.Error.WriteLine("--herd takes a count of 0 to " + (World.ExtraIdBase - World.HerdIdBase));
+                    return 2;
+                }
+            }
             else if (args[i] == "--debug")
             {
                 debug = true;
@@ -100,6 +110,7 @@ public static class Program
         using var server = new TestServer(port) { LogFrames = debug, MaxConnections = maxConnections };
         using var game = PlayServer.Create(server, dataFile);
         game.Effects.OnEnter = onEnter;
+        game.World.AddHerd(herd);
         try
         {
             server.Start();

@@ -64,6 +64,7 @@ public partial class GameScr
             Canvas.clearKeyHold();
             return;
         }
+        updateAutoPlayKeys(me);
         for (int i = 0; i < QUICKSLOT_KEY.Length; i++)
         {
             int key = QUICKSLOT_KEY[i];

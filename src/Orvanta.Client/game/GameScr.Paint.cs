@@ -347,7 +347,12 @@ public partial class GameScr
     {
         int cx = autoOriginX - cmx, cy = autoOriginY - cmy;
         int side = 2 * BangAuto.autoRange;
-        // No drawing operation scales an image about a point, so the range is drawn as its outline.
+        if (imgAutoCircle != null)
+        {
+            // The picture stretched to the range's diameter about the origin.
+            g.drawImageFit(imgAutoCircle, cx - side / 2, cy - side / 2, side, side);
+            return;
+        }
         g.setColor(0xFFFFFF);
         g.drawRect(cx - side / 2, cy - side / 2, side, side);
     }

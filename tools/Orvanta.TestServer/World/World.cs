@@ -9,7 +9,7 @@ namespace Orvanta.TestServer;
 /// moves are accepted and echoed to the others on the same map; character (5) and monster (7)
 /// details are answered. Two clients on one server see each other.
 /// </summary>
-public sealed class World : IDisposable
+public sealed partial class World : IDisposable
 {
     public const int StartMap = 1;
     public const int StartTileX = 30;
