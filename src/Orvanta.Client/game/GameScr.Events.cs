@@ -7,15 +7,7 @@ namespace Orvanta;
 /// </summary>
 public partial class GameScr
 {
-    public void onShopNew(Message msg)
-    {
-    }
-
     public void onNewEffect(Message msg)
-    {
-    }
-
-    public void onGemItem(Message msg)
     {
     }
 
@@ -77,22 +69,6 @@ public partial class GameScr
     }
 
     public void onSellGemItem(int itemId)
-    {
-    }
-
-    public void onImbue(int price, int lockByte)
-    {
-    }
-
-    public void onKham(int price, int lockByte)
-    {
-    }
-
-    public void onEpNgoc(int price)
-    {
-    }
-
-    public void onImbueOK(string text)
     {
     }
 

@@ -101,16 +101,18 @@ public partial class WindowInfoScr
                 isDefault = false;
                 break;
             case 8:
-            case 21:
             case 22:
             case 23:
-            case 25:
-            case 26:
-            case 28:
                 // Tabs of later work: no painter yet, and no opener reaches them.
                 isDefault = false;
                 break;
+            case 21:
+            case 25:
+            case 26:
+            case 28:
             case 32:
+                isDefault = false;
+                paintForging(g, kind, wd, hd);
                 break;
             default:
                 isDefault = true;
