@@ -22,6 +22,7 @@ public sealed class PlayServer : IDisposable
     public ForgeHandlers Forge { get; }
     public GemBags Gems { get; } = new();
     public ForgeTabs ForgeTabs { get; }
+    public ShopNewHandlers ShopNew { get; }
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
     public SocialHandlers Social { get; }
@@ -68,6 +69,8 @@ public sealed class PlayServer : IDisposable
         Forge.Register(server.Handlers);
         ForgeTabs = new ForgeTabs(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Services.PurseOf, Gems);
         ForgeTabs.Register(server.Handlers);
+        ShopNew = new ShopNewHandlers(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Services.PurseOf);
+        ShopNew.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);

@@ -31,4 +31,13 @@ public class PauseMenu : MyScreen
         win.setInfo(index < set.Length ? index : 0, win.isSell, set);
         WindowInfoScr.charWearing = GameScr.mainChar;
     }
+
+    /// <summary>Opens the server-driven shop (it always shows its one grid) for the own character.</summary>
+    public void showShopNew(int index)
+    {
+        ShopNew shop = ShopNew.gI();
+        shop.switchToMe();
+        shop.setInfo(index, shop.isSell, WindowInfoScr.DEFAULT_TABS);
+        ShopNew.charWearing = GameScr.mainChar;
+    }
 }

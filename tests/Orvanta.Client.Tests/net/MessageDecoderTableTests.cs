@@ -10,7 +10,7 @@ public class MessageDecoderTableTests
     // the decoder is not built yet.
     private static readonly (string Id, string? Decoder)[] Table =
     [
-        ("SHOP_NEW", null),
+        ("SHOP_NEW", "readShopNew"),
         ("TIME_COUNT_DOWN", "readTimeCountDown"),
         ("EFF_SKIL", "readEffSkil"),
         ("PET_ATTACK", "readPetAttack"),

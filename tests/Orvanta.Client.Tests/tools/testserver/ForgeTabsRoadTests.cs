@@ -5,7 +5,8 @@ namespace Orvanta.Tests.tools.testserver;
 
 /// <summary>
 /// The forging tabs against the test server, headless: a weapon imbued once with success and once with
-/// a failure, gems combined, an item crafted; after each the gems and the bag agree on client and server.
+/// a failure, gems combined, an item crafted, then a purchase from the server-driven shop; after each
+/// the gems and the bag agree on client and server.
 /// </summary>
 public class ForgeTabsRoadTests
 {
@@ -96,7 +97,7 @@ public class ForgeTabsRoadTests
         SameHoldings(game, me.ID);
         Canvas.endDlg();
         win.doClose();
-        Assert.Equal(-1, game.ForgeTabs.SlotOf(me.ID).Item);
+        Until(client, () => game.ForgeTabs.SlotOf(me.ID).Item == -1);
 
         // Three gems of grade 1 become one of grade 2.
         GameService.gI().epNgoc(0, null);
@@ -123,5 +124,20 @@ public class ForgeTabsRoadTests
         Until(client, () => Bag(601).plusTemplate == 1 && Held(100) == 2);
         SameHoldings(game, me.ID);
         Assert.Equal(ServiceHandlers.StartCoins - 2 * ForgeTabs.ImbuePrice - ForgeTabs.CombinePrice, game.Services.PurseOf(me.ID).Coins);
+
+        // The server-driven shop: the first activation of its first cell shows it, the second asks; "Có" buys.
+        Canvas.endDlg();
+        GameService.gI().dosendKhacMenu();
+        ShopNew shop = ShopNew.gI();
+        Until(client, () => Canvas.currentScreen == shop && shop.list.size() == ShopNewHandlers.Stock.Length);
+        Assert.Equal(ShopNewHandlers.Name, ShopNew.nameshop);
+        shop.selected = 0;
+        shop.activate();
+        Assert.Null(Canvas.currentDialog);
+        shop.activate();
+        Yes();
+        Until(client, () => Char.inventory.a.Take(Char.inventory.size()).Cast<ItemInInventory>().Any(i => i.itemID == ShopNewHandlers.FirstGainedId));
+        Assert.Contains(game.Outfits.Items(me.ID), i => i.Id == ShopNewHandlers.FirstGainedId && i.Template == ShopNewHandlers.Stock[0]);
+        Assert.Equal(ServiceHandlers.StartCoins - 2 * ForgeTabs.ImbuePrice - ForgeTabs.CombinePrice - ShopNewHandlers.Price, game.Services.PurseOf(me.ID).Coins);
     }
 }
