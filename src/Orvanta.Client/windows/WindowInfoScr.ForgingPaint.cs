@@ -37,6 +37,8 @@ public partial class WindowInfoScr
         }
         Canvas.resetTrans(g);
         g.setClip(0, 0, Canvas.w, Canvas.h);
+        // A forging page is a one-tab set: its title stands in the header.
+        MFont.bigFont?.drawString(g, name, Canvas.hw, yTr + 18, MFont.CENTER);
     }
 
     public void paintDapBG(MyGraphics g, int x, int y)

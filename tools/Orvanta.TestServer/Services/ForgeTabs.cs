@@ -12,7 +12,8 @@ namespace Orvanta.TestServer;
 /// <item>Crafting (-52): action 11 on a bag item answers its recipe (<see cref="Recipe"/>); the
 /// request with the count table uses exactly the units the recipe asks for and raises the item one level.</item>
 /// </list>
-/// Every result is followed by the gem list (73) and the bag (16) as they are after it.
+/// Every result is followed by the gem list (73) and the bag (16) as they are after it. The chat lines
+/// "/luyen", "/kham", "/hop" and "/chedo" open the pages as the blacksmith's answers would.
 /// </summary>
 public sealed class ForgeTabs
 {
@@ -26,6 +27,10 @@ public sealed class ForgeTabs
     public const sbyte CHE_DO = -52;
     public const sbyte CHAR_INVENTORY = 16;
     public const sbyte SERVER_MESSAGE = 37;
+    public const sbyte CHAT = 27;
+
+    /// <summary>The bag item the chat line "/chedo" opens the crafting page of (the trousers).</summary>
+    public const short CraftItem = 601;
 
     public const int ImbuePrice = 1000, KhamPrice = 500, CombinePrice = 1000;
     public const string ImbueDone = "Luyện thành công.";
@@ -77,6 +82,36 @@ public sealed class ForgeTabs
         table.Register(KHAM_ITEM, (c, f) => OnCarryOut(c, f, imbue: false));
         table.Register(EP_NGOC, OnCombine);
         table.Register(CHE_DO, OnCraft);
+        RequestHandler? chat = table.Find(CHAT);
+        table.Register(CHAT, (c, f) =>
+        {
+            string text = "";
+            try
+            {
+                text = f.Reader().ReadUTF().Trim();
+            }
+            catch (EndOfStreamException)
+            {
+            }
+            switch (text)
+            {
+                case "/luyen":
+                    page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0));
+                    break;
+                case "/kham":
+                    page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0));
+                    break;
+                case "/hop":
+                    c.Send(EP_NGOC, new PayloadWriter().WriteByte(0).WriteShort(CombinePrice));
+                    break;
+                case "/chedo":
+                    OnCraft(c, new ClientFrame(CHE_DO, new PayloadWriter().WriteByte(11).WriteShort(CraftItem).ToArray()));
+                    break;
+                default:
+                    chat?.Invoke(c, f);
+                    break;
+            }
+        });
     }
 
     /// <summary>The item and the gems a character has on the slot now, for tests.</summary>
