@@ -92,6 +92,8 @@ public partial class GameScr
         win.listTemp.removeAllElements();
         appendAll(win.listTemp, gemsByLock(lockByte));
         showWindow([25], 0, false);
+        // The tab named itself "Đục lỗ" while drilling; the opener's title must not hide it.
+        if (!WindowInfoScr.isKham) win.name = "Đục lỗ";
     }
 
     public void onEpNgoc(int price)

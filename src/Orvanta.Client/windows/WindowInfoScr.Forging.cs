@@ -560,6 +560,8 @@ public partial class WindowInfoScr
             GameService.gI().doCheDo(rows, idTemp, table);
             // Sent: the placed units are the server's now, so closing must not give them back.
             listEp = new mVector();
+            // The description of the last material would take the close command for itself.
+            closeText();
             right?.perform();
             Canvas.startWaitDlg();
         });
@@ -749,6 +751,7 @@ public partial class WindowInfoScr
         Canvas.startWaitDlg("Đang hợp..", false);
         System.Array.Clear(itemEpdothu);
         listEp = new mVector();
+        closeText();
         right?.perform();
     }
 
