@@ -168,23 +168,7 @@ public class ShopNew : MyScreen
     /// <summary>The item's description beside the grid, with its sockets.</summary>
     public void showItemInventoryInfo(ItemInInventory item)
     {
-        arrayKhamNgoc = null;
-        if (item.totalKham > 0)
-        {
-            var sockets = new sbyte[item.totalKham];
-            System.Array.Fill(sockets, (sbyte)-1);
-            for (int i = 0; i < item.allAttribute.size(); i++)
-            {
-                if (item.allAttribute.elementAt(i) is InfoAttributeItem a && a.getColorPaint(false) == 3)
-                {
-                    int at = a.id - 10;
-                    sbyte gem = at >= 0 && at < Res.idNgocKham.Length ? Res.idNgocKham[at] : (sbyte)-1;
-                    for (int k = 0; k < System.Math.Min((int)item.numKham, sockets.Length); k++) sockets[k] = gem;
-                    break;
-                }
-            }
-            arrayKhamNgoc = sockets;
-        }
+        arrayKhamNgoc = WindowInfoScr.socketsOf(item);
         setShowTextNew(item.getDescription(false));
         if (!item.isEnoughData)
         {

@@ -85,14 +85,7 @@ public sealed class ForgeTabs
         RequestHandler? chat = table.Find(CHAT);
         table.Register(CHAT, (c, f) =>
         {
-            string text = "";
-            try
-            {
-                text = f.Reader().ReadUTF().Trim();
-            }
-            catch (EndOfStreamException)
-            {
-            }
+            string text = ChatText(f);
             switch (text)
             {
                 case "/luyen":
@@ -118,6 +111,19 @@ public sealed class ForgeTabs
     public (int Item, List<short> Gems) SlotOf(short charId)
     {
         lock (gate) return slots.TryGetValue(charId, out Slot? s) ? (s.Item, s.Gems.ToList()) : (-1, []);
+    }
+
+    /// <summary>The chat line of a chat request, trimmed; empty when it is cut.</summary>
+    public static string ChatText(ClientFrame f)
+    {
+        try
+        {
+            return f.Reader().ReadUTF().Trim();
+        }
+        catch (EndOfStreamException)
+        {
+            return "";
+        }
     }
 
     private void page(ClientConnection c, sbyte cmd, PayloadWriter w)

@@ -43,14 +43,7 @@ public sealed class ShopNewHandlers
         RequestHandler? chat = table.Find(CHAT);
         table.Register(CHAT, (c, f) =>
         {
-            string text = "";
-            try
-            {
-                text = f.Reader().ReadUTF().Trim();
-            }
-            catch (EndOfStreamException)
-            {
-            }
+            string text = ForgeTabs.ChatText(f);
             if (text == OpenCommand) Open(c);
             else chat?.Invoke(c, f);
         });
