@@ -69,6 +69,7 @@ public sealed class PlayServer : IDisposable
         Forge.Register(server.Handlers);
         ForgeTabs = new ForgeTabs(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Services.PurseOf, Gems);
         ForgeTabs.Register(server.Handlers);
+        Forge.Gems = Gems;
         ShopNew = new ShopNewHandlers(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Services.PurseOf);
         ShopNew.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
