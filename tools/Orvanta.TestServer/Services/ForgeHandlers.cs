@@ -96,12 +96,13 @@ public sealed class ForgeHandlers
                 }
             }
         }
-        c.Send(CMD_AUTO_IMBUE, new PayloadWriter().WriteByte(1).WriteUTF(text).WriteByte(1).ToArray());
+        // The stacks and the bag go first: the result's end of run lists the materials again from them.
         if (gems != null)
         {
             c.Send(GEM_ITEM, gems.Message(me.Id));
             c.Send(CHAR_INVENTORY, outfits.BagOf(me.Id, classOf(me.Id) ?? ((me.Id % 5) + 5) % 5));
         }
+        c.Send(CMD_AUTO_IMBUE, new PayloadWriter().WriteByte(1).WriteUTF(text).WriteByte(1).ToArray());
     }
 
     /// <summary>The potions a character has gained by grinding, by kind.</summary>

@@ -90,7 +90,6 @@ public class ForgeHandlersTests
         var (_, answer) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
         var r = new PayloadReader(answer);
         Assert.Equal((1, text, 1), (r.ReadSByte(), r.ReadUTF(), r.ReadSByte()));
-        Next(p, ForgeHandlers.GEM_ITEM);
         Assert.Equal((plus, potions, stones), (outfits.PlusOf(42, 603), gems.Count(42, 9), gems.Count(42, 4)));
     }
 
