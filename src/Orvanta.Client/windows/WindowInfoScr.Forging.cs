@@ -612,7 +612,7 @@ public partial class WindowInfoScr
     /// <summary>A tap on one of the five item slots.</summary>
     public void setCamEpDoThu() => setCamSlots(34, doSelectedEpDothu);
 
-    public const string PET_TAKE_OUT = "La\u0302\u0301y ra";
+    public const string PET_TAKE_OUT = "L\u00E2\u0301y ra";
 
     /// <summary>The menu of the selected slot, placed material or bottom-list entry.</summary>
     public void doSelectedEpDothu()
