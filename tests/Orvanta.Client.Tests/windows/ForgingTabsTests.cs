@@ -446,4 +446,36 @@ public class ForgingTabsTests
         MessageHandler.gI().onMessage(new Message(Cmd_message.REPAIR_ITEM, []));
         Assert.Equal("Đã sửa xong.", Dialog);
     }
+
+    [Theory]
+    // Frame corner 170, 170: bag cell k of the bottom row at x 184 + 42k, y 399..441; gem slots of row r
+    // at x 195..237 (left) and 355..397 (right), y 225 + 42r; the item slot between them.
+    [InlineData(247, 420, 1, "")]
+    [InlineData(373, 420, 4, "Bỏ vào")]
+    [InlineData(216, 246, 0, "Lấy ra")]
+    [InlineData(376, 246, 2, "Lấy ra")]
+    [InlineData(300, 300, 1, "Lấy ra")]
+    public void A_tap_on_the_imbue_tab_picks_the_cell_under_it_and_opens_its_menu(int x, int y, int column, string entry)
+    {
+        using var s = State();
+        Catalogue(type: 0);
+        Stacks(9, 3);
+        ItemWindowState.Items(4, template: 1);
+        Canvas.gameScr.onImbue(1000, 0);
+        WindowInfoScr win = ItemWindowState.Window;
+        // The slots hold the potion and the stone, the item slot the fourth bag item.
+        win.putInImbue(3);
+        PutGems(win, [9, 3]);
+        win.selected = 0;
+        win.numW = 3;
+        // One step first: the key pass sets the bottom row's touch area.
+        ItemWindowState.Step();
+        ItemWindowState.Tap(x, y);
+        for (int i = 0; i < WindowInfoScr.TAP_DELAY + 1 && !Canvas.menu.showMenu; i++) ItemWindowState.Step();
+        Assert.Equal(column, win.selected % win.numW);
+        // Every cell that holds something shows it; a bag item while an item is placed has no menu.
+        Assert.True(win.isShowText);
+        Assert.Equal(entry.Length > 0, Canvas.menu.showMenu);
+        if (entry.Length > 0) Assert.Equal(entry, ((Command)Canvas.menu.menuItems.elementAt(0)!).caption);
+    }
 }
