@@ -21,6 +21,9 @@ public sealed class PlayServer : IDisposable
     public PartyHandlers Parties { get; }
     public ServiceHandlers Services { get; }
     public ForgeHandlers Forge { get; }
+    public GemBags Gems { get; } = new();
+    public ForgeTabs ForgeTabs { get; }
+    public ShopNewHandlers ShopNew { get; }
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
     public SocialHandlers Social { get; }
@@ -57,7 +60,7 @@ public sealed class PlayServer : IDisposable
         Forge = new ForgeHandlers(World.Where, World.ClassOf, Outfits);
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
             ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf,
-            forge: Forge);
+            forge: Forge, gemsOf: Gems.Message);
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
@@ -71,6 +74,11 @@ public sealed class PlayServer : IDisposable
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Forge.Register(server.Handlers);
         SpecialShop = SpecialShopHandlers.Register(server.Handlers, World.Where, Services.PurseOf);
+        ForgeTabs = new ForgeTabs(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Services.PurseOf, Gems);
+        ForgeTabs.Register(server.Handlers);
+        Forge.Gems = Gems;
+        ShopNew = new ShopNewHandlers(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Services.PurseOf);
+        ShopNew.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);

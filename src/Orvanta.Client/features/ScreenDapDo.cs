@@ -4,11 +4,10 @@ namespace Orvanta;
 /// The blacksmith's forging screen: one bag item and up to three materials go into cells and the
 /// server works on the item. The mode picks the service, the rows it lists and its cells.
 /// </summary>
-public class ScreenDapDo : MyScreen
+public class ScreenDapDo : ForgePanel
 {
     public const sbyte TYPE2 = 0, TYPE4 = 1, TYPE_ANIMAL = 2, TYPE_LOCK_ITEM = 3, TYPE_THEM_DONG = 4;
     public const sbyte COLOR_WHITE = 0, COLOR_GREEN = 1, COLOR_RED = 2, COLOR_BLUE = 3, COLOR_MAGENTA = 4, COLOR_YELLOW = 5;
-    public new const int ITEM_HEIGHT = 20;
     public const int CELL = 22;
 
     private static ScreenDapDo? instance;
@@ -26,16 +25,8 @@ public class ScreenDapDo : MyScreen
     public static short itemID;
 
     public sbyte type;
-    public int[] xItem = new int[4], yItem = new int[4], xTo = new int[4];
-    public Scroll mScrollItemInventory = new(), mScrollNguyenLieu = new(), mScrollShowText = new();
-    public int selectItemInventory, indexTabNguyenLieu;
-    public int lastIndex1 = -1, lastIndex2 = -1;
-    public sbyte currentRow = -1;
-    public int xSh, ySh, wSh, hSh;
-    public string[] arrShowText = [""];
-    public bool isShowText;
-    public int h0;
-    public int wTab = 28;
+    public Scroll mScrollNguyenLieu = new();
+    public int indexTabNguyenLieu;
     /// <summary>The title over the cells.</summary>
     public string tile = "Đập đồ";
     public bool isEp;
@@ -44,8 +35,6 @@ public class ScreenDapDo : MyScreen
     public string infoPoup = "Thong bao";
     public int xPopup;
     public int timeDelay;
-    /// <summary>The screen painted underneath and returned to.</summary>
-    public MyScreen? last;
 
     public readonly Command cmdEp, cmdContinue, cmdView, cmdClose, cmdErr;
     private readonly mVector viewMenu = new();
@@ -54,29 +43,13 @@ public class ScreenDapDo : MyScreen
 
     public static ScreenDapDo gI() => instance ??= new ScreenDapDo();
 
-    /// <summary>The screen to return to (the opener's name for <see cref="last"/>).</summary>
-    public MyScreen? lastScreen { get => last; set => last = value; }
-
     /// <summary>The mode (the opener's name for <see cref="type"/>).</summary>
     public int mode => type;
 
-    public ScreenDapDo()
+    public ScreenDapDo() : base(4)
     {
-        wCell = Canvas.w >= 320 ? 300 : System.Math.Min(Canvas.w - 10, 176);
-        hCell = System.Math.Min(Canvas.h - ITEM_HEIGHT - 10, 220);
-        xDr = Canvas.w / 2 - wCell / 2;
-        yDr = (Canvas.h - ITEM_HEIGHT) / 2 - hCell / 2;
-        if (xDr <= 4) xDr = 5;
-        if (yDr <= 4) yDr = 5;
-        wSh = wCell;
-        if (wCell == 300)
-        {
-            xSh = xDr + 150;
-            ySh = yDr + 55;
-            wSh = 142;
-            hSh = hCell - 54;
-        }
-        h0 = hCell - 54;
+        (wCell, hCell, xDr, yDr) = frameOnCanvas();
+        layPanel(wCell, hCell, xDr, yDr);
         cmdEp = new Command("Đập", doForge);
         cmdContinue = new Command("Tiếp tục", () => setSizeCell(type, true));
         cmdView = new Command("", openViewMenu);
@@ -107,16 +80,6 @@ public class ScreenDapDo : MyScreen
 
     public override bool isBuilt => true;
 
-    public override void switchToMe()
-    {
-        Canvas.currentScreen = this;
-    }
-
-    public override void switchToMe(MyScreen? from)
-    {
-        last = from;
-        Canvas.currentScreen = this;
-    }
 
     // ---- layout and rows ----
 
@@ -165,12 +128,6 @@ public class ScreenDapDo : MyScreen
         type = (sbyte)mode;
         resetSelect();
         getListGem(true, false);
-    }
-
-    private void place(int i, int x, int y)
-    {
-        xItem[i] = x;
-        yItem[i] = y;
     }
 
     public void resetSelect()
@@ -243,13 +200,9 @@ public class ScreenDapDo : MyScreen
                 _ => ItemInInventory.getAllItem(COLOR_GREEN),
             };
         }
-        for (int i = 0; i < listItem.size(); i++)
+        if (findItem(listItem, itemID) is ItemInInventory found)
         {
-            if (listItem.elementAt(i) is ItemInInventory it && it.itemID == itemID)
-            {
-                itemSelect = it;
-                break;
-            }
+            itemSelect = found;
         }
     }
 
@@ -330,12 +283,7 @@ public class ScreenDapDo : MyScreen
             {
                 return;
             }
-            if (!it.isEnoughData)
-            {
-                it.isEnoughData = true;
-                GameService.gI().requestItemInfo(it.itemID, GameScr.mainChar?.ID ?? 0);
-            }
-            arrShowText = font.splitFontBStrInLine(it.getDescription(false), wSh - 10);
+            arrShowText = describe(it, font);
         }
         isShowText = true;
         left = cmdErr;
@@ -346,7 +294,7 @@ public class ScreenDapDo : MyScreen
         if (selectItemInventory >= 0 && selectItemInventory < listItem.size()
             && listItem.elementAt(selectItemInventory) is ItemInInventory it && it.itemID == itemid)
         {
-            arrShowText = MFont.normalFont[0].splitFontBStrInLine(it.getDescription(false), wSh - 10);
+            arrShowText = describe(it, MFont.normalFont[0]);
         }
     }
 
@@ -517,7 +465,7 @@ public class ScreenDapDo : MyScreen
             return;
         }
         resetData();
-        (last ?? Canvas.gameScr)?.switchToMe();
+        returnToLast();
     }
 
     public void resetData()
@@ -615,10 +563,7 @@ public class ScreenDapDo : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        last?.paint(g);
-        Canvas.resetTrans(g);
-        g.setColor(0, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintBehind(g);
         Res.paintDlgFull(g, xDr, yDr, wCell, hCell, 25, tile, true, h0 - 28);
         ScreenTouch.paintBagRow(g, mScrollItemInventory, listItem, xDr, yDr + h0, wCell, wTab,
             currentRow == 1 ? selectItemInventory : -1, itemSelect);

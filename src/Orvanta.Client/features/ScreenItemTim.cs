@@ -4,10 +4,9 @@ namespace Orvanta;
 /// The grinding screen (layout 5: a bag item is burnt into powder by three beams) and its smash layout
 /// (layout 6: six cells ringed around a centre, played locally). Its class-wide state is its own.
 /// </summary>
-public class ScreenItemTim : MyScreen
+public class ScreenItemTim : ForgePanel
 {
     public const sbyte TYPE2 = 0, TYPE4 = 1, TYPE_ANIMAL = 2, TYPE_LOCK_ITEM = 3, TypeXayBot = 5, TYPE_EP_ITEM_TIM = 6;
-    public new const int ITEM_HEIGHT = 20;
 
     public static int wCell, hCell, xDr, yDr;
     public static mVector listItem = new();
@@ -19,20 +18,10 @@ public class ScreenItemTim : MyScreen
 
     public sbyte type;
     public readonly int layout;
-    public int[] xItem = new int[7], yItem = new int[7], xTo = new int[7], yTo = new int[7];
-    public Scroll mScrollItemInventory = new(), mScrollShowText = new();
-    public int selectItemInventory;
-    public int lastIndex1 = -1, lastIndex2 = -1;
-    public sbyte currentRow = -1;
-    public int xSh, ySh, wSh, hSh;
-    public string[] arrShowText = [""];
-    public bool isShowText;
-    public int h0;
-    public int wTab = 28;
+    public int[] yTo = new int[7];
     public string tile = "Cộng thuộc tính";
     public bool isEp, isShowPopup;
     public sbyte timeDelay;
-    public MyScreen? last;
 
     public int size = 22;
     public int xto, yto, hclip, hclip1;
@@ -59,27 +48,12 @@ public class ScreenItemTim : MyScreen
     private readonly PanelText panel = new();
     private ItemInInventory? shownItem;
 
-    /// <summary>The screen to return to (the opener's name for <see cref="last"/>).</summary>
-    public MyScreen? lastScreen { get => last; set => last = value; }
 
-    public ScreenItemTim(int layout)
+    public ScreenItemTim(int layout) : base(7)
     {
         this.layout = layout;
-        wCell = Canvas.w >= 320 ? 300 : System.Math.Min(Canvas.w - 10, 176);
-        hCell = System.Math.Min(Canvas.h - ITEM_HEIGHT - 10, 220);
-        xDr = Canvas.w / 2 - wCell / 2;
-        yDr = (Canvas.h - ITEM_HEIGHT) / 2 - hCell / 2;
-        if (xDr <= 4) xDr = 5;
-        if (yDr <= 4) yDr = 5;
-        wSh = wCell;
-        if (wCell == 300)
-        {
-            xSh = xDr + 150;
-            ySh = yDr + 55;
-            wSh = 142;
-            hSh = hCell - 54;
-        }
-        h0 = hCell - 54;
+        (wCell, hCell, xDr, yDr) = frameOnCanvas();
+        layPanel(wCell, hCell, xDr, yDr);
         hclip = size;
         cmdXay = new Command("Nghiền", doGrind);
         cmdWaiting = new Command("Xin chờ", () => { });
@@ -95,16 +69,6 @@ public class ScreenItemTim : MyScreen
         center = cmdView;
     }
 
-    public override void switchToMe()
-    {
-        Canvas.currentScreen = this;
-    }
-
-    public override void switchToMe(MyScreen? from)
-    {
-        last = from;
-        Canvas.currentScreen = this;
-    }
 
     // ---- layout ----
 
@@ -162,12 +126,6 @@ public class ScreenItemTim : MyScreen
         getListGem(true, false);
     }
 
-    private void place(int i, int x, int y)
-    {
-        xItem[i] = x;
-        yItem[i] = y;
-    }
-
     public void resetSelect()
     {
         if (type == TypeXayBot)
@@ -222,13 +180,9 @@ public class ScreenItemTim : MyScreen
         {
             listItem = ItemInInventory.getAllItemCharDrop();
         }
-        for (int i = 0; i < listItem.size(); i++)
+        if (findItem(listItem, itemID) is ItemInInventory found)
         {
-            if (listItem.elementAt(i) is ItemInInventory it && it.itemID == itemID)
-            {
-                itemSelect = it;
-                break;
-            }
+            itemSelect = found;
         }
     }
 
@@ -490,16 +444,11 @@ public class ScreenItemTim : MyScreen
         {
             return;
         }
-        if (!it.isEnoughData)
-        {
-            it.isEnoughData = true;
-            GameService.gI().requestItemInfo(it.itemID, GameScr.mainChar?.ID ?? 0);
-        }
         // The lines only change with the item under the cursor or its details.
         if (!ReferenceEquals(shownItem, it))
         {
             shownItem = it;
-            arrShowText = MFont.normalFont[0].splitFontBStrInLine(it.getDescription(false), wSh - 10);
+            arrShowText = describe(it, MFont.normalFont[0]);
         }
     }
 
@@ -613,7 +562,7 @@ public class ScreenItemTim : MyScreen
     private void doClose()
     {
         resetData();
-        (last ?? Canvas.gameScr)?.switchToMe();
+        returnToLast();
     }
 
     public void resetData()
@@ -631,10 +580,7 @@ public class ScreenItemTim : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        last?.paint(g);
-        Canvas.resetTrans(g);
-        g.setColor(0, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintBehind(g);
         Res.paintDlgFull(g, xDr, yDr, wCell, hCell, 25, tile, false, h0 - 28);
         if (type == TYPE_EP_ITEM_TIM)
         {

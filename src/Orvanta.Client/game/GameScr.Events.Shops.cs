@@ -259,21 +259,4 @@ public partial class GameScr
             return;
         }
     }
-
-    /// <summary>The server-driven shop's goods; its window is not built yet, so they wait for it.</summary>
-    public void onShopNew(Message msg)
-    {
-        myReader r = msg.reader();
-        ShopNew.typeshop = r.readShort();
-        int n = r.readShort();
-        var list = new mVector();
-        for (int i = 0; i < n; i++)
-        {
-            list.addElement(MessageHandler.readBagRecord(r));
-        }
-        ShopNew.text = r.readUTF();
-        ShopNew.nameshop = r.readUTF();
-        ShopNew.ItemShopNew = list;
-        if (!ShopNew.gI().isBuilt) HostServices.Log.Info("server shop of " + n + " goods kept; its window is not built");
-    }
 }

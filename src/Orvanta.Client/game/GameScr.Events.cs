@@ -7,12 +7,7 @@ namespace Orvanta;
 /// </summary>
 public partial class GameScr
 {
-
     public void onNewEffect(Message msg)
-    {
-    }
-
-    public void onGemItem(Message msg)
     {
     }
 
@@ -47,22 +42,6 @@ public partial class GameScr
 
 
 
-
-    public void onImbue(int price, int lockByte)
-    {
-    }
-
-    public void onKham(int price, int lockByte)
-    {
-    }
-
-    public void onEpNgoc(int price)
-    {
-    }
-
-    public void onImbueOK(string text)
-    {
-    }
 
 
 

@@ -63,9 +63,12 @@ public class PauseMenu : MyScreen
         WindowInfoScr.charWearing = GameScr.mainChar;
     }
 
-    /// <summary>Opens the server-driven shop window; its pages come with that window.</summary>
+    /// <summary>Opens the server-driven shop (it always shows its one grid) for the own character.</summary>
     public void showShopNew(int index)
     {
-        ShopNew.gI().switchToMe();
+        ShopNew shop = ShopNew.gI();
+        shop.switchToMe();
+        shop.setInfo(index, shop.isSell, WindowInfoScr.DEFAULT_TABS);
+        ShopNew.charWearing = GameScr.mainChar;
     }
 }

@@ -33,9 +33,6 @@ public partial class MessageHandler
     [Handles(REQUEST_SELL_ITEM)]
     private void readRequestSellItem(Message msg) => Canvas.gameScr.onUserSellItem(msg);
 
-    [Handles(SHOP_NEW)]
-    private void readShopNew(Message msg) => Canvas.gameScr.onShopNew(msg);
-
     /// <summary>A stall record: the asking price and the sockets, no maximum durability.</summary>
     internal static ItemInInventory readStallRecord(myReader r)
     {

@@ -51,6 +51,13 @@ public partial class WindowInfoScr
             case 7:
                 setCmdCenterLearn();
                 return;
+            case 21:
+            case 25:
+                center = new Command("Chọn", setSelectedImbue);
+                return;
+            case 28:
+                setLimitCheDo();
+                return;
             case 31:
                 center = new Command("Chọn", () =>
                 {

@@ -117,10 +117,9 @@ public partial class WindowInfoScr
             case 25:
             case 26:
             case 28:
-                // Tabs of later work: no painter yet, and no opener reaches them.
-                isDefault = false;
-                break;
             case 32:
+                isDefault = false;
+                paintForging(g, kind, wd, hd);
                 break;
             default:
                 isDefault = true;

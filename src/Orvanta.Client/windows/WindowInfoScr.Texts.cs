@@ -104,27 +104,33 @@ public partial class WindowInfoScr
         return "0" + name + "\nSố lượng: " + n;
     }
 
+    /// <summary>
+    /// The socket row of an item: one entry per socket, -1 when empty; the filled ones show the gem of
+    /// its first socket attribute (colour 3). None without sockets.
+    /// </summary>
+    public static sbyte[]? socketsOf(ItemInInventory item)
+    {
+        if (item.totalKham <= 0) return null;
+        var sockets = new sbyte[item.totalKham];
+        System.Array.Fill(sockets, (sbyte)-1);
+        for (int i = 0; i < item.allAttribute.size(); i++)
+        {
+            if (item.allAttribute.elementAt(i) is InfoAttributeItem a && a.getColorPaint(false) == 3)
+            {
+                int at = a.id - 10;
+                sbyte gem = at >= 0 && at < Res.idNgocKham.Length ? Res.idNgocKham[at] : (sbyte)-1;
+                int filled = System.Math.Min((int)item.numKham, sockets.Length);
+                for (int k = 0; k < filled; k++) sockets[k] = gem;
+                break;
+            }
+        }
+        return sockets;
+    }
+
     /// <summary>An item's full description, its sockets, and a details request when the item lacks them.</summary>
     public void showItemInventoryInfo(ItemInInventory item, bool isSell, int x, int y)
     {
-        arrayKhamNgoc = null;
-        if (item.totalKham > 0)
-        {
-            var sockets = new sbyte[item.totalKham];
-            System.Array.Fill(sockets, (sbyte)-1);
-            for (int i = 0; i < item.allAttribute.size(); i++)
-            {
-                if (item.allAttribute.elementAt(i) is InfoAttributeItem a && a.getColorPaint(false) == 3)
-                {
-                    int at = a.id - 10;
-                    sbyte gem = at >= 0 && at < Res.idNgocKham.Length ? Res.idNgocKham[at] : (sbyte)-1;
-                    int filled = System.Math.Min((int)item.numKham, sockets.Length);
-                    for (int k = 0; k < filled; k++) sockets[k] = gem;
-                    break;
-                }
-            }
-            arrayKhamNgoc = sockets;
-        }
+        arrayKhamNgoc = socketsOf(item);
         setShowTextNew(item.getDescription(isSell), x, y);
         if (!item.isEnoughData)
         {

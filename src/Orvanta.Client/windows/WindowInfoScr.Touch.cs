@@ -140,7 +140,13 @@ public partial class WindowInfoScr
             canSelecet = false;
             return;
         }
-        if (kind is (>= 2 and <= 8) or 21 or 22 or 23 or 25 or 26 or 27 or 28 or 29 or 30 or 32)
+        if (kind is 21 or 25 or 26 or 28 or 32)
+        {
+            tapForging(kind);
+            canSelecet = false;
+            return;
+        }
+        if (kind is (>= 2 and <= 8) or 22 or 23 or 27 or 29 or 30)
         {
             // Those tabs act in updateKeyMain, or are not built yet; their taps do nothing here.
             canSelecet = false;
@@ -207,6 +213,11 @@ public partial class WindowInfoScr
         {
             curentTabUpdate = kind;
             tapKeep();
+            return;
+        }
+        if (kind is 21 or 25 or 26 or 28 or 32)
+        {
+            updateKeyForging(kind);
             return;
         }
         if (isDefault && kind is 0 or (>= 9 and <= 20) or 24 or 127)

@@ -134,7 +134,7 @@ public partial class WindowInfoScr : MyScreen
     private static bool[] makeBuiltKinds()
     {
         var b = new bool[128];
-        foreach (int k in (int[])[0, 1, 2, 3, 4, 5, 6, 7, 27, 29, 30, 31]) b[k] = true;
+        foreach (int k in (int[])[0, 1, 2, 3, 4, 5, 6, 7, 21, 25, 26, 27, 28, 29, 30, 31, 32]) b[k] = true;
         // The shops, storage, the stalls and trade.
         foreach (int k in (int[])[8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 22, 23, 24]) b[k] = true;
         return b;
@@ -406,6 +406,13 @@ public partial class WindowInfoScr : MyScreen
                     right?.perform();
                 });
                 break;
+            case 21:
+            case 25:
+            case 26:
+            case 28:
+            case 32:
+                buildForgingTab(kind);
+                break;
             case 29:
             case 30:
                 setInfo(setListGuildSkill());
@@ -452,6 +459,7 @@ public partial class WindowInfoScr : MyScreen
             closeText();
             return;
         }
+        giveBackPlaced(getIndex());
         listTemp.removeAllElements();
         listEp = null;
         focusTab = saveFocusTab;
@@ -486,9 +494,11 @@ public partial class WindowInfoScr : MyScreen
             case 25:
                 if (kind == 21) GameService.gI().doImbueItem(-1);
                 else GameService.gI().doKhamItem(-1);
-                for (int i = 0; i < MainChar.gemitemImbue.size(); i++)
+                // The imbue row holds copies: only the inlay row took its units from the held stacks.
+                mVector held = khoaKham != 0 ? MainChar.gemItemKhoa : MainChar.gemItem;
+                for (int i = 0; kind == 25 && i < MainChar.gemitemImbue.size(); i++)
                 {
-                    if (MainChar.gemitemImbue.elementAt(i) is RealID r && GemTemplate.getGemByID(r.ID) is GemTemplate g)
+                    if (MainChar.gemitemImbue.elementAt(i) is RealID r && stackOf(held, r.ID) is GemTemplate g)
                     {
                         g.number++;
                     }
@@ -537,6 +547,15 @@ public partial class WindowInfoScr : MyScreen
         if (gems.size() > 0) GameService.gI().buyGemItem(gems);
         if (potions.size() > 0) GameService.gI().buyPotion(potions);
         if (items.size() > 0) GameService.gI().buyItem(items);
+    }
+
+    private static GemTemplate? stackOf(mVector list, short id)
+    {
+        for (int i = 0; i < list.size(); i++)
+        {
+            if (list.elementAt(i) is GemTemplate g && g.id == id) return g;
+        }
+        return null;
     }
 
     /// <summary>Empties the gems placed for imbuing.</summary>

@@ -111,9 +111,9 @@ public class ItemTradeMessageFuzzTests
         Assert.Equal(0, Char.goldTimeMinute);
         Assert.Equal("", Char.goldTime);
         Assert.Equal(4, GameScr.findCharByID(Other)!.pk);
-        Assert.Equal(5, ShopNew.typeshop);
+        Assert.Equal(5, ShopNew.gI().typeshop);
         Assert.Equal("Tiệm", ShopNew.nameshop);
-        Assert.Single(ShopNew.ItemShopNew.a);
+        Assert.Single(ShopNew.gI().ItemShopNew.a);
         Assert.Contains(GameScr.actors.a, x => x is Dropable { ID: 800 });
     }
 

@@ -43,6 +43,15 @@ public static class CatalogueData
         new(1, 0, 1000, "Ngọc đỏ 1", "Tăng tấn công", 1, true, 0, 0),
         new(2, 1, 5000, "Ngọc xanh 6", "Tăng phòng thủ", 2, true, 0, 0),
         new(3, 2, 8000, "Đá tiến giai", "Nâng cấp trang bị", 10, false, 1, 1),
+        // The forge's materials: insurance and an alchemy potion to imbue, a gem to inlay, two grades to
+        // combine, two grades of ore to craft with.
+        new(4, 3, 500, "Bảo hiểm 1", "Giữ trang bị khi luyện hỏng", 0, true, 0, 0),
+        new(9, 4, 2000, "Luyện kim dược 2", "Nâng cấp trang bị thêm một bậc", 0, true, 0, 0),
+        new(20, 5, 3000, "Ngọc lam 3", "Khảm vào trang bị", 1, true, 0, 0),
+        new(30, 6, 1500, "Ngọc hợp 1", "Ba viên hợp thành một viên bậc 2", 9, true, 1, 0),
+        new(31, 7, 4000, "Ngọc hợp 2", "Hợp thành từ ngọc bậc 1", 9, true, 1, 0),
+        new(100, 8, 800, "Quặng sắt 1", "Nguyên liệu chế đồ", 3, true, 0, 0),
+        new(101, 9, 1200, "Quặng sắt 2", "Nguyên liệu chế đồ", 3, true, 0, 0),
     ];
 
     public sealed record ShopEntry(int Id, int Image, int Price, string Name, string Description, int Money, int ShopType, bool Sell, int Value);

@@ -12,6 +12,7 @@ public static class FiguresHandlers
     public const sbyte CHANGE_MAP = 12;
     public const sbyte CHAR_WEARING = 15;
     public const sbyte CHAR_INVENTORY = 16;
+    public const sbyte GEM_ITEM = 73;
     public const sbyte GET_INFO_TEMPLATE = 100;
     public const sbyte LOAD_IMAGE_MONSTER = -47;
 
@@ -25,7 +26,8 @@ public static class FiguresHandlers
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
         Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null,
-        Func<short, int, byte[]>? wearingOf = null, Func<short, int, byte[]>? bagOf = null, ForgeHandlers? forge = null)
+        Func<short, int, byte[]>? wearingOf = null, Func<short, int, byte[]>? bagOf = null, ForgeHandlers? forge = null,
+        Func<short, byte[]>? gemsOf = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
         byte[] Worn(short id) => wearingOf?.Invoke(id, ClassOf(id)) ?? FiguresMessages.Wearing(id, ClassOf(id));
@@ -84,6 +86,7 @@ public static class FiguresHandlers
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions(forge?.GainedBy(own)));
                 c.Send(CHAR_INVENTORY, bagOf?.Invoke(own, ClassOf(own)) ?? FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
+                if (gemsOf != null) c.Send(GEM_ITEM, gemsOf(own));
             }
         });
     }

@@ -169,13 +169,13 @@ public static class FiguresMessages
     }
 
     /// <summary>Message 16, kind 1, for the given bag items (item id, template); looks vary with the position.</summary>
-    public static byte[] BagItems(int clazz, IReadOnlyList<(int Id, int Template)> items)
+    public static byte[] BagItems(int clazz, IReadOnlyList<(int Id, int Template)> items, IReadOnlyDictionary<int, int>? plusOf = null)
     {
         var w = new PayloadWriter();
         w.WriteByte(1).WriteShort(items.Count);
         for (int i = 0; i < items.Count; i++)
         {
-            int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
+            int colour = i % 4, plus = plusOf != null && plusOf.TryGetValue(items[i].Id, out int p) ? p : BagPlus(i);
             w.WriteByte(clazz).WriteShort(items[i].Id).WriteShort(items[i].Template).WriteByte(plus).WriteByte(1 + i % 20)
                 .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
@@ -183,6 +183,9 @@ public static class FiguresMessages
         w.WriteInt(100).WriteInt(20);
         return w.ToArray();
     }
+
+    /// <summary>The upgrade level of the item at a bag position, before any forging.</summary>
+    public static int BagPlus(int i) => i % 5 == 4 ? i % 9 : 0;
 
     /// <summary>Message 16, kind 3: the quest items held.</summary>
     public static byte[] BagQuestItems()

@@ -34,6 +34,8 @@ public sealed class OutfitHandlers
         public List<(int Id, int Template)> Bag { get; init; } = [];
         /// <summary>Items that left the bag for good (ground at the forge, sold on the market); a won item among them is not won back.</summary>
         public HashSet<int> Gone { get; init; } = [];
+        /// <summary>Upgrade levels the forge gave, by item id; the others keep the level of their bag position.</summary>
+        public Dictionary<int, int> Plus { get; init; } = [];
         public CharFigures Figures { get; init; } = new();
     }
 
@@ -126,7 +128,26 @@ public sealed class OutfitHandlers
     public byte[] BagOf(short id, int clazz)
     {
         Outfit o = OutfitOf(id);
-        lock (gate) return FiguresMessages.BagItems(clazz, o.Bag.ToList());
+        lock (gate) return FiguresMessages.BagItems(clazz, o.Bag.ToList(), new Dictionary<int, int>(o.Plus));
+    }
+
+    /// <summary>The upgrade level a bag item shows: the forge's, else that of its bag position; -1 when the bag does not hold it.</summary>
+    public int PlusOf(short charId, int itemId)
+    {
+        Outfit o = OutfitOf(charId);
+        lock (gate)
+        {
+            int i = o.Bag.FindIndex(x => x.Id == itemId);
+            if (i < 0) return -1;
+            return o.Plus.TryGetValue(itemId, out int p) ? p : FiguresMessages.BagPlus(i);
+        }
+    }
+
+    /// <summary>Sets the upgrade level of a bag item (the forge's result).</summary>
+    public void SetPlus(short charId, int itemId, int plus)
+    {
+        Outfit o = OutfitOf(charId);
+        lock (gate) o.Plus[itemId] = plus;
     }
 
     /// <summary>The bag's items of a character (item id, template), as they are now.</summary>

@@ -35,7 +35,7 @@ namespace Orvanta;
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Key, Type, Shot, Demo, Skill, Live, Scripted, Mark, Here, Moved, Still, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Move, Key, Type, Shot, Demo, Skill, Live, Scripted, Mark, Here, Moved, Still, Quit }
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -95,6 +95,7 @@ public sealed class InputScript
                 "click" => new Line(n, Op.Click, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "press" => new Line(n, Op.Press, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "release" => new Line(n, Op.Release, "", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "move" => new Line(n, Op.Move, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "key" when args.Length == 1 && Enum.TryParse(args[0], true, out HostKey k) && k != HostKey.None
                     => new Line(n, Op.Key, "", (int)k, 0),
                 "type" when rest.Length > 0 => new Line(n, Op.Type, rest, 0, 0),
@@ -185,6 +186,13 @@ public sealed class InputScript
                         return null;
                     }
                     events.Add(Pointer(false, false, true));
+                    Next();
+                    return null;
+                case Op.Move:
+                    // The pointer goes there, held or not: a drag between a press and its release.
+                    pointerX = l.A;
+                    pointerY = l.B;
+                    events.Add(Pointer(false, pointerHeld, false));
                     Next();
                     return null;
                 case Op.Press:

@@ -3,7 +3,7 @@ using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.tools.testserver;
 
-/// <summary>The test server's forge: grinding consumes a coloured item for potions; the other works are refused unchanged.</summary>
+/// <summary>The test server's forge: grinding consumes a coloured item for potions; automatic upgrading uses the gem stacks; the other works are refused unchanged.</summary>
 public class ForgeHandlersTests
 {
     private static (sbyte cmd, byte[] payload) Next(RawPlayer p, params sbyte[] wanted)
@@ -67,5 +67,53 @@ public class ForgeHandlersTests
         var (c3, a3) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
         var r = new PayloadReader(a3);
         Assert.Equal((1, ForgeHandlers.NoMaterial, 1), (r.ReadSByte(), r.ReadUTF(), r.ReadSByte()));
+    }
+
+    [Theory]
+    [InlineData("025B 01 02 0009 00 0004 00 FF", ForgeTabs.ImbueDone, 1, 2, 1)]
+    [InlineData("025B 05 01 0009 00 FF", ForgeTabs.ImbueDone, 1, 2, 2)]
+    [InlineData("025B 00 01 0009 00 FF", ForgeHandlers.AlreadyThere, 0, 3, 2)]
+    [InlineData("025B 01 01 0004 00 FF", ForgeHandlers.NoMaterial, 0, 3, 2)]
+    [InlineData("0001 01 01 0009 00 FF", ForgeHandlers.NoMaterial, 0, 3, 2)]
+    public void One_automatic_upgrade_step_uses_a_potion_and_the_insurance_given(string request, string text, int plus, int potions, int stones)
+    {
+        using var road = new LoginRoad();
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        var outfits = new OutfitHandlers(world);
+        var gems = new GemBags();
+        var forge = new ForgeHandlers(world.Where, world.ClassOf, outfits) { Gems = gems };
+        forge.Register(road.Server.Handlers);
+        using RawPlayer p = road.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
+
+        p.Send(ForgeHandlers.CMD_AUTO_IMBUE, Convert.FromHexString(request.Replace(" ", "")));
+        var (_, answer) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
+        var r = new PayloadReader(answer);
+        Assert.Equal((1, text, 1), (r.ReadSByte(), r.ReadUTF(), r.ReadSByte()));
+        Assert.Equal((plus, potions, stones), (outfits.PlusOf(42, 603), gems.Count(42, 9), gems.Count(42, 4)));
+    }
+
+    [Fact]
+    public void A_failed_step_above_plus_one_drops_a_level_unless_insured()
+    {
+        using var road = new LoginRoad();
+        using var world = new World(tick: false);
+        world.Register(road.Server.Handlers, road.Accounts);
+        var outfits = new OutfitHandlers(world);
+        var gems = new GemBags();
+        var forge = new ForgeHandlers(world.Where, world.ClassOf, outfits) { Gems = gems };
+        forge.Register(road.Server.Handlers);
+        using RawPlayer p = road.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
+        outfits.SetPlus(42, 603, 2);
+        string Step(string request)
+        {
+            p.Send(ForgeHandlers.CMD_AUTO_IMBUE, Convert.FromHexString(request.Replace(" ", "")));
+            var (_, answer) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
+            return new PayloadReader(answer[1..]).ReadUTF();
+        }
+        Assert.Equal(ForgeTabs.ImbueFailedKept, Step("025B 05 02 0009 00 0004 00 FF"));
+        Assert.Equal(2, outfits.PlusOf(42, 603));
+        Assert.Equal(ForgeTabs.ImbueFailed, Step("025B 05 01 0009 00 FF"));
+        Assert.Equal((1, 1, 1), (outfits.PlusOf(42, 603), gems.Count(42, 9), gems.Count(42, 4)));
     }
 }

@@ -1,0 +1,104 @@
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The server-driven shop (-76): the chat line "/tiem", or the request -76 with -10000, opens it with
+/// <see cref="Stock"/>. A purchase (-76 with the shop's kind and an item index) takes
+/// <see cref="Price"/> coins and puts a new item of that template in the bag; an unknown index, another
+/// kind or too few coins changes nothing. Each answer is a notice, then the bag.
+/// </summary>
+public sealed class ShopNewHandlers
+{
+    public const sbyte SHOP_NEW = -76;
+    public const sbyte CHAT = 27;
+    public const sbyte CHAR_INVENTORY = 16;
+    public const sbyte SERVER_MESSAGE = 37;
+    public const string OpenCommand = "/tiem";
+    public const short Kind = 7;
+    public const int Price = 300;
+    public const int FirstGainedId = 4000;
+    public const string Verb = "mua";
+    public const string Name = "Tiệm rèn";
+    public const string Bought = "Đã mua.";
+
+    /// <summary>The shop's goods: item templates, in the order they are shown.</summary>
+    public static readonly int[] Stock = [3, 4, 2, 5, 7, 0];
+
+    private readonly object gate = new();
+    private int nextItemId = FirstGainedId;
+    private readonly Func<ClientConnection, MoveWalker?> locate;
+    private readonly Func<short, int> classOf;
+    private readonly OutfitHandlers outfits;
+    private readonly Func<short, ServiceHandlers.Purse> purseOf;
+
+    public ShopNewHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, int> classOf, OutfitHandlers outfits, Func<short, ServiceHandlers.Purse> purseOf)
+    {
+        this.locate = locate;
+        this.classOf = classOf;
+        this.outfits = outfits;
+        this.purseOf = purseOf;
+    }
+
+    public void Register(HandlerTable table)
+    {
+        RequestHandler? chat = table.Find(CHAT);
+        table.Register(CHAT, (c, f) =>
+        {
+            string text = ForgeTabs.ChatText(f);
+            if (text == OpenCommand) Open(c);
+            else chat?.Invoke(c, f);
+        });
+        table.Register(SHOP_NEW, OnShop);
+    }
+
+    /// <summary>Message -76: kind, count, the item records (the bag's layout), the verb and the name.</summary>
+    public static byte[] Message(int clazz)
+    {
+        var w = new PayloadWriter().WriteShort(Kind).WriteShort(Stock.Length);
+        for (int i = 0; i < Stock.Length; i++)
+        {
+            w.WriteByte(clazz).WriteShort(900 + i).WriteShort(Stock[i]).WriteByte(i % 3).WriteByte(5 + i)
+                .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(i % 4).WriteByte(-1)
+                .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
+        }
+        return w.WriteUTF(Verb).WriteUTF(Name).ToArray();
+    }
+
+    private void Open(ClientConnection c)
+    {
+        if (locate(c) is MoveWalker me) c.Send(SHOP_NEW, Message(classOf(me.Id)));
+    }
+
+    private void OnShop(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 2 || locate(c) is not MoveWalker me) return;
+        var r = f.Reader();
+        short kind = r.ReadShort();
+        if (kind == -10000)
+        {
+            Open(c);
+            return;
+        }
+        if (r.Remaining < 1) return;
+        int at = r.ReadUnsignedByte();
+        ServiceHandlers.Purse purse = purseOf(me.Id);
+        string text;
+        if (kind != Kind || at >= Stock.Length)
+        {
+            text = "Vật phẩm không còn.";
+        }
+        else if (purse.Coins < Price)
+        {
+            text = "Không đủ tiền";
+        }
+        else
+        {
+            purse.Coins -= Price;
+            int id;
+            lock (gate) id = nextItemId++;
+            outfits.Give(me.Id, id, Stock[at]);
+            text = Bought;
+        }
+        c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(text).WriteUTF(""));
+        c.Send(CHAR_INVENTORY, outfits.BagOf(me.Id, classOf(me.Id)));
+    }
+}
