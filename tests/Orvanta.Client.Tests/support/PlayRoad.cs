@@ -45,7 +45,7 @@ public sealed class PlayRoad : IDisposable
 
     /// <summary>
     /// Frames, each with one logic step, until the condition holds, at most n (the server answers on its
-    /// own threads). Without the step a screen that works in its update (a map loading) never gets on.
+    /// own threads), each followed by the client's frame watcher as in a script run. Without the step a screen that works in its update (a map loading) never gets on.
     /// </summary>
     public void FramesUntil(Func<bool> done, int n, string what) => FramesUntil(done, n, () => what);
 
@@ -56,6 +56,7 @@ public sealed class PlayRoad : IDisposable
         {
             Client.Steps(1);
             Client.Frame();
+            Client.OnFrame?.Invoke();
             Thread.Sleep(2);
         }
         Assert.True(done(), what());

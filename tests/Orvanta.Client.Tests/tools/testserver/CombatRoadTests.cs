@@ -151,4 +151,89 @@ public class CombatRoadTests
         // The level reached is the account's.
         Assert.Equal(2, game.Accounts.Store.Login("hiep", "bimat123")!.Chars.Single().Level);
     }
+
+    /// <summary>Frames from the server to a raw player until one of the command matches, skipping the rest.</summary>
+    private static byte[] ReadUntil(RawPlayer p, sbyte cmd, Func<byte[], bool> match) => ReadUntil(p, (c, body) => c == cmd && match(body));
+
+    private static byte[] ReadUntil(RawPlayer p, Func<sbyte, byte[], bool> match)
+    {
+        for (int i = 0; i < 2000; i++)
+        {
+            var (c, body) = p.Read();
+            if (match(c, body)) return body;
+        }
+        throw new Xunit.Sdk.XunitException("no such frame from the server");
+    }
+
+    private static short Short(byte[] p, int at) => (short)((p[at] << 8) | p[at + 1]);
+
+    [Fact]
+    public void Two_players_on_one_map_see_each_others_fights_and_a_drop_goes_to_one_of_them_only()
+    {
+        using var road = new PlayRoad(keepHistory: true);
+        road.Client.RunScript(PlayRoad.E2e("game-road.script"));
+        ClientConnection ca = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        PlayServer game = road.Game;
+        MainChar me = GameScr.mainChar!;
+        WorldChar self = game.World.Find(me.ID)!;
+
+        // B enters the same map where A stands.
+        using var b = RawPlayer.Connect(road.Port);
+        ClientConnection cb = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        const short B = 1900;
+        game.World.Start(new WorldChar { Id = B, Name = "Bantoi", Connection = cb });
+        ReadUntil(b, WorldMessages.CHANGE_MAP, _ => true);
+        b.Send(WorldMessages.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
+        road.FramesUntil(() => GameScr.findCharByID(B) is Char { maxhp: > 0 }, 600, "A sees B");
+        Char seenB = GameScr.findCharByID(B)!;
+        WorldChar serverB = game.World.Find(B)!;
+        serverB.X = self.X;
+        serverB.Y = self.Y;
+
+        // B fights a monster beside both until it dies: A sees B's casts, the monster's bar and its death.
+        WorldMonster m = Beside(road, self);
+        road.FramesUntil(() => GameScr.actors.a.Any(a => a is Monster { maxhp: > 0 } x && x.ID == m.Id), 600, "A knows the monster");
+        Monster seenM = GameScr.actors.a.OfType<Monster>().First(a => a.ID == m.Id);
+        bool bCast = false, barDown = false, flew = false;
+        road.Client.OnFrame = () => flew |= seenM.state == Monster.DEADFLY;
+        for (int i = 0; i < 40 && m.Hp > 0; i++)
+        {
+            b.Send(SkillHandlers.PLAYER_ATTACK_MONSTER, (byte)(m.Id >> 8), (byte)m.Id, 0);
+            ReadUntil(b, (c, p) => c is SkillHandlers.PLAYER_ATTACK_MONSTER or SkillHandlers.MONSTER_DIE && Short(p, 0) == B);
+            road.FramesUntil(() => seenB.state == Char.A_ATTACK || seenM.state == Monster.DEADFLY, 300, "A sees B cast");
+            bCast = true;
+            barDown |= seenM.hp < seenM.maxhp;
+            road.FramesUntil(() => seenB.state != Char.A_ATTACK, 300, "B's cast ends");
+        }
+        Assert.Equal(0, m.Hp);
+        Assert.True(bCast && barDown, "A saw no cast of B or no damage on the monster");
+        road.FramesUntil(() => flew, 300, "A sees the monster fly off");
+        road.FramesUntil(() => GameScr.actors.a.OfType<DropItem>().Any(), 300, "A sees the drop");
+        DropItem drop = GameScr.actors.a.OfType<DropItem>().Last();
+
+        // B picks the item up first: both hear it; A asking afterwards gets nothing.
+        b.Send(GroundDrops.GET_ITEM_FROM_GROUND, (byte)(drop.ID >> 8), (byte)drop.ID);
+        byte[] got = ReadUntil(b, GroundDrops.GET_ITEM_FROM_GROUND, _ => true);
+        Assert.Equal((B, drop.ID), (Short(got, 0), Short(got, 3)));
+        Assert.Contains(game.Outfits.Items(B), i => i.Id >= GroundDrops.FirstPickedId && i.Template == drop.item_template_id);
+        int aBag = game.Outfits.Items(me.ID).Count;
+        road.FramesUntil(() => drop.state == Dropable.STATE_STAND, 300, "the drop lands");
+        GameScr.focusedActor = drop;
+        road.FramesUntil(() =>
+        {
+            GameScr.focusedActor = drop;
+            GameScr.doUseSkillToFocusActor(Skill);
+            return drop.isSendGet;
+        }, 600, "A asks for the drop");
+        road.FramesUntil(() => ca.Log.Any(f => f.Command == GroundDrops.GET_ITEM_FROM_GROUND), 300, "A's request arrives");
+        Assert.Equal(aBag, game.Outfits.Items(me.ID).Count);
+        Assert.Single(game.Outfits.Items(B), i => i.Id >= GroundDrops.FirstPickedId);
+
+        // A's own kill: B sees A's attacks and the death with A as the killer.
+        Kill(road, Beside(road, self));
+        byte[] hit = ReadUntil(b, SkillHandlers.PLAYER_ATTACK_MONSTER, p => Short(p, 0) == me.ID);
+        Assert.Equal(17, hit.Length);
+        byte[] died = ReadUntil(b, SkillHandlers.MONSTER_DIE, p => Short(p, 0) == me.ID);
+        Assert.Equal(2, died[10]);
+    }
 }
