@@ -468,9 +468,10 @@ public sealed class World : IDisposable
                     m.Y = m.SpawnY;
                     respawned.Add(m);
                 }
-                if (BossFights.IsBoss(m.Template))
+                if (BossFights.IsBoss(m.Template) || m.Summoned)
                 {
-                    // Bosses hold their places.
+                    // Bosses and summoned monsters hold their places; a summoned one still strikes.
+                    if (m.Summoned) Strike(m, strikes);
                     WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
                     continue;
                 }
@@ -555,6 +556,9 @@ public sealed class World : IDisposable
     /// <summary>Level, health and template of the monster <see cref="SummonStrong"/> brings: a few strikes kill a beginner.</summary>
     public const int StrongLevel = 20, StrongHp = 3000, StrongTemplate = 3;
 
+    /// <summary>Level and health of the monster <see cref="SummonBait"/> brings: a few hits kill it.</summary>
+    public const int BaitLevel = 1, BaitHp = 120;
+
     private short nextSummonId = 500;
 
     /// <summary>
@@ -562,17 +566,27 @@ public sealed class World : IDisposable
     /// strike until the player falls. It is announced with the next step. The monster, or none when the
     /// player is not in the world.
     /// </summary>
-    public WorldMonster? SummonStrong(short charId)
+    public WorldMonster? SummonStrong(short charId) => Summon(charId, 20, 0, StrongTemplate, StrongLevel, StrongHp, fights: true);
+
+    /// <summary>
+    /// A weak monster near a player (40 px below it, clear of the pet at its side and of whoever stands
+    /// beside it on the road, so a tap finds the monster) that waits to be attacked; none when the
+    /// player is not in the world.
+    /// </summary>
+    public WorldMonster? SummonBait(short charId) => Summon(charId, 0, 40, 0, BaitLevel, BaitHp, fights: false);
+
+    // Summoned monsters hold their place, so a player (or a tool clicking for one) finds them where they came.
+    private WorldMonster? Summon(short charId, int dx, int dy, int template, int level, int hp, bool fights)
     {
         lock (gate)
         {
             WorldChar? p = players.Values.FirstOrDefault(q => q.Id == charId);
             if (p == null) return null;
-            short x = (short)(p.X + 20);
+            short x = (short)(p.X + dx), y = (short)(p.Y + dy);
             var m = new WorldMonster
             {
-                Id = nextSummonId++, Template = StrongTemplate, Map = p.Map, SpawnX = x, SpawnY = p.Y, X = x, Y = p.Y,
-                Hp = StrongHp, MaxHp = StrongHp, Level = StrongLevel, Summoned = true, Target = p.Id,
+                Id = nextSummonId++, Template = template, Map = p.Map, SpawnX = x, SpawnY = y, X = x, Y = y,
+                Hp = hp, MaxHp = hp, Level = level, Summoned = true, Target = fights ? p.Id : (short)-1,
             };
             monsters.Add(m);
             return m;

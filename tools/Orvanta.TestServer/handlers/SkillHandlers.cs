@@ -135,8 +135,10 @@ public sealed class SkillHandlers
     /// <summary>A kill: everyone on the map sees the death and its drop; the killer gains experience and the quest hears of it.</summary>
     private void Killed(ClientConnection c, MoveWalker me, WorldMonster m, int skill, int damage, int effect)
     {
-        GroundDrops.Drop item = Drops.Lay(m.Map, GroundDrops.CAT_ITEM, DropTemplates[m.Id % DropTemplates.Length], (short)(m.X + 12), m.Y);
-        GroundDrops.Drop potion = Drops.Lay(m.Map, GroundDrops.CAT_POTION, DROP_POTION, (short)(m.X - 12), m.Y);
+        // The item on the killer's side of the monster, the potion beyond.
+        int side = me.X <= m.X ? -12 : 12;
+        GroundDrops.Drop item = Drops.Lay(m.Map, GroundDrops.CAT_ITEM, DropTemplates[m.Id % DropTemplates.Length], (short)(m.X + side), m.Y);
+        GroundDrops.Drop potion = Drops.Lay(m.Map, GroundDrops.CAT_POTION, DROP_POTION, (short)(m.X - side), m.Y);
         var w = new PayloadWriter();
         w.WriteShort(me.Id).WriteShort(m.Id).WriteByte(skill).WriteInt(damage).WriteByte(effect);
         w.WriteByte(2);
@@ -289,6 +291,9 @@ public sealed class SkillHandlers
     /// <summary>The chat line that brings a strong monster beside the player, fighting it.</summary>
     public const string StrongCommand = "/quai";
 
+    /// <summary>The chat line that brings a weak monster beside the player, waiting to be attacked.</summary>
+    public const string BaitCommand = "/moi";
+
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
         string text;
@@ -300,8 +305,9 @@ public sealed class SkillHandlers
         {
             return false;
         }
-        if (text != StrongCommand || world.Where(c) is not { } me) return false;
-        world.SummonStrong(me.Id);
+        if (text is not (StrongCommand or BaitCommand) || world.Where(c) is not { } me) return false;
+        if (text == StrongCommand) world.SummonStrong(me.Id);
+        else world.SummonBait(me.Id);
         return true;
     }
 
