@@ -23,13 +23,17 @@ cleanup() {
 trap cleanup EXIT
 fail() { echo "$label: $*"; tail -n 30 "$work"/data/logs/*.log 2>/dev/null || true; exit 1; }
 
+# A port nothing listens on yet: another run's server answering there would play our run.
+listening() { (exec 3<>"/dev/tcp/127.0.0.1/$1") 2>/dev/null; }
 port=$((20000 + RANDOM % 20000))
+while listening "$port"; do port=$((20000 + RANDOM % 20000)); done
 # The test server on $port with its accounts in the work folder; again after a kill, with the same accounts.
 start_server() {
     dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" 2>>"$work/server.log" &
     server_pid=$!
     for _ in $(seq 1 150); do
-        if (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null; then return 0; fi
+        kill -0 "$server_pid" 2>/dev/null || fail "the test server ended: $(tail -n 3 "$work/server.log")"
+        if listening "$port"; then return 0; fi
         sleep 0.2
     done
     fail "the test server did not start on port $port"
