@@ -12,16 +12,6 @@ public class MarketRoadTests
 {
     private static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
 
-    private static Dictionary<string, byte[]> Files()
-    {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        return files;
-    }
-
     /// <summary>Frames until the condition holds, at most 600 of them.</summary>
     private static void Until(HeadlessGame client, Func<bool> done)
     {
@@ -51,12 +41,11 @@ public class MarketRoadTests
     [Fact]
     public void One_player_sells_another_buys_and_bids_and_the_seller_takes_the_bid()
     {
-        using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, Files(), tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad(keepHistory: true);
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
+        int port = road.Port;
+        TestServer.TestServer server = road.Server;
 
         client.RunScript(E2e("market-road.script"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
