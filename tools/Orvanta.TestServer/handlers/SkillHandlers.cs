@@ -296,12 +296,7 @@ public sealed class SkillHandlers
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        string text;
-        try
-        {
-            text = f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
+        if (ChatHandlers.LineOf(f) is not { } text)
         {
             return false;
         }

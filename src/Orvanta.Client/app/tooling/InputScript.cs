@@ -25,13 +25,13 @@ namespace Orvanta;
 /// live                   the host's own input from here on, the lines after it checking, until
 /// scripted               back to the script's own input
 /// mark TEXT              one log line "script mark TEXT", for a tool outside to wait on
-/// here                   remember where the own character stands
+/// here                   remember where the own character stands (and which actors are about)
 /// moved [N]              until the own character is away from there (at most N frames, default 90)
 /// still N                N frames in which the own character does not move
-/// spot KIND [N]          until a live monster (KIND monster) or a landed drop (KIND drop) lies within
-///                        the focus box; the newest monster or the nearest drop is logged as "script
-///                        spot KIND X Y", the screen point to click it at (at most N frames, default
-///                        300), for a tool outside
+/// spot KIND [N]          until a live monster that came since the last here line (KIND monster) or a
+///                        landed drop (KIND drop) lies within the focus box; the nearest is logged as
+///                        "script spot KIND X Y", the screen point to click it at (at most N frames,
+///                        default 300), for a tool outside
 /// until WHAT [N]         until the own character is dead (dead), a damage number flies (hit), the last
 ///                        spotted monster is killed (killed) or the last spotted drop was asked for and
 ///                        the bag grew since (picked), at most N frames (default 300); meanwhile a
@@ -60,6 +60,7 @@ public sealed class InputScript
     // What the last spot line found, and the bag's size then, for the until lines.
     private Actor? spotted;
     private string spottedKind = "";
+    private readonly HashSet<Actor> seenAtHere = new();
     private int bagAtSpot, spotX, spotY;
     // Set between a press line and its release line: every frame reports the button held.
     private bool pointerHeld;
@@ -297,6 +298,11 @@ public sealed class InputScript
                         return null;
                     }
                     (hereX, hereY) = (me.x, me.y);
+                    seenAtHere.Clear();
+                    for (int i = 0; i < GameScr.actors.size(); i++)
+                    {
+                        if (GameScr.actors.elementAt(i) is Actor a) seenAtHere.Add(a);
+                    }
                     Next();
                     continue;
                 case Op.Moved:
@@ -386,7 +392,7 @@ public sealed class InputScript
         return true;
     }
 
-    /// <summary>The newest live monster or the nearest landed drop within the focus box, logged with the screen point to click; false when there is none.</summary>
+    /// <summary>The nearest live monster new since the here line, or landed drop, within the focus box, logged with the screen point to click; false when there is none.</summary>
     private bool TrySpot(string kind)
     {
         if (GameScr.mainChar is not MainChar me)
@@ -403,9 +409,9 @@ public sealed class InputScript
             bool fits = kind == "monster"
                 ? a is Monster { wantDestroy: false } m && m.state != Monster.DEADFLY && m.state != Monster.WAIT && m.hp > 0
                 : a is Dropable { wantDestroy: false, isSendGet: false, state: Dropable.STATE_STAND };
-            // The newest monster (the one just brought), the nearest drop.
-            if (fits && Util.abs(a.x - me.x) < 90 && Util.abs(a.y - me.y) < 90
-                && (best == null || kind == "monster" || Util.getDistance(a.x, a.y, me.x, me.y) < Util.getDistance(best.x, best.y, me.x, me.y)))
+            // A monster only when it came since the last here line (the one a chat line just brought).
+            if (fits && (kind == "drop" || !seenAtHere.Contains(a)) && Util.abs(a.x - me.x) < 90 && Util.abs(a.y - me.y) < 90
+                && (best == null || Util.getDistance(a.x, a.y, me.x, me.y) < Util.getDistance(best.x, best.y, me.x, me.y)))
             {
                 best = a;
             }

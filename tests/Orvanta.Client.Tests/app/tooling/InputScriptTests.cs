@@ -159,7 +159,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Spot_tells_where_to_click_the_newest_monster_in_reach_and_until_waits_for_its_death()
+    public void Spot_tells_where_to_click_a_monster_come_since_here_and_until_waits_for_its_death()
     {
         RecordingLog log = HeadlessHost.Install().Log;
         GameScr.mainChar = new MainChar { x = 400, y = 300 };
@@ -168,14 +168,14 @@ public class InputScriptTests
         var far = new Monster { ID = 1, x = 600, y = 300, hp = 10 };
         var near = new Monster { ID = 2, x = 420, y = 300, hp = 10 };
         var newest = new Monster { ID = 3, x = 400, y = 340, hp = 10 };
-        var s = InputScript.Parse("spot monster 3\nuntil killed 5\nquit");
+        var s = InputScript.Parse("here\nspot monster 3\nuntil killed 5\nquit");
         var ev = new List<GuiEvent>();
 
-        // Nothing in reach: the line waits.
+        // Nothing new in reach: the line waits; the one that was there at here does not count.
         GameScr.actors.addElement(far);
+        GameScr.actors.addElement(near);
         s.NextFrame(ev);
         Assert.DoesNotContain(log.Lines, l => l.Contains("script spot"));
-        GameScr.actors.addElement(near);
         GameScr.actors.addElement(newest);
         s.NextFrame(ev);
         Assert.Single(log.Lines, l => l.Contains("script spot monster 300 275 (id 3)"));

@@ -73,15 +73,21 @@ public class CombatRoadTests
         road.FramesUntil(() => me.state == Char.A_DEAD, 300, "the own character falls");
     }
 
+    /// <summary>Into the game by the game road: the player's connection, its character on the client and on the server.</summary>
+    private static (ClientConnection Connection, MainChar Me, WorldChar Self) Enter(PlayRoad road)
+    {
+        road.Client.RunScript(PlayRoad.E2e("game-road.script"));
+        ClientConnection c = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        MainChar me = GameScr.mainChar!;
+        return (c, me, road.Game.World.Find(me.ID)!);
+    }
+
     [Fact]
     public void The_player_kills_levels_up_picks_up_dies_to_a_stronger_monster_revives_twice_and_drinks_a_potion()
     {
         using var road = new PlayRoad(keepHistory: true);
-        road.Client.RunScript(PlayRoad.E2e("game-road.script"));
-        ClientConnection c = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        var (c, me, self) = Enter(road);
         PlayServer game = road.Game;
-        MainChar me = GameScr.mainChar!;
-        WorldChar self = game.World.Find(me.ID)!;
 
         // Two kills with the skill bring level 2.
         Assert.Equal(1, me.level);
@@ -171,11 +177,8 @@ public class CombatRoadTests
     public void Two_players_on_one_map_see_each_others_fights_and_a_drop_goes_to_one_of_them_only()
     {
         using var road = new PlayRoad(keepHistory: true);
-        road.Client.RunScript(PlayRoad.E2e("game-road.script"));
-        ClientConnection ca = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        var (ca, me, self) = Enter(road);
         PlayServer game = road.Game;
-        MainChar me = GameScr.mainChar!;
-        WorldChar self = game.World.Find(me.ID)!;
 
         // B enters the same map where A stands.
         using var b = RawPlayer.Connect(road.Port);
