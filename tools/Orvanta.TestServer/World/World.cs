@@ -556,8 +556,8 @@ public sealed class World : IDisposable
     /// <summary>Level, health and template of the monster <see cref="SummonStrong"/> brings: a few strikes kill a beginner.</summary>
     public const int StrongLevel = 20, StrongHp = 3000, StrongTemplate = 3;
 
-    /// <summary>Level and health of the monster <see cref="SummonBait"/> brings: a few hits kill it.</summary>
-    public const int BaitLevel = 1, BaitHp = 120;
+    /// <summary>Level and health of the monster <see cref="SummonBait"/> brings: two hits kill it, within a beginner's mana.</summary>
+    public const int BaitLevel = 1, BaitHp = 60;
 
     private short nextSummonId = 500;
 

@@ -35,7 +35,7 @@ namespace Orvanta;
 /// until WHAT [N]         until the own character is dead (dead), a damage number flies (hit), the last
 ///                        spotted monster is killed (killed) or the last spotted drop was asked for and
 ///                        the bag grew since (picked), at most N frames (default 300); meanwhile a
-///                        new screen point of the spotted actor is logged again
+///                        new screen point of the spotted actor is logged again once it holds still
 /// quit                   stop the run (exit 0)
 /// </code>
 /// Blank lines and lines starting with # are skipped. A wait that runs out fails the run. A headless
@@ -61,7 +61,7 @@ public sealed class InputScript
     private Actor? spotted;
     private string spottedKind = "";
     private readonly HashSet<Actor> seenAtHere = new();
-    private int bagAtSpot, spotX, spotY;
+    private int bagAtSpot, spotX, spotY, heldX, heldY, heldFrames;
     // Set between a press line and its release line: every frame reports the button held.
     private bool pointerHeld;
     // Logic steps run so far, and the count when a click or key went down: its release waits until a
@@ -423,26 +423,33 @@ public sealed class InputScript
         spotted = best;
         spottedKind = kind;
         bagAtSpot = Char.inventory.size();
-        spotX = spotY = int.MinValue;
-        logSpot();
+        spotX = spotY = heldX = heldY = int.MinValue;
+        logSpot(now: true);
         return true;
     }
 
-    // The screen point of the spotted actor, logged again whenever the camera or the actor moved it.
-    private void logSpot()
+    // The screen point of the spotted actor, logged again once the camera or the actor moved it and it
+    // held still for a few frames: a click on a point that is still moving would miss.
+    private void logSpot(bool now = false)
     {
         if (spotted == null)
         {
             return;
         }
         int x = spotted.x - GameScr.cmx, y = spotted.y - 15 - GameScr.cmy;
-        if (x == spotX && y == spotY)
+        if (x != heldX || y != heldY)
+        {
+            (heldX, heldY, heldFrames) = (x, y, 0);
+        }
+        if ((x == spotX && y == spotY) || (!now && ++heldFrames < SpotSettleFrames))
         {
             return;
         }
         (spotX, spotY) = (x, y);
         HostServices.Log.Info("script spot " + spottedKind + " " + x + " " + y + " (id " + spotted.ID + ")");
     }
+
+    private const int SpotSettleFrames = 6;
 
     private bool Holds(string what)
     {

@@ -168,7 +168,7 @@ public class InputScriptTests
         var far = new Monster { ID = 1, x = 600, y = 300, hp = 10 };
         var near = new Monster { ID = 2, x = 420, y = 300, hp = 10 };
         var newest = new Monster { ID = 3, x = 400, y = 340, hp = 10 };
-        var s = InputScript.Parse("here\nspot monster 3\nuntil killed 5\nquit");
+        var s = InputScript.Parse("here\nspot monster 3\nuntil killed 20\nquit");
         var ev = new List<GuiEvent>();
 
         // Nothing new in reach: the line waits; the one that was there at here does not count.
@@ -179,8 +179,14 @@ public class InputScriptTests
         GameScr.actors.addElement(newest);
         s.NextFrame(ev);
         Assert.Single(log.Lines, l => l.Contains("script spot monster 300 275 (id 3)"));
-        // The camera moves: the new point is told; then the monster dies and the run goes on.
+        // The camera moves: the new point is told once it holds still; then the monster dies and the run goes on.
         GameScr.cmx = 110;
+        for (int i = 0; i < 5; i++)
+        {
+            s.NextFrame(ev);
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Contains("script spot monster 290 275"));
+        s.NextFrame(ev);
         s.NextFrame(ev);
         Assert.Single(log.Lines, l => l.Contains("script spot monster 290 275 (id 3)"));
         newest.state = Monster.DEADFLY;
