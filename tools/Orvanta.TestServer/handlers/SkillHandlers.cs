@@ -4,8 +4,11 @@ namespace Orvanta.TestServer;
 /// The own character's skill attacks on monsters: a single hit (9) or an area hit (106) is answered
 /// to every player on the map with the damage and the monster's hit points left, so the attacker sees
 /// the numbers and the others see the cast. A monster brought to 0 dies (17) leaving an item and a potion
-/// on the ground (<see cref="GroundDrops"/>), the killer gains experience and its kill quest counts; the
-/// world brings the monster back later.
+/// on the ground (<see cref="GroundDrops"/>), the killer gains experience (30), levels with it (33, and
+/// its own message 3 with the points a level brings) and its kill quest counts; the world brings the
+/// monster back later. Potions (22) are drunk from the stock the bag held, the death dialog's revival
+/// answer (-32) raises the player where it fell and going home (31) in the village. The chat lines
+/// "/moi" and "/quai" bring a weak monster to practise on and a strong one that attacks at once.
 /// </summary>
 public sealed class SkillHandlers
 {
