@@ -66,7 +66,7 @@ public sealed class PlayServer : IDisposable
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Lucky = LuckyHandlers.Register(server.Handlers, World.Where, World.ClassOf);
-        Skills = SkillHandlers.Register(server.Handlers, World);
+        Skills = SkillHandlers.Register(server.Handlers, World, Outfits);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Skills.OnKill = Quests.OnMonsterKilled;
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find, World.Everyone);

@@ -394,13 +394,21 @@ public partial class GameScr
         }
     }
 
-    /// <summary>The approach step from (x, y) toward (tx, ty) to range r, each axis clamped to 50 px.</summary>
+    /// <summary>
+    /// The approach step from (x, y) toward (tx, ty) to range r, each axis clamped to 50 px. A pixel or
+    /// two out of range the scaled step rounds to nothing and the character would stand there for good,
+    /// never in range: then it steps one pixel per axis toward the target instead.
+    /// </summary>
     public static (int Dx, int Dy) rangeStep(int x, int y, int tx, int ty, int r)
     {
         int a = Util.angle(tx - x, y - ty);
         int d = Util.distance(x, y, tx, ty);
         int dx = (Util.Cos(a) * (d - r)) >> 10;
         int dy = (Util.Sin(a) * (r - d)) >> 10;
+        if (dx == 0 && dy == 0 && d > r)
+        {
+            return (System.Math.Sign(tx - x), System.Math.Sign(ty - y));
+        }
         return (System.Math.Clamp(dx, -50, 50), System.Math.Clamp(dy, -50, 50));
     }
 }

@@ -236,6 +236,26 @@ public class CombatTests
         Assert.True(far.isSendGet);
     }
 
+    // From (0, 0) toward a target out of range r at (tx, ty): the step; the diagonal ones a pixel or two out would round to nothing.
+    [Theory]
+    [InlineData(200, 0, 35, 50, 0)]
+    [InlineData(0, -100, 35, 0, -50)]
+    [InlineData(23, 28, 35, 1, 1)]
+    [InlineData(-37, 0, 35, -2, 0)]
+    public void The_approach_steps_toward_the_target_and_never_stalls_just_out_of_range(int tx, int ty, int r, int dx, int dy)
+    {
+        Assert.Equal((dx, dy), GameScr.rangeStep(0, 0, tx, ty, r));
+        // Repeated steps always end in range.
+        int x = 0, y = 0;
+        for (int i = 0; i < 20 && Util.distance(x, y, tx, ty) > r; i++)
+        {
+            var (sx, sy) = GameScr.rangeStep(x, y, tx, ty, r);
+            x += sx;
+            y += sy;
+        }
+        Assert.True(Util.distance(x, y, tx, ty) <= r);
+    }
+
     private static void Potions(GameScreen s, int delay)
     {
         MainChar.listPotion = Enumerable.Range(0, 100).Select(i => new Potion { id = (short)i, delay = delay }).ToArray();

@@ -146,6 +146,16 @@ public sealed class AccountStore : IDisposable
         }
     }
 
+    /// <summary>Keeps the level a character reached.</summary>
+    public void SetLevel(StoredChar c, int level)
+    {
+        lock (gate)
+        {
+            c.Level = level;
+            Changed();
+        }
+    }
+
     public void SetUsing(StoredChar c, int isUsing)
     {
         lock (gate)

@@ -316,12 +316,7 @@ public sealed class GardenHandlers
     /// <summary>A chat command of the garden; false when the line is not one (it is then relayed as chat).</summary>
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        string text;
-        try
-        {
-            text = f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
+        if (ChatHandlers.LineOf(f) is not { } text)
         {
             return false;
         }

@@ -118,12 +118,7 @@ public sealed class LuckyHandlers
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        string text;
-        try
-        {
-            text = f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
+        if (ChatHandlers.LineOf(f) is not { } text)
         {
             return false;
         }

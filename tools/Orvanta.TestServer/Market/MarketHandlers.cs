@@ -127,12 +127,7 @@ public sealed class MarketHandlers
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        string text;
-        try
-        {
-            text = f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
+        if (ChatHandlers.LineOf(f) is not { } text)
         {
             return false;
         }

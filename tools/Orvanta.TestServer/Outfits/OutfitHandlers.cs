@@ -179,6 +179,18 @@ public sealed class OutfitHandlers
         lock (gate) o.Bag.Add((itemId, template));
     }
 
+    /// <summary>Points to spend that a level brings; the figures after.</summary>
+    public CharFigures AddPoints(short id, int basePoints, int skillPoints)
+    {
+        CharFigures fig = OutfitOf(id).Figures;
+        lock (gate)
+        {
+            fig.BasePoints += basePoints;
+            fig.SkillPoints += skillPoints;
+        }
+        return fig;
+    }
+
     private static bool IsWeapon(int type) => type is >= 3 and <= 7;
 
     private static int TypeOfTemplate(int template) => TypeOf.GetValueOrDefault(template, -1);

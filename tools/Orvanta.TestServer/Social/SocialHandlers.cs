@@ -320,12 +320,7 @@ public sealed partial class SocialHandlers
     /// <summary>Map chat commands; false for an ordinary line, which the map chat relays.</summary>
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        string text;
-        try
-        {
-            text = f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
+        if (ChatHandlers.LineOf(f) is not { } text)
         {
             return false;
         }

@@ -117,6 +117,7 @@ public sealed partial class World : IDisposable
 
     public void Register(HandlerTable table, AccountHandlers? accounts)
     {
+        store = accounts?.Store;
         if (accounts != null)
         {
             accounts.OnPlay += (c, ch) =>
@@ -149,8 +150,25 @@ public sealed partial class World : IDisposable
     private static WorldChar FromStored(StoredChar ch, ClientConnection c) => new()
     {
         Id = (short)(1000 + ch.Id), Name = ch.Name, Clazz = ch.Clazz, Head = ch.Head, Gender = ch.Gender,
-        Nation = ch.Nation, Level = ch.Level, Connection = c,
+        Nation = ch.Nation, Level = ch.Level, Connection = c, Stored = ch,
+        Hp = MaxHpAt(ch.Level), MaxHp = MaxHpAt(ch.Level), Mp = MaxMpAt(ch.Level), MaxMp = MaxMpAt(ch.Level),
     };
+
+    /// <summary>Experience a character needs to go from a level to the next.</summary>
+    public static int NextLevelXp(int level) => 50 * Math.Max(1, level);
+
+    /// <summary>Most health and mana at a level: 500 and 200 at level 1, more with each level.</summary>
+    public static int MaxHpAt(int level) => 500 + 50 * (Math.Max(1, level) - 1);
+
+    public static int MaxMpAt(int level) => 200 + 20 * (Math.Max(1, level) - 1);
+
+    /// <summary>The highest level (the level travels in a byte).</summary>
+    public const int MaxLevel = 120;
+
+    /// <summary>A character's progress after a gain: level, whether it rose, the progress in tenths of a percent, the new maxima.</summary>
+    public sealed record Progress(int Level, bool LevelledUp, short Permille, int MaxHp, int MaxMp);
+
+    private AccountStore? store;
 
     /// <summary>Puts a chosen character into the world on the start map.</summary>
     public void Start(ClientConnection c, StoredChar ch) => Start(FromStored(ch, c));
@@ -436,6 +454,7 @@ public sealed partial class World : IDisposable
                 }
             }
             ticks++;
+            monsters.RemoveAll(m => m.Summoned && m.Hp <= 0);
             bossAttacks = BossFights.Attacks(ticks, monsters, players.Values, random);
             foreach (WorldMonster m in monsters)
             {
@@ -449,9 +468,10 @@ public sealed partial class World : IDisposable
                     m.Y = m.SpawnY;
                     respawned.Add(m);
                 }
-                if (BossFights.IsBoss(m.Template))
+                if (BossFights.IsBoss(m.Template) || m.Summoned)
                 {
-                    // Bosses hold their places.
+                    // Bosses and summoned monsters hold their places; a summoned one still strikes.
+                    if (m.Summoned) Strike(m, strikes);
                     WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
                     continue;
                 }
@@ -533,6 +553,46 @@ public sealed partial class World : IDisposable
         return true;
     }
 
+    /// <summary>Level, health and template of the monster <see cref="SummonStrong"/> brings: a few strikes kill a beginner.</summary>
+    public const int StrongLevel = 20, StrongHp = 3000, StrongTemplate = 3;
+
+    /// <summary>Level and health of the monster <see cref="SummonBait"/> brings: two hits kill it, within a beginner's mana.</summary>
+    public const int BaitLevel = 1, BaitHp = 60;
+
+    private short nextSummonId = 500;
+
+    /// <summary>
+    /// A strong monster beside a player (20 px to its right), already fighting it: the next world steps
+    /// strike until the player falls. It is announced with the next step. The monster, or none when the
+    /// player is not in the world.
+    /// </summary>
+    public WorldMonster? SummonStrong(short charId) => Summon(charId, 20, 0, StrongTemplate, StrongLevel, StrongHp, fights: true);
+
+    /// <summary>
+    /// A weak monster near a player (40 px below it, clear of the pet at its side and of whoever stands
+    /// beside it on the road, so a tap finds the monster) that waits to be attacked; none when the
+    /// player is not in the world.
+    /// </summary>
+    public WorldMonster? SummonBait(short charId) => Summon(charId, 0, 40, 0, BaitLevel, BaitHp, fights: false);
+
+    // Summoned monsters hold their place, so a player (or a tool clicking for one) finds them where they came.
+    private WorldMonster? Summon(short charId, int dx, int dy, int template, int level, int hp, bool fights)
+    {
+        lock (gate)
+        {
+            WorldChar? p = players.Values.FirstOrDefault(q => q.Id == charId);
+            if (p == null) return null;
+            short x = (short)(p.X + dx), y = (short)(p.Y + dy);
+            var m = new WorldMonster
+            {
+                Id = nextSummonId++, Template = template, Map = p.Map, SpawnX = x, SpawnY = y, X = x, Y = y,
+                Hp = hp, MaxHp = hp, Level = level, Summoned = true, Target = fights ? p.Id : (short)-1,
+            };
+            monsters.Add(m);
+            return m;
+        }
+    }
+
     /// <summary>A monster of the map turns on the character that hit it.</summary>
     public void Provoke(short monsterId, short charId)
     {
@@ -557,16 +617,37 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Adds experience to a player; the new total (0 for an unknown id).</summary>
-    public int AddExperience(short id, int gained)
+    /// <summary>
+    /// Adds experience to a player: each time it reaches what the level needs the level rises, health and
+    /// mana grow and fill up, and the account keeps the level. None for an unknown id.
+    /// </summary>
+    public Progress? GainExperience(short id, int gained)
     {
+        StoredChar? stored;
+        Progress result;
         lock (gate)
         {
             WorldChar? p = players.Values.FirstOrDefault(q => q.Id == id);
-            if (p == null) return 0;
-            p.Experience += gained;
-            return p.Experience;
+            if (p == null) return null;
+            p.Experience += Math.Max(0, gained);
+            bool up = false;
+            while (p.Level < MaxLevel && p.Experience >= NextLevelXp(p.Level))
+            {
+                p.Experience -= NextLevelXp(p.Level);
+                p.Level++;
+                up = true;
+            }
+            if (up)
+            {
+                p.Hp = p.MaxHp = MaxHpAt(p.Level);
+                p.Mp = p.MaxMp = MaxMpAt(p.Level);
+            }
+            int permille = p.Level >= MaxLevel ? 0 : (int)(p.Experience * 1000L / NextLevelXp(p.Level));
+            result = new Progress(p.Level, up, (short)permille, p.MaxHp, p.MaxMp);
+            stored = up ? p.Stored : null;
         }
+        if (stored != null) store?.SetLevel(stored, result.Level);
+        return result;
     }
 
     /// <summary>The details of extra monsters the player has not had yet, after their positions.</summary>

@@ -29,7 +29,7 @@ public static class WorldMessages
         w.WriteByte(c.Head).WriteByte(c.Clazz);
         w.WriteInt(120).WriteInt(60).WriteInt(40);
         w.WriteShort(80).WriteShort(20).WriteShort(10);
-        w.WriteByte(1).WriteByte(c.Level).WriteShort(0);
+        w.WriteByte(1).WriteByte(c.Level).WriteShort(c.Level >= World.MaxLevel ? 0 : (short)(c.Experience * 1000L / World.NextLevelXp(c.Level)));
         foreach (int a in f.Attributes) w.WriteShort(a);
         w.WriteShort(f.BasePoints).WriteShort(f.SkillPoints).WriteInt(0).WriteShort(0);
         byte[] learnt = f.Learnt ?? SkillHandlers.LearntLevels(c.Clazz);

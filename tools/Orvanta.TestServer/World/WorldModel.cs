@@ -9,13 +9,17 @@ public sealed class WorldChar
     public int Head { get; init; }
     public int Gender { get; init; }
     public int Nation { get; init; }
-    public int Level { get; init; } = 1;
+    public int Level { get; set; } = 1;
     public int Speed { get; init; } = 4;
     public int Hp { get; set; } = 500;
     public int MaxHp { get; set; } = 500;
     public int Mp { get; set; } = 200;
     public int MaxMp { get; set; } = 200;
+    /// <summary>Experience gained within the current level.</summary>
     public int Experience { get; set; }
+
+    /// <summary>The account's character this player plays, where a level reached is kept; none for a bot.</summary>
+    public StoredChar? Stored { get; init; }
     public short Map { get; set; }
     public short X { get; set; }
     public short Y { get; set; }
@@ -51,6 +55,9 @@ public sealed class WorldMonster
 
     /// <summary>The character it fights back, -1 none: a monster turns on whoever hit it.</summary>
     public short Target { get; set; } = -1;
+
+    /// <summary>Brought by a chat command: it does not come back once killed.</summary>
+    public bool Summoned { get; init; }
 
     /// <summary>World steps since its death; it comes back at <see cref="World.RespawnTicks"/>.</summary>
     public int DeadTicks { get; set; }

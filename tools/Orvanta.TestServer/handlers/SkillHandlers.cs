@@ -3,8 +3,12 @@ namespace Orvanta.TestServer;
 /// <summary>
 /// The own character's skill attacks on monsters: a single hit (9) or an area hit (106) is answered
 /// to every player on the map with the damage and the monster's hit points left, so the attacker sees
-/// the numbers and the others see the cast. A monster brought to 0 dies (17) with a potion drop, the
-/// killer gains experience and its kill quest counts; the world brings the monster back later.
+/// the numbers and the others see the cast. A monster brought to 0 dies (17) leaving an item and a potion
+/// on the ground (<see cref="GroundDrops"/>), the killer gains experience (30), levels with it (33, and
+/// its own message 3 with the points a level brings) and its kill quest counts; the world brings the
+/// monster back later. Potions (22) are drunk from the stock the bag held, the death dialog's revival
+/// answer (-32) raises the player where it fell and going home (31) in the village. The chat lines
+/// "/moi" and "/quai" bring a weak monster to practise on and a strong one that attacks at once.
 /// </summary>
 public sealed class SkillHandlers
 {
@@ -12,6 +16,10 @@ public sealed class SkillHandlers
     public const sbyte CMD_ATTACK_MULTI_TARGET = 106;
     public const sbyte MONSTER_DIE = 17;
     public const sbyte SET_XP = 30;
+    public const sbyte LEVEL_UP = 33;
+
+    /// <summary>Points a level brings to spend on attributes and on skills.</summary>
+    public const int BASE_POINTS_PER_LEVEL = 5, SKILL_POINTS_PER_LEVEL = 1;
 
     /// <summary>Experience of a kill, per monster level.</summary>
     public const int XP_PER_LEVEL = 10;
@@ -38,7 +46,14 @@ public sealed class SkillHandlers
         _ => null,
     };
 
-    private int nextDropId = 20000;
+    /// <summary>What kills leave on the ground and who picks it up.</summary>
+    public GroundDrops Drops { get; }
+
+    /// <summary>The item templates kills leave, in turn by monster id.</summary>
+    private static readonly int[] DropTemplates = [0, 1, 2, 3, 4, 5, 7];
+
+    /// <summary>The potion kind every kill leaves.</summary>
+    public const int DROP_POTION = 1;
 
     /// <summary>Potions left per character, from the bag it entered with; none is made here, each drink takes one.</summary>
     private readonly Dictionary<short, Dictionary<int, int>> potions = new();
@@ -53,17 +68,27 @@ public sealed class SkillHandlers
     public static readonly int[] SkillCount = [9, 9, 11, 9, 10];
 
     private readonly World world;
+    private readonly OutfitHandlers? outfits;
     private readonly object gate = new();
     private readonly Random random = new(11);
 
-    private SkillHandlers(World world)
+    private SkillHandlers(World world, OutfitHandlers? outfits)
     {
         this.world = world;
+        this.outfits = outfits;
+        Drops = new GroundDrops(world, outfits, GivePotions);
     }
 
-    public static SkillHandlers Register(HandlerTable table, World world)
+    /// <param name="outfits">The bags picked-up items go into; none drops them on the floor of nowhere (tests of the fight alone).</param>
+    public static SkillHandlers Register(HandlerTable table, World world, OutfitHandlers? outfits = null)
     {
-        var h = new SkillHandlers(world);
+        var h = new SkillHandlers(world, outfits);
+        h.Drops.Register(table);
+        RequestHandler? chat = table.Find(CHAT);
+        table.Register(CHAT, (c, f) =>
+        {
+            if (!h.OnCommand(c, f)) chat?.Invoke(c, f);
+        });
         table.Register(PLAYER_ATTACK_MONSTER, h.OnAttackMonster);
         table.Register(CMD_ATTACK_MULTI_TARGET, h.OnAttackMany);
         table.Register(USE_POTION, h.OnUsePotion);
@@ -113,19 +138,41 @@ public sealed class SkillHandlers
     /// <summary>A kill: everyone on the map sees the death and its drop; the killer gains experience and the quest hears of it.</summary>
     private void Killed(ClientConnection c, MoveWalker me, WorldMonster m, int skill, int damage, int effect)
     {
-        short dropId;
-        lock (gate) dropId = (short)nextDropId++;
+        // The item on the killer's side of the monster, the potion beyond.
+        int side = me.X <= m.X ? -12 : 12;
+        GroundDrops.Drop item = Drops.Lay(m.Map, GroundDrops.CAT_ITEM, DropTemplates[m.Id % DropTemplates.Length], (short)(m.X + side), m.Y);
+        GroundDrops.Drop potion = Drops.Lay(m.Map, GroundDrops.CAT_POTION, DROP_POTION, (short)(m.X - side), m.Y);
         var w = new PayloadWriter();
         w.WriteShort(me.Id).WriteShort(m.Id).WriteByte(skill).WriteInt(damage).WriteByte(effect);
-        w.WriteByte(1).WriteByte(4).WriteShort(1).WriteShort(dropId).WriteShort((short)(m.X + 12)).WriteShort(m.Y);
+        w.WriteByte(2);
+        foreach (GroundDrops.Drop d in new[] { item, potion })
+        {
+            w.WriteByte(d.Category).WriteShort((short)d.Template).WriteShort(d.Id).WriteShort(d.X).WriteShort(d.Y);
+        }
         w.WriteByte(1).WriteByte(1).WriteByte(LevelOf(me.Id, skill));
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(MONSTER_DIE, w);
         int gained = XP_PER_LEVEL * Math.Max(1, m.Level);
-        int total = world.AddExperience(me.Id, gained);
-        var xp = new PayloadWriter();
-        xp.WriteShort(me.Id).WriteShort((short)(total % 1000)).WriteInt(gained);
-        c.Send(SET_XP, xp);
+        if (world.GainExperience(me.Id, gained) is { } progress)
+        {
+            if (progress.LevelledUp) LevelledUp(c, me, progress);
+            var xp = new PayloadWriter();
+            xp.WriteShort(me.Id).WriteShort(progress.Permille).WriteInt(gained);
+            c.Send(SET_XP, xp);
+        }
         OnKill?.Invoke(c, m.Template);
+    }
+
+    /// <summary>
+    /// A level reached: the map sees it (33), the character gets points to spend (five attribute points and
+    /// a skill point a level) and its own message (3) with the new figures.
+    /// </summary>
+    private void LevelledUp(ClientConnection c, MoveWalker me, World.Progress progress)
+    {
+        var w = new PayloadWriter();
+        w.WriteShort(me.Id).WriteByte(progress.Level).WriteInt(progress.MaxHp).WriteInt(progress.MaxMp);
+        foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(LEVEL_UP, w);
+        if (outfits == null || world.Find(me.Id) is not { } ch) return;
+        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, outfits.AddPoints(me.Id, BASE_POINTS_PER_LEVEL, SKILL_POINTS_PER_LEVEL)));
     }
 
     private void OnAttackMonster(ClientConnection c, ClientFrame f)
@@ -189,10 +236,7 @@ public sealed class SkillHandlers
         int added, value;
         lock (gate)
         {
-            if (!potions.TryGetValue(me.Id, out Dictionary<int, int>? held))
-            {
-                potions[me.Id] = held = FiguresMessages.HeldPotions.ToDictionary(p => p.Kind, p => p.Count);
-            }
+            Dictionary<int, int> held = HeldBy(me.Id);
             if (held.GetValueOrDefault(kind) < 1 || ch.Hp <= 0) return;
             held[kind]--;
             if (health)
@@ -211,12 +255,58 @@ public sealed class SkillHandlers
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(USE_POTION, w);
     }
 
+    /// <summary>The potions a character holds by kind, from the bag it entered with. Under the gate.</summary>
+    private Dictionary<int, int> HeldBy(short id)
+    {
+        if (!potions.TryGetValue(id, out Dictionary<int, int>? held))
+        {
+            potions[id] = held = FiguresMessages.HeldPotions.ToDictionary(p => p.Kind, p => p.Count);
+        }
+        return held;
+    }
+
+    /// <summary>Potions picked up join the stock the character drinks from.</summary>
+    public void GivePotions(short id, int kind, int count)
+    {
+        lock (gate)
+        {
+            Dictionary<int, int> held = HeldBy(id);
+            held[kind] = held.GetValueOrDefault(kind) + count;
+        }
+    }
+
+    /// <summary>How many potions of a kind a character holds now.</summary>
+    public int PotionsOf(short id, int kind)
+    {
+        lock (gate) return HeldBy(id).GetValueOrDefault(kind);
+    }
+
     /// <summary>The mana of a cast, by the same table the client prices it with.</summary>
     private void Spend(short charId, int skill)
     {
         if (world.Find(charId) is not { } ch) return;
         int cost = CatalogueData.Mana(skill, LevelOf(charId, skill));
         lock (gate) ch.Mp = Math.Max(0, ch.Mp - cost);
+    }
+
+    public const sbyte CHAT = 27;
+
+    /// <summary>The chat line that brings a strong monster beside the player, fighting it.</summary>
+    public const string StrongCommand = "/quai";
+
+    /// <summary>The chat line that brings a weak monster beside the player, waiting to be attacked.</summary>
+    public const string BaitCommand = "/moi";
+
+    private bool OnCommand(ClientConnection c, ClientFrame f)
+    {
+        if (ChatHandlers.LineOf(f) is not { } text)
+        {
+            return false;
+        }
+        if (text is not (StrongCommand or BaitCommand) || world.Where(c) is not { } me) return false;
+        if (text == StrongCommand) world.SummonStrong(me.Id);
+        else world.SummonBait(me.Id);
+        return true;
     }
 
     /// <summary>The revival answer of the death dialog: a dead character stands again where it fell.</summary>

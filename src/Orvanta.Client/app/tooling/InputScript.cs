@@ -25,9 +25,17 @@ namespace Orvanta;
 /// live                   the host's own input from here on, the lines after it checking, until
 /// scripted               back to the script's own input
 /// mark TEXT              one log line "script mark TEXT", for a tool outside to wait on
-/// here                   remember where the own character stands
+/// here                   remember where the own character stands (and which actors are about)
 /// moved [N]              until the own character is away from there (at most N frames, default 90)
 /// still N                N frames in which the own character does not move
+/// spot KIND [N]          until a live monster that came since the last here line (KIND monster) or a
+///                        landed drop (KIND drop) lies within the focus box; the nearest is logged as
+///                        "script spot KIND X Y", the screen point to click it at (at most N frames,
+///                        default 300), for a tool outside
+/// until WHAT [N]         until the own character is dead (dead), a damage number flies (hit), the last
+///                        spotted monster is killed (killed) or the last spotted drop was asked for and
+///                        the bag grew since (picked), at most N frames (default 300); meanwhile a
+///                        new screen point of the spotted actor is logged again once it holds still
 /// quit                   stop the run (exit 0)
 /// </code>
 /// Blank lines and lines starting with # are skipped. A wait that runs out fails the run. A headless
@@ -35,7 +43,10 @@ namespace Orvanta;
 /// </summary>
 public sealed class InputScript
 {
-    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Move, Key, Type, Shot, Demo, Skill, Live, Scripted, Mark, Here, Moved, Still, Quit }
+    private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Move, Key, Type, Shot, Demo, Skill, Live, Scripted, Mark, Here, Moved, Still, Spot, Until, Quit }
+
+    private static readonly string[] SpotKinds = ["monster", "drop"];
+    private static readonly string[] UntilWhats = ["dead", "hit", "killed", "picked"];
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -46,6 +57,11 @@ public sealed class InputScript
     private float pointerY;
     private bool liveUntilScripted;
     private int hereX, hereY;
+    // What the last spot line found, and the bag's size then, for the until lines.
+    private Actor? spotted;
+    private string spottedKind = "";
+    private readonly HashSet<Actor> seenAtHere = new();
+    private int bagAtSpot, spotX, spotY, heldX, heldY, heldFrames;
     // Set between a press line and its release line: every frame reports the button held.
     private bool pointerHeld;
     // Logic steps run so far, and the count when a click or key went down: its release waits until a
@@ -108,6 +124,8 @@ public sealed class InputScript
                 "here" => new Line(n, Op.Here, "", 0, 0),
                 "moved" => new Line(n, Op.Moved, "", Int(args, 0, n, 90), 0),
                 "still" => new Line(n, Op.Still, "", Int(args, 0, n, null), 0),
+                "spot" when args.Length >= 1 && SpotKinds.Contains(args[0]) => new Line(n, Op.Spot, args[0], Int(args, 1, n, 300), 0),
+                "until" when args.Length >= 1 && UntilWhats.Contains(args[0]) => new Line(n, Op.Until, args[0], Int(args, 1, n, 300), 0),
                 "quit" => new Line(n, Op.Quit, "", 0, 0),
                 _ => throw new FormatException($"script line {n}: cannot read \"{line}\""),
             });
@@ -288,6 +306,11 @@ public sealed class InputScript
                         return null;
                     }
                     (hereX, hereY) = (me.x, me.y);
+                    seenAtHere.Clear();
+                    for (int i = 0; i < GameScr.actors.size(); i++)
+                    {
+                        if (GameScr.actors.elementAt(i) is Actor a) seenAtHere.Add(a);
+                    }
                     Next();
                     continue;
                 case Op.Moved:
@@ -322,6 +345,20 @@ public sealed class InputScript
                     {
                         Next();
                         continue;
+                    }
+                    events.Add(Pointer(false, false, false));
+                    return null;
+                case Op.Spot:
+                case Op.Until:
+                    if (l.Op == Op.Spot ? TrySpot(l.Text) : Holds(l.Text))
+                    {
+                        Next();
+                        continue;
+                    }
+                    if (frameInLine++ >= l.A)
+                    {
+                        Fail(l, l.Op == Op.Spot ? $"no {l.Text} within reach after {l.A} frames" : $"not {l.Text} after {l.A} frames");
+                        return null;
                     }
                     events.Add(Pointer(false, false, false));
                     return null;
@@ -361,6 +398,85 @@ public sealed class InputScript
         GameScr.focusedActor = nearest;
         GameScr.doUseSkillToFocusActor(skill);
         return true;
+    }
+
+    /// <summary>The nearest live monster new since the here line, or landed drop, within the focus box, logged with the screen point to click; false when there is none.</summary>
+    private bool TrySpot(string kind)
+    {
+        if (GameScr.mainChar is not MainChar me)
+        {
+            return false;
+        }
+        Actor? best = null;
+        for (int i = 0; i < GameScr.actors.size(); i++)
+        {
+            if (GameScr.actors.elementAt(i) is not Actor a)
+            {
+                continue;
+            }
+            bool fits = kind == "monster"
+                ? a is Monster { wantDestroy: false } m && m.state != Monster.DEADFLY && m.state != Monster.WAIT && m.hp > 0
+                : a is Dropable { wantDestroy: false, isSendGet: false, state: Dropable.STATE_STAND };
+            // A monster only when it came since the last here line (the one a chat line just brought).
+            if (fits && (kind == "drop" || !seenAtHere.Contains(a)) && Util.abs(a.x - me.x) < 90 && Util.abs(a.y - me.y) < 90
+                && (best == null || Util.getDistance(a.x, a.y, me.x, me.y) < Util.getDistance(best.x, best.y, me.x, me.y)))
+            {
+                best = a;
+            }
+        }
+        if (best == null)
+        {
+            return false;
+        }
+        spotted = best;
+        spottedKind = kind;
+        bagAtSpot = Char.inventory.size();
+        spotX = spotY = heldX = heldY = int.MinValue;
+        logSpot(now: true);
+        return true;
+    }
+
+    // The screen point of the spotted actor, logged again once the camera or the actor moved it and it
+    // held still for a few frames: a click on a point that is still moving would miss.
+    private void logSpot(bool now = false)
+    {
+        if (spotted == null)
+        {
+            return;
+        }
+        int x = spotted.x - GameScr.cmx, y = spotted.y - 15 - GameScr.cmy;
+        if (x != heldX || y != heldY)
+        {
+            (heldX, heldY, heldFrames) = (x, y, 0);
+        }
+        if ((x == spotX && y == spotY) || (!now && ++heldFrames < SpotSettleFrames))
+        {
+            return;
+        }
+        (spotX, spotY) = (x, y);
+        HostServices.Log.Info("script spot " + spottedKind + " " + x + " " + y + " (id " + spotted.ID + ")");
+    }
+
+    private const int SpotSettleFrames = 6;
+
+    private bool Holds(string what)
+    {
+        logSpot();
+        switch (what)
+        {
+            case "dead":
+                return GameScr.mainChar is { state: Char.A_DEAD };
+            case "hit":
+                for (int i = 0; i < GameScr.FLY_TEXT_SLOTS; i++)
+                {
+                    if (GameScr.flyTextState[i] != -1 && GameScr.flyTextString[i].StartsWith('-')) return true;
+                }
+                return false;
+            case "killed":
+                return spotted is Monster m && (m.state == Monster.DEADFLY || m.wantDestroy || !GameScr.actors.contains(m));
+            default:
+                return spotted is Dropable { isSendGet: true } && Char.inventory.size() > bagAtSpot;
+        }
     }
 
     private bool Reached(Line l) => l.Op switch

@@ -11,6 +11,8 @@ public class InputScriptTests
     [InlineData("key NoSuchKey")]
     [InlineData("wait x")]
     [InlineData("type")]
+    [InlineData("spot tree")]
+    [InlineData("until tomorrow")]
     public void Unreadable_lines_are_refused_with_their_number(string line)
     {
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("# header\n\n" + line));
@@ -154,5 +156,56 @@ public class InputScriptTests
         Assert.True(Assert.Single(ev).PointerWentDown);
         Assert.Single(log.Lines, l => l.Contains("script mark dead ends"));
         Assert.Single(log.Lines, l => l.Contains("script live input for 2 frames"));
+    }
+
+    [Fact]
+    public void Spot_tells_where_to_click_a_monster_come_since_here_and_until_waits_for_its_death()
+    {
+        RecordingLog log = HeadlessHost.Install().Log;
+        GameScr.mainChar = new MainChar { x = 400, y = 300 };
+        GameScr.cmx = 100;
+        GameScr.cmy = 50;
+        var far = new Monster { ID = 1, x = 600, y = 300, hp = 10 };
+        var near = new Monster { ID = 2, x = 420, y = 300, hp = 10 };
+        var newest = new Monster { ID = 3, x = 400, y = 340, hp = 10 };
+        var s = InputScript.Parse("here\nspot monster 3\nuntil killed 20\nquit");
+        var ev = new List<GuiEvent>();
+
+        // Nothing new in reach: the line waits; the one that was there at here does not count.
+        GameScr.actors.addElement(far);
+        GameScr.actors.addElement(near);
+        s.NextFrame(ev);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("script spot"));
+        GameScr.actors.addElement(newest);
+        s.NextFrame(ev);
+        Assert.Single(log.Lines, l => l.Contains("script spot monster 300 275 (id 3)"));
+        // The camera moves: the new point is told once it holds still; then the monster dies and the run goes on.
+        GameScr.cmx = 110;
+        for (int i = 0; i < 5; i++)
+        {
+            s.NextFrame(ev);
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Contains("script spot monster 290 275"));
+        s.NextFrame(ev);
+        s.NextFrame(ev);
+        Assert.Single(log.Lines, l => l.Contains("script spot monster 290 275 (id 3)"));
+        newest.state = Monster.DEADFLY;
+        s.NextFrame(ev);
+        Assert.True(s.Finished);
+        Assert.Null(s.Failure);
+    }
+
+    [Fact]
+    public void Until_fails_the_run_when_its_state_does_not_come()
+    {
+        HeadlessHost.Install();
+        GameScr.mainChar = new MainChar { x = 400, y = 300, state = Char.A_STAND };
+        var s = InputScript.Parse("until dead 2\nquit");
+        var ev = new List<GuiEvent>();
+        for (int i = 0; i < 5 && !s.Finished; i++)
+        {
+            s.NextFrame(ev);
+        }
+        Assert.Equal("script line 1: not dead after 2 frames", s.Failure);
     }
 }

@@ -4,62 +4,15 @@
 # shows the worn items; the base points, skills, information, party, quests and mount tabs are
 # shown as scenes of the scripted run. One screenshot per tab in artifacts/screens/ (t1..t7).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-set -euo pipefail
-root="$(cd "$(dirname "$0")/../../../.." && pwd)"
-cd "$root"
-shots="${SHOTS_DIR:-$root/artifacts/screens}"
-mkdir -p "$shots"
-work="$(mktemp -d)"
-server_pid="" xvfb_pid="" client_pid=""
-cleanup() {
-    for p in "$client_pid" "$server_pid" "$xvfb_pid"; do
-        if [ -n "$p" ]; then kill "$p" 2>/dev/null || true; fi
-    done
-    rm -rf "$work"
-}
-trap cleanup EXIT
-fail() { echo "character tabs: $*"; tail -n 30 "$work"/data/logs/*.log 2>/dev/null || true; exit 1; }
+label="character tabs" display_base=110
+source "$(dirname "$0")/window-lib.sh"
 
-port=$((20000 + RANDOM % 20000))
-dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" 2>>"$work/server.log" &
-server_pid=$!
-for _ in $(seq 1 150); do
-    if (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null; then break; fi
-    sleep 0.2
-done
-
-# A display of our own, so xdotool and the client meet on it.
-n=110
-while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
-Xvfb ":$n" -screen 0 800x600x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb_pid=$!
-export DISPLAY=":$n"
-for _ in $(seq 1 100); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
-
-sed "s#SHOTS#$shots#g" tests/Orvanta.Client.Tests/net/e2e/character-tabs.script > "$work/tabs.script"
-ORVANTA_DATA_DIR="$work/data" timeout 300 dotnet run --no-build --project src/Orvanta.Desktop -- \
-    --server "127.0.0.1:$port" --script "$work/tabs.script" </dev/null >"$work/client.out" 2>&1 &
-client_pid=$!
-
-log_has() { cat "$work"/data/logs/*.log 2>/dev/null | grep -c -- "$1" || true; }
-wait_log() { # pattern, seconds
-    local i
-    for i in $(seq 1 $(($2 * 5))); do
-        [ "$(log_has "$1")" -gt 0 ] && return 0
-        kill -0 "$client_pid" 2>/dev/null || fail "the client ended before \"$1\""
-        sleep 0.2
-    done
-    fail "no \"$1\" in the client log after $2 s"
-}
+start_server
+start_display
+start_client character-tabs.script
 
 wait_log "script mark bag" 240
-wid="$(xdotool search --name '^Orvanta$' | head -n 1)"
-[ -n "$wid" ] || fail "no client window"
-# Held for a tenth of a second, so each press and release lands in frames of its own.
-press() {
-    xdotool mousemove --window "$wid" "$1" "$2"
-    xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4
-}
+find_window
 sleep 0.5
 # The top menu's second icon (icons 64 wide from x 136, every 69): the bag.
 press 237 42

@@ -14,18 +14,12 @@ public class BossRoadTests
     [Fact]
     public void In_the_cave_a_boss_attacks_the_player_and_the_players_skills_kill_it()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
+        using var play = new PlayRoad(configure: g =>
         {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
-        game.Effects.OnEnter = Script("boss-road.on-enter").Trim();
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+            g.Effects.OnEnter = Script("boss-road.on-enter").Trim();
+        });
+        PlayServer game = play.Game;
+        HeadlessGame client = play.Client;
 
         // Into the game; entering the field sends the player on into the cave.
         string road = Script("boss-road.script");

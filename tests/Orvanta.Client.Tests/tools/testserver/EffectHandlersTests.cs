@@ -11,19 +11,13 @@ public class EffectHandlersTests
     [Fact]
     public void Entering_the_map_starts_the_weathers_statuses_and_effects_and_the_emitter_gets_its_data_once()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
         var lines = new List<string>();
-        using var server = new TestServer.TestServer(port: 0) { LogLine = l => { lock (lines) lines.Add(l); } };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
-        game.Effects.OnEnter = E2e("effects-road.on-enter") + "; bogus 1; status";
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad(logLine: l => { lock (lines) lines.Add(l); }, configure: g =>
+        {
+            g.Effects.OnEnter = E2e("effects-road.on-enter") + "; bogus 1; status";
+        });
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
 
         client.RunScript(E2e("effects-road.script"));
 

@@ -11,12 +11,10 @@ public class LuckyHandlersTests
     [Fact]
     public void The_wheel_the_ticket_and_the_boxes_put_every_prize_won_in_the_bag_and_nothing_else()
     {
-        using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, GeneratedRes.Files(), tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad(keepHistory: true);
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
+        TestServer.TestServer server = road.Server;
 
         List<string> shots = client.RunScript(E2e("lucky-road.script"), maxFrames: 6000);
 

@@ -9,17 +9,8 @@ public class MapObjectScriptTests
     [Fact]
     public void The_field_road_shows_the_fields_things_and_goes_through_the_gateway_into_the_village()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad();
+        HeadlessGame client = road.Client;
         int flags = 0, trees = 0;
         bool petBeside = false, gateway = false;
         client.OnFrame = () =>

@@ -27,12 +27,11 @@ public class MarketRoadTests
     [Fact]
     public void One_player_sells_another_buys_and_bids_and_the_seller_takes_the_bid()
     {
-        using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, GeneratedRes.Files(), tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad(keepHistory: true);
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
+        int port = road.Port;
+        TestServer.TestServer server = road.Server;
 
         client.RunScript(E2e("market-road.script"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);

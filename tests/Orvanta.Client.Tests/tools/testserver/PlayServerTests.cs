@@ -15,17 +15,9 @@ public class PlayServerTests
     [Fact]
     public void The_scripted_road_reaches_the_game_with_figures_and_monsters_and_walks()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad();
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
 
         client.RunScript(Script("game-road"));
 
@@ -41,17 +33,9 @@ public class PlayServerTests
     [Fact]
     public void The_scripted_skills_road_casts_on_a_monster_of_the_server_and_shows_the_damage_it_answers()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad();
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
         var texts = new HashSet<string>();
         int beams = 0, lightning = 0;
         client.OnFrame = () =>
@@ -85,20 +69,13 @@ public class PlayServerTests
     [Fact]
     public void The_scripted_combat_road_kills_a_monster_of_the_server_which_drops_and_gives_experience()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
         int kills = 0;
-        Action<ClientConnection, int>? quest = game.Skills.OnKill;
-        game.Skills.OnKill = (c, t) => { kills++; quest?.Invoke(c, t); };
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad(configure: game =>
+        {
+            Action<ClientConnection, int>? quest = game.Skills.OnKill;
+            game.Skills.OnKill = (c, t) => { kills++; quest?.Invoke(c, t); };
+        });
+        HeadlessGame client = road.Client;
         var texts = new HashSet<string>();
         bool flew = false, dropped = false;
         int mpAfterPotion = 0;
@@ -127,31 +104,12 @@ public class PlayServerTests
         Assert.True(mpAfterPotion >= 80);
     }
 
-    /// <summary>Frames until the condition holds, at most n (the server answers on its own threads).</summary>
-    private static void FramesUntil(HeadlessGame client, Func<bool> done, int n, string what)
-    {
-        for (int i = 0; i < n && !done(); i++)
-        {
-            client.Frame();
-            Thread.Sleep(2);
-        }
-        Assert.True(done(), what);
-    }
-
     [Fact]
     public void A_monster_that_was_hit_fights_back_until_the_player_dies_who_then_revives_in_place()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad();
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
         client.RunScript(Script("game-road"));
         MainChar me = GameScr.mainChar!;
         WorldChar self = game.World.Find(me.ID)!;
@@ -177,7 +135,7 @@ public class PlayServerTests
                 }
             }
             Assert.Equal(0, self.Hp);
-            FramesUntil(client, () => me.state == Char.A_DEAD, 300, "the own character falls");
+            road.FramesUntil(() => me.state == Char.A_DEAD, 300, "the own character falls");
         }
 
         FightUntilDead();
@@ -187,9 +145,19 @@ public class PlayServerTests
         GameScr.doFire(1, 0);
         Assert.Equal("Hồi sinh", Canvas.msgdlg.center!.caption);
         Canvas.msgdlg.center.perform();
-        FramesUntil(client, () => me.state != Char.A_DEAD && me.hp > 0, 300, "the revival in place");
+        road.FramesUntil(() => me.state != Char.A_DEAD && me.hp > 0, 300, "the revival in place");
         Assert.Equal(self.MaxHp / 2, me.hp);
         Assert.Equal(map, Tilemap.lv);
         Assert.Contains(GameScr.chatHistory.a, l => l is ChatInfo { content: "đã được hồi sinh." });
+
+        // Dead again, "Về làng": whole again, in the village.
+        FightUntilDead();
+        GameScr.doFire(1, 0);
+        Assert.Equal("Về làng", Canvas.msgdlg.left!.caption);
+        Canvas.msgdlg.left.perform();
+        road.FramesUntil(() => Tilemap.lv == QuestChain.Village && Canvas.currentScreen is GameScr && me.hp > 0, 600,
+            () => "the revival in the village: map " + Tilemap.lv + " screen " + Canvas.currentScreen?.GetType().Name + " hp " + me.hp + " server hp " + self.Hp);
+        Assert.Equal(self.MaxHp, me.hp);
+        Assert.NotEqual(Char.A_DEAD, me.state);
     }
 }

@@ -16,17 +16,9 @@ public class ServiceScriptTests
     [Fact]
     public void The_scripted_service_road_opens_the_service_grids_and_the_ferry_takes_its_fare_to_the_field()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { } };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad();
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
 
         List<string> shots = client.RunScript(Script("service-road"));
 

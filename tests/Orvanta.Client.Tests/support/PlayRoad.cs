@@ -1,0 +1,70 @@
+using Orvanta.TestServer;
+
+namespace Orvanta.Tests;
+
+/// <summary>
+/// The local game as `./play` composes it, on a loopback port, with a headless client started up and
+/// pointed at it: the set-up every road test over the play server shares. <c>configure</c> runs before
+/// the server starts, so a test can wrap handlers or set a map-entry script first.
+/// </summary>
+public sealed class PlayRoad : IDisposable
+{
+    private static readonly Lazy<Dictionary<string, byte[]>> files = new(() =>
+    {
+        var all = new Dictionary<string, byte[]>();
+        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
+        {
+            all[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
+        }
+        return all;
+    });
+
+    /// <summary>The generated resources by name, as the play server reads them (read once per test run).</summary>
+    public static IReadOnlyDictionary<string, byte[]> Files => files.Value;
+
+    public TestServer.TestServer Server { get; }
+    public PlayServer Game { get; }
+    public HeadlessGame Client { get; }
+    public int Port { get; }
+
+    /// <param name="keepHistory">Keep every frame of each connection (for tests that read the requests).</param>
+    /// <param name="logLine">Where the server's lines go; none drops them.</param>
+    public PlayRoad(bool keepHistory = false, Action<string>? logLine = null, Action<PlayServer>? configure = null)
+    {
+        Server = new TestServer.TestServer(port: 0) { LogLine = logLine ?? (static _ => { }), KeepHistory = keepHistory };
+        Game = new PlayServer(Server, dataFile: null, Files, tick: false);
+        configure?.Invoke(Game);
+        Port = Server.Start();
+        Client = HeadlessHost.Install(GeneratedRes.Folder);
+        ServerListScr.builtInPort = Port;
+        Client.StartUp();
+    }
+
+    /// <summary>An input script of tests/…/net/e2e by its file name (with its extension).</summary>
+    public static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
+
+    /// <summary>
+    /// Frames, each with one logic step, until the condition holds, at most n (the server answers on its
+    /// own threads), each followed by the client's frame watcher as in a script run. Without the step a screen that works in its update (a map loading) never gets on.
+    /// </summary>
+    public void FramesUntil(Func<bool> done, int n, string what) => FramesUntil(done, n, () => what);
+
+    /// <summary>As above, with a failure text made after the last frame (it may show the state reached).</summary>
+    public void FramesUntil(Func<bool> done, int n, Func<string> what)
+    {
+        for (int i = 0; i < n && !done(); i++)
+        {
+            Client.Steps(1);
+            Client.Frame();
+            Client.OnFrame?.Invoke();
+            Thread.Sleep(2);
+        }
+        Assert.True(done(), what());
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        Server.Dispose();
+    }
+}

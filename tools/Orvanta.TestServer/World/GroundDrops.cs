@@ -1,0 +1,125 @@
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// What killed monsters leave on the ground, until someone picks it up or it expires. A pick-up of an
+/// item (18) or a potion (19) by a player beside it takes the drop off the ground, once, and puts it into
+/// that player's belongings: an item into the bag the outfits keep (under a new item id), a potion into
+/// the stock it drinks from. Everyone on the map is told who took it; the picker also gets its bag.
+/// </summary>
+public sealed class GroundDrops
+{
+    public const sbyte GET_ITEM_FROM_GROUND = 18;
+    public const sbyte GET_POTION_FROM_GROUND = 19;
+    public const sbyte CHAR_INVENTORY = 16;
+
+    public const int CAT_ITEM = 3;
+    public const int CAT_POTION = 4;
+
+    /// <summary>How far (pixels, on each axis) a picker may stand from the drop; the client asks from within 35.</summary>
+    public const int REACH = 48;
+
+    /// <summary>How long a drop lies on the ground (ms), as long as the client shows an item.</summary>
+    public const long LIFE_MILLIS = 25000;
+
+    /// <summary>Item ids of picked-up items start here, clear of the bag's own and the market's.</summary>
+    public const int FirstPickedId = 7000;
+
+    public sealed record Drop(short Id, int Map, int Category, int Template, short X, short Y, long DroppedAt);
+
+    private readonly object gate = new();
+    private readonly Dictionary<short, Drop> drops = new();
+    private readonly World world;
+    private readonly OutfitHandlers? outfits;
+    private readonly Action<short, int, int> givePotions;
+    private readonly Func<long> now;
+    private int nextDropId = 20000;
+    private int nextItemId = FirstPickedId;
+
+    /// <param name="givePotions">Adds potions (character, kind, count) to the stock the character drinks from.</param>
+    /// <param name="now">The clock in ms (tests move it).</param>
+    public GroundDrops(World world, OutfitHandlers? outfits, Action<short, int, int> givePotions, Func<long>? now = null)
+    {
+        this.world = world;
+        this.outfits = outfits;
+        this.givePotions = givePotions;
+        this.now = now ?? (() => Environment.TickCount64);
+    }
+
+    public void Register(HandlerTable table)
+    {
+        table.Register(GET_ITEM_FROM_GROUND, (c, f) => OnPickUp(c, f, CAT_ITEM));
+        table.Register(GET_POTION_FROM_GROUND, (c, f) => OnPickUp(c, f, CAT_POTION));
+    }
+
+    /// <summary>Drops on the ground now, for tests.</summary>
+    public List<Drop> Lying()
+    {
+        lock (gate) return drops.Values.ToList();
+    }
+
+    /// <summary>Lays a new drop on a map; the drop as the death message announces it.</summary>
+    public Drop Lay(int map, int category, int template, short x, short y)
+    {
+        lock (gate)
+        {
+            Expire();
+            var d = new Drop((short)nextDropId++, map, category, template, x, y, now());
+            if (nextDropId > short.MaxValue) nextDropId = 20000;
+            drops[d.Id] = d;
+            return d;
+        }
+    }
+
+    private void Expire()
+    {
+        long t = now();
+        foreach (Drop d in drops.Values.Where(d => t - d.DroppedAt > LIFE_MILLIS).ToList()) drops.Remove(d.Id);
+    }
+
+    /// <summary>Takes the drop off the ground for a picker beside it; null when it is gone, of another kind or out of reach.</summary>
+    private Drop? Take(MoveWalker me, short id, int category)
+    {
+        lock (gate)
+        {
+            Expire();
+            if (!drops.TryGetValue(id, out Drop? d) || d.Category != category || d.Map != me.Map
+                || Math.Abs(d.X - me.X) > REACH || Math.Abs(d.Y - me.Y) > REACH)
+            {
+                return null;
+            }
+            drops.Remove(id);
+            return d;
+        }
+    }
+
+    private void OnPickUp(ClientConnection c, ClientFrame f, int category)
+    {
+        if (f.Payload.Length < 2 || world.Where(c) is not { } me) return;
+        short id = f.Reader().ReadShort();
+        if (Take(me, id, category) is not { } d)
+        {
+            c.Server.Write("client " + c.Number + ": pick-up of " + id + " refused: gone, far or of another kind");
+            return;
+        }
+        int clazz = world.ClassOf(me.Id) ?? 0;
+        var w = new PayloadWriter();
+        sbyte reply;
+        if (category == CAT_ITEM)
+        {
+            int itemId;
+            lock (gate) itemId = nextItemId++;
+            outfits?.Give(me.Id, itemId, d.Template);
+            reply = GET_ITEM_FROM_GROUND;
+            w.WriteShort(me.Id).WriteByte(clazz).WriteShort(d.Id).WriteShort((short)itemId).WriteShort((short)d.Template)
+                .WriteByte(0).WriteByte(1).WriteShort(100).WriteShort(100);
+        }
+        else
+        {
+            givePotions(me.Id, d.Template, 1);
+            reply = GET_POTION_FROM_GROUND;
+            w.WriteShort(me.Id).WriteShort(d.Id).WriteByte(d.Template).WriteShort(1);
+        }
+        foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(reply, w);
+        if (category == CAT_ITEM && outfits != null) c.Send(CHAR_INVENTORY, outfits.BagOf(me.Id, clazz));
+    }
+}
