@@ -2,6 +2,10 @@ namespace Orvanta;
 
 public partial class MessageHandler
 {
+    /// <summary>NEW_EFFECT (-70): decoded by the in-game screen.</summary>
+    [Handles(NEW_EFFECT)]
+    private void readNewEffect(Message msg) => Canvas.gameScr.onNewEffect(msg);
+
     /// <summary>DYNAMIC_EFFECT (-71): decoded by the in-game screen.</summary>
     [Handles(DYNAMIC_EFFECT)]
     private void readDynamicEffect(Message msg) => Canvas.gameScr.onDynamicEffect(msg);

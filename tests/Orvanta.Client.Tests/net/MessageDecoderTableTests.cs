@@ -15,7 +15,7 @@ public class MessageDecoderTableTests
         ("EFF_SKIL", "readEffSkil"),
         ("PET_ATTACK", "readPetAttack"),
         ("DYNAMIC_EFFECT", "readDynamicEffect"),
-        ("NEW_EFFECT", null),
+        ("NEW_EFFECT", "readNewEffect"),
         ("CMD_AUTO_IMBUE", "readCmdAutoImbue"),
         ("CMD_TACH_NGUYEN_LIEU", "readCmdTachNguyenLieu"),
         ("CMD_TUBINH", "readTuBinh"),
@@ -179,21 +179,19 @@ public class MessageDecoderTableTests
     }
 
     [Fact]
-    public void A_dispatched_id_without_a_decoder_is_logged_once_and_left_unread()
+    public void Every_dispatched_id_has_a_decoder_and_an_id_outside_the_list_is_dropped_unread_and_unlogged()
     {
+        Assert.DoesNotContain(Table, r => r.Decoder == null);
         HeadlessHost.Install();
         var log = new RecordingLog();
         HostServices.Log = log;
         var handler = new MessageHandler();
-        var first = new Message(Cmd_message.NEW_EFFECT, [1, 2]);
+        sbyte unknown = (sbyte)Enumerable.Range(-128, 256).First(i => !MessageHandler.dispatched.Contains((sbyte)i));
+        var msg = new Message(unknown, [1, 2]);
 
-        handler.onMessage(first);
-        handler.onMessage(new Message(Cmd_message.NEW_EFFECT, [3]));
-        // A second id without a decoder, taken from the table so that building one does not break this case.
-        sbyte other = IdOf(Table.First(r => r.Decoder == null && r.Id != "NEW_EFFECT").Id);
-        handler.onMessage(new Message(other, [3]));
+        handler.onMessage(msg);
 
-        Assert.Equal(["info message " + Cmd_message.NEW_EFFECT + " is not handled yet; dropped", "info message " + other + " is not handled yet; dropped"], log.Lines);
-        Assert.Equal(0, first.dis!.posRead);
+        Assert.Empty(log.Lines);
+        Assert.Equal(0, msg.dis!.posRead);
     }
 }

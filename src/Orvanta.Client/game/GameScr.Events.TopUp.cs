@@ -1,19 +1,8 @@
-// shell: completed by the in-game screen work.
 namespace Orvanta;
 
-/// <summary>
-/// The in-game screen's events that are not built yet. A built one moves to the
-/// GameScr.Events.&lt;Area&gt;.cs file of its area, and its message gets a decoder marked [Handles(ID)].
-/// </summary>
+/// <summary>The top-up options the server sends.</summary>
 public partial class GameScr
 {
-    public void onNewEffect(Message msg)
-    {
-    }
-
-
-
-
     /// <summary>
     /// The top-up options: per option a description, a syntax and a number, appended to the three
     /// lists. An option whose description names "sms" is left out; the lists are not cleared here.
@@ -34,16 +23,4 @@ public partial class GameScr
             centerNap.addElement(number);
         }
     }
-
-    // Handlers that the inline decoders call with plain values. Numbers are taken as int, so a
-    // decoder passes whatever width its layout reads.
-
-
-
-
-
-
-
-
-
 }
