@@ -15,6 +15,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     private int[] codepoints = new int[256];
     private readonly RaylibAtlas atlas = new();
 
+    /// <summary>The renderer of the window, whose held draws a read of the frame must see.</summary>
+    private static RaylibRenderer? live;
+
     public RaylibRenderer()
     {
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("RaylibRenderer needs an open window (InitWindow first)");
@@ -30,6 +33,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         }
         Raylib.SetShapesTexture(page.Texture, new Rectangle(x + 1, y + 1, 1, 1));
         shapesTextureId = page.Texture.Id;
+        live = this;
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -61,6 +65,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
 
     public void DrawTexture(ITexture texture, in TextureDraw d)
     {
+        Flush();
         var t = (RaylibTexture)texture;
         int turns = ((d.QuarterTurns % 4) + 4) % 4;
         // What the draw covers on the target, for the clip.
@@ -106,16 +111,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         Raylib.DrawTexturePro(tex, src, dst, origin, 90f * turns, Color.White);
     }
 
-    public void FillRect(float x, float y, float width, float height, RgbaColor color)
-    {
-        if (width <= 0 || height <= 0) return;
-        if (!Clip(x, y, width, height)) return;
-        Bind(shapesTextureId, 1);
-        Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToColor(color));
-    }
-
     public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color)
     {
+        Flush();
         if (!Clip(System.Math.Min(x1, x2), System.Math.Min(y1, y2), System.Math.Abs(x2 - x1) + 1, System.Math.Abs(y2 - y1) + 1)) return;
         BindLines();
         Raylib.DrawLineV(new Vector2(x1 + 0.5f, y1 + 0.5f), new Vector2(x2 + 0.5f, y2 + 0.5f), ToColor(color));
@@ -149,6 +147,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     /// <summary>Clip pushes left open by a frame are dropped; the loop calls this before EndDrawing.</summary>
     public void EndFrame()
     {
+        Flush();
         clips.Clear();
         if (scissorOn) SetScissor(false, default);
         lastTexture = 0;
@@ -165,6 +164,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
 
     public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color)
     {
+        Flush();
         var face = (RaylibFontFace)font;
         var f = face.Font;
         int n = ToCodepoints(text);
@@ -273,6 +273,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     /// <summary>The frame drawn so far, as RGBA8 rows top row first (flushes the batch first).</summary>
     public static (int Width, int Height, byte[] Rgba) ReadFrame()
     {
+        live?.Flush();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
