@@ -123,15 +123,20 @@ internal static class BossParts
     /// <summary>A target list as the attack keeps it: a missing list is an empty one.</summary>
     public static mVector listOf(mVector? list) => list ?? new mVector();
 
-    /// <summary>A new attack restarts the show from its first step; false for a dying boss, which an attack does not bring back.</summary>
-    public static bool beginAttack(Monster m)
+    /// <summary>
+    /// A new attack restarts the show from its first step with the new targets and skill; false for a
+    /// dying boss, which an attack does not bring back.
+    /// </summary>
+    public static bool beginAttack(Monster m, mVector? list, int skillID, ref mVector listAttack, ref sbyte skill)
     {
         if (m.state == Monster.DEADFLY)
         {
             return false;
         }
+        listAttack = listOf(list);
         m.p1 = m.p2 = m.p3 = 0;
         m.state = Monster.ATTACK;
+        skill = (sbyte)skillID;
         return true;
     }
 

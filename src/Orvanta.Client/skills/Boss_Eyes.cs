@@ -16,14 +16,7 @@ public class Boss_Eyes : Monster
     public sbyte[][] ATT_FRAME = BossParts.table(BossParts.row((2, 6)), BossParts.row((6, 6)), BossParts.row((2, 6)));
 
     public override void startAttack(mVector list, int skillID)
-    {
-        if (!BossParts.beginAttack(this))
-        {
-            return;
-        }
-        listAttack = BossParts.listOf(list);
-        this.skillID = (sbyte)skillID;
-    }
+        => BossParts.beginAttack(this, list, skillID, ref listAttack, ref this.skillID);
 
     public override void startDeadFly(int dx, int dy) => state = DEADFLY;
 

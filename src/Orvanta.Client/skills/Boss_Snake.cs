@@ -23,14 +23,7 @@ public class Boss_Snake : Monster
     public sbyte[][] ATT_FRAME = BossParts.table(BossParts.row((3, 6)), BossParts.row((7, 6)), BossParts.row((3, 6)));
 
     public override void startAttack(mVector list, int skillID)
-    {
-        if (!BossParts.beginAttack(this))
-        {
-            return;
-        }
-        listAttack = BossParts.listOf(list);
-        this.skillID = (sbyte)skillID;
-    }
+        => BossParts.beginAttack(this, list, skillID, ref listAttack, ref this.skillID);
 
     public override void startDeadFly(int dx, int dy) => state = DEADFLY;
 

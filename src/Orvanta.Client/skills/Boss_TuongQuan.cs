@@ -29,13 +29,7 @@ public class Boss_TuongQuan : Monster
 
     public override void startAttack(mVector list, int skillID)
     {
-        if (!BossParts.beginAttack(this))
-        {
-            return;
-        }
-        listAttack = BossParts.listOf(list);
-        this.skillID = (sbyte)skillID;
-        if (skillID == 1)
+        if (BossParts.beginAttack(this, list, skillID, ref listAttack, ref this.skillID) && skillID == 1)
         {
             attackTarget = listAttack.size() > 0 ? listAttack.elementAt(0) as LiveActor : null;
         }

@@ -30,14 +30,7 @@ public class Boss_Xuong : Monster
 
     /// <summary>A new attack restarts the show with the new list; a dying boss is not brought back by one.</summary>
     public override void startAttack(mVector list, int skillID)
-    {
-        if (!BossParts.beginAttack(this))
-        {
-            return;
-        }
-        listAttack = BossParts.listOf(list);
-        this.skillID = (sbyte)skillID;
-    }
+        => BossParts.beginAttack(this, list, skillID, ref listAttack, ref this.skillID);
 
     public override void startDeadFly(int dx, int dy) => state = DEADFLY;
 
