@@ -63,9 +63,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
             throw new ArgumentOutOfRangeException(nameof(width), width + "x" + height);
     }
 
-    public void DrawTexture(ITexture texture, in TextureDraw d)
+    public void DrawTexture(ITexture texture, in TextureDraw draw)
     {
         Flush();
+        TextureDraw d = draw;
         var t = (RaylibTexture)texture;
         int turns = ((d.QuarterTurns % 4) + 4) % 4;
         // What the draw covers on the target, for the clip.
@@ -83,10 +84,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
             bx = 2 * d.PivotX - d.DstX - d.DstW;
             by = 2 * d.PivotY - d.DstY - d.DstH;
         }
+        bool inside = d.SrcX >= 0 && d.SrcY >= 0 && d.SrcX + d.SrcW <= t.Width && d.SrcY + d.SrcH <= t.Height;
+        if (turns == 0 && Composing && inside && Trim(t, ref d, ref bx, ref by, ref bw, ref bh, out bool blank))
+        {
+            if (blank) return;
+        }
         if (!Clip(bx, by, bw, bh)) return;
         Texture2D tex;
         float sx = d.SrcX, sy = d.SrcY;
-        if (t.InAtlas && d.SrcX >= 0 && d.SrcY >= 0 && d.SrcX + d.SrcW <= t.Width && d.SrcY + d.SrcH <= t.Height)
+        if (t.InAtlas && inside)
         {
             tex = t.Texture;
             sx += t.X;
@@ -109,6 +115,37 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         var dst = new Rectangle(d.PivotX, d.PivotY, d.DstW, d.DstH);
         var origin = new Vector2(d.PivotX - d.DstX, d.PivotY - d.DstY);
         Raylib.DrawTexturePro(tex, src, dst, origin, 90f * turns, Color.White);
+    }
+
+    /// <summary>
+    /// A picture drawn at its own size on whole pixels covers the same pixels with the same texels when
+    /// the quad shrinks to the box of its ink: the rest is wholly transparent and leaves the target as it
+    /// was. Fewer pixels for the software rasteriser; <paramref name="blank"/> when nothing would show.
+    /// </summary>
+    private static bool Trim(RaylibTexture t, ref TextureDraw d, ref float bx, ref float by, ref float bw, ref float bh, out bool blank)
+    {
+        blank = false;
+        if (d.DstW != d.SrcW || d.DstH != d.SrcH || d.DstX != MathF.Floor(d.DstX) || d.DstY != MathF.Floor(d.DstY)) return false;
+        if (!t.InkBox(d.SrcX, d.SrcY, d.SrcW, d.SrcH, out var box)) return false;
+        if (box.W == 0)
+        {
+            blank = true;
+            return true;
+        }
+        if (box.W == d.SrcW && box.H == d.SrcH) return false;
+        // A mirrored draw shows the region's columns (rows) from the far side.
+        int cx = d.FlipX ? d.SrcW - box.X - box.W : box.X;
+        int cy = d.FlipY ? d.SrcH - box.Y - box.H : box.Y;
+        d = d with
+        {
+            SrcX = d.SrcX + box.X, SrcY = d.SrcY + box.Y, SrcW = box.W, SrcH = box.H,
+            DstX = d.DstX + cx, DstY = d.DstY + cy, DstW = box.W, DstH = box.H,
+        };
+        bx = d.DstX;
+        by = d.DstY;
+        bw = d.DstW;
+        bh = d.DstH;
+        return true;
     }
 
     public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color)

@@ -33,7 +33,7 @@ public sealed unsafe partial class RaylibRenderer
 
     private readonly Fill[] held = new Fill[GroupMax];
     private int heldCount;
-    private int groupX0, groupY0, groupX1, groupY1;
+    private int groupX0, groupY0, groupX1, groupY1, groupArea;
     private readonly Dictionary<ulong, FillPicture> fillPictures = new();
     private int fillPictureCount;
     private const int SeenCap = 8192;
@@ -67,6 +67,7 @@ public sealed unsafe partial class RaylibRenderer
         }
         if (heldCount == 0)
         {
+            groupArea = 0;
             groupX0 = ix;
             groupY0 = iy;
             groupX1 = ix + iw;
@@ -79,6 +80,7 @@ public sealed unsafe partial class RaylibRenderer
             groupX1 = System.Math.Max(groupX1, ix + iw);
             groupY1 = System.Math.Max(groupY1, iy + ih);
         }
+        groupArea += iw * ih;
         held[heldCount++] = new Fill { X = ix, Y = iy, W = iw, H = ih, Color = color };
     }
 
@@ -111,7 +113,9 @@ public sealed unsafe partial class RaylibRenderer
             DrawFill(f.X, f.Y, f.W, f.H, f.Color);
             return;
         }
-        FillPicture? picture = FindGroup(n);
+        // Fills scattered over their box (rain, sparks) are left as they are: they change every frame
+        // and cover little, while the fills of a bar cover their box at least once.
+        FillPicture? picture = groupArea < (groupX1 - groupX0) * (groupY1 - groupY0) ? null : FindGroup(n);
         if (picture == null || picture.Plain)
         {
             for (int i = 0; i < n; i++)
