@@ -37,6 +37,13 @@ public sealed unsafe partial class RaylibRenderer
     private byte[] labelPixels = new byte[64 * 64 * 4];
     private byte[] labelRun = new byte[64 * 64 * 4];
     private readonly LabelPart[] labelParts = new LabelPart[LabelMaxParts];
+    private readonly GlyphSpot[] labelGlyphs = new GlyphSpot[LabelMaxLength];
+
+    /// <summary>A glyph's quad in a label: where it sits, its size, and its corner in the font's own atlas.</summary>
+    private struct GlyphSpot
+    {
+        public int X, Y, W, H, SrcX, SrcY;
+    }
 
     /// <summary>
     /// Draws a label from its composed picture when it has one; false when the glyphs must be drawn.
@@ -84,33 +91,20 @@ public sealed unsafe partial class RaylibRenderer
     /// </summary>
     private bool Compose(RaylibFontFace face, int n, RgbaColor color, Label label)
     {
-        var f = face.Font;
-        int pad = f.GlyphPadding;
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        float pen = 0;
-        int previous = -1;
-        for (int i = 0; i < n; i++)
-        {
-            int cp = codepoints[i];
-            int index = face.GlyphIndex(cp);
-            if (previous >= 0) pen += face.Kerning(previous, index);
-            previous = index;
-            if (cp != ' ' && cp != '\t')
-            {
-                var rec = f.Recs[index];
-                var glyph = f.Glyphs[index];
-                int gx = (int)MathF.Round(pen) + glyph.OffsetX - pad, gy = glyph.OffsetY - pad;
-                minX = System.Math.Min(minX, gx);
-                minY = System.Math.Min(minY, gy);
-                maxX = System.Math.Max(maxX, gx + (int)rec.Width + 2 * pad);
-                maxY = System.Math.Max(maxY, gy + (int)rec.Height + 2 * pad);
-            }
-            pen += face.Advance(index);
-        }
-        if (minX == int.MaxValue)
+        int glyphs = PlaceGlyphs(face, n);
+        if (glyphs == 0)
         {
             label.Parts = [];
             return true;
+        }
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        for (int k = 0; k < glyphs; k++)
+        {
+            ref GlyphSpot g = ref labelGlyphs[k];
+            minX = System.Math.Min(minX, g.X);
+            minY = System.Math.Min(minY, g.Y);
+            maxX = System.Math.Max(maxX, g.X + g.W);
+            maxY = System.Math.Max(maxY, g.Y + g.H);
         }
         int w = maxX - minX, h = maxY - minY;
         if (!RaylibAtlas.Fits(w, h)) return false;
@@ -119,8 +113,36 @@ public sealed unsafe partial class RaylibRenderer
         var parts = labelParts;
         int count = 0;
         int runX0 = int.MaxValue, runY0 = int.MaxValue, runX1 = int.MinValue, runY1 = int.MinValue;
-        pen = 0;
-        previous = -1;
+        for (int k = 0; k < glyphs; k++)
+        {
+            ref GlyphSpot g = ref labelGlyphs[k];
+            int gx = g.X - minX, gy = g.Y - minY;
+            if (Touches(face, g.SrcX, g.SrcY, g.W, g.H, gx, gy, w))
+            {
+                if (count == LabelMaxParts - 1) return false;
+                parts[count++] = Place(runX0, runY0, runX1 - runX0, runY1 - runY0, w, minX, minY);
+                ClearLabel(w * h * 4, color);
+                runX0 = runY0 = int.MaxValue;
+                runX1 = runY1 = int.MinValue;
+            }
+            Blend(face, g.SrcX, g.SrcY, g.W, g.H, gx, gy, w);
+            runX0 = System.Math.Min(runX0, gx);
+            runY0 = System.Math.Min(runY0, gy);
+            runX1 = System.Math.Max(runX1, gx + g.W);
+            runY1 = System.Math.Max(runY1, gy + g.H);
+        }
+        parts[count++] = Place(runX0, runY0, runX1 - runX0, runY1 - runY0, w, minX, minY);
+        label.Parts = parts.AsSpan(0, count).ToArray();
+        return true;
+    }
+
+    /// <summary>Where a label's visible glyphs sit from its drawing position, as DrawText places their quads; their count.</summary>
+    private int PlaceGlyphs(RaylibFontFace face, int n)
+    {
+        var f = face.Font;
+        int pad = f.GlyphPadding;
+        float pen = 0;
+        int previous = -1, count = 0;
         for (int i = 0; i < n; i++)
         {
             int cp = codepoints[i];
@@ -131,28 +153,19 @@ public sealed unsafe partial class RaylibRenderer
             {
                 var rec = f.Recs[index];
                 var glyph = f.Glyphs[index];
-                int gx = (int)MathF.Round(pen) + glyph.OffsetX - pad - minX, gy = glyph.OffsetY - pad - minY;
-                int gw = (int)rec.Width + 2 * pad, gh = (int)rec.Height + 2 * pad;
-                int sx = (int)rec.X - pad, sy = (int)rec.Y - pad;
-                if (Touches(face, sx, sy, gw, gh, gx, gy, w))
+                labelGlyphs[count++] = new GlyphSpot
                 {
-                    if (count == LabelMaxParts - 1) return false;
-                    parts[count++] = Place(runX0, runY0, runX1 - runX0, runY1 - runY0, w, minX, minY);
-                    ClearLabel(w * h * 4, color);
-                    runX0 = runY0 = int.MaxValue;
-                    runX1 = runY1 = int.MinValue;
-                }
-                Blend(face, sx, sy, gw, gh, gx, gy, w);
-                runX0 = System.Math.Min(runX0, gx);
-                runY0 = System.Math.Min(runY0, gy);
-                runX1 = System.Math.Max(runX1, gx + gw);
-                runY1 = System.Math.Max(runY1, gy + gh);
+                    X = (int)MathF.Round(pen) + glyph.OffsetX - pad,
+                    Y = glyph.OffsetY - pad,
+                    W = (int)rec.Width + 2 * pad,
+                    H = (int)rec.Height + 2 * pad,
+                    SrcX = (int)rec.X - pad,
+                    SrcY = (int)rec.Y - pad,
+                };
             }
             pen += face.Advance(index);
         }
-        parts[count++] = Place(runX0, runY0, runX1 - runX0, runY1 - runY0, w, minX, minY);
-        label.Parts = parts.AsSpan(0, count).ToArray();
-        return true;
+        return count;
     }
 
     private void ClearLabel(int size, RgbaColor color)
