@@ -16,7 +16,8 @@ namespace Orvanta.FrameBench
     /// Per frame: wall and main-thread CPU time, the renderer's draws, texture changes and batch
     /// flushes, the bytes the main thread allocated, the game's own step and paint (the frames again with
     /// the draws dropped) and the time the network pump spent on messages. Options: --sizes 50,200,800,3200
-    /// --frames 120 (per round) --rounds 3.
+    /// --frames 120 (per round) --rounds 3; --check instead compares, per size, the frame the renderer composes
+    /// with the same frame drawn glyph by glyph and fill by fill, and fails on any pixel that differs.
     /// </summary>
     internal static class FrameBenchProgram
     {
@@ -115,14 +116,16 @@ namespace Orvanta.FrameBench
         {
             int[] sizes = [50, 200, 800, 3200];
             int frames = 120, rounds = 3;
+            bool check = false;
             for (int i = 0; i < args.Length; i++)
             {
                 if (args[i] == "--sizes" && i + 1 < args.Length) sizes = [.. args[++i].Split(',').Select(int.Parse)];
                 else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
                 else if (args[i] == "--rounds" && i + 1 < args.Length) rounds = int.Parse(args[++i]);
+                else if (args[i] == "--check") check = true;
                 else
                 {
-                    Console.Error.WriteLine("usage: Orvanta.FrameBench [--sizes 50,200,800,3200] [--frames 120] [--rounds 3]   (needs a display: xvfb-run -a)");
+                    Console.Error.WriteLine("usage: Orvanta.FrameBench [--sizes 50,200,800,3200] [--frames 120] [--rounds 3] [--check]   (needs a display: xvfb-run -a)");
                     return 2;
                 }
             }
@@ -139,7 +142,7 @@ namespace Orvanta.FrameBench
             int port = server.Start();
             try
             {
-                return Measure(resDir, port, game.World, sizes, frames, rounds);
+                return Measure(resDir, port, game.World, sizes, frames, rounds, check);
             }
             finally
             {
@@ -153,7 +156,7 @@ namespace Orvanta.FrameBench
             }
         }
 
-        private static int Measure(string resDir, int port, World world, int[] sizes, int frames, int rounds)
+        private static int Measure(string resDir, int port, World world, int[] sizes, int frames, int rounds, bool check)
         {
             var log = new QuietLog();
             HostServices.Log = log;
@@ -202,6 +205,7 @@ namespace Orvanta.FrameBench
                 var ttf = File.ReadAllBytes(Path.Combine(resDir, MFont.FontAsset));
                 using var bare = new BareFrame(ttf, MFont.FontPixelSize, FontCodepoints.All.ToArray());
                 int baseline = GameScr.actors.size();
+                bool failed = false;
                 Console.WriteLine("frame bench: real window 800 x 600; " + frames + " frames per round, "
                     + rounds + " rounds alternated; times in ms per frame (median / 95th percentile)");
                 Console.WriteLine("in view | client wall      cpu  | bare wall      cpu  | ratio wall  cpu | step  paint | draws  tex-chg flushes scissor | alloc B/frame (median, mean) | game's own step + paint | messages mean / max");
@@ -210,6 +214,11 @@ namespace Orvanta.FrameBench
                     world.Populate(n);
                     Settle(callbacks, renderer, repaint, baseline + n);
                     var (at, names) = Figures();
+                    if (check)
+                    {
+                        if (!SameWithoutComposing(callbacks, renderer, repaint, at.Length)) failed = true;
+                        continue;
+                    }
                     bare.SetFigures(at, names);
                     var client = new Samples();
                     var plain = new Samples();
@@ -236,7 +245,7 @@ namespace Orvanta.FrameBench
                         + $" | {client.Net.Average():F2} / {client.Net.Max():F2}"
                         + $"   (bare: {plain.Draws / plain.Frames} draws, {plain.TextureChanges / plain.Frames} texture changes)");
                 }
-                return 0;
+                return failed ? 1 : 0;
             }
             finally
             {
@@ -245,6 +254,48 @@ namespace Orvanta.FrameBench
                 Session_ME.gI().close();
                 Raylib.CloseWindow();
             }
+        }
+
+        /// <summary>
+        /// The scene painted in turn with the renderer's composed labels and fill groups off and on, with
+        /// no step between. A byte counts where the plain frames agree, the composed frames agree and the
+        /// two differ; what changes from frame to frame (rain, sparks) is left out.
+        /// </summary>
+        private static bool SameWithoutComposing(HostCallbacks callbacks, RaylibRenderer renderer, GuiEvent repaint, int figures)
+        {
+            byte[] Paint(bool composing)
+            {
+                renderer.Composing = composing;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                callbacks.OnGUI(repaint);
+                var (_, _, rgba) = RaylibRenderer.ReadFrame();
+                renderer.EndFrame();
+                Raylib.EndDrawing();
+                RaylibTexture.UnloadReleased();
+                return rgba;
+            }
+            var plain = new List<byte[]>();
+            var composed = new List<byte[]>();
+            for (int k = 0; k < 4; k++)
+            {
+                plain.Add(Paint(false));
+                if (k < 3) composed.Add(Paint(true));
+            }
+            renderer.Composing = true;
+            int moved = 0, off = 0;
+            for (int i = 0; i < plain[0].Length; i++)
+            {
+                byte p = plain[0][i], c = composed[0][i];
+                if (plain.Exists(f => f[i] != p) || composed.Exists(f => f[i] != c)) moved++;
+                else if (c != p)
+                {
+                    if (off < 12) Console.WriteLine($"  at {i / 4 % 800},{i / 4 / 800} channel {i % 4}: {p} plain, {c} composed");
+                    off++;
+                }
+            }
+            Console.WriteLine($"check {figures} figures: {off} bytes of the composed frame differ from the plain frames ({moved} bytes change between frames)");
+            return off == 0;
         }
 
         /// <summary>Runs paced frames until the client lists the figures (their first positions come with a tick), then a few more.</summary>

@@ -21,6 +21,7 @@ public sealed class GameLoop
     private readonly InputScript? script;
     private readonly CanvasTarget canvas = new();
     private readonly PollingRenderer painter;
+    private readonly RaylibRenderer? raylib;
     private bool closeRequested;
 
     /// <summary>Input is polled at least this often between frames (sleeps of ~1 ms, each followed by a poll).</summary>
@@ -32,6 +33,7 @@ public sealed class GameLoop
         this.host = host;
         this.settings = settings;
         // The game draws through this wrapper, which polls input while a slow frame paints.
+        raylib = HostServices.Renderer as RaylibRenderer;
         painter = new PollingRenderer(HostServices.Renderer, PollWhilePainting);
         HostServices.Renderer = painter;
         if (settings.ScriptPath != null)
@@ -85,6 +87,7 @@ public sealed class GameLoop
             Raylib.ClearBackground(Color.Black);
             painter.Painting(true);
             driver.Repaint(input.RepaintEvent);
+            raylib?.Flush();
             painter.Painting(false);
             canvas.End();
             frame++;

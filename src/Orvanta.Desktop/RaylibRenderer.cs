@@ -15,6 +15,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     private int[] codepoints = new int[256];
     private readonly RaylibAtlas atlas = new();
 
+    /// <summary>The renderer of the window, whose held draws a read of the frame must see.</summary>
+    private static RaylibRenderer? live;
+
     public RaylibRenderer()
     {
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("RaylibRenderer needs an open window (InitWindow first)");
@@ -30,6 +33,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         }
         Raylib.SetShapesTexture(page.Texture, new Rectangle(x + 1, y + 1, 1, 1));
         shapesTextureId = page.Texture.Id;
+        live = this;
     }
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -59,8 +63,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
             throw new ArgumentOutOfRangeException(nameof(width), width + "x" + height);
     }
 
-    public void DrawTexture(ITexture texture, in TextureDraw d)
+    public void DrawTexture(ITexture texture, in TextureDraw draw)
     {
+        Flush();
+        TextureDraw d = draw;
         var t = (RaylibTexture)texture;
         int turns = ((d.QuarterTurns % 4) + 4) % 4;
         // What the draw covers on the target, for the clip.
@@ -78,10 +84,15 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
             bx = 2 * d.PivotX - d.DstX - d.DstW;
             by = 2 * d.PivotY - d.DstY - d.DstH;
         }
+        bool inside = d.SrcX >= 0 && d.SrcY >= 0 && d.SrcX + d.SrcW <= t.Width && d.SrcY + d.SrcH <= t.Height;
+        if (turns == 0 && Composing && inside && Trim(t, ref d, ref bx, ref by, ref bw, ref bh, out bool blank))
+        {
+            if (blank) return;
+        }
         if (!Clip(bx, by, bw, bh)) return;
         Texture2D tex;
         float sx = d.SrcX, sy = d.SrcY;
-        if (t.InAtlas && d.SrcX >= 0 && d.SrcY >= 0 && d.SrcX + d.SrcW <= t.Width && d.SrcY + d.SrcH <= t.Height)
+        if (t.InAtlas && inside)
         {
             tex = t.Texture;
             sx += t.X;
@@ -106,16 +117,40 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         Raylib.DrawTexturePro(tex, src, dst, origin, 90f * turns, Color.White);
     }
 
-    public void FillRect(float x, float y, float width, float height, RgbaColor color)
+    /// <summary>
+    /// A picture drawn at its own size on whole pixels covers the same pixels with the same texels when
+    /// the quad shrinks to the box of its ink: the rest is wholly transparent and leaves the target as it
+    /// was. Fewer pixels for the software rasteriser; <paramref name="blank"/> when nothing would show.
+    /// </summary>
+    private static bool Trim(RaylibTexture t, ref TextureDraw d, ref float bx, ref float by, ref float bw, ref float bh, out bool blank)
     {
-        if (width <= 0 || height <= 0) return;
-        if (!Clip(x, y, width, height)) return;
-        Bind(shapesTextureId, 1);
-        Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToColor(color));
+        blank = false;
+        if (d.DstW != d.SrcW || d.DstH != d.SrcH || d.DstX != MathF.Floor(d.DstX) || d.DstY != MathF.Floor(d.DstY)) return false;
+        if (!t.InkBox(d.SrcX, d.SrcY, d.SrcW, d.SrcH, out var box)) return false;
+        if (box.W == 0)
+        {
+            blank = true;
+            return true;
+        }
+        if (box.W == d.SrcW && box.H == d.SrcH) return false;
+        // A mirrored draw shows the region's columns (rows) from the far side.
+        int cx = d.FlipX ? d.SrcW - box.X - box.W : box.X;
+        int cy = d.FlipY ? d.SrcH - box.Y - box.H : box.Y;
+        d = d with
+        {
+            SrcX = d.SrcX + box.X, SrcY = d.SrcY + box.Y, SrcW = box.W, SrcH = box.H,
+            DstX = d.DstX + cx, DstY = d.DstY + cy, DstW = box.W, DstH = box.H,
+        };
+        bx = d.DstX;
+        by = d.DstY;
+        bw = d.DstW;
+        bh = d.DstH;
+        return true;
     }
 
     public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color)
     {
+        Flush();
         if (!Clip(System.Math.Min(x1, x2), System.Math.Min(y1, y2), System.Math.Abs(x2 - x1) + 1, System.Math.Abs(y2 - y1) + 1)) return;
         BindLines();
         Raylib.DrawLineV(new Vector2(x1 + 0.5f, y1 + 0.5f), new Vector2(x2 + 0.5f, y2 + 0.5f), ToColor(color));
@@ -149,6 +184,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     /// <summary>Clip pushes left open by a frame are dropped; the loop calls this before EndDrawing.</summary>
     public void EndFrame()
     {
+        Flush();
         clips.Clear();
         if (scissorOn) SetScissor(false, default);
         lastTexture = 0;
@@ -165,6 +201,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
 
     public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color)
     {
+        Flush();
         var face = (RaylibFontFace)font;
         var f = face.Font;
         int n = ToCodepoints(text);
@@ -273,6 +310,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     /// <summary>The frame drawn so far, as RGBA8 rows top row first (flushes the batch first).</summary>
     public static (int Width, int Height, byte[] Rgba) ReadFrame()
     {
+        live?.Flush();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

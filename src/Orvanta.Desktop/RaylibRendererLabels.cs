@@ -10,21 +10,40 @@ public sealed unsafe partial class RaylibRenderer
 {
     private sealed class Label
     {
-        public RaylibAtlas.Page? Page;
-        public int X, Y, W, H;
+        /// <summary>The composed pictures in drawing order; empty for a text without ink.</summary>
+        public LabelPart[]? Parts;
 
-        /// <summary>Where the composed picture sits from the text's drawing position.</summary>
-        public int Dx, Dy;
-
-        /// <summary>Too large for a slot: always drawn as glyphs.</summary>
+        /// <summary>Too large for a slot, or too many parts: always drawn as glyphs.</summary>
         public bool Glyphs;
     }
+
+    /// <summary>A run of glyphs that do not touch, composed into one slot.</summary>
+    private struct LabelPart
+    {
+        public RaylibAtlas.Page Page;
+        public int X, Y, W, H;
+
+        /// <summary>Where the picture sits from the text's drawing position.</summary>
+        public int Dx, Dy;
+    }
+
+    /// <summary>A label whose glyphs touch in more places than this stays glyphs.</summary>
+    private const int LabelMaxParts = 4;
 
     private const int LabelCap = 8192;
     private const int LabelMaxLength = 64;
 
     private readonly Dictionary<(RaylibFontFace Face, string Text, uint Color), Label> labels = new();
     private byte[] labelPixels = new byte[64 * 64 * 4];
+    private byte[] labelRun = new byte[64 * 64 * 4];
+    private readonly LabelPart[] labelParts = new LabelPart[LabelMaxParts];
+    private readonly GlyphSpot[] labelGlyphs = new GlyphSpot[LabelMaxLength];
+
+    /// <summary>A glyph's quad in a label: where it sits, its size, and its corner in the font's own atlas.</summary>
+    private struct GlyphSpot
+    {
+        public int X, Y, W, H, SrcX, SrcY;
+    }
 
     /// <summary>
     /// Draws a label from its composed picture when it has one; false when the glyphs must be drawn.
@@ -33,7 +52,7 @@ public sealed unsafe partial class RaylibRenderer
     /// </summary>
     private bool DrawLabel(RaylibFontFace face, string text, int n, float px, float py, RgbaColor color)
     {
-        if (color.A != 255 || face.AtlasPixels == null || face.PixelSize != face.Font.BaseSize || text.Length > LabelMaxLength) return false;
+        if (!Composing || color.A != 255 || face.AtlasPixels == null || face.PixelSize != face.Font.BaseSize || text.Length > LabelMaxLength) return false;
         uint rgba = (uint)(color.R << 24 | color.G << 16 | color.B << 8 | color.A);
         if (!labels.TryGetValue((face, text, rgba), out Label? label))
         {
@@ -47,98 +66,152 @@ public sealed unsafe partial class RaylibRenderer
             return false;
         }
         if (label.Glyphs) return false;
-        if (label.Page == null && !Compose(face, n, color, label))
+        if (label.Parts == null && !Compose(face, n, color, label))
         {
             label.Glyphs = true;
             return false;
         }
-        float x = px + label.Dx, y = py + label.Dy;
-        if (label.W == 0) return true;
-        if (!Clip(x, y, label.W, label.H)) return true;
-        Bind(label.Page!.Texture.Id, 1);
-        Raylib.DrawTexturePro(label.Page.Texture, new Rectangle(label.X, label.Y, label.W, label.H), new Rectangle(x, y, label.W, label.H), Vector2.Zero, 0f, Color.White);
-        return true;
-    }
-
-    /// <summary>The label's glyphs as DrawText places them, over transparent pixels of the label's colour.</summary>
-    private bool Compose(RaylibFontFace face, int n, RgbaColor color, Label label)
-    {
-        var f = face.Font;
-        int pad = f.GlyphPadding;
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        float pen = 0;
-        int previous = -1;
-        for (int pass = 0; pass < 2; pass++)
+        var parts = label.Parts!;
+        for (int i = 0; i < parts.Length; i++)
         {
-            pen = 0;
-            previous = -1;
-            int w = maxX - minX;
-            for (int i = 0; i < n; i++)
-            {
-                int cp = codepoints[i];
-                int index = face.GlyphIndex(cp);
-                if (previous >= 0) pen += face.Kerning(previous, index);
-                previous = index;
-                if (cp != ' ' && cp != '\t')
-                {
-                    var rec = f.Recs[index];
-                    var glyph = f.Glyphs[index];
-                    int gx = (int)MathF.Round(pen) + glyph.OffsetX - pad, gy = glyph.OffsetY - pad;
-                    int gw = (int)rec.Width + 2 * pad, gh = (int)rec.Height + 2 * pad;
-                    if (pass == 0)
-                    {
-                        minX = System.Math.Min(minX, gx);
-                        minY = System.Math.Min(minY, gy);
-                        maxX = System.Math.Max(maxX, gx + gw);
-                        maxY = System.Math.Max(maxY, gy + gh);
-                    }
-                    else if (!Blend(face, (int)rec.X - pad, (int)rec.Y - pad, gw, gh, gx - minX, gy - minY, w))
-                    {
-                        return false;
-                    }
-                }
-                pen += face.Advance(index);
-            }
-            if (pass == 0)
-            {
-                if (minX == int.MaxValue)
-                {
-                    label.Page = atlas.First;
-                    return true;
-                }
-                int size = (maxX - minX) * (maxY - minY) * 4;
-                if (!RaylibAtlas.Fits(maxX - minX, maxY - minY)) return false;
-                if (labelPixels.Length < size) labelPixels = new byte[size];
-                for (int i = 0; i < size; i += 4)
-                {
-                    labelPixels[i] = color.R;
-                    labelPixels[i + 1] = color.G;
-                    labelPixels[i + 2] = color.B;
-                    labelPixels[i + 3] = 0;
-                }
-            }
+            ref LabelPart part = ref parts[i];
+            float x = px + part.Dx, y = py + part.Dy;
+            if (!Clip(x, y, part.W, part.H)) continue;
+            Bind(part.Page.Texture.Id, 1);
+            Raylib.DrawTexturePro(part.Page.Texture, new Rectangle(part.X, part.Y, part.W, part.H), new Rectangle(x, y, part.W, part.H), Vector2.Zero, 0f, Color.White);
         }
-        int lw = maxX - minX, lh = maxY - minY;
-        var (page, x, y) = atlas.Place(lw, lh);
-        fixed (byte* p = labelPixels)
-        {
-            Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, lw, lh), p);
-        }
-        label.Page = page;
-        label.X = x;
-        label.Y = y;
-        label.W = lw;
-        label.H = lh;
-        label.Dx = minX;
-        label.Dy = minY;
         return true;
     }
 
     /// <summary>
-    /// A glyph's coverage into the label; false where it touches another glyph's: two quads blended in
-    /// turn round once more than one picture does, so such a label stays glyphs and looks as it did.
+    /// The label's glyphs as DrawText places them, over transparent pixels of the label's colour. Glyphs
+    /// whose coverage touches are split into runs drawn one after the other: two quads blended in turn
+    /// round once more than one picture does, so each run holds only glyphs that do not touch, and the
+    /// runs keep the glyphs' order.
     /// </summary>
-    private bool Blend(RaylibFontFace face, int sx, int sy, int w, int h, int dx, int dy, int labelWidth)
+    private bool Compose(RaylibFontFace face, int n, RgbaColor color, Label label)
+    {
+        int glyphs = PlaceGlyphs(face, n);
+        if (glyphs == 0)
+        {
+            label.Parts = [];
+            return true;
+        }
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        for (int k = 0; k < glyphs; k++)
+        {
+            ref GlyphSpot g = ref labelGlyphs[k];
+            minX = System.Math.Min(minX, g.X);
+            minY = System.Math.Min(minY, g.Y);
+            maxX = System.Math.Max(maxX, g.X + g.W);
+            maxY = System.Math.Max(maxY, g.Y + g.H);
+        }
+        int w = maxX - minX, h = maxY - minY;
+        if (!RaylibAtlas.Fits(w, h)) return false;
+        if (labelPixels.Length < w * h * 4) labelPixels = new byte[w * h * 4];
+        ClearLabel(w * h * 4, color);
+        var parts = labelParts;
+        int count = 0;
+        int runX0 = int.MaxValue, runY0 = int.MaxValue, runX1 = int.MinValue, runY1 = int.MinValue;
+        for (int k = 0; k < glyphs; k++)
+        {
+            ref GlyphSpot g = ref labelGlyphs[k];
+            int gx = g.X - minX, gy = g.Y - minY;
+            if (Touches(face, g.SrcX, g.SrcY, g.W, g.H, gx, gy, w))
+            {
+                if (count == LabelMaxParts - 1) return false;
+                parts[count++] = Place(runX0, runY0, runX1 - runX0, runY1 - runY0, w, minX, minY);
+                ClearLabel(w * h * 4, color);
+                runX0 = runY0 = int.MaxValue;
+                runX1 = runY1 = int.MinValue;
+            }
+            Blend(face, g.SrcX, g.SrcY, g.W, g.H, gx, gy, w);
+            runX0 = System.Math.Min(runX0, gx);
+            runY0 = System.Math.Min(runY0, gy);
+            runX1 = System.Math.Max(runX1, gx + g.W);
+            runY1 = System.Math.Max(runY1, gy + g.H);
+        }
+        parts[count++] = Place(runX0, runY0, runX1 - runX0, runY1 - runY0, w, minX, minY);
+        label.Parts = parts.AsSpan(0, count).ToArray();
+        return true;
+    }
+
+    /// <summary>Where a label's visible glyphs sit from its drawing position, as DrawText places their quads; their count.</summary>
+    private int PlaceGlyphs(RaylibFontFace face, int n)
+    {
+        var f = face.Font;
+        int pad = f.GlyphPadding;
+        float pen = 0;
+        int previous = -1, count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int cp = codepoints[i];
+            int index = face.GlyphIndex(cp);
+            if (previous >= 0) pen += face.Kerning(previous, index);
+            previous = index;
+            if (cp != ' ' && cp != '\t')
+            {
+                var rec = f.Recs[index];
+                var glyph = f.Glyphs[index];
+                labelGlyphs[count++] = new GlyphSpot
+                {
+                    X = (int)MathF.Round(pen) + glyph.OffsetX - pad,
+                    Y = glyph.OffsetY - pad,
+                    W = (int)rec.Width + 2 * pad,
+                    H = (int)rec.Height + 2 * pad,
+                    SrcX = (int)rec.X - pad,
+                    SrcY = (int)rec.Y - pad,
+                };
+            }
+            pen += face.Advance(index);
+        }
+        return count;
+    }
+
+    private void ClearLabel(int size, RgbaColor color)
+    {
+        for (int i = 0; i < size; i += 4)
+        {
+            labelPixels[i] = color.R;
+            labelPixels[i + 1] = color.G;
+            labelPixels[i + 2] = color.B;
+            labelPixels[i + 3] = 0;
+        }
+    }
+
+    /// <summary>The (x, y, w, h) window of the label's pixels (rows <paramref name="stride"/> wide) into a new atlas slot.</summary>
+    private LabelPart Place(int x, int y, int w, int h, int stride, int dx, int dy)
+    {
+        if (labelRun.Length < w * h * 4) labelRun = new byte[w * h * 4];
+        for (int j = 0; j < h; j++)
+        {
+            Array.Copy(labelPixels, ((y + j) * stride + x) * 4, labelRun, j * w * 4, w * 4);
+        }
+        var (page, px, py) = atlas.Place(w, h);
+        fixed (byte* p = labelRun)
+        {
+            Raylib.UpdateTextureRec(page.Texture, new Rectangle(px, py, w, h), p);
+        }
+        return new LabelPart { Page = page, X = px, Y = py, W = w, H = h, Dx = x + dx, Dy = y + dy };
+    }
+
+    /// <summary>Whether a glyph's coverage meets coverage already in the label.</summary>
+    private bool Touches(RaylibFontFace face, int sx, int sy, int w, int h, int dx, int dy, int labelWidth)
+    {
+        var src = face.AtlasPixels!;
+        int srcW = face.AtlasWidth;
+        for (int j = 0; j < h; j++)
+        {
+            for (int i = 0; i < w; i++)
+            {
+                if (src[((sy + j) * srcW + sx + i) * 4 + 3] != 0 && labelPixels[((dy + j) * labelWidth + dx + i) * 4 + 3] != 0) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A glyph's coverage into the label, where it touches none.</summary>
+    private void Blend(RaylibFontFace face, int sx, int sy, int w, int h, int dx, int dy, int labelWidth)
     {
         var src = face.AtlasPixels!;
         int srcW = face.AtlasWidth;
@@ -147,23 +220,21 @@ public sealed unsafe partial class RaylibRenderer
             for (int i = 0; i < w; i++)
             {
                 int a = src[((sy + j) * srcW + sx + i) * 4 + 3];
-                if (a == 0) continue;
-                int k = ((dy + j) * labelWidth + dx + i) * 4 + 3;
-                if (labelPixels[k] != 0) return false;
-                labelPixels[k] = (byte)a;
+                if (a != 0) labelPixels[((dy + j) * labelWidth + dx + i) * 4 + 3] = (byte)a;
             }
         }
-        return true;
     }
 
     private void ForgetLabels()
     {
         // Draws queued this frame may still sample the slots about to be reused.
+        Flush();
         Rlgl.DrawRenderBatchActive();
         Flushed();
         foreach (var label in labels.Values)
         {
-            if (label.Page != null && label.W > 0) atlas.Release(label.Page, label.X, label.Y, label.W, label.H);
+            if (label.Parts == null) continue;
+            foreach (var part in label.Parts) atlas.Release(part.Page, part.X, part.Y, part.W, part.H);
         }
         labels.Clear();
     }

@@ -82,6 +82,55 @@ internal sealed unsafe class RaylibTexture : ITexture
         }
     }
 
+    // Per row, the first and last column with a pixel that is not wholly transparent (first > last
+    // for a row without any); made on the first trimmed draw, again after the pixels change.
+    private short[]? inkFirst, inkLast;
+    private bool inkStale = true;
+
+    /// <summary>
+    /// A box of region (x, y, w, h), relative to the region, that holds all its pixels that are not
+    /// wholly transparent (an empty box for a wholly transparent region); it may hold more. False while
+    /// the GPU copy is behind the pixels.
+    /// </summary>
+    internal bool InkBox(int x, int y, int w, int h, out (int X, int Y, int W, int H) box)
+    {
+        box = default;
+        if (dirty) return false;
+        if (inkStale) FindInk();
+        int x0 = int.MaxValue, x1 = -1, y0 = -1, y1 = -1;
+        for (int j = 0; j < h; j++)
+        {
+            int first = System.Math.Max(inkFirst![y + j], x), last = System.Math.Min(inkLast![y + j], x + w - 1);
+            if (first > last) continue;
+            if (y0 < 0) y0 = j;
+            y1 = j;
+            if (first < x0) x0 = first;
+            if (last > x1) x1 = last;
+        }
+        if (y0 >= 0) box = (x0 - x, y0, x1 - x0 + 1, y1 - y0 + 1);
+        return true;
+    }
+
+    private void FindInk()
+    {
+        inkFirst ??= new short[Height];
+        inkLast ??= new short[Height];
+        for (int j = 0; j < Height; j++)
+        {
+            int first = Width, last = -1;
+            int row = j * Width * 4 + 3;
+            for (int i = 0; i < Width; i++)
+            {
+                if (pixels[row + i * 4] == 0) continue;
+                if (first == Width) first = i;
+                last = i;
+            }
+            inkFirst[j] = (short)first;
+            inkLast[j] = (short)last;
+        }
+        inkStale = false;
+    }
+
     public void SetPixel(int x, int y, RgbaColor color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
@@ -97,6 +146,7 @@ internal sealed unsafe class RaylibTexture : ITexture
     {
         if (!dirty || disposed) return;
         dirty = false;
+        inkStale = true;
         if (page != null) Upload(page.Texture, X, Y);
         if (hasOwn)
         {

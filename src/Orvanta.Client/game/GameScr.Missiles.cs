@@ -4,10 +4,25 @@ namespace Orvanta;
 // A factory given no target (or no shooter where one is needed) makes nothing.
 public partial class GameScr
 {
+    /// <summary>Spent blasts, given back by the step's sweep of the actor list.</summary>
+    private static readonly Stack<Explosion> spareExplosions = new(ProjectilePool.MAX_SPARE);
+
     /// <summary>A blast on the map, as an actor of its own.</summary>
     public static void startExplosionAt(int x, int y)
     {
-        actors.addElement(new Explosion(x, y));
+        Explosion e = spareExplosions.Count > 0 ? spareExplosions.Pop() : new Explosion(x, y);
+        e.reuse(x, y);
+        actors.addElement(e);
+    }
+
+    /// <summary>A blast taken out of the actor list, kept for the next.</summary>
+    private static void giveBackExplosion(Explosion e)
+    {
+        if (!e.spare && spareExplosions.Count < ProjectilePool.MAX_SPARE)
+        {
+            e.spare = true;
+            spareExplosions.Push(e);
+        }
     }
 
     /// <summary>A straight arrow of image imgIndex into the upper list; type 7 aims 10 pixels right of the target.</summary>

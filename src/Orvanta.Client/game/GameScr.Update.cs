@@ -183,7 +183,12 @@ public partial class GameScr
         }
         for (int i = 0; i < removeList.size(); i++)
         {
-            actors.removeElement(removeList.elementAt(i));
+            object? gone = removeList.elementAt(i);
+            actors.removeElement(gone);
+            if (gone is Explosion e)
+            {
+                giveBackExplosion(e);
+            }
         }
         removeList.removeAllElements();
         updateMsgServer();

@@ -122,4 +122,79 @@ internal static class BossParts
 
     /// <summary>A target list as the attack keeps it: a missing list is an empty one.</summary>
     public static mVector listOf(mVector? list) => list ?? new mVector();
+
+    /// <summary>
+    /// A new attack restarts the show from its first step with the new targets and skill; false for a
+    /// dying boss, which an attack does not bring back.
+    /// </summary>
+    public static bool beginAttack(Monster m, mVector? list, int skillID, ref mVector listAttack, ref sbyte skill)
+    {
+        if (m.state == Monster.DEADFLY)
+        {
+            return false;
+        }
+        listAttack = listOf(list);
+        m.p1 = m.p2 = m.p3 = 0;
+        m.state = Monster.ATTACK;
+        skill = (sbyte)skillID;
+        return true;
+    }
+
+    /// <summary>
+    /// The start of a boss's update: its blasts and buffs, then by state the stand loop (or, without
+    /// one, the still frame of <paramref name="still"/> by direction), the walk, the injury loop (or
+    /// its still frame) or the death chain on <paramref name="deadFrame"/>. True in the attack, which
+    /// the boss steps itself before it ends the update with its skill effects.
+    /// </summary>
+    public static bool update(Monster m, mVector exp, ref sbyte totalExp, sbyte[][]? stand, sbyte[][] move, sbyte[][]? injure, int deadFrame)
+    {
+        updateExp(m, exp);
+        m.updateDynamicBuff();
+        switch (m.state)
+        {
+            case Monster.STAND:
+                if (stand != null) loop(m, stand);
+                else m.frame = (sbyte)(m.dir == Char.UP ? 4 : 0);
+                break;
+            case Monster.WALK:
+                loop(m, move);
+                if (!m.isFreeze)
+                {
+                    m.move();
+                }
+                break;
+            case Monster.ATTACK:
+                return true;
+            case Monster.INJURE:
+                if (injure != null) loop(m, injure);
+                else m.frame = (sbyte)(m.dir == Char.UP ? 7 : 3);
+                break;
+            case Monster.DEADFLY:
+                m.frame = (sbyte)deadFrame;
+                createExp(m, exp, ref totalExp);
+                break;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The attack row's frame for the step in p1; past the row's end the attack is over and the boss
+    /// walks on, at the row's first frame when <paramref name="firstFrame"/>, else at the last one shown.
+    /// </summary>
+    public static void attackFrame(Monster m, sbyte[] row, bool firstFrame)
+    {
+        if (m.p1 > row.Length - 1)
+        {
+            m.p1 = 0;
+            m.state = Monster.WALK;
+            if (firstFrame)
+            {
+                m.frame = row[0];
+            }
+        }
+        else
+        {
+            m.frame = row[m.p1];
+        }
+    }
 }

@@ -16,16 +16,7 @@ public class Boss_Eyes : Monster
     public sbyte[][] ATT_FRAME = BossParts.table(BossParts.row((2, 6)), BossParts.row((6, 6)), BossParts.row((2, 6)));
 
     public override void startAttack(mVector list, int skillID)
-    {
-        if (state == DEADFLY)
-        {
-            return;
-        }
-        listAttack = BossParts.listOf(list);
-        p1 = p2 = p3 = 0;
-        state = ATTACK;
-        this.skillID = (sbyte)skillID;
-    }
+        => BossParts.beginAttack(this, list, skillID, ref listAttack, ref this.skillID);
 
     public override void startDeadFly(int dx, int dy) => state = DEADFLY;
 
@@ -38,30 +29,9 @@ public class Boss_Eyes : Monster
 
     public override void update()
     {
-        updateExp();
-        updateDynamicBuff();
-        switch (state)
+        if (BossParts.update(this, exp, ref totalExp, null, MOVE_FRAME, null, 0))
         {
-            case STAND:
-                frame = (sbyte)(dir == Char.UP ? 4 : 0);
-                break;
-            case WALK:
-                BossParts.loop(this, MOVE_FRAME);
-                if (!isFreeze)
-                {
-                    move();
-                }
-                break;
-            case ATTACK:
-                updateAttack();
-                break;
-            case INJURE:
-                frame = (sbyte)(dir == Char.UP ? 7 : 3);
-                break;
-            case DEADFLY:
-                frame = 0;
-                createExp();
-                break;
+            updateAttack();
         }
         updateEffSkill();
     }
@@ -81,14 +51,8 @@ public class Boss_Eyes : Monster
         if (p1 > t.Length - 1)
         {
             fire();
-            p1 = 0;
-            state = WALK;
-            frame = t[0];
         }
-        else
-        {
-            frame = t[p1];
-        }
+        BossParts.attackFrame(this, t, true);
     }
 
     private void fire()

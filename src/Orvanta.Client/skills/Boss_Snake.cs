@@ -23,16 +23,7 @@ public class Boss_Snake : Monster
     public sbyte[][] ATT_FRAME = BossParts.table(BossParts.row((3, 6)), BossParts.row((7, 6)), BossParts.row((3, 6)));
 
     public override void startAttack(mVector list, int skillID)
-    {
-        if (state == DEADFLY)
-        {
-            return;
-        }
-        listAttack = BossParts.listOf(list);
-        p1 = p2 = p3 = 0;
-        state = ATTACK;
-        this.skillID = (sbyte)skillID;
-    }
+        => BossParts.beginAttack(this, list, skillID, ref listAttack, ref this.skillID);
 
     public override void startDeadFly(int dx, int dy) => state = DEADFLY;
 
@@ -42,30 +33,9 @@ public class Boss_Snake : Monster
 
     public override void update()
     {
-        updateExp();
-        updateDynamicBuff();
-        switch (state)
+        if (BossParts.update(this, exp, ref totalExp, STAND_FRAME, MOVE_FRAME, null, 3))
         {
-            case STAND:
-                BossParts.loop(this, STAND_FRAME);
-                break;
-            case WALK:
-                BossParts.loop(this, MOVE_FRAME);
-                if (!isFreeze)
-                {
-                    move();
-                }
-                break;
-            case ATTACK:
-                updateAttack();
-                break;
-            case INJURE:
-                frame = (sbyte)(dir == Char.UP ? 7 : 3);
-                break;
-            case DEADFLY:
-                frame = 3;
-                createExp();
-                break;
+            updateAttack();
         }
         updateEffSkill();
     }
@@ -81,14 +51,8 @@ public class Boss_Snake : Monster
         if (p1 > t.Length - 1)
         {
             fire();
-            p1 = 0;
-            state = WALK;
-            frame = t[0];
         }
-        else
-        {
-            frame = t[p1];
-        }
+        BossParts.attackFrame(this, t, true);
     }
 
     /// <summary>Skill 1 has no weapon: the pose plays and ends.</summary>

@@ -29,15 +29,7 @@ public class Boss_TuongQuan : Monster
 
     public override void startAttack(mVector list, int skillID)
     {
-        if (state == DEADFLY)
-        {
-            return;
-        }
-        listAttack = BossParts.listOf(list);
-        p1 = p2 = p3 = 0;
-        state = ATTACK;
-        this.skillID = (sbyte)skillID;
-        if (skillID == 1)
+        if (BossParts.beginAttack(this, list, skillID, ref listAttack, ref this.skillID) && skillID == 1)
         {
             attackTarget = listAttack.size() > 0 ? listAttack.elementAt(0) as LiveActor : null;
         }
@@ -51,30 +43,9 @@ public class Boss_TuongQuan : Monster
 
     public override void update()
     {
-        updateExp();
-        updateDynamicBuff();
-        switch (state)
+        if (BossParts.update(this, exp, ref totalExp, STAND_FRAME, MOVE_FRAME, INJURE_FRAME, 0))
         {
-            case STAND:
-                BossParts.loop(this, STAND_FRAME);
-                break;
-            case WALK:
-                BossParts.loop(this, MOVE_FRAME);
-                if (!isFreeze)
-                {
-                    move();
-                }
-                break;
-            case ATTACK:
-                updateAttack();
-                break;
-            case INJURE:
-                BossParts.loop(this, INJURE_FRAME);
-                break;
-            case DEADFLY:
-                frame = 0;
-                createExp();
-                break;
+            updateAttack();
         }
         updateEffSkill();
     }
@@ -87,15 +58,7 @@ public class Boss_TuongQuan : Monster
         {
             strike();
         }
-        if (p1 > t.Length - 1)
-        {
-            p1 = 0;
-            state = WALK;
-        }
-        else
-        {
-            frame = t[p1];
-        }
+        BossParts.attackFrame(this, t, false);
     }
 
     /// <summary>Skill 0 (and skills without a weapon of their own) the arrows, skill 1 the quake; skill 2 only strikes the pose.</summary>

@@ -30,16 +30,7 @@ public class Boss_Xuong : Monster
 
     /// <summary>A new attack restarts the show with the new list; a dying boss is not brought back by one.</summary>
     public override void startAttack(mVector list, int skillID)
-    {
-        if (state == DEADFLY)
-        {
-            return;
-        }
-        listAttack = BossParts.listOf(list);
-        p1 = p2 = p3 = 0;
-        state = ATTACK;
-        this.skillID = (sbyte)skillID;
-    }
+        => BossParts.beginAttack(this, list, skillID, ref listAttack, ref this.skillID);
 
     public override void startDeadFly(int dx, int dy) => state = DEADFLY;
 
@@ -49,30 +40,9 @@ public class Boss_Xuong : Monster
 
     public override void update()
     {
-        updateExp();
-        updateDynamicBuff();
-        switch (state)
+        if (BossParts.update(this, exp, ref totalExp, STAND_FRAME, MOVE_FRAME, INJURE_FRAME, 0))
         {
-            case STAND:
-                BossParts.loop(this, STAND_FRAME);
-                break;
-            case WALK:
-                BossParts.loop(this, MOVE_FRAME);
-                if (!isFreeze)
-                {
-                    move();
-                }
-                break;
-            case ATTACK:
-                updateAttack();
-                break;
-            case INJURE:
-                BossParts.loop(this, INJURE_FRAME);
-                break;
-            case DEADFLY:
-                frame = 0;
-                createExp();
-                break;
+            updateAttack();
         }
         updateEffSkill();
     }
@@ -89,15 +59,7 @@ public class Boss_Xuong : Monster
                 GameScr.creatWeaponFire(this, listAttack.elementAt(i) as LiveActor, 3 + k);
             }
         }
-        if (p1 > t.Length - 1)
-        {
-            p1 = 0;
-            state = WALK;
-        }
-        else
-        {
-            frame = t[p1];
-        }
+        BossParts.attackFrame(this, t, false);
     }
 
     public void createExp() => BossParts.createExp(this, exp, ref totalExp);

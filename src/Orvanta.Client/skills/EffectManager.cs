@@ -20,9 +20,13 @@ public class EffectManager : mVector
     private readonly string name;
     private bool fullReported;
 
+    /// <summary>The line of a flood, made once: floods come and go while skills are cast.</summary>
+    private readonly string fullLine;
+
     public EffectManager(string name) : base(64)
     {
         this.name = name;
+        fullLine = "effect list " + name + " is full (" + MAX_EFFECTS + "); new effects are dropped";
     }
 
     /// <summary>Appends an effect unless the list is full (one log line per flood).</summary>
@@ -37,7 +41,7 @@ public class EffectManager : mVector
             if (!fullReported)
             {
                 fullReported = true;
-                HostServices.Log?.Warn("effect list " + name + " is full (" + MAX_EFFECTS + "); new effects are dropped");
+                HostServices.Log?.Warn(fullLine);
             }
             (o as Effect)?.onDropped();
             return;
@@ -54,9 +58,9 @@ public class EffectManager : mVector
     /// Built-in effects started by position and type (the splashes of every cast) are reused: nothing
     /// outside the list holds them, so the list gives them back here when it drops them.
     /// </summary>
-    private static readonly Stack<Effect> spare = new();
+    private static readonly Stack<Effect> spare = new(MAX_SPARE);
 
-    /// <summary>At most this many spare effects are kept.</summary>
+    /// <summary>At most this many spare effects of a kind are kept: as many as both lists can hold, so a pool never drops one it will need again.</summary>
     public const int MAX_SPARE = MAX_EFFECTS * 2;
 
     public static void addLowEffect(int x, int y, int type) => _ = lowEffects.addBuiltIn(x, y, type);

@@ -89,6 +89,25 @@ public abstract class SkillAnimate
         c.weapon_frame = (short)weaponFrame;
     }
 
+    /// <summary>
+    /// The swing that closes a timeline: from tick <paramref name="from"/> two ticks of the raise (4, 5),
+    /// two of the strike (5, 6), then the follow-through (5, 7) until tick <paramref name="end"/>, which
+    /// ends the cast; any other tick holds the stance (4, 4). True for the ticks of the swing.
+    /// </summary>
+    protected static bool swing(Char c, int t, int from, int end)
+    {
+        if (t < from || t > end)
+        {
+            pose(c, 4, 4);
+            return false;
+        }
+        if (t == end) endCast(c, 0);
+        else if (t < from + 2) pose(c, 4, 5);
+        else if (t < from + 4) pose(c, 5, 6);
+        else pose(c, 5, 7);
+        return true;
+    }
+
     /// <summary>A volley's share of the damage; the placeholder of the own attacks stays as it is.</summary>
     public static int splitPower(int power, int volleys) =>
         power == NO_NUMBER ? NO_NUMBER : volleys == 0 ? 0 : power / volleys;
@@ -104,34 +123,7 @@ public abstract class SkillAnimate
     public static string? damageText(int power) => showsNumber(power) ? "-" + power : null;
 
     /// <summary>Pose timeline of the plain attack and the staff's middle skills: 8 ticks.</summary>
-    public static void updateSkillKiem(Char c)
-    {
-        switch (c.p1)
-        {
-            case 0:
-            case 1:
-                pose(c, 4, 4);
-                break;
-            case 2:
-            case 3:
-                pose(c, 4, 5);
-                break;
-            case 4:
-            case 5:
-                pose(c, 5, 6);
-                break;
-            case 6:
-            case 7:
-                pose(c, 5, 7);
-                break;
-            case 8:
-                endCast(c, 0);
-                break;
-            default:
-                pose(c, 4, 4);
-                break;
-        }
-    }
+    public static void updateSkillKiem(Char c) => swing(c, c.p1, 2, 8);
 
     public static void updateSkillDua(Char c) => updateSkillKiem(c);
 
@@ -153,27 +145,7 @@ public abstract class SkillAnimate
             }
             return;
         }
-        switch (t)
-        {
-            case 10:
-            case 11:
-                pose(c, 4, 5);
-                break;
-            case 12:
-            case 13:
-                pose(c, 5, 6);
-                break;
-            case 14:
-            case 15:
-                pose(c, 5, 7);
-                break;
-            case 16:
-                endCast(c, 0);
-                break;
-            default:
-                pose(c, 4, 4);
-                break;
-        }
+        swing(c, t, 10, 16);
     }
 
     /// <summary>The 15-tick bow timeline with the draw flashes closing in on the bow.</summary>
@@ -183,27 +155,7 @@ public abstract class SkillAnimate
         int d = dirOf(c);
         int bx = c.x + splashCungX[d], by = c.y + splashCungY[d];
         bool flashes = t <= 8 || t > 15;
-        switch (t)
-        {
-            case 9:
-            case 10:
-                pose(c, 4, 5);
-                break;
-            case 11:
-            case 12:
-                pose(c, 5, 6);
-                break;
-            case 13:
-            case 14:
-                pose(c, 5, 7);
-                break;
-            case 15:
-                endCast(c, 0);
-                break;
-            default:
-                pose(c, 4, 4);
-                break;
-        }
+        swing(c, t, 9, 15);
         if (!flashes)
         {
             return;
@@ -227,27 +179,10 @@ public abstract class SkillAnimate
         int t = c.p1;
         int d = dirOf(c);
         int hx = c.x + splashBuaX[d], hy = c.y + splashBuaY[d];
-        switch (t)
+        if (swing(c, t, 12, 20))
         {
-            case 12:
-            case 13:
-                pose(c, 4, 5);
-                return;
-            case 14:
-            case 15:
-                pose(c, 5, 6);
-                return;
-            case 16:
-            case 17:
-            case 18:
-            case 19:
-                pose(c, 5, 7);
-                return;
-            case 20:
-                endCast(c, 0);
-                return;
+            return;
         }
-        pose(c, 4, 4);
         if (t >= 0 && t <= 5)
         {
             EffectManager.addLowEffect(c.x + t - 20, c.y - 4, 4);
@@ -344,42 +279,10 @@ public abstract class SkillAnimate
     protected static int swordY(Char c) => c.y + splashKiemY[dirOf(c)];
 
     /// <summary>The own timeline of the sword's skills 2 and 3 (and the area skills that borrow it): 16 ticks.</summary>
-    public static void updateSkillKiem16(Char c)
-    {
-        switch (c.p1)
-        {
-            case 10:
-            case 11:
-                pose(c, 4, 5);
-                break;
-            case 12:
-            case 13:
-                pose(c, 5, 6);
-                break;
-            case 14:
-            case 15:
-                pose(c, 5, 7);
-                break;
-            case 16:
-                endCast(c, 0);
-                break;
-            default:
-                pose(c, 4, 4);
-                break;
-        }
-    }
+    public static void updateSkillKiem16(Char c) => swing(c, c.p1, 10, 16);
 
     /// <summary>The own timeline of the staff's skill 1 (and the staff's area skills): 18 ticks.</summary>
-    public static void updateSkillDua18(Char c)
-    {
-        int t = c.p1;
-        if (t == 0 || t == 1) pose(c, 4, 4);
-        else if (t == 2 || t == 3) pose(c, 4, 5);
-        else if (t == 4 || t == 5) pose(c, 5, 6);
-        else if (t >= 6 && t <= 17) pose(c, 5, 7);
-        else if (t == 18) endCast(c, 0);
-        else pose(c, 4, 4);
-    }
+    public static void updateSkillDua18(Char c) => swing(c, c.p1, 2, 18);
 
     /// <summary>The targets of an area hit, or the attack target alone when the list is empty.</summary>
     protected static int targetCount(mVector? mst, Char c) =>

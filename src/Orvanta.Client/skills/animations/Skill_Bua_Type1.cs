@@ -7,12 +7,7 @@ public class Skill_Bua_Type1 : SkillAnimate
     {
         if (!prologue(c)) return;
         int t = c.p1;
-        if (t <= 6) pose(c, 4, 4);
-        else if (t <= 8) pose(c, 4, 5);
-        else if (t <= 10) pose(c, 5, 6);
-        else if (t <= 14) pose(c, 5, 7);
-        else if (t == 15) endCast(c, 0);
-        else pose(c, 4, 4);
+        swing(c, t, 7, 15);
         if (t == 8 && c.attackTarget is LiveActor target)
         {
             if (target.catagory == Actor.CAT_MONSTER && c.attkEffect == AttackResult.EFF_NORMAL)

@@ -66,7 +66,7 @@ public class Skill_Dua_Type4 : SkillAnimate
         public bool isExplo;
 
         /// <summary>Shards that have shattered, kept for the next waves: a cast of this skill throws dozens.</summary>
-        private static readonly Stack<Skill_Dua_4> spare = new();
+        private static readonly Stack<Skill_Dua_4> spare = new(EffectManager.MAX_SPARE);
 
         private bool inUse;
 
@@ -75,7 +75,7 @@ public class Skill_Dua_Type4 : SkillAnimate
             if (inUse)
             {
                 inUse = false;
-                if (spare.Count < EffectManager.MAX_EFFECTS) spare.Push(this);
+                if (spare.Count < EffectManager.MAX_SPARE) spare.Push(this);
             }
         }
 
@@ -118,7 +118,7 @@ public class Skill_Dua_Type4 : SkillAnimate
                 if (index >= 12)
                 {
                     EffectManager.lowEffects.removeElement(this);
-                    if (inUse && spare.Count < EffectManager.MAX_EFFECTS)
+                    if (inUse && spare.Count < EffectManager.MAX_SPARE)
                     {
                         inUse = false;
                         spare.Push(this);

@@ -32,7 +32,7 @@ public class EffBack : Effect
     public int aa;
 
     /// <summary>Clouds of the skill effects that ended, kept for the next ones.</summary>
-    private static readonly Stack<EffBack> spares = new();
+    private static readonly Stack<EffBack> spares = new(EffectManager.MAX_SPARE);
 
     /// <summary>Taken from the spares (see <see cref="take"/>); only those go back.</summary>
     private bool inUse;
@@ -42,7 +42,7 @@ public class EffBack : Effect
         if (inUse)
         {
             inUse = false;
-            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+            if (spares.Count < EffectManager.MAX_SPARE) spares.Push(this);
         }
     }
 
@@ -103,7 +103,7 @@ public class EffBack : Effect
                 if (inUse)
                 {
                     inUse = false;
-                    if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+                    if (spares.Count < EffectManager.MAX_SPARE) spares.Push(this);
                 }
                 return;
             }

@@ -1,6 +1,9 @@
 namespace Orvanta;
 
-/// <summary>A short blast placed on the map as an actor: five cells over eight updates, gone on the ninth.</summary>
+/// <summary>
+/// A short blast placed on the map as an actor: five cells over eight updates, gone on the ninth.
+/// Spent blasts wait in <see cref="GameScr.startExplosionAt"/>'s spares: every hit on a monster makes one.
+/// </summary>
 public class Explosion : Actor
 {
     public int f;
@@ -11,6 +14,20 @@ public class Explosion : Actor
         this.x = (short)x;
         this.y = (short)y;
         catagory = CAT_EXPLOTION;
+    }
+
+    /// <summary>Set while the blast waits among the spares.</summary>
+    internal bool spare;
+
+    /// <summary>A spent blast made new at (x, y), as the constructor leaves one.</summary>
+    internal void reuse(int x, int y)
+    {
+        this.x = (short)x;
+        this.y = (short)y;
+        p1 = 0;
+        f = 0;
+        wantDestroy = false;
+        spare = false;
     }
 
     public override void update()

@@ -11,7 +11,7 @@ public class Skill_AEO_CUNG_5 : Effect
     public int dem;
 
     /// <summary>Lifts that ended, kept for the next casts.</summary>
-    private static readonly Stack<Skill_AEO_CUNG_5> spares = new();
+    private static readonly Stack<Skill_AEO_CUNG_5> spares = new(EffectManager.MAX_SPARE);
 
     private bool inUse;
 
@@ -20,7 +20,7 @@ public class Skill_AEO_CUNG_5 : Effect
         if (inUse)
         {
             inUse = false;
-            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+            if (spares.Count < EffectManager.MAX_SPARE) spares.Push(this);
         }
     }
 

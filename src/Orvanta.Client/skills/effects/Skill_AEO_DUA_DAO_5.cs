@@ -29,7 +29,7 @@ public class Skill_AEO_DUA_DAO_5 : Effect
     private readonly List<TrailPoint> spare = new();
 
     /// <summary>Pairs of heads that arrived, kept for the next casts.</summary>
-    private static readonly Stack<Skill_AEO_DUA_DAO_5> spares = new();
+    private static readonly Stack<Skill_AEO_DUA_DAO_5> spares = new(EffectManager.MAX_SPARE);
 
     private bool inUse;
 
@@ -38,7 +38,7 @@ public class Skill_AEO_DUA_DAO_5 : Effect
         if (inUse)
         {
             inUse = false;
-            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+            if (spares.Count < EffectManager.MAX_SPARE) spares.Push(this);
         }
     }
 
@@ -96,7 +96,7 @@ public class Skill_AEO_DUA_DAO_5 : Effect
             EffectManager.hiEffects.removeElement(this);
             to?.jump();
             Skill_AEO_Dao_5.showTexts(textAttack, x, y);
-            if (inUse && spares.Count < EffectManager.MAX_EFFECTS)
+            if (inUse && spares.Count < EffectManager.MAX_SPARE)
             {
                 inUse = false;
                 to = null;

@@ -26,7 +26,7 @@ public class Skill_AEO_Dao_5 : Effect
     public bool isNo;
 
     /// <summary>Bolts that arrived, kept for the next casts.</summary>
-    private static readonly Stack<Skill_AEO_Dao_5> spares = new();
+    private static readonly Stack<Skill_AEO_Dao_5> spares = new(EffectManager.MAX_SPARE);
 
     private bool inUse;
 
@@ -35,7 +35,7 @@ public class Skill_AEO_Dao_5 : Effect
         if (inUse)
         {
             inUse = false;
-            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+            if (spares.Count < EffectManager.MAX_SPARE) spares.Push(this);
         }
     }
 
@@ -122,7 +122,7 @@ public class Skill_AEO_Dao_5 : Effect
                 ? EffBack.take(c.x, c.y, 28, 3, 32, 31, true, false)
                 : EffBack.take(c.x, c.y, 4, 5, 14, 14, false, false));
         }
-        if (inUse && spares.Count < EffectManager.MAX_EFFECTS)
+        if (inUse && spares.Count < EffectManager.MAX_SPARE)
         {
             inUse = false;
             spares.Push(this);

@@ -9,7 +9,7 @@ public class Skill_Bua_4 : Effect
     public int count;
 
     /// <summary>Quakes that ended, kept for the next casts.</summary>
-    private static readonly Stack<Skill_Bua_4> spares = new();
+    private static readonly Stack<Skill_Bua_4> spares = new(EffectManager.MAX_SPARE);
 
     private bool inUse;
 
@@ -18,7 +18,7 @@ public class Skill_Bua_4 : Effect
         if (inUse)
         {
             inUse = false;
-            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+            if (spares.Count < EffectManager.MAX_SPARE) spares.Push(this);
         }
     }
 

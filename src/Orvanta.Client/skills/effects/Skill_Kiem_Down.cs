@@ -37,7 +37,7 @@ public class Skill_Kiem_Down : Effect
     }
 
     /// <summary>Swords whose dust settled, kept for the next casts.</summary>
-    private static readonly Stack<Skill_Kiem_Down> spares = new();
+    private static readonly Stack<Skill_Kiem_Down> spares = new(EffectManager.MAX_SPARE);
 
     private bool inUse;
 
@@ -46,7 +46,7 @@ public class Skill_Kiem_Down : Effect
         if (inUse)
         {
             inUse = false;
-            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+            if (spares.Count < EffectManager.MAX_SPARE) spares.Push(this);
         }
     }
 
@@ -113,7 +113,7 @@ public class Skill_Kiem_Down : Effect
             if (countPop > 20)
             {
                 EffectManager.lowEffects.removeElement(this);
-                if (inUse && spares.Count < EffectManager.MAX_EFFECTS)
+                if (inUse && spares.Count < EffectManager.MAX_SPARE)
                 {
                     inUse = false;
                     spares.Push(this);

@@ -10,7 +10,7 @@ public class ThienThach_Skill : Effect
     public byte index;
 
     /// <summary>Meteors that fell, kept for the next casts.</summary>
-    private static readonly Stack<ThienThach_Skill> spares = new();
+    private static readonly Stack<ThienThach_Skill> spares = new(EffectManager.MAX_SPARE);
 
     private bool inUse;
 
@@ -19,7 +19,7 @@ public class ThienThach_Skill : Effect
         if (inUse)
         {
             inUse = false;
-            if (spares.Count < EffectManager.MAX_EFFECTS) spares.Push(this);
+            if (spares.Count < EffectManager.MAX_SPARE) spares.Push(this);
         }
     }
 
@@ -70,7 +70,7 @@ public class ThienThach_Skill : Effect
         }
         EffectManager.hiEffects.removeElement(this);
         EffectManager.addLowEffect(EffBack.take(xTo, yTo, 28, 3, 32, 31, false, false));
-        if (inUse && spares.Count < EffectManager.MAX_EFFECTS)
+        if (inUse && spares.Count < EffectManager.MAX_SPARE)
         {
             inUse = false;
             spares.Push(this);

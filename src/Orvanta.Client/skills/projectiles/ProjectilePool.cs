@@ -13,14 +13,14 @@ public static class ProjectilePool
     /// <summary>Paths longer than this (over about 1,300 pixels) are not kept.</summary>
     public const int MAX_PATH = 64;
 
-    private static readonly Stack<Arrow> arrows = new();
-    private static readonly Stack<MagicBeam> beams = new();
+    private static readonly Stack<Arrow> arrows = new(MAX_SPARE);
+    private static readonly Stack<MagicBeam> beams = new(MAX_SPARE);
     private static readonly Stack<int[]>[] paths = newPathStacks();
 
     private static Stack<int[]>[] newPathStacks()
     {
         var s = new Stack<int[]>[MAX_PATH + 1];
-        for (int i = 0; i < s.Length; i++) s[i] = new Stack<int[]>();
+        for (int i = 0; i < s.Length; i++) s[i] = new Stack<int[]>(MAX_SPARE);
         return s;
     }
 
