@@ -204,19 +204,11 @@ public partial class MenuWindows
         g.drawRect(39, -5, 104, 208);
         g.fillRect(43, 170, 30, 30);
         g.fillRect(110, 170, 30, 30);
-        for (int r = -5; r <= 163; r += 42)
-        {
-            g.fillRect(-3, r, 40, 40);
-            g.fillRect(147, r, 40, 40);
-        }
+        WindowInfoScr.paintSlotColumns(g, -5, false);
         g.setColor(0x494949);
         g.fillRect(44, 171, 28, 28);
         g.fillRect(111, 171, 28, 28);
-        for (int r = -5; r <= 163; r += 42)
-        {
-            g.fillRect(-2, r + 1, 38, 38);
-            g.fillRect(148, r + 1, 38, 38);
-        }
+        WindowInfoScr.paintSlotColumns(g, -5, true);
         if (isPaintFc)
         {
             g.setColor(0xA1887F, 0.5f);
@@ -248,17 +240,9 @@ public partial class MenuWindows
         }
         if (Res.imgInfoWindowt != null) g.drawImage(Res.imgInfoWindowt, -3, -5, MyGraphics.TOP | MyGraphics.LEFT);
         g.setColor(0xDEDBDE);
-        for (int r = -5; r <= 163; r += 42)
-        {
-            g.fillRect(-3, r, 40, 40);
-            g.fillRect(147, r, 40, 40);
-        }
+        WindowInfoScr.paintSlotColumns(g, -5, false);
         g.setColor(0x494949);
-        for (int r = -5; r <= 163; r += 42)
-        {
-            g.fillRect(-2, r + 1, 38, 38);
-            g.fillRect(148, r + 1, 38, 38);
-        }
+        WindowInfoScr.paintSlotColumns(g, -5, true);
         if (isPaintFc)
         {
             g.setColor(0xA1887F, 0.5f);
