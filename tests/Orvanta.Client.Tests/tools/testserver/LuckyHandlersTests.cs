@@ -1,22 +1,19 @@
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
+using static Orvanta.Tests.tools.testserver.PlayRoad;
 
 namespace Orvanta.Tests.tools.testserver;
 
 /// <summary>The event games on the test server, played headless through the road the real window photographs.</summary>
 public class LuckyHandlersTests
 {
-    private static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
-
     [Fact]
     public void The_wheel_the_ticket_and_the_boxes_put_every_prize_won_in_the_bag_and_nothing_else()
     {
-        using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, GeneratedRes.Files(), tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad();
+        TestServer.TestServer server = road.Server;
+        PlayServer game = road.Game;
+        HeadlessGame client = road.Client;
 
         List<string> shots = client.RunScript(E2e("lucky-road.script"), maxFrames: 6000);
 

@@ -1,5 +1,6 @@
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
+using static Orvanta.Tests.tools.testserver.PlayRoad;
 
 namespace Orvanta.Tests.tools.testserver;
 
@@ -10,8 +11,6 @@ namespace Orvanta.Tests.tools.testserver;
 /// </summary>
 public class MarketRoadTests
 {
-    private static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
-
     /// <summary>Frames until the condition holds, at most 600 of them.</summary>
     private static void Until(HeadlessGame client, Func<bool> done)
     {
@@ -27,12 +26,11 @@ public class MarketRoadTests
     [Fact]
     public void One_player_sells_another_buys_and_bids_and_the_seller_takes_the_bid()
     {
-        using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, GeneratedRes.Files(), tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad();
+        TestServer.TestServer server = road.Server;
+        PlayServer game = road.Game;
+        int port = road.Port;
+        HeadlessGame client = road.Client;
 
         client.RunScript(E2e("market-road.script"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
