@@ -25,24 +25,7 @@ public partial class MenuWindows
     /// <summary>An equipment item in the panel with its sockets; its details are asked for when missing.</summary>
     public void showItemInventoryInfo(ItemInInventory item, bool isSell, int x, int y)
     {
-        arrayKhamNgoc = null;
-        if (item.totalKham > 0)
-        {
-            var marks = new sbyte[item.totalKham];
-            System.Array.Fill(marks, (sbyte)-1);
-            for (int i = 0; i < item.allAttribute.size(); i++)
-            {
-                if (item.allAttribute.elementAt(i) is InfoAttributeItem a && a.getColorPaint(false) == 3)
-                {
-                    // The attribute id comes from the server: one outside the gem table leaves the sockets empty.
-                    int at = a.id - 10;
-                    sbyte gem = at >= 0 && at < Res.idNgocKham.Length ? Res.idNgocKham[at] : (sbyte)-1;
-                    for (int k = 0; k < System.Math.Min((int)item.numKham, marks.Length); k++) marks[k] = gem;
-                    break;
-                }
-            }
-            arrayKhamNgoc = marks;
-        }
+        arrayKhamNgoc = WindowInfoScr.socketMarks(item);
         if (item.isEnoughData)
         {
             setShowText(item.getDescription(isSell), 0, 0);
@@ -53,20 +36,7 @@ public partial class MenuWindows
 
     public void showItemInventoryAnimalInfo(ItemInInventory item, bool isSell, int x, int y)
     {
-        arrayKhamNgoc = null;
-        if (item.totalKham > 0)
-        {
-            var marks = new sbyte[item.totalKham];
-            System.Array.Fill(marks, (sbyte)-1);
-            for (int i = 0; i < item.property.Length; i++)
-            {
-                if (item.property[i] <= 0) continue;
-                sbyte gem = i < Res.idNgocKham.Length ? Res.idNgocKham[i] : (sbyte)-1;
-                for (int k = 0; k < System.Math.Min((int)item.numKham, marks.Length); k++) marks[k] = gem;
-                break;
-            }
-            arrayKhamNgoc = marks;
-        }
+        arrayKhamNgoc = WindowInfoScr.mountSocketMarks(item);
         setShowText(item.getDescription(isSell), 0, 0);
         if (!item.isEnoughData)
         {

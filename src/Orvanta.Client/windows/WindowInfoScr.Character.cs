@@ -143,20 +143,7 @@ public partial class WindowInfoScr
     /// <summary>A mount item's description; its socket marks come from its property table, kept in range.</summary>
     public void showItemInventoryAnimalInfo(ItemInInventory item, bool isSell, int x, int y)
     {
-        arrayKhamNgoc = null;
-        if (item.totalKham > 0)
-        {
-            var marks = new sbyte[item.totalKham];
-            System.Array.Fill(marks, (sbyte)-1);
-            for (int i = 0; i < item.property.Length; i++)
-            {
-                if (item.property[i] <= 0) continue;
-                sbyte gem = i < Res.idNgocKham.Length ? Res.idNgocKham[i] : (sbyte)-1;
-                for (int k = 0; k < System.Math.Min((int)item.numKham, marks.Length); k++) marks[k] = gem;
-                break;
-            }
-            arrayKhamNgoc = marks;
-        }
+        arrayKhamNgoc = mountSocketMarks(item);
         setShowTextNew(item.getDescription(isSell), x, y);
         if (!item.isEnoughData)
         {
