@@ -114,25 +114,7 @@ public partial class MenuWindows
     }
 
     /// <summary>The potential page's centre command: how many base points to add to the selected row.</summary>
-    public void dofireBasePoint()
-    {
-        MainChar? me = GameScr.mainChar;
-        if (me == null) return;
-        if (me.basePointLeft <= 0)
-        {
-            Canvas.startOKDlg("Đã hết điểm tiềm năng để cộng. Xin đánh lên level để có điểm tiềm năng.");
-            return;
-        }
-        int row = System.Math.Clamp(selected, 0, 4);
-        InputDlg dlg = Canvas.inputDlg ??= new InputDlg();
-        dlg.setInfo("Nhập số", () =>
-        {
-            string text = dlg.tfInput.text;
-            dlg.tfInput.setText("");
-            WindowInfoScr.addBasePoints(row, text);
-        }, TField.INPUT_TYPE_NUMERIC, 10, false);
-        Canvas.currentDialog = dlg;
-    }
+    public void dofireBasePoint() => WindowInfoScr.askBasePoints(selected);
 
     /// <summary>The 17 figure lines of the own character.</summary>
     public void setTextCharInfo()

@@ -153,7 +153,10 @@ public partial class WindowInfoScr
     }
 
     /// <summary>The base points of the selected row: how many, asked in the input dialog.</summary>
-    public void dofireBasePoint()
+    public void dofireBasePoint() => askBasePoints(selected);
+
+    /// <summary>Asks how many base points go to row <paramref name="selected"/> (kept in 0..4); the main menu asks the same.</summary>
+    public static void askBasePoints(int selected)
     {
         MainChar? me = GameScr.mainChar;
         if (me == null) return;
