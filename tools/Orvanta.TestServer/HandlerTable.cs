@@ -19,6 +19,22 @@ public sealed class HandlerTable
         }
     }
 
+    /// <summary>
+    /// Puts <paramref name="takes"/> in front of the handler of <paramref name="command"/> registered so far
+    /// (a chat line's command reader in front of the chat): what it does not take (false) goes on to that one.
+    /// </summary>
+    public void Chain(sbyte command, Func<ClientConnection, ClientFrame, bool> takes)
+    {
+        RequestHandler? before = Find(command);
+        Register(command, (c, f) =>
+        {
+            if (!takes(c, f))
+            {
+                before?.Invoke(c, f);
+            }
+        });
+    }
+
     public void Remove(sbyte command)
     {
         lock (handlers)

@@ -248,71 +248,15 @@ public partial class MenuWindows
     /// <summary>The second tap on a bag cell: the entry's menu.</summary>
     public void doSelectedInventori()
     {
-        int e = selected + PAGE * countTabMyitem;
-        int n = 0;
-        for (int k = 1; k < MainChar.listPotion.Length; k++)
+        switch (BagMenus.entryAt(selected + PAGE * countTabMyitem, out int potion, out object? entry))
         {
-            if (getCountPotion(k) <= 0) continue;
-            if (n == e)
-            {
-                showMenuForPotion(k);
-                return;
-            }
-            n++;
+            case BagEntryKind.Potion: showMenuForPotion(potion); break;
+            case BagEntryKind.Special when entry is GemTemplate sp: BagMenus.specialMenu(sp); break;
+            case BagEntryKind.LockedGem when entry is GemTemplate gem: BagMenus.gemMenu(gem, 1, Res.getGemByID(gem.id)); break;
+            case BagEntryKind.Gem when entry is GemTemplate gem: BagMenus.gemMenu(gem, 0, Res.getGemByID(gem.id)); break;
+            case BagEntryKind.Pet when entry is AnimalInfo pet: BagMenus.petMenu(pet); break;
+            case BagEntryKind.Item when entry is ItemInInventory item: itemMenu(item); break;
         }
-        int i = e - n;
-        if (i < MainChar.shopItem.size())
-        {
-            if (MainChar.shopItem.elementAt(i) is GemTemplate sp)
-            {
-                openMenu(new Command("Sử dụng", () => GameService.gI().doUseSpecialItem(sp.rID)), cmdDelItem(sp, 1, MainChar.shopItem, 0));
-            }
-            return;
-        }
-        i -= MainChar.shopItem.size();
-        if (i < MainChar.gemItemKhoa.size())
-        {
-            gemMenu(MainChar.gemItemKhoa.elementAt(i) as GemTemplate, 1);
-            return;
-        }
-        i -= MainChar.gemItemKhoa.size();
-        if (i < MainChar.gemItem.size())
-        {
-            gemMenu(MainChar.gemItem.elementAt(i) as GemTemplate, 0);
-            return;
-        }
-        i -= MainChar.gemItem.size();
-        if (i < Char.animal.size())
-        {
-            if (Char.animal.elementAt(i) is AnimalInfo pet)
-            {
-                openMenu(new Command("Sử dụng", () =>
-                {
-                    MainChar? me = GameScr.mainChar;
-                    if (pet.typeAnimal != 0 || me == null || (me.useHorse < 0 && me.idhorse < 0)) GameService.gI().doRideAnimal(pet.id, pet.typeAnimal);
-                    else Canvas.startOKDlg("Không thể cưỡi.");
-                }));
-            }
-            return;
-        }
-        i -= Char.animal.size();
-        if (i < Char.inventory.size() && Char.inventory.elementAt(i) is ItemInInventory item)
-        {
-            itemMenu(item);
-        }
-        // Quest items and entries past the lists get no menu.
-    }
-
-    private void gemMenu(GemTemplate? gem, int lockFlag)
-    {
-        if (gem == null) return;
-        var menu = new mVector();
-        if (Res.getGemByID(gem.id) is GemTemp t && t.type == GemTemp.TYPE_TU_BINH)
-        {
-            menu.addElement(new Command("Sử dụng", () => GameService.gI().douseGemItem(gem.id, lockFlag)));
-        }
-        menu.addElement(cmdDelItem(gem, 0, lockFlag == 1 ? MainChar.gemItemKhoa : MainChar.gemItem, (sbyte)lockFlag));
-        Canvas.menu.startAt(menu, 2);
     }
 
     /// <summary>The captions of an item's menu, in order (the actions are the bag's).</summary>
@@ -368,13 +312,6 @@ public partial class MenuWindows
 
     private static Command cheDo(string caption, int action, ItemInInventory item) =>
         new(caption, () => GameService.gI().doRequestActionCheDo(action, item.itemID));
-
-    private static void openMenu(params Command[] cmds)
-    {
-        var v = new mVector();
-        foreach (Command c in cmds) v.addElement(c);
-        Canvas.menu.startAt(v, 2);
-    }
 
     // --- painting ---
 

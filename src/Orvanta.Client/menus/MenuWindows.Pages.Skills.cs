@@ -95,62 +95,14 @@ public partial class MenuWindows
         }
         Canvas.menu.showMenu = false;
         if (classEntry(SkillManager.EFF_BUFF_SKILL, skill) is not int effect) return;
-        int cost = SkillManager.getSkillMP(skill, lv, ownClass);
-        if (me.mp < cost)
-        {
-            if (!first)
-            {
-                GameScr.addChat(new ChatInfo { name = "", content = "Không đủ MP" });
-                first = true;
-            }
-            return;
-        }
-        first = false;
-        Actor? target = GameScr.focusedActor;
-        bool player = target != null && target.catagory == Actor.CAT_PLAYER;
-        if (!player)
-        {
-            if (skill == 6)
-            {
-                Canvas.startOKDlg("Chỉ có thể hồi sinh cho người đã hết HP.");
-                return;
-            }
-            me.mp -= cost;
-            rememberBuff(skill);
-            GameService.gI().useBuff(me.ID, 0, effect, 0);
-            return;
-        }
-        if (skill == 6)
-        {
-            GameService.gI().useBuff(target!.ID, 0, effect, 0);
-            me.mp -= cost;
-            return;
-        }
-        me.mp -= cost;
-        rememberBuff(skill);
-        doCastBuffToActor(me, target, effect, classEntry(SkillManager.SKILL_CAN_BUFF_TO_USER, skill) == 1);
-    }
-
-    private static void rememberBuff(int skill)
-    {
-        if (GameScr.indexBuff == -1 || GameScr.indexBuff == skill) GameScr.indexBuff = skill;
+        WindowInfoScr.castBuff(me, skill, SkillManager.getSkillMP(skill, lv, ownClass), effect,
+            classEntry(SkillManager.SKILL_CAN_BUFF_TO_USER, skill) == 1, ref first);
     }
 
     public void doCastBuffToActor(MainChar? caster, Actor? target, int effect, bool buffToFriend) =>
         WindowInfoScr.doCastBuffToActor(caster, target, effect, buffToFriend);
 
-    public void doSelectedQuest()
-    {
-        MainChar? me = GameScr.mainChar;
-        if (me == null || !me.receiveQuest) return;
-        Canvas.startYesNoDlg("Bạn thật sự muốn từ bỏ nhiệm vụ này?", () =>
-        {
-            me.resetQuest();
-            GameScr.dellPotionQuest();
-            GameService.gI().receiveQuest(3, 0, 0);
-            Canvas.startWaitDlg();
-        });
-    }
+    public void doSelectedQuest() => WindowInfoScr.giveUpQuest();
 
     public void doSelectedParty()
     {

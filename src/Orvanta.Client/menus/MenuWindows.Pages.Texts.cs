@@ -135,79 +135,12 @@ public partial class MenuWindows
     /// <summary>The menu of one potion kind: use (or take off the scarf), a quick-slot key, drop.</summary>
     public void showMenuForPotion(int k)
     {
-        MainChar? me = GameScr.mainChar;
-        bool scarf = k >= 14 && k <= 18;
         object? tapped = tappedCell();
-        var menu = new mVector();
-        if (scarf && me != null && me.pk > 0)
-        {
-            menu.addElement(new Command("Tháo khăn", () =>
-            {
-                if (mSystem.currentTimeMillis() - me.timeWearScarves < 180000)
-                {
-                    Canvas.startOKDlg("Sau 3 phút tính từ thời điểm đeo khăn mới được tháo khăn.");
-                    return;
-                }
-                GameScr.doUsePotion(me.pk);
-                me.pk = 0;
-            }));
-        }
-        else
-        {
-            menu.addElement(new Command("Sử dụng", () =>
-            {
-                if (scarf && me != null && me.iskiller)
-                {
-                    Canvas.startOKDlg("Không thể đeo khăn khi đang phạm tội.");
-                    return;
-                }
-                GameScr.doUsePotion(k);
-                if (getCountPotion(k) <= 0) list.removeElement(tapped);
-                if (scarf && me != null)
-                {
-                    me.timeWearScarves = mSystem.currentTimeMillis();
-                    me.pk = (sbyte)k;
-                }
-            }));
-        }
-        if (k < 14 || k > 20)
-        {
-            menu.addElement(new Command("Cho vào phím tắt", () =>
-            {
-                var keys = new mVector();
-                keys.addElement(new Command("Phím số 7", () => potionSlot(3, k)));
-                keys.addElement(new Command("Phím số 9", () => potionSlot(4, k)));
-                Canvas.menu.startAt(keys, 2);
-            }));
-        }
-        menu.addElement(new Command("Bỏ ra đất", () => Canvas.startYesNoDlg("Bạn muốn bỏ vật phẩm này không ?", () =>
-        {
-            Canvas.endDlg();
-            GameService.gI().dellPotion(k);
-            list.removeElement(tapped);
-            int[] p = GameScr.mainChar?.potions ?? [];
-            if (k >= 0 && k < p.Length) p[k] = 0;
-            Canvas.endDlg();
-        })));
-        Canvas.menu.startAt(menu, 2);
-    }
-
-    private static void potionSlot(int slot, int kind)
-    {
-        QuickSlot[][]? rows = MainChar.quickSlot;
-        int row = GameScr.indexTabSlot;
-        if (rows == null || row < 0 || row >= rows.Length || slot >= rows[row].Length) return;
-        rows[row][slot].setIsPotion(kind);
-        RMS.saveQuickSlot();
+        BagMenus.potionMenu(k, () => list.removeElement(tapped));
     }
 
     /// <summary>"Bỏ ra đất" of a special item or gem stack: asks, then drops the whole stack.</summary>
-    public Command cmdDelItem(GemTemplate item, int type, mVector list, sbyte lockFlag) =>
-        new("Bỏ ra đất", () => Canvas.startYesNoDlg("Bạn có muốn bỏ hết vật phẩm này không ?", () =>
-        {
-            GameService.gI().dellGemItem(item.id, type, lockFlag);
-            Canvas.endDlg();
-        }));
+    public Command cmdDelItem(GemTemplate item, int type, mVector list, sbyte lockFlag) => BagMenus.dropStack(item, type, lockFlag);
 
     /// <summary>Wears or uses an item after the gender, class and level checks.</summary>
     public void doUseItem(ItemInInventory item) => WindowInfoScr.gI().doUseItem(item);

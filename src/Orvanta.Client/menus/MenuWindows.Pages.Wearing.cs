@@ -25,24 +25,7 @@ public partial class MenuWindows
     /// <summary>An equipment item in the panel with its sockets; its details are asked for when missing.</summary>
     public void showItemInventoryInfo(ItemInInventory item, bool isSell, int x, int y)
     {
-        arrayKhamNgoc = null;
-        if (item.totalKham > 0)
-        {
-            var marks = new sbyte[item.totalKham];
-            System.Array.Fill(marks, (sbyte)-1);
-            for (int i = 0; i < item.allAttribute.size(); i++)
-            {
-                if (item.allAttribute.elementAt(i) is InfoAttributeItem a && a.getColorPaint(false) == 3)
-                {
-                    // The attribute id comes from the server: one outside the gem table leaves the sockets empty.
-                    int at = a.id - 10;
-                    sbyte gem = at >= 0 && at < Res.idNgocKham.Length ? Res.idNgocKham[at] : (sbyte)-1;
-                    for (int k = 0; k < System.Math.Min((int)item.numKham, marks.Length); k++) marks[k] = gem;
-                    break;
-                }
-            }
-            arrayKhamNgoc = marks;
-        }
+        arrayKhamNgoc = WindowInfoScr.socketMarks(item);
         if (item.isEnoughData)
         {
             setShowText(item.getDescription(isSell), 0, 0);
@@ -53,20 +36,7 @@ public partial class MenuWindows
 
     public void showItemInventoryAnimalInfo(ItemInInventory item, bool isSell, int x, int y)
     {
-        arrayKhamNgoc = null;
-        if (item.totalKham > 0)
-        {
-            var marks = new sbyte[item.totalKham];
-            System.Array.Fill(marks, (sbyte)-1);
-            for (int i = 0; i < item.property.Length; i++)
-            {
-                if (item.property[i] <= 0) continue;
-                sbyte gem = i < Res.idNgocKham.Length ? Res.idNgocKham[i] : (sbyte)-1;
-                for (int k = 0; k < System.Math.Min((int)item.numKham, marks.Length); k++) marks[k] = gem;
-                break;
-            }
-            arrayKhamNgoc = marks;
-        }
+        arrayKhamNgoc = WindowInfoScr.mountSocketMarks(item);
         setShowText(item.getDescription(isSell), 0, 0);
         if (!item.isEnoughData)
         {
@@ -144,25 +114,7 @@ public partial class MenuWindows
     }
 
     /// <summary>The potential page's centre command: how many base points to add to the selected row.</summary>
-    public void dofireBasePoint()
-    {
-        MainChar? me = GameScr.mainChar;
-        if (me == null) return;
-        if (me.basePointLeft <= 0)
-        {
-            Canvas.startOKDlg("Đã hết điểm tiềm năng để cộng. Xin đánh lên level để có điểm tiềm năng.");
-            return;
-        }
-        int row = System.Math.Clamp(selected, 0, 4);
-        InputDlg dlg = Canvas.inputDlg ??= new InputDlg();
-        dlg.setInfo("Nhập số", () =>
-        {
-            string text = dlg.tfInput.text;
-            dlg.tfInput.setText("");
-            WindowInfoScr.addBasePoints(row, text);
-        }, TField.INPUT_TYPE_NUMERIC, 10, false);
-        Canvas.currentDialog = dlg;
-    }
+    public void dofireBasePoint() => WindowInfoScr.askBasePoints(selected);
 
     /// <summary>The 17 figure lines of the own character.</summary>
     public void setTextCharInfo()
@@ -204,19 +156,11 @@ public partial class MenuWindows
         g.drawRect(39, -5, 104, 208);
         g.fillRect(43, 170, 30, 30);
         g.fillRect(110, 170, 30, 30);
-        for (int r = -5; r <= 163; r += 42)
-        {
-            g.fillRect(-3, r, 40, 40);
-            g.fillRect(147, r, 40, 40);
-        }
+        WindowInfoScr.paintSlotColumns(g, -5, false);
         g.setColor(0x494949);
         g.fillRect(44, 171, 28, 28);
         g.fillRect(111, 171, 28, 28);
-        for (int r = -5; r <= 163; r += 42)
-        {
-            g.fillRect(-2, r + 1, 38, 38);
-            g.fillRect(148, r + 1, 38, 38);
-        }
+        WindowInfoScr.paintSlotColumns(g, -5, true);
         if (isPaintFc)
         {
             g.setColor(0xA1887F, 0.5f);
@@ -248,17 +192,9 @@ public partial class MenuWindows
         }
         if (Res.imgInfoWindowt != null) g.drawImage(Res.imgInfoWindowt, -3, -5, MyGraphics.TOP | MyGraphics.LEFT);
         g.setColor(0xDEDBDE);
-        for (int r = -5; r <= 163; r += 42)
-        {
-            g.fillRect(-3, r, 40, 40);
-            g.fillRect(147, r, 40, 40);
-        }
+        WindowInfoScr.paintSlotColumns(g, -5, false);
         g.setColor(0x494949);
-        for (int r = -5; r <= 163; r += 42)
-        {
-            g.fillRect(-2, r + 1, 38, 38);
-            g.fillRect(148, r + 1, 38, 38);
-        }
+        WindowInfoScr.paintSlotColumns(g, -5, true);
         if (isPaintFc)
         {
             g.setColor(0xA1887F, 0.5f);

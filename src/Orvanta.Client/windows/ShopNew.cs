@@ -168,7 +168,7 @@ public class ShopNew : MyScreen
     /// <summary>The item's description beside the grid, with its sockets.</summary>
     public void showItemInventoryInfo(ItemInInventory item)
     {
-        arrayKhamNgoc = WindowInfoScr.socketsOf(item);
+        arrayKhamNgoc = WindowInfoScr.socketMarks(item);
         setShowTextNew(item.getDescription(false));
         if (!item.isEnoughData)
         {

@@ -188,58 +188,15 @@ public partial class WindowInfoScr
     public void doSelectedInventori()
     {
         int e = selected + PAGE * countTabMyitem;
-        int n = 0;
-        for (int k = 1; k < MainChar.listPotion.Length; k++)
+        switch (BagMenus.entryAt(e, out int potion, out object? entry))
         {
-            if (countOf(k) <= 0) continue;
-            if (n == e)
-            {
-                showMenuForPotion(k);
-                return;
-            }
-            n++;
+            case BagEntryKind.Potion: showMenuForPotion(potion); break;
+            case BagEntryKind.Special when entry is GemTemplate sp: BagMenus.specialMenu(sp); break;
+            case BagEntryKind.LockedGem: gemAction(entry as GemTemplate, 1, e); break;
+            case BagEntryKind.Gem: gemAction(entry as GemTemplate, 0, e); break;
+            case BagEntryKind.Pet when entry is AnimalInfo pet: BagMenus.petMenu(pet); break;
+            case BagEntryKind.Item when entry is ItemInInventory item: itemAction(item, e); break;
         }
-        int i = e - n;
-        if (i < MainChar.shopItem.size())
-        {
-            if (MainChar.shopItem.elementAt(i) is GemTemplate sp)
-            {
-                openMenu(new Command("Sử dụng", () => GameService.gI().doUseSpecialItem(sp.rID)), cmdDelItem(sp, 1, MainChar.shopItem, 0));
-            }
-            return;
-        }
-        i -= MainChar.shopItem.size();
-        if (i < MainChar.gemItemKhoa.size())
-        {
-            gemAction(MainChar.gemItemKhoa.elementAt(i) as GemTemplate, 1, e);
-            return;
-        }
-        i -= MainChar.gemItemKhoa.size();
-        if (i < MainChar.gemItem.size())
-        {
-            gemAction(MainChar.gemItem.elementAt(i) as GemTemplate, 0, e);
-            return;
-        }
-        i -= MainChar.gemItem.size();
-        if (i < Char.animal.size())
-        {
-            if (Char.animal.elementAt(i) is AnimalInfo pet)
-            {
-                openMenu(new Command("Sử dụng", () =>
-                {
-                    MainChar? me = GameScr.mainChar;
-                    if (pet.typeAnimal != 0 || me == null || (me.useHorse < 0 && me.idhorse < 0)) GameService.gI().doRideAnimal(pet.id, pet.typeAnimal);
-                    else Canvas.startOKDlg("Không thể cưỡi.");
-                }));
-            }
-            return;
-        }
-        i -= Char.animal.size();
-        if (i < Char.inventory.size() && Char.inventory.elementAt(i) is ItemInInventory item)
-        {
-            itemAction(item, e);
-        }
-        // Quest items and entries beyond the lists get no menu.
     }
 
     private void gemAction(GemTemplate? gem, int lockFlag, int e)
@@ -257,13 +214,7 @@ public partial class WindowInfoScr
             });
             return;
         }
-        var menu = new mVector();
-        if (t != null && t.type == GemTemp.TYPE_TU_BINH)
-        {
-            menu.addElement(new Command("Sử dụng", () => GameService.gI().douseGemItem(gem.id, lockFlag)));
-        }
-        menu.addElement(cmdDelItem(gem, 0, lockFlag == 1 ? MainChar.gemItemKhoa : MainChar.gemItem, (sbyte)lockFlag));
-        Canvas.menu.startAt(menu, 2);
+        BagMenus.gemMenu(gem, lockFlag, t);
     }
 
     private void itemAction(ItemInInventory item, int e)
@@ -327,20 +278,8 @@ public partial class WindowInfoScr
     private static void askSale(int price, ActionPerform yes) =>
         Canvas.startYesNoDlg("Bạn có muốn bán vật phẩm này với giá " + price + "$ không?", yes);
 
-    private static void openMenu(params Command[] cmds)
-    {
-        var v = new mVector();
-        foreach (Command c in cmds) v.addElement(c);
-        Canvas.menu.startAt(v, 2);
-    }
-
     /// <summary>"Bỏ ra đất" of a gem stack or special item: asks, then drops the whole stack.</summary>
-    public Command cmdDelItem(GemTemplate item, int index, mVector lit, sbyte khoa) =>
-        new("Bỏ ra đất", () => Canvas.startYesNoDlg("Bạn có muốn bỏ hết vật phẩm này không ?", () =>
-        {
-            GameService.gI().dellGemItem(item.id, index, khoa);
-            Canvas.endDlg();
-        }));
+    public Command cmdDelItem(GemTemplate item, int index, mVector lit, sbyte khoa) => BagMenus.dropStack(item, index, khoa);
 
     /// <summary>Uses or wears an item after the gender, class and level checks.</summary>
     public void doUseItem(ItemInInventory item)
@@ -379,78 +318,8 @@ public partial class WindowInfoScr
     /// <summary>The menu of one potion kind in the bag.</summary>
     public void showMenuForPotion(int potionType)
     {
-        int k = potionType;
         int e = selected + PAGE * countTabMyitem;
-        MainChar? me = GameScr.mainChar;
-        bool scarf = k >= 14 && k <= 18;
-        var menu = new mVector();
-        if (scarf && me != null && me.pk >= 1)
-        {
-            menu.addElement(new Command("Tháo khăn", () =>
-            {
-                if (mSystem.currentTimeMillis() - me.timeWearScarves < 180000)
-                {
-                    Canvas.startOKDlg("Sau 3 phút tính từ thời điểm đeo khăn mới được tháo khăn.");
-                    return;
-                }
-                usePotion(me.pk);
-                me.pk = 0;
-            }));
-        }
-        else
-        {
-            menu.addElement(new Command("Sử dụng", () =>
-            {
-                if (scarf && me != null && me.iskiller)
-                {
-                    Canvas.startOKDlg("Không thể đeo khăn khi đang phạm tội.");
-                    return;
-                }
-                usePotion(k);
-                if (countOf(k) <= 0) list.removeElementAt(e);
-                if (scarf && me != null)
-                {
-                    me.timeWearScarves = mSystem.currentTimeMillis();
-                    me.pk = (sbyte)k;
-                }
-            }));
-        }
-        if (k < 14 || k > 20)
-        {
-            menu.addElement(new Command("Cho vào phím tắt", () =>
-            {
-                var keys = new mVector();
-                keys.addElement(new Command("Phím số " + 7, () => toQuickSlot(3, k)));
-                keys.addElement(new Command("Phím số " + 9, () => toQuickSlot(4, k)));
-                Canvas.menu.startAt(keys, 2);
-            }));
-        }
-        menu.addElement(new Command("Bỏ ra đất", () => Canvas.startYesNoDlg("Bạn muốn bỏ vật phẩm này không ?", () =>
-        {
-            Canvas.endDlg();
-            GameService.gI().dellPotion(k);
-            list.removeElementAt(e);
-            int[] p = potionCounts();
-            if (k >= 0 && k < p.Length) p[k] = 0;
-            Canvas.endDlg();
-        })));
-        Canvas.menu.startAt(menu, 2);
-    }
-
-    private static void toQuickSlot(int slot, int kind)
-    {
-        QuickSlot[][]? all = MainChar.quickSlot;
-        int row = GameScr.indexTabSlot;
-        if (all == null || row < 0 || row >= all.Length || slot >= all[row].Length) return;
-        all[row][slot].setIsPotion(kind);
-        RMS.saveQuickSlot();
-    }
-
-    /// <summary>Uses one potion of a kind through the screen's own potion rules (delay, full bars, refills).</summary>
-    private static void usePotion(int kind)
-    {
-        if (kind <= 0) return;
-        GameScr.doUsePotion(kind);
+        BagMenus.potionMenu(potionType, () => list.removeElementAt(e));
     }
 
     private static readonly string?[] numbers = new string?[1000];

@@ -143,20 +143,7 @@ public partial class WindowInfoScr
     /// <summary>A mount item's description; its socket marks come from its property table, kept in range.</summary>
     public void showItemInventoryAnimalInfo(ItemInInventory item, bool isSell, int x, int y)
     {
-        arrayKhamNgoc = null;
-        if (item.totalKham > 0)
-        {
-            var marks = new sbyte[item.totalKham];
-            System.Array.Fill(marks, (sbyte)-1);
-            for (int i = 0; i < item.property.Length; i++)
-            {
-                if (item.property[i] <= 0) continue;
-                sbyte gem = i < Res.idNgocKham.Length ? Res.idNgocKham[i] : (sbyte)-1;
-                for (int k = 0; k < System.Math.Min((int)item.numKham, marks.Length); k++) marks[k] = gem;
-                break;
-            }
-            arrayKhamNgoc = marks;
-        }
+        arrayKhamNgoc = mountSocketMarks(item);
         setShowTextNew(item.getDescription(isSell), x, y);
         if (!item.isEnoughData)
         {
@@ -166,7 +153,10 @@ public partial class WindowInfoScr
     }
 
     /// <summary>The base points of the selected row: how many, asked in the input dialog.</summary>
-    public void dofireBasePoint()
+    public void dofireBasePoint() => askBasePoints(selected);
+
+    /// <summary>Asks how many base points go to row <paramref name="selected"/> (kept in 0..4); the main menu asks the same.</summary>
+    public static void askBasePoints(int selected)
     {
         MainChar? me = GameScr.mainChar;
         if (me == null) return;
@@ -224,6 +214,24 @@ public partial class WindowInfoScr
         "May mắn: " + me.luck,
     ];
 
+    /// <summary>The two columns of five equipment slots from row <paramref name="top"/>: the frames, or their insides.</summary>
+    public static void paintSlotColumns(MyGraphics g, int top, bool inner)
+    {
+        for (int r = top; r <= top + 168; r += 42)
+        {
+            if (inner)
+            {
+                g.fillRect(-2, r + 1, 38, 38);
+                g.fillRect(148, r + 1, 38, 38);
+            }
+            else
+            {
+                g.fillRect(-3, r, 40, 40);
+                g.fillRect(147, r, 40, 40);
+            }
+        }
+    }
+
     /// <summary>The equipment of a character (kind 1).</summary>
     public void paintCharWearing(MyGraphics g)
     {
@@ -235,19 +243,11 @@ public partial class WindowInfoScr
         g.drawRect(39, -10, 104, 208);
         g.fillRect(43, 165, 30, 30);
         g.fillRect(110, 165, 30, 30);
-        for (int r = -10; r <= 158; r += 42)
-        {
-            g.fillRect(-3, r, 40, 40);
-            g.fillRect(147, r, 40, 40);
-        }
+        paintSlotColumns(g, -10, false);
         g.setColor(0x494949);
         g.fillRect(44, 166, 28, 28);
         g.fillRect(111, 166, 28, 28);
-        for (int r = -10; r <= 158; r += 42)
-        {
-            g.fillRect(-2, r + 1, 38, 38);
-            g.fillRect(148, r + 1, 38, 38);
-        }
+        paintSlotColumns(g, -10, true);
         if (Canvas.gameTick % 10 > 3 && isPaintFc)
         {
             g.setColor(0xA1ADCE, 0.5f);
@@ -293,17 +293,9 @@ public partial class WindowInfoScr
         }
         if (Res.imgInfoWindowt != null) g.drawImage(Res.imgInfoWindowt, -3, -10, MyGraphics.TOP | MyGraphics.LEFT);
         g.setColor(0xDEDBDE);
-        for (int r = -10; r <= 158; r += 42)
-        {
-            g.fillRect(-3, r, 40, 40);
-            g.fillRect(147, r, 40, 40);
-        }
+        paintSlotColumns(g, -10, false);
         g.setColor(0x494949);
-        for (int r = -10; r <= 158; r += 42)
-        {
-            g.fillRect(-2, r + 1, 38, 38);
-            g.fillRect(148, r + 1, 38, 38);
-        }
+        paintSlotColumns(g, -10, true);
         if (Canvas.gameTick % 10 > 3 && isPaintFc)
         {
             g.setColor(0xA1ADCE, 0.5f);

@@ -33,7 +33,10 @@ public partial class WindowInfoScr
     }
 
     /// <summary>The quest tab's command: giving up the taken quest, after a question.</summary>
-    public void doSelectedQuest()
+    public void doSelectedQuest() => giveUpQuest();
+
+    /// <summary>Giving up the taken quest, after a question; the main menu's quest page asks the same.</summary>
+    public static void giveUpQuest()
     {
         MainChar? me = GameScr.mainChar;
         if (me == null || !me.receiveQuest) return;

@@ -71,7 +71,15 @@ public partial class WindowInfoScr
         sbyte[] effects = c >= 0 && c < SkillManager.EFF_BUFF_SKILL.Length ? SkillManager.EFF_BUFF_SKILL[c] : [];
         if (skill - 4 >= effects.Length) return;
         int eff = effects[skill - 4];
-        int cost = SkillManager.getSkillMP(skill, lv, c);
+        castBuff(me, skill, SkillManager.getSkillMP(skill, lv, c), eff, buffRule(skill) == 1, ref first);
+    }
+
+    /// <summary>
+    /// Casts a learnt buff once its effect and MP cost are known: on oneself, on the focused player, or
+    /// reviving the focused player. <paramref name="first"/> is the screen's own "short of MP already said".
+    /// </summary>
+    public static void castBuff(MainChar me, int skill, int cost, int effect, bool toFriend, ref bool first)
+    {
         if (me.mp < cost)
         {
             if (!first)
@@ -93,17 +101,17 @@ public partial class WindowInfoScr
             }
             me.mp -= cost;
             rememberBuff(skill);
-            GameService.gI().useBuff(me.ID, 0, eff, 0);
+            GameService.gI().useBuff(me.ID, 0, effect, 0);
             return;
         }
         me.mp -= cost;
         if (skill == 6)
         {
-            GameService.gI().useBuff(target!.ID, 0, eff, 0);
+            GameService.gI().useBuff(target!.ID, 0, effect, 0);
             return;
         }
         rememberBuff(skill);
-        doCastBuffToActor(me, target, eff, buffRule(skill) == 1);
+        doCastBuffToActor(me, target, effect, toFriend);
     }
 
     private static void rememberBuff(int skill)

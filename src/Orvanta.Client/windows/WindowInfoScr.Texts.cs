@@ -105,32 +105,47 @@ public partial class WindowInfoScr
     }
 
     /// <summary>
-    /// The socket row of an item: one entry per socket, -1 when empty; the filled ones show the gem of
-    /// its first socket attribute (colour 3). None without sockets.
+    /// The socket marks of an item, or null for none: its first socket attribute's gem in the sockets
+    /// filled, -1 in the rest. An attribute id outside the gem table leaves the sockets empty.
     /// </summary>
-    public static sbyte[]? socketsOf(ItemInInventory item)
+    public static sbyte[]? socketMarks(ItemInInventory item)
     {
         if (item.totalKham <= 0) return null;
-        var sockets = new sbyte[item.totalKham];
-        System.Array.Fill(sockets, (sbyte)-1);
+        var marks = new sbyte[item.totalKham];
+        System.Array.Fill(marks, (sbyte)-1);
         for (int i = 0; i < item.allAttribute.size(); i++)
         {
             if (item.allAttribute.elementAt(i) is InfoAttributeItem a && a.getColorPaint(false) == 3)
             {
                 int at = a.id - 10;
                 sbyte gem = at >= 0 && at < Res.idNgocKham.Length ? Res.idNgocKham[at] : (sbyte)-1;
-                int filled = System.Math.Min((int)item.numKham, sockets.Length);
-                for (int k = 0; k < filled; k++) sockets[k] = gem;
+                for (int k = 0; k < System.Math.Min((int)item.numKham, marks.Length); k++) marks[k] = gem;
                 break;
             }
         }
-        return sockets;
+        return marks;
+    }
+
+    /// <summary>The socket marks of a mount item, or null for none: they come from its property table, kept in range.</summary>
+    public static sbyte[]? mountSocketMarks(ItemInInventory item)
+    {
+        if (item.totalKham <= 0) return null;
+        var marks = new sbyte[item.totalKham];
+        System.Array.Fill(marks, (sbyte)-1);
+        for (int i = 0; i < item.property.Length; i++)
+        {
+            if (item.property[i] <= 0) continue;
+            sbyte gem = i < Res.idNgocKham.Length ? Res.idNgocKham[i] : (sbyte)-1;
+            for (int k = 0; k < System.Math.Min((int)item.numKham, marks.Length); k++) marks[k] = gem;
+            break;
+        }
+        return marks;
     }
 
     /// <summary>An item's full description, its sockets, and a details request when the item lacks them.</summary>
     public void showItemInventoryInfo(ItemInInventory item, bool isSell, int x, int y)
     {
-        arrayKhamNgoc = socketsOf(item);
+        arrayKhamNgoc = socketMarks(item);
         setShowTextNew(item.getDescription(isSell), x, y);
         if (!item.isEnoughData)
         {

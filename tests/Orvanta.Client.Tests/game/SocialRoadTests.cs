@@ -59,14 +59,10 @@ public class SocialRoadTests
     public void Two_players_become_friends_chat_privately_form_a_party_and_talk_in_one_clan()
     {
         using var road = new LoginRoad();
-        CatalogueHandlers.Register(road.Server.Handlers);
-        using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
-        ChatHandlers.Register(road.Server.Handlers, world.Where, world.PlayersOn);
+        using World world = road.OpenWorld();
         PartyHandlers parties = PartyHandlers.Register(road.Server.Handlers, world.Where, world.Find);
         SocialHandlers social = SocialHandlers.Register(road.Server.Handlers, world);
-        road.LoginAndPlay("banbe", "bimat123", "Hiepsi");
-        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
+        road.PlayOnField("banbe", "bimat123", "Hiepsi");
         MainChar me = GameScr.mainChar!;
         // The client's connection is taken first, so the next one that comes is the other player's.
         Assert.NotNull(road.Client);
@@ -171,13 +167,9 @@ public class SocialRoadTests
     public void A_server_menu_and_a_prompt_come_on_request_and_their_answers_come_back_as_notices()
     {
         using var road = new LoginRoad();
-        CatalogueHandlers.Register(road.Server.Handlers);
-        using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
-        ChatHandlers.Register(road.Server.Handlers, world.Where, world.PlayersOn);
+        using World world = road.OpenWorld();
         SocialHandlers.Register(road.Server.Handlers, world);
-        road.LoginAndPlay("menu", "bimat123", "Hoiban");
-        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
+        road.PlayOnField("menu", "bimat123", "Hoiban");
 
         GameService.gI().chat("/menu");
         road.Until(() => Canvas.currentScreen is GridMenuScreen, "the server menu");
@@ -203,13 +195,9 @@ public class SocialRoadTests
     public void Clan_messages_are_posted_and_listed_and_a_message_to_someone_away_comes_back_as_a_notice()
     {
         using var road = new LoginRoad();
-        CatalogueHandlers.Register(road.Server.Handlers);
-        using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
-        ChatHandlers.Register(road.Server.Handlers, world.Where, world.PlayersOn);
+        using World world = road.OpenWorld();
         SocialHandlers social = SocialHandlers.Register(road.Server.Handlers, world);
-        road.LoginAndPlay("thongbao", "bimat123", "Thuky");
-        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
+        road.PlayOnField("thongbao", "bimat123", "Thuky");
 
         GameService.gI().sendMsgPrivate("Vang", "có đó không?");
         road.Until(() => Lines(MessageScr.gI().publicTab).Contains("Vang không trực tuyến."), "the notice");

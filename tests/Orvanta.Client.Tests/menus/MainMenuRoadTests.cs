@@ -14,15 +14,11 @@ public class MainMenuRoadTests
     public void The_settings_and_clan_entries_change_the_servers_state_of_the_player()
     {
         using var road = new LoginRoad();
-        CatalogueHandlers.Register(road.Server.Handlers);
-        using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
-        ChatHandlers.Register(road.Server.Handlers, world.Where, world.PlayersOn);
+        using World world = road.OpenWorld();
         ServiceHandlers services = ServiceHandlers.Register(road.Server.Handlers, world.Where, world.ChangeMap);
         SocialHandlers social = SocialHandlers.Register(road.Server.Handlers, world);
         social.PurseOf = services.PurseOf;
-        road.LoginAndPlay("menu", "bimat123", "Hiepsi");
-        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
+        road.PlayOnField("menu", "bimat123", "Hiepsi");
         MainChar me = GameScr.mainChar!;
         MenuWindows m = MenuWindows.gI();
 

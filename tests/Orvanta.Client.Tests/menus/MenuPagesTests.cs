@@ -1,4 +1,5 @@
 using Orvanta.Tests.windows;
+using static Orvanta.Tests.app.widgets.MenuProbe;
 
 namespace Orvanta.Tests.menus;
 
@@ -6,25 +7,6 @@ namespace Orvanta.Tests.menus;
 public class MenuPagesTests
 {
     private static MenuWindows Menu => MenuWindows.gI();
-
-    private static string Dialog() => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
-
-    private static List<string> Captions() =>
-        Enumerable.Range(0, Canvas.menu.menuItems.size()).Select(i => ((Command)Canvas.menu.menuItems.elementAt(i)!).caption).ToList();
-
-    private static void Choose(string caption)
-    {
-        for (int i = 0; i < Canvas.menu.menuItems.size(); i++)
-        {
-            var c = (Command)Canvas.menu.menuItems.elementAt(i)!;
-            if (c.caption == caption)
-            {
-                c.perform();
-                return;
-            }
-        }
-        Assert.Fail("no menu entry " + caption + " in " + string.Join(", ", Captions()));
-    }
 
     private static List<string> Texts(Orvanta.Tests.app.widgets.WidgetTestState ui) =>
         ui.Renderer.Ops.Where(o => o.Kind == Orvanta.Platform.DrawOpKind.Text).Select(o => o.Text!).ToList();

@@ -92,6 +92,23 @@ public sealed class LoginRoad : IDisposable
         Key(HostKey.Enter);
     }
 
+    /// <summary>The field roads' server side: the catalogue, a world that does not tick, and chat.</summary>
+    public World OpenWorld()
+    {
+        CatalogueHandlers.Register(Server.Handlers);
+        var world = new World(tick: false);
+        world.Register(Server.Handlers, Accounts);
+        ChatHandlers.Register(Server.Handlers, world.Where, world.PlayersOn);
+        return world;
+    }
+
+    /// <summary><see cref="LoginAndPlay"/>, then the wait until the field is up.</summary>
+    public void PlayOnField(string user, string password, string charName)
+    {
+        LoginAndPlay(user, password, charName);
+        Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
+    }
+
     /// <summary>
     /// A second player on a raw connection: past its client-type request, started in the world and
     /// its map entry reported, so the world shows it to the client.

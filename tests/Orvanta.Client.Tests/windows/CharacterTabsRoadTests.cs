@@ -215,8 +215,7 @@ public class CharacterTabsRoadTests
         world.Register(road.Server.Handlers, road.Accounts);
         SocialHandlers social = SocialHandlers.Register(road.Server.Handlers, world);
         ClanSkillHandlers.Register(road.Server.Handlers, world, name => social.ClanOf(name)?.Id);
-        road.LoginAndPlay("bang", "bimat123", "Thanhvien");
-        road.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
+        road.PlayOnField("bang", "bimat123", "Thanhvien");
         Assert.NotNull(road.Client);
         using RawPlayer other = road.EnterRawPlayer(world, 2500, "Khach", out _);
         road.Until(() => GameScr.findCharByID(2500) != null, "the other player");

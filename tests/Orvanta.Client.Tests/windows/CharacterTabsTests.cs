@@ -1,3 +1,5 @@
+using static Orvanta.Tests.app.widgets.MenuProbe;
+
 namespace Orvanta.Tests.windows;
 
 /// <summary>The character tabs of the item window: worn items, base points, skills, party, quests, clan tabs and closing.</summary>
@@ -15,25 +17,6 @@ public class CharacterTabsTests
 
     private static ItemInInventory Worn(short id, short template, sbyte viTriVe = 0) =>
         new() { itemID = id, idTemplate = template, viTriVe = viTriVe, isEnoughData = true };
-
-    private static string Dialog() => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
-
-    private static List<string> Captions() =>
-        Enumerable.Range(0, Canvas.menu.menuItems.size()).Select(i => ((Command)Canvas.menu.menuItems.elementAt(i)!).caption).ToList();
-
-    private static void Choose(string caption)
-    {
-        for (int i = 0; i < Canvas.menu.menuItems.size(); i++)
-        {
-            var c = (Command)Canvas.menu.menuItems.elementAt(i)!;
-            if (c.caption == caption)
-            {
-                c.perform();
-                return;
-            }
-        }
-        Assert.Fail("no menu entry " + caption + " in " + string.Join(", ", Captions()));
-    }
 
     public static TheoryData<string, short[], int, int> Slots => new()
     {

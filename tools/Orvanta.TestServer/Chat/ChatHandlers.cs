@@ -35,19 +35,6 @@ public sealed class ChatHandlers
         return h;
     }
 
-    /// <summary>The line of a chat request, trimmed; null when the payload holds none (a command handler then passes the request on).</summary>
-    public static string? LineOf(ClientFrame f)
-    {
-        try
-        {
-            return f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
-        {
-            return null;
-        }
-    }
-
     public void OnChat(ClientConnection c, ClientFrame f)
     {
         string text;

@@ -104,11 +104,7 @@ public sealed class GardenHandlers
     {
         var h = new GardenHandlers(locate, nameOf, coinsOf);
         table.Register(CMD_FRUIT, h.OnFruit);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
-        {
-            if (!h.OnCommand(c, f)) chat?.Invoke(c, f);
-        });
+        table.Chain(CHAT, h.OnCommand);
         RequestHandler? changeMap = table.Find(CHANGE_MAP);
         table.Register(CHANGE_MAP, (c, f) =>
         {
@@ -316,7 +312,7 @@ public sealed class GardenHandlers
     /// <summary>A chat command of the garden; false when the line is not one (it is then relayed as chat).</summary>
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        if (ChatHandlers.LineOf(f) is not { } text)
+        if (f.Text() is not string text)
         {
             return false;
         }

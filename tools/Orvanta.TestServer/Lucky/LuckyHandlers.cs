@@ -63,14 +63,7 @@ public sealed class LuckyHandlers
     public static LuckyHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, int?> classOf, int seed = DefaultSeed)
     {
         var h = new LuckyHandlers(locate, classOf, seed);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
-        {
-            if (!h.OnCommand(c, f))
-            {
-                chat?.Invoke(c, f);
-            }
-        });
+        table.Chain(CHAT, h.OnCommand);
         table.Register(DIAlLUCKY, h.OnDraw);
         table.Register(CMD_TICKETS, h.OnTicket);
         table.Register(MINI_GAME, h.OnBox);
@@ -118,7 +111,7 @@ public sealed class LuckyHandlers
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        if (ChatHandlers.LineOf(f) is not { } text)
+        if (f.Text() is not string text)
         {
             return false;
         }

@@ -66,14 +66,7 @@ public sealed class MarketHandlers
         OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf)
     {
         var h = new MarketHandlers(locate, find, bags, purseOf);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
-        {
-            if (!h.OnCommand(c, f))
-            {
-                chat?.Invoke(c, f);
-            }
-        });
+        table.Chain(CHAT, h.OnCommand);
         table.Register(BUY_ITEM_SHOP, h.OnMarket);
         table.Closed += c =>
         {
@@ -127,7 +120,7 @@ public sealed class MarketHandlers
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        if (ChatHandlers.LineOf(f) is not { } text)
+        if (f.Text() is not string text)
         {
             return false;
         }

@@ -47,23 +47,14 @@ public sealed class PartyHandlers
         table.Register(KICK_PARTY, h.OnKick);
         if (everyone != null)
         {
-            RequestHandler? chat = table.Find(CHAT);
-            table.Register(CHAT, (c, f) =>
-            {
-                if (!h.OnCommand(c, f)) chat?.Invoke(c, f);
-            });
+            table.Chain(CHAT, h.OnCommand);
         }
         return h;
     }
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        string text;
-        try
-        {
-            text = f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
+        if (f.Text() is not string text)
         {
             return false;
         }

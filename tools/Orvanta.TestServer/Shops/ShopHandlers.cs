@@ -60,11 +60,7 @@ public sealed class ShopHandlers
     public static ShopHandlers Register(HandlerTable table, World world, OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf)
     {
         var h = new ShopHandlers(world, bags, purseOf);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
-        {
-            if (!h.OnCommand(c, f)) chat?.Invoke(c, f);
-        });
+        table.Chain(CHAT, h.OnCommand);
         RequestHandler? npc = table.Find(NPC_INFO);
         table.Register(NPC_INFO, (c, f) =>
         {

@@ -87,14 +87,7 @@ public sealed partial class SocialHandlers
         table.Register(MENU_OPTION, h.OnMenuAnswer);
         table.Register(TEXT_BOX, h.OnTextAnswer);
         h.RegisterMenu(table);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
-        {
-            if (!h.OnCommand(c, f))
-            {
-                chat?.Invoke(c, f);
-            }
-        });
+        table.Chain(CHAT, h.OnCommand);
         RequestHandler? entry = table.Find(CHANGE_MAP);
         table.Register(CHANGE_MAP, (c, f) =>
         {
@@ -320,7 +313,7 @@ public sealed partial class SocialHandlers
     /// <summary>Map chat commands; false for an ordinary line, which the map chat relays.</summary>
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        if (ChatHandlers.LineOf(f) is not { } text)
+        if (f.Text() is not string text)
         {
             return false;
         }

@@ -53,11 +53,7 @@ public sealed class TradeHandlers
     {
         var h = new TradeHandlers(world, bags, shops);
         table.Register(TRADE, h.OnTrade);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
-        {
-            if (!h.OnBotCommand(c, f)) chat?.Invoke(c, f);
-        });
+        table.Chain(CHAT, h.OnBotCommand);
         table.Closed += c =>
         {
             Deal? d;

@@ -299,7 +299,7 @@ public sealed class SkillHandlers
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
-        if (ChatHandlers.LineOf(f) is not { } text)
+        if (f.Text() is not string text)
         {
             return false;
         }

@@ -1,13 +1,12 @@
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
+using static Orvanta.Tests.PlayRoad;
 
 namespace Orvanta.Tests.tools.testserver;
 
 /// <summary>The test server's effect commands, played headless through the road the real-window effects run photographs.</summary>
 public class EffectHandlersTests
 {
-    private static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
-
     [Fact]
     public void Entering_the_map_starts_the_weathers_statuses_and_effects_and_the_emitter_gets_its_data_once()
     {

@@ -1,13 +1,12 @@
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
+using static Orvanta.Tests.PlayRoad;
 
 namespace Orvanta.Tests.tools.testserver;
 
 /// <summary>The event games on the test server, played headless through the road the real window photographs.</summary>
 public class LuckyHandlersTests
 {
-    private static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
-
     [Fact]
     public void The_wheel_the_ticket_and_the_boxes_put_every_prize_won_in_the_bag_and_nothing_else()
     {

@@ -1,5 +1,6 @@
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
+using static Orvanta.Tests.PlayRoad;
 
 namespace Orvanta.Tests.tools.testserver;
 
@@ -10,8 +11,6 @@ namespace Orvanta.Tests.tools.testserver;
 /// </summary>
 public class MarketRoadTests
 {
-    private static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
-
     /// <summary>Frames until the condition holds, at most 600 of them.</summary>
     private static void Until(HeadlessGame client, Func<bool> done)
     {

@@ -69,12 +69,11 @@ public class ShopRoadTests
     [Fact]
     public void A_buys_sells_stores_and_sells_on_its_stall_to_B_then_both_trade()
     {
-        using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, GeneratedRes.Files(), tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var road = new PlayRoad(keepHistory: true);
+        TestServer.TestServer server = road.Server;
+        PlayServer game = road.Game;
+        int port = road.Port;
+        HeadlessGame client = road.Client;
         client.RunScript(Login, maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
         MainChar me = GameScr.mainChar!;
