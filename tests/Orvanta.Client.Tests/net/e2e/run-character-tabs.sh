@@ -52,21 +52,7 @@ wait_log() { # pattern, seconds
     fail "no \"$1\" in the client log after $2 s"
 }
 
-wait_log "script mark bag" 240
-wid="$(xdotool search --name '^Orvanta$' | head -n 1)"
-[ -n "$wid" ] || fail "no client window"
-# Held for a tenth of a second, so each press and release lands in frames of its own.
-press() {
-    xdotool mousemove --window "$wid" "$1" "$2"
-    xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4
-}
-sleep 0.5
-# The top menu's second icon (icons 64 wide from x 136, every 69): the bag.
-press 237 42
-wait_log "script mark equipment" 60
-sleep 0.5
-# The header's left half (x 185..425, y 170..220 on this screen): the worn items.
-press 300 190
+# Every tab is a scene of the scripted run: nothing to click from outside.
 
 rc=0
 wait "$client_pid" || rc=$?
