@@ -16,9 +16,9 @@ public partial class GameScr
     }
 
     /// <summary>Completes the list's item of that id from fresh details; a missing list or item does nothing.</summary>
-    public static void setItemInfo(mVector? list, ItemInInventory? details)
+    public static bool setItemInfo(mVector? list, ItemInInventory? details)
     {
-        if (list == null || details == null || getItemByID(list, details.itemID) is not ItemInInventory it) return;
+        if (list == null || details == null || getItemByID(list, details.itemID) is not ItemInInventory it) return false;
         it.isEnoughData = true;
         it.clazz = details.clazz;
         it.dayUse = details.dayUse;
@@ -29,6 +29,7 @@ public partial class GameScr
         it.islock = details.islock;
         if (details.plusTemplate >= 0) it.plusTemplate = details.plusTemplate;
         it.lastTime = mSystem.currentTimeMillis();
+        return true;
     }
 
     private static bool isMe(int id) => mainChar is MainChar m && m.ID == id;
@@ -133,26 +134,35 @@ public partial class GameScr
 
     public void onItemInfo(ItemInInventory item)
     {
-        setItemInfo(Char.inventory, item);
-        foreach (Char? c in (Char?[])[WindowInfoScr.charWearing])
+        bool taken = setItemInfo(Char.inventory, item);
+        foreach (Char? c in (Char?[])[MenuWindows.charWearing, WindowInfoScr.charWearing])
         {
             if (c == null) continue;
-            setItemInfo(c.wearingItems, item);
-            if ((c.useHorse != -1 || c.idhorse >= 0) && c.wearingAnimal.size() > 0) setItemInfo(c.wearingAnimal, item);
+            taken |= setItemInfo(c.wearingItems, item);
+            if ((c.useHorse != -1 || c.idhorse >= 0) && c.wearingAnimal.size() > 0) taken |= setItemInfo(c.wearingAnimal, item);
         }
         if (mainChar is MainChar me)
         {
-            setItemInfo(me.tItems, item);
-            setItemInfo(me.rItems, item);
+            taken |= setItemInfo(me.tItems, item);
+            taken |= setItemInfo(me.rItems, item);
         }
-        setItemInfo(Char.itembag, item);
+        taken |= setItemInfo(Char.itembag, item);
         WindowInfoScr win = WindowInfoScr.gI();
-        setItemInfo(win.sellItem, item);
-        if (win.listItemAnimal.size() > 0) setItemInfo(win.listItemAnimal, item);
+        taken |= setItemInfo(win.sellItem, item);
+        if (win.listItemAnimal.size() > 0) taken |= setItemInfo(win.listItemAnimal, item);
         if (Canvas.currentScreen == win)
         {
             win.closeText();
             win.refreshShownInfo();
+            return;
+        }
+        if (Canvas.currentScreen is MenuWindows menu)
+        {
+            // The menu asks again for an item still without details: details nothing took would
+            // start the same question over and over.
+            if (!taken) return;
+            menu.closeText();
+            if (MenuWindows.pageKind() is not (21 or 32)) menu.center?.perform();
             return;
         }
         onItemInfoForging(item);

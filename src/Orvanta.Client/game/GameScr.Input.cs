@@ -568,19 +568,8 @@ public partial class GameScr
 
     private static readonly int[] TOP_MENU_TABS = { 3, 2, 5, 9, 1, 8 };
 
-    /// <summary>The main menu on a tab; its bag tab opens the item window's bag meanwhile.</summary>
-    private static void openMenuTab(int tab)
-    {
-        if (tab == MENU_TAB_BAG)
-        {
-            WindowInfoScr.openBag();
-            return;
-        }
-        MenuWindows.gI().switchToMeWithTabFocus(tab);
-    }
-
-    /// <summary>The main menu's tab of the bag.</summary>
-    public const int MENU_TAB_BAG = 2;
+    /// <summary>The main menu on one of its tabs.</summary>
+    private static void openMenuTab(int tab) => MenuWindows.gI().switchToMeWithTabFocus(tab);
 
     private static void bottomIcon(int i)
     {

@@ -217,23 +217,6 @@ public partial class GameScr : MyScreen
 
     private static Image? ui(string name) => Image.createImage(Main.res + "/ui/" + name);
 
-    /// <summary>
-    /// Left soft key: the main menu on its bag tab, only while the own character lives; the item
-    /// window's bag stands in for that tab meanwhile.
-    /// </summary>
-    public static void openBagKey()
-    {
-        if (mainChar == null || mainChar.hp <= 0)
-        {
-            return;
-        }
-        WindowInfoScr.openBag();
-        mainChar.posTransRoad = null;
-        Canvas.isPointerDown = false;
-        Canvas.isPointerClick = false;
-        Canvas.clearKeyPressed();
-    }
-
     /// <summary>The main menu, only while the own character lives.</summary>
     public static void openMainMenu()
     {

@@ -169,8 +169,10 @@ public partial class WindowInfoScr
             transX -= dirX;
             if (System.Math.Abs(transX) > (width - 88) / 2 + 5) dirX = -dirX;
         }
-        f?.drawString(g, name, transX + 66, -3, MFont.CENTER);
-        if (cmxname != 0) f?.drawString(g, firName, dir * 100 + 66, -3, MFont.CENTER);
+        // Centred in the 16-pixel strip: drawn higher, the title would lie above its own clip.
+        int ty = 11 + (16 - (f?.height ?? 16)) / 2;
+        f?.drawString(g, name, transX + 66, ty, MFont.CENTER);
+        if (cmxname != 0) f?.drawString(g, firName, dir * 100 + 66, ty, MFont.CENTER);
     }
 
     /// <summary>The large frame of the equipment tabs, with the information column beside the equipment picture.</summary>

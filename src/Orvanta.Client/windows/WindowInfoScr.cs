@@ -157,7 +157,7 @@ public partial class WindowInfoScr : MyScreen
     /// <summary>The title of a tab kind; kind 127 (pet feeding) shares the shops' title.</summary>
     public string titleOf(int kind) => kind >= 0 && kind < title.Length ? title[kind] : kind == 127 ? "Gian hàng" : "";
 
-    /// <summary>The bag on its own: the player's opener from the in-game screen.</summary>
+    /// <summary>The bag with the own character's tabs (the default set), as the bag refresh re-opens it.</summary>
     public static void openBag()
     {
         WindowInfoScr win = gI();

@@ -115,17 +115,13 @@ public class MainMenuTests
         Assert.Contains(s.Game.Log.Lines, l => l.Contains("main menu open on tab 2"));
         MenuWindows.gI().right!.perform();
 
-        // The top menu's icons, but the bag's, which is the item window's.
+        // Every icon of the top menu, the bag's too, opens the main menu on its own tab.
         GameScr.imgNhanVat = Image.createImage(20, 20);
         GameScr.isTopMenuVisible = true;
         int a = 20, x0 = Canvas.hw - (6 * (a + 5) - 5) / 2 - 60;
         int[] tabs = [3, 2, 5, 9, 1, 8];
         for (int i = 0; i < tabs.Length; i++)
         {
-            if (tabs[i] == 2)
-            {
-                continue;
-            }
             Canvas.px = Canvas.pxLast = x0 + i * (a + 5) + 2;
             Canvas.py = Canvas.pyLast = 12;
             Canvas.isPointerClick = true;

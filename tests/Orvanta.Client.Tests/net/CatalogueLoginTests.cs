@@ -66,6 +66,9 @@ public class CatalogueLoginTests
             ImageIcon icon = GameData.getImgIcon(17);
             PumpUntil(() => !icon.isLoad, "icon 17");
             Assert.Equal((20, 60), (icon.img!.w, icon.img.h));
+            // The skill icons come unasked with the versioned sets the character information asks for.
+            PumpUntil(() => GameData.imgSkillIcon != null, "the skill icons");
+            Assert.Equal((20, 20, 12), (GameData.imgSkillIcon!.frameWidth, GameData.imgSkillIcon.frameHeight, GameData.imgSkillIcon.nFrame));
         }
         finally
         {

@@ -354,27 +354,6 @@ public class ItemWindowTests
     }
 
     [Fact]
-    public void The_HUDs_bag_icon_opens_the_bag()
-    {
-        using var s = new Tests.game.GameScreen();
-        s.OpenMap(60, 40);
-        s.Me.posTransRoad = [26, 19, 27, 19];
-        s.Me.limItemBag = 1;
-        GameScr.imgNhanVat = Image.createImage(20, 20);
-        GameScr.isTopMenuVisible = true;
-        int a = 20, x0 = Canvas.hw - (6 * (a + 5) - 5) / 2 - 60;
-        Canvas.px = Canvas.pxLast = x0 + (a + 5) + 2;
-        Canvas.py = Canvas.pyLast = 12;
-        Canvas.isPointerClick = true;
-        Assert.True(GameScr.handleIconClick());
-        Assert.Same(WindowInfoScr.gI(), Canvas.currentScreen);
-        Assert.Equal(0, WindowInfoScr.getIndex());
-        Assert.DoesNotContain(s.Game.Log.Lines, l => l.Contains("not built yet"));
-        WindowInfoScr.gI().right!.perform();
-        Assert.Same(s.Screen, Canvas.currentScreen);
-    }
-
-    [Fact]
     public void The_header_halves_switch_between_the_shop_and_the_bag_of_a_two_tab_set()
     {
         using var s = new ItemWindowState();

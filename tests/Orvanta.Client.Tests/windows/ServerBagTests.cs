@@ -55,6 +55,29 @@ public class ServerBagTests
     }
 
     [Fact]
+    public void A_small_frame_tabs_title_is_drawn_inside_its_strip()
+    {
+        var (g, requests) = Start();
+        using var _ = requests;
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.switchToMe();
+        win.setInfo(0, false, [2]);
+        win.name = "Tiềm năng";
+        g.Renderer.Ops.Clear();
+        win.paint(new MyGraphics());
+        List<DrawOp> ops = g.Renderer.Ops;
+        int at = ops.FindIndex(o => o.Kind == DrawOpKind.Text && o.Text == "Tiềm năng");
+        Assert.True(at > 0);
+        DrawOp clip = ops[ops.FindLastIndex(at, o => o.Kind == DrawOpKind.PushClip)];
+        // The strip's clip on 800 × 600: 88 × 16 at (357, 234).
+        Assert.Equal((357f, 234f, 88f, 16f), (clip.X, clip.Y, clip.W, clip.H));
+        DrawOp text = ops[at];
+        int height = MFont.normalFont[0]!.height;
+        // Most of the line is inside the strip, not above it.
+        Assert.InRange(text.Y, clip.Y - 2, clip.Y + clip.H - height / 2);
+    }
+
+    [Fact]
     public void The_frame_on_800_by_600_has_its_panel_information_column_and_grid_clip_in_place()
     {
         var (g, requests) = Start();

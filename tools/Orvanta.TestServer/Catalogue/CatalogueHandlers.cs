@@ -3,7 +3,8 @@ namespace Orvanta.TestServer;
 /// <summary>
 /// The catalogue side of the test server: after the login request the catalogue (items, gems,
 /// shop, monsters with the effect pack, skill tables) goes out; after the character choice the own
-/// character's statistics; icons, weapon pictures and the versioned picture sets are served on request.
+/// character's statistics; icons, weapon pictures and the versioned picture sets are served on request,
+/// the skill icon sheet unasked beside the mount set.
 /// A handler already registered for login still runs first. When the character choice or the weapon
 /// request already has a handler (the account handlers), that one owns it and the catalogue adds nothing.
 /// </summary>
@@ -64,6 +65,13 @@ public static class CatalogueHandlers
         sbyte kind = r.ReadSByte();
         sbyte version = r.ReadSByte();
         const int current = 1;
+        // The client never asks for the skill icons: they go out with the first versioned set it asks for.
+        if (kind == 2)
+        {
+            var skills = new PayloadWriter().WriteByte(1).WriteByte(current);
+            Block(skills, art.SkillSheet());
+            c.Send(GET_IMAGE, skills);
+        }
         if (version >= current) return;
         var w = new PayloadWriter().WriteByte(kind).WriteByte(current);
         switch (kind)

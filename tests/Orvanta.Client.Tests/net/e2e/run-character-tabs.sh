@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# The item window's character tabs in the real window, clicked through the X server with xdotool
-# under Xvfb against a local test server: the HUD's bag icon opens the bag, the header's left half
-# shows the worn items; the base points, skills, information, party, quests and mount tabs are
-# shown as scenes of the scripted run. One screenshot per tab in artifacts/screens/ (t1..t7).
+# The item window's character tabs in the real window under Xvfb against a local test server, after a
+# party, the quests and a clan were set up by chat commands: the worn items, base points, skills,
+# information, party, quests, mount and clan skills tabs are shown as scenes of the scripted run.
+# One screenshot per tab in artifacts/screens/ (t1..t8).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="character tabs" display_base=110
 source "$(dirname "$0")/window-lib.sh"
@@ -11,15 +11,7 @@ start_server
 start_display
 start_client character-tabs.script
 
-wait_log "script mark bag" 240
-find_window
-sleep 0.5
-# The top menu's second icon (icons 64 wide from x 136, every 69): the bag.
-press 237 42
-wait_log "script mark equipment" 60
-sleep 0.5
-# The header's left half (x 185..425, y 170..220 on this screen): the worn items.
-press 300 190
+# Every tab is a scene of the scripted run: nothing to click from outside.
 
 rc=0
 wait "$client_pid" || rc=$?

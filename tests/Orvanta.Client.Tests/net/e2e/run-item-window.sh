@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The item window in the real window, clicked through the X server with xdotool under Xvfb against a
-# local test server: the HUD's bag icon opens the bag the server sent, the right arrow turns to its
-# second page, a tap shows a cell's description, a second tap its menu, and "Đóng" closes the menu,
-# the description and the window. One screenshot per step in artifacts/screens/ (i1..i6).
+# local test server: "/shop" opens the potion shop, the header's right half the bag the server sent,
+# the right arrow turns to its second page, a tap shows a cell's description, a second tap the sell
+# question, and the right soft key closes the question, the description and the window. One screenshot per step in artifacts/screens/ (i1..i6).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="item window" display_base=110
 source "$(dirname "$0")/window-lib.sh"
@@ -14,8 +14,8 @@ start_client item-window.script
 wait_log "script mark bag" 240
 find_window
 sleep 0.5
-# The top menu's second icon (icons 64 wide from x 136, every 69): the bag.
-press 237 42
+# The header's right half (x 425..665, y 170..220 on a frame at 170, 170): the bag beside the shop.
+press 520 190
 wait_log "script mark page" 60
 sleep 0.5
 # The right page arrow under the grid (363..413, 420..470 on a frame at 170, 170).
@@ -29,7 +29,7 @@ sleep 0.5
 press 254 247
 wait_log "script mark close" 60
 sleep 0.5
-# "Đóng" of the menu, then of the window twice: the description goes first, then the window.
+# The question's "Không", then "Đóng" twice: the description goes first, then the window.
 for _ in 1 2 3; do press 745 570; sleep 0.3; done
 
 finish_client
@@ -69,7 +69,7 @@ checks = [
     ("the bag opened over the world", changed(game, bag, (180, 180, 640, 445)), 0.3),
     ("the second page shows other cells", changed(bag, page2, grid), 0.05),
     ("the description opened", changed(page2, desc, column), 0.02),
-    ("the menu opened", changed(desc, menu, (0, 0, 800, 600)), 0.02),
+    ("the sell question opened", changed(desc, menu, (0, 0, 800, 600)), 0.02),
     ("the window closed", changed(menu, again, (180, 180, 640, 445)), 0.3),
 ]
 for what, share, least in checks:

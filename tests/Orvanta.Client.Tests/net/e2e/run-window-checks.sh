@@ -13,10 +13,9 @@ start_client window-checks.script
 
 wait_log "script live input for" 240
 find_window
-# The top-menu tabs (icons 64 wide from x 136, every 69) but the bag's (x 237, it opens the item
-# window: run-item-window.sh), the portrait, the top row at x 30: each opens the main menu, whose
-# "Đóng" (745, 570) closes it again.
-for x in 168 306 375 444 513; do press "$x" 42; press 745 570; done
+# The six top-menu tabs (icons 64 wide from x 136, every 69), the portrait, the top row at x 30: each
+# opens the main menu, whose "Đóng" (745, 570) closes it again.
+for x in 168 237 306 375 444 513; do press "$x" 42; press 745 570; done
 press 25 20; press 745 570
 press 30 0; press 745 570
 # West along the road for a few seconds: the world goes on after the taps. Should the walk reach the
@@ -37,7 +36,7 @@ client_pid=""
 [ "$rc" -eq 0 ] || { cat "$work/client.out" | grep -v "^INFO" | tail -n 20; fail "the scripted run failed ($rc)"; }
 
 menus="$(log_has "main menu open on tab")"
-[ "$menus" -ge 7 ] || fail "$menus of the 7 menu taps opened the main menu"
+[ "$menus" -ge 8 ] || fail "$menus of the 8 menu taps opened the main menu"
 echo "window checks: $menus menu taps opened the main menu"
 python3 - "$shots/w1-game.png" "$shots/w2-after-clicks.png" "$shots/w3-game-again.png" <<'PY'
 import sys
