@@ -28,9 +28,6 @@ spot() {
 wait_log "script mark bait" 240
 find_window
 wait_log "script spot monster" 60
-# Keys go to the window with the input focus, as typing does.
-xdotool windowfocus --sync "$wid" 2>/dev/null || true
-key() { xdotool keydown "$1"; sleep 0.1; xdotool keyup "$1"; }
 # A click on the monster makes it the target (it holds against nearer ones); then the second quick
 # slot's key (h) attacks it with the slot's skill, walking into range first. Clicks on the target use
 # it too, but with the player standing on it the pet at its side takes them.
