@@ -13,40 +13,14 @@ start_client character-tabs.script
 
 # Every tab is a scene of the scripted run: nothing to click from outside.
 
-rc=0
-wait "$client_pid" || rc=$?
-client_pid=""
-[ "$rc" -eq 0 ] || { grep -v "^INFO" "$work/client.out" | tail -n 20; fail "the scripted run failed ($rc)"; }
-if grep -qi "missing" "$work"/data/logs/*.log; then
-    grep -i "missing" "$work"/data/logs/*.log | head -n 5
-    fail "a resource the client read is missing"
-fi
+finish_client
 for s in t1-equipment t2-points t3-skills t4-info t5-party t6-quests t7-mount t8-clan-skills; do
     python3 .ci/check_png.py "$shots/$s.png"
 done
 python3 - "$shots" <<'PY'
 import sys
-sys.path.insert(0, ".ci")
-import check_png
-
-def pixels(path):
-    with open(path, "rb") as f:
-        w, h, ch, idat = check_png.read_header(f.read(), lambda m: sys.exit(path + ": " + m))
-    return [bytes(r) for r in check_png.rows(w, h, ch, idat)], ch
-
-def changed(a, b, box):
-    """Share of pixels (every second) of the box (x0, y0, x1, y1) that differ by more than 24 in a channel."""
-    (ra, ch), (rb, _) = a, b
-    x0, y0, x1, y1 = box
-    diff = total = 0
-    for y in range(y0, y1, 2):
-        la, lb = ra[y], rb[y]
-        for x in range(x0, x1, 2):
-            i = x * ch
-            total += 1
-            if any(abs(la[i + k] - lb[i + k]) > 24 for k in range(3)):
-                diff += 1
-    return diff / total
+sys.path.insert(0, "tests/Orvanta.Client.Tests/net/e2e")
+from png_diff import pixels, changed
 
 d = sys.argv[1]
 names = ("t1-equipment", "t2-points", "t3-skills", "t4-info", "t5-party", "t6-quests", "t7-mount", "t8-clan-skills")

@@ -40,12 +40,16 @@ for _ in $(seq 1 80); do
 done
 wait_log "script mark killed" 10
 wait_log "script spot drop" 60
-# The item on the killer's side is the nearest drop: the click targets it and picks it up.
-for _ in $(seq 1 10); do
+# The item on the killer's side is the nearest drop: the click targets it and picks it up. A tap
+# takes the first actor whose box (19 to each side, 59 above, 19 below) holds it: with the player
+# standing on the drop, the pet at its side can take a tap on the drop's own point, so the tries
+# move the tap about the drop's box, below and to the sides, where the pet's box may not reach.
+offsets=(0 0 0 15 -14 15 14 15 0 10 -14 5 14 5 0 0 -10 15 10 15)
+for i in $(seq 0 9); do
     [ "$(log_has "script mark picked")" -gt 0 ] && break
     read -r dx dy <<<"$(spot drop)"
     [ "$dx" -ge 0 ] && [ "$dx" -lt 800 ] && [ "$dy" -ge 0 ] && [ "$dy" -lt 600 ] || fail "the drop left the screen ($dx, $dy)"
-    press "$dx" "$dy"
+    press $((dx + offsets[2 * i])) $((dy + offsets[2 * i + 1]))
     sleep 0.6
 done
 wait_log "script mark picked" 20

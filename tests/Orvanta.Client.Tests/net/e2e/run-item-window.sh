@@ -38,27 +38,8 @@ for s in i1-game i2-bag i3-page2 i4-description i5-menu i6-game-again; do
 done
 python3 - "$shots" <<'PY'
 import sys
-sys.path.insert(0, ".ci")
-import check_png
-
-def pixels(path):
-    with open(path, "rb") as f:
-        w, h, ch, idat = check_png.read_header(f.read(), lambda m: sys.exit(path + ": " + m))
-    return [bytes(r) for r in check_png.rows(w, h, ch, idat)], ch
-
-def changed(a, b, box):
-    """Share of pixels (every second) of the box (x0, y0, x1, y1) that differ by more than 24 in a channel."""
-    (ra, ch), (rb, _) = a, b
-    x0, y0, x1, y1 = box
-    diff = total = 0
-    for y in range(y0, y1, 2):
-        la, lb = ra[y], rb[y]
-        for x in range(x0, x1, 2):
-            i = x * ch
-            total += 1
-            if any(abs(la[i + k] - lb[i + k]) > 24 for k in range(3)):
-                diff += 1
-    return diff / total
+sys.path.insert(0, "tests/Orvanta.Client.Tests/net/e2e")
+from png_diff import pixels, changed
 
 d = sys.argv[1]
 game, bag, page2, desc, menu, again = (pixels(d + "/" + n + ".png") for n in

@@ -6,62 +6,15 @@
 # "Bật/tắt giao diện" hides and shows the head-up display, "Đóng" closes. Screenshots mm01..mm17 in
 # artifacts/screens/.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-set -euo pipefail
-root="$(cd "$(dirname "$0")/../../../.." && pwd)"
-cd "$root"
-shots="${SHOTS_DIR:-$root/artifacts/screens}"
-mkdir -p "$shots"
-work="$(mktemp -d)"
-server_pid="" xvfb_pid="" client_pid=""
-cleanup() {
-    for p in "$client_pid" "$server_pid" "$xvfb_pid"; do
-        if [ -n "$p" ]; then kill "$p" 2>/dev/null || true; fi
-    done
-    rm -rf "$work"
-}
-trap cleanup EXIT
-fail() { echo "main menu: $*"; tail -n 30 "$work"/data/logs/*.log 2>/dev/null || true; exit 1; }
+label="main menu" display_base=130
+source "$(dirname "$0")/window-lib.sh"
 
-port=$((20000 + RANDOM % 20000))
-dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" 2>>"$work/server.log" &
-server_pid=$!
-for _ in $(seq 1 150); do
-    if (exec 3<>"/dev/tcp/127.0.0.1/$port") 2>/dev/null; then break; fi
-    sleep 0.2
-done
-
-# A display of our own, so xdotool and the client meet on it.
-n=130
-while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
-Xvfb ":$n" -screen 0 800x600x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb_pid=$!
-export DISPLAY=":$n"
-for _ in $(seq 1 100); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
-
-sed "s#SHOTS#$shots#g" tests/Orvanta.Client.Tests/net/e2e/main-menu.script > "$work/menu.script"
-ORVANTA_DATA_DIR="$work/data" timeout 300 dotnet run --no-build --project src/Orvanta.Desktop -- \
-    --server "127.0.0.1:$port" --script "$work/menu.script" </dev/null >"$work/client.out" 2>&1 &
-client_pid=$!
-
-log_has() { cat "$work"/data/logs/*.log 2>/dev/null | grep -c -- "$1" || true; }
-wait_log() { # pattern, seconds
-    local i
-    for i in $(seq 1 $(($2 * 5))); do
-        [ "$(log_has "$1")" -gt 0 ] && return 0
-        kill -0 "$client_pid" 2>/dev/null || fail "the client ended before \"$1\""
-        sleep 0.2
-    done
-    fail "no \"$1\" in the client log after $2 s"
-}
+start_server
+start_display
+start_client main-menu.script
 
 wait_log "script mark open" 240
-wid="$(xdotool search --name '^Orvanta$' | head -n 1)"
-[ -n "$wid" ] || fail "no client window"
-# Held for a tenth of a second, so each press and release lands in frames of its own.
-press() {
-    xdotool mousemove --window "$wid" "$1" "$2"
-    xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4
-}
+find_window
 step() { # mark, then the clicks as x y pairs
     local mark="$1"; shift
     wait_log "script mark $mark" 60
@@ -99,14 +52,7 @@ sleep 0.6
 press 483 355                              # "Bật/tắt giao diện" again
 step close 25 20 745 570                   # the portrait, then "Đóng"
 
-rc=0
-wait "$client_pid" || rc=$?
-client_pid=""
-[ "$rc" -eq 0 ] || { grep -v "^INFO" "$work/client.out" | tail -n 20; fail "the scripted run failed ($rc)"; }
-if grep -qi "missing" "$work"/data/logs/*.log; then
-    grep -i "missing" "$work"/data/logs/*.log | head -n 5
-    fail "a resource the client read is missing"
-fi
+finish_client
 # Openings: the portrait three times on the bag tab, the top menu's icons on the settings (twice) and the clan tab.
 for t in 2 8 9; do
     [ "$(log_has "main menu open on tab $t")" -gt 0 ] || fail "the menu did not open on tab $t"
@@ -119,27 +65,8 @@ for s in mm01-shop mm02-bag mm03-wearing mm04-pet mm05-skills mm06-points mm07-q
 done
 python3 - "$shots" <<'PY'
 import sys
-sys.path.insert(0, ".ci")
-import check_png
-
-def pixels(path):
-    with open(path, "rb") as f:
-        w, h, ch, idat = check_png.read_header(f.read(), lambda m: sys.exit(path + ": " + m))
-    return [bytes(r) for r in check_png.rows(w, h, ch, idat)], ch
-
-def changed(a, b, box):
-    """Share of pixels (every second) of the box (x0, y0, x1, y1) that differ by more than 24 in a channel."""
-    (ra, ch), (rb, _) = a, b
-    x0, y0, x1, y1 = box
-    diff = total = 0
-    for y in range(y0, y1, 2):
-        la, lb = ra[y], rb[y]
-        for x in range(x0, x1, 2):
-            i = x * ch
-            total += 1
-            if any(abs(la[i + k] - lb[i + k]) > 24 for k in range(3)):
-                diff += 1
-    return diff / total
+sys.path.insert(0, "tests/Orvanta.Client.Tests/net/e2e")
+from png_diff import pixels, changed
 
 d = sys.argv[1]
 def shot(n):

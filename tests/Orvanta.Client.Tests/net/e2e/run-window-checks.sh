@@ -11,18 +11,19 @@ start_display
 start_server
 start_client window-checks.script
 
-wait_log "script live input for" 240
+wait_log "script live input" 240
 find_window
 # The six top-menu tabs (icons 64 wide from x 136, every 69), the portrait, the top row at x 30: each
 # opens the main menu, whose "Đóng" (745, 570) closes it again.
 for x in 168 237 306 375 444 513; do press "$x" 42; press 745 570; done
 press 25 20; press 745 570
 press 30 0; press 745 570
-# West along the road for a few seconds: the world goes on after the taps. Should the walk reach the
-# field's gateway, a tap beside its menu closes it again.
-xdotool keydown --window "$wid" Left
-sleep 4
-xdotool keyup Left
+# West along the road for a few seconds: the world goes on after the taps, and the script's "moved"
+# sees the character leave where it stood. Should the walk reach the field's gateway, a tap beside
+# its menu closes it again.
+[ "$(log_has "script mark walked")" -eq 0 ] || fail "the character moved before the walk"
+hold_key Left 4
+wait_log "script mark walked" 60
 sleep 0.5
 press 20 300
 
@@ -30,23 +31,15 @@ wait_log "script mark server-down" 120
 kill "$server_pid"; wait "$server_pid" 2>/dev/null || true
 start_server
 
-rc=0
-wait "$client_pid" || rc=$?
-client_pid=""
-[ "$rc" -eq 0 ] || { cat "$work/client.out" | grep -v "^INFO" | tail -n 20; fail "the scripted run failed ($rc)"; }
+finish_client
 
 menus="$(log_has "main menu open on tab")"
 [ "$menus" -ge 8 ] || fail "$menus of the 8 menu taps opened the main menu"
 echo "window checks: $menus menu taps opened the main menu"
 python3 - "$shots/w1-game.png" "$shots/w2-after-clicks.png" "$shots/w3-game-again.png" <<'PY'
 import sys
-sys.path.insert(0, ".ci")
-import check_png
-
-def pixels(path):
-    with open(path, "rb") as f:
-        w, h, ch, idat = check_png.read_header(f.read(), lambda m: sys.exit(path + ": " + m))
-    return [bytes(r) for r in check_png.rows(w, h, ch, idat)], ch
+sys.path.insert(0, "tests/Orvanta.Client.Tests/net/e2e")
+from png_diff import pixels
 
 def same_share(a, b):
     """Share of pixels (every fourth) of a and b within 24 per channel."""

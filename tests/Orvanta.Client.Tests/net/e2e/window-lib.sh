@@ -4,7 +4,8 @@
 #   display_base  the first X display number to try (each run its own range, so runs side by side differ)
 # It leaves: root (the tree, the working directory), shots (screenshots), work (a temporary folder,
 # removed at the end), port; and the functions fail, start_server, start_display, start_client,
-# log_has, wait_log, find_window, press and finish_client. Needs a built tree, Xvfb, xdotool, python3.
+# log_has, wait_log, find_window, press, key, hold_key and finish_client; png_diff.py beside it holds
+# the pixel comparisons of their screenshots. Needs a built tree, Xvfb, xdotool, python3.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../../../.." && pwd)"
 cd "$root"
@@ -28,8 +29,9 @@ listening() { (exec 3<>"/dev/tcp/127.0.0.1/$1") 2>/dev/null; }
 port=$((20000 + RANDOM % 20000))
 while listening "$port"; do port=$((20000 + RANDOM % 20000)); done
 # The test server on $port with its accounts in the work folder; again after a kill, with the same accounts.
-start_server() {
-    dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" 2>>"$work/server.log" &
+start_server() { # more test-server options
+    dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" "$@" \
+        </dev/null 2>>"$work/server.log" &
     server_pid=$!
     for _ in $(seq 1 150); do
         kill -0 "$server_pid" 2>/dev/null || fail "the test server ended: $(tail -n 3 "$work/server.log")"
@@ -68,15 +70,24 @@ wait_log() { # pattern, seconds
     fail "no \"$1\" in the client log after $2 s"
 }
 
+# The client's window, given the input focus for the keys.
 find_window() {
     wid="$(xdotool search --name '^Orvanta$' | head -n 1)"
     [ -n "$wid" ] || fail "no client window"
+    xdotool windowfocus --sync "$wid" 2>/dev/null || true
 }
 
 # Held for a tenth of a second, so each press and release lands in frames of its own.
 press() {
     xdotool mousemove --window "$wid" "$1" "$2"
     xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4
+}
+
+# Keys go to the window with the input focus, as typing does: sent with --window, xdotool makes
+# synthetic events of them, which the window ignores.
+key() { hold_key "$1" 0.1; }
+hold_key() { # key, seconds
+    xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"
 }
 
 # Waits for the scripted run to end; fails when it failed or when the client logged a missing resource.
