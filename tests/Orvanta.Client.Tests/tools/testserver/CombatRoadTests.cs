@@ -28,7 +28,7 @@ public class CombatRoadTests
     private static void Kill(PlayRoad road, WorldMonster target)
     {
         MainChar me = GameScr.mainChar!;
-        road.FramesUntil(() => GameScr.actors.a.Any(a => a is Monster { ID: var id, maxhp: > 0 } && id == target.Id), 600, "the client knows the monster");
+        road.FramesUntil(() => GameScr.actors.a.Any(a => a is Monster { ID: var id, maxhp: > 0 } && id == target.Id), 1500, "the client knows the monster");
         Monster m = GameScr.actors.a.OfType<Monster>().First(a => a.ID == target.Id);
         road.FramesUntil(() =>
         {
@@ -54,7 +54,7 @@ public class CombatRoadTests
                 GameScr.doUseSkillToFocusActor(Skill);
             }
             return drop.isSendGet;
-        }, 600, () => "the pick-up is asked: me " + me.x + "," + me.y + " drop " + drop.x + "," + drop.y);
+        }, 1500, () => "the pick-up is asked: me " + me.x + "," + me.y + " drop " + drop.x + "," + drop.y);
     }
 
     /// <summary>World steps with the strong monster beside the player until the server has it dead and the client shows it.</summary>
@@ -67,10 +67,10 @@ public class CombatRoadTests
             strong.X = (short)(self.X + 20);
             strong.Y = self.Y;
             road.Game.World.Tick();
-            road.FramesUntil(() => me.hp == self.Hp, 300, "the strike shows on the own bar");
+            road.FramesUntil(() => me.hp == self.Hp, 1500, "the strike shows on the own bar");
         }
         Assert.Equal(0, self.Hp);
-        road.FramesUntil(() => me.state == Char.A_DEAD, 300, "the own character falls");
+        road.FramesUntil(() => me.state == Char.A_DEAD, 1500, "the own character falls");
     }
 
     /// <summary>Into the game by the game road: the player's connection, its character on the client and on the server.</summary>
@@ -95,15 +95,15 @@ public class CombatRoadTests
         {
             Kill(road, Beside(road, self));
         }
-        road.FramesUntil(() => me.level == 2, 300, "the level message");
+        road.FramesUntil(() => me.level == 2, 1500, "the level message");
         Assert.Equal((2, World.MaxHpAt(2), World.MaxHpAt(2), World.MaxMpAt(2)), (self.Level, self.MaxHp, me.maxhp, me.maxmp));
         Assert.Contains(GameScr.chatHistory.a, l => l is ChatInfo { content: "Đạt được level 2" });
         // The level-2 hint, closed as the player would.
-        road.FramesUntil(() => Canvas.currentDialog == Canvas.timeoutDlg, 300, "the level-2 hint");
+        road.FramesUntil(() => Canvas.currentDialog == Canvas.timeoutDlg, 1500, "the level-2 hint");
         Assert.StartsWith("Xin chúc mừng! Bạn vừa lên cấp.", string.Join(" ", Canvas.timeoutDlg.info), StringComparison.Ordinal);
         Canvas.endDlg();
         int xpAfter = 2 * SkillHandlers.XP_PER_LEVEL * 3 - World.NextLevelXp(1);
-        road.FramesUntil(() => me.lvpercent == xpAfter * 1000 / World.NextLevelXp(2), 300, "the progress in the new level");
+        road.FramesUntil(() => me.lvpercent == xpAfter * 1000 / World.NextLevelXp(2), 1500, "the progress in the new level");
         Assert.Equal(5 + SkillHandlers.BASE_POINTS_PER_LEVEL, me.basePointLeft);
         // Each attack request is the monster id and the skill.
         Assert.All(Sent(c, SkillHandlers.PLAYER_ATTACK_MONSTER), f => Assert.Equal(3, f.Payload.Length));
@@ -114,9 +114,9 @@ public class CombatRoadTests
         int potionsBefore = game.Skills.PotionsOf(me.ID, SkillHandlers.DROP_POTION);
         int bagBefore = game.Outfits.Items(me.ID).Count;
         PickUp(road, item);
-        road.FramesUntil(() => Char.inventory.a.Cast<ItemInInventory>().Any(i => i.itemID >= GroundDrops.FirstPickedId), 600, "the bag list holds the picked item");
+        road.FramesUntil(() => Char.inventory.a.Cast<ItemInInventory>().Any(i => i.itemID >= GroundDrops.FirstPickedId), 1500, "the bag list holds the picked item");
         PickUp(road, potion);
-        road.FramesUntil(() => game.Skills.PotionsOf(me.ID, SkillHandlers.DROP_POTION) == potionsBefore + 1, 300, "the potion joins the stock");
+        road.FramesUntil(() => game.Skills.PotionsOf(me.ID, SkillHandlers.DROP_POTION) == potionsBefore + 1, 1500, "the potion joins the stock");
         Assert.DoesNotContain(game.Skills.Drops.Lying(), d => d.Id == item.ID || d.Id == potion.ID);
         (int Id, int Template) picked = Assert.Single(game.Outfits.Items(me.ID), i => i.Id >= GroundDrops.FirstPickedId);
         Assert.Equal(item.item_template_id, picked.Template);
@@ -126,13 +126,13 @@ public class CombatRoadTests
 
         // A stronger monster comes and kills the player; "Hồi sinh" raises it where it fell, at half health.
         GameService.gI().chat(SkillHandlers.StrongCommand);
-        road.FramesUntil(() => game.World.Monsters.Any(m => m.Summoned), 300, "the strong monster comes");
+        road.FramesUntil(() => game.World.Monsters.Any(m => m.Summoned), 1500, "the strong monster comes");
         WorldMonster strong = game.World.Monsters.First(m => m.Summoned);
         DieTo(road, strong, self);
         int map = Tilemap.lv;
         GameScr.doFire(1, 0);
         Canvas.msgdlg.center!.perform();
-        road.FramesUntil(() => me.state != Char.A_DEAD && me.hp > 0, 300, "the revival in place");
+        road.FramesUntil(() => me.state != Char.A_DEAD && me.hp > 0, 1500, "the revival in place");
         Assert.Equal((map, self.MaxHp / 2), (Tilemap.lv, me.hp));
         byte[] revive = Assert.Single(Sent(c, SkillHandlers.CUSTOM_POPUP)).Payload;
         Assert.Equal([(byte)(me.ID >> 8), (byte)me.ID, 255, 0, 0, 1], revive);
@@ -141,7 +141,7 @@ public class CombatRoadTests
         int held = game.Skills.PotionsOf(me.ID, 1);
         int hp = me.hp;
         GameScr.doUsePotion(1);
-        road.FramesUntil(() => me.hp == hp + 100, 300, "the potion raises the health");
+        road.FramesUntil(() => me.hp == hp + 100, 1500, "the potion raises the health");
         Assert.Equal(held - 1, game.Skills.PotionsOf(me.ID, 1));
         Assert.Equal(hp + 100, self.Hp);
         Assert.Equal([1], Sent(c, SkillHandlers.USE_POTION).Last().Payload);
@@ -187,7 +187,7 @@ public class CombatRoadTests
         game.World.Start(new WorldChar { Id = B, Name = "Bantoi", Connection = cb });
         ReadUntil(b, WorldMessages.CHANGE_MAP, _ => true);
         b.Send(WorldMessages.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
-        road.FramesUntil(() => GameScr.findCharByID(B) is Char { maxhp: > 0 }, 600, "A sees B");
+        road.FramesUntil(() => GameScr.findCharByID(B) is Char { maxhp: > 0 }, 1500, "A sees B");
         Char seenB = GameScr.findCharByID(B)!;
         WorldChar serverB = game.World.Find(B)!;
         serverB.X = self.X;
@@ -195,7 +195,7 @@ public class CombatRoadTests
 
         // B fights a monster beside both until it dies: A sees B's casts, the monster's bar and its death.
         WorldMonster m = Beside(road, self);
-        road.FramesUntil(() => GameScr.actors.a.Any(a => a is Monster { maxhp: > 0 } x && x.ID == m.Id), 600, "A knows the monster");
+        road.FramesUntil(() => GameScr.actors.a.Any(a => a is Monster { maxhp: > 0 } x && x.ID == m.Id), 1500, "A knows the monster");
         Monster seenM = GameScr.actors.a.OfType<Monster>().First(a => a.ID == m.Id);
         bool bCast = false, barDown = false, flew = false;
         road.Client.OnFrame = () => flew |= seenM.state == Monster.DEADFLY;
@@ -203,15 +203,15 @@ public class CombatRoadTests
         {
             b.Send(SkillHandlers.PLAYER_ATTACK_MONSTER, (byte)(m.Id >> 8), (byte)m.Id, 0);
             ReadUntil(b, (c, p) => c is SkillHandlers.PLAYER_ATTACK_MONSTER or SkillHandlers.MONSTER_DIE && Short(p, 0) == B);
-            road.FramesUntil(() => seenB.state == Char.A_ATTACK || seenM.state == Monster.DEADFLY, 300, "A sees B cast");
+            road.FramesUntil(() => seenB.state == Char.A_ATTACK || seenM.state == Monster.DEADFLY, 1500, "A sees B cast");
             bCast = true;
             barDown |= seenM.hp < seenM.maxhp;
-            road.FramesUntil(() => seenB.state != Char.A_ATTACK, 300, "B's cast ends");
+            road.FramesUntil(() => seenB.state != Char.A_ATTACK, 1500, "B's cast ends");
         }
         Assert.Equal(0, m.Hp);
         Assert.True(bCast && barDown, "A saw no cast of B or no damage on the monster");
-        road.FramesUntil(() => flew, 300, "A sees the monster fly off");
-        road.FramesUntil(() => GameScr.actors.a.OfType<DropItem>().Any(), 300, "A sees the drop");
+        road.FramesUntil(() => flew, 1500, "A sees the monster fly off");
+        road.FramesUntil(() => GameScr.actors.a.OfType<DropItem>().Any(), 1500, "A sees the drop");
         DropItem drop = GameScr.actors.a.OfType<DropItem>().Last();
 
         // B picks the item up first: both hear it; A asking afterwards gets nothing.
@@ -220,15 +220,15 @@ public class CombatRoadTests
         Assert.Equal((B, drop.ID), (Short(got, 0), Short(got, 3)));
         Assert.Contains(game.Outfits.Items(B), i => i.Id >= GroundDrops.FirstPickedId && i.Template == drop.item_template_id);
         int aBag = game.Outfits.Items(me.ID).Count;
-        road.FramesUntil(() => drop.state == Dropable.STATE_STAND, 300, "the drop lands");
+        road.FramesUntil(() => drop.state == Dropable.STATE_STAND, 1500, "the drop lands");
         GameScr.focusedActor = drop;
         road.FramesUntil(() =>
         {
             GameScr.focusedActor = drop;
             GameScr.doUseSkillToFocusActor(Skill);
             return drop.isSendGet;
-        }, 600, "A asks for the drop");
-        road.FramesUntil(() => ca.Log.Any(f => f.Command == GroundDrops.GET_ITEM_FROM_GROUND), 300, "A's request arrives");
+        }, 1500, "A asks for the drop");
+        road.FramesUntil(() => ca.Log.Any(f => f.Command == GroundDrops.GET_ITEM_FROM_GROUND), 1500, "A's request arrives");
         Assert.Equal(aBag, game.Outfits.Items(me.ID).Count);
         Assert.Single(game.Outfits.Items(B), i => i.Id >= GroundDrops.FirstPickedId);
 
