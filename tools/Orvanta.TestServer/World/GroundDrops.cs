@@ -5,6 +5,9 @@ namespace Orvanta.TestServer;
 /// item (18) or a potion (19) by a player beside it takes the drop off the ground, once, and puts it into
 /// that player's belongings: an item into the bag the outfits keep (under a new item id), a potion into
 /// the stock it drinks from. Everyone on the map is told who took it; the picker also gets its bag.
+/// The client reports its place at most every quarter second, so a pick-up asked on arrival can come
+/// before the report of the place it was asked from: one asked from out of reach is decided again on
+/// that player's next position report, and refused only if it is still out of reach then.
 /// </summary>
 public sealed class GroundDrops
 {
@@ -28,6 +31,10 @@ public sealed class GroundDrops
 
     private readonly object gate = new();
     private readonly Dictionary<short, Drop> drops = new();
+    /// <summary>Pick-ups (drop id, category) asked from out of reach, by connection, until its next position report.</summary>
+    private readonly Dictionary<int, List<(short Id, int Category)>> held = new();
+    /// <summary>More pick-ups than this held for one player are refused at once.</summary>
+    private const int MAX_HELD = 8;
     private readonly World world;
     private readonly OutfitHandlers? outfits;
     private readonly Action<short, int, int> givePotions;
@@ -49,6 +56,16 @@ public sealed class GroundDrops
     {
         table.Register(GET_ITEM_FROM_GROUND, (c, f) => OnPickUp(c, f, CAT_ITEM));
         table.Register(GET_POTION_FROM_GROUND, (c, f) => OnPickUp(c, f, CAT_POTION));
+        RequestHandler? move = table.Find(WorldMessages.MOVE_CHAR);
+        table.Register(WorldMessages.MOVE_CHAR, (c, f) =>
+        {
+            move?.Invoke(c, f);
+            OnMoved(c);
+        });
+        table.Closed += c =>
+        {
+            lock (gate) held.Remove(c.Number);
+        };
     }
 
     /// <summary>Drops on the ground now, for tests.</summary>
@@ -76,29 +93,48 @@ public sealed class GroundDrops
         foreach (Drop d in drops.Values.Where(d => t - d.DroppedAt > LIFE_MILLIS).ToList()) drops.Remove(d.Id);
     }
 
-    /// <summary>Takes the drop off the ground for a picker beside it; null when it is gone, of another kind or out of reach.</summary>
-    private Drop? Take(MoveWalker me, short id, int category)
+    /// <summary>Takes the drop off the ground for a picker beside it; null and why not when it is gone, of another kind or out of reach.</summary>
+    private (Drop? Taken, string? Refusal, bool Far) Take(MoveWalker me, short id, int category)
     {
         lock (gate)
         {
             Expire();
-            if (!drops.TryGetValue(id, out Drop? d) || d.Category != category || d.Map != me.Map
-                || Math.Abs(d.X - me.X) > REACH || Math.Abs(d.Y - me.Y) > REACH)
+            if (!drops.TryGetValue(id, out Drop? d)) return (null, "gone", false);
+            if (d.Category != category) return (null, "of another kind", false);
+            if (d.Map != me.Map || Math.Abs(d.X - me.X) > REACH || Math.Abs(d.Y - me.Y) > REACH)
             {
-                return null;
+                return (null, "lying at " + d.X + "," + d.Y + " on map " + d.Map + ", the picker at " + me.X + "," + me.Y + " on map " + me.Map, true);
             }
             drops.Remove(id);
-            return d;
+            return (d, null, false);
         }
     }
 
     private void OnPickUp(ClientConnection c, ClientFrame f, int category)
     {
-        if (f.Payload.Length < 2 || world.Where(c) is not { } me) return;
-        short id = f.Reader().ReadShort();
-        if (Take(me, id, category) is not { } d)
+        if (f.Payload.Length < 2) return;
+        Decide(c, f.Reader().ReadShort(), category, mayHold: true);
+    }
+
+    /// <summary>A position report of a player: its held pick-ups are decided from where it stands now.</summary>
+    private void OnMoved(ClientConnection c)
+    {
+        List<(short Id, int Category)>? waiting;
+        lock (gate)
         {
-            c.Server.Write("client " + c.Number + ": pick-up of " + id + " refused: gone, far or of another kind");
+            if (!held.Remove(c.Number, out waiting)) return;
+        }
+        foreach (var (id, category) in waiting) Decide(c, id, category, mayHold: false);
+    }
+
+    private void Decide(ClientConnection c, short id, int category, bool mayHold)
+    {
+        if (world.Where(c) is not { } me) return;
+        var (d, refusal, far) = Take(me, id, category);
+        if (d == null)
+        {
+            if (far && mayHold && Hold(c, id, category)) return;
+            c.Server.Write("client " + c.Number + ": pick-up of " + id + " refused: " + refusal);
             return;
         }
         int clazz = world.ClassOf(me.Id) ?? 0;
@@ -121,5 +157,16 @@ public sealed class GroundDrops
         }
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(reply, w);
         if (category == CAT_ITEM && outfits != null) c.Send(CHAR_INVENTORY, outfits.BagOf(me.Id, clazz));
+    }
+
+    private bool Hold(ClientConnection c, short id, int category)
+    {
+        lock (gate)
+        {
+            if (!held.TryGetValue(c.Number, out var waiting)) held[c.Number] = waiting = new();
+            if (waiting.Count >= MAX_HELD || waiting.Contains((id, category))) return false;
+            waiting.Add((id, category));
+            return true;
+        }
     }
 }

@@ -10,7 +10,7 @@ namespace Orvanta;
 /// <code>
 /// wait N                 N frames with no input
 /// waitfor SCREEN [N]     until the current screen's class is SCREEN (at most N frames, default 300)
-/// waitdialog [N]         until a dialog is up
+/// waitdialog [N]         until a dialog to answer is up (a wait for the server's answer is not one)
 /// nodialog [N]           until no dialog is up
 /// click X Y              press and release the pointer at (X, Y)
 /// press X Y              press the pointer at (X, Y) and keep it down (the lines after it hold it there)
@@ -482,7 +482,7 @@ public sealed class InputScript
     private bool Reached(Line l) => l.Op switch
     {
         Op.WaitFor => Canvas.currentScreen?.GetType().Name == l.Text,
-        Op.WaitDialog => Canvas.currentDialog != null,
+        Op.WaitDialog => Canvas.currentDialog != null && !Canvas.isWaitingAnswer(),
         _ => Canvas.currentDialog == null,
     };
 

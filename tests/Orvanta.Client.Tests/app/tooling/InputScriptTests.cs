@@ -88,6 +88,24 @@ public class InputScriptTests
         Assert.Contains("script line 1: screen LoginScr not current after 3 frames", s.Failure);
     }
 
+    [Fact]
+    public void Waitdialog_waits_past_a_wait_for_the_server_to_the_dialog_that_answers()
+    {
+        HeadlessHost.Install(GeneratedRes.Folder).StartUp();
+        var s = InputScript.Parse("waitdialog 5\nquit");
+        var ev = new List<GuiEvent>();
+        Canvas.startWaitDlg("Xin chờ...", true);
+        s.NextFrame(ev);
+        s.NextFrame(ev);
+        Assert.False(s.Finished);
+
+        Canvas.startOKDlg("Đăng ký thành công");
+        s.NextFrame(ev);
+        s.NextFrame(ev);
+        Assert.True(s.Finished);
+        Assert.Null(s.Failure);
+    }
+
     /// <summary>Runs the script with the own character placed at the given position on each frame.</summary>
     static InputScript Follow(string text, params (int X, int Y)[] path)
     {

@@ -73,19 +73,26 @@ public class CombatRoadTests
         road.FramesUntil(() => me.state == Char.A_DEAD, 1500, "the own character falls");
     }
 
-    /// <summary>Into the game by the game road: the player's connection, its character on the client and on the server.</summary>
+    /// <summary>
+    /// Into the game by the game road: the player's connection, its character on the client and on the
+    /// server, once the road's last walk has ended and the server knows where it stands.
+    /// </summary>
     private static (ClientConnection Connection, MainChar Me, WorldChar Self) Enter(PlayRoad road)
     {
         road.Client.RunScript(PlayRoad.E2e("game-road.script"));
         ClientConnection c = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
         MainChar me = GameScr.mainChar!;
-        return (c, me, road.Game.World.Find(me.ID)!);
+        WorldChar self = road.Game.World.Find(me.ID)!;
+        road.FramesUntil(() => me.state == Char.A_STAND && (self.X, self.Y) == (me.x, me.y), 1500,
+            () => "the walk ends where the server has it: client " + me.x + "," + me.y + " server " + self.X + "," + self.Y);
+        return (c, me, self);
     }
 
     [Fact]
     public void The_player_kills_levels_up_picks_up_dies_to_a_stronger_monster_revives_twice_and_drinks_a_potion()
     {
-        using var road = new PlayRoad(keepHistory: true);
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var road = new PlayRoad(keepHistory: true, logLine: lines.Enqueue);
         var (c, me, self) = Enter(road);
         PlayServer game = road.Game;
 
@@ -113,10 +120,12 @@ public class CombatRoadTests
         DropPotion potion = GameScr.actors.a.OfType<DropPotion>().Last();
         int potionsBefore = game.Skills.PotionsOf(me.ID, SkillHandlers.DROP_POTION);
         int bagBefore = game.Outfits.Items(me.ID).Count;
+        string Places(Dropable d) => "the player at " + me.x + "," + me.y + " (on the server " + self.X + "," + self.Y + "), the drop at "
+            + d.x + "," + d.y + "\n" + string.Join("\n", lines.TakeLast(10));
         PickUp(road, item);
-        road.FramesUntil(() => Char.inventory.a.Cast<ItemInInventory>().Any(i => i.itemID >= GroundDrops.FirstPickedId), 1500, "the bag list holds the picked item");
+        road.FramesUntil(() => Char.inventory.a.Cast<ItemInInventory>().Any(i => i.itemID >= GroundDrops.FirstPickedId), 1500, () => "the bag list holds the picked item: " + Places(item));
         PickUp(road, potion);
-        road.FramesUntil(() => game.Skills.PotionsOf(me.ID, SkillHandlers.DROP_POTION) == potionsBefore + 1, 1500, "the potion joins the stock");
+        road.FramesUntil(() => game.Skills.PotionsOf(me.ID, SkillHandlers.DROP_POTION) == potionsBefore + 1, 1500, () => "the potion joins the stock: " + Places(potion));
         Assert.DoesNotContain(game.Skills.Drops.Lying(), d => d.Id == item.ID || d.Id == potion.ID);
         (int Id, int Template) picked = Assert.Single(game.Outfits.Items(me.ID), i => i.Id >= GroundDrops.FirstPickedId);
         Assert.Equal(item.item_template_id, picked.Template);
@@ -190,11 +199,11 @@ public class CombatRoadTests
         road.FramesUntil(() => GameScr.findCharByID(B) is Char { maxhp: > 0 }, 1500, "A sees B");
         Char seenB = GameScr.findCharByID(B)!;
         WorldChar serverB = game.World.Find(B)!;
-        serverB.X = self.X;
-        serverB.Y = self.Y;
 
         // B fights a monster beside both until it dies: A sees B's casts, the monster's bar and its death.
+        // B stands on the monster (which wanders no farther than its home allows), so its drop is in B's reach.
         WorldMonster m = Beside(road, self);
+        (serverB.X, serverB.Y) = (m.X, m.Y);
         road.FramesUntil(() => GameScr.actors.a.Any(a => a is Monster { maxhp: > 0 } x && x.ID == m.Id), 1500, "A knows the monster");
         Monster seenM = GameScr.actors.a.OfType<Monster>().First(a => a.ID == m.Id);
         bool bCast = false, barDown = false, flew = false;

@@ -97,4 +97,27 @@ public class GroundDropsTests
         Assert.Equal(1, rig.Potions[1]);
         Assert.Empty(rig.Ask(GroundDrops.GET_ITEM_FROM_GROUND, d.Id));
     }
+
+    // Asked from out of reach, then the next position report: beside it (picked) or still out of reach (refused).
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(0, false)]
+    public void A_pick_up_asked_from_out_of_reach_is_decided_on_the_next_position_report(int walked, bool picked)
+    {
+        using var rig = new Rig();
+        GroundDrops.Drop d = rig.Drops.Lay(World.StartMap, GroundDrops.CAT_ITEM, 5, 488 + 80, 328);
+        int bag = rig.Outfits.Items(Rig.Me).Count;
+        // On the map, so its moves count.
+        rig.Player.Send(WorldMessages.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
+
+        rig.Player.Send(GroundDrops.GET_ITEM_FROM_GROUND, (byte)(d.Id >> 8), (byte)d.Id);
+        short x = (short)(488 + walked);
+        rig.Player.Send(WorldMessages.MOVE_CHAR, (byte)(x >> 8), (byte)x, 328 >> 8, 328 & 0xFF);
+        // Stepping back to the start, where the marker lies: only the first report decides.
+        rig.Player.Send(WorldMessages.MOVE_CHAR, 488 >> 8, 488 & 0xFF, 328 >> 8, 328 & 0xFF);
+        rig.Ask(GroundDrops.GET_POTION_FROM_GROUND, -1);
+
+        Assert.Equal(picked, rig.Outfits.Items(Rig.Me).Count == bag + 1);
+        Assert.Equal(picked, rig.Drops.Lying().All(x => x.Id != d.Id));
+    }
 }
