@@ -49,6 +49,10 @@ public partial class MessageHandler
     [Handles(SELL_GEM_ITEM)]
     private void readSellGemItem(Message msg) => Canvas.gameScr.onSellGemItem(msg.reader().readShort());
 
+    /// <summary>76 from the server is the special-item list (the request of that id puts a gem on a forging slot).</summary>
+    [Handles(ADD_GEM_ITEM_IMBUE)]
+    private void readSpecialItem(Message msg) => Canvas.gameScr.onSpecialItem(msg);
+
     [Handles(BUY_ITEM_SPECIAL)]
     private void readBuyItemSpecial(Message msg) => Canvas.startOKDlg("Đã mua, món đồ đang ở trong hành trang.");
 

@@ -85,7 +85,7 @@ public sealed class ForgeTabs
         RequestHandler? chat = table.Find(CHAT);
         table.Register(CHAT, (c, f) =>
         {
-            string text = ChatText(f);
+            string text = f.Text() ?? "";
             switch (text)
             {
                 case "/luyen":
@@ -111,19 +111,6 @@ public sealed class ForgeTabs
     public (int Item, List<short> Gems) SlotOf(short charId)
     {
         lock (gate) return slots.TryGetValue(charId, out Slot? s) ? (s.Item, s.Gems.ToList()) : (-1, []);
-    }
-
-    /// <summary>The chat line of a chat request, trimmed; empty when it is cut.</summary>
-    public static string ChatText(ClientFrame f)
-    {
-        try
-        {
-            return f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
-        {
-            return "";
-        }
     }
 
     private void page(ClientConnection c, sbyte cmd, PayloadWriter w)

@@ -43,7 +43,7 @@ public sealed class ShopNewHandlers
         RequestHandler? chat = table.Find(CHAT);
         table.Register(CHAT, (c, f) =>
         {
-            string text = ForgeTabs.ChatText(f);
+            string text = f.Text() ?? "";
             if (text == OpenCommand) Open(c);
             else chat?.Invoke(c, f);
         });
