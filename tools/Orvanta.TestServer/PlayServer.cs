@@ -32,7 +32,7 @@ public sealed class PlayServer : IDisposable
     public LuckyHandlers Lucky { get; private set; } = null!;
     public OutfitHandlers Outfits { get; }
     public MarketHandlers Market { get; }
-    public SpecialShopHandlers SpecialShop { get; }
+    public CoinShopHandlers CoinShop { get; }
     public ShopHandlers Shops { get; }
     public TradeHandlers Trade { get; }
 
@@ -73,7 +73,7 @@ public sealed class PlayServer : IDisposable
         Moves.TravelPlaces = FerryRoutes.Places;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Forge.Register(server.Handlers);
-        SpecialShop = SpecialShopHandlers.Register(server.Handlers, World.Where, Services.PurseOf);
+        CoinShop = CoinShopHandlers.Register(server.Handlers, World.Where, Services.PurseOf);
         ForgeTabs = new ForgeTabs(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Services.PurseOf, Gems);
         ForgeTabs.Register(server.Handlers);
         Forge.Gems = Gems;

@@ -6,7 +6,7 @@ namespace Orvanta.TestServer;
 /// purse (16, kind 0) and the purchase (85). The list also goes out on every map entry. Kept per
 /// character for the life of the server; nothing is made without its price being paid.
 /// </summary>
-public sealed class SpecialShopHandlers
+public sealed class CoinShopHandlers
 {
     public const sbyte BUY_ITEM_SPECIAL = 85;
     public const sbyte SPECIAL_ITEM = 76;
@@ -28,16 +28,16 @@ public sealed class SpecialShopHandlers
     private readonly Func<short, ServiceHandlers.Purse> purseOf;
     private short nextRealId = 1;
 
-    public SpecialShopHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, ServiceHandlers.Purse> purseOf)
+    public CoinShopHandlers(Func<ClientConnection, MoveWalker?> locate, Func<short, ServiceHandlers.Purse> purseOf)
     {
         this.locate = locate;
         this.purseOf = purseOf;
     }
 
     /// <summary>Register after the services: the map entry reaches this after them.</summary>
-    public static SpecialShopHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, ServiceHandlers.Purse> purseOf)
+    public static CoinShopHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, ServiceHandlers.Purse> purseOf)
     {
-        var h = new SpecialShopHandlers(locate, purseOf);
+        var h = new CoinShopHandlers(locate, purseOf);
         RequestHandler? change = table.Find(CHANGE_MAP);
         table.Register(CHANGE_MAP, (c, f) =>
         {

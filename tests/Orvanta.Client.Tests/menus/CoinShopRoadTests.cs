@@ -4,21 +4,21 @@ using Orvanta.Tests.net;
 namespace Orvanta.Tests.menus;
 
 /// <summary>The main menu's special shop against the test server: the price leaves the purse, the item comes into the bag.</summary>
-public class SpecialShopRoadTests
+public class CoinShopRoadTests
 {
     private sealed class Road : IDisposable
     {
         public readonly LoginRoad Login = new();
         public readonly World World = new(tick: false);
         public readonly ServiceHandlers Services;
-        public readonly SpecialShopHandlers Shop;
+        public readonly CoinShopHandlers Shop;
 
         public Road()
         {
             CatalogueHandlers.Register(Login.Server.Handlers);
             World.Register(Login.Server.Handlers, Login.Accounts);
             Services = ServiceHandlers.Register(Login.Server.Handlers, World.Where, World.ChangeMap);
-            Shop = SpecialShopHandlers.Register(Login.Server.Handlers, World.Where, Services.PurseOf);
+            Shop = CoinShopHandlers.Register(Login.Server.Handlers, World.Where, Services.PurseOf);
             Login.LoginAndPlay("cuahang", "bimat123", "Muahang01");
             Login.Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic && GameScr.mainChar!.charXu == ServiceHandlers.StartCoins,
                 "the game with the starting coins");
