@@ -68,6 +68,10 @@ public sealed class InputScript
     // step has seen the press, as a real press lasting a frame without a step would be lost too.
     private long stepsRun;
     private long stepsAtPress;
+    // The count when a click or key was let go: the next line waits until a step has seen the release
+    // too, or text typed next would reach the field focused before the click was handled.
+    private long stepsAtRelease = -1;
+    private int framesAfterRelease;
 
     // A host that runs no steps at all still gets its release after this many frames.
     private const int MaxHeldFrames = 30;
@@ -154,6 +158,15 @@ public sealed class InputScript
     {
         events.Clear();
         LiveInput = liveUntilScripted;
+        if (stepsAtRelease >= 0 && !Finished)
+        {
+            if (stepsRun == stepsAtRelease && framesAfterRelease++ < MaxHeldFrames)
+            {
+                events.Add(Pointer(false, false, false));
+                return null;
+            }
+            stepsAtRelease = -1;
+        }
         while (!Finished)
         {
             if (pc >= lines.Count)
@@ -184,7 +197,7 @@ public sealed class InputScript
                     {
                         Fail(l, l.Op == Op.WaitFor
                             ? $"screen {l.Text} not current after {l.A} frames (current: {Canvas.currentScreen?.GetType().Name ?? "none"})"
-                            : $"dialog state not reached after {l.A} frames");
+                            : $"dialog state not reached after {l.A} frames (dialog: {DialogShown()})");
                         return null;
                     }
                     events.Add(Pointer(false, false, false));
@@ -204,7 +217,7 @@ public sealed class InputScript
                         return null;
                     }
                     events.Add(Pointer(false, false, true));
-                    Next();
+                    Released();
                     return null;
                 case Op.Move:
                     // The pointer goes there, held or not: a drag between a press and its release.
@@ -234,7 +247,7 @@ public sealed class InputScript
                         return null;
                     }
                     events.Add(Pointer(false, false, false) with { KeyUp = (HostKey)l.A });
-                    Next();
+                    Released();
                     return null;
                 case Op.Type:
                     foreach (Rune r in l.Text.EnumerateRunes())
@@ -486,11 +499,26 @@ public sealed class InputScript
         _ => Canvas.currentDialog == null,
     };
 
+    private void Released()
+    {
+        stepsAtRelease = stepsRun;
+        framesAfterRelease = 0;
+        Next();
+    }
+
     private void Next()
     {
         pc++;
         frameInLine = 0;
     }
+
+    /// <summary>The dialog up, for a failure: its kind and first line.</summary>
+    private static string DialogShown() => Canvas.currentDialog switch
+    {
+        null => "none",
+        MsgDlg m => (Canvas.isWaitingAnswer() ? "wait " : "message ") + "\"" + (m.info.Length > 0 ? m.info[0] : "") + "\"",
+        var d => d.GetType().Name,
+    };
 
     private void Fail(Line l, string why)
     {

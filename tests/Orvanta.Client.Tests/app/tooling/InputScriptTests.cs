@@ -31,12 +31,14 @@ public class InputScriptTests
         s.StepRan();
         s.NextFrame(ev);
         Assert.Equal(new GuiEvent(GuiEventKind.Input, 12, 34, false, false, true), Assert.Single(ev));
+        s.StepRan();
 
         s.NextFrame(ev);
         Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyDown);
         s.StepRan();
         s.NextFrame(ev);
         Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyUp);
+        s.StepRan();
 
         s.NextFrame(ev);
         Assert.Equal("Xin chào", string.Concat(ev.Select(e => char.ConvertFromUtf32(e.TypedChar))));
@@ -64,6 +66,11 @@ public class InputScriptTests
         s.StepRan();
         s.NextFrame(ev);
         Assert.True(Assert.Single(ev).PointerWentUp);
+        // The next line waits, too, until a step has seen the release: a key or text must not reach the
+        // game before the click it follows was handled.
+        s.NextFrame(ev);
+        Assert.Equal(new GuiEvent(GuiEventKind.Input, 5, 6, false, false, false), Assert.Single(ev));
+        s.StepRan();
 
         s.NextFrame(ev);
         Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyDown);
@@ -72,6 +79,11 @@ public class InputScriptTests
         s.StepRan();
         s.NextFrame(ev);
         Assert.Equal(HostKey.Enter, Assert.Single(ev).KeyUp);
+        s.NextFrame(ev);
+        Assert.False(s.Finished);
+        s.StepRan();
+        s.NextFrame(ev);
+        Assert.True(s.Finished);
     }
 
     [Fact]
@@ -148,6 +160,7 @@ public class InputScriptTests
         Assert.False(s.LiveInput);
         s.StepRan();
         s.NextFrame(ev);
+        s.StepRan();
         s.NextFrame(ev);
         Assert.True(s.LiveInput);
         for (int i = 0; i < 5 && !s.Finished; i++)
