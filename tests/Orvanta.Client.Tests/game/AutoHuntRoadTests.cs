@@ -72,6 +72,8 @@ public class AutoHuntRoadTests
         int frames = 0, maxDistance = 0;
         client.OnFrame = () =>
         {
+            // The recording renderer keeps every draw until cleared: 5,400 frames of them would take gigabytes.
+            client.Renderer.Clear();
             // A world step every 400 ms of the game's clock; before it, one monster beside the hunter
             // turns on it when none fights it, so the hunter is hurt now and then.
             if (++frames % 12 == 0)

@@ -54,6 +54,8 @@ public sealed class PlayRoad : IDisposable
     {
         for (int i = 0; i < n && !done(); i++)
         {
+            // The recording renderer keeps every draw until cleared; no road test reads them.
+            Client.Renderer.Clear();
             Client.Steps(1);
             Client.Frame();
             Client.OnFrame?.Invoke();

@@ -20,7 +20,8 @@ namespace Orvanta;
 /// shot FILE              a screenshot of this frame
 /// demo NAME              switch to a named test scene
 /// skill N [F]            the own character attacks the monster nearest to it with skill N, walking
-///                        closer first when needed (at most F frames, default 300)
+///                        closer first when needed (at most F frames, default 300); later skill
+///                        lines keep to that monster while it lives
 /// live N                 N frames of the host's own input (a tool outside drives the window)
 /// live                   the host's own input from here on, the lines after it checking, until
 /// scripted               back to the script's own input
@@ -386,29 +387,39 @@ public sealed class InputScript
     private static bool SkillStarted(int skill) =>
         GameScr.mainChar is { state: Char.A_ATTACK } me && me.currentSkillType == skill;
 
-    /// <summary>Focuses the monster nearest to the own character and uses the skill on it; false when there is none.</summary>
-    private static bool UseSkill(int skill)
+    // The monster the skill lines attack: kept while it lives, as a player keeps a target, so that
+    // a walk that brings another monster nearer does not spread the hits over two.
+    private Monster? skillTarget;
+
+    private static bool Attackable(Monster m) => !m.wantDestroy && m.state != Monster.DEADFLY && m.state != Monster.WAIT;
+
+    /// <summary>Focuses the monster the last skill line attacked, or else the one nearest to the own character, and uses the skill on it; false when there is none.</summary>
+    private bool UseSkill(int skill)
     {
         MainChar? me = GameScr.mainChar;
         if (me == null)
         {
             return false;
         }
-        Monster? nearest = null;
-        int best = int.MaxValue;
-        for (int i = 0; i < GameScr.actors.size(); i++)
+        Monster? target = skillTarget is { } kept && Attackable(kept) && GameScr.actors.contains(kept) ? kept : null;
+        if (target == null)
         {
-            if (GameScr.actors.elementAt(i) is Monster m && !m.wantDestroy && m.state != Monster.DEADFLY && m.state != Monster.WAIT && Util.distance(me.x, me.y, m.x, m.y) < best)
+            int best = int.MaxValue;
+            for (int i = 0; i < GameScr.actors.size(); i++)
             {
-                best = Util.distance(me.x, me.y, m.x, m.y);
-                nearest = m;
+                if (GameScr.actors.elementAt(i) is Monster m && Attackable(m) && Util.distance(me.x, me.y, m.x, m.y) < best)
+                {
+                    best = Util.distance(me.x, me.y, m.x, m.y);
+                    target = m;
+                }
             }
         }
-        if (nearest == null)
+        skillTarget = target;
+        if (target == null)
         {
             return false;
         }
-        GameScr.focusedActor = nearest;
+        GameScr.focusedActor = target;
         GameScr.doUseSkillToFocusActor(skill);
         return true;
     }
