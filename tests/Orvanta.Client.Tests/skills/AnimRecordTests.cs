@@ -152,6 +152,11 @@ public class AnimRecordTests
             b => new EffectData().setInfo(new myReader(b))),
     ];
 
+    // What a record may allocate: in proportion to its bytes. The densest legal entry is a beast frame
+    // announced in one byte, which builds two lists and a frame (about 160 bytes); a count trusted
+    // beyond the bytes left would allocate far more.
+    private static long Budget(int bytes) => 4096 + 256L * bytes;
+
     [Fact]
     public void Truncated_and_mutated_records_never_throw_nor_allocate_beyond_their_bytes()
     {
@@ -173,13 +178,13 @@ public class AnimRecordTests
             long before = GC.GetAllocatedBytesForCurrentThread();
             d.Decode(input);
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(used <= 4096 + 96L * input.Length, d.Name + " used " + used + " bytes for a record of " + input.Length);
+            Assert.True(used <= Budget(input.Length), d.Name + " used " + used + " bytes for a record of " + input.Length);
         }, iter: 4000, threads: 1);
         Gen.Select(Gen.Int[0, all.Length - 1], Gen.Byte.Array[0, 48]).Sample((which, bytes) =>
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             all[which].Decode(S(bytes));
-            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before <= 4096 + 96L * bytes.Length);
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before <= Budget(bytes.Length));
         }, iter: 3000, threads: 1);
     }
 
