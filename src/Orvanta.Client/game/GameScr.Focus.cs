@@ -295,17 +295,7 @@ public partial class GameScr
         {
             return;
         }
-        Actor? hit = null;
-        for (int i = 0; i < actors.size(); i++)
-        {
-            // What cannot be a target (scenery, the own character) does not take the tap.
-            if (actors.elementAt(i) is Actor a && !ReferenceEquals(a, me) && a.canfocus && a.catagory != Actor.CAT_CAN_NOT_FOCUS
-                && Util.abs(a.x - aa) <= 19 && Util.abs(a.y - bb - 20) <= 39)
-            {
-                hit = a;
-                break;
-            }
-        }
+        Actor? hit = tapTaker(aa, bb, me);
         if (hit == null)
         {
             focusedActor = chosenFocus = null;
@@ -315,6 +305,8 @@ public partial class GameScr
         Canvas.isPointerClick = false;
         if (focusedActor != null && hit.ID == focusedActor.ID && isSameTapTarget(hit, focusedActor, me))
         {
+            // The search's choice, tapped, is now the player's too and holds like any tapped target.
+            chosenFocus = focusedActor;
             if (hit is Char && hit.catagory == Actor.CAT_PLAYER && !hit.isNPC() && !ReferenceEquals(hit, me))
             {
                 doParty();
@@ -346,6 +338,21 @@ public partial class GameScr
                 findRoad(hit.x, hit.y + 32);
             }
         }
+    }
+
+    /// <summary>The first actor whose tap box holds the map point (aa, bb); none there.</summary>
+    public static Actor? tapTaker(int aa, int bb, MainChar me)
+    {
+        for (int i = 0; i < actors.size(); i++)
+        {
+            // What cannot be a target (scenery, the own character) does not take the tap.
+            if (actors.elementAt(i) is Actor a && !ReferenceEquals(a, me) && a.canfocus && a.catagory != Actor.CAT_CAN_NOT_FOCUS
+                && Util.abs(a.x - aa) <= 19 && Util.abs(a.y - bb - 20) <= 39)
+            {
+                return a;
+            }
+        }
+        return null;
     }
 
     /// <summary>

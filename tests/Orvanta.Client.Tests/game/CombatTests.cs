@@ -78,6 +78,26 @@ public class CombatTests
         Assert.Same(b, GameScr.findFocusActor());
     }
 
+    [Fact]
+    public void A_tapped_target_holds_over_a_nearer_one_also_when_the_search_had_chosen_it()
+    {
+        using var s = new GameScreen();
+        Monster a = MonsterAt(1, 430, 300), b = MonsterAt(2, 460, 300);
+        GameScr.actors.addElement(a);
+        GameScr.actors.addElement(b);
+        // The search's choice, tapped: used, and now the player's choice too.
+        GameScr.focusedActor = GameScr.findFocusActor();
+        Assert.Same(a, GameScr.focusedActor);
+        GameScr.tapOnWorld(a.x, a.y - 15);
+        b.x = 410;
+        Assert.Same(a, GameScr.findFocusActor());
+        // Another actor tapped becomes the target and holds.
+        GameScr.focusedActor = a;
+        GameScr.tapOnWorld(b.x, b.y - 15);
+        a.x = 405;
+        Assert.Same(b, GameScr.findFocusActor());
+    }
+
     // Damage, hit count → the texts; for a player the damage is split over the hits, for a monster not.
     public static TheoryData<bool, int, int, string[]> Hits => new()
     {

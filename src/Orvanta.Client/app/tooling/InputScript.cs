@@ -30,13 +30,17 @@ namespace Orvanta;
 /// moved [N]              until the own character is away from there (at most N frames, default 90)
 /// still N                N frames in which the own character does not move
 /// spot KIND [N]          until a live monster that came since the last here line (KIND monster) or a
-///                        landed drop (KIND drop) lies within the focus box; the nearest is logged as
-///                        "script spot KIND X Y", the screen point to click it at (at most N frames,
-///                        default 300), for a tool outside
+///                        landed item (KIND drop) lies within the focus box (at most N frames, default
+///                        300); from then on the nearest one's screen point to click it at, one that
+///                        no other actor's tap box holds where there is such a point, is logged as
+///                        "script spot KIND X Y" for a tool outside, whenever it moved and then held
+///                        still for a few frames, and "script spot KIND moving" as soon as it moves off
+///                        the point told (a click on a moving point would miss); and whether
+///                        the own character's target is that one, as "script target spotted|other",
+///                        whenever the target changes
 /// until WHAT [N]         until the own character is dead (dead), a damage number flies (hit), the last
 ///                        spotted monster is killed (killed) or the last spotted drop was asked for and
-///                        the bag grew since (picked), at most N frames (default 300); meanwhile a
-///                        new screen point of the spotted actor is logged again once it holds still
+///                        the bag grew since (picked), at most N frames (default 300)
 /// quit                   stop the run (exit 0)
 /// </code>
 /// Blank lines and lines starting with # are skipped. A wait that runs out fails the run. A headless
@@ -61,8 +65,13 @@ public sealed class InputScript
     // What the last spot line found, and the bag's size then, for the until lines.
     private Actor? spotted;
     private string spottedKind = "";
+    /// <summary>The own character's target when the last "script target" line was logged; whether one was since the spot.</summary>
+    private Actor? loggedTarget;
+    private bool targetLogged;
     private readonly HashSet<Actor> seenAtHere = new();
-    private int bagAtSpot, spotX, spotY, heldX, heldY, heldFrames;
+    private int bagAtSpot, heldX, heldY, heldFrames;
+    /// <summary>Whether the spotted actor's point was told, and whether it has moved off it since.</summary>
+    private bool spotTold, spotMoving;
     // Set between a press line and its release line: every frame reports the button held.
     private bool pointerHeld;
     // Logic steps run so far, and the count when a click or key went down: its release waits until a
@@ -159,6 +168,8 @@ public sealed class InputScript
     {
         events.Clear();
         LiveInput = liveUntilScripted;
+        logSpot();
+        logTarget();
         if (stepsAtRelease >= 0 && !Finished)
         {
             if (stepsRun == stepsAtRelease && framesAfterRelease++ < MaxHeldFrames)
@@ -440,7 +451,7 @@ public sealed class InputScript
             }
             bool fits = kind == "monster"
                 ? a is Monster { wantDestroy: false } m && m.state != Monster.DEADFLY && m.state != Monster.WAIT && m.hp > 0
-                : a is Dropable { wantDestroy: false, isSendGet: false, state: Dropable.STATE_STAND };
+                : a is Dropable { catagory: Actor.CAT_ITEM, wantDestroy: false, isSendGet: false, state: Dropable.STATE_STAND };
             // A monster only when it came since the last here line (the one a chat line just brought).
             if (fits && (kind == "drop" || !seenAtHere.Contains(a)) && Util.abs(a.x - me.x) < 90 && Util.abs(a.y - me.y) < 90
                 && (best == null || Util.getDistance(a.x, a.y, me.x, me.y) < Util.getDistance(best.x, best.y, me.x, me.y)))
@@ -454,38 +465,98 @@ public sealed class InputScript
         }
         spotted = best;
         spottedKind = kind;
+        targetLogged = false;
         bagAtSpot = Char.inventory.size();
-        spotX = spotY = heldX = heldY = int.MinValue;
-        logSpot(now: true);
+        heldX = heldY = int.MinValue;
+        spotTold = spotMoving = false;
         return true;
     }
 
-    // The screen point of the spotted actor, logged again once the camera or the actor moved it and it
-    // held still for a few frames: a click on a point that is still moving would miss.
-    private void logSpot(bool now = false)
+    // The screen point of the spotted actor, logged each time the camera or the actor moved it and it
+    // then held still for a few frames: a click on a point that is still moving would miss.
+    private void logSpot()
     {
         if (spotted == null)
         {
             return;
         }
-        int x = spotted.x - GameScr.cmx, y = spotted.y - 15 - GameScr.cmy;
+        var (mx, my) = FreeTapPoint(spotted);
+        int x = mx - GameScr.cmx, y = my - GameScr.cmy;
         if (x != heldX || y != heldY)
         {
             (heldX, heldY, heldFrames) = (x, y, 0);
+            // The point told is stale from now until a new one is told: the tool must not click it.
+            if (spotTold && !spotMoving)
+            {
+                spotMoving = true;
+                HostServices.Log.Info("script spot " + spottedKind + " moving (id " + spotted.ID + ")");
+            }
         }
-        if ((x == spotX && y == spotY) || (!now && ++heldFrames < SpotSettleFrames))
+        if (++heldFrames < SpotSettleFrames || (spotTold && !spotMoving))
         {
             return;
         }
-        (spotX, spotY) = (x, y);
+        (spotTold, spotMoving) = (true, false);
         HostServices.Log.Info("script spot " + spottedKind + " " + x + " " + y + " (id " + spotted.ID + ")");
     }
 
     private const int SpotSettleFrames = 6;
 
+    // Whether a click made the spotted actor the target, for the tool outside: a click on a point the
+    // actor has just left targets something else or nothing, and keys would then act on that.
+    private void logTarget()
+    {
+        if (spotted == null || (targetLogged && ReferenceEquals(GameScr.focusedActor, loggedTarget)))
+        {
+            return;
+        }
+        (loggedTarget, targetLogged) = (GameScr.focusedActor, true);
+        HostServices.Log.Info("script target " + (ReferenceEquals(loggedTarget, spotted) ? "spotted" : "other"));
+    }
+
+    /// <summary>
+    /// The map point nearest the actor's middle at which a tap goes to it: a tap goes to the first actor
+    /// whose box holds it, so one standing on it (the own following animal, another drop) would take a
+    /// tap on its middle. Its middle when every point of its box goes to another.
+    /// </summary>
+    private static (int X, int Y) FreeTapPoint(Actor a)
+    {
+        (int X, int Y) mid = (a.x, a.y - 15), best = mid;
+        if (GameScr.mainChar is not MainChar me)
+        {
+            return mid;
+        }
+        int bestD = int.MaxValue;
+        // Every other pixel of the box from its middle, three inside its edges, so that a camera pixel
+        // either way still hits it.
+        for (int y = mid.Y - 40; y <= a.y + 16; y += 2)
+        {
+            for (int x = a.x - 16; x <= a.x + 16; x += 2)
+            {
+                int d = Util.abs(x - mid.X) + Util.abs(y - mid.Y);
+                if (d < bestD && TakesAround(a, x, y, me))
+                {
+                    (best, bestD) = ((x, y), d);
+                }
+            }
+        }
+        return best;
+    }
+
+    private static bool TakesAround(Actor a, int x, int y, MainChar me)
+    {
+        for (int dy = -3; dy <= 3; dy += 3)
+        {
+            for (int dx = -3; dx <= 3; dx += 3)
+            {
+                if (!ReferenceEquals(GameScr.tapTaker(x + dx, y + dy, me), a)) return false;
+            }
+        }
+        return true;
+    }
+
     private bool Holds(string what)
     {
-        logSpot();
         switch (what)
         {
             case "dead":

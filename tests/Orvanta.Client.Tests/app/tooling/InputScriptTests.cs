@@ -208,6 +208,12 @@ public class InputScriptTests
         s.NextFrame(ev);
         Assert.DoesNotContain(log.Lines, l => l.Contains("script spot"));
         GameScr.actors.addElement(newest);
+        // Spotted; its point is told once it has held still for a few frames.
+        for (int i = 0; i < 6; i++)
+        {
+            s.NextFrame(ev);
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Contains("script spot"));
         s.NextFrame(ev);
         Assert.Single(log.Lines, l => l.Contains("script spot monster 300 275 (id 3)"));
         // The camera moves: the new point is told once it holds still; then the monster dies and the run goes on.
@@ -217,13 +223,52 @@ public class InputScriptTests
             s.NextFrame(ev);
         }
         Assert.DoesNotContain(log.Lines, l => l.Contains("script spot monster 290 275"));
+        Assert.Single(log.Lines, l => l.EndsWith("script spot monster moving (id 3)"));
         s.NextFrame(ev);
         s.NextFrame(ev);
         Assert.Single(log.Lines, l => l.Contains("script spot monster 290 275 (id 3)"));
+        // Whether a click made it the target is told each time the target changes.
+        Assert.Single(log.Lines, l => l.EndsWith("script target other"));
+        GameScr.focusedActor = newest;
+        s.NextFrame(ev);
+        s.NextFrame(ev);
+        Assert.Single(log.Lines, l => l.EndsWith("script target spotted"));
         newest.state = Monster.DEADFLY;
         s.NextFrame(ev);
         Assert.True(s.Finished);
         Assert.Null(s.Failure);
+    }
+
+    [Fact]
+    public void A_spotted_item_is_told_at_a_point_its_own_tap_box_holds_and_no_actor_standing_on_it_takes()
+    {
+        RecordingLog log = HeadlessHost.Install().Log;
+        var me = new MainChar { x = 400, y = 300 };
+        GameScr.mainChar = me;
+        GameScr.cmx = 100;
+        GameScr.cmy = 50;
+        // The own following animal stands at the item's side and comes first in the list; a potion lies nearer.
+        var animal = new AnimalMove { x = 445, y = 335 };
+        var potion = new DropPotion { ID = 7, x = 405, y = 305, state = Dropable.STATE_STAND };
+        var item = new DropItem { ID = 8, x = 430, y = 330, state = Dropable.STATE_STAND };
+        GameScr.actors.addElement(me);
+        GameScr.actors.addElement(animal);
+        GameScr.actors.addElement(potion);
+        GameScr.actors.addElement(item);
+        var s = InputScript.Parse("spot drop 3\nwait 20\nquit");
+        var ev = new List<GuiEvent>();
+        for (int i = 0; i < 10; i++)
+        {
+            s.NextFrame(ev);
+        }
+
+        string line = Assert.Single(log.Lines, l => l.Contains("script spot drop"));
+        Assert.Contains("(id 8)", line);
+        string[] w = line[(line.IndexOf("script spot drop ", StringComparison.Ordinal) + 17)..].Split(' ');
+        int x = int.Parse(w[0]) + GameScr.cmx, y = int.Parse(w[1]) + GameScr.cmy;
+        Assert.Same(item, GameScr.tapTaker(x, y, me));
+        // Its middle would have gone to the animal.
+        Assert.Same(animal, GameScr.tapTaker(item.x, item.y - 15, me));
     }
 
     [Fact]

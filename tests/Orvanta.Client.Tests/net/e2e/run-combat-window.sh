@@ -2,10 +2,10 @@
 # The fight in the real window, clicked through the X server with xdotool under Xvfb against a local
 # test server (combat-window.script watches and photographs): a click targets the weak monster the
 # script's chat line brought, the fire key attacks it until it dies (the target marker, damage numbers,
-# the fly-off), clicks on the item it leaves pick it up into the bag, a strong monster (the script's
-# second chat line) kills the player, a quick-slot key brings the death dialog and a click on "Hồi sinh"
-# raises the player. Keys and clicks are held ~100 ms. One screenshot per step in artifacts/screens/
-# (k1..k9).
+# the fly-off), a click on the item it leaves and the fire key pick it up into the bag, a strong
+# monster (the script's second chat line) kills the player, a quick-slot key brings the death dialog
+# and a click on "Hồi sinh" raises the player. Keys and clicks are held ~100 ms. One screenshot per
+# step in artifacts/screens/ (k1..k9).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="combat window" display_base=130
 source "$(dirname "$0")/window-lib.sh"
@@ -14,43 +14,65 @@ start_server
 start_display
 start_client combat-window.script
 
-# The screen point of the last "spot" line of a kind, once it holds still: the script logs it again
-# whenever the camera or the actor moves it, and a click on a moving point would miss.
+# The screen point of the spotted actor of a kind while it holds still: the script tells a new point
+# once the camera or the actor moved it and it held still, and "moving" as soon as it leaves it.
 spot() {
-    local n m
-    for _ in $(seq 1 30); do
-        n="$(log_has "script spot $1")"; sleep 0.3; m="$(log_has "script spot $1")"
-        [ "$n" = "$m" ] && break
+    local line
+    for _ in $(seq 1 300); do
+        line="$(cat "$work"/data/logs/*.log | grep -o "script spot $1 [a-z0-9-]* [0-9-]*" | tail -n 1)"
+        case "$line" in
+            *moving* | "") sleep 0.05 ;;
+            *) echo "$line" | cut -d' ' -f4-5; return 0 ;;
+        esac
     done
-    cat "$work"/data/logs/*.log | grep -o "script spot $1 [0-9-]* [0-9-]*" | tail -n 1 | cut -d' ' -f4-5
+    return 1
 }
 
 wait_log "script mark bait" 240
 find_window
 wait_log "script spot monster" 60
+# Whether the spotted actor is the own character's target, by the script's last "script target" line.
+targeted() {
+    [ "$(cat "$work"/data/logs/*.log | grep -o "script target [a-z]*" | tail -n 1)" = "script target spotted" ]
+}
+# Clicks the spotted actor (KIND monster or drop) until it is the target, or the given mark came: a
+# click on a point the actor has just left targets another or nothing, and the fire key would then
+# act on that (the focus search may give it a non-player character, whose menu takes the keys).
+aim() { # kind, mark that ends the aim
+    for _ in $(seq 1 10); do
+        [ "$(log_has "script mark $2")" -gt 0 ] && return 0
+        p="$(spot "$1")" || fail "the $1 did not hold still for 15 s"
+        read -r ax ay <<<"$p"
+        [ "$ax" -ge 0 ] && [ "$ax" -lt 800 ] && [ "$ay" -ge 0 ] && [ "$ay" -lt 600 ] || fail "the $1 is off the screen ($ax, $ay)"
+        press "$ax" "$ay"
+        for _ in $(seq 1 10); do
+            sleep 0.1
+            if targeted; then return 0; fi
+        done
+    done
+    fail "ten clicks did not make the $1 the target"
+}
+
 # A click on the monster makes it the target (it holds against nearer ones); then the second quick
-# slot's key (h) attacks it with the slot's skill, walking into range first. Clicks on the target use
-# it too, but with the player standing on it the pet at its side takes them.
-read -r mx my <<<"$(spot monster)"
-[ "$mx" -ge 0 ] && [ "$mx" -lt 800 ] && [ "$my" -ge 0 ] && [ "$my" -lt 600 ] || fail "the monster is off the screen ($mx, $my)"
-press "$mx" "$my"
+# slot's key (h) attacks it with the slot's skill, walking into range first.
+aim monster killed
 for _ in $(seq 1 80); do
     [ "$(log_has "script mark killed")" -gt 0 ] && break
+    targeted || aim monster killed
     key h; sleep 0.5
 done
 wait_log "script mark killed" 10
 wait_log "script spot drop" 60
-# The item on the killer's side is the nearest drop: the click targets it and picks it up. A tap
-# takes the first actor whose box (19 to each side, 59 above, 19 below) holds it: with the player
-# standing on the drop, the pet at its side can take a tap on the drop's own point, so the tries
-# move the tap about the drop's box, below and to the sides, where the pet's box may not reach.
-offsets=(0 0 0 15 -14 15 14 15 0 10 -14 5 14 5 0 0 -10 15 10 15)
-for i in $(seq 0 9); do
+# The item on the killer's side is the nearest item: a click on the point the script gives, one no
+# other actor's tap box holds (the own following animal may stand on the drop), makes it the target
+# and walks near it; then the fire key picks it up, stepping into reach first.
+for _ in $(seq 1 8); do
     [ "$(log_has "script mark picked")" -gt 0 ] && break
-    read -r dx dy <<<"$(spot drop)"
-    [ "$dx" -ge 0 ] && [ "$dx" -lt 800 ] && [ "$dy" -ge 0 ] && [ "$dy" -lt 600 ] || fail "the drop left the screen ($dx, $dy)"
-    press $((dx + offsets[2 * i])) $((dy + offsets[2 * i + 1]))
-    sleep 0.6
+    aim drop picked
+    for _ in $(seq 1 5); do
+        if [ "$(log_has "script mark picked")" -gt 0 ] || ! targeted; then break; fi
+        key h; sleep 0.5
+    done
 done
 wait_log "script mark picked" 20
 wait_log "script mark dead" 60
