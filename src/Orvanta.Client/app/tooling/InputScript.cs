@@ -450,7 +450,7 @@ public sealed class InputScript
                 continue;
             }
             bool fits = kind == "monster"
-                ? a is Monster { wantDestroy: false } m && m.state != Monster.DEADFLY && m.state != Monster.WAIT && m.hp > 0
+                ? a is Monster m && Attackable(m) && m.hp > 0
                 : a is Dropable { catagory: Actor.CAT_ITEM, wantDestroy: false, isSendGet: false, state: Dropable.STATE_STAND };
             // A monster only when it came since the last here line (the one a chat line just brought).
             if (fits && (kind == "drop" || !seenAtHere.Contains(a)) && Util.abs(a.x - me.x) < 90 && Util.abs(a.y - me.y) < 90
