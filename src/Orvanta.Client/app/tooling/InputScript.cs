@@ -522,7 +522,8 @@ public sealed class InputScript
     private static (int X, int Y) FreeTapPoint(Actor a)
     {
         (int X, int Y) mid = (a.x, a.y - 15), best = mid;
-        if (GameScr.mainChar is not MainChar me)
+        // Mostly nothing stands on it: then its middle, without searching the box.
+        if (GameScr.mainChar is not MainChar me || TakesAround(a, mid.X, mid.Y, me))
         {
             return mid;
         }

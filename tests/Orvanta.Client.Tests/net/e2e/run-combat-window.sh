@@ -19,7 +19,7 @@ start_client combat-window.script
 spot() {
     local line
     for _ in $(seq 1 300); do
-        line="$(cat "$work"/data/logs/*.log | grep -o "script spot $1 [a-z0-9-]* [0-9-]*" | tail -n 1)"
+        line="$(log_last "script spot $1 [a-z0-9-]* [0-9-]*")"
         case "$line" in
             *moving* | "") sleep 0.05 ;;
             *) echo "$line" | cut -d' ' -f4-5; return 0 ;;
@@ -33,7 +33,7 @@ find_window
 wait_log "script spot monster" 60
 # Whether the spotted actor is the own character's target, by the script's last "script target" line.
 targeted() {
-    [ "$(cat "$work"/data/logs/*.log | grep -o "script target [a-z]*" | tail -n 1)" = "script target spotted" ]
+    [ "$(log_last "script target [a-z]*")" = "script target spotted" ]
 }
 # Clicks the spotted actor (KIND monster or drop) until it is the target, or the given mark came: a
 # click on a point the actor has just left targets another or nothing, and the fire key would then

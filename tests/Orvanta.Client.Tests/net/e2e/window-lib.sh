@@ -4,8 +4,8 @@
 #   display_base  the first X display number to try (each run its own range, so runs side by side differ)
 # It leaves: root (the tree, the working directory), shots (screenshots), work (a temporary folder,
 # removed at the end), port; and the functions fail, start_server, start_display, start_client,
-# log_has, wait_log, find_window, press, key, hold_key and finish_client; png_diff.py beside it holds
-# the pixel comparisons of their screenshots. Needs a built tree, Xvfb, xdotool, python3.
+# log_has, log_last, wait_log, find_window, press, key, hold_key and finish_client; png_diff.py beside
+# it holds the pixel comparisons of their screenshots. Needs a built tree, Xvfb, xdotool, python3.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../../../.." && pwd)"
 cd "$root"
@@ -60,6 +60,8 @@ start_client() { # script file name
 }
 
 log_has() { cat "$work"/data/logs/*.log 2>/dev/null | grep -c -- "$1" || true; }
+# The last part of the client log that matches a pattern; empty when none does.
+log_last() { cat "$work"/data/logs/*.log 2>/dev/null | grep -o -- "$1" | tail -n 1 || true; }
 wait_log() { # pattern, seconds
     local i
     for i in $(seq 1 $(($2 * 5))); do
