@@ -14,7 +14,7 @@ namespace Orvanta.Bench;
 [MemoryDiagnoser]
 public class SessionBenchmarks
 {
-    private const int Frames = 1000;
+    private const int Frames = 1024;
     private const int PayloadLength = 61;
     private static readonly byte[] Material = [0x21, 0x43, 0x65, 0x87];
 
@@ -28,6 +28,12 @@ public class SessionBenchmarks
 
     private Thread? stream;
     private volatile bool streaming;
+
+    private TcpListener? rawListener;
+    private Socket? raw;
+    private Socket? rawPeer;
+    private byte[] rawFrame = null!;
+    private long rawDrained;
 
     [GlobalSetup(Target = nameof(ReceiveAndDispatch))]
     public void SetupReceive()
@@ -53,8 +59,20 @@ public class SessionBenchmarks
         stream.Start();
     }
 
-    [GlobalSetup(Target = nameof(QueueScrambleAndSend))]
-    public void SetupSend() => Setup();
+    [GlobalSetup(Targets = [nameof(QueueScrambleAndSend), nameof(RawWriteOneFramePerWrite)])]
+    public void SetupSend()
+    {
+        Setup();
+        rawListener = new TcpListener(IPAddress.Loopback, 0);
+        rawListener.Start();
+        raw = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        raw.Connect((IPEndPoint)rawListener.LocalEndpoint);
+        rawPeer = rawListener.AcceptSocket();
+        rawFrame = new byte[3 + PayloadLength];
+        rawFrame[0] = (byte)Cmd_message.CHAT;
+        rawFrame[2] = PayloadLength;
+        StartDrain(rawPeer, n => Interlocked.Add(ref rawDrained, n));
+    }
 
     private void Setup()
     {
@@ -96,15 +114,21 @@ public class SessionBenchmarks
             burst[i] ^= key[i % key.Length];
         }
 
-        drain = new Thread(() =>
+        drain = StartDrain(peer, n => Interlocked.Add(ref drained, n));
+    }
+
+    /// <summary>Reads and discards what the socket receives, counting the bytes.</summary>
+    private static Thread StartDrain(Socket from, Action<int> count)
+    {
+        var t = new Thread(() =>
         {
             var sink = new byte[65536];
             try
             {
                 int n;
-                while ((n = peer.Receive(sink)) > 0)
+                while ((n = from.Receive(sink)) > 0)
                 {
-                    Interlocked.Add(ref drained, n);
+                    count(n);
                 }
             }
             catch (SocketException)
@@ -114,7 +138,8 @@ public class SessionBenchmarks
             {
             }
         }) { IsBackground = true };
-        drain.Start();
+        t.Start();
+        return t;
     }
 
     [GlobalCleanup]
@@ -124,6 +149,9 @@ public class SessionBenchmarks
         Session_ME.gI().close();
         peer.Dispose();
         listener.Stop();
+        raw?.Dispose();
+        rawPeer?.Dispose();
+        rawListener?.Stop();
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
@@ -137,19 +165,45 @@ public class SessionBenchmarks
         }
     }
 
+    /// <summary>Requests queued at once before the sender is waited for: one a frame, a few, a flood.</summary>
+    [Params(1, 16, 256)]
+    public int Burst { get; set; } = 16;
+
+    /// <summary>The client's path: build, queue, scramble, write (one write for what a wake-up finds queued).</summary>
     [Benchmark(OperationsPerInvoke = Frames)]
     public void QueueScrambleAndSend()
     {
-        long target = Interlocked.Read(ref drained) + (long)Frames * (3 + PayloadLength);
-        for (int i = 0; i < Frames; i++)
+        for (int done = 0; done < Frames; done += Burst)
         {
-            var m = new Message(Cmd_message.CHAT);
-            m.writer().writeSByte(requestPayload);
-            Session_ME.gI().sendMessage(m);
+            long target = Interlocked.Read(ref drained) + (long)Burst * (3 + PayloadLength);
+            for (int i = 0; i < Burst; i++)
+            {
+                var m = new Message(Cmd_message.CHAT);
+                m.writer().writeSByte(requestPayload);
+                Session_ME.gI().sendMessage(m);
+            }
+            while (Interlocked.Read(ref drained) < target)
+            {
+                Thread.Yield();
+            }
         }
-        while (Interlocked.Read(ref drained) < target)
+    }
+
+    /// <summary>The floor to compare with: a bare loopback socket writing each ready-made frame on its own.</summary>
+    [Benchmark(OperationsPerInvoke = Frames, Baseline = true)]
+    public void RawWriteOneFramePerWrite()
+    {
+        for (int done = 0; done < Frames; done += Burst)
         {
-            Thread.Yield();
+            long target = Interlocked.Read(ref rawDrained) + (long)Burst * rawFrame.Length;
+            for (int i = 0; i < Burst; i++)
+            {
+                raw!.Send(rawFrame);
+            }
+            while (Interlocked.Read(ref rawDrained) < target)
+            {
+                Thread.Yield();
+            }
         }
     }
 

@@ -46,6 +46,12 @@ public partial class Session_ME
             }
         }
 
+        /// <summary>What one wake-up writes at the most before it looks at the queue again.</summary>
+        public const int CoalesceBytes = 64 * 1024;
+
+        // The requests of the write under way, oldest first; reused so a wake-up allocates nothing.
+        private readonly List<Message> batch = new();
+
         internal void run(int id, NetworkStream stream)
         {
             try
@@ -54,30 +60,15 @@ public partial class Session_ME
                 {
                     if (getKeyComplete)
                     {
-                        while (isCurrent(id))
+                        while (isCurrent(id) && takeBatch())
                         {
-                            Message m;
-                            lock (sendingMessage)
-                            {
-                                if (sendingMessage.Count == 0)
-                                {
-                                    break;
-                                }
-                                m = sendingMessage.Peek();
-                            }
-                            if (!doSendMessage(id, m, stream))
+                            if (!writeBatch(id, stream))
                             {
                                 // A failed write is a lost connection, not a request sent.
                                 onConnectionLost(id);
                                 return;
                             }
-                            lock (sendingMessage)
-                            {
-                                if (sendingMessage.TryPeek(out Message? head) && ReferenceEquals(head, m))
-                                {
-                                    sendingMessage.Dequeue();
-                                }
-                            }
+                            dropBatch();
                         }
                     }
                     wake.WaitOne(10);
@@ -89,27 +80,78 @@ public partial class Session_ME
             }
         }
 
-        /// <summary>Writes one frame: command, 16-bit length, payload, scrambled, in one write.</summary>
-        private bool doSendMessage(int id, Message m, NetworkStream stream)
+        /// <summary>The requests at the head of the queue that one write carries; false when it is empty.</summary>
+        private bool takeBatch()
         {
-            myWriter? w = m.dos;
-            int n = w?.posWrite ?? 0;
-            if (n > MaxRequestLength)
+            batch.Clear();
+            lock (sendingMessage)
             {
-                log("request " + m.command + " of " + n + " bytes dropped: longer than a frame can say");
+                int bytes = 0;
+                foreach (Message m in sendingMessage)
+                {
+                    int n = 3 + (m.dos?.posWrite ?? 0);
+                    if (batch.Count > 0 && bytes + n > CoalesceBytes)
+                    {
+                        break;
+                    }
+                    batch.Add(m);
+                    bytes += n;
+                }
+            }
+            return batch.Count > 0;
+        }
+
+        /// <summary>Takes the written requests off the queue, unless a clean-up emptied it meanwhile.</summary>
+        private void dropBatch()
+        {
+            lock (sendingMessage)
+            {
+                foreach (Message m in batch)
+                {
+                    if (!sendingMessage.TryPeek(out Message? head) || !ReferenceEquals(head, m))
+                    {
+                        break;
+                    }
+                    sendingMessage.Dequeue();
+                }
+            }
+            batch.Clear();
+        }
+
+        /// <summary>
+        /// Writes the batch's frames (command, 16-bit length, payload each) scrambled in order, in one
+        /// write: the scramble runs on through the frames, so the bytes are those of one write a frame.
+        /// </summary>
+        private bool writeBatch(int id, NetworkStream stream)
+        {
+            int total = 0;
+            int frames = 0;
+            foreach (Message m in batch)
+            {
+                myWriter? w = m.dos;
+                int n = w?.posWrite ?? 0;
+                if (n > MaxRequestLength)
+                {
+                    log("request " + m.command + " of " + n + " bytes dropped: longer than a frame can say");
+                    continue;
+                }
+                if (frame.Length < total + 3 + n)
+                {
+                    System.Array.Resize(ref frame, System.Math.Max(total + 3 + n, frame.Length * 2));
+                }
+                frame[total] = (byte)m.command;
+                frame[total + 1] = (byte)(n >> 8);
+                frame[total + 2] = (byte)n;
+                if (n > 0)
+                {
+                    System.Runtime.InteropServices.MemoryMarshal.AsBytes(w!.buffer.AsSpan(0, n)).CopyTo(frame.AsSpan(total + 3));
+                }
+                total += 3 + n;
+                frames++;
+            }
+            if (frames == 0)
+            {
                 return true;
-            }
-            int total = 3 + n;
-            if (frame.Length < total)
-            {
-                frame = new byte[System.Math.Max(total, frame.Length * 2)];
-            }
-            frame[0] = (byte)m.command;
-            frame[1] = (byte)(n >> 8);
-            frame[2] = (byte)n;
-            if (n > 0)
-            {
-                System.Runtime.InteropServices.MemoryMarshal.AsBytes(w!.buffer.AsSpan(0, n)).CopyTo(frame.AsSpan(3));
             }
             try
             {
@@ -127,13 +169,13 @@ public partial class Session_ME
                     long seen = Interlocked.Read(ref bytesIn);
                     stream.Write(frame, 0, total);
                     Interlocked.Exchange(ref bytesAtLastRequest, seen);
-                    Interlocked.Increment(ref requestsOut);
+                    Interlocked.Add(ref requestsOut, frames);
                 }
                 return true;
             }
             catch (Exception e)
             {
-                log("write of request " + m.command + " failed: " + e.Message);
+                log("write of " + frames + " requests failed: " + e.Message);
                 return false;
             }
         }

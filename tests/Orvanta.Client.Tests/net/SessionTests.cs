@@ -181,6 +181,50 @@ public class SessionTests
     }
 
     [Fact]
+    public void A_burst_written_in_coalesced_writes_is_byte_for_byte_the_frames_one_by_one()
+    {
+        using var f = new SessionFixture(answerKey: false);
+        ClientConnection c = f.Connect();
+        Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
+
+        // Queued before the key, so they leave together: sizes cross the batch limit more than once,
+        // and one request too long for a frame sits among them.
+        var plain = new List<byte>();
+        int sent = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            int n = i == 150 ? Session_ME.MaxRequestLength + 1 : (i * 37) % 1500;
+            var m = new Message(Cmd_message.CHAT);
+            for (int j = 0; j < n; j++)
+            {
+                m.writer().writeByte(i + j);
+            }
+            Session_ME.gI().sendMessage(m);
+            if (n <= Session_ME.MaxRequestLength)
+            {
+                plain.Add((byte)Cmd_message.CHAT);
+                plain.Add((byte)(n >> 8));
+                plain.Add((byte)n);
+                for (int j = 0; j < n; j++)
+                {
+                    plain.Add((byte)(i + j));
+                }
+                sent++;
+            }
+        }
+        Assert.True(plain.Count > 3 * Session_ME.Sender.CoalesceBytes);
+
+        c.SendKey(Material);
+        for (int i = 0; i < sent; i++)
+        {
+            Assert.NotNull(c.WaitForAny(SessionFixture.Wait));
+        }
+        byte[] key = Scrambler.BuildKey(Material);
+        Assert.Equal(Scramble(key, 0, plain.ToArray()), c.RawReceived()[3..]);
+        Assert.Equal(0, Session_ME.sender.size());
+    }
+
+    [Fact]
     public void A_small_request_starts_from_a_small_writer_and_a_long_one_grows_intact()
     {
         new Message(Cmd_message.PING).writer().writeShort(7);
