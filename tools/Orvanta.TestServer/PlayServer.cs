@@ -75,6 +75,7 @@ public sealed class PlayServer : IDisposable
         Skills.OnKill = Quests.OnMonsterKilled;
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find, World.Everyone);
         Moves.TravelPlaces = FerryRoutes.Places;
+        foreach (var (map, name) in World.MapNames) Moves.MapNames[map] = name;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Forge.Register(server.Handlers);
         Forge.Stock = Potions;

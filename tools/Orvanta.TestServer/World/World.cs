@@ -28,10 +28,14 @@ public sealed partial class World : IDisposable
     public const sbyte MONSTER_ATTACK_PLAYER = 10;
     public const sbyte ACTOR_DIE = 90;
 
-    private static readonly Dictionary<int, string> MapNames = new()
+    /// <summary>
+    /// The maps' names, told on entry and in the gateway tables; the village and the field carry the
+    /// names the client's own big-map and ferry tables give maps 0 and 1.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, string> MapNames = new Dictionary<int, string>
     {
-        [0] = "Làng Vân Sơn",
-        [1] = "Đồng Cỏ",
+        [0] = "Làng Sơn Nam",
+        [1] = "Giao Châu",
         [110] = "Hang Đá",
     };
 
