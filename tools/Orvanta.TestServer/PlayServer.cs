@@ -99,9 +99,9 @@ public sealed class PlayServer : IDisposable
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf, Potions);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
-        // Picked-up items take their ids where shops and trades take theirs; picked-up potions show in the purse's count too.
+        // Picked-up items take their ids where shops and trades take theirs; picked-up potions join the one
+        // potion stock through the skills' own hand-out, so they are not counted a second time here.
         Skills.Drops.NewItemId = Shops.NewItemId;
-        Skills.Drops.PotionsPicked = Shops.GivePotions;
         GroundItems = GroundItems.Register(server.Handlers, World, Skills.Drops, Outfits, Gems, CoinShop, Shops.TakePotions, Shops.MoneyMessage);
         ItemViews = ItemViews.Register(server.Handlers, World, Outfits);
         SpecialItems = SpecialItems.Register(server.Handlers, World, Gems, CoinShop, Services.PurseOf);

@@ -47,6 +47,13 @@ public sealed class PotionStock
         }
     }
 
+    /// <summary>Takes every potion of a kind (thrown away); how many there were.</summary>
+    public int TakeAll(short id, int kind)
+    {
+        var p = purseOf(id);
+        lock (p) return p.Potions.Remove(kind, out int n) ? n : 0;
+    }
+
     /// <summary>Moves potions between two characters; false, and nothing moved, when the giver lacks them.</summary>
     public bool Move(short from, short to, int kind, int count)
     {
