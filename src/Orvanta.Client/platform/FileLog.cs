@@ -12,6 +12,9 @@ public sealed class FileLog : ILog, IDisposable
     /// <summary>Standard error gets only errors and notices; the file still gets every line.</summary>
     public bool QuietTerminal { get; init; }
 
+    /// <summary>Where the terminal's lines go; standard error unless a test catches them.</summary>
+    public TextWriter? Terminal { get; init; }
+
     public FileLog(string? folder)
     {
         if (folder == null)
@@ -50,7 +53,7 @@ public sealed class FileLog : ILog, IDisposable
         {
             if (terminal || !QuietTerminal)
             {
-                Console.Error.WriteLine(QuietTerminal ? line : text);
+                (Terminal ?? Console.Error).WriteLine(QuietTerminal ? line : text);
             }
             file?.WriteLine(text);
         }
