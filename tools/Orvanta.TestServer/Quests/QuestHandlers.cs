@@ -7,7 +7,7 @@ namespace Orvanta.TestServer;
 /// hand-in actions (-64 from the client: action, quest id, main/sub), moves a delivery quest on when
 /// the player reaches the shopkeeper, counts kills (for the fight server to report), and pays each
 /// hand-in with experience (30) and a reward line (59). State is kept per character. "/quests" in map
-/// chat plays the chain up to the wolves taken (the greeting and the letter handed in, the letter as if
+/// chat plays the chain up to the boars taken (the greeting and the letter handed in, the letter as if
 /// carried to the shopkeeper), as the player's own actions would.
 /// </summary>
 public sealed class QuestHandlers

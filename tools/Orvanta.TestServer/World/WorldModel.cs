@@ -37,6 +37,8 @@ public sealed class WorldChar
     public short FromX { get; set; }
     public short ToX { get; set; }
     public bool Forward { get; set; } = true;
+    /// <summary>World steps the bot still stands at the end of its beat.</summary>
+    public int PauseLeft { get; set; }
 }
 
 /// <summary>A monster wandering around its spawn point.</summary>
