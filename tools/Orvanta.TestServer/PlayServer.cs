@@ -35,6 +35,9 @@ public sealed class PlayServer : IDisposable
     public CoinShopHandlers CoinShop { get; }
     public ShopHandlers Shops { get; }
     public TradeHandlers Trade { get; }
+    public PlayerFights Fights { get; }
+    public SkillLearning Learning { get; }
+    public Mounts Mounts { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -89,6 +92,9 @@ public sealed class PlayServer : IDisposable
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
+        Fights = PlayerFights.Register(server.Handlers, World, Skills.LevelOf);
+        Learning = SkillLearning.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.MoneyMessage);
+        Mounts = Mounts.Register(server.Handlers, World);
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.
