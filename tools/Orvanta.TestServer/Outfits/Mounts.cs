@@ -10,7 +10,8 @@ public sealed record BagAnimal(short Id, sbyte Image, sbyte Paint, sbyte Level, 
 /// rider cannot mount a second one. Dismounting (108, kind 0) puts the mount back into the bag, told the
 /// same way. Choosing a pet (-45, another kind) makes it the animal that follows the player (15, to the
 /// map); it stays in the bag. Taking off a fashion coat (108, kind 1) or a pickaxe (kind 2) answers that
-/// none is worn: the test server dresses neither. Nothing is made or lost: a mount is in the bag or ridden.
+/// none is worn: the test server dresses neither. Nothing is made or lost: a mount is in the bag or ridden,
+/// and a player who left the game riding comes back on foot with the mount in the bag.
 /// </summary>
 public sealed class Mounts
 {
@@ -57,6 +58,7 @@ public sealed class Mounts
             change?.Invoke(c, f);
             if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice && world.Where(c) is { } me)
             {
+                h.Unsaddle(me.Id);
                 c.Send(CHAR_INVENTORY, h.BagMessage(me.Id));
             }
         });
@@ -72,6 +74,20 @@ public sealed class Mounts
             stables[id] = s = new Stable();
         }
         return s;
+    }
+
+    // A character that came back into the game stands on foot: the mount it rode when it left is in the bag again.
+    private void Unsaddle(short id)
+    {
+        lock (gate)
+        {
+            Stable s = StableOf(id);
+            if (s.Ridden is { } mount && world.Find(id) is { Mount: -1 })
+            {
+                s.Bag.Add(mount);
+                s.Ridden = null;
+            }
+        }
     }
 
     /// <summary>A character's bag animals and the mount it rides, for tests.</summary>

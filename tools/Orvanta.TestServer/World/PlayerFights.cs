@@ -6,7 +6,8 @@ namespace Orvanta.TestServer;
 /// mark on, both live, stand on one map and within <see cref="Reach"/> of each other; otherwise the
 /// attacker gets a notice (37). A hit is told to the whole map (6); a hit that leaves no health kills
 /// (90, to the map), and the killer's points rise by one (67, to the map). The dead revive as after a
-/// monster's kill. Marks and points live with the character for the life of the server.
+/// monster's kill. Points live with the character for the life of the server; a character that left the
+/// game comes back with its mark off.
 /// </summary>
 public sealed class PlayerFights
 {
@@ -14,6 +15,8 @@ public sealed class PlayerFights
     public const sbyte KILLER = 67;
     public const sbyte ACTOR_DIE = 90;
     public const sbyte SERVER_MESSAGE = 37;
+    public const sbyte CHANGE_MAP = 12;
+    public const short MapEnteredNotice = -500;
 
     /// <summary>How far (pixels, on each axis) an attack on a player reaches.</summary>
     public const int Reach = 200;
@@ -26,6 +29,8 @@ public sealed class PlayerFights
     private readonly Func<short, int, int> levelOf;
     private readonly object gate = new();
     private readonly Dictionary<short, (bool On, short Points)> marks = new();
+    // The character of each id as last seen on a map: another one means the player came back into the game.
+    private readonly Dictionary<short, WorldChar> playing = new();
     private readonly Random random = new(23);
 
     private PlayerFights(World world, Func<short, int, int> levelOf)
@@ -38,6 +43,12 @@ public sealed class PlayerFights
     public static PlayerFights Register(HandlerTable table, World world, Func<short, int, int> levelOf)
     {
         var h = new PlayerFights(world, levelOf);
+        RequestHandler? change = table.Find(CHANGE_MAP);
+        table.Register(CHANGE_MAP, (c, f) =>
+        {
+            change?.Invoke(c, f);
+            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice) h.OnEntered(c);
+        });
         table.Register(KILLER, h.OnKiller);
         table.Register(PLAYER_ATTACK_PLAYER, h.OnAttack);
         return h;
@@ -47,6 +58,28 @@ public sealed class PlayerFights
     public (bool On, short Points) MarkOf(short id)
     {
         lock (gate) return marks.GetValueOrDefault(id);
+    }
+
+    // On a map the character's points show again; a character that left the game comes back with its mark off.
+    private void OnEntered(ClientConnection c)
+    {
+        if (world.Where(c) is not { } me || world.Find(me.Id) is not { } ch)
+        {
+            return;
+        }
+        (bool On, short Points) mark;
+        lock (gate)
+        {
+            mark = marks.GetValueOrDefault(me.Id);
+            if (!ReferenceEquals(playing.GetValueOrDefault(me.Id), ch))
+            {
+                playing[me.Id] = ch;
+                mark.On = false;
+                marks[me.Id] = mark;
+            }
+            ch.Killer = mark.Points;
+        }
+        if (mark.Points > 0 || mark.On) Tell(me.Map, me.Id, mark);
     }
 
     private void OnKiller(ClientConnection c, ClientFrame f)
@@ -61,7 +94,6 @@ public sealed class PlayerFights
             mark = marks.GetValueOrDefault(me.Id);
             mark.On = !mark.On;
             marks[me.Id] = mark;
-            ch.PkOn = mark.On;
             ch.Killer = mark.Points;
         }
         Tell(me.Map, me.Id, mark);

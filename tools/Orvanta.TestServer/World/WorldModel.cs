@@ -18,9 +18,6 @@ public sealed class WorldChar
     /// <summary>Experience gained within the current level.</summary>
     public int Experience { get; set; }
 
-    /// <summary>The PK switch: fights with other players only while both have it on.</summary>
-    public bool PkOn { get; set; }
-
     /// <summary>Players this character killed in PK fights (its killer points).</summary>
     public short Killer { get; set; }
 

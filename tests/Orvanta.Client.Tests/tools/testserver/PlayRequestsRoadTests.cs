@@ -10,7 +10,8 @@ namespace Orvanta.Tests.tools.testserver;
 /// </summary>
 public class PlayRequestsRoadTests
 {
-    private static string Login(string account, string name) => $"""
+    /// <summary>The input script that registers the account, makes its character and enters the field.</summary>
+    internal static string Login(string account, string name) => $"""
         waitfor ServerListScr
         wait 15
         click 400 270

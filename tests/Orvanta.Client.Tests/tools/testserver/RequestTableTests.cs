@@ -8,8 +8,10 @@ namespace Orvanta.Tests.tools.testserver;
 /// <summary>
 /// Every request builder, with what the play server does with it: answered while playing (the headless
 /// client sends it on the field and the answer reaches a decoder of the client, or of the other player
-/// watching), answered on the way in (the login road sends it), or not played, with the reason. The
-/// not-played rows are exactly the README's list, and a builder added without a row fails here.
+/// watching), taken without an answer by design (its handler is there), sent on the way in (the login
+/// road sends it), or not played, with the reason. The not-played rows are exactly the README's list,
+/// and a builder added without a row fails here. The rows marked as the item and farm handlers' are
+/// answered once those handlers are in.
 /// </summary>
 public class RequestTableTests(ITestOutputHelper output)
 {
@@ -159,7 +161,7 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("doRequestTachNguyenLIeu/4", C((g, _) => g.doRequestTachNguyenLIeu(606, 0, 0, 0), Cmd_message.CMD_TACH_NGUYEN_LIEU)),
         Live("doRequestThemThuocTinh/6", C((g, _) => g.doRequestThemThuocTinh(606, 5, 0, 0, 0, 0), Cmd_message.SERVER_MESSAGE)),
         // ---- event games, the garden, top-up, the farm ----
-        Live("playMiniGame/2", C((g, _) => g.playMiniGame(1, 0), Cmd_message.MINI_GAME, setup: i => Chat(i, LuckyHandlers.BoxCommand))),
+        Live("playMiniGame/2", C((g, _) => g.playMiniGame(1, 0), Cmd_message.MINI_GAME, setup: _ => GameService.gI().chat(LuckyHandlers.BoxCommand))),
         Live("sendTickets/1", C((g, _) => g.sendTickets(1), Cmd_message.SERVER_MESSAGE)),
         Live("onStartLuckyDraw/1", C((g, _) => g.onStartLuckyDraw(0), Cmd_message.SERVER_MESSAGE)),
         Live("sendInfoFruit/2", C((g, _) => g.sendInfoFruit(0, 1), Cmd_message.CMD_FRUIT, setup: i => i.Game.Garden.Plant(i.Me, 0))),
@@ -242,8 +244,6 @@ public class RequestTableTests(ITestOutputHelper output)
         return [(byte)(b.Length >> 8), (byte)b.Length, .. b];
     }
 
-    private static void Chat(Ids i, string text) => GameService.gI().chat(text);
-
     /// <summary>Something of a category lying at the own character's feet.</summary>
     private static void Lay(Ids i, int category, int template) =>
         i.Game.Skills.Drops.Lay(i.Game.World.Find(i.Me)!.Map, category, template, (short)GameScr.mainChar!.x, (short)GameScr.mainChar!.y);
@@ -285,46 +285,11 @@ public class RequestTableTests(ITestOutputHelper output)
         public void onConnectOK() => inner.onConnectOK();
     }
 
-    private const string Login = """
-        waitfor ServerListScr
-        wait 15
-        click 400 270
-        waitfor LoginScr
-        type bangyeu
-        click 365 325
-        type bimat123
-        wait 5
-        click 745 570
-        waitdialog
-        click 55 570
-        wait 30
-        waitdialog
-        click 55 570
-        nodialog
-        key Enter
-        waitfor CharSelectScr 600
-        nodialog
-        wait 15
-        key Enter
-        waitfor CreateCharScr
-        type Bangyeu01
-        wait 15
-        key Enter
-        wait 30
-        waitfor CharSelectScr
-        nodialog
-        wait 15
-        key Enter
-        waitfor ChangScr
-        waitfor GameScr 600
-        wait 60
-        """;
-
     [Fact]
     public void Each_played_request_is_answered_to_a_decoder()
     {
         using var road = new PlayRoad(keepHistory: true);
-        road.Client.RunScript(Login, maxFrames: 6000);
+        road.Client.RunScript(PlayRequestsRoadTests.Login("bangyeu", "Bangyeu01"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
         ClientConnection a = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
         var peer = RawPlayer.Connect(road.Port);
@@ -476,14 +441,5 @@ public class RequestTableTests(ITestOutputHelper output)
             if (name == "sendGetMonsterTEmplate") continue;
             Assert.False(System.Text.RegularExpressions.Regex.IsMatch(code, "\\." + name + "\\s*\\(|[(,=]\\s*\\w+\\." + name + "\\s*[,);]"), name + " has a caller");
         }
-    }
-
-    private static object? Default(Type t)
-    {
-        if (t == typeof(string)) return "";
-        if (t == typeof(mVector)) return new mVector();
-        if (t.IsArray) return Array.CreateInstance(t.GetElementType()!, 0);
-        if (t.IsValueType) return Activator.CreateInstance(t);
-        return null;
     }
 }
