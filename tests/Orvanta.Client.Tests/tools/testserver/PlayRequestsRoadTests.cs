@@ -153,8 +153,8 @@ public class PlayRequestsRoadTests
             QuestProgress p = game.Quests.ProgressOf(me.ID)!;
             Assert.Equal((Wolves, 2), (p.Step, p.State));
 
-            // Given up from the quest tab (its flag is the older quest record's, which no list sets).
-            me.receiveQuest = true;
+            // Given up from the quest tab, which offers it while a quest is taken.
+            Assert.True(me.receiveQuest);
             WindowInfoScr.giveUpQuest();
             ((MsgDlg)Canvas.currentDialog!).left!.perform();
             road.FramesUntil(() => GameScr.mainQuest is { idQuest: Wolves, stateQuest: 0 } && Canvas.currentDialog == null, 600,
@@ -167,6 +167,7 @@ public class PlayRequestsRoadTests
             GameService.gI().receiveQuest(QuestHandlers.Accept, QuestChain.VillageHead, Wolves);
             road.FramesUntil(() => GameScr.mainQuest is { idQuest: Wolves, stateQuest: 2 }, 600, "the wolves taken again");
             Assert.Equal(2, p.State);
+            Assert.True(me.receiveQuest);
 
             // Three wolves killed: weak ones of the wolf template brought beside A.
             for (int k = 0; k < 3; k++)
