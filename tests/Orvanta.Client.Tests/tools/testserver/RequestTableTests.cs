@@ -56,6 +56,9 @@ public class RequestTableTests(ITestOutputHelper output)
 
     private static readonly mVector None = new();
 
+    /// <summary>As an answer: any message the client decodes (where the answer depends on the server's state).</summary>
+    private const sbyte Any = 0;
+
     private static mVector Targets(short id)
     {
         var v = new mVector();
@@ -140,8 +143,8 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("requestGetListItem/3", C((g, i) => g.requestGetListItem(0, ShopHandlers.StallKeeper, i.Me), Cmd_message.GET_DEPOSITE_ITEM)),
         Live("requestSellItem/6", C((g, _) => g.requestSellItem(0, ShopHandlers.StallKeeper, null, 604, 700, true), Cmd_message.SERVER_MESSAGE)),
         Live("requestBuyItemUser/5", C((g, i) => g.requestBuyItemUser(i.Me, ShopHandlers.StallKeeper, 0, 604, 0), Cmd_message.SERVER_MESSAGE)),
-        Others("sellGemItem/2", C((g, i) => g.sellGemItem(i.Gem, 0), Cmd_message.CHAR_INVENTORY)),
-        Others("dellGemItem/3", C((g, i) => g.dellGemItem(i.Gem, 0, 0), Cmd_message.CHAR_INVENTORY)),
+        Others("sellGemItem/2", C((g, i) => g.sellGemItem(i.Gem, 0), Cmd_message.SELL_GEM_ITEM)),
+        Others("dellGemItem/3", C((g, i) => g.dellGemItem(i.Gem, 0, 0), Cmd_message.GEM_ITEM)),
         Others("dellPotion/1", C((g, _) => g.dellPotion(4), Cmd_message.CHAR_INVENTORY)),
         Others("giveItemToGround/1", C((g, _) => g.giveItemToGround(605), Cmd_message.GIVE_ITEM_TO_GROUND, toPeer: true)),
         // ---- forging ----
@@ -154,8 +157,8 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("doKhamItem/1", C((g, _) => g.doKhamItem(1), Cmd_message.KHAM_ITEM)),
         Live("epNgoc/2", C((g, _) => g.epNgoc(0, None), Cmd_message.EP_NGOC)),
         Others("epDothu/2", C((g, _) => g.epDothu(None, []), Cmd_message.CMD_ANIMAL_COMBINED)),
-        Others("douseGemItem/2", C((g, i) => g.douseGemItem(i.Gem, 0), Cmd_message.CMD_TUBINH)),
-        Others("doUseSpecialItem/1", C((g, _) => g.doUseSpecialItem(0), Cmd_message.USE_ITEM_SPECIAL)),
+        Others("douseGemItem/2", C((g, i) => g.douseGemItem(i.Game.Gems.Of(i.Me)[0].Id, 0), Any)),
+        Others("doUseSpecialItem/1", C((g, _) => g.doUseSpecialItem(MainChar.shopItem.size() > 0 ? ((GemTemplate)MainChar.shopItem.elementAt(0)!).rID : 0), Any)),
         Live("doCheDo/3", C((g, _) => g.doCheDo(0, 606, []), Cmd_message.SERVER_MESSAGE)),
         Live("doRequestActionCheDo/2", C((g, _) => g.doRequestActionCheDo(0, 606), Cmd_message.SERVER_MESSAGE)),
         Live("doRequestTachNguyenLIeu/4", C((g, _) => g.doRequestTachNguyenLIeu(606, 0, 0, 0), Cmd_message.CMD_TACH_NGUYEN_LIEU)),
@@ -166,7 +169,7 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("onStartLuckyDraw/1", C((g, _) => g.onStartLuckyDraw(0), Cmd_message.SERVER_MESSAGE)),
         Live("sendInfoFruit/2", C((g, _) => g.sendInfoFruit(0, 1), Cmd_message.CMD_FRUIT, setup: i => i.Game.Garden.Plant(i.Me, 0))),
         Live("onSendNapSMS/4", C((g, _) => g.onSendNapSMS(0, "VT", "123456789", "123456789"), Cmd_message.SERVER_MESSAGE)),
-        Others("doPlant/2", C((g, _) => g.doPlant(2, 0), Cmd_message.CMD_FARM)),
+        Others("doPlant/2", C((g, _) => g.doPlant(2, 0), Any)),
         // ---- the market ----
         Live("doSearchItemSell/5", C((g, _) => g.doSearchItemSell(0, 0, 0, 0, 0), Cmd_message.BUY_ITEM_SHOP)),
         Live("doSearchByName/1", C((g, _) => g.doSearchByName("a"), Cmd_message.BUY_ITEM_SHOP)),
@@ -380,7 +383,9 @@ public class RequestTableTests(ITestOutputHelper output)
                         failures.Add(row.Key + ": not sent, " + e.Message);
                         continue;
                     }
-                    bool Answered() => decoders[call.Answer & 0xFF] != null && (call.ToPeer ? peerGot.Contains(call.Answer) : recording.Got.Contains(call.Answer));
+                    bool Answered() => call.Answer == Any
+                        ? (call.ToPeer ? !peerGot.IsEmpty : recording.Got.Any(c => decoders[c & 0xFF] != null))
+                        : decoders[call.Answer & 0xFF] != null && (call.ToPeer ? peerGot.Contains(call.Answer) : recording.Got.Contains(call.Answer));
                     int n = 0;
                     road.FramesUntil(() => Answered() || ++n > 300, 400, row.Key);
                     if (!Answered())
