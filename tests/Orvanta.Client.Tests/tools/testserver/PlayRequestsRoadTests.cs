@@ -75,6 +75,9 @@ public class PlayRequestsRoadTests
 
     private static byte[] Bytes(short v) => [(byte)(v >> 8), (byte)v];
 
+    /// <summary>Where a character's details (5) carry the mount byte: past the name and the fixed fields before it.</summary>
+    private static int MountByte(byte[] info) => 4 + Short(info, 2) + 52;
+
     private static string Dialog() => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 
     [Fact]
@@ -278,9 +281,9 @@ public class PlayRequestsRoadTests
             ((Command)Canvas.menu.menuItems.elementAt(0)!).perform();
             road.FramesUntil(() => me.useHorse == 0 && Char.animal.size() == 2, 600, () => "A on the mount, useHorse " + me.useHorse);
             byte[] info = WaitFor(road, peer, WorldMessages.CHAR_INFO, p => Short(p, 0) == me.ID);
+            Assert.Equal(1, info[MountByte(info)]);
             Assert.Equal(0, game.World.Find(me.ID)!.Mount);
             Assert.Equal((700, 2), (game.Mounts.AnimalsOf(me.ID).Ridden!.Id, game.Mounts.AnimalsOf(me.ID).Bag.Count));
-            Assert.NotEmpty(info);
 
             // A second mount is barred while riding, on the client and the server.
             var second = (AnimalInfo)Char.animal.elementAt(0)!;
@@ -296,7 +299,8 @@ public class PlayRequestsRoadTests
             GameScr.unRideHorse();
             ((MsgDlg)Canvas.currentDialog!).left!.perform();
             road.FramesUntil(() => me.useHorse == -1 && Char.animal.size() == 3, 600, "A off the mount");
-            WaitFor(road, peer, WorldMessages.CHAR_INFO, p => Short(p, 0) == me.ID);
+            info = WaitFor(road, peer, WorldMessages.CHAR_INFO, p => Short(p, 0) == me.ID);
+            Assert.Equal(0, info[MountByte(info)]);
             Assert.Equal(-1, game.World.Find(me.ID)!.Mount);
             Assert.Null(game.Mounts.AnimalsOf(me.ID).Ridden);
             Assert.Equal(Mounts.StartingAnimals.Select(x => x.Id).Order(), game.Mounts.AnimalsOf(me.ID).Bag.Select(x => x.Id).Order());
@@ -311,6 +315,14 @@ public class PlayRequestsRoadTests
             road.FramesUntil(() => Dialog() == Mounts.NoFashion, 600, Dialog);
             Canvas.endDlg();
             Assert.Equal(3, game.Mounts.AnimalsOf(me.ID).Bag.Count);
+
+            // B rides its white horse (row 1): A's screen shows B mounted, then on foot again.
+            Char other = GameScr.findCharByID(B)!;
+            peer.Send(Mounts.RIDE_ANIMAL, [0, .. Bytes(701)]);
+            road.FramesUntil(() => other.useHorse == 1, 600, () => "B mounted on A's screen, useHorse " + other.useHorse);
+            peer.Send(Mounts.CMD_DOWN_HORSE, 0);
+            road.FramesUntil(() => other.useHorse == -1, 600, "B on foot on A's screen");
+            Assert.Equal(3, game.Mounts.AnimalsOf(B).Bag.Count);
         }
     }
 }
