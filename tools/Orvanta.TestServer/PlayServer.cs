@@ -6,7 +6,8 @@ namespace Orvanta.TestServer;
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
 /// figures, move checks, the chat relay, parties, friends and clans, the shops, storage, stalls and trade
 /// (chat commands "/shop", "/shopdo", "/ngoc", "/kho", "/gianhang"), and the event games (chat commands
-/// "/wheel", "/ticket", "/box"), with pictures and maps from the resource generator.
+/// "/wheel", "/ticket", "/box"), fights between players, the skill teacher, mounts and pets, with
+/// pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable

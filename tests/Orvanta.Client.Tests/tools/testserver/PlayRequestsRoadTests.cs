@@ -248,6 +248,13 @@ public class PlayRequestsRoadTests
             GameService.gI().learnSkill(me.clazz, 0);
             road.FramesUntil(() => Dialog() == "Bạn đã học kỹ năng " + offer.Name + " rồi.", 600, Dialog);
             Canvas.endDlg();
+            // Another class's offer, or one past the sheet, is not for this character.
+            foreach (var (clazz, index) in new[] { ((me.clazz + 1) % 5, 0), (me.clazz, 1) })
+            {
+                GameService.gI().learnSkill(clazz, index);
+                road.FramesUntil(() => Dialog() == "Kỹ năng này không dành cho bạn.", 600, Dialog);
+                Canvas.endDlg();
+            }
             Assert.Equal(ServiceHandlers.StartCoins - offer.Price, game.Services.PurseOf(me.ID).Coins);
             win.doClose();
 
