@@ -25,6 +25,7 @@ public class RequestTableTests(ITestOutputHelper output)
         public short Bait { get; init; }
         public PlayServer Game { get; init; } = null!;
         public RawPlayer Wire { get; init; } = null!;
+        public ClientConnection Conn { get; init; } = null!;
         public string Name => GameScr.mainChar!.name;
         public short Clan => Game.Social.ClanOf(Name)?.Id ?? -1;
         public short Gem => Game.Gems.Of(Me)[0].RealId;
@@ -170,7 +171,6 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("onStartLuckyDraw/1", C((g, _) => g.onStartLuckyDraw(0), Cmd_message.SERVER_MESSAGE)),
         Live("sendInfoFruit/2", C((g, _) => g.sendInfoFruit(0, 1), Cmd_message.CMD_FRUIT, setup: i => i.Game.Garden.Plant(i.Me, 0))),
         Live("onSendNapSMS/4", C((g, _) => g.onSendNapSMS(0, "VT", "123456789", "123456789"), Cmd_message.SERVER_MESSAGE)),
-        Others("doPlant/2", C((g, _) => g.doPlant(2, 0), Any)),
         // ---- the market ----
         Live("doSearchItemSell/5", C((g, _) => g.doSearchItemSell(0, 0, 0, 0, 0), Cmd_message.BUY_ITEM_SHOP)),
         Live("doSearchByName/1", C((g, _) => g.doSearchByName("a"), Cmd_message.BUY_ITEM_SHOP)),
@@ -223,6 +223,8 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("doWayPoint/3", C((g, _) => g.doWayPoint(MapObjectHandlers.PortalX * 16, MapObjectHandlers.PortalY * 16, 1), Cmd_message.CHANGE_MAP)),
         Live("changeMap/3", C((g, _) => g.changeMap(0, 28, 25), Cmd_message.CHANGE_MAP)),
         Live("comeHomeWhenDie/0", C((g, _) => g.comeHomeWhenDie(), Cmd_message.NEW_HP_MP, setup: Dead)),
+        // The farm lies on map 29, where the server takes the player first.
+        Others("doPlant/2", C((g, _) => g.doPlant(2, 0), Any, setup: i => i.Game.World.ChangeMap(i.Conn, 29, 10, 10))),
         // ---- no screen sends these ----
         new("talk_npc/3", Way.NoCaller, "talk with an NPC (53): no screen sends it"),
         new("talk_npc_response_quest/3", Way.NoCaller, "the answer to an NPC's quest talk (55): no screen sends it"),
@@ -328,7 +330,7 @@ public class RequestTableTests(ITestOutputHelper output)
             WorldMonster bait = road.Game.World.SummonBait(GameScr.mainChar!.ID)!;
             road.Game.World.Tick();
             road.FramesUntil(() => GameScr.findActorByID_Cat(bait.Id, Actor.CAT_MONSTER) != null, 600, "the bait");
-            var ids = new Ids { Me = GameScr.mainChar!.ID, Peer = Peer, Bait = bait.Id, Game = road.Game, Wire = peer };
+            var ids = new Ids { Me = GameScr.mainChar!.ID, Peer = Peer, Bait = bait.Id, Game = road.Game, Wire = peer, Conn = a };
 
             // The way in: the login road sent these and got on into the game.
             var received = a.Log.Select(f => f.Command).ToHashSet();
