@@ -105,7 +105,7 @@ public sealed class PlayServer : IDisposable
         Garden.RelicsOf = SpecialItems.RelicMessage;
         Fights = PlayerFights.Register(server.Handlers, World, Skills.LevelOf);
         Learning = SkillLearning.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.MoneyMessage);
-        Mounts = Mounts.Register(server.Handlers, World);
+        Mounts = Mounts.Register(server.Handlers, World, id => Outfits.WearingOf(id, World.ClassOf(id) ?? 0));
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.

@@ -46,12 +46,19 @@ public sealed class Mounts
     private readonly object gate = new();
     private readonly Dictionary<short, Stable> stables = new();
 
-    private Mounts(World world) => this.world = world;
+    private readonly Func<short, byte[]> wearingOf;
+
+    private Mounts(World world, Func<short, byte[]>? wearingOf)
+    {
+        this.world = world;
+        this.wearingOf = wearingOf ?? (id => FiguresMessages.Wearing(id, world.ClassOf(id) ?? 0));
+    }
 
     /// <summary>Register after the world: the map entry reaches this after it.</summary>
-    public static Mounts Register(HandlerTable table, World world)
+    /// <param name="wearingOf">A character's worn items (15) as they are now, which the pet's record follows.</param>
+    public static Mounts Register(HandlerTable table, World world, Func<short, byte[]>? wearingOf = null)
     {
-        var h = new Mounts(world);
+        var h = new Mounts(world, wearingOf);
         RequestHandler? change = table.Find(CHANGE_MAP);
         table.Register(CHANGE_MAP, (c, f) =>
         {
@@ -151,7 +158,10 @@ public sealed class Mounts
         }
         if (chosen.Kind != 0)
         {
-            byte[] wearing = MapObjectHandlers.WearingWithPet(me.Id, chosen.Kind, chosen.Image, MapObjectHandlers.PetFrames, chosen.Name);
+            // The worn items as they are, with the pet's record in place of the closing "no animal" byte.
+            byte[] worn = wearingOf(me.Id);
+            byte[] wearing = new PayloadWriter().WriteBytes(worn.AsSpan(0, worn.Length - 1)).WriteByte(0).WriteByte(chosen.Kind)
+                .WriteShort(chosen.Image).WriteByte(MapObjectHandlers.PetFrames).WriteUTF(chosen.Name).WriteInt(MapObjectHandlers.PetMinutes).ToArray();
             foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(CHAR_WEARING, wearing);
             return;
         }

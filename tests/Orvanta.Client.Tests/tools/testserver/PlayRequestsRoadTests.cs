@@ -317,7 +317,10 @@ public class PlayRequestsRoadTests
             Assert.NotEqual(0, pet.typeAnimal);
             BagMenus.petMenu(pet);
             ((Command)Canvas.menu.menuItems.elementAt(0)!).perform();
-            WaitFor(road, peer, Mounts.CHAR_WEARING, p => Short(p, 1) == me.ID);
+            byte[] withPet = WaitFor(road, peer, Mounts.CHAR_WEARING, p => Short(p, 1) == me.ID);
+            // What A wears stays as it is; the pet's record takes the place of "no animal".
+            byte[] worn = game.Outfits.WearingOf(me.ID, me.clazz);
+            Assert.Equal(worn[..^1], withPet[..(worn.Length - 1)]);
             GameService.gI().unRideHorse(1);
             road.FramesUntil(() => Dialog() == Mounts.NoFashion, 600, Dialog);
             Canvas.endDlg();
