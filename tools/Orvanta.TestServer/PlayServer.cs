@@ -6,7 +6,8 @@ namespace Orvanta.TestServer;
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
 /// figures, move checks, the chat relay, parties, friends and clans, the shops, storage, stalls and trade
 /// (chat commands "/shop", "/shopdo", "/ngoc", "/kho", "/gianhang"), and the event games (chat commands
-/// "/wheel", "/ticket", "/box"), with pictures and maps from the resource generator.
+/// "/wheel", "/ticket", "/box"), fights between players, the skill teacher, mounts and pets, with
+/// pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable
@@ -40,6 +41,9 @@ public sealed class PlayServer : IDisposable
     public GroundItems GroundItems { get; }
     public ItemViews ItemViews { get; }
     public SpecialItems SpecialItems { get; }
+    public PlayerFights Fights { get; }
+    public SkillLearning Learning { get; }
+    public Mounts Mounts { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -106,6 +110,9 @@ public sealed class PlayServer : IDisposable
         ItemViews = ItemViews.Register(server.Handlers, World, Outfits);
         SpecialItems = SpecialItems.Register(server.Handlers, World, Gems, CoinShop, Services.PurseOf);
         Garden.RelicsOf = SpecialItems.RelicMessage;
+        Fights = PlayerFights.Register(server.Handlers, World, Skills.LevelOf);
+        Learning = SkillLearning.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.MoneyMessage);
+        Mounts = Mounts.Register(server.Handlers, World, id => Outfits.WearingOf(id, World.ClassOf(id) ?? 0));
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.

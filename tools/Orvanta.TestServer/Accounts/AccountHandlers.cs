@@ -229,7 +229,7 @@ public sealed class AccountHandlers
         var w = new PayloadWriter().WriteByte(3).WriteShort(1000).WriteByte(PotionKinds.Length);
         foreach (var p in PotionKinds) w.WriteByte(p.Icon).WriteUTF(p.Name).WriteUTF(p.Name2).WriteShort(p.Delay).WriteBoolean(true);
         foreach (int n in SkillHandlers.SkillCount) w.WriteByte(n);
-        for (int i = 0; i < 5; i++) w.WriteByte(0);
+        SkillLearning.WriteSheet(w);
         w.WriteShort(-1).WriteByte(0);
         for (int i = 0; i < 100; i++) w.WriteByte(0);
         w.WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0);

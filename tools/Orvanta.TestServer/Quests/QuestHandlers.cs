@@ -10,7 +10,7 @@ namespace Orvanta.TestServer;
 /// chat plays the chain up to the boars taken (the greeting and the letter handed in, the letter as if
 /// carried to the shopkeeper), as the player's own actions would.
 /// </summary>
-public sealed class QuestHandlers
+public sealed partial class QuestHandlers
 {
     public const sbyte CMD_NEW_QUEST = -64;
     public const sbyte GIFT_QUEST = 59;
@@ -52,6 +52,7 @@ public sealed class QuestHandlers
             h.OnMoved(c);
         });
         table.Register(CMD_NEW_QUEST, h.OnQuestAction);
+        table.Register(QUEST, h.OnQuest);
         table.Chain(CHAT, h.OnCommand);
         return h;
     }

@@ -99,7 +99,10 @@ public sealed class SkillHandlers
         return h;
     }
 
-    /// <summary>The learnt level of each skill of a class: every skill learnt, the attack skills at <see cref="ATTACK_LEVEL"/>.</summary>
+    /// <summary>
+    /// The learnt level of each skill of a new character of a class: the attack skills at <see cref="ATTACK_LEVEL"/>,
+    /// the buffs at 1, and the last skill not learnt: the skill teacher teaches it (<see cref="SkillLearning"/>).
+    /// </summary>
     public static byte[] LearntLevels(int clazz)
     {
         int n = clazz >= 0 && clazz < SkillCount.Length ? SkillCount[clazz] : 9;
@@ -107,6 +110,7 @@ public sealed class SkillHandlers
         for (int s = 0; s < n; s++) levels[s] = (byte)(s is 4 or 5 ? 1 : ATTACK_LEVEL);
         // Buffs of the staff lie at 4..7.
         if (clazz == 2) levels[6] = levels[7] = 1;
+        levels[n - 1] = SkillLearning.NotLearnt;
         return levels;
     }
 
@@ -183,6 +187,11 @@ public sealed class SkillHandlers
         PayloadReader r = f.Reader();
         short id = r.ReadShort();
         sbyte skill = r.ReadSByte();
+        if (LevelOf(me.Id, skill) < 1)
+        {
+            c.Server.Write("client " + c.Number + ": skill " + skill + " not learnt");
+            return;
+        }
         Spend(me.Id, skill);
         var (damage, effect) = Roll(skill);
         if (Hit(me.Map, id, damage) is not var (monster, left)) return;
@@ -205,6 +214,11 @@ public sealed class SkillHandlers
         PayloadReader r = f.Reader();
         sbyte skill = r.ReadSByte();
         int n = r.ReadSByte();
+        if (LevelOf(me.Id, skill) < 1)
+        {
+            c.Server.Write("client " + c.Number + ": skill " + skill + " not learnt");
+            return;
+        }
         Spend(me.Id, skill);
         var hits = new List<(short Id, int Left)>();
         var killed = new List<WorldMonster>();
@@ -308,9 +322,10 @@ public sealed class SkillHandlers
         world.ChangeMap(c, QuestChain.Village, VillageTileX, VillageTileY);
     }
 
-    private int LevelOf(short charId, int skill)
+    /// <summary>The level a character has learnt a skill at; 0 for a skill it has not learnt.</summary>
+    public int LevelOf(short charId, int skill)
     {
-        byte[] levels = LearntLevels(world.ClassOf(charId) ?? 0);
-        return skill >= 0 && skill < levels.Length ? levels[skill] : 0;
+        byte[] levels = world.FiguresOf?.Invoke(charId)?.Learnt ?? LearntLevels(world.ClassOf(charId) ?? 0);
+        return skill >= 0 && skill < levels.Length && levels[skill] != SkillLearning.NotLearnt ? levels[skill] : 0;
     }
 }
