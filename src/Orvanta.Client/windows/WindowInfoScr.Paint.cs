@@ -112,6 +112,7 @@ public partial class WindowInfoScr
                 else paintKeepItem(g);
                 Canvas.resetTrans(g);
                 g.setClip(0, 0, Canvas.w, Canvas.h);
+                paintBigTitle(g, kind switch { 8 => "Giao dịch", 22 => "Kho đồ", _ => "Bán đồ" });
                 break;
             case 21:
             case 25:
