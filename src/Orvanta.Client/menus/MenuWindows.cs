@@ -567,7 +567,12 @@ public partial class MenuWindows : MyScreen
         g.fillRect(x + (focusTabChinh - 1) * (wTab - 1), y - 7, 69, hTab + 4);
         for (int i = 0; i < tabName.Length; i++)
         {
-            MFont.arialFontW.drawString(g, tabName[i], x + wTab / 2 + (wTab - 1) * i, y - 2, MFont.CENTER);
+            // A tab the strip's edge cuts shows its frame but not half a caption.
+            int cx = x + wTab / 2 + (wTab - 1) * i, half = MFont.arialFontW.getWidth(tabName[i]) / 2;
+            if (cx - half - cmxTab >= x && cx + half - cmxTab <= x + w)
+            {
+                MFont.arialFontW.drawString(g, tabName[i], cx, y - 2, MFont.CENTER);
+            }
         }
         for (int i = 0; i < tabName.Length; i++)
         {
