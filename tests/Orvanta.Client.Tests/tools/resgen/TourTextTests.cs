@@ -11,41 +11,6 @@ public class TourTextTests
 {
     private const double MinContrast = 4.5;
 
-    private const string Login = """
-        waitfor ServerListScr
-        wait 15
-        click 400 270
-        waitfor LoginScr
-        type dulich
-        click 365 325
-        type bimat123
-        wait 5
-        click 745 570
-        waitdialog
-        click 55 570
-        wait 30
-        waitdialog
-        click 55 570
-        nodialog
-        key Enter
-        waitfor CharSelectScr 600
-        nodialog
-        wait 15
-        key Enter
-        waitfor CreateCharScr
-        type Dulich01
-        wait 15
-        key Enter
-        wait 30
-        waitfor CharSelectScr
-        nodialog
-        wait 15
-        key Enter
-        waitfor ChangScr
-        waitfor GameScr 600
-        wait 60
-        """;
-
     /// <summary>A screen of the tour: how the player opens it, from the game screen.</summary>
     private sealed record Stop(string Name, Action Open);
 
@@ -86,7 +51,7 @@ public class TourTextTests
         // The ops are read, not the text lines of each call.
         road.Client.Renderer.RecordText = false;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        road.Client.RunScript(Login, maxFrames: 6000);
+        road.Client.RunScript(PlayRoad.NewPlayer("dulich", "Dulich01"), maxFrames: 6000);
         Console.WriteLine("tour: in the game after " + clock.ElapsedMilliseconds + " ms");
         Assert.IsType<GameScr>(Canvas.currentScreen);
         var failures = new List<string>();
