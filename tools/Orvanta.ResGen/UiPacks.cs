@@ -16,10 +16,32 @@ internal static class UiPacks
             .AddPng("g2", Ground(art, "g2", new SKColor(110, 110, 125))));
         set.AddPack("res/nation", new PackBuilder().AddPng("icon", NationIcon()));
         set.AddPack("res/box", new PackBuilder()
-            .AddPng("b0", art.Icon("box:b0", 24, 24, "", Art.Shape.Square, new SKColor(170, 110, 40)))
-            .AddPng("b1", art.Icon("box:b1", 24, 24, "", Art.Shape.Square, new SKColor(220, 190, 60))));
+            .AddPng("b0", Box(open: false))
+            .AddPng("b1", Box(open: true)));
         NpcPack.Write(set, art);
     }
+
+    // The lucky boxes: a shut chest with its lock, and an opened one, lid thrown back and a gold glow
+    // inside, so an opened box tells itself from the others once its rising text has gone.
+    private static byte[] Box(bool open) => Art.Draw(24, 24, c =>
+    {
+        var wood = new SKColor(150, 95, 35);
+        var rim = new SKColor(70, 40, 15);
+        using var p = new SKPaint { IsAntialias = false };
+        if (!open)
+        {
+            p.Color = wood; c.DrawRect(3, 8, 18, 13, p);
+            p.Color = Art.Shade(wood, 0.25f); c.DrawRect(3, 4, 18, 5, p);
+            p.Color = rim; c.DrawRect(3, 8, 18, 1, p);
+            p.Color = new SKColor(240, 200, 60); c.DrawRect(10, 7, 4, 5, p);
+            return;
+        }
+        p.Color = Art.Shade(wood, 0.25f); c.DrawRect(3, 1, 18, 4, p);
+        p.Color = new SKColor(255, 230, 90); c.DrawRect(4, 9, 16, 4, p);
+        p.Color = new SKColor(255, 250, 200); c.DrawRect(8, 6, 8, 4, p);
+        p.Color = wood; c.DrawRect(3, 13, 18, 8, p);
+        p.Color = rim; c.DrawRect(3, 13, 18, 1, p);
+    });
 
     private static PackBuilder MainPack(Art art)
     {

@@ -40,6 +40,45 @@ public sealed class PlayRoad : IDisposable
         Client.StartUp();
     }
 
+    /// <summary>
+    /// The input script that registers an account, makes its first character and enters the game with
+    /// it, as a new player does from the server list.
+    /// </summary>
+    public static string NewPlayer(string account, string character) => $"""
+        waitfor ServerListScr
+        wait 15
+        click 400 270
+        waitfor LoginScr
+        type {account}
+        click 365 325
+        type bimat123
+        wait 5
+        click 745 570
+        waitdialog
+        click 55 570
+        wait 30
+        waitdialog
+        click 55 570
+        nodialog
+        key Enter
+        waitfor CharSelectScr 600
+        nodialog
+        wait 15
+        key Enter
+        waitfor CreateCharScr
+        type {character}
+        wait 15
+        key Enter
+        wait 30
+        waitfor CharSelectScr
+        nodialog
+        wait 15
+        key Enter
+        waitfor ChangScr
+        waitfor GameScr 600
+        wait 60
+        """;
+
     /// <summary>An input script of tests/…/net/e2e by its file name (with its extension).</summary>
     public static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
 

@@ -4,7 +4,7 @@
 #   display_base  the first X display number to try (each run its own range, so runs side by side differ)
 # It leaves: root (the tree, the working directory), shots (screenshots), work (a temporary folder,
 # removed at the end), port (kept when set before); and the functions fail, start_server, serve,
-# start_display, start_client, log_has, log_last, wait_log, find_window, press, key, hold_key and
+# start_display, start_client, log_has, log_last, wait_log, find_window, press, step, key, hold_key and
 # finish_client; png_diff.py beside
 # it holds the pixel comparisons of their screenshots. Needs a built tree, Xvfb, xdotool, python3.
 set -euo pipefail
@@ -98,6 +98,14 @@ press() {
 key() { hold_key "$1" 0.1; }
 hold_key() { # key, seconds
     xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"
+}
+
+# Waits for a mark of the client's script, then clicks the x y pairs (step_wait seconds for the mark).
+step() {
+    local mark="$1"; shift
+    wait_log "script mark $mark" "${step_wait:-60}"
+    sleep 0.5
+    while [ "$#" -ge 2 ]; do press "$1" "$2"; sleep 0.6; shift 2; done
 }
 
 # Waits for the scripted run to end; fails when it failed or when the client logged a missing resource.
