@@ -5,7 +5,7 @@
 # the fire key (Enter) and one of a quick-slot key (g) each open the death dialog ("Đóng" closes the
 # first two, "Hồi sinh" raises the player after the third); killed again, "Về làng" takes the player
 # to the village, where the map's arrival closes the dialog. Keys and clicks are held ~100 ms. One
-# screenshot per step in artifacts/screens/ (d1..d5).
+# screenshot per step in artifacts/screens/ (d0..d5; d0 the big map opened from the mini-map first).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="death window" display_base=150
 source "$(dirname "$0")/window-lib.sh"
@@ -47,7 +47,7 @@ press "$home_x" "$soft_y"
 wait_log "script mark going-home" 20
 
 finish_client
-for s in d1-game d2-dead d3-dialog d4-revived d5-village; do
+for s in d0-bigmap d1-game d2-dead d3-dialog d4-revived d5-village; do
     python3 .ci/check_png.py "$shots/$s.png"
 done
 # The dead picture stands where the player stood (the camera keeps the player near the middle) and
@@ -63,5 +63,19 @@ alive = dead_picture_pixels(pixels(os.path.join(shots, "d4-revived.png")), box)
 print("death window: dead picture %d pixels while dead, %d after the revival" % (dead, alive))
 if dead < 80 or alive > 30:
     sys.exit("death window: the dead picture is not seen where the player fell, or stays after the revival")
+# The field's big map (765 x 510 from (17, 45)) inside the screen: its frame on both sides, its two
+# lines of text above and below it, on the dark cover.
+rows, ch = pixels(os.path.join(shots, "d0-bigmap.png"))
+def px(x, y):
+    return tuple(rows[y][x * ch:x * ch + 3])
+frame = [px(14, 300), px(785, 300)]
+if any(max(abs(a - b) for a, b in zip(c, (0x8F, 0x6D, 0x4B))) > 30 for c in frame):
+    sys.exit("death window: the big map's frame is not where the field's big map fits: %r" % frame)
+def bright(y0, y1):
+    return sum(1 for y in range(y0, y1) for x in range(250, 550) if min(px(x, y)) > 200)
+above, below = bright(12, 34), bright(560, 588)
+print("death window: big map lines %d and %d bright pixels" % (above, below))
+if above < 40 or below < 40:
+    sys.exit("death window: a line of the big map is off the screen")
 PY
 echo "death window: passed"
