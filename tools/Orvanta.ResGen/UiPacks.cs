@@ -66,8 +66,8 @@ internal static class UiPacks
         p.AddPng("inv2", art.Panel("main:inv2", 70, 46, "", new SKColor(78, 52, 46)));
         p.AddPng("panel150x36", art.Panel("main:panel150x36", 150, 36, ""));
         p.AddPng("sk31", SkillFrame(art));
-        p.AddPng("die", art.Icon("main:die", 16, 16, "", Art.Shape.Cross, new SKColor(200, 200, 200)));
-        p.AddPng("eye", art.Icon("main:eye", 12, 12, "", Art.Shape.Circle, new SKColor(90, 160, 255)));
+        p.AddPng("die", Ghost());
+        p.AddPng("eye", GhostEyes());
         p.AddPng("plus", art.Icon("main:plus", 9, 9, "", Art.Shape.Cross, new SKColor(80, 220, 80)));
         p.AddPng("shadow", Shadow(24, 10));
         p.AddPng("grid", Grid(20, 20));
@@ -146,6 +146,48 @@ internal static class UiPacks
         using var p = new SKPaint { Color = new SKColor(20, 20, 30, 160) };
         c.DrawRect(0, 0, 30, 30, p);
         Art.Frame(c, new SKRect(0, 0, 30, 30), new SKColor(200, 170, 80), 2);
+    });
+
+    /// <summary>
+    /// The dead character: a ghost the game draws with its top-left corner 10 left of the feet and 27
+    /// above them, so 20 wide it stands centred where the figure stood. Its eyes are closed lines: the
+    /// open eyes ("eye", drawn 6 right and 8 down of that corner) cover them except when they blink.
+    /// </summary>
+    internal static byte[] Ghost() => Art.Draw(20, 28, c =>
+    {
+        using var pb = new SKPathBuilder();
+        pb.MoveTo(1, 10);
+        pb.ArcTo(new SKRect(1, 1, 19, 19), 180, 180, false);
+        pb.LineTo(19, 25);
+        pb.QuadTo(17.5f, 27.5f, 16, 25);
+        pb.QuadTo(14.5f, 22.5f, 13, 25);
+        pb.QuadTo(11.5f, 27.5f, 10, 25);
+        pb.QuadTo(8.5f, 22.5f, 7, 25);
+        pb.QuadTo(5.5f, 27.5f, 4, 25);
+        pb.QuadTo(2.5f, 22.5f, 1, 25);
+        pb.Close();
+        using var body = pb.Detach();
+        using (var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 28), [new SKColor(250, 252, 255), new SKColor(180, 195, 240)], SKShaderTileMode.Clamp) })
+            c.DrawPath(body, p);
+        using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = new SKColor(25, 25, 70) })
+        {
+            c.DrawPath(body, p);
+            c.DrawLine(6.5f, 11, 9, 11, p);
+            c.DrawLine(11, 11, 13.5f, 11, p);
+        }
+        using (var p = new SKPaint { IsAntialias = true, Color = new SKColor(25, 25, 70) })
+            c.DrawOval(new SKRect(8.5f, 15, 11.5f, 19), p);
+    });
+
+    /// <summary>The ghost's open eyes, two dark ovals with a glint, over its closed ones.</summary>
+    internal static byte[] GhostEyes() => Art.Draw(8, 6, c =>
+    {
+        using var p = new SKPaint { IsAntialias = true, Color = new SKColor(10, 10, 40) };
+        c.DrawOval(new SKRect(0.5f, 0.5f, 3.5f, 5.5f), p);
+        c.DrawOval(new SKRect(4.5f, 0.5f, 7.5f, 5.5f), p);
+        p.Color = SKColors.White;
+        c.DrawCircle(2.4f, 2, 0.7f, p);
+        c.DrawCircle(6.4f, 2, 0.7f, p);
     });
 
     private static byte[] Shadow(int w, int h) => Art.Draw(w, h, c =>

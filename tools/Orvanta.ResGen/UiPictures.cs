@@ -29,7 +29,7 @@ internal static class UiPictures
             c.DrawOval(new SKRect(0, 0, 24, 10), p);
         }));
         set.Add("res/swapclothes", art.Icon("swapclothes", 24, 24, "", Art.Shape.Arrow));
-        set.Add("res/tg", art.Icon("tg", 24, 24, "", Art.Shape.Hexagon));
+        set.Add("res/tg", WalkMarker());
         set.Add("res/skill_ice", art.Strip("skill_ice", 24, 32, 4, Art.Shape.Diamond, new SKColor(150, 220, 255)));
         set.Add("res/skill_da", art.Strip("skill_da", 24, 32, 4, Art.Shape.Hexagon, new SKColor(140, 120, 100)));
         // The market's marker of an offer that takes bids.
@@ -72,6 +72,31 @@ internal static class UiPictures
     }
 
     /// <summary>The hunt's range: a dashed golden ring on a faint disc, drawn stretched to the range's diameter.</summary>
+    /// <summary>
+    /// The walk goal's marker: seven 38 × 38 frames stacked, which the game cuts by frame and stands on
+    /// the goal tile (centred, bottom); a ring on the ground that tightens while an arrow drops onto it.
+    /// </summary>
+    internal static byte[] WalkMarker() => Art.Draw(38, 38 * 7, c =>
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            float top = i * 38, t = i / 6f;
+            float rx = 16 - 6 * t, ry = 6 - 2 * t;
+            var ring = new SKRect(19 - rx, top + 31 - ry, 19 + rx, top + 31 + ry);
+            using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(255, 230, 90, (byte)(230 - 60 * t)) })
+                c.DrawOval(ring, p);
+            float tip = top + 15 + 12 * t;
+            using var pb = new SKPathBuilder();
+            pb.MoveTo(19, tip); pb.LineTo(13, tip - 7); pb.LineTo(17, tip - 7); pb.LineTo(17, tip - 13);
+            pb.LineTo(21, tip - 13); pb.LineTo(21, tip - 7); pb.LineTo(25, tip - 7); pb.Close();
+            using var arrow = pb.Detach();
+            using (var p = new SKPaint { IsAntialias = true, Color = new SKColor(255, 210, 60) })
+                c.DrawPath(arrow, p);
+            using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1, Color = new SKColor(90, 50, 0) })
+                c.DrawPath(arrow, p);
+        }
+    });
+
     private static byte[] AutoRange() => Art.Draw(128, 128, c =>
     {
         using (var fill = new SKPaint { IsAntialias = true, Color = new SKColor(255, 230, 120, 28) }) c.DrawCircle(64, 64, 62, fill);

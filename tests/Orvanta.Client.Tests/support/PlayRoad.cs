@@ -97,10 +97,29 @@ public sealed class PlayRoad : IDisposable
             Client.Renderer.Clear();
             Client.Steps(1);
             Client.Frame();
+            AssertNoCutOutside(Client.Renderer);
             Client.OnFrame?.Invoke();
             Thread.Sleep(2);
         }
         Assert.True(done(), what());
+    }
+
+    /// <summary>
+    /// No draw of the frame cut a region reaching outside its picture: the window's renderer smears
+    /// the picture's edge over such a region, a flat rectangle where a strip lacks the frame asked for.
+    /// </summary>
+    public static void AssertNoCutOutside(RecordingRenderer renderer)
+    {
+        foreach (DrawOp op in renderer.Ops)
+        {
+            if (op.Kind != DrawOpKind.Texture || op.Texture is not { } t)
+            {
+                continue;
+            }
+            TextureDraw d = op.Draw;
+            Assert.False(d.SrcX < 0 || d.SrcY < 0 || d.SrcX + d.SrcW > t.Width || d.SrcY + d.SrcH > t.Height,
+                $"a region ({d.SrcX}, {d.SrcY}) {d.SrcW} x {d.SrcH} cut from a {t.Width} x {t.Height} picture");
+        }
     }
 
     public void Dispose()

@@ -45,16 +45,19 @@ public static class WorldMaps
         return m;
     }
 
+    /// <summary>Height of the field in tiles: its big map (three pixels a tile) fits the 600-pixel screen with its texts above and below.</summary>
+    public const int FieldHeight = 170;
+
     /// <summary>Map 1: open grassland with a road from the village, a river with one bridge, groves and the cave mouth.</summary>
     public static MapWriter Field()
     {
-        var m = new MapWriter(255, 255);
+        var m = new MapWriter(255, FieldHeight);
         var r = new Random(1);
         m.FillEach(() => r.Next(12) switch { 0 => TileKind.Flowers, < 4 => TileKind.Grass2, 4 => TileKind.GrassDark, 5 => TileKind.Moss, _ => TileKind.Grass });
         // The road from the village gate runs east to the cave mouth.
         m.FillBand(0, 19, 200, 3, TileKind.Dirt, TileKind.DirtS, TileKind.DirtN);
         // A river from north to south, crossed by the road on a bridge.
-        for (int y = 0; y < 255; y++)
+        for (int y = 0; y < FieldHeight; y++)
         {
             int x = 90 + (int)(6 * System.Math.Sin(y / 17.0));
             m.Fill(x, y, 4, 1, (int)TileKind.Water);
@@ -66,14 +69,14 @@ public static class WorldMaps
         for (int i = 0; i < 900; i++)
         {
             int x = r.Next(2, 252), y = r.Next(2, 252);
-            if (y is >= 16 and <= 24 || m.Tiles[y * 255 + x] == (byte)TileKind.Water) continue;
+            if (y >= FieldHeight - 3 || y is >= 16 and <= 24 || m.Tiles[y * 255 + x] == (byte)TileKind.Water) continue;
             m.SetTile(x, y, (int)(i % 3 == 0 ? TileKind.Rock : TileKind.Bush));
         }
         // Groves: trunks on the ground, canopies as top tiles drawn over the walkers.
         for (int g = 0; g < 40; g++)
         {
             int gx = r.Next(4, 240), gy = r.Next(30, 240);
-            if (gx is >= 80 and <= 105) continue;
+            if (gx is >= 80 and <= 105 || gy + 3 >= FieldHeight) continue;
             m.TopBlocks.Add((gx, gy, 3, 2, [(byte)TileKind.Bush, (byte)TileKind.Bush, (byte)TileKind.Bush, 255, (byte)TileKind.GrassDark, 255]));
             m.SetTile(gx + 1, gy + 2, (int)TileKind.Wood);
             m.Trees.Add((gx + 1, gy + 2, (byte)(g % 3)));
