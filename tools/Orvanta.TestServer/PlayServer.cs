@@ -26,6 +26,7 @@ public sealed class PlayServer : IDisposable
     public ShopNewHandlers ShopNew { get; }
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
+    public FarmHandlers Farm { get; }
     public SocialHandlers Social { get; }
     public ClanSkillHandlers ClanSkills { get; }
     public MapObjectHandlers MapObjects { get; }
@@ -82,6 +83,11 @@ public sealed class PlayServer : IDisposable
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
+        Farm = FarmHandlers.Register(server.Handlers, World.Where, Services.PurseOf, (id, kind, n) =>
+        {
+            GardenHandlers.Garden g = Garden.GardenOf(id);
+            lock (g) g.Potions[kind] += n;
+        }, Garden.BagMessage);
         Social = SocialHandlers.Register(server.Handlers, World);
         Social.PurseOf = Services.PurseOf;
         ClanSkills = ClanSkillHandlers.Register(server.Handlers, World, name => Social.ClanOf(name)?.Id);

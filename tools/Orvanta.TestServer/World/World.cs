@@ -32,6 +32,7 @@ public sealed partial class World : IDisposable
     {
         [0] = "Làng Vân Sơn",
         [1] = "Đồng Cỏ",
+        [29] = "Nông Trại",
         [110] = "Hang Đá",
     };
 
