@@ -554,15 +554,19 @@ public sealed class InputScript
     }
 
     // The middle of the screen, where a tap reaches the world rather than the head-up display.
-    private const int WalkLeft = 150, WalkRight = 650, WalkTop = 150, WalkBottom = 430;
+    private const int WalkLeft = 60, WalkRight = 690, WalkTop = 70, WalkBottom = 430;
 
-    /// <summary>The point itself when it lies in the middle of the screen, else the farthest point there on the line from (fromX, fromY) to it.</summary>
+    /// <summary>
+    /// The point itself when it lies in the middle of the screen, else the farthest point there on the
+    /// line from (fromX, fromY) to it whose tile can be walked to (a tap on a blocked tile walks nowhere).
+    /// </summary>
     private static (int X, int Y) OnTheWay(int fromX, int fromY, int x, int y)
     {
         for (int t = 20; t > 0; t--)
         {
             int px = fromX + (x - fromX) * t / 20, py = fromY + (y - fromY) * t / 20;
-            if (px >= WalkLeft && px <= WalkRight && py >= WalkTop && py <= WalkBottom) return (px, py);
+            if (px >= WalkLeft && px <= WalkRight && py >= WalkTop && py <= WalkBottom
+                && (t == 20 || !Tilemap.tileTypeAtPixel(px + GameScr.cmx, py + GameScr.cmy, Tilemap.T_BLOCK))) return (px, py);
         }
         return (fromX, fromY);
     }
