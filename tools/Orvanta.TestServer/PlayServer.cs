@@ -36,6 +36,7 @@ public sealed class PlayServer : IDisposable
     public CoinShopHandlers CoinShop { get; }
     public ShopHandlers Shops { get; }
     public TradeHandlers Trade { get; }
+    public PetFeeding Pets { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -95,6 +96,8 @@ public sealed class PlayServer : IDisposable
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
+        Pets = PetFeeding.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.SendBelongings);
+        MapObjects.PetState = Pets.StateOf;
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.
