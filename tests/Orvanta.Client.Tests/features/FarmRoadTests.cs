@@ -79,11 +79,15 @@ public class FarmRoadTests
         short id = me.ID;
         road.FramesUntil(() => me.potions.Length > 3 && me.charXu == ServiceHandlers.StartCoins, 300, "the bag at entry");
 
+        // Off the farm a plot is not bought, whatever the request says.
+        GameService.gI().doPlant(GameScr.FARM_BUY, 3);
+
         // The lane north of the start ends in the farm's gate.
         GameScr.findRoad(20 * 16 + 8, 5 * 16 + 8);
         road.FramesUntil(() => GameScr.map == FarmHandlers.FarmMap && Tilemap.isOfflineMap && GameScr.actors.a.OfType<Ground>().Count() == 6, 1500,
             () => "the farm (map " + GameScr.map + ", at " + me.x + "," + me.y + ")");
         Assert.Equal([true, true, false, false, false, false], Enumerable.Range(0, 6).Select(i => Plot(i)!.isBuyOk));
+        Assert.Equal(ServiceHandlers.StartCoins, road.Game.Services.PurseOf(id).Coins);
         Assert.Equal((8 * 16, 9 * 16, 14 * 16, 12 * 16), (GameScr.xBeginFrame, GameScr.yBeginFrame, GameScr.xTheendFrame, GameScr.yTheendFrame));
 
         Ground first = Plot(0)!;
