@@ -36,6 +36,9 @@ public sealed class PlayServer : IDisposable
     public CoinShopHandlers CoinShop { get; }
     public ShopHandlers Shops { get; }
     public TradeHandlers Trade { get; }
+    public GroundItems GroundItems { get; }
+    public ItemViews ItemViews { get; }
+    public SpecialItems SpecialItems { get; }
     public PetFeeding Pets { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
@@ -96,6 +99,13 @@ public sealed class PlayServer : IDisposable
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
+        // Picked-up items take their ids where shops and trades take theirs; picked-up potions show in the purse's count too.
+        Skills.Drops.NewItemId = Shops.NewItemId;
+        Skills.Drops.PotionsPicked = Shops.GivePotions;
+        GroundItems = GroundItems.Register(server.Handlers, World, Skills.Drops, Outfits, Gems, CoinShop, Shops.TakePotions, Shops.MoneyMessage);
+        ItemViews = ItemViews.Register(server.Handlers, World, Outfits);
+        SpecialItems = SpecialItems.Register(server.Handlers, World, Gems, CoinShop, Services.PurseOf);
+        Garden.RelicsOf = SpecialItems.RelicMessage;
         Pets = PetFeeding.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.SendBelongings);
         MapObjects.PetState = Pets.StateOf;
         // A win's bag message shows what the market and the outfits changed too.
