@@ -11,9 +11,9 @@ internal static class UiPacks
         set.AddPack("res/other", Other(art));
         set.AddPack("res/items", Items(art));
         set.AddPack("res/g", new PackBuilder()
-            .AddPng("g0", Ground(art, "g0", new SKColor(96, 150, 60)))
-            .AddPng("g1", Ground(art, "g1", new SKColor(150, 120, 70)))
-            .AddPng("g2", Ground(art, "g2", new SKColor(110, 110, 125))));
+            .AddPng("g0", FarmArt.Plot(0))
+            .AddPng("g1", FarmArt.Plot(1))
+            .AddPng("g2", FarmArt.Plot(2)));
         set.AddPack("res/nation", new PackBuilder().AddPng("icon", NationIcon()));
         set.AddPack("res/box", new PackBuilder()
             .AddPng("b0", Box(open: false))
@@ -244,12 +244,5 @@ internal static class UiPacks
     {
         Art.FillShape(c, Art.Shape.Circle, new SKRect(0, 0, 11, 11), new SKColor(220, 50, 40));
         Art.FillShape(c, Art.Shape.Star, new SKRect(0, 11, 11, 22), new SKColor(60, 120, 230));
-    });
-
-    private static byte[] Ground(Art art, string name, SKColor col) => Art.Draw(32, 16, c =>
-    {
-        using var p = new SKPaint { IsAntialias = true, Color = col };
-        c.DrawOval(new SKRect(0, 2, 32, 16), p);
-        Art.Texture(c, new Random(name.Length * 7919), new SKRect(4, 4, 28, 14), col, 0.25f, 3);
     });
 }

@@ -10,6 +10,7 @@ public class WorldMapsTests
         [0] = WorldMaps.Village,
         [WorldMaps.FieldMap] = WorldMaps.Field,
         [WorldMaps.CaveMap] = WorldMaps.Cave,
+        [WorldMaps.FarmMap] = WorldMaps.Farm,
     };
 
     private static HeadlessGame Install()

@@ -15,6 +15,7 @@ public static class ServerArt
     {
         if (AnimRecords.Icon(id) is byte[] sheet) return sheet;
         if (GardenArt.Icon(id) is byte[] garden) return garden;
+        if (FarmArt.Icon(id) is byte[] farm) return farm;
         if (RegionArt.Icon(id) is byte[] region) return region;
         var r = new Random(id);
         var col = SKColor.FromHsl(r.Next(360), 70, 50);

@@ -2,13 +2,18 @@ namespace Orvanta.ResGen;
 
 /// <summary>
 /// The maps beyond the bare village: map 0 gets its villagers and trees, map 1 is a 255 × 255 field
-/// east of the village (the largest map the format holds), map 110 a cave reached from the field.
+/// east of the village (the largest map the format holds), map 110 a cave reached from the field,
+/// map 29 the farm north of the field's start.
 /// Exits lead both ways, so a walk can go village → field → cave and back.
 /// </summary>
 public static class WorldMaps
 {
     public const int FieldMap = 1;
     public const int CaveMap = 110;
+    public const int FarmMap = 29;
+
+    /// <summary>The field's way to the farm: a lane north of the start, ending in the exit cells.</summary>
+    public static readonly (int X, int Y0, int Y1) FieldFarmExit = (20, 5, 6);
 
     /// <summary>NPC kinds placed on the maps: village head, blacksmith, shopkeeper, guard.</summary>
     public const byte NpcVillageHead = 5, NpcSmith = 1, NpcShop = 0, NpcGuard = 4;
@@ -30,6 +35,7 @@ public static class WorldMaps
         set.Replace("res/0", Village().ToBytes());
         set.Add("res/" + FieldMap, Field().ToBytes());
         set.Add("res/" + CaveMap, Cave().ToBytes());
+        set.Add("res/" + FarmMap, Farm().ToBytes());
     }
 
     /// <summary>The resources' village with the villagers and trees of map 0.</summary>
@@ -92,11 +98,37 @@ public static class WorldMaps
         // The cave mouth: rock around a stone floor at the road's end.
         m.Fill(200, 16, 6, 9, (int)TileKind.Rock);
         m.Fill(200, 19, 5, 3, (int)TileKind.Stone);
+        // A dirt lane from the road north to the farm's gate.
+        m.Fill(FieldFarmExit.X - 1, FieldFarmExit.Y0, 3, 18 - FieldFarmExit.Y0, (int)TileKind.Dirt);
         m.AddExits(0, 19, 21, 0, 50, 20);
         m.AddExits(204, 19, 21, CaveMap, 2, 20);
+        m.AddExits(FieldFarmExit.X, FieldFarmExit.Y0, FieldFarmExit.Y1, FarmMap, 2, 10);
         m.Npcs.Add((10, 17, NpcGuard));
         m.Npcs.Add((196, 17, NpcGuard));
         m.Npcs.Add((FieldFerry.X, FieldFerry.Y, NpcFerry));
+        return m;
+    }
+
+    /// <summary>
+    /// Map 29, the farm: an offline map fenced in, with a path from the gate on the west (back to the
+    /// field's lane) to the plots, which the server places.
+    /// </summary>
+    public static MapWriter Farm()
+    {
+        var m = new MapWriter(26, 20) { Offline = true };
+        var r = new Random(29);
+        m.FillEach(() => r.Next(8) switch { 0 => TileKind.Flowers, < 3 => TileKind.Grass2, _ => TileKind.Grass });
+        m.Fill(0, 0, 26, 1, (int)TileKind.Fence);
+        m.Fill(0, 19, 26, 1, (int)TileKind.Fence);
+        m.Fill(25, 0, 1, 20, (int)TileKind.Fence);
+        m.Fill(0, 0, 1, 9, (int)TileKind.Fence);
+        m.Fill(0, 12, 1, 8, (int)TileKind.Fence);
+        m.Fill(1, 10, 6, 1, (int)TileKind.Path2);
+        m.Fill(7, 8, 10, 7, (int)TileKind.Dirt);
+        m.SetTile(20, 5, (int)TileKind.Well);
+        m.Trees.Add((21, 15, 1));
+        m.Trees.Add((3, 4, 0));
+        m.AddExits(0, 9, 11, FieldMap, FieldFarmExit.X, FieldFarmExit.Y1 + 2);
         return m;
     }
 

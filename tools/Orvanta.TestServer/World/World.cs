@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
     {
         [0] = "Làng Sơn Nam",
         [1] = "Giao Châu",
+        [29] = "Nông Trại",
         [110] = "Hang Đá",
     };
 
