@@ -108,7 +108,7 @@ public class FarmRoadTests
         Interlocked.Add(ref clock, 30 * 60_000);
         Choose(OpenMenu(road, first), "Thu hoạch");
         road.FramesUntil(() => first.myTree == null && Held(1) == before + 2, 300, "the harvest in the bag");
-        Assert.Equal(before + 2, road.Game.Garden.GardenOf(id).Potions[1]);
+        Assert.Equal(before + 2, road.Game.Potions.Count(id, 1));
 
         // Planted again and uprooted: the crop is gone and nothing is gained.
         Choose(OpenMenu(road, first), "Trồng cây");
