@@ -4,7 +4,7 @@
 # "Đóng" brings the game screen back each time, the world must go on,
 # and after a lost connection and a new login the world must show the map the server names.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="window checks" display_base=90
+label="window checks"
 source "$(dirname "$0")/window-lib.sh"
 
 start_display
