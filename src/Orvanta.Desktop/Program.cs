@@ -55,6 +55,7 @@ internal static class DesktopProgram
         {
             host.SetTargetFrameRate(30);
             Raylib.SetExitKey(KeyboardKey.Null);
+            GlfwButtonHook.Install(log);
             var input = new RaylibInput();
             HostServices.Install(
                 host: host,

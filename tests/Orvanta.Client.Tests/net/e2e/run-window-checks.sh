@@ -30,6 +30,10 @@ press 20 300
 wait_log "script mark server-down" 120
 kill "$server_pid"; wait "$server_pid" 2>/dev/null || true
 start_server
+# The login waits for the server: on a busy machine its start takes longer than the client's way back.
+wait_log "script mark server-list" 120
+sleep 0.3
+press 400 270
 
 finish_client
 
