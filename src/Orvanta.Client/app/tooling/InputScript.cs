@@ -9,7 +9,8 @@ namespace Orvanta;
 /// or headless, so a road through the screens can be replayed and photographed. One command a line:
 /// <code>
 /// wait N                 N frames with no input
-/// waitfor SCREEN [N]     until the current screen's class is SCREEN (at most N frames, default 300)
+/// waitfor SCREEN [N]     until the current screen's class is SCREEN, or was after one of the steps
+///                        since the last frame (at most N frames, default 300)
 /// waitdialog [N]         until a dialog to answer is up (a wait for the server's answer is not one)
 /// nodialog [N]           until no dialog is up
 /// click X Y              press and release the pointer at (X, Y)
@@ -89,13 +90,32 @@ public sealed class InputScript
     private long stepsAtRelease = -1;
     private int framesAfterRelease;
 
+    // The screens the steps since the last frame ended on: a slow frame runs several steps, and a
+    // screen shown for one of them only (the waiting screen before the game) still counts for a waitfor.
+    private readonly Type[] stepScreens = new Type[8];
+    private int stepScreenCount;
+    private bool stepScreensStale;
+
     // A host that runs no steps at all still gets its release after this many frames.
     private const int MaxHeldFrames = 30;
 
     private InputScript(List<Line> lines) => this.lines = lines;
 
     /// <summary>The driver tells the script of every logic step it ran.</summary>
-    public void StepRan() => stepsRun++;
+    public void StepRan()
+    {
+        stepsRun++;
+        if (stepScreensStale)
+        {
+            stepScreenCount = 0;
+            stepScreensStale = false;
+        }
+        Type? screen = Canvas.currentScreen?.GetType();
+        if (screen != null && (stepScreenCount == 0 || stepScreens[stepScreenCount - 1] != screen) && stepScreenCount < stepScreens.Length)
+        {
+            stepScreens[stepScreenCount++] = screen;
+        }
+    }
 
     /// <summary>True once the script ended (quit, end of lines, or a failure).</summary>
     public bool Finished { get; private set; }
@@ -173,6 +193,8 @@ public sealed class InputScript
     public string? NextFrame(List<GuiEvent> events)
     {
         events.Clear();
+        // What the steps before this frame saw is read during it, then forgotten at the next step.
+        stepScreensStale = true;
         LiveInput = liveUntilScripted;
         logSpot();
         logTarget();
@@ -657,10 +679,22 @@ public sealed class InputScript
 
     private bool Reached(Line l) => l.Op switch
     {
-        Op.WaitFor => Canvas.currentScreen?.GetType().Name == l.Text,
+        Op.WaitFor => Canvas.currentScreen?.GetType().Name == l.Text || SeenByStep(l.Text),
         Op.WaitDialog => Canvas.currentDialog != null && !Canvas.isWaitingAnswer(),
         _ => Canvas.currentDialog == null,
     };
+
+    private bool SeenByStep(string screen)
+    {
+        for (int i = 0; i < stepScreenCount; i++)
+        {
+            if (stepScreens[i].Name == screen)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void Released()
     {

@@ -6,7 +6,7 @@
 # "Bật/tắt giao diện" hides and shows the head-up display, "Đóng" closes. Screenshots mm01..mm17 in
 # artifacts/screens/.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="main menu" display_base=130
+label="main menu"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server
