@@ -84,6 +84,11 @@ public class WorldMessageTests
 
         byte[] cut = new PayloadWriter().WriteShort(1).WriteShort(2).WriteByte(3).WriteInt(400).WriteByte(0).WriteByte(2).WriteByte(3).WriteShort(7).ToArray();
         Assert.Null(MessageHandler.decodeMonsterDie(new Message(17, ArrayCast.cast(cut))));
+
+        // A negative drop count, and a payload that ends before the count (it reads -1), drop the death too.
+        byte[] head = new PayloadWriter().WriteShort(1).WriteShort(2).WriteByte(3).WriteInt(400).WriteByte(0).ToArray();
+        Assert.Null(MessageHandler.decodeMonsterDie(new Message(17, ArrayCast.cast([.. head, 0xFE]))));
+        Assert.Null(MessageHandler.decodeMonsterDie(new Message(17, ArrayCast.cast(head))));
     }
 
     [Fact]
