@@ -92,6 +92,17 @@ public class WorldMessageTests
     }
 
     [Fact]
+    public void A_drop_list_is_read_for_nothing_and_a_negative_count_drops_it()
+    {
+        HeadlessGame g = HeadlessHost.Install();
+        Receive(64, new PayloadWriter().WriteByte(1).WriteByte(3).WriteByte(7).WriteShort(70).WriteShort(400).WriteShort(300));
+        Receive(64, new PayloadWriter().WriteByte(0));
+        Assert.DoesNotContain(g.Log.Lines, l => l.Contains("message 64 dropped"));
+        Receive(64, new PayloadWriter().WriteByte(-1));
+        Assert.Contains(g.Log.Lines, l => l.Contains("message 64 dropped"));
+    }
+
+    [Fact]
     public void Monster_details_reach_the_listed_monster_and_map_chat_becomes_a_history_line()
     {
         using var s = new GameScreen(startUp: true);
