@@ -354,7 +354,7 @@ public partial class MessageHandler
         short user = r.readShort();
         int menu = r.readByte();
         int n = r.readByte();
-        var options = new string[boundedCount(r, System.Math.Max(0, n), 2)];
+        var options = new string[boundedCount(r, arrayCount(n), 2)];
         for (int i = 0; i < options.Length; i++)
         {
             options[i] = r.readUTFWhole();

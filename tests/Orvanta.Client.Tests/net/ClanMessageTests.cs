@@ -231,6 +231,11 @@ public class ClanMessageTests
         Assert.Equal(["Nhận quà", "Thoát"], g.menuItems.a.Take(2).Cast<Command>().Select(c => c.caption));
         ((Command)g.menuItems.elementAt(1)!).perform();
         Assert.Equal("E2 00070301", s.Requests.Frames());
+
+        // A negative option count opens no menu.
+        Canvas.currentScreen = Canvas.gameScr;
+        Receive(Cmd_message.MENU_OPTION, new PayloadWriter().WriteShort(7).WriteByte(3).WriteByte(-1));
+        Assert.Same(Canvas.gameScr, Canvas.currentScreen);
     }
 
     [Fact]
