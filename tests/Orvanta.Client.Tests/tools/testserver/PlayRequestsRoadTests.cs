@@ -10,41 +10,7 @@ namespace Orvanta.Tests.tools.testserver;
 /// </summary>
 public class PlayRequestsRoadTests
 {
-    /// <summary>The input script that registers the account, makes its character and enters the field.</summary>
-    internal static string Login(string account, string name) => $"""
-        waitfor ServerListScr
-        wait 15
-        click 400 270
-        waitfor LoginScr
-        type {account}
-        click 365 325
-        type bimat123
-        wait 5
-        click 745 570
-        waitdialog
-        click 55 570
-        wait 30
-        waitdialog
-        click 55 570
-        nodialog
-        key Enter
-        waitfor CharSelectScr 600
-        nodialog
-        wait 15
-        key Enter
-        waitfor CreateCharScr
-        type {name}
-        wait 15
-        key Enter
-        wait 30
-        waitfor CharSelectScr
-        nodialog
-        wait 15
-        key Enter
-        waitfor ChangScr
-        waitfor GameScr 600
-        wait 60
-        """;
+    internal static string Login(string account, string name) => PlayRoad.NewPlayer(account, name);
 
     /// <summary>The road with A on the field and B entered beside it (same start point).</summary>
     private static (PlayRoad Road, RawPlayer B) Enter(string account, string name, short b)
