@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Orvanta.FrameBench;
 
 /// <summary>
-/// What a plain raylib program draws for the same content: the screen of 16 × 16 ground tiles from
+/// The glyph-by-glyph baseline: what a plain raylib program draws for the same content: the screen of 16 × 16 ground tiles from
 /// one tile sheet, the figures' mirrored 32 × 48 sprites from one sheet and their names in the
 /// game's font, each kind in one run so the batch changes texture only twice.
 /// </summary>
@@ -27,7 +27,7 @@ internal sealed unsafe class BareFrame : IDisposable
     }
 
     /// <summary>A sheet of cells of distinct colours, so nothing is optimised away by sameness.</summary>
-    private static Texture2D Sheet(int w, int h, int cell)
+    internal static Texture2D Sheet(int w, int h, int cell)
     {
         var image = Raylib.GenImageColor(w, h, Color.Blank);
         for (int x = 0; x < w; x += cell)

@@ -12,11 +12,13 @@ namespace Orvanta.FrameBench
 {
     /// <summary>
     /// The client's in-game frame in a real window, on the test server's world with N extra monsters
-    /// around the start point, against a bare raylib frame of the same content, alternated in one run.
+    /// around the start point, against two raylib frames of the same content, alternated in one run: the
+    /// lean one (names with their shadow rendered once, one quad each) and the old bare one (names glyph
+    /// by glyph).
     /// Per frame: wall and main-thread CPU time, the renderer's draws, texture changes and batch
     /// flushes, the bytes the main thread allocated, the game's own step and paint (the frames again with
     /// the draws dropped) and the time the network pump spent on messages. Options: --sizes 50,200,800,3200
-    /// --frames 120 (per round) --rounds 3; --check instead compares, per size, the frame the renderer composes
+    /// --frames 120 (per round) --rounds 3 --cores N (pins the bench to the first N cores); --check instead compares, per size, the frame the renderer composes
     /// with the same frame drawn glyph by glyph and fill by fill, and fails on any pixel that differs.
     /// </summary>
     internal static class FrameBenchProgram
@@ -117,15 +119,17 @@ namespace Orvanta.FrameBench
             int[] sizes = [50, 200, 800, 3200];
             int frames = 120, rounds = 3;
             bool check = false;
+            int cores = Environment.ProcessorCount;
             for (int i = 0; i < args.Length; i++)
             {
                 if (args[i] == "--sizes" && i + 1 < args.Length) sizes = [.. args[++i].Split(',').Select(int.Parse)];
                 else if (args[i] == "--frames" && i + 1 < args.Length) frames = int.Parse(args[++i]);
                 else if (args[i] == "--rounds" && i + 1 < args.Length) rounds = int.Parse(args[++i]);
                 else if (args[i] == "--check") check = true;
+                else if (args[i] == "--cores" && i + 1 < args.Length && int.TryParse(args[++i], out int c) && c >= 1 && c <= Environment.ProcessorCount && c < 64) cores = c;
                 else
                 {
-                    Console.Error.WriteLine("usage: Orvanta.FrameBench [--sizes 50,200,800,3200] [--frames 120] [--rounds 3] [--check]   (needs a display: xvfb-run -a)");
+                    Console.Error.WriteLine("usage: Orvanta.FrameBench [--sizes 50,200,800,3200] [--frames 120] [--rounds 3] [--cores N] [--check]   (needs a display: xvfb-run -a)");
                     return 2;
                 }
             }
@@ -135,6 +139,12 @@ namespace Orvanta.FrameBench
                 return 2;
             }
 
+            if (cores < Environment.ProcessorCount)
+            {
+                // For information: the frame on a smaller machine; the GL driver's threads follow the mask.
+                Process.GetCurrentProcess().ProcessorAffinity = (nint)((1L << cores) - 1);
+            }
+
             string resDir = Path.Combine(Path.GetTempPath(), "orvanta-framebench-" + Environment.ProcessId);
             Orvanta.ResGen.ResGenerator.Generate(resDir);
             using var server = new Orvanta.TestServer.TestServer(0) { LogLine = static _ => { } };
@@ -142,7 +152,7 @@ namespace Orvanta.FrameBench
             int port = server.Start();
             try
             {
-                return Measure(resDir, port, game.World, sizes, frames, rounds, check);
+                return Measure(resDir, port, game.World, sizes, frames, rounds, check, cores);
             }
             finally
             {
@@ -156,7 +166,7 @@ namespace Orvanta.FrameBench
             }
         }
 
-        private static int Measure(string resDir, int port, World world, int[] sizes, int frames, int rounds, bool check)
+        private static int Measure(string resDir, int port, World world, int[] sizes, int frames, int rounds, bool check, int cores)
         {
             var log = new QuietLog();
             HostServices.Log = log;
@@ -204,11 +214,13 @@ namespace Orvanta.FrameBench
 
                 var ttf = File.ReadAllBytes(Path.Combine(resDir, MFont.FontAsset));
                 using var bare = new BareFrame(ttf, MFont.FontPixelSize, FontCodepoints.All.ToArray());
+                using var lean = new LeanFrame(ttf, MFont.FontPixelSize, FontCodepoints.All.ToArray());
+                var leanRatios = new List<string>();
                 int baseline = GameScr.actors.size();
                 bool failed = false;
-                Console.WriteLine("frame bench: real window 800 x 600; " + frames + " frames per round, "
+                Console.WriteLine("frame bench: real window 800 x 600 on " + cores + " of " + Environment.ProcessorCount + " cores; " + frames + " frames per round, "
                     + rounds + " rounds alternated; times in ms per frame (median / 95th percentile)");
-                Console.WriteLine("in view | client wall      cpu  | bare wall      cpu  | ratio wall  cpu | step  paint | draws  tex-chg flushes scissor | alloc B/frame (median, mean) | game's own step + paint | messages mean / max");
+                Console.WriteLine("in view | client wall      cpu  | lean wall | client/lean | bare wall      cpu  | client/bare wall  cpu | step  paint | draws  tex-chg flushes scissor | alloc B/frame (median, mean) | game's own step + paint | messages mean / max | RSS MB");
                 foreach (int n in sizes)
                 {
                     world.Populate(n);
@@ -220,13 +232,16 @@ namespace Orvanta.FrameBench
                         continue;
                     }
                     bare.SetFigures(at, names);
+                    lean.SetFigures(at, names);
                     var client = new Samples();
                     var plain = new Samples();
+                    var leanest = new Samples();
                     Raylib.SetTargetFPS(0);
                     for (int r = 0; r < rounds; r++)
                     {
                         ClientRound(callbacks, renderer, repaint, frames, client);
-                        BareRound(bare, frames, plain);
+                        BareRound(bare.Draw, () => (bare.Draws, bare.TextureChanges), frames, plain);
+                        BareRound(lean.Draw, () => (lean.Draws, lean.TextureChanges), frames, leanest);
                     }
                     Raylib.SetTargetFPS(30);
                     // The game's own share: the same frames with the draws dropped.
@@ -236,15 +251,20 @@ namespace Orvanta.FrameBench
                     HostServices.Renderer = renderer;
                     double cw = Samples.Median(client.Wall), cc = Samples.Median(client.Cpu);
                     double bw = Samples.Median(plain.Wall), bc = Samples.Median(plain.Cpu);
+                    double lw = Samples.Median(leanest.Wall);
+                    long rss = Process.GetCurrentProcess().WorkingSet64 >> 20;
                     var allocs = client.Alloc.Select(a => (double)a).ToList();
                     Console.WriteLine(
-                        $"{at.Length,7} | {cw,6:F1} / {Samples.Pct(client.Wall, 0.95),5:F1} {cc,5:F1} | {bw,5:F1} / {Samples.Pct(plain.Wall, 0.95),5:F1} {bc,5:F1} | {cw / bw,5:F2} {cc / bc,5:F2} | "
+                        $"{at.Length,7} | {cw,6:F1} / {Samples.Pct(client.Wall, 0.95),5:F1} {cc,5:F1} | {lw,9:F1} | {cw / lw,11:F2} | {bw,5:F1} / {Samples.Pct(plain.Wall, 0.95),5:F1} {bc,5:F1} | {cw / bw,16:F2} {cc / bc,4:F2} | "
                         + $"{Samples.Median(client.Step),4:F2} {Samples.Median(client.Paint),5:F2} | {client.Draws / client.Frames,5} {client.TextureChanges / client.Frames,6} {client.Flushes / client.Frames,7} {client.ScissorChanges / client.Frames,7} | "
                         + $"{Samples.Median(allocs),6:F0} {allocs.Average(),8:F0}"
                         + $" | {Samples.Median(own.Step):F2} + {Samples.Median(own.Paint):F2}"
                         + $" | {client.Net.Average():F2} / {client.Net.Max():F2}"
-                        + $"   (bare: {plain.Draws / plain.Frames} draws, {plain.TextureChanges / plain.Frames} texture changes)");
+                        + $" | {rss,6}"
+                        + $"   (lean: {leanest.Draws / leanest.Frames} draws; bare: {plain.Draws / plain.Frames} draws, {plain.TextureChanges / plain.Frames} texture changes)");
+                    leanRatios.Add($"client/lean {at.Length} figures: {cw / lw:F2}");
                 }
+                foreach (string line in leanRatios) Console.WriteLine(line);
                 return failed ? 1 : 0;
             }
             finally
@@ -371,7 +391,7 @@ namespace Orvanta.FrameBench
             }
         }
 
-        private static void BareRound(BareFrame bare, int frames, Samples s)
+        private static void BareRound(Action draw, Func<(int Draws, int TextureChanges)> counts, int frames, Samples s)
         {
             for (int f = 0; f < frames; f++)
             {
@@ -379,15 +399,16 @@ namespace Orvanta.FrameBench
                 long t0 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                bare.Draw();
+                draw();
                 Raylib.EndDrawing();
                 RaylibTexture.UnloadReleased();
                 long t1 = Stopwatch.GetTimestamp();
                 double c1 = ThreadClock.Milliseconds();
                 s.Wall.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
                 s.Cpu.Add(c1 - c0);
-                s.Draws += bare.Draws;
-                s.TextureChanges += bare.TextureChanges;
+                var (draws, changes) = counts();
+                s.Draws += draws;
+                s.TextureChanges += changes;
                 s.Frames++;
             }
         }

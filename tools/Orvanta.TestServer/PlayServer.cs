@@ -35,6 +35,9 @@ public sealed class PlayServer : IDisposable
     public CoinShopHandlers CoinShop { get; }
     public ShopHandlers Shops { get; }
     public TradeHandlers Trade { get; }
+    public GroundItems GroundItems { get; }
+    public ItemViews ItemViews { get; }
+    public SpecialItems SpecialItems { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -89,6 +92,13 @@ public sealed class PlayServer : IDisposable
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
+        // Picked-up items take their ids where shops and trades take theirs; picked-up potions show in the purse's count too.
+        Skills.Drops.NewItemId = Shops.NewItemId;
+        Skills.Drops.PotionsPicked = Shops.GivePotions;
+        GroundItems = GroundItems.Register(server.Handlers, World, Skills.Drops, Outfits, Gems, CoinShop, Shops.TakePotions, Shops.MoneyMessage);
+        ItemViews = ItemViews.Register(server.Handlers, World, Outfits);
+        SpecialItems = SpecialItems.Register(server.Handlers, World, Gems, CoinShop, Services.PurseOf);
+        Garden.RelicsOf = SpecialItems.RelicMessage;
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.

@@ -137,7 +137,7 @@ public partial class Main
             bool specialsTried = false;
             for (int i = 0; i < eff.Length; i++)
             {
-                if (i < 25 || i > 33 && i <= 40)
+                if (i < 25 || i > 33)
                 {
                     eff[i] = FilePack.getImg("g" + i);
                 }

@@ -249,16 +249,16 @@ public static partial class Res
         string[] types = ["/t_thanh", "/t", "/t_hang"];
         string[] small = ["/pngtile/t_thanh_s", "/pngtile/t_small", "/pngtile/t_hang_s"];
         imgtileSmall = file(small[set]);
-        // A failed read leaves no tile types, so the map load fails instead of typing a cave by
-        // the previous map's set.
+        // A file that cannot be opened leaves no tile types, so a map that needs them fails instead
+        // of typing a cave by the previous map's set; a read that fails midway keeps what was read.
         Tilemap.typeOfTile = Array.Empty<int>();
         try
         {
             var s = new DataInputStream(Main.res + types[set]);
             int n = s.available();
             var t = new int[n];
-            for (int i = 0; i < n; i++) t[i] = s.readUnsignedByte();
             Tilemap.typeOfTile = t;
+            for (int i = 0; i < n; i++) t[i] = s.readUnsignedByte();
             s.close();
         }
         catch (Exception e)
@@ -288,8 +288,8 @@ public static partial class Res
     {
         withPack(FilePack.eff, () =>
         {
-            // Only types 0..24 and 34..40 are entries of the pack; the others have names of their own.
-            if (s >= 0 && s <= 24 || s >= 34 && s <= 40) imgEffect[s] = FilePack.getImg("g" + s);
+            // The fixed group 25..33 takes its entries by other names below.
+            if (s >= 0 && s < imgEffect.Length && (s < 25 || s > 33)) imgEffect[s] = FilePack.getImg("g" + s);
             if (imgEffect[26] == null)
             {
                 imgEffect[25] = FilePack.getImg("g25");

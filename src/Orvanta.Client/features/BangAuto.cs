@@ -88,7 +88,7 @@ public class BangAuto : MyScreen
 
     public override void switchToMe()
     {
-        if (refusedUnbuilt())
+        if (refusedEmpty())
         {
             return;
         }

@@ -84,7 +84,7 @@ public class ItemQsScreen : MyScreen
 
     public override void switchToMe()
     {
-        if (refusedUnbuilt())
+        if (refusedEmpty())
         {
             return;
         }

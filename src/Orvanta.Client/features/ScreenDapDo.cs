@@ -78,7 +78,7 @@ public class ScreenDapDo : ForgePanel
         isFinishImbue = true;
     }
 
-    public override bool isBuilt => true;
+    public override bool canShow => true;
 
 
     // ---- layout and rows ----

@@ -93,7 +93,7 @@ public partial class GameScr
         }
     }
 
-    /// <summary>The pet equipment window on the character's pet; nothing while its tab is not built.</summary>
+    /// <summary>The pet equipment window on the character's pet; nothing while its tab cannot be shown.</summary>
     public static void onViewAnimalInfo(Char c)
     {
         sbyte[] tabs = WindowInfoScr.builtTabs([31]);

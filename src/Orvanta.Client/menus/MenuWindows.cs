@@ -194,7 +194,7 @@ public partial class MenuWindows : MyScreen
         catch (System.Exception e) when (e is not System.OutOfMemoryException)
         {
             // The window keeps whatever had been built.
-            Orvanta.Platform.HostServices.Log.Warn("main menu page " + pageKind() + " not built: " + e.Message);
+            Orvanta.Platform.HostServices.Log.Warn("main menu page " + pageKind() + " could not be laid out: " + e.Message);
         }
     }
 

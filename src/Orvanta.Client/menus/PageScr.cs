@@ -7,7 +7,7 @@ namespace Orvanta;
 public class PageScr : MyScreen
 {
     // A page with nothing set up to draw or run would be an empty window the player cannot use.
-    public override bool isBuilt => w > 0 && h > 0 && layer != null;
+    public override bool canShow => w > 0 && h > 0 && layer != null;
 
     private static PageScr? me;
 
@@ -52,9 +52,9 @@ public class PageScr : MyScreen
 
     public override void switchToMe()
     {
-        if (!isBuilt)
+        if (!canShow)
         {
-            refusedUnbuilt();
+            refusedEmpty();
             return;
         }
         if (Canvas.currentScreen != this)
@@ -66,9 +66,9 @@ public class PageScr : MyScreen
 
     public override void switchToMe(MyScreen? scr)
     {
-        if (!isBuilt)
+        if (!canShow)
         {
-            refusedUnbuilt();
+            refusedEmpty();
             return;
         }
         lastScr = scr;

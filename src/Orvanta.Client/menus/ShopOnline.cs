@@ -128,22 +128,26 @@ public partial class ShopOnline : MyScreen
     public void onListMessage(int tabByte, myReader r)
     {
         int tab = tabByte switch { 3 => TAB_STORE, 4 => TAB_BID, _ => tabByte };
+        // The list is emptied before its records are read: a message cut short leaves it empty,
+        // never the old offers under a new page count.
+        cancelPendingOn(tab);
+        setList(tab, new mVector());
         int n = r.readSByte();
         var items = new mVector();
         for (int i = 0; i < n; i++)
         {
             items.addElement(MessageHandler.readMarketRecord(r));
         }
-        long m = tabByte == 3 ? r.readLong() : money;
-        short pages = r.readShort();
-        // Everything is read before anything changes, so a cut message leaves the old state.
-        cancelPendingOn(tab);
         setList(tab, items);
         if (tabByte == 0)
         {
             setItemInventory();
         }
-        money = m;
+        if (tabByte == 3)
+        {
+            money = r.readLong();
+        }
+        short pages = r.readShort();
         nPage[tab] = pages;
         if (indexPage[tab] >= pages)
         {

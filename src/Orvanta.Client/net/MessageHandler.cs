@@ -117,7 +117,7 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
 
     private static readonly bool[] hasCase = makeHasCase();
 
-    /// <summary>The ids the server sends to the dispatcher, with or without a decoder yet.</summary>
+    /// <summary>The ids the server sends to the dispatcher, with or without a decoder.</summary>
     internal static IReadOnlyList<sbyte> dispatched => dispatchedIds;
 
     [KeptAcrossReset("which method decodes which id is fixed by the code")]
@@ -194,14 +194,14 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
         }
     }
 
-    /// <summary>The decoder of this id is not built yet: one log line per id, the message is dropped.</summary>
+    /// <summary>An id the dispatcher knows but no decoder reads: one log line per id, the message is dropped.</summary>
     private void notHandled(Message msg)
     {
         int i = msg.command & 0xFF;
         if (!reportedUnhandled[i])
         {
             reportedUnhandled[i] = true;
-            HostServices.Log?.Info("message " + msg.command + " is not handled yet; dropped");
+            HostServices.Log?.Info("message " + msg.command + " has no decoder; dropped");
         }
     }
 

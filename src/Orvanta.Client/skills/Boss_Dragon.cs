@@ -1,9 +1,8 @@
-// shell: completed by the world work.
 using Orvanta.Platform;
 
 namespace Orvanta;
 
-/// <summary>The dragon boss. Only its start-up loading is built: the shadow, the sheet and the sheet's part table.</summary>
+/// <summary>The dragon boss: its start-up loading of the shadow, the sheet and the sheet's part table.</summary>
 public class Boss_Dragon : Monster
 {
     public static Image? imgShadow;

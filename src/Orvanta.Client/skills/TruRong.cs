@@ -1,7 +1,6 @@
-// shell: completed by the world work.
 namespace Orvanta;
 
-/// <summary>The dragon's pillar; no message makes one yet. It is painted wherever it stands.</summary>
+/// <summary>The dragon's pillar, painted wherever it stands.</summary>
 public class TruRong : Monster
 {
     public override bool allwayPaint() => true;

@@ -1,4 +1,3 @@
-// shell: completed by the world work.
 namespace Orvanta;
 
 /// <summary>One weapon picture descriptor.</summary>

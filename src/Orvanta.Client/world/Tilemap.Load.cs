@@ -16,8 +16,6 @@ public static partial class Tilemap
             pos = 0;
         }
 
-        public bool PastEnd => pos > data.Length;
-
         public int read()
         {
             int p = pos++;
@@ -25,11 +23,17 @@ public static partial class Tilemap
         }
     }
 
+    /// <summary>Map data the format cannot hold: the whole load fails and the world falls back to map 0.</summary>
+    private sealed class MapDataException(string message) : Exception(message);
+
     /// <summary>Top-tile index per cell (255 none), kept beside the keyed table for fast lookups.</summary>
     private static byte[] topIndex = Array.Empty<byte>();
 
     /// <summary>Where each cell's top tile sits in the paint list, so a tile laid again replaces it in place.</summary>
     private static int[] topSlot = Array.Empty<int>();
+
+    /// <summary>Paint-list places of top tiles whose key lies beyond the grid; they are drawn where they stand.</summary>
+    private static readonly Dictionary<int, int> outsideTopSlot = new();
 
     private static readonly List<int> groupX = new();
     private static readonly List<int> groupY = new();
@@ -50,25 +54,33 @@ public static partial class Tilemap
         lv = (short)level;
         string source = bytes != null ? "map " + level + " (message)" : Main.res + "/" + level;
         bytes ??= HostServices.Resources.ReadBytes(Main.res + "/" + level);
-        bool ok;
-        try
+        if (!tryRead(bytes, source, level))
         {
-            ok = bytes != null && bytes.Length >= 2 && read(bytes, source);
-        }
-        catch (Exception e)
-        {
-            HostServices.Log.Error("LOAD TILE ERR " + level + ": " + e.Message);
-            ok = false;
-        }
-        if (!ok)
-        {
-            if (bytes == null || bytes.Length < 2)
-            {
-                HostServices.Log.Error("LOAD TILE ERR " + level + ": " + source + " is missing or too short");
-            }
             fallBackToMapZero(level);
         }
         afterLoad();
+    }
+
+    /// <summary>Builds the map, or logs the one reason it cannot be built and leaves no map.</summary>
+    private static bool tryRead(byte[]? bytes, string source, int level)
+    {
+        try
+        {
+            if (bytes == null)
+            {
+                throw new MapDataException(source + " is missing");
+            }
+            read(bytes);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            HostServices.Log.Error("LOAD TILE ERR " + level + ": " + (e is MapDataException ? e.Message : source + ": " + e.GetType().Name));
+            w = h = pxw = pxh = 0;
+            map = null;
+            type = Array.Empty<int>();
+            return false;
+        }
     }
 
     /// <summary>
@@ -77,31 +89,13 @@ public static partial class Tilemap
     /// </summary>
     private static void fallBackToMapZero(int level)
     {
-        w = h = pxw = pxh = 0;
-        map = null;
-        type = Array.Empty<int>();
         Canvas.init();
         Session_ME.gI().close();
         if (level != 0)
         {
-            byte[]? zero = HostServices.Resources.ReadBytes(Main.res + "/0");
             Res.loadTileImage(0);
             lv = 0;
-            bool ok = false;
-            try
-            {
-                ok = zero != null && zero.Length >= 2 && read(zero, Main.res + "/0");
-            }
-            catch (Exception e)
-            {
-                HostServices.Log.Error("LOAD TILE ERR 0: " + e.Message);
-            }
-            if (!ok)
-            {
-                w = h = pxw = pxh = 0;
-                map = null;
-                type = Array.Empty<int>();
-            }
+            tryRead(HostServices.Resources.ReadBytes(Main.res + "/0"), Main.res + "/0", 0);
         }
         ServerListScr.gI().switchToMe();
     }
@@ -121,31 +115,14 @@ public static partial class Tilemap
     }
 
     /// <summary>
-    /// Builds the map from its bytes. Each record is checked on its own: a cell outside the grid,
-    /// an unknown tile index or an NPC kind outside the table is skipped (or typed 0) and the rest
-    /// of the map still loads; the skips are reported in one log line.
+    /// Builds the map from its bytes. A tile index outside the tile types or an exit cell outside the
+    /// grid fails the whole load, as does data cut short (its 255s end the lists and then point outside).
     /// </summary>
-    private static bool read(byte[] bytes, string source)
+    private static void read(byte[] bytes)
     {
         var rd = new MapReader(bytes);
-        int bad = 0;
-        string firstBad = "";
-        void Bad(string what)
-        {
-            if (bad++ == 0)
-            {
-                firstBad = what;
-            }
-        }
-
         w = rd.read();
         h = rd.read();
-        if (w == 0 || h == 0)
-        {
-            HostServices.Log.Error("LOAD TILE ERR " + lv + ": " + source + " has no cells (" + w + " x " + h + ")");
-            w = h = 0;
-            return false;
-        }
         pxw = w << 4;
         pxh = h << 4;
         int n = w * h;
@@ -153,17 +130,11 @@ public static partial class Tilemap
         var newType = new int[n];
         tileTop = new MyHashTable();
         topList.Clear();
+        outsideTopSlot.Clear();
         topIndex = new byte[n];
         Array.Fill(topIndex, (byte)NO_TILE);
         topSlot = new int[n];
 
-        if (typeOfTile.Length == 0)
-        {
-            HostServices.Log.Error("LOAD TILE ERR " + lv + ": the tile types of set " + typeTile + " are missing");
-            w = h = pxw = pxh = 0;
-            return false;
-        }
-        int unknownTiles = 0;
         for (int i = 0; i < n; i++)
         {
             int t = rd.read();
@@ -174,19 +145,12 @@ public static partial class Tilemap
             newMap[i] = (short)t;
             if (t != NO_TILE)
             {
-                if (t < typeOfTile.Length)
+                if (t >= typeOfTile.Length)
                 {
-                    newType[i] = typeOfTile[t];
+                    throw new MapDataException("tile " + t + " at cell " + i + " is outside the " + typeOfTile.Length + " tile types of set " + typeTile);
                 }
-                else
-                {
-                    unknownTiles++;
-                }
+                newType[i] = typeOfTile[t];
             }
-        }
-        if (unknownTiles > 0)
-        {
-            Bad(unknownTiles + " cell(s) with a tile index outside the tile set, typed 0");
         }
         map = newMap;
         type = newType;
@@ -194,47 +158,38 @@ public static partial class Tilemap
         while (true)
         {
             int bx = rd.read();
-            if (bx == 255 || rd.PastEnd)
+            if (bx == 255)
             {
                 break;
             }
             int by = rd.read();
             int bw = rd.read();
             int bh = rd.read();
-            bool outside = false;
             for (int row = by; row < by + bh; row++)
             {
                 for (int col = bx; col < bx + bw; col++)
                 {
                     int idx = rd.read();
-                    if (idx == NO_TILE)
+                    if (idx != NO_TILE)
                     {
-                        continue;
-                    }
-                    if (!putTop(col, row, idx))
-                    {
-                        outside = true;
+                        putTop(col, row, idx);
                     }
                 }
-            }
-            if (outside)
-            {
-                Bad("top-tile block at " + bx + "," + by + " reaches outside the map");
             }
         }
 
         while (true)
         {
             int sx = rd.read();
-            if (sx == 255 || rd.PastEnd)
+            if (sx == 255)
             {
                 break;
             }
             int sy = rd.read();
             int idx = rd.read();
-            if (idx != NO_TILE && !putTop(sx, sy, idx))
+            if (idx != NO_TILE)
             {
-                Bad("top tile at " + sx + "," + sy + " outside the map");
+                putTop(sx, sy, idx);
             }
         }
 
@@ -242,20 +197,13 @@ public static partial class Tilemap
         while (true)
         {
             int tx = rd.read();
-            if (tx == 254 || tx == 255 || rd.PastEnd)
+            if (tx == 254 || tx == 255)
             {
                 break;
             }
             int ty = rd.read();
             int kind = rd.read();
-            if (inMap(tx, ty))
-            {
-                newTrees.addElement(new Tree(tx, ty, kind));
-            }
-            else
-            {
-                Bad("tree at " + tx + "," + ty + " outside the map");
-            }
+            newTrees.addElement(new Tree(tx, ty, kind));
         }
         trees.removeAllElements();
         pointPop.removeAllElements();
@@ -270,24 +218,15 @@ public static partial class Tilemap
         groupX.Clear();
         groupY.Clear();
         int gx = 0, gy = 0, lx = 0, ly = 0;
-        int exits = rd.PastEnd ? 0 : rd.read();
-        for (int i = 0; i < exits && !rd.PastEnd; i++)
+        int exits = rd.read();
+        for (int i = 0; i < exits; i++)
         {
             int ex = rd.read();
             int ey = rd.read();
-            int lo = rd.read();
-            int hi = rd.read();
-            int toX = rd.read();
-            int toY = rd.read();
-            if (rd.PastEnd)
+            int cell = ex + ey * w;
+            if (cell >= n)
             {
-                Bad("exit " + i + " cut short");
-                break;
-            }
-            if (!inMap(ex, ey))
-            {
-                Bad("exit " + i + " at " + ex + "," + ey + " outside the map");
-                continue;
+                throw new MapDataException("exit " + i + " at " + ex + "," + ey + " is outside the " + w + " x " + h + " grid");
             }
             if (groupX.Count == 0)
             {
@@ -306,8 +245,11 @@ public static partial class Tilemap
                 makeLabel(false);
                 startGroup(ex, ey, ref gx, ref gy, ref lx, ref ly);
             }
-            // Exit indexes follow the exits kept, so type and location stay aligned after a skip.
-            type[ex + ey * w] = EXIT_BASE + mapchangeLocations.size();
+            type[cell] = EXIT_BASE + i;
+            int lo = rd.read();
+            int hi = rd.read();
+            int toX = rd.read();
+            int toY = rd.read();
             mapchangeLocations.addElement(new CMLocation((short)(hi << 8 | lo), toX, toY));
         }
         if (groupX.Count > 0)
@@ -316,62 +258,62 @@ public static partial class Tilemap
         }
 
         clientNpcs.removeAllElements();
-        int npcs = rd.PastEnd ? 0 : rd.read();
-        for (int i = 0; i < npcs && !rd.PastEnd; i++)
+        int npcs = rd.read();
+        int unknownKinds = 0;
+        for (int i = 0; i < npcs; i++)
         {
             int nx = rd.read();
             int ny = rd.read();
             int kind = rd.read();
-            if (rd.PastEnd)
+            // The NPC tables hold 32 kinds; a kind past them would index them unchecked at map entry.
+            if (kind > NPC_KIND_MAX)
             {
-                Bad("client NPC " + i + " cut short");
-                break;
-            }
-            if (!inMap(nx, ny) || kind > NPC_KIND_MAX)
-            {
-                Bad("client NPC " + i + " (" + nx + "," + ny + " kind " + kind + ") skipped");
+                unknownKinds++;
                 continue;
             }
             clientNpcs.addElement(new[] { nx, ny, kind });
         }
-        if (rd.PastEnd)
+        if (unknownKinds > 0)
         {
-            Bad("the data ends early");
+            HostServices.Log.Warn("Map " + lv + ": " + unknownKinds + " client NPC(s) of a kind past " + NPC_KIND_MAX + " skipped");
         }
 
         buildMiniMap();
-        if (bad > 0)
-        {
-            HostServices.Log.Warn("Map " + lv + " from " + source + ": " + bad + " bad record(s) skipped; first: " + firstBad);
-        }
-        return true;
     }
 
     /// <summary>The largest client NPC kind the NPC tables hold.</summary>
     public const int NPC_KIND_MAX = 31;
 
-    private static bool putTop(int col, int row, int idx)
+    /// <summary>A top tile under the key column + row × w; a later one under the same key replaces it.</summary>
+    private static void putTop(int col, int row, int idx)
     {
-        if (!inMap(col, row))
-        {
-            return false;
-        }
-        int cell = col + row * w;
+        int key = col + row * w;
         var t = new TileTop(col, row, idx);
         // Map data may lay a cell again and again; searching the list each time made such a load
         // quadratic in the number of top tiles.
-        if (topIndex[cell] != NO_TILE)
+        if (key < topIndex.Length)
         {
-            topList[topSlot[cell]] = t;
+            if (topIndex[key] != NO_TILE)
+            {
+                topList[topSlot[key]] = t;
+            }
+            else
+            {
+                topSlot[key] = topList.Count;
+                topList.Add(t);
+            }
+            topIndex[key] = (byte)idx;
+        }
+        else if (outsideTopSlot.TryGetValue(key, out int slot))
+        {
+            topList[slot] = t;
         }
         else
         {
-            topSlot[cell] = topList.Count;
+            outsideTopSlot[key] = topList.Count;
             topList.Add(t);
         }
-        tileTop.put(cell.ToString(), t);
-        topIndex[cell] = (byte)idx;
-        return true;
+        tileTop.put(key.ToString(), t);
     }
 
     private static void startGroup(int x, int y, ref int gx, ref int gy, ref int lx, ref int ly)

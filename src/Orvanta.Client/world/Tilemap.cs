@@ -47,14 +47,14 @@ public static partial class Tilemap
             IsAnimal.img = new Image?[10];
             mapchangeLocations.removeAllElements();
             clientNpcs.removeAllElements();
+            if (Canvas.currentScreen != null)
+            {
+                Canvas.currentScreen.btnFocus = 0;
+            }
         }
         catch (Exception)
         {
             // A failing cache reset ends the reset quietly; the map load itself goes on.
-        }
-        if (Canvas.currentScreen != null)
-        {
-            Canvas.currentScreen.btnFocus = 0;
         }
         idLinhGac = 0;
     }

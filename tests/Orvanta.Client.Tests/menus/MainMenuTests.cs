@@ -135,7 +135,7 @@ public class MainMenuTests
             Assert.Equal((2, 1, 0, 0), (MenuWindows.gI().focusTabChinh, MenuWindows.gI().focusTabCuaHang, MenuWindows.cmtoXTab, MenuWindows.cmxTab));
             Assert.Null(MenuWindows.index);
         }
-        Assert.DoesNotContain(s.Game.Log.Lines, l => l.Contains("not built yet"));
+        Assert.DoesNotContain(s.Game.Log.Lines, l => l.Contains("has nothing to show"));
     }
 
     [Theory]

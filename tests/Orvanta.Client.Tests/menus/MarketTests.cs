@@ -146,15 +146,18 @@ public class MarketTests
     }
 
     [Fact]
-    public void A_cut_message_or_a_tab_byte_naming_no_list_leaves_what_is_stored()
+    public void A_message_cut_in_its_records_leaves_the_list_empty_and_a_tab_byte_naming_no_list_changes_nothing()
     {
         using var s = Open();
         Receive(List(3, 900, 2, new Offer(1, "Ban", 1000, 0)));
-        byte[] whole = List(3, 5, 1, new Offer(2, "X", 1, 0), new Offer(2, "Y", 1, 0)).ToArray();
-        LuckyDrawTests.Receive(Cmd_message.BUY_ITEM_SHOP, new PayloadWriter().WriteBytes(whole.AsSpan(0, whole.Length - 3)));
         Receive(List(6, 0, 1, new Offer(2, "Z", 1, 0)));
         Receive(new PayloadWriter().WriteByte(-2).WriteByte(0).WriteShort(0));
         Assert.Equal((1, 900L, (short)2), (ShopOnline.list(4).size(), ShopOnline.money, ShopOnline.nPage[4]));
+
+        // Cut two bytes into the second record: the list was emptied first, money and pages are not reached.
+        byte[] whole = List(3, 5, 1, new Offer(2, "X", 1, 0), new Offer(2, "Y", 1, 0)).ToArray();
+        LuckyDrawTests.Receive(Cmd_message.BUY_ITEM_SHOP, new PayloadWriter().WriteBytes(whole.AsSpan(0, whole.Length - 12)));
+        Assert.Equal((0, 900L, (short)2), (ShopOnline.list(4).size(), ShopOnline.money, ShopOnline.nPage[4]));
     }
 
     // ---- opening, layout, tabs ----

@@ -7,7 +7,7 @@ namespace Orvanta.Tests.net;
 public class MessageDecoderTableTests
 {
     // Every id the server sends, by its command-table name, with the decoder that handles it; null where
-    // the decoder is not built yet.
+    // no decoder reads it.
     private static readonly (string Id, string? Decoder)[] Table =
     [
         ("SHOP_NEW", "readShopNew"),

@@ -31,7 +31,7 @@ public class MessageHandlerTests
             stored |= Equals(GameScr.serverInfo.elementAt(i), text);
         }
         Assert.False(log.Contains("message 38 dropped"), "the good message failed");
-        Assert.True(stored || log.Contains("message 38 is not handled yet"), "the good message was not dispatched");
+        Assert.True(stored || log.Contains("message 38 has no decoder"), "the good message was not dispatched");
     }
 
     [Fact]

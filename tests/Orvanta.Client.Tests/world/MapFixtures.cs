@@ -36,21 +36,44 @@ internal static class MapFixtures
         3, 2, 5,
     ];
 
-    /// <summary>The same map with bad records: a tile index past the tile set, an exit and an NPC outside the map, an NPC kind past the tables.</summary>
-    public static byte[] WithBadRecords() =>
+    /// <summary>The small map with a tile index past the outdoor tile types.</summary>
+    public static byte[] WithUnknownTile()
+    {
+        byte[] b = Small();
+        b[2 + 6] = 200;
+        return b;
+    }
+
+    /// <summary>A 4 × 3 map with one exit at (9, 9), outside the grid.</summary>
+    public static byte[] WithExitOutside() =>
     [
         4, 3,
-        0, 1, 2, 3,
-        254, 255, 200, 4,
-        0, 0, 1, 0,
-        255,
-        255,
-        254,
-        0,
-        3,
-        0, 0, 0x01, 0x00, 2, 2,
+        0, 0, 0, 0,
+        0, 0, 0, 0,
+        0, 0, 0, 0,
+        255, 255, 255, 0,
+        1,
         9, 9, 0x02, 0x00, 3, 3,
-        1, 0, 0x03, 0x00, 4, 4,
+        0,
+    ];
+
+    /// <summary>
+    /// A 4 × 3 map whose records stand beyond the grid but index nothing: a top tile and a tree at
+    /// (7, 7), client NPCs at (7, 1) and of kind 40, past the NPC tables.
+    /// </summary>
+    public static byte[] WithRecordsBeyondTheGrid() =>
+    [
+        4, 3,
+        0, 0, 0, 0,
+        0, 0, 0, 0,
+        0, 0, 0, 0,
+        255,
+        7, 7, 9,
+        255,
+        7, 7, 1,
+        255,
+        0,
+        0,
         3,
         3, 2, 5,
         7, 1, 5,

@@ -60,43 +60,43 @@ public class TilemapFormatTests
     }
 
     [Fact]
-    public void A_map_with_bad_records_loads_the_rest_and_logs_one_line()
+    public void Records_beyond_the_grid_that_index_nothing_are_kept_and_npc_kinds_past_the_tables_are_dropped_with_one_line()
     {
-        HeadlessGame game = Load(MapFixtures.WithBadRecords());
-        Assert.Equal(5, Tilemap.lv);
-        Assert.Equal(4, Tilemap.w);
-        // The unknown tile index 200 gets type 0 but keeps its picture index.
-        Assert.Equal(200, Tilemap.map![6]);
-        Assert.Equal(0, Tilemap.type[6]);
-        // The exit at (9, 9) is skipped; the next exit takes index 1, so type and location stay aligned.
-        var exits = Tilemap.mapchangeLocations.a.Cast<CMLocation>().Select(l => l.toM).ToArray();
-        Assert.Equal(new[] { 1, 3 }, exits);
-        Assert.Equal(E + 0, Tilemap.type[0]);
-        Assert.Equal(E + 1, Tilemap.type[1]);
-        Assert.Equal(3, Tilemap.toOtherMapAt(16, 0)!.toM);
-        Assert.Equal(new[] { 3, 2, 5 }, Assert.Single(Tilemap.clientNpcs.a));
-        Assert.Single(WorldTestState.MapProblems(game));
+        HeadlessGame game = Load(MapFixtures.WithRecordsBeyondTheGrid());
+        Assert.Equal((5, 4, 3), ((int)Tilemap.lv, Tilemap.w, Tilemap.h));
+        // Keyed by column + row × w, as every top tile is; drawn where it stands.
+        var top = (TileTop)Tilemap.tileTop.get((7 + 7 * 4).ToString())!;
+        Assert.Equal((7, 7, 9), ((int)top.x, (int)top.y, (int)top.index));
+        Assert.Single(Tilemap.trees.a);
+        Assert.Equal(new[] { new[] { 3, 2, 5 }, new[] { 7, 1, 5 } }, Tilemap.clientNpcs.a.Cast<int[]>());
+        Assert.Single(WorldTestState.MapProblems(game), l => l.Contains("kind past 31"));
         Assert.False(Main.isDisConnect);
     }
 
     [Fact]
-    public void Data_that_stops_early_still_gives_the_map_without_exits()
+    public void A_map_zero_cells_wide_is_an_empty_map_and_a_table_without_tile_types_serves_a_map_without_ground()
     {
-        HeadlessGame game = Load(MapFixtures.CutAfterTrees());
-        Assert.Equal(5, Tilemap.lv);
-        Assert.Equal((4, 3), (Tilemap.w, Tilemap.h));
-        Assert.Equal(2, Tilemap.type[5]);
-        Assert.Equal(0, Tilemap.mapchangeLocations.size());
-        Assert.Equal(0, Tilemap.clientNpcs.size());
-        Assert.Empty(Tilemap.pointPop.a);
-        Assert.Single(WorldTestState.MapProblems(game));
+        HeadlessGame game = Load([0, 5, 255, 255, 255, 0, 0, 0]);
+        Assert.Equal((5, 0, 5), ((int)Tilemap.lv, Tilemap.w, Tilemap.h));
+        Assert.Empty(Tilemap.type);
+        Assert.Empty(WorldTestState.MapProblems(game));
+
+        // No cell asks for a tile type, so the missing cave types are not needed.
+        game.Resources.Remove("res/t_hang");
+        Tilemap.loadMap(120, ArrayCast.cast(new byte[] { 2, 1, 255, 254, 255, 255, 255, 0, 0, 0 }));
+        Assert.Equal((120, 2, 1), ((int)Tilemap.lv, Tilemap.w, Tilemap.h));
+        Assert.Equal(new[] { 0, 0 }, Tilemap.type);
+        Assert.DoesNotContain(WorldTestState.MapProblems(game), l => l.Contains("LOAD TILE ERR"));
     }
 
+    // Missing or short data, a tile index past the tile types, an exit outside the grid.
     public static TheoryData<byte[]?> Unreadable => new()
     {
         null,
         new byte[] { 4 },
-        new byte[] { 0, 5, 255, 255, 255, 0, 0, 0 },
+        MapFixtures.CutAfterTrees(),
+        MapFixtures.WithUnknownTile(),
+        MapFixtures.WithExitOutside(),
     };
 
     [Theory]

@@ -52,7 +52,13 @@ public static class CatalogueData
         new(31, 7, 4000, "Ngọc hợp 2", "Hợp thành từ ngọc bậc 1", 9, true, 1, 0),
         new(100, 8, 800, "Quặng sắt 1", "Nguyên liệu chế đồ", 3, true, 0, 0),
         new(101, 9, 1200, "Quặng sắt 2", "Nguyên liệu chế đồ", 3, true, 0, 0),
+        // Relics for the collection, of the type that adds one.
+        new(RelicJar, 2, 2500, "Mảnh bình gốm", "Thêm vào bộ sưu tập cổ vật", 4, false, 0, 0),
+        new(RelicSword, 8, 3500, "Mảnh kiếm đồng", "Thêm vào bộ sưu tập cổ vật", 4, false, 0, 0),
     ];
+
+    /// <summary>The relic gems: a piece of the clay jar and of the bronze sword.</summary>
+    public const short RelicJar = 40, RelicSword = 41;
 
     public sealed record ShopEntry(int Id, int Image, int Price, string Name, string Description, int Money, int ShopType, bool Sell, int Value);
 

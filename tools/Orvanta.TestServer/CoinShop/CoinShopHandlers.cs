@@ -107,6 +107,39 @@ public sealed class CoinShopHandlers
         c.Send(BUY_ITEM_SPECIAL, []);
     }
 
+    /// <summary>Takes every special item of a shop entry a character holds; how many it held.</summary>
+    public int TakeAll(short charId, int entry)
+    {
+        lock (gate)
+        {
+            if (!held.TryGetValue(charId, out List<Held>? list) || list.FirstOrDefault(x => x.Entry == entry) is not Held h) return 0;
+            list.Remove(h);
+            return h.Count;
+        }
+    }
+
+    /// <summary>Takes one special item by its real id; its shop entry, or -1 when the character holds none.</summary>
+    public int TakeOne(short charId, int realId)
+    {
+        lock (gate)
+        {
+            if (!held.TryGetValue(charId, out List<Held>? list) || list.FirstOrDefault(x => x.RealId == realId) is not Held h) return -1;
+            if (--h.Count <= 0) list.Remove(h);
+            return h.Entry;
+        }
+    }
+
+    /// <summary>Gives special items of a shop entry (picked up from the ground): onto its kind, or a new one.</summary>
+    public void Give(short charId, int entry, int count)
+    {
+        lock (gate)
+        {
+            List<Held> list = held.TryGetValue(charId, out List<Held>? l) ? l : held[charId] = [];
+            if (list.FirstOrDefault(x => x.Entry == entry) is Held h) h.Count += count;
+            else list.Add(new Held { RealId = nextRealId++, Entry = entry, Count = count });
+        }
+    }
+
     /// <summary>76: count, then per kind its real id, entry id and count.</summary>
     public PayloadWriter ListMessage(short charId)
     {

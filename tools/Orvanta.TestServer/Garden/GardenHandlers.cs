@@ -297,9 +297,13 @@ public sealed class GardenHandlers
         ("Sự kiện", []),
     ];
 
+    /// <summary>The collection as a character has it (relics added change the counts); none sends the counts as they start.</summary>
+    public Func<short, byte[]>? RelicsOf { get; set; }
+
     /// <summary>CMD_TUBINH: tab count, then per tab its title and relics.</summary>
     public byte[] RelicMessage(short charId)
     {
+        if (RelicsOf is { } of) return of(charId);
         var w = new PayloadWriter().WriteByte(RelicTabs.Length);
         foreach (var (tab, relics) in RelicTabs)
         {

@@ -157,6 +157,13 @@ public sealed class OutfitHandlers
         lock (gate) return o.Bag.ToList();
     }
 
+    /// <summary>The worn items of a character (item id, template) and the forge's upgrade of each, as they are now.</summary>
+    public List<(int Id, int Template, int Plus)> Worn(short id)
+    {
+        Outfit o = OutfitOf(id);
+        lock (gate) return o.Worn.Select(x => (x.Id, x.Template, o.Plus.GetValueOrDefault(x.Id))).ToList();
+    }
+
     /// <summary>Takes an item out of a character's bag for the market; its template, or -1 when the bag does not hold it.</summary>
     public int Take(short id, int itemId)
     {

@@ -106,6 +106,22 @@ public sealed class ShopHandlers
         return p;
     }
 
+    /// <summary>Takes every potion of a kind a character holds (thrown away); how many it held.</summary>
+    public int TakePotions(short id, int kind)
+    {
+        lock (gate) return potionsOf(id).Remove(kind, out int n) ? n : 0;
+    }
+
+    /// <summary>Adds potions (picked up from the ground).</summary>
+    public void GivePotions(short id, int kind, int count)
+    {
+        lock (gate)
+        {
+            var p = potionsOf(id);
+            p[kind] = p.GetValueOrDefault(kind) + count;
+        }
+    }
+
     /// <summary>Moves potions between two characters; false, and nothing moved, when the giver lacks them.</summary>
     public bool MovePotions(short from, short to, int kind, int count)
     {

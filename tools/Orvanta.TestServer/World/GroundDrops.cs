@@ -27,7 +27,9 @@ public sealed class GroundDrops
     /// <summary>Item ids of picked-up items start here, clear of the bag's own and the market's.</summary>
     public const int FirstPickedId = 7000;
 
-    public sealed record Drop(short Id, int Map, int Category, int Template, short X, short Y, long DroppedAt);
+    /// <param name="Count">Units the drop holds (a thrown-away stack or potion kind holds many).</param>
+    /// <param name="Plus">The upgrade level an item dropped by a player keeps; -1 for a new one.</param>
+    public sealed record Drop(short Id, int Map, int Category, int Template, short X, short Y, long DroppedAt, int Count = 1, int Plus = -1);
 
     private readonly object gate = new();
     private readonly Dictionary<short, Drop> drops = new();
@@ -41,6 +43,18 @@ public sealed class GroundDrops
     private readonly Func<long> now;
     private int nextDropId = 20000;
     private int nextItemId = FirstPickedId;
+
+    /// <summary>
+    /// Where picked-up items get their ids; the play server hands the one the shops and trades use, so
+    /// two ways into one bag never give the same id twice.
+    /// </summary>
+    public Func<int>? NewItemId { get; set; }
+
+    /// <summary>Told of potions picked up, after the stock they are drunk from (the bag's purse keeps its own count).</summary>
+    public Action<short, int, int>? PotionsPicked { get; set; }
+
+    /// <summary>Told of a pick-up of another kind than item or potion (gem, special item, quest item), after the drop left the ground.</summary>
+    public Action<ClientConnection, MoveWalker, Drop>? PickedOther { get; set; }
 
     /// <param name="givePotions">Adds potions (character, kind, count) to the stock the character drinks from.</param>
     /// <param name="now">The clock in ms (tests move it).</param>
@@ -75,12 +89,12 @@ public sealed class GroundDrops
     }
 
     /// <summary>Lays a new drop on a map; the drop as the death message announces it.</summary>
-    public Drop Lay(int map, int category, int template, short x, short y)
+    public Drop Lay(int map, int category, int template, short x, short y, int count = 1, int plus = -1)
     {
         lock (gate)
         {
             Expire();
-            var d = new Drop((short)nextDropId++, map, category, template, x, y, now());
+            var d = new Drop((short)nextDropId++, map, category, template, x, y, now(), count, plus);
             if (nextDropId > short.MaxValue) nextDropId = 20000;
             drops[d.Id] = d;
             return d;
@@ -116,6 +130,9 @@ public sealed class GroundDrops
         Decide(c, f.Reader().ReadShort(), category, mayHold: true);
     }
 
+    /// <summary>Asks for a drop of another category (the ground items' own requests), held when out of reach as the others are.</summary>
+    public void PickUp(ClientConnection c, short id, int category) => Decide(c, id, category, mayHold: true);
+
     /// <summary>A position report of a player: its held pick-ups are decided from where it stands now.</summary>
     private void OnMoved(ClientConnection c)
     {
@@ -143,17 +160,27 @@ public sealed class GroundDrops
         if (category == CAT_ITEM)
         {
             int itemId;
-            lock (gate) itemId = nextItemId++;
+            if (NewItemId != null) itemId = NewItemId();
+            else lock (gate) itemId = nextItemId++;
             outfits?.Give(me.Id, itemId, d.Template);
+            // An item a player dropped keeps its upgrade in the new bag; a kill's is new. Either way the bag
+            // shows what the answer says, not the level of the bag position it lands on.
+            outfits?.SetPlus(me.Id, itemId, Math.Max(0, d.Plus));
             reply = GET_ITEM_FROM_GROUND;
             w.WriteShort(me.Id).WriteByte(clazz).WriteShort(d.Id).WriteShort((short)itemId).WriteShort((short)d.Template)
-                .WriteByte(0).WriteByte(1).WriteShort(100).WriteShort(100);
+                .WriteByte(Math.Max(0, d.Plus)).WriteByte(1).WriteShort(100).WriteShort(100);
+        }
+        else if (category == CAT_POTION)
+        {
+            givePotions(me.Id, d.Template, d.Count);
+            PotionsPicked?.Invoke(me.Id, d.Template, d.Count);
+            reply = GET_POTION_FROM_GROUND;
+            w.WriteShort(me.Id).WriteShort(d.Id).WriteByte(d.Template).WriteShort((short)Math.Min(d.Count, short.MaxValue));
         }
         else
         {
-            givePotions(me.Id, d.Template, 1);
-            reply = GET_POTION_FROM_GROUND;
-            w.WriteShort(me.Id).WriteShort(d.Id).WriteByte(d.Template).WriteShort(1);
+            PickedOther?.Invoke(c, me, d);
+            return;
         }
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(reply, w);
         if (category == CAT_ITEM && outfits != null) c.Send(CHAR_INVENTORY, outfits.BagOf(me.Id, clazz));

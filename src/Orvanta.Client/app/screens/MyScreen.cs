@@ -29,14 +29,14 @@ public class MyScreen : SoftKeyHost
     }
 
     /// <summary>
-    /// False while the screen is a least form with nothing to show or do: it never becomes current,
-    /// so a player is not left on an empty window. A screen says false until it is built.
+    /// False while the screen has nothing to show or do: it never becomes current,
+    /// so a player is not left on an empty window.
     /// </summary>
-    public virtual bool isBuilt => true;
+    public virtual bool canShow => true;
 
     public virtual void switchToMe()
     {
-        if (refusedUnbuilt())
+        if (refusedEmpty())
         {
             return;
         }
@@ -45,21 +45,21 @@ public class MyScreen : SoftKeyHost
 
     public virtual void switchToMe(MyScreen? from)
     {
-        if (refusedUnbuilt())
+        if (refusedEmpty())
         {
             return;
         }
         Canvas.currentScreen = this;
     }
 
-    /// <summary>True (with one log line) when the screen is not built yet and the current one stays.</summary>
-    protected bool refusedUnbuilt()
+    /// <summary>True (with one log line) when the screen has nothing to show and the current one stays.</summary>
+    protected bool refusedEmpty()
     {
-        if (isBuilt)
+        if (canShow)
         {
             return false;
         }
-        HostServices.Log.Info(GetType().Name + " is not built yet; the current screen stays");
+        HostServices.Log.Info(GetType().Name + " has nothing to show; the current screen stays");
         return true;
     }
 

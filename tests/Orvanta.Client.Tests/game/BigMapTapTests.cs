@@ -4,7 +4,7 @@ namespace Orvanta.Tests.game;
 /// The top-left tap opens the main menu, not a big map that nothing draws or closes; a tap on the
 /// mini-map opens the big map until a click outside.
 /// </summary>
-public class UnbuiltScreenTests
+public class BigMapTapTests
 {
     private static void Click(int x, int y)
     {
