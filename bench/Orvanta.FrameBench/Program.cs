@@ -303,18 +303,26 @@ namespace Orvanta.FrameBench
                 if (k < 3) composed.Add(Paint(true));
             }
             renderer.Composing = true;
-            int moved = 0, off = 0;
+            // A name composed with its shadow is blended once instead of in turn. Where glyphs overlap, each
+            // blend of the plain frame rounds to 8 bits and so does the composed picture itself: a colour
+            // channel may differ by up to two levels under one name, and one more where names overlap.
+            const int Tolerance = 3;
+            int moved = 0, off = 0, rounded = 0, alpha = 0;
             for (int i = 0; i < plain[0].Length; i++)
             {
                 byte p = plain[0][i], c = composed[0][i];
                 if (plain.Exists(f => f[i] != p) || composed.Exists(f => f[i] != c)) moved++;
+                else if (c == p) continue;
+                else if (i % 4 == 3) alpha++;
+                else if (Math.Abs(c - p) <= Tolerance) rounded++;
                 else if (c != p)
                 {
                     if (off < 12) Console.WriteLine($"  at {i / 4 % 800},{i / 4 / 800} channel {i % 4}: {p} plain, {c} composed");
                     off++;
                 }
             }
-            Console.WriteLine($"check {figures} figures: {off} bytes of the composed frame differ from the plain frames ({moved} bytes change between frames)");
+            Console.WriteLine($"check {figures} figures: {off} colour bytes of the composed frame differ from the plain frames by more than {Tolerance} levels, "
+                + $"{rounded} by {Tolerance} or less ({moved} bytes change between frames; {alpha} bytes of the window's unshown alpha differ)");
             return off == 0;
         }
 

@@ -72,5 +72,11 @@ public sealed class PollingRenderer(IRenderer inner, Action poll) : IRenderer
         inner.DrawText(font, text, x, y, color);
     }
 
+    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, RgbaColor shadow)
+    {
+        MaybePoll();
+        inner.DrawText(font, text, x, y, color, shadow);
+    }
+
     public (float Width, float Height) MeasureText(IFontFace font, string text) => inner.MeasureText(font, text);
 }

@@ -29,7 +29,8 @@ internal static class DesktopProgram
         }
 
         string dataDir = DataDir.Resolve();
-        using var log = new FileLog(DataDir.LogFolder(dataDir));
+        // The terminal shows what the player can act on; everything else is in the log file.
+        using var log = new FileLog(DataDir.LogFolder(dataDir)) { QuietTerminal = true };
         // The log first, so that reading the preferences can report; the window's services follow once it is open.
         HostServices.Install(log: log);
         var preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir));

@@ -250,6 +250,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         }
     }
 
+    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, RgbaColor shadow)
+    {
+        Flush();
+        var face = (RaylibFontFace)font;
+        int n = ToCodepoints(text);
+        if (DrawShadowedLabel(face, text, n, MathF.Floor(x), MathF.Floor(y), color, shadow)) return;
+        DrawText(font, text, x, y + 1, shadow);
+        DrawText(font, text, x, y, color);
+    }
+
     /// <summary>Raylib's gap between the lines of one text.</summary>
     private const int LineSpacing = 2;
 

@@ -50,12 +50,14 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Before a draw covering (x, y, w, h): false when the clip hides all of it; otherwise the scissor
-    /// is made to fit. A draw wholly inside the clip needs none, so the one in force stays when it
-    /// also holds the draw, and a clip over the whole target is no clip.
+    /// Before a draw covering (x, y, w, h): false when it lies wholly off the target or the clip hides
+    /// all of it; otherwise the scissor is made to fit. A draw wholly inside the clip needs none, so
+    /// the one in force stays when it also holds the draw, and a clip over the whole target is no clip.
     /// </summary>
     private bool Clip(float x, float y, float w, float h)
     {
+        // A draw wholly off the target would only cost the batch a quad.
+        if (OffTarget(x, y, w, h)) return false;
         if (clips.Count == 0)
         {
             if (scissorOn && !Holds(applied, x, y, w, h)) SetScissor(false, default);
@@ -76,6 +78,9 @@ public sealed partial class RaylibRenderer
         if (!scissorOn || applied != c) SetScissor(true, c);
         return true;
     }
+
+    private bool OffTarget(float x, float y, float w, float h) =>
+        x >= targetWidth || y >= targetHeight || x + w <= 0 || y + h <= 0;
 
     private static bool Holds((int X, int Y, int W, int H) c, float x, float y, float w, float h) =>
         x >= c.X && y >= c.Y && x + w <= c.X + c.W && y + h <= c.Y + c.H;

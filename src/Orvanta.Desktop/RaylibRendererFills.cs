@@ -95,6 +95,7 @@ public sealed unsafe partial class RaylibRenderer
 
     private bool Hidden(float x, float y, float w, float h)
     {
+        if (OffTarget(x, y, w, h)) return true;
         if (clips.Count == 0) return false;
         var c = clips[^1];
         return x >= c.X + c.W || y >= c.Y + c.H || x + w <= c.X || y + h <= c.Y;

@@ -33,7 +33,9 @@ public sealed unsafe partial class RaylibRenderer
     private const int LabelCap = 8192;
     private const int LabelMaxLength = 64;
 
-    private readonly Dictionary<(RaylibFontFace Face, string Text, uint Color), Label> labels = new();
+    /// <summary>Composed labels by face, text, colour and shadow colour (0 without a shadow).</summary>
+    private readonly Dictionary<(RaylibFontFace Face, string Text, uint Color, uint Shadow), Label> labels = new();
+    private float[] shadowPixels = new float[64 * 64 * 4];
     private byte[] labelPixels = new byte[64 * 64 * 4];
     private byte[] labelRun = new byte[64 * 64 * 4];
     private readonly LabelPart[] labelParts = new LabelPart[LabelMaxParts];
@@ -54,7 +56,7 @@ public sealed unsafe partial class RaylibRenderer
     {
         if (!Composing || color.A != 255 || face.AtlasPixels == null || face.PixelSize != face.Font.BaseSize || text.Length > LabelMaxLength) return false;
         uint rgba = (uint)(color.R << 24 | color.G << 16 | color.B << 8 | color.A);
-        if (!labels.TryGetValue((face, text, rgba), out Label? label))
+        if (!labels.TryGetValue((face, text, rgba, 0u), out Label? label))
         {
             if (labels.Count >= LabelCap) ForgetLabels();
             for (int i = 0; i < n; i++)
@@ -62,7 +64,7 @@ public sealed unsafe partial class RaylibRenderer
                 if (codepoints[i] == '\n') return false;
             }
             // Composed on its second use: a text seen once (a counter that changes) stays glyphs.
-            labels[(face, text, rgba)] = new Label();
+            labels[(face, text, rgba, 0u)] = new Label();
             return false;
         }
         if (label.Glyphs) return false;
@@ -81,6 +83,110 @@ public sealed unsafe partial class RaylibRenderer
             Raylib.DrawTexturePro(part.Page.Texture, new Rectangle(part.X, part.Y, part.W, part.H), new Rectangle(x, y, part.W, part.H), Vector2.Zero, 0f, Color.White);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Draws a label over its shadow (the same glyphs one pixel lower) from one composed picture when it
+    /// has one; false when the shadow and the text must be drawn in turn.
+    /// </summary>
+    private bool DrawShadowedLabel(RaylibFontFace face, string text, int n, float px, float py, RgbaColor color, RgbaColor shadow)
+    {
+        if (!Composing || color.A != 255 || shadow.A != 255 || face.AtlasPixels == null || face.PixelSize != face.Font.BaseSize || text.Length > LabelMaxLength) return false;
+        var key = (face, text, (uint)(color.R << 24 | color.G << 16 | color.B << 8 | color.A), (uint)(shadow.R << 24 | shadow.G << 16 | shadow.B << 8 | shadow.A));
+        if (!labels.TryGetValue(key, out Label? label))
+        {
+            if (labels.Count >= LabelCap) ForgetLabels();
+            for (int i = 0; i < n; i++)
+            {
+                if (codepoints[i] == '\n') return false;
+            }
+            labels[key] = new Label();
+            return false;
+        }
+        if (label.Glyphs) return false;
+        if (label.Parts == null && !ComposeShadowed(face, n, color, shadow, label))
+        {
+            label.Glyphs = true;
+            return false;
+        }
+        foreach (ref LabelPart part in label.Parts!.AsSpan())
+        {
+            float x = px + part.Dx, y = py + part.Dy;
+            if (!Clip(x, y, part.W, part.H)) continue;
+            Bind(part.Page.Texture.Id, 1);
+            Raylib.DrawTexturePro(part.Page.Texture, new Rectangle(part.X, part.Y, part.W, part.H), new Rectangle(x, y, part.W, part.H), Vector2.Zero, 0f, Color.White);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The shadow's glyphs and then the text's, each blended "over" the ones before in exact arithmetic,
+    /// into one picture: blending it once gives what the quads blended in turn give, but for the 8-bit
+    /// rounding of each step (at most one level per colour channel).
+    /// </summary>
+    private bool ComposeShadowed(RaylibFontFace face, int n, RgbaColor color, RgbaColor shadow, Label label)
+    {
+        int glyphs = PlaceGlyphs(face, n);
+        if (glyphs == 0)
+        {
+            label.Parts = [];
+            return true;
+        }
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        for (int k = 0; k < glyphs; k++)
+        {
+            ref GlyphSpot g = ref labelGlyphs[k];
+            minX = System.Math.Min(minX, g.X);
+            minY = System.Math.Min(minY, g.Y);
+            maxX = System.Math.Max(maxX, g.X + g.W);
+            maxY = System.Math.Max(maxY, g.Y + g.H + 1);
+        }
+        int w = maxX - minX, h = maxY - minY;
+        if (!RaylibAtlas.Fits(w, h)) return false;
+        if (shadowPixels.Length < w * h * 4) shadowPixels = new float[w * h * 4];
+        Array.Clear(shadowPixels, 0, w * h * 4);
+        for (int layer = 0; layer < 2; layer++)
+        {
+            RgbaColor c = layer == 0 ? shadow : color;
+            for (int k = 0; k < glyphs; k++)
+            {
+                ref GlyphSpot g = ref labelGlyphs[k];
+                BlendOver(face, g.SrcX, g.SrcY, g.W, g.H, g.X - minX, g.Y - minY + (layer == 0 ? 1 : 0), w, c);
+            }
+        }
+        if (labelPixels.Length < w * h * 4) labelPixels = new byte[w * h * 4];
+        for (int i = 0; i < w * h * 4; i += 4)
+        {
+            float a = shadowPixels[i + 3];
+            labelPixels[i + 3] = (byte)MathF.Round(a * 255f);
+            for (int ch = 0; ch < 3; ch++)
+            {
+                labelPixels[i + ch] = a > 0 ? (byte)System.Math.Clamp(MathF.Round(shadowPixels[i + ch] / a), 0, 255) : ch == 0 ? color.R : ch == 1 ? color.G : color.B;
+            }
+        }
+        label.Parts = [Place(0, 0, w, h, w, minX, minY)];
+        return true;
+    }
+
+    /// <summary>A glyph's coverage in one colour "over" the picture so far (premultiplied colour, alpha 0..1).</summary>
+    private void BlendOver(RaylibFontFace face, int sx, int sy, int w, int h, int dx, int dy, int labelWidth, RgbaColor c)
+    {
+        var src = face.AtlasPixels!;
+        int srcW = face.AtlasWidth;
+        for (int j = 0; j < h; j++)
+        {
+            for (int i = 0; i < w; i++)
+            {
+                int cov = src[((sy + j) * srcW + sx + i) * 4 + 3];
+                if (cov == 0) continue;
+                float a = cov / 255f, keep = 1 - a;
+                int o = ((dy + j) * labelWidth + dx + i) * 4;
+                shadowPixels[o] = c.R * a + shadowPixels[o] * keep;
+                shadowPixels[o + 1] = c.G * a + shadowPixels[o + 1] * keep;
+                shadowPixels[o + 2] = c.B * a + shadowPixels[o + 2] * keep;
+                shadowPixels[o + 3] = a + shadowPixels[o + 3] * keep;
+            }
+        }
     }
 
     /// <summary>

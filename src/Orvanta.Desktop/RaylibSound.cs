@@ -16,7 +16,7 @@ public sealed class RaylibSound : ISoundPlayer, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            QuietStderr.Run(Raylib.InitAudioDevice);
             ready = Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -25,7 +25,7 @@ public sealed class RaylibSound : ISoundPlayer, IDisposable
         }
         if (!ready)
         {
-            log.Info("no audio device; sound is off");
+            log.Notice("No audio device found: the game plays without sound.");
         }
     }
 

@@ -109,10 +109,12 @@ public static unsafe class TestCard
             Console.WriteLine("test card: screenshot " + outPng);
         }
         var failures = Check(frame, source, font);
-        // The first frame draws text glyph by glyph, later ones the labels composed from it: the same pixels.
+        // The first frame draws text glyph by glyph over its shadow, later ones each line as one picture
+        // composed from them: the same pixels but for the 8-bit rounding of the blend the picture saves
+        // where the text covers its shadow, at most two levels per channel.
         for (int y = TextY - 8; y < ScreenH && failures.Count < 50; y++)
             for (int x = 0; x < ScreenW; x++)
-                if (At(frame, x, y) != At(glyphFrame, x, y))
+                if (!Near(At(frame, x, y), At(glyphFrame, x, y), 2))
                 {
                     failures.Add($"text at ({x},{y}) is {At(frame, x, y)} from the composed label, {At(glyphFrame, x, y)} from the glyphs");
                     y = ScreenH;
@@ -164,6 +166,9 @@ public static unsafe class TestCard
         for (int i = 0; i < letters.Length; i += 50) rows.Add(letters.ToString(i, System.Math.Min(50, letters.Length - i)));
         return [.. rows];
     }
+
+    private static bool Near(RgbaColor a, RgbaColor b, int levels) =>
+        Math.Abs(a.R - b.R) <= levels && Math.Abs(a.G - b.G) <= levels && Math.Abs(a.B - b.B) <= levels && a.A == b.A;
 
     private static List<string> Check((int W, int H, byte[] Rgba) frame, byte[] source, MFont font)
     {

@@ -6,7 +6,8 @@ namespace Orvanta.TestServer;
 /// The whole local game on one test server, as `./play` runs it: accounts, the catalogue, the world,
 /// figures, move checks, the chat relay, parties, friends and clans, the shops, storage, stalls and trade
 /// (chat commands "/shop", "/shopdo", "/ngoc", "/kho", "/gianhang"), and the event games (chat commands
-/// "/wheel", "/ticket", "/box"), with pictures and maps from the resource generator.
+/// "/wheel", "/ticket", "/box"), fights between players, the skill teacher, mounts and pets, with
+/// pictures and maps from the resource generator.
 /// The order matters: each later part wraps the answers of the earlier ones.
 /// </summary>
 public sealed class PlayServer : IDisposable
@@ -15,6 +16,8 @@ public sealed class PlayServer : IDisposable
     public AccountHandlers Accounts { get; }
     public World World { get; }
     public MoveHandlers Moves { get; }
+    /// <summary>The potions of every character, kept in the purses; every bag message of kind 0 tells them.</summary>
+    public PotionStock Potions { get; }
     public ChatHandlers Chat { get; }
     public SkillHandlers Skills { get; }
     public QuestHandlers Quests { get; }
@@ -38,6 +41,9 @@ public sealed class PlayServer : IDisposable
     public GroundItems GroundItems { get; }
     public ItemViews ItemViews { get; }
     public SpecialItems SpecialItems { get; }
+    public PlayerFights Fights { get; }
+    public SkillLearning Learning { get; }
+    public Mounts Mounts { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -61,21 +67,25 @@ public sealed class PlayServer : IDisposable
         Outfits = OutfitHandlers.Register(server.Handlers, World, id => Lucky.WonBy(id));
         PointAnswers.Register(server.Handlers);
         Forge = new ForgeHandlers(World.Where, World.ClassOf, Outfits);
+        // One potion stock in the purses, read by every bag message of kind 0 (Services comes later; read at call time).
+        Potions = new PotionStock(id => Services!.PurseOf(id));
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
             ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf,
-            forge: Forge, gemsOf: Gems.Message);
+            forge: Forge, gemsOf: Gems.Message, potionsOf: id => Potions.Message(id));
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
         Chat = ChatHandlers.Register(server.Handlers, World.Where, World.PlayersOn);
         Lucky = LuckyHandlers.Register(server.Handlers, World.Where, World.ClassOf);
-        Skills = SkillHandlers.Register(server.Handlers, World, Outfits);
+        Skills = SkillHandlers.Register(server.Handlers, World, Outfits, Potions);
         Quests = QuestHandlers.Register(server.Handlers, World.Where);
         Skills.OnKill = Quests.OnMonsterKilled;
         Parties = PartyHandlers.Register(server.Handlers, World.Where, World.Find, World.Everyone);
         Moves.TravelPlaces = FerryRoutes.Places;
+        foreach (var (map, name) in World.MapNames) Moves.MapNames[map] = name;
         Services = ServiceHandlers.Register(server.Handlers, World.Where, World.ChangeMap);
         Forge.Register(server.Handlers);
+        Forge.Stock = Potions;
         CoinShop = CoinShopHandlers.Register(server.Handlers, World.Where, Services.PurseOf);
         ForgeTabs = new ForgeTabs(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Services.PurseOf, Gems);
         ForgeTabs.Register(server.Handlers);
@@ -85,20 +95,24 @@ public sealed class PlayServer : IDisposable
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
+        Garden.Stock = Potions;
         Social = SocialHandlers.Register(server.Handlers, World);
         Social.PurseOf = Services.PurseOf;
         ClanSkills = ClanSkillHandlers.Register(server.Handlers, World, name => Social.ClanOf(name)?.Id);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
-        Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf);
+        Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf, Potions);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
-        // Picked-up items take their ids where shops and trades take theirs; picked-up potions show in the purse's count too.
+        // Picked-up items take their ids where shops and trades take theirs; picked-up potions join the one
+        // potion stock through the skills' own hand-out, so they are not counted a second time here.
         Skills.Drops.NewItemId = Shops.NewItemId;
-        Skills.Drops.PotionsPicked = Shops.GivePotions;
         GroundItems = GroundItems.Register(server.Handlers, World, Skills.Drops, Outfits, Gems, CoinShop, Shops.TakePotions, Shops.MoneyMessage);
         ItemViews = ItemViews.Register(server.Handlers, World, Outfits);
         SpecialItems = SpecialItems.Register(server.Handlers, World, Gems, CoinShop, Services.PurseOf);
         Garden.RelicsOf = SpecialItems.RelicMessage;
+        Fights = PlayerFights.Register(server.Handlers, World, Skills.LevelOf);
+        Learning = SkillLearning.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.MoneyMessage);
+        Mounts = Mounts.Register(server.Handlers, World, id => Outfits.WearingOf(id, World.ClassOf(id) ?? 0));
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.

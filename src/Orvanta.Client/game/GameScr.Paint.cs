@@ -29,8 +29,11 @@ public partial class GameScr
         }
         int a = timerung >= 1 ? r.nextInt(2) : 0;
         g.translate(a - cmx, -a - cmy);
-        g.setColor(0);
-        g.fillRect(cmx - 5, cmy - 5, W + 10, H + 10);
+        if (!groundCovers(cmx - a, cmy + a, W, H))
+        {
+            g.setColor(0);
+            g.fillRect(cmx - 5, cmy - 5, W + 10, H + 10);
+        }
         Tilemap.paintTile(g);
         MainChar? me = mainChar;
         if (me != null && me.posTransRoad != null && posCam != null && !autoFight)
@@ -355,5 +358,31 @@ public partial class GameScr
         }
         g.setColor(0xFFFFFF);
         g.drawRect(cx - side / 2, cy - side / 2, side, side);
+    }
+
+    /// <summary>
+    /// Whether the ground tiles about to be drawn cover the screen's world rectangle (x, y, w, h)
+    /// wholly: then the black under them would be drawn only to be covered, over the host's own clear.
+    /// </summary>
+    private static bool groundCovers(int x, int y, int w, int h)
+    {
+        short[]? map = Tilemap.map;
+        if (map == null || x < gssx * 16 || y < gssy * 16 || x + w > gssxe * 16 || y + h > gssye * 16)
+        {
+            return false;
+        }
+        int mw = Tilemap.w;
+        for (int ty = y >> 4, ty1 = (y + h - 1) >> 4; ty <= ty1; ty++)
+        {
+            for (int tx = x >> 4, tx1 = (x + w - 1) >> 4; tx <= tx1; tx++)
+            {
+                int cell = tx + ty * mw;
+                if ((uint)cell >= (uint)map.Length || map[cell] == Tilemap.NO_TILE)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 }

@@ -47,6 +47,11 @@ public partial class GameScr
             // What was stored before the failing record stays.
             HostServices.Log?.Warn("quest list cut short: " + e.Message);
         }
+        // The quest pages offer to give up only while a quest is taken, and nothing else tells the client so.
+        if (mainChar != null)
+        {
+            mainChar.receiveQuest = mainQuest is { stateQuest: STATE_WORKING or STATE_FINISH };
+        }
         MenuWindows.refreshQuests();
         WindowInfoScr.refreshQuests();
     }

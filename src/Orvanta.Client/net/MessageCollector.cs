@@ -114,7 +114,11 @@ public partial class Session_ME
             }
             catch (Exception e) when (e is IOException or EndOfStreamException or ObjectDisposedException or SocketException)
             {
-                log("read ended: " + e.Message);
+                // After our own close (a quit, a new attempt) the read ending is expected and says nothing.
+                if (isCurrent(id))
+                {
+                    log("read ended: " + e.Message);
+                }
                 return null;
             }
         }

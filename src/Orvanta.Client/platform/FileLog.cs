@@ -1,10 +1,19 @@
 namespace Orvanta.Platform;
 
-/// <summary>The host log: one line per entry to standard error and, when a folder is given, to a log file.</summary>
+/// <summary>
+/// The host log: one line per entry to a log file when a folder is given, and to standard error: every
+/// line, or with <see cref="QuietTerminal"/> only the errors and the notices the player can act on.
+/// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
     private readonly StreamWriter? file;
     private readonly object gate = new();
+
+    /// <summary>Standard error gets only errors and notices; the file still gets every line.</summary>
+    public bool QuietTerminal { get; init; }
+
+    /// <summary>Where the terminal's lines go; standard error unless a test catches them.</summary>
+    public TextWriter? Terminal { get; init; }
 
     public FileLog(string? folder)
     {
@@ -33,14 +42,19 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Warn(string line) => Write("warn", line);
 
-    public void Error(string line) => Write("error", line);
+    public void Error(string line) => Write("error", line, terminal: true);
 
-    private void Write(string level, string line)
+    public void Notice(string line) => Write("note", line, terminal: true);
+
+    private void Write(string level, string line, bool terminal = false)
     {
         string text = DateTime.UtcNow.ToString("HH:mm:ss.fff") + " " + level + " " + line;
         lock (gate)
         {
-            Console.Error.WriteLine(text);
+            if (terminal || !QuietTerminal)
+            {
+                (Terminal ?? Console.Error).WriteLine(QuietTerminal ? line : text);
+            }
             file?.WriteLine(text);
         }
     }

@@ -35,6 +35,13 @@ public interface IRenderer
     /// <summary>Draws one line of text with its glyph box's top-left corner at (x, y).</summary>
     void DrawText(IFontFace font, string text, float x, float y, RgbaColor color);
 
+    /// <summary>Draws one line of text over its shadow, the same text in <paramref name="shadow"/> one pixel lower.</summary>
+    void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, RgbaColor shadow)
+    {
+        DrawText(font, text, x, y + 1, shadow);
+        DrawText(font, text, x, y, color);
+    }
+
     /// <summary>Width and line height of one line of text.</summary>
     (float Width, float Height) MeasureText(IFontFace font, string text);
 }

@@ -42,6 +42,9 @@ public sealed class RateLimitedLog : ILog
 
     public void Error(string line) => Write(2, line);
 
+    // A few lines a run at most; each one counts.
+    public void Notice(string line) => Inner.Notice(line);
+
     private void Write(int level, string line)
     {
         string shape = Shape(level, line);

@@ -35,7 +35,7 @@ public sealed class SecretToolCredentialStore : ICredentialStore
         string? path = OperatingSystem.IsLinux() && HasSessionBus() ? FindOnPath("secret-tool") : null;
         if (path != null)
             return new SecretToolCredentialStore(path, log);
-        log.Warn("No Secret Service found: the remembered password is kept in memory only for this run.");
+        log.Notice("No Secret Service found: the remembered password is kept in memory only for this run.");
         return new MemoryCredentialStore();
     }
 
@@ -106,7 +106,7 @@ public sealed class SecretToolCredentialStore : ICredentialStore
         if (failed)
             return;
         failed = true;
-        log.Warn("Secret Service " + op + " failed (exit " + exit + "): the remembered password is kept in memory only for this run.");
+        log.Notice("Secret Service " + op + " failed (exit " + exit + "): the remembered password is kept in memory only for this run.");
     }
 
     (int exit, string? stdout, bool hadError) Run(string? stdin, params string[] args)

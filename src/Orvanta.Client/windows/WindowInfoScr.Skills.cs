@@ -289,17 +289,26 @@ public partial class WindowInfoScr
         g.setColor(0xB5B5B5);
         g.fillRect(-4, 0, 7 * wCell, 1);
         mVector? news = learnableSkills();
+        bool any = false;
         for (int i = 0; news != null && i < numW && i < news.size(); i++)
         {
             if (news.elementAt(i) is not InfoSkillLearn info) continue;
+            any = true;
             int r = i < 5 ? 0 : i < 10 ? 1 : 2;
             int cx = (i - 5 * r) * newZise + 23, cy = h / 2 + 20 + r * newZise;
             paintFc(g, cx, cy, newZise, newZise, i, selected);
             GameData.imgSkillIcon?.drawFrame(r == 0 ? info.idSkill : i, cx, cy, 0, MyGraphics.HCENTER | MyGraphics.VCENTER, g);
             if (Res.imgCell[1] != null) g.drawImage(Res.imgCell[1], cx, cy, MyGraphics.HCENTER | MyGraphics.VCENTER);
         }
+        // An empty grid says why rather than leaving the player to guess.
+        if (!any)
+        {
+            MFont.normalFont[0]?.drawString(g, NO_SKILL_TO_LEARN, 7 * wCell / 2, h / 2 + 14, MFont.CENTER);
+        }
         g.translate(-xTr, -yTr);
     }
+
+    public const string NO_SKILL_TO_LEARN = "Chưa có kỹ năng nào để học.";
 
     /// <summary>The clan's active skills, then the player's own; each cell only paints.</summary>
     public mVector setListGuildSkill()

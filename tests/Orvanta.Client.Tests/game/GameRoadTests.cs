@@ -26,7 +26,7 @@ public class GameRoadTests
         MainChar me = GameScr.mainChar!;
         Assert.Equal("Hiepsi01", me.name);
         Assert.Equal((World.StartTileX * 16 + 8, World.StartTileY * 16 + 8), ((int)me.x, (int)me.y));
-        Assert.Equal("Đồng Cỏ", GameScr.nameMap);
+        Assert.Equal("Giao Châu", GameScr.nameMap);
         road.Until(() => GameScr.actors.a.OfType<Monster>().Any(m => m.maxhp > 0), "monster details");
         Assert.Contains(GameScr.actors.a.OfType<Char>(), ch => ch.ID == 2001);
         Assert.Single(c.Log, IsEntryNotice);

@@ -104,7 +104,7 @@ public class QuestRoadTests
     }
 
     [Fact]
-    public void The_server_counts_kills_of_the_wolf_quest_and_refuses_actions_out_of_step()
+    public void The_server_counts_kills_of_the_boar_quest_and_refuses_actions_out_of_step()
     {
         using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { }, KeepHistory = true };
         server.Start();
@@ -128,7 +128,7 @@ public class QuestRoadTests
         p.State = 1;
         Act(1, 1);
         Act(0, 2);
-        quests.OnMonsterKilled(c, 5);   // not the wolf
+        quests.OnMonsterKilled(c, 5);   // not the boar
         quests.OnMonsterKilled(c, 0);
         quests.OnMonsterKilled(c, 0);
         Assert.Equal((2, 2, 2), (p.Step, p.State, p.Killed));

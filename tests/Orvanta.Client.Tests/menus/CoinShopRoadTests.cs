@@ -67,8 +67,8 @@ public class CoinShopRoadTests
 
         // The bag page lists the special item after the potions, and its cell shows its name.
         m.openPage(2);
-        Assert.Equal(1, m.list.size());
-        ((Command)m.list.elementAt(0)!).perform();
+        Assert.Equal(FiguresMessages.HeldPotions.Length + 1, m.list.size());
+        ((Command)m.list.elementAt(m.list.size() - 1)!).perform();
         Assert.Contains("0" + entry.Name, m.showText);
 
         road.Services.PurseOf(me.ID).Coins = 10;

@@ -75,16 +75,39 @@ public class LoginRoadTests
     }
 
     [Fact]
-    public void A_refused_login_shows_the_server_text_and_OK_returns_to_the_server_list()
+    public void A_wrong_password_is_told_on_the_login_screen_and_the_right_one_then_logs_in()
     {
         using var road = new LoginRoad();
         road.Store.Register("hiep", "bimat123");
         Login(road, "hiep", "sai");
-        road.Until(() => road.DialogText.Contains("Tài khoản hoặc mật khẩu không đúng."), "the refusal");
-        Assert.DoesNotContain("1Tài", road.DialogText);
-        Canvas.currentDialog!.center!.perform();
+        road.Until(() => road.DialogText == AccountHandlers.WrongLogin, "the refusal");
+        Canvas.currentDialog!.left!.perform();
+        Assert.Null(Canvas.currentDialog);
+        LoginScr login = Canvas.loginScr;
+        Assert.Same(login, Canvas.currentScreen);
+        Assert.Equal("hiep", login.tfUser.text);
+
+        login.tfPass.setText("bimat123");
+        login.doLogin();
+        road.Until(() => Canvas.currentScreen is CharSelectScr, "the character list");
+        Assert.Equal(1, road.Server.ClientCount);
+    }
+
+    [Fact]
+    public void Thoat_on_the_server_list_asks_and_only_Co_quits()
+    {
+        using var road = new LoginRoad();
         Assert.IsType<ServerListScr>(Canvas.currentScreen);
-        Assert.False(Session_ME.gI().isConnected());
+        // The right soft key, then the dialog's "Không" under the same point.
+        road.Click(745, 570);
+        Assert.Equal("Bạn có thật sự muốn thoát không", road.DialogText);
+        Assert.False(road.Game.Host.QuitRequested);
+        road.Click(745, 570);
+        Assert.Null(Canvas.currentDialog);
+        Assert.False(road.Game.Host.QuitRequested);
+        road.Click(745, 570);
+        Canvas.currentDialog!.left!.perform();
+        Assert.True(road.Game.Host.QuitRequested);
     }
 
     [Fact]
@@ -152,7 +175,7 @@ public class LoginRoadTests
         login.tfPass.setText("pw123");
         login.doRegister();
         Canvas.currentDialog!.left!.perform();
-        road.Until(() => road.DialogText.StartsWith("Để đăng ký tài khoản vui lòng soạn"), "the registration answer");
+        road.Until(() => road.DialogText == AccountHandlers.Registered("moi1"), "the registration answer");
         Assert.NotNull(road.Store.Login("moi1", "pw123"));
 
         // Registering the same name again is refused; the connection stays and is not opened twice.

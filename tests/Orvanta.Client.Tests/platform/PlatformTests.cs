@@ -193,6 +193,31 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_quiet_terminal_shows_only_errors_and_notices_and_the_file_keeps_every_line()
+    {
+        string dir = Directory.CreateTempSubdirectory("orvanta-log").FullName;
+        try
+        {
+            var terminal = new StringWriter();
+            using (var log = new FileLog(dir) { QuietTerminal = true, Terminal = terminal })
+            {
+                log.Info("data in /tmp");
+                log.Warn("raylib: FONT: Character [0x00001eac] size is bigger than expected font size");
+                log.Notice("No audio device found: the game plays without sound.");
+                log.Error("the window could not be opened");
+            }
+            Assert.Equal(["No audio device found: the game plays without sound.", "the window could not be opened"],
+                terminal.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')));
+            string[] file = File.ReadAllLines(Assert.Single(Directory.GetFiles(dir)));
+            Assert.Equal(["info", "warn", "note", "error"], file.Select(l => l.Split(' ')[1]));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Install_id_is_random_once_then_kept()
     {
         var prefs = new MemoryPreferences();

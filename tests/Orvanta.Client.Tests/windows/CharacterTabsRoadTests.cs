@@ -177,7 +177,7 @@ public class CharacterTabsRoadTests
 
         GameService.gI().chat("/party");
         GameService.gI().chat("/quests");
-        road.Until(() => Char.party.size() == 1 && GameScr.mainQuest?.name == "Diệt sói hoang", "a party member and the wolves");
+        road.Until(() => Char.party.size() == 1 && GameScr.mainQuest?.name == "Diệt heo rừng", "a party member and the boars");
 
         Assert.Equal((me.ID, me.ID), ((short)GameScr.mainChar!.IDMasterParty, parties.PartyOf(me.ID)!.Leader));
         var member = (PartyInfo)Char.party.elementAt(0)!;
@@ -194,7 +194,7 @@ public class CharacterTabsRoadTests
         painted.Clear();
         win.paint(new MyGraphics());
         List<string?> texts = painted.Ops.Select(o => o.Text).Where(t => t != null).ToList();
-        Assert.Contains("Diệt sói hoang", texts);
+        Assert.Contains("Diệt heo rừng", texts);
         Assert.DoesNotContain("Chưa nhận nhiệm vụ", texts);
 
         // Played again, neither command adds anything.

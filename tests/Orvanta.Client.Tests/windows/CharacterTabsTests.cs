@@ -431,4 +431,31 @@ public class CharacterTabsTests
         Assert.Equal(13 - (480 - MyScreen.deltaY - 90) + 35, WindowInfoScr.cmyLim);
         Assert.Equal(0, win.questScrollLimit);
     }
+
+    [Fact]
+    public void The_learning_tab_says_so_when_the_own_class_has_nothing_to_learn()
+    {
+        using var s = new ItemWindowState();
+        WindowInfoScr win = ItemWindowState.Window;
+        var saved = GameScr.infoNewSkill;
+        try
+        {
+            // Nothing received for any class, then one skill for the own class (0).
+            GameScr.infoNewSkill = new mVector();
+            s.Ui.Clear();
+            win.paintNewSkillLearn(new MyGraphics());
+            Assert.Contains(WindowInfoScr.NO_SKILL_TO_LEARN, s.Ui.Texts());
+
+            var own = new mVector();
+            own.addElement(new InfoSkillLearn { name = "Kiếm pháp", idSkill = 0, charClass = 0 });
+            GameScr.infoNewSkill.addElement(own);
+            s.Ui.Clear();
+            win.paintNewSkillLearn(new MyGraphics());
+            Assert.DoesNotContain(WindowInfoScr.NO_SKILL_TO_LEARN, s.Ui.Texts());
+        }
+        finally
+        {
+            GameScr.infoNewSkill = saved;
+        }
+    }
 }

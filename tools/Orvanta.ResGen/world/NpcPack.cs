@@ -6,7 +6,7 @@ namespace Orvanta.ResGen;
 /// The non-player-character pack "res/npc": for each of the 18 image numbers an upper figure
 /// "npc&lt;i&gt;0.png" (torso and head; the client bobs it) and a lower figure "npc&lt;i&gt;1.png"
 /// (legs or skirt, standing on the foot point). Each number has its own robe colour, hat and
-/// chest emblem, and carries its number on the chest, so two kinds never look alike.
+/// chest emblem, so two kinds never look alike.
 /// </summary>
 public static class NpcPack
 {
@@ -84,9 +84,9 @@ public static class NpcPack
             c.DrawRect(9.5f, 6, 1, 1.5f, p);
             c.DrawRect(13.5f, 6, 1, 1.5f, p);
             Hat(c, i % 6, Art.Shade(robe, -0.45f));
-            // the image number on the chest, and an emblem beside it
-            art.Caption(c, i.ToString(), new SKRect(4, 14, 15, 24), SKColors.White, 8);
-            Art.FillShape(c, (Art.Shape)(i % 10), new SKRect(14, 15, 19, 20), Art.Shade(robe, 0.55f));
+            // an emblem on the chest: the game tells a villager's name when it is tapped, so no
+            // number is painted on (players took it for the villager's name)
+            Art.FillShape(c, (Art.Shape)(i % 10), new SKRect(8, 14, 16, 22), Art.Shade(robe, 0.55f));
         });
     }
 

@@ -13,12 +13,17 @@ public sealed class AccountHandlers
     public const sbyte LOGOUT = 2;
     public const sbyte CHARLIST = 13;
     public const sbyte CREATE_CHAR = 14;
+    public const sbyte SERVER_MESSAGE = 37;
     public const sbyte REQUEST_REGISTER = 39;
     public const sbyte GET_WEAPONE = -27;
     public const sbyte LOAD_IMAGE_TREE = -48;
 
-    /// <summary>The refusal of a wrong account or password; the leading "1" sends the client back to the server list.</summary>
-    public const string WrongLogin = "1Tài khoản hoặc mật khẩu không đúng.";
+    /// <summary>
+    /// The refusal of a wrong account or password. No leading "1": that would send the player back to the
+    /// server list, where a typing slip is best mended on the login screen.
+    /// </summary>
+    public const string WrongLogin = "Tài khoản hoặc mật khẩu không đúng.";
+    public const string BadAccountName = "Tên tài khoản chỉ gồm chữ cái không dấu và chữ số, tối đa 30 ký tự.";
     public const string ListFull = "Tài khoản đã có đủ 3 nhân vật.";
 
     private readonly AccountStore store;
@@ -49,9 +54,26 @@ public sealed class AccountHandlers
         PayloadReader r = f.Reader();
         string user = r.ReadUTF().Trim();
         string pass = r.ReadUTF();
-        bool ok = IsAccountName(user) && pass.Length > 0 && store.Register(user, pass);
-        c.Send(REQUEST_REGISTER, new PayloadWriter().WriteUTF(user).WriteBoolean(ok).WriteUTF("DK ").WriteUTF("8055"));
+        // The registration answer (39) of success can only tell how to register by text message; this
+        // server registers at once, so it says that in a notice. A taken name gets the answer's refusal.
+        if (!IsAccountName(user))
+        {
+            Notice(c, BadAccountName);
+        }
+        else if (pass.Length > 0 && store.Register(user, pass))
+        {
+            Notice(c, Registered(user));
+        }
+        else
+        {
+            c.Send(REQUEST_REGISTER, new PayloadWriter().WriteUTF(user).WriteBoolean(false).WriteUTF("").WriteUTF(""));
+        }
     }
+
+    public static string Registered(string user) => "Đã đăng ký tài khoản " + user + ". Chọn \"Đăng Nhập\" để vào game.";
+
+    private static void Notice(ClientConnection c, string text) =>
+        c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(text).WriteUTF(""));
 
     private void OnLogin(ClientConnection c, ClientFrame f)
     {
@@ -207,7 +229,7 @@ public sealed class AccountHandlers
         var w = new PayloadWriter().WriteByte(3).WriteShort(1000).WriteByte(PotionKinds.Length);
         foreach (var p in PotionKinds) w.WriteByte(p.Icon).WriteUTF(p.Name).WriteUTF(p.Name2).WriteShort(p.Delay).WriteBoolean(true);
         foreach (int n in SkillHandlers.SkillCount) w.WriteByte(n);
-        for (int i = 0; i < 5; i++) w.WriteByte(0);
+        SkillLearning.WriteSheet(w);
         w.WriteShort(-1).WriteByte(0);
         for (int i = 0; i < 100; i++) w.WriteByte(0);
         w.WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0);

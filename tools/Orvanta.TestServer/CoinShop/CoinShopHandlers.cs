@@ -69,7 +69,6 @@ public sealed class CoinShopHandlers
         int id = f.Reader().ReadUnsignedByte();
         CatalogueData.ShopEntry? entry = CatalogueData.Shop.FirstOrDefault(s => s.Id == id && s.Sell);
         string? refusal = null;
-        long coins;
         lock (gate)
         {
             ServiceHandlers.Purse p = purseOf(w.Id);
@@ -94,7 +93,6 @@ public sealed class CoinShopHandlers
                 if (have != null) have.Count++;
                 else list.Add(new Held { RealId = nextRealId++, Entry = entry.Id, Count = 1 });
             }
-            coins = p.Coins;
         }
         if (refusal != null)
         {
@@ -103,7 +101,7 @@ public sealed class CoinShopHandlers
             return;
         }
         c.Send(SPECIAL_ITEM, ListMessage(w.Id));
-        c.Send(CHAR_INVENTORY, new PayloadWriter().WriteByte(0).WriteLong(coins).WriteByte(0).WriteInt(0).WriteInt(0));
+        c.Send(CHAR_INVENTORY, purseOf(w.Id).Message());
         c.Send(BUY_ITEM_SPECIAL, []);
     }
 

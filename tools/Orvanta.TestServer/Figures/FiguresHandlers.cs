@@ -22,12 +22,13 @@ public static class FiguresHandlers
     /// after the world has registered its handlers. <paramref name="classOf"/> gives a character's
     /// class (0..4) by id; without it the class is the id modulo 5. <paramref name="wonBy"/> gives the
     /// item templates a character has won, which its bag carries too. <paramref name="wearingOf"/> and
-    /// <paramref name="bagOf"/>, when given, answer with a character's worn items and bag as they are now.
+    /// <paramref name="bagOf"/>, when given, answer with a character's worn items and bag as they are now;
+    /// <paramref name="potionsOf"/> with its purse and potions as they are now (drinks and purchases counted).
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
         Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null,
         Func<short, int, byte[]>? wearingOf = null, Func<short, int, byte[]>? bagOf = null, ForgeHandlers? forge = null,
-        Func<short, byte[]>? gemsOf = null)
+        Func<short, byte[]>? gemsOf = null, Func<short, byte[]>? potionsOf = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
         byte[] Worn(short id) => wearingOf?.Invoke(id, ClassOf(id)) ?? FiguresMessages.Wearing(id, ClassOf(id));
@@ -83,7 +84,7 @@ public static class FiguresHandlers
             if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
             {
                 c.Send(CHAR_WEARING, Worn(own));
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions(forge?.GainedBy(own)));
+                c.Send(CHAR_INVENTORY, potionsOf?.Invoke(own) ?? FiguresMessages.BagPotions(forge?.GainedBy(own)));
                 c.Send(CHAR_INVENTORY, bagOf?.Invoke(own, ClassOf(own)) ?? FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
                 c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
                 if (gemsOf != null) c.Send(GEM_ITEM, gemsOf(own));

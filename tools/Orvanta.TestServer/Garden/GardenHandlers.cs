@@ -80,6 +80,9 @@ public sealed class GardenHandlers
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, string?> nameOf;
     private readonly Func<short, long>? coinsOf;
+
+    /// <summary>The potion stock every bag message tells; when set, harvests land there too and the bag message is its.</summary>
+    public PotionStock? Stock { get; set; }
     private readonly Dictionary<short, Garden> gardens = new();
 
     /// <summary>Milliseconds of the garden's clock; tests replace it.</summary>
@@ -248,6 +251,7 @@ public sealed class GardenHandlers
                     {
                         var k = Kinds[t.Kind];
                         g.Potions[k.Potion] += t.Fruit;
+                        Stock?.Give(me.Id, k.Potion, t.Fruit);
                         g.Harvested += t.Fruit;
                         notice = "Thu hoạch " + k.Name + ": " + t.Fruit + " " + PotionName(k.Potion) + " vào túi.";
                         g.Trees[slot] = null;
@@ -271,6 +275,7 @@ public sealed class GardenHandlers
     /// <summary>CHAR_INVENTORY kind 0: the purse's coins, the potions held, then lượng and locked lượng.</summary>
     public byte[] BagMessage(short charId)
     {
+        if (Stock != null) return Stock.Message(charId, Luong, LuongKhoa);
         Garden g = GardenOf(charId);
         var w = new PayloadWriter().WriteByte(0).WriteLong(coinsOf?.Invoke(charId) ?? 0);
         lock (g)

@@ -12,7 +12,7 @@ namespace Orvanta.TestServer;
 internal sealed class LoadPlayer : IDisposable
 {
     /// <summary>Answers the road waits for; everything else is only counted.</summary>
-    private static readonly HashSet<sbyte> RoadAnswers = [KeyExchangeHandlers.KEY_EXCHANGE, AccountHandlers.REQUEST_REGISTER,
+    private static readonly HashSet<sbyte> RoadAnswers = [KeyExchangeHandlers.KEY_EXCHANGE, AccountHandlers.REQUEST_REGISTER, AccountHandlers.SERVER_MESSAGE,
         AccountHandlers.LOGIN, AccountHandlers.LOGOUT, AccountHandlers.CHARLIST, AccountHandlers.CREATE_CHAR,
         WorldMessages.INFO_MAIN_CHAR, WorldMessages.CHANGE_MAP];
 
@@ -117,7 +117,8 @@ internal sealed class LoadPlayer : IDisposable
         if (!registered)
         {
             await Send(AccountHandlers.REQUEST_REGISTER, new PayloadWriter().WriteUTF(account).WriteUTF(password), ct).ConfigureAwait(false);
-            await Expect(ct, AccountHandlers.REQUEST_REGISTER).ConfigureAwait(false);
+            // A notice says it is done; the registration answer (39) is the refusal of a taken name.
+            await Expect(ct, AccountHandlers.SERVER_MESSAGE, AccountHandlers.REQUEST_REGISTER).ConfigureAwait(false);
         }
         var sw = System.Diagnostics.Stopwatch.StartNew();
         await Send(AccountHandlers.LOGIN, new PayloadWriter().WriteUTF(account).WriteUTF(password), ct).ConfigureAwait(false);

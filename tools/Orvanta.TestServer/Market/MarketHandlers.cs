@@ -484,5 +484,5 @@ public sealed class MarketHandlers
     }
 
     private void sendPurse(object c, short id) =>
-        send(c, CHAR_INVENTORY, new PayloadWriter().WriteByte(0).WriteLong(purseOf(id).Coins).WriteByte(0).WriteInt(0).WriteInt(0));
+        send(c, CHAR_INVENTORY, new PayloadWriter().WriteBytes(purseOf(id).Message()));
 }

@@ -31,7 +31,7 @@ public sealed class ClanSkillHandlers
     public static readonly Skill[] OwnSkills = [new(900, 3, "Hồi 50 máu mỗi 5 giây", 1)];
 
     /// <summary>The buff effects a class may cast (its buff skills from skill 4 on).</summary>
-    private static readonly byte[][] BuffsOfClass = [[20, 24], [20, 21], [25, 30, 27, 23], [19, 20], [22, 19]];
+    public static readonly byte[][] BuffsOfClass = [[20, 24], [20, 21], [25, 30, 27, 23], [19, 20], [22, 19]];
 
     private readonly World world;
     private readonly Func<string, short?> clanOf;

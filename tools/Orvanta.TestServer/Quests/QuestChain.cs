@@ -8,7 +8,7 @@ public sealed record QuestStep(
 /// <summary>
 /// The beginner's chain on the village: greet the village head (a talk quest, finished by the
 /// dialogue itself), carry his letter to the shopkeeper (finished when the player reaches her), then
-/// clear wolves of the field (finished when the kills are counted). Each hand-in pays experience and money.
+/// clear boars of the field (finished when the kills are counted). Each hand-in pays experience and money.
 /// </summary>
 public static class QuestChain
 {
@@ -23,16 +23,16 @@ public static class QuestChain
     public static readonly QuestStep[] Steps =
     [
         new(0, "Bái kiến trưởng làng", 3, VillageHead,
-            "1Chào cháu, ta là trưởng làng Vân Sơn.>0Cháu chào ông, cháu mới đến làng ạ.>1Tốt lắm, hãy chăm chỉ rèn luyện nhé!",
+            "1Chào cháu, ta là trưởng làng Sơn Nam.>0Cháu chào ông, cháu mới đến làng ạ.>1Tốt lắm, hãy chăm chỉ rèn luyện nhé!",
             VillageHead, "Chào hỏi trưởng làng", "", "50 kinh nghiệm, 100 xu", 50, 100),
         new(1, "Thư gửi Bà Tám", 1, VillageHead,
             "1Cháu mang giúp ta lá thư này cho Bà Tám tạp hóa nhé.>0Vâng, cháu đi ngay.>Cháu có nhận mang thư không?",
             Shopkeeper, "Mang thư đến Bà Tám tạp hóa",
             "0Cháu chào bà, trưởng làng gửi bà lá thư này.>1Cảm ơn cháu nhiều lắm!>1Tạm biệt cháu.",
             "80 kinh nghiệm, 200 xu", 80, 200),
-        new(2, "Diệt sói hoang", 0, VillageHead,
-            "1Sói hoang ngoài đồng cỏ đang quấy phá.>0Để cháu đi dẹp chúng!>Cháu có nhận diệt 3 con sói không?",
-            VillageHead, "Diệt 3 con sói ngoài đồng cỏ",
+        new(2, "Diệt heo rừng", 0, VillageHead,
+            "1Heo rừng ngoài đồng cỏ đang phá hoại mùa màng.>0Để cháu đi dẹp chúng!>Cháu có nhận diệt 3 con heo rừng không?",
+            VillageHead, "Diệt 3 con heo rừng ngoài đồng cỏ",
             "1Cháu làm tốt lắm!>0Dạ, việc nhỏ thôi ạ.>1Đây là phần thưởng của cháu.",
             "150 kinh nghiệm, 500 xu", 150, 500, MonsterTemplate: 0, Needed: 3),
     ];

@@ -7,10 +7,10 @@ namespace Orvanta.TestServer;
 /// hand-in actions (-64 from the client: action, quest id, main/sub), moves a delivery quest on when
 /// the player reaches the shopkeeper, counts kills (for the fight server to report), and pays each
 /// hand-in with experience (30) and a reward line (59). State is kept per character. "/quests" in map
-/// chat plays the chain up to the wolves taken (the greeting and the letter handed in, the letter as if
+/// chat plays the chain up to the boars taken (the greeting and the letter handed in, the letter as if
 /// carried to the shopkeeper), as the player's own actions would.
 /// </summary>
-public sealed class QuestHandlers
+public sealed partial class QuestHandlers
 {
     public const sbyte CMD_NEW_QUEST = -64;
     public const sbyte GIFT_QUEST = 59;
@@ -52,6 +52,7 @@ public sealed class QuestHandlers
             h.OnMoved(c);
         });
         table.Register(CMD_NEW_QUEST, h.OnQuestAction);
+        table.Register(QUEST, h.OnQuest);
         table.Chain(CHAT, h.OnCommand);
         return h;
     }

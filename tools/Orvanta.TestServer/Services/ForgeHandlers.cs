@@ -24,6 +24,9 @@ public sealed class ForgeHandlers
 
     private readonly object gate = new();
     private readonly Dictionary<short, Dictionary<int, int>> gained = new();
+
+    /// <summary>The potion stock every bag message tells; when set, ground potions land there and the bag message is its.</summary>
+    public PotionStock? Stock { get; set; }
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, int?> classOf;
     private readonly OutfitHandlers outfits;
@@ -149,6 +152,7 @@ public sealed class ForgeHandlers
                 }
                 d[GrindPotion] = d.GetValueOrDefault(GrindPotion) + count;
             }
+            Stock?.Give(me.Id, GrindPotion, count);
         }
         if (count <= 0)
         {
@@ -157,7 +161,7 @@ public sealed class ForgeHandlers
         }
         c.Send(CMD_TACH_NGUYEN_LIEU, new PayloadWriter().WriteByte(4).WriteShort(GrindPotion).WriteByte(0).WriteByte(count).ToArray());
         int clazz = classOf(me.Id) ?? ((me.Id % 5) + 5) % 5;
-        c.Send(CHAR_INVENTORY, FiguresMessages.BagPotions(GainedBy(me.Id)));
+        c.Send(CHAR_INVENTORY, Stock?.Message(me.Id) ?? FiguresMessages.BagPotions(GainedBy(me.Id)));
         c.Send(CHAR_INVENTORY, outfits.BagOf(me.Id, clazz));
     }
 

@@ -45,11 +45,29 @@ public sealed class ServiceHandlers
         ("Nạp qua tin nhắn", "NAP XU", "8785"),
     ];
 
-    /// <summary>A character's purse.</summary>
+    /// <summary>A character's purse, with the potions it holds (lock the purse to touch those).</summary>
     public sealed class Purse
     {
         public long Coins { get; set; } = StartCoins;
         public int Tickets { get; set; }
+        /// <summary>Potions by kind, starting with what every character holds; see <see cref="PotionStock"/>.</summary>
+        public Dictionary<int, int> Potions { get; } = FiguresMessages.HeldPotions.ToDictionary(p => p.Kind, p => p.Count);
+
+        /// <summary>
+        /// Message 16, kind 0: the coins, every potion held, then lượng and locked lượng. The client takes its
+        /// whole potion stock and its lượng from this message, so none may leave the potions out or tell other lượng.
+        /// </summary>
+        public byte[] Message(int luong = GardenHandlers.Luong, int locked = GardenHandlers.LuongKhoa)
+        {
+            var w = new PayloadWriter();
+            lock (this)
+            {
+                var held = Potions.Where(p => p.Value > 0).OrderBy(p => p.Key).ToList();
+                w.WriteByte(0).WriteLong(Coins).WriteByte(held.Count);
+                foreach (var (kind, count) in held) w.WriteByte(kind).WriteInt(count);
+            }
+            return w.WriteInt(luong).WriteInt(locked).ToArray();
+        }
     }
 
     private readonly object gate = new();
@@ -135,16 +153,8 @@ public sealed class ServiceHandlers
         SendPurse(c, w.Id);
     }
 
-    /// <summary>The bag message of kind 0: the coins, no potion counts, no premium currency.</summary>
-    private void SendPurse(ClientConnection c, short charId)
-    {
-        long coins;
-        lock (gate)
-        {
-            coins = PurseOf(charId).Coins;
-        }
-        c.Send(CHAR_INVENTORY, new PayloadWriter().WriteByte(0).WriteLong(coins).WriteByte(0).WriteInt(0).WriteInt(0));
-    }
+    /// <summary>The bag message of kind 0: the coins and the potions, no premium currency.</summary>
+    private void SendPurse(ClientConnection c, short charId) => c.Send(CHAR_INVENTORY, PurseOf(charId).Message());
 
     /// <summary>The list a kind asks for: its shop goods, its class goods, its stalls, else an empty potion list.</summary>
     public void OnNpcInfo(ClientConnection c, ClientFrame f)

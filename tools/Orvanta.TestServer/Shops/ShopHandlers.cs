@@ -39,7 +39,6 @@ public sealed class ShopHandlers
     public sealed record StallOffer(int Npc, int Stall, short Seller, string SellerName, int ItemId, int Template, int Price);
 
     private readonly object gate = new();
-    private readonly Dictionary<short, Dictionary<int, int>> potions = new();
     private readonly Dictionary<short, List<(int Id, int Template)>> storage = new();
     private readonly Dictionary<short, Dictionary<int, int>> gems = new();
     private readonly List<StallOffer> stalls = new();
@@ -48,18 +47,21 @@ public sealed class ShopHandlers
     private readonly World world;
     private readonly OutfitHandlers bags;
     private readonly Func<short, ServiceHandlers.Purse> purseOf;
+    private readonly PotionStock potions;
 
-    public ShopHandlers(World world, OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf)
+    public ShopHandlers(World world, OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf, PotionStock? potions = null)
     {
         this.world = world;
         this.bags = bags;
         this.purseOf = purseOf;
+        this.potions = potions ?? new PotionStock(purseOf);
     }
 
     /// <summary>Register after the services, the market and the figures: it wraps their chat, NPC and map-entry answers.</summary>
-    public static ShopHandlers Register(HandlerTable table, World world, OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf)
+    public static ShopHandlers Register(HandlerTable table, World world, OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf,
+        PotionStock? potions = null)
     {
-        var h = new ShopHandlers(world, bags, purseOf);
+        var h = new ShopHandlers(world, bags, purseOf, potions);
         table.Chain(CHAT, h.OnCommand);
         RequestHandler? npc = table.Find(NPC_INFO);
         table.Register(NPC_INFO, (c, f) =>
@@ -91,50 +93,13 @@ public sealed class ShopHandlers
     // ---- state read by tests and by the trade ----
 
     /// <summary>The potions a character holds, by kind (the starting ones on first use).</summary>
-    public Dictionary<int, int> PotionsOf(short id)
-    {
-        lock (gate) return new Dictionary<int, int>(potionsOf(id));
-    }
-
-    private Dictionary<int, int> potionsOf(short id)
-    {
-        if (!potions.TryGetValue(id, out var p))
-        {
-            p = FiguresMessages.HeldPotions.ToDictionary(x => x.Kind, x => x.Count);
-            potions[id] = p;
-        }
-        return p;
-    }
+    public Dictionary<int, int> PotionsOf(short id) => potions.Of(id);
 
     /// <summary>Takes every potion of a kind a character holds (thrown away); how many it held.</summary>
-    public int TakePotions(short id, int kind)
-    {
-        lock (gate) return potionsOf(id).Remove(kind, out int n) ? n : 0;
-    }
-
-    /// <summary>Adds potions (picked up from the ground).</summary>
-    public void GivePotions(short id, int kind, int count)
-    {
-        lock (gate)
-        {
-            var p = potionsOf(id);
-            p[kind] = p.GetValueOrDefault(kind) + count;
-        }
-    }
+    public int TakePotions(short id, int kind) => potions.TakeAll(id, kind);
 
     /// <summary>Moves potions between two characters; false, and nothing moved, when the giver lacks them.</summary>
-    public bool MovePotions(short from, short to, int kind, int count)
-    {
-        lock (gate)
-        {
-            var a = potionsOf(from);
-            if (count < 0 || a.GetValueOrDefault(kind) < count) return false;
-            a[kind] -= count;
-            var b = potionsOf(to);
-            b[kind] = b.GetValueOrDefault(kind) + count;
-            return true;
-        }
-    }
+    public bool MovePotions(short from, short to, int kind, int count) => potions.Move(from, to, kind, count);
 
     public List<(int Id, int Template)> StorageOf(short id)
     {
@@ -161,14 +126,7 @@ public sealed class ShopHandlers
     }
 
     /// <summary>Message 16, kind 0: the purse and the potions held.</summary>
-    public byte[] MoneyMessage(short id)
-    {
-        long coins = purseOf(id).Coins;
-        var held = PotionsOf(id).Where(p => p.Value > 0).OrderBy(p => p.Key).ToList();
-        var w = new PayloadWriter().WriteByte(0).WriteLong(coins).WriteByte(held.Count);
-        foreach (var p in held) w.WriteByte(p.Key).WriteInt(p.Value);
-        return w.WriteInt(0).WriteInt(0).ToArray();
-    }
+    public byte[] MoneyMessage(short id) => potions.Message(id);
 
     private int ClassOf(short id) => world.ClassOf(id) ?? ((id % 5) + 5) % 5;
 
@@ -310,8 +268,7 @@ public sealed class ShopHandlers
             if (paid)
             {
                 p.Coins -= total;
-                var held = potionsOf(me.Id);
-                foreach (var (kind, count) in potionsBought) held[kind] = held.GetValueOrDefault(kind) + count;
+                foreach (var (kind, count) in potionsBought) potions.Give(me.Id, kind, count);
                 foreach (int t in items) bags.Give(me.Id, nextItemId++, t);
             }
         }

@@ -128,7 +128,6 @@ public sealed partial class SocialHandlers
             Notice(c, "Không thể quyên góp.");
             return;
         }
-        long coins;
         lock (purse)
         {
             if (purse.Coins < money)
@@ -137,13 +136,12 @@ public sealed partial class SocialHandlers
                 return;
             }
             purse.Coins -= money;
-            coins = purse.Coins;
         }
         lock (gate)
         {
             clanFunds[clan.Id] = clanFunds.GetValueOrDefault(clan.Id) + money;
         }
-        c.Send(CHAR_INVENTORY, new PayloadWriter().WriteByte(0).WriteLong(coins).WriteByte(0).WriteInt(0).WriteInt(0));
+        c.Send(CHAR_INVENTORY, purse.Message());
     }
 
     private void OnLeaveClan(ClientConnection c, ClientFrame f)

@@ -216,11 +216,37 @@ public sealed class MapObjectHandlers
             return;
         }
         int kind = (sbyte)f.Payload[0];
+        if (kind == -1 && f.Payload.Length >= 3)
+        {
+            TellForm(c, f.Reader());
+            return;
+        }
         if (kind is < 0 or > 9)
         {
             return;
         }
         c.Send(CHAR_TO_MONSTER, SheetMessage(kind));
+    }
+
+    /// <summary>Kind -1 asks for a character's form (its details said it has one): the turn message, on or off.</summary>
+    private void TellForm(ClientConnection c, PayloadReader r)
+    {
+        r.ReadSByte();
+        short id = r.ReadShort();
+        if (where(c) is not MoveWalker me)
+        {
+            return;
+        }
+        foreach (ClientConnection other in playersOn(me.Map))
+        {
+            if (where(other) is MoveWalker w && w.Id == id)
+            {
+                bool on;
+                lock (inForm) on = inForm.GetValueOrDefault(other.Number);
+                c.Send(CHAR_TO_MONSTER, new PayloadWriter().WriteByte(0).WriteBoolean(on).WriteShort(id).WriteByte(FormKind));
+                return;
+            }
+        }
     }
 
     /// <summary>A kind's sheet: three frames of 28 × 28; run 0,1,2,1, stand 0,0,1,1, attack 2; drawn 0 and 2 px off.</summary>

@@ -28,10 +28,14 @@ public sealed partial class World : IDisposable
     public const sbyte MONSTER_ATTACK_PLAYER = 10;
     public const sbyte ACTOR_DIE = 90;
 
-    private static readonly Dictionary<int, string> MapNames = new()
+    /// <summary>
+    /// The maps' names, told on entry and in the gateway tables; the village and the field carry the
+    /// names the client's own big-map and ferry tables give maps 0 and 1.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, string> MapNames = new Dictionary<int, string>
     {
-        [0] = "Làng Vân Sơn",
-        [1] = "Đồng Cỏ",
+        [0] = "Làng Sơn Nam",
+        [1] = "Giao Châu",
         [110] = "Hang Đá",
     };
 
@@ -48,8 +52,10 @@ public sealed partial class World : IDisposable
 
     public World(bool tick = true)
     {
-        AddBot(2001, "LinhNhi", 1, 0, 1, 280, 420, 328);
-        AddBot(2002, "ThanhPhong", 0, 1, 1, 640, 760, 312);
+        // The field's bots walk rows of their own, apart from the start point, so their names do not
+        // stack on the arrivals' there.
+        AddBot(2001, "LinhNhi", 1, 0, 1, 280, 420, 376);
+        AddBot(2002, "ThanhPhong", 0, 1, 1, 640, 760, 280);
         AddBot(2003, "TieuMai", 2, 0, 0, 200, 300, 200);
         short id = 1;
         foreach (var (x, y) in new[] { (560, 296), (620, 360), (700, 300), (780, 352), (900, 330), (1000, 300) })
@@ -432,6 +438,22 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>World steps (400 ms each when ticking) a bot stands at each end of its beat.</summary>
+    public const int BotPauseTicks = 8;
+
+    /// <summary>A bot with a player this close (pixels, on both axes) stands still.</summary>
+    public const int BotHoldRange = 72;
+
+    /// <summary>Under the gate.</summary>
+    private bool PlayerBeside(WorldChar bot)
+    {
+        foreach (WorldChar p in players.Values)
+        {
+            if (p.Map == bot.Map && Math.Abs(p.X - bot.X) <= BotHoldRange && Math.Abs(p.Y - bot.Y) <= BotHoldRange) return true;
+        }
+        return false;
+    }
+
     /// <summary>One world step: monsters wander around their spawn, bots walk their beat, every entered player is told.</summary>
     public void Tick()
     {
@@ -485,14 +507,24 @@ public sealed partial class World : IDisposable
             }
             foreach (WorldChar b in bots)
             {
-                int step = b.Forward ? 12 : -12;
-                int nx = b.X + step;
-                if (nx >= b.ToX || nx <= b.FromX)
+                // A bot stands a while at each end of its beat, and while a player stands beside it,
+                // so that a player can tap it (a walking one slips away between two taps).
+                if (b.PauseLeft > 0)
                 {
-                    b.Forward = !b.Forward;
-                    nx = Math.Clamp(nx, b.FromX, b.ToX);
+                    b.PauseLeft--;
                 }
-                b.X = (short)nx;
+                else if (!PlayerBeside(b))
+                {
+                    int step = b.Forward ? 12 : -12;
+                    int nx = b.X + step;
+                    if (nx >= b.ToX || nx <= b.FromX)
+                    {
+                        b.Forward = !b.Forward;
+                        nx = Math.Clamp(nx, b.FromX, b.ToX);
+                        b.PauseLeft = BotPauseTicks;
+                    }
+                    b.X = (short)nx;
+                }
                 WorldMessages.Position(For(perMap, b.Map), WorldMessages.CAT_PLAYER, 0, b.Id, b.X, b.Y);
             }
             foreach (WorldChar p in players.Values)

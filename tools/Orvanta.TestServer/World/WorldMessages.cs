@@ -34,8 +34,9 @@ public static class WorldMessages
         w.WriteShort(f.BasePoints).WriteShort(f.SkillPoints).WriteInt(0).WriteShort(0);
         byte[] learnt = f.Learnt ?? SkillHandlers.LearntLevels(c.Clazz);
         w.WriteByte(learnt.Length).WriteBytes(learnt);
-        w.WriteShort(0).WriteByte(c.Gender);
-        w.WriteByte(-1).WriteByte(0).WriteByte(0).WriteByte(c.Speed);
+        w.WriteShort(c.Killer).WriteByte(c.Gender);
+        // The mount byte is the row plus one: 0 tells the client it rides nothing.
+        w.WriteByte(c.Mount + 1).WriteByte(0).WriteByte(c.MountImage).WriteByte(c.Speed);
         w.WriteShort(-1);
         // With no clan (and the client's own master flag not 0) neither the master byte nor the
         // dissolved flag is on the wire: the next byte is the no-flag.
@@ -56,8 +57,8 @@ public static class WorldMessages
         w.WriteByte(c.Head).WriteByte(c.Clazz);
         for (int i = 0; i < 7; i++) w.WriteByte(-1);
         for (int i = 0; i < 7; i++) w.WriteShort(0);
-        w.WriteShort(0).WriteByte(0).WriteShort(0).WriteShort(0);
-        w.WriteByte(c.Level).WriteByte(1).WriteByte(-1).WriteByte(0).WriteByte(0).WriteByte(c.Speed);
+        w.WriteShort(c.Killer).WriteByte(0).WriteShort(0).WriteShort(0);
+        w.WriteByte(c.Level).WriteByte(1).WriteByte(c.Mount + 1).WriteByte(0).WriteByte(c.MountImage).WriteByte(c.Speed);
         w.WriteShort(-1).WriteByte(-1);
         w.WriteByte(-1);
         for (int i = 0; i < 5; i++) w.WriteShort(-1);

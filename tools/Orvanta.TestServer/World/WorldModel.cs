@@ -18,6 +18,13 @@ public sealed class WorldChar
     /// <summary>Experience gained within the current level.</summary>
     public int Experience { get; set; }
 
+    /// <summary>Players this character killed in PK fights (its killer points).</summary>
+    public short Killer { get; set; }
+
+    /// <summary>The row of the sheet mount ridden, -1 none, and the mount sheet's picture.</summary>
+    public sbyte Mount { get; set; } = -1;
+    public sbyte MountImage { get; set; }
+
     /// <summary>The account's character this player plays, where a level reached is kept; none for a bot.</summary>
     public StoredChar? Stored { get; init; }
     public short Map { get; set; }
@@ -37,6 +44,8 @@ public sealed class WorldChar
     public short FromX { get; set; }
     public short ToX { get; set; }
     public bool Forward { get; set; } = true;
+    /// <summary>World steps the bot still stands at the end of its beat.</summary>
+    public int PauseLeft { get; set; }
 }
 
 /// <summary>A monster wandering around its spawn point.</summary>

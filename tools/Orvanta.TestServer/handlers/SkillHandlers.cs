@@ -55,8 +55,8 @@ public sealed class SkillHandlers
     /// <summary>The potion kind every kill leaves.</summary>
     public const int DROP_POTION = 1;
 
-    /// <summary>Potions left per character, from the bag it entered with; none is made here, each drink takes one.</summary>
-    private readonly Dictionary<short, Dictionary<int, int>> potions = new();
+    /// <summary>Potions left per character, the stock the shops and the bag messages share; each drink takes one.</summary>
+    private readonly PotionStock potions;
 
     /// <summary>An area request names at most this many targets; more are ignored.</summary>
     public const int MAX_TARGETS = 11;
@@ -72,17 +72,19 @@ public sealed class SkillHandlers
     private readonly object gate = new();
     private readonly Random random = new(11);
 
-    private SkillHandlers(World world, OutfitHandlers? outfits)
+    private SkillHandlers(World world, OutfitHandlers? outfits, PotionStock? potions)
     {
         this.world = world;
         this.outfits = outfits;
+        this.potions = potions ?? new PotionStock();
         Drops = new GroundDrops(world, outfits, GivePotions);
     }
 
     /// <param name="outfits">The bags picked-up items go into; none drops them on the floor of nowhere (tests of the fight alone).</param>
-    public static SkillHandlers Register(HandlerTable table, World world, OutfitHandlers? outfits = null)
+    /// <param name="potions">The potion stock drinks take from and pick-ups add to; none keeps one of its own.</param>
+    public static SkillHandlers Register(HandlerTable table, World world, OutfitHandlers? outfits = null, PotionStock? potions = null)
     {
-        var h = new SkillHandlers(world, outfits);
+        var h = new SkillHandlers(world, outfits, potions);
         h.Drops.Register(table);
         RequestHandler? chat = table.Find(CHAT);
         table.Register(CHAT, (c, f) =>
@@ -97,7 +99,10 @@ public sealed class SkillHandlers
         return h;
     }
 
-    /// <summary>The learnt level of each skill of a class: every skill learnt, the attack skills at <see cref="ATTACK_LEVEL"/>.</summary>
+    /// <summary>
+    /// The learnt level of each skill of a new character of a class: the attack skills at <see cref="ATTACK_LEVEL"/>,
+    /// the buffs at 1, and the last skill not learnt: the skill teacher teaches it (<see cref="SkillLearning"/>).
+    /// </summary>
     public static byte[] LearntLevels(int clazz)
     {
         int n = clazz >= 0 && clazz < SkillCount.Length ? SkillCount[clazz] : 9;
@@ -105,6 +110,7 @@ public sealed class SkillHandlers
         for (int s = 0; s < n; s++) levels[s] = (byte)(s is 4 or 5 ? 1 : ATTACK_LEVEL);
         // Buffs of the staff lie at 4..7.
         if (clazz == 2) levels[6] = levels[7] = 1;
+        levels[n - 1] = SkillLearning.NotLearnt;
         return levels;
     }
 
@@ -181,6 +187,11 @@ public sealed class SkillHandlers
         PayloadReader r = f.Reader();
         short id = r.ReadShort();
         sbyte skill = r.ReadSByte();
+        if (LevelOf(me.Id, skill) < 1)
+        {
+            c.Server.Write("client " + c.Number + ": skill " + skill + " not learnt");
+            return;
+        }
         Spend(me.Id, skill);
         var (damage, effect) = Roll(skill);
         if (Hit(me.Map, id, damage) is not var (monster, left)) return;
@@ -203,6 +214,11 @@ public sealed class SkillHandlers
         PayloadReader r = f.Reader();
         sbyte skill = r.ReadSByte();
         int n = r.ReadSByte();
+        if (LevelOf(me.Id, skill) < 1)
+        {
+            c.Server.Write("client " + c.Number + ": skill " + skill + " not learnt");
+            return;
+        }
         Spend(me.Id, skill);
         var hits = new List<(short Id, int Left)>();
         var killed = new List<WorldMonster>();
@@ -236,9 +252,7 @@ public sealed class SkillHandlers
         int added, value;
         lock (gate)
         {
-            Dictionary<int, int> held = HeldBy(me.Id);
-            if (held.GetValueOrDefault(kind) < 1 || ch.Hp <= 0) return;
-            held[kind]--;
+            if (ch.Hp <= 0 || !potions.Take(me.Id, kind, 1)) return;
             if (health)
             {
                 added = Math.Min(gain, ch.MaxHp - ch.Hp);
@@ -255,31 +269,11 @@ public sealed class SkillHandlers
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(USE_POTION, w);
     }
 
-    /// <summary>The potions a character holds by kind, from the bag it entered with. Under the gate.</summary>
-    private Dictionary<int, int> HeldBy(short id)
-    {
-        if (!potions.TryGetValue(id, out Dictionary<int, int>? held))
-        {
-            potions[id] = held = FiguresMessages.HeldPotions.ToDictionary(p => p.Kind, p => p.Count);
-        }
-        return held;
-    }
-
     /// <summary>Potions picked up join the stock the character drinks from.</summary>
-    public void GivePotions(short id, int kind, int count)
-    {
-        lock (gate)
-        {
-            Dictionary<int, int> held = HeldBy(id);
-            held[kind] = held.GetValueOrDefault(kind) + count;
-        }
-    }
+    public void GivePotions(short id, int kind, int count) => potions.Give(id, kind, count);
 
     /// <summary>How many potions of a kind a character holds now.</summary>
-    public int PotionsOf(short id, int kind)
-    {
-        lock (gate) return HeldBy(id).GetValueOrDefault(kind);
-    }
+    public int PotionsOf(short id, int kind) => potions.Count(id, kind);
 
     /// <summary>The mana of a cast, by the same table the client prices it with.</summary>
     private void Spend(short charId, int skill)
@@ -328,9 +322,10 @@ public sealed class SkillHandlers
         world.ChangeMap(c, QuestChain.Village, VillageTileX, VillageTileY);
     }
 
-    private int LevelOf(short charId, int skill)
+    /// <summary>The level a character has learnt a skill at; 0 for a skill it has not learnt.</summary>
+    public int LevelOf(short charId, int skill)
     {
-        byte[] levels = LearntLevels(world.ClassOf(charId) ?? 0);
-        return skill >= 0 && skill < levels.Length ? levels[skill] : 0;
+        byte[] levels = world.FiguresOf?.Invoke(charId)?.Learnt ?? LearntLevels(world.ClassOf(charId) ?? 0);
+        return skill >= 0 && skill < levels.Length && levels[skill] != SkillLearning.NotLearnt ? levels[skill] : 0;
     }
 }

@@ -107,19 +107,17 @@ public partial class MFont
     public void drawString(MyGraphics g, string? st, int x, int y, int align)
     {
         if (myFont == null || string.IsNullOrEmpty(st) || !ColoursOf(out bool shadow, out var text)) return;
-        if (shadow)
-        {
-            color1 = color2 = Black;
-            _drawString(g, st, x, y + 1, align);
-        }
         color1 = color2 = text;
-        _drawString(g, st, x, y, align);
+        // The shadow and the text go to the renderer together, which may draw them as one picture.
+        _drawString(g, st, x, y, align, shadow ? Black : null);
     }
 
     public void setTypePaint(MyGraphics g, string? st, int x, int y, int align, int idFont) =>
         drawString(g, st, x, y, align);
 
-    public void _drawString(MyGraphics g, string? st, int x, int y, int align)
+    public void _drawString(MyGraphics g, string? st, int x, int y, int align) => _drawString(g, st, x, y, align, null);
+
+    private void _drawString(MyGraphics g, string? st, int x, int y, int align, RgbaColor? shadow)
     {
         if (myFont == null || string.IsNullOrEmpty(st)) return;
         var entry = Measured(st);
@@ -139,6 +137,6 @@ public partial class MFont
                 break;
         }
         style.textColor = color1;
-        g.drawString(entry.Text, x, y, style, entry.Width);
+        g.drawString(entry.Text, x, y, style, entry.Width, shadow);
     }
 }

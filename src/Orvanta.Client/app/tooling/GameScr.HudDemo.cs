@@ -56,7 +56,7 @@ public partial class GameScr
         me.coolDownSkill[2] = 700;
 
         chatHistory.removeAllElements();
-        addChat(new ChatInfo((Actor?)null, "Chào mừng đến Làng Vân Sơn."));
+        addChat(new ChatInfo((Actor?)null, "Chào mừng đến Làng Sơn Nam."));
         addChat(new ChatInfo("ThanhPhong", "Ai đi săn Heo rừng không?", 0));
         addChat(new ChatInfo("Tôi", "Đợi mình một chút nhé!", 0));
         var line = new ChatInfo(friend, "Chào bạn! Cùng lập nhóm nhé?") { name = friend.name };

@@ -3,8 +3,9 @@
 #   label         the run's name, the start of each of its messages
 #   display_base  the first X display number to try (each run its own range, so runs side by side differ)
 # It leaves: root (the tree, the working directory), shots (screenshots), work (a temporary folder,
-# removed at the end), port; and the functions fail, start_server, start_display, start_client,
-# log_has, log_last, wait_log, find_window, press, key, hold_key and finish_client; png_diff.py beside
+# removed at the end), port (kept when set before); and the functions fail, start_server, serve,
+# start_display, start_client, log_has, log_last, wait_log, find_window, press, key, hold_key and
+# finish_client; png_diff.py beside
 # it holds the pixel comparisons of their screenshots. Needs a built tree, Xvfb, xdotool, python3.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../../../.." && pwd)"
@@ -26,12 +27,19 @@ fail() { echo "$label: $*"; tail -n 30 "$work"/data/logs/*.log 2>/dev/null || tr
 
 # A port nothing listens on yet: another run's server answering there would play our run.
 listening() { (exec 3<>"/dev/tcp/127.0.0.1/$1") 2>/dev/null; }
-port=$((20000 + RANDOM % 20000))
-while listening "$port"; do port=$((20000 + RANDOM % 20000)); done
+# A port set before sourcing is kept (./play's fixed one).
+if [ -z "${port:-}" ]; then
+    port=$((20000 + RANDOM % 20000))
+    while listening "$port"; do port=$((20000 + RANDOM % 20000)); done
+fi
 # The test server on $port with its accounts in the work folder; again after a kill, with the same accounts.
 start_server() { # more test-server options
-    dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" --data "$work/accounts.json" "$@" \
-        </dev/null 2>>"$work/server.log" &
+    serve --data "$work/accounts.json" "$@"
+}
+# The test server on $port with these options, its output to $server_out when set, until it listens.
+serve() { # test-server options
+    dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" "$@" \
+        </dev/null >>"${server_out:-/dev/stdout}" 2>>"$work/server.log" &
     server_pid=$!
     for _ in $(seq 1 150); do
         kill -0 "$server_pid" 2>/dev/null || fail "the test server ended: $(tail -n 3 "$work/server.log")"

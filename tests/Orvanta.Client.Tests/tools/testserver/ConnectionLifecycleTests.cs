@@ -221,7 +221,7 @@ public class ConnectionLifecycleTests
             refs.Add(new WeakReference(server.WaitForClient(Wait)));
             byte[] login = new PayloadWriter().WriteUTF("tk" + i).WriteUTF("mk").ToArray();
             wire.Send(AccountHandlers.REQUEST_REGISTER, login);
-            Assert.Equal(AccountHandlers.REQUEST_REGISTER, wire.Read().Cmd);
+            Assert.Equal(AccountHandlers.SERVER_MESSAGE, wire.Read().Cmd);
             wire.Send(AccountHandlers.LOGIN, login);
             Assert.Equal(AccountHandlers.LOGIN, wire.Read().Cmd);
             Assert.Equal(AccountHandlers.CHARLIST, wire.Read().Cmd);

@@ -1,0 +1,112 @@
+namespace Orvanta.TestServer;
+
+/// <summary>One skill the skill teacher offers a class: the skill's index, its name, text and price in coins.</summary>
+public sealed record SkillOffer(int Skill, string Name, string Description, int Price);
+
+/// <summary>
+/// The skill teacher. The login reply carries <see cref="Sheet"/>, one offer per class: the class's last
+/// skill, which a new character has not learnt. Learning it (109: class, offer index) costs its price
+/// from the purse and makes it a level 1 skill; the learner gets its own character's message (3, the
+/// learnt levels) and purse (16), then a notice. A class that is not the learner's, an offer that does
+/// not exist, a skill already learnt or a purse too light is refused with a notice.
+/// </summary>
+public sealed class SkillLearning
+{
+    public const sbyte CMD_LEAR_SKILL = 109;
+    public const sbyte SERVER_MESSAGE = 37;
+    public const sbyte CHAR_INVENTORY = 16;
+
+    public const int Price = 1000;
+
+    /// <summary>The offers by class (sword, blade, staff, hammer, bow).</summary>
+    public static readonly SkillOffer[][] Sheet =
+    [
+        [new(SkillHandlers.SkillCount[0] - 1, "Kiếm Khí Trảm", "Một nhát kiếm tụ khí chém mạnh vào một mục tiêu.", Price)],
+        [new(SkillHandlers.SkillCount[1] - 1, "Đao Phong Liệt", "Lưỡi đao cuốn gió xé toạc phòng thủ của đối thủ.", Price)],
+        [new(SkillHandlers.SkillCount[2] - 1, "Lôi Điện Chú", "Gọi sấm sét giáng xuống kẻ địch quanh mục tiêu.", Price)],
+        [new(SkillHandlers.SkillCount[3] - 1, "Địa Chấn Chùy", "Nện chùy xuống đất làm rung chuyển kẻ địch.", Price)],
+        [new(SkillHandlers.SkillCount[4] - 1, "Tiễn Vũ Liên Châu", "Bắn một loạt tên như mưa vào kẻ địch quanh mục tiêu.", Price)],
+    ];
+
+    /// <summary>The learnt-level byte of a skill not learnt (-1 on the wire).</summary>
+    public const byte NotLearnt = 0xFF;
+
+    private readonly World world;
+    private readonly OutfitHandlers outfits;
+    private readonly Func<short, ServiceHandlers.Purse> purseOf;
+    private readonly Func<short, byte[]> purseMessage;
+    private readonly object gate = new();
+
+    private SkillLearning(World world, OutfitHandlers outfits, Func<short, ServiceHandlers.Purse> purseOf, Func<short, byte[]> purseMessage)
+    {
+        this.world = world;
+        this.outfits = outfits;
+        this.purseOf = purseOf;
+        this.purseMessage = purseMessage;
+    }
+
+    /// <param name="purseMessage">The purse message (16, kind 0) of a character as it is now.</param>
+    public static SkillLearning Register(HandlerTable table, World world, OutfitHandlers outfits,
+        Func<short, ServiceHandlers.Purse> purseOf, Func<short, byte[]> purseMessage)
+    {
+        var h = new SkillLearning(world, outfits, purseOf, purseMessage);
+        table.Register(CMD_LEAR_SKILL, h.OnLearn);
+        return h;
+    }
+
+    /// <summary>The sheet as the login reply writes it: per class a count, then (skill, name, text, price) each.</summary>
+    public static void WriteSheet(PayloadWriter w)
+    {
+        foreach (SkillOffer[] offers in Sheet)
+        {
+            w.WriteByte(offers.Length);
+            foreach (SkillOffer o in offers) w.WriteByte(o.Skill).WriteUTF(o.Name).WriteUTF(o.Description).WriteInt(o.Price);
+        }
+    }
+
+    private void OnLearn(ClientConnection c, ClientFrame f)
+    {
+        if (f.Payload.Length < 2 || world.Where(c) is not { } me || world.Find(me.Id) is not { } ch)
+        {
+            c.Server.Write("client " + c.Number + ": skill learning of " + f.Payload.Length + " bytes dropped");
+            return;
+        }
+        PayloadReader r = f.Reader();
+        int clazz = r.ReadSByte();
+        int index = r.ReadSByte();
+        CharFigures fig = outfits.OutfitOf(me.Id).Figures;
+        string notice;
+        bool learnt = false;
+        lock (gate)
+        {
+            SkillOffer? offer = clazz == ch.Clazz && clazz >= 0 && clazz < Sheet.Length && index >= 0 && index < Sheet[clazz].Length
+                ? Sheet[clazz][index] : null;
+            ServiceHandlers.Purse purse = purseOf(me.Id);
+            if (offer == null || fig.Learnt == null || offer.Skill >= fig.Learnt.Length)
+            {
+                notice = "Kỹ năng này không dành cho bạn.";
+            }
+            else if (fig.Learnt[offer.Skill] != NotLearnt)
+            {
+                notice = "Bạn đã học kỹ năng " + offer.Name + " rồi.";
+            }
+            else if (purse.Coins < offer.Price)
+            {
+                notice = "Bạn không đủ xu để học kỹ năng " + offer.Name + ".";
+            }
+            else
+            {
+                purse.Coins -= offer.Price;
+                fig.Learnt[offer.Skill] = 1;
+                learnt = true;
+                notice = "Bạn đã học được kỹ năng " + offer.Name + ".";
+            }
+        }
+        if (learnt)
+        {
+            c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, fig));
+            c.Send(CHAR_INVENTORY, purseMessage(me.Id));
+        }
+        c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(notice).WriteUTF(""));
+    }
+}
