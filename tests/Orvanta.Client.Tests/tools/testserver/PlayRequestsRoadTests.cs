@@ -149,30 +149,30 @@ public class PlayRequestsRoadTests
         {
             PlayServer game = road.Game;
             MainChar me = GameScr.mainChar!;
-            const short Wolves = 2;
-            // The greeting and the letter handed in, the wolves taken.
+            const short Boars = 2;
+            // The greeting and the letter handed in, the boars taken.
             GameService.gI().chat("/quests");
-            road.FramesUntil(() => GameScr.mainQuest is { idQuest: Wolves, stateQuest: 2 }, 1200, "the wolves taken");
+            road.FramesUntil(() => GameScr.mainQuest is { idQuest: Boars, stateQuest: 2 }, 1200, "the boars taken");
             QuestProgress p = game.Quests.ProgressOf(me.ID)!;
-            Assert.Equal((Wolves, 2), (p.Step, p.State));
+            Assert.Equal((Boars, 2), (p.Step, p.State));
 
             // Given up from the quest tab, which offers it while a quest is taken.
             Assert.True(me.receiveQuest);
             WindowInfoScr.giveUpQuest();
             ((MsgDlg)Canvas.currentDialog!).left!.perform();
-            road.FramesUntil(() => GameScr.mainQuest is { idQuest: Wolves, stateQuest: 0 } && Canvas.currentDialog == null, 600,
+            road.FramesUntil(() => GameScr.mainQuest is { idQuest: Boars, stateQuest: 0 } && Canvas.currentDialog == null, 600,
                 () => "the quest offered again, dialog " + Dialog());
-            Assert.Equal((Wolves, 0), (p.Step, p.State));
+            Assert.Equal((Boars, 0), (p.Step, p.State));
             Assert.False(me.receiveQuest);
 
             // Refused: it stays offered. Taken again with the quest request.
-            GameService.gI().receiveQuest(QuestHandlers.Refuse, QuestChain.VillageHead, Wolves);
-            GameService.gI().receiveQuest(QuestHandlers.Accept, QuestChain.VillageHead, Wolves);
-            road.FramesUntil(() => GameScr.mainQuest is { idQuest: Wolves, stateQuest: 2 }, 600, "the wolves taken again");
+            GameService.gI().receiveQuest(QuestHandlers.Refuse, QuestChain.VillageHead, Boars);
+            GameService.gI().receiveQuest(QuestHandlers.Accept, QuestChain.VillageHead, Boars);
+            road.FramesUntil(() => GameScr.mainQuest is { idQuest: Boars, stateQuest: 2 }, 600, "the boars taken again");
             Assert.Equal(2, p.State);
             Assert.True(me.receiveQuest);
 
-            // Three wolves killed: weak ones of the wolf template brought beside A.
+            // Three boars killed: weak ones of the boar template brought beside A.
             for (int k = 0; k < 3; k++)
             {
                 int killed = p.Killed;
@@ -187,18 +187,18 @@ public class PlayRequestsRoadTests
                 }
                 road.FramesUntil(() => p.Killed == killed + 1 || p.State == 1, 600, "the kill counted");
             }
-            road.FramesUntil(() => GameScr.mainQuest is { idQuest: Wolves, stateQuest: 1 }, 600, "the wolves done");
+            road.FramesUntil(() => GameScr.mainQuest is { idQuest: Boars, stateQuest: 1 }, 600, "the boars done");
 
             // Handed in: paid, the chain done on both sides.
-            GameService.gI().receiveQuest(QuestHandlers.HandIn, QuestChain.VillageHead, Wolves);
+            GameService.gI().receiveQuest(QuestHandlers.HandIn, QuestChain.VillageHead, Boars);
             road.FramesUntil(() => p.Step == QuestChain.Steps.Length, 600, "the hand-in");
-            road.FramesUntil(() => GameScr.chatHistory.a.OfType<ChatInfo>().Any(l => l.content.Contains("Diệt sói hoang")), 600, "the reward line");
+            road.FramesUntil(() => GameScr.chatHistory.a.OfType<ChatInfo>().Any(l => l.content.Contains("Diệt heo rừng")), 600, "the reward line");
             Assert.Equal([0, 1, 2], p.HandedIn);
             Assert.Equal((280, 800L), (p.Exp, p.Money));
             Assert.Equal(0, GameScr.allQuestCanReceive.size());
 
             // Nothing more to give up or hand in.
-            GameService.gI().receiveQuest(QuestHandlers.HandIn, QuestChain.VillageHead, Wolves);
+            GameService.gI().receiveQuest(QuestHandlers.HandIn, QuestChain.VillageHead, Boars);
             GameService.gI().receiveQuest(QuestHandlers.GiveUp, 0, 0);
             road.FramesUntil(() => true, 30, "frames");
             Assert.Equal((3, 0, 280), (p.Step, p.State, p.Exp));
