@@ -54,28 +54,35 @@ internal sealed unsafe class BareFrame : IDisposable
         }
     }
 
-    public void Draw()
+    /// <summary>
+    /// The ground and then every sprite, each from its one sheet; the draws made. Both baselines start
+    /// so: all sprites before all names is the fewest texture changes raylib can have for this content.
+    /// </summary>
+    internal static int DrawGroundAndSprites(Texture2D tiles, Texture2D sprites, (int X, int Y)[] spots)
     {
-        Draws = 0;
-        TextureChanges = 0;
+        int draws = 0;
         // 53 × 39 tiles: the screen and the half tile around it the game's view also covers.
         for (int ty = 0; ty < 39; ty++)
             for (int tx = 0; tx < 53; tx++)
             {
                 int k = (tx * 7 + ty * 3) & 15;
                 Raylib.DrawTextureRec(tiles, new Rectangle(k * 16, 0, 16, 16), new Vector2(tx * 16 - 8, ty * 16 - 8), Color.White);
-                Draws++;
+                draws++;
             }
-        TextureChanges++;
-        // All sprites, then all names: the fewest texture changes raylib can have for this content.
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, y) = spots[i];
             int f = i & 3;
             Raylib.DrawTexturePro(sprites, new Rectangle(f * 32, 0, -32, 48), new Rectangle(x - 16, y - 48, 32, 48), Vector2.Zero, 0, Color.White);
-            Draws++;
+            draws++;
         }
-        if (spots.Length > 0) TextureChanges += 2;
+        return draws;
+    }
+
+    public void Draw()
+    {
+        Draws = DrawGroundAndSprites(tiles, sprites, spots);
+        TextureChanges = spots.Length > 0 ? 3 : 1;
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, y) = spots[i];

@@ -74,23 +74,8 @@ internal sealed unsafe class LeanFrame : IDisposable
 
     public void Draw()
     {
-        Draws = 0;
-        TextureChanges = 0;
-        for (int ty = 0; ty < 39; ty++)
-            for (int tx = 0; tx < 53; tx++)
-            {
-                int k = (tx * 7 + ty * 3) & 15;
-                Raylib.DrawTextureRec(tiles, new Rectangle(k * 16, 0, 16, 16), new Vector2(tx * 16 - 8, ty * 16 - 8), Color.White);
-                Draws++;
-            }
-        TextureChanges++;
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var (x, y) = spots[i];
-            int f = i & 3;
-            Raylib.DrawTexturePro(sprites, new Rectangle(f * 32, 0, -32, 48), new Rectangle(x - 16, y - 48, 32, 48), Vector2.Zero, 0, Color.White);
-            Draws++;
-        }
+        Draws = BareFrame.DrawGroundAndSprites(tiles, sprites, spots);
+        TextureChanges = 1;
         if (spots.Length == 0) return;
         TextureChanges += 2;
         int atlasHeight = atlas.Texture.Height;

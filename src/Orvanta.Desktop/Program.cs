@@ -56,6 +56,7 @@ internal static class DesktopProgram
         {
             host.SetTargetFrameRate(30);
             Raylib.SetExitKey(KeyboardKey.Null);
+            GlfwButtonHook.Install(log);
             var input = new RaylibInput();
             HostServices.Install(
                 host: host,

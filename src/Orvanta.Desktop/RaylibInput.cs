@@ -8,7 +8,8 @@ namespace Orvanta.Desktop;
 /// Samples raylib's input between frames and hands each frame its GUI events and touch list.
 /// Raylib reports button and key states, and forgets its queues of pressed keys and typed
 /// characters at every poll, so <see cref="Poll"/> runs after every PollInputEvents (the loop's
-/// own and the one in EndDrawing); <see cref="ReadFrameEvents"/> runs once per frame.
+/// own and the one in EndDrawing); <see cref="ReadFrameEvents"/> runs once per frame. Mouse
+/// button edges come from <see cref="GlfwButtonHook"/> where it is in place.
 /// </summary>
 public sealed class RaylibInput : IInput
 {
@@ -39,6 +40,14 @@ public sealed class RaylibInput : IInput
     public void Poll(in Letterbox box)
     {
         queue.BeginPoll();
+        // The button's edges as the window delivered them come first: a press and release inside
+        // one poll leave raylib's state unchanged, and only these show the click.
+        foreach (GlfwButtonHook.Edge e in GlfwButtonHook.Pending)
+        {
+            (float ex, float ey) = box.ToCanvas(e.X, e.Y);
+            queue.Pointer(ex, ey, e.Down);
+        }
+        GlfwButtonHook.Clear();
         Vector2 m = Raylib.GetMousePosition();
         (float x, float y) = box.ToCanvas(m.X, m.Y);
         queue.Pointer(x, y, Raylib.IsMouseButtonDown(MouseButton.Left));
@@ -73,6 +82,11 @@ public sealed class RaylibInput : IInput
         {
             HostServices.Log.Warn("input: " + queue.Dropped + " events dropped, the queue was full");
             queue.Dropped = 0;
+        }
+        if (GlfwButtonHook.Dropped > 0)
+        {
+            HostServices.Log.Warn("input: " + GlfwButtonHook.Dropped + " mouse button edges dropped between two polls");
+            GlfwButtonHook.Dropped = 0;
         }
         ReadTouches(box);
         return queue.TakeFrame();

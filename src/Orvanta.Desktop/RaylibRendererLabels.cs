@@ -122,7 +122,7 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>
     /// The shadow's glyphs and then the text's, each blended "over" the ones before in exact arithmetic,
     /// into one picture: blending it once gives what the quads blended in turn give, but for the 8-bit
-    /// rounding of each step (at most one level per colour channel).
+    /// rounding of each step (at most two levels per colour channel).
     /// </summary>
     private bool ComposeShadowed(RaylibFontFace face, int n, RgbaColor color, RgbaColor shadow, Label label)
     {
@@ -132,16 +132,7 @@ public sealed unsafe partial class RaylibRenderer
             label.Parts = [];
             return true;
         }
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        for (int k = 0; k < glyphs; k++)
-        {
-            ref GlyphSpot g = ref labelGlyphs[k];
-            minX = System.Math.Min(minX, g.X);
-            minY = System.Math.Min(minY, g.Y);
-            maxX = System.Math.Max(maxX, g.X + g.W);
-            maxY = System.Math.Max(maxY, g.Y + g.H + 1);
-        }
-        int w = maxX - minX, h = maxY - minY;
+        var (minX, minY, w, h) = GlyphBox(glyphs, 1);
         if (!RaylibAtlas.Fits(w, h)) return false;
         if (shadowPixels.Length < w * h * 4) shadowPixels = new float[w * h * 4];
         Array.Clear(shadowPixels, 0, w * h * 4);
@@ -203,16 +194,7 @@ public sealed unsafe partial class RaylibRenderer
             label.Parts = [];
             return true;
         }
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        for (int k = 0; k < glyphs; k++)
-        {
-            ref GlyphSpot g = ref labelGlyphs[k];
-            minX = System.Math.Min(minX, g.X);
-            minY = System.Math.Min(minY, g.Y);
-            maxX = System.Math.Max(maxX, g.X + g.W);
-            maxY = System.Math.Max(maxY, g.Y + g.H);
-        }
-        int w = maxX - minX, h = maxY - minY;
+        var (minX, minY, w, h) = GlyphBox(glyphs, 0);
         if (!RaylibAtlas.Fits(w, h)) return false;
         if (labelPixels.Length < w * h * 4) labelPixels = new byte[w * h * 4];
         ClearLabel(w * h * 4, color);
@@ -240,6 +222,21 @@ public sealed unsafe partial class RaylibRenderer
         parts[count++] = Place(runX0, runY0, runX1 - runX0, runY1 - runY0, w, minX, minY);
         label.Parts = parts.AsSpan(0, count).ToArray();
         return true;
+    }
+
+    /// <summary>The box of the placed glyphs, reaching <paramref name="below"/> more rows down (for a shadow).</summary>
+    private (int X, int Y, int W, int H) GlyphBox(int glyphs, int below)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        for (int k = 0; k < glyphs; k++)
+        {
+            ref GlyphSpot g = ref labelGlyphs[k];
+            minX = System.Math.Min(minX, g.X);
+            minY = System.Math.Min(minY, g.Y);
+            maxX = System.Math.Max(maxX, g.X + g.W);
+            maxY = System.Math.Max(maxY, g.Y + g.H + below);
+        }
+        return (minX, minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>Where a label's visible glyphs sit from its drawing position, as DrawText places their quads; their count.</summary>

@@ -11,15 +11,37 @@ internal static class UiPacks
         set.AddPack("res/other", Other(art));
         set.AddPack("res/items", Items(art));
         set.AddPack("res/g", new PackBuilder()
-            .AddPng("g0", Ground(art, "g0", new SKColor(96, 150, 60)))
-            .AddPng("g1", Ground(art, "g1", new SKColor(150, 120, 70)))
-            .AddPng("g2", Ground(art, "g2", new SKColor(110, 110, 125))));
+            .AddPng("g0", FarmArt.Plot(0))
+            .AddPng("g1", FarmArt.Plot(1))
+            .AddPng("g2", FarmArt.Plot(2)));
         set.AddPack("res/nation", new PackBuilder().AddPng("icon", NationIcon()));
         set.AddPack("res/box", new PackBuilder()
-            .AddPng("b0", art.Icon("box:b0", 24, 24, "", Art.Shape.Square, new SKColor(170, 110, 40)))
-            .AddPng("b1", art.Icon("box:b1", 24, 24, "", Art.Shape.Square, new SKColor(220, 190, 60))));
+            .AddPng("b0", Box(open: false))
+            .AddPng("b1", Box(open: true)));
         NpcPack.Write(set, art);
     }
+
+    // The lucky boxes: a shut chest with its lock, and an opened one, lid thrown back and a gold glow
+    // inside, so an opened box tells itself from the others once its rising text has gone.
+    private static byte[] Box(bool open) => Art.Draw(24, 24, c =>
+    {
+        var wood = new SKColor(150, 95, 35);
+        var rim = new SKColor(70, 40, 15);
+        using var p = new SKPaint { IsAntialias = false };
+        if (!open)
+        {
+            p.Color = wood; c.DrawRect(3, 8, 18, 13, p);
+            p.Color = Art.Shade(wood, 0.25f); c.DrawRect(3, 4, 18, 5, p);
+            p.Color = rim; c.DrawRect(3, 8, 18, 1, p);
+            p.Color = new SKColor(240, 200, 60); c.DrawRect(10, 7, 4, 5, p);
+            return;
+        }
+        p.Color = Art.Shade(wood, 0.25f); c.DrawRect(3, 1, 18, 4, p);
+        p.Color = new SKColor(255, 230, 90); c.DrawRect(4, 9, 16, 4, p);
+        p.Color = new SKColor(255, 250, 200); c.DrawRect(8, 6, 8, 4, p);
+        p.Color = wood; c.DrawRect(3, 13, 18, 8, p);
+        p.Color = rim; c.DrawRect(3, 13, 18, 1, p);
+    });
 
     private static PackBuilder MainPack(Art art)
     {
@@ -44,8 +66,8 @@ internal static class UiPacks
         p.AddPng("inv2", art.Panel("main:inv2", 70, 46, "", new SKColor(78, 52, 46)));
         p.AddPng("panel150x36", art.Panel("main:panel150x36", 150, 36, ""));
         p.AddPng("sk31", SkillFrame(art));
-        p.AddPng("die", art.Icon("main:die", 16, 16, "", Art.Shape.Cross, new SKColor(200, 200, 200)));
-        p.AddPng("eye", art.Icon("main:eye", 12, 12, "", Art.Shape.Circle, new SKColor(90, 160, 255)));
+        p.AddPng("die", Ghost());
+        p.AddPng("eye", GhostEyes());
         p.AddPng("plus", art.Icon("main:plus", 9, 9, "", Art.Shape.Cross, new SKColor(80, 220, 80)));
         p.AddPng("shadow", Shadow(24, 10));
         p.AddPng("grid", Grid(20, 20));
@@ -126,6 +148,48 @@ internal static class UiPacks
         Art.Frame(c, new SKRect(0, 0, 30, 30), new SKColor(200, 170, 80), 2);
     });
 
+    /// <summary>
+    /// The dead character: a ghost the game draws with its top-left corner 10 left of the feet and 27
+    /// above them, so 20 wide it stands centred where the figure stood. Its eyes are closed lines: the
+    /// open eyes ("eye", drawn 6 right and 8 down of that corner) cover them except when they blink.
+    /// </summary>
+    internal static byte[] Ghost() => Art.Draw(20, 28, c =>
+    {
+        using var pb = new SKPathBuilder();
+        pb.MoveTo(1, 10);
+        pb.ArcTo(new SKRect(1, 1, 19, 19), 180, 180, false);
+        pb.LineTo(19, 25);
+        pb.QuadTo(17.5f, 27.5f, 16, 25);
+        pb.QuadTo(14.5f, 22.5f, 13, 25);
+        pb.QuadTo(11.5f, 27.5f, 10, 25);
+        pb.QuadTo(8.5f, 22.5f, 7, 25);
+        pb.QuadTo(5.5f, 27.5f, 4, 25);
+        pb.QuadTo(2.5f, 22.5f, 1, 25);
+        pb.Close();
+        using var body = pb.Detach();
+        using (var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 28), [new SKColor(250, 252, 255), new SKColor(180, 195, 240)], SKShaderTileMode.Clamp) })
+            c.DrawPath(body, p);
+        using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.5f, Color = new SKColor(25, 25, 70) })
+        {
+            c.DrawPath(body, p);
+            c.DrawLine(6.5f, 11, 9, 11, p);
+            c.DrawLine(11, 11, 13.5f, 11, p);
+        }
+        using (var p = new SKPaint { IsAntialias = true, Color = new SKColor(25, 25, 70) })
+            c.DrawOval(new SKRect(8.5f, 15, 11.5f, 19), p);
+    });
+
+    /// <summary>The ghost's open eyes, two dark ovals with a glint, over its closed ones.</summary>
+    internal static byte[] GhostEyes() => Art.Draw(8, 6, c =>
+    {
+        using var p = new SKPaint { IsAntialias = true, Color = new SKColor(10, 10, 40) };
+        c.DrawOval(new SKRect(0.5f, 0.5f, 3.5f, 5.5f), p);
+        c.DrawOval(new SKRect(4.5f, 0.5f, 7.5f, 5.5f), p);
+        p.Color = SKColors.White;
+        c.DrawCircle(2.4f, 2, 0.7f, p);
+        c.DrawCircle(6.4f, 2, 0.7f, p);
+    });
+
     private static byte[] Shadow(int w, int h) => Art.Draw(w, h, c =>
     {
         using var p = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 110) };
@@ -180,12 +244,5 @@ internal static class UiPacks
     {
         Art.FillShape(c, Art.Shape.Circle, new SKRect(0, 0, 11, 11), new SKColor(220, 50, 40));
         Art.FillShape(c, Art.Shape.Star, new SKRect(0, 11, 11, 22), new SKColor(60, 120, 230));
-    });
-
-    private static byte[] Ground(Art art, string name, SKColor col) => Art.Draw(32, 16, c =>
-    {
-        using var p = new SKPaint { IsAntialias = true, Color = col };
-        c.DrawOval(new SKRect(0, 2, 32, 16), p);
-        Art.Texture(c, new Random(name.Length * 7919), new SKRect(4, 4, 28, 14), col, 0.25f, 3);
     });
 }

@@ -29,7 +29,7 @@ internal static class UiPictures
             c.DrawOval(new SKRect(0, 0, 24, 10), p);
         }));
         set.Add("res/swapclothes", art.Icon("swapclothes", 24, 24, "", Art.Shape.Arrow));
-        set.Add("res/tg", art.Icon("tg", 24, 24, "", Art.Shape.Hexagon));
+        set.Add("res/tg", WalkMarker());
         set.Add("res/skill_ice", art.Strip("skill_ice", 24, 32, 4, Art.Shape.Diamond, new SKColor(150, 220, 255)));
         set.Add("res/skill_da", art.Strip("skill_da", 24, 32, 4, Art.Shape.Hexagon, new SKColor(140, 120, 100)));
         // The market's marker of an offer that takes bids.
@@ -38,14 +38,14 @@ internal static class UiPictures
         set.Add("res/bar1", art.Panel("bar1", 200, 32, "", new SKColor(40, 50, 70)));
         set.Add("res/inv3", UiPacks.Corner(art, "inv3", 18, 19));
         set.Add("res/inv_0", art.Panel("inv_0", 180, 220, "Trang bị"));
-        set.Add("res/inv_1", art.Panel("inv_1", 180, 220, "Hành trang"));
-        set.Add("res/inv_5", art.Panel("inv_5", 180, 60, "Thông tin"));
+        set.Add("res/inv_1", PotentialPanel(art));
+        set.Add("res/inv_5", PetWearBack());
         set.Add("res/check", Check());
         for (int i = 0; i < 3; i++) set.Add("res/c" + i, Cell(art, i));
-        set.Add("res/k0", Joystick(art, "k0", 96, false));
+        set.Add("res/k0", TabFrame());
         set.Add("res/k1", Joystick(art, "k1", 48, true));
         // Where the joystick textures are asked for without the "res/" prefix.
-        set.Add("k0", Joystick(art, "k0", 96, false));
+        set.Add("k0", TabFrame());
         set.Add("k1", Joystick(art, "k1", 48, true));
         string[] bt = ["Đánh", "Kỹ năng", "Nhặt", "", "Đổi"];
         foreach (int i in new[] { 0, 1, 2, 4 }) set.Add("res/b" + i, RoundButton(art, "b" + i, 40, bt[i], art.Hue("b" + i, 60, 40)));
@@ -72,6 +72,31 @@ internal static class UiPictures
     }
 
     /// <summary>The hunt's range: a dashed golden ring on a faint disc, drawn stretched to the range's diameter.</summary>
+    /// <summary>
+    /// The walk goal's marker: seven 38 × 38 frames stacked, which the game cuts by frame and stands on
+    /// the goal tile (centred, bottom); a ring on the ground that tightens while an arrow drops onto it.
+    /// </summary>
+    internal static byte[] WalkMarker() => Art.Draw(38, 38 * 7, c =>
+    {
+        for (int i = 0; i < 7; i++)
+        {
+            float top = i * 38, t = i / 6f;
+            float rx = 16 - 6 * t, ry = 6 - 2 * t;
+            var ring = new SKRect(19 - rx, top + 31 - ry, 19 + rx, top + 31 + ry);
+            using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(255, 230, 90, (byte)(230 - 60 * t)) })
+                c.DrawOval(ring, p);
+            float tip = top + 15 + 12 * t;
+            using var pb = new SKPathBuilder();
+            pb.MoveTo(19, tip); pb.LineTo(13, tip - 7); pb.LineTo(17, tip - 7); pb.LineTo(17, tip - 13);
+            pb.LineTo(21, tip - 13); pb.LineTo(21, tip - 7); pb.LineTo(25, tip - 7); pb.Close();
+            using var arrow = pb.Detach();
+            using (var p = new SKPaint { IsAntialias = true, Color = new SKColor(255, 210, 60) })
+                c.DrawPath(arrow, p);
+            using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1, Color = new SKColor(90, 50, 0) })
+                c.DrawPath(arrow, p);
+        }
+    });
+
     private static byte[] AutoRange() => Art.Draw(128, 128, c =>
     {
         using (var fill = new SKPaint { IsAntialias = true, Color = new SKColor(255, 230, 120, 28) }) c.DrawCircle(64, 64, 62, fill);
@@ -180,13 +205,25 @@ internal static class UiPictures
         c.DrawLine(8, 31, 14, 23, tick);
     });
 
-    private static byte[] Cell(Art art, int i) => Art.Draw(24, 24, c =>
+    /// <summary>
+    /// Cell frame sizes: "c0" and "c2" make the 33-pixel grids of storage, stalls and trade (items
+    /// centred 17 in); "c1" the gem and skill cells, 42 apart in forging (centred 21 in) and 46 wide
+    /// on the skill page (23 in), so 44 keeps both within a pixel.
+    /// </summary>
+    public static int CellSize(int i) => i == 1 ? 44 : 34;
+
+    private static byte[] Cell(Art art, int i)
     {
-        var col = i switch { 0 => new SKColor(120, 120, 130), 1 => new SKColor(60, 160, 230), _ => new SKColor(230, 180, 40) };
-        using var p = new SKPaint { Color = new SKColor(20, 20, 25, 200) };
-        c.DrawRect(0, 0, 24, 24, p);
-        Art.Frame(c, new SKRect(0, 0, 24, 24), col, 2);
-    });
+        int n = CellSize(i);
+        return Art.Draw(n, n, c =>
+        {
+            var col = i switch { 0 => new SKColor(120, 120, 130), 1 => new SKColor(60, 160, 230), _ => new SKColor(230, 180, 40) };
+            // "c2" lies under "c0" on the partner's side: only its ground shows, so it carries the side's tint.
+            using var p = new SKPaint { Color = i == 2 ? new SKColor(90, 70, 20, 200) : new SKColor(20, 20, 25, (byte)(i == 0 ? 90 : 200)) };
+            c.DrawRect(0, 0, n, n, p);
+            Art.Frame(c, new SKRect(0, 0, n, n), col, 2);
+        });
+    }
 
     private static byte[] Joystick(Art art, string name, int size, bool knob) => Art.Draw(size, size, c =>
     {
@@ -202,6 +239,67 @@ internal static class UiPictures
                 Art.FillShape(c, Art.Shape.Triangle, new SKRect(size / 2f - 6, 4, size / 2f + 6, 16), SKColors.White.WithAlpha(160));
                 c.Restore();
             }
+    });
+
+    /// <summary>Rows of the potential page, where its figures stand (centred at x 160 of the page, 165 here).</summary>
+    private static readonly int[] PotentialRows = [5, 36, 71, 103, 138, 173];
+
+    // The potential page draws this at (-5, -7) over its row highlight and writes only the figures on
+    // it: the picture carries the attribute names, with a clear inside so the highlight shows.
+    private static byte[] PotentialPanel(Art art) => Art.Draw(192, 210, c =>
+    {
+        var gold = new SKColor(255, 193, 7);
+        using (var p = new SKPaint { Color = new SKColor(40, 25, 20, 70) }) c.DrawRect(0, 0, 192, 210, p);
+        Art.Frame(c, new SKRect(0, 0, 192, 210), new SKColor(150, 105, 60), 1);
+        string[] names = ["Tiềm năng", "Sức mạnh", "Nhanh nhẹn", "Tinh thần", "Sức khỏe", "May mắn"];
+        using var rule = new SKPaint { Color = gold.WithAlpha(140) };
+        for (int i = 0; i < names.Length; i++)
+        {
+            int top = PotentialRows[i] + 7;
+            art.Caption(c, names[i], new SKRect(4, top - 1, 124, top + 15), SKColors.White, 12);
+        }
+        // The highlight's rows lie 35 apart from page row 25 (here 32).
+        for (int k = 0; k <= 5; k++) c.DrawRect(3, 32 + 35 * k, 186, 1, rule);
+    });
+
+    // The pet's wearing page draws this at (-3, -5) and its two columns of slots over it: a faint
+    // ground with a saddle-shaped mark between the columns, nothing where the slots stand.
+    private static byte[] PetWearBack() => Art.Draw(192, 214, c =>
+    {
+        using (var p = new SKPaint { Color = new SKColor(30, 40, 70, 60) }) c.DrawRect(40, 0, 110, 214, p);
+        Art.Frame(c, new SKRect(40, 0, 150, 214), new SKColor(120, 140, 200), 1);
+        using var mark = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(160, 180, 230, 120) };
+        c.DrawOval(new SKRect(62, 70, 128, 130), mark);
+        c.DrawLine(70, 130, 66, 160, mark);
+        c.DrawLine(120, 130, 124, 160, mark);
+    });
+
+    /// <summary>Tab frame size: the main menu and the item window draw it every 69 px, clipped to its top 30 rows.</summary>
+    public const int TabFrameSize = 70;
+
+    /// <summary>Rows of the frame that the tab strips show; captions sit in rows 5..20.</summary>
+    public const int TabFrameShown = 30;
+
+    // "k0" is both the tab strips' frame and the joystick's base: a gold rounded square with a clear
+    // inside. The strips show only its top, a tab's outline; the joystick shows the whole pad, its
+    // direction marks outside the square's edges so none crosses a caption.
+    private static byte[] TabFrame() => Art.Draw(TabFrameSize, TabFrameSize, c =>
+    {
+        const int n = TabFrameSize;
+        var gold = new SKColor(255, 193, 7);
+        using (var pad = new SKPaint { IsAntialias = true, Color = new SKColor(20, 20, 30, 90) })
+            c.DrawRoundRect(new SKRoundRect(new SKRect(4, TabFrameShown + 2, n - 4, n - 4), 6), pad);
+        using (var line = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = gold })
+            c.DrawRoundRect(new SKRoundRect(new SKRect(4, 3, n - 4, n - 3), 8), line);
+        // Direction marks on the edge's outer side: the top one a notch above the caption.
+        float m = n / 2f;
+        for (int k = 0; k < 4; k++)
+        {
+            c.Save();
+            c.RotateDegrees(90 * k, m, m);
+            Art.FillShape(c, Art.Shape.Triangle, new SKRect(m - 4, 0, m + 4, 4), gold.WithAlpha(200));
+            c.Restore();
+        }
     });
 
     private static byte[] Bar(int w, int h, SKColor col) => Art.Draw(w, h, c =>

@@ -29,6 +29,7 @@ public sealed class PlayServer : IDisposable
     public ShopNewHandlers ShopNew { get; }
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
+    public FarmHandlers Farm { get; }
     public SocialHandlers Social { get; }
     public ClanSkillHandlers ClanSkills { get; }
     public MapObjectHandlers MapObjects { get; }
@@ -44,6 +45,7 @@ public sealed class PlayServer : IDisposable
     public PlayerFights Fights { get; }
     public SkillLearning Learning { get; }
     public Mounts Mounts { get; }
+    public PetFeeding Pets { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -96,6 +98,7 @@ public sealed class PlayServer : IDisposable
         Effects.Travel = World.ChangeMap;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Garden.Stock = Potions;
+        Farm = FarmHandlers.Register(server.Handlers, World.Where, Services.PurseOf, Potions.Give, id => Potions.Message(id));
         Social = SocialHandlers.Register(server.Handlers, World);
         Social.PurseOf = Services.PurseOf;
         ClanSkills = ClanSkillHandlers.Register(server.Handlers, World, name => Social.ClanOf(name)?.Id);
@@ -113,6 +116,8 @@ public sealed class PlayServer : IDisposable
         Fights = PlayerFights.Register(server.Handlers, World, Skills.LevelOf);
         Learning = SkillLearning.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.MoneyMessage);
         Mounts = Mounts.Register(server.Handlers, World, id => Outfits.WearingOf(id, World.ClassOf(id) ?? 0));
+        Pets = PetFeeding.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.SendBelongings);
+        MapObjects.PetState = Pets.StateOf;
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.

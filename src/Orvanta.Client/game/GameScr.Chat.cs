@@ -186,10 +186,13 @@ public partial class GameScr
             {
                 return;
             }
-            int tapW = widthOf(imgIChat) + (MFont.normalFont[0]?.getWidth("Nhấn vào") ?? 0);
+            // The whole hint takes the tap (not only the icon and its first words), and the tap that
+            // opens chat input does not also walk.
+            int tapW = widthOf(imgIChat) + 5 + (MFont.normalFont[0]?.getWidth(CHAT_TAP_TEXT) ?? 0);
             if (Canvas.isPointer(hw - 125, a, tapW, 40))
             {
                 startChatMode();
+                Canvas.isPointerClick = false;
             }
             Image? sw = imgShowBottomFunc;
             if (sw != null && Canvas.isPointer(hw - 130 - sw.w, a, sw.w, sw.h))

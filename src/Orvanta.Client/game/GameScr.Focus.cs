@@ -295,6 +295,11 @@ public partial class GameScr
         {
             return;
         }
+        if (focusedActor != null && focusedActor.catagory == Actor.CAT_MY_GROUND)
+        {
+            tapOnFarm(aa, bb, me);
+            return;
+        }
         Actor? hit = tapTaker(aa, bb, me);
         if (hit == null)
         {

@@ -133,10 +133,10 @@ public partial class GameScr
         Canvas.currentDialog = Canvas.msgdlg;
     }
 
+    // The dialog stays open under the waiting screen; the map's arrival closes it.
     private static void goHomeWhenDead()
     {
         GameService.gI().comeHomeWhenDie();
-        Canvas.endDlg();
         ChangScr s = ChangScr.gI();
         s.setMap(Tilemap.lv, 0, 0);
         s.switchToMe();

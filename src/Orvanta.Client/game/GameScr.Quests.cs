@@ -572,8 +572,9 @@ public partial class GameScr
         g.setColor(0x8F6D4B);
         g.drawRect(x, y, w, h);
         g.setColor(0xFFFFFF);
-        g.fillRect(x + w - 18, y + 2, 16, 16);
-        MFont.blackFont?.drawString(g, isQuestPanelExpanded ? "-" : "+", x + w - 11, y - 2, MFont.CENTER);
+        g.fillRect(x + w - 18, y + 1, 16, 18);
+        // The sign in the middle of its white box: drawn higher it stood half over the dark panel.
+        MFont.blackFont?.drawString(g, isQuestPanelExpanded ? "-" : "+", x + w - 10, y + 1 + (18 - (MFont.blackFont?.getHeight() ?? 18)) / 2, MFont.CENTER);
         if (!isQuestPanelExpanded)
         {
             return;

@@ -191,6 +191,10 @@ public partial class GameScr
         {
             doUseNpc(target);
         }
+        else if (target is Ground plot && target.catagory == Actor.CAT_MY_GROUND)
+        {
+            useGround(plot);
+        }
     }
 
     /// <summary>One trail missile per target, from (x, y) to the target's position, into the low effects.</summary>

@@ -373,6 +373,22 @@ public partial class MenuWindows
 
     // ---- painting ----
 
+    // The rows alone do not tell what is set: a box ticked at the chosen graphics level, and at the
+    // two switches while invitations are taken and the head-up display shows.
+    private static void paintSettingStates(MyGraphics g, int L, int R, int xRight)
+    {
+        if (Res.imgCheck == null)
+        {
+            return;
+        }
+        for (int i = 0; i < GRAPHICS_LEVELS.Length; i++)
+        {
+            g.drawRegion(Res.imgCheck, 0, i == graphicsLevel ? 22 : 0, 18, 11, 0, 112, L + 35 * (i + 1) + 3, 0);
+        }
+        g.drawRegion(Res.imgCheck, 0, GameScr.onoffInvite ? 0 : 22, 18, 11, 0, xRight, 35 * 2 + R + 3, 0);
+        g.drawRegion(Res.imgCheck, 0, GameScr.hideGUI == 0 ? 22 : 0, 18, 11, 0, xRight, 35 * 3 + R + 3, 0);
+    }
+
     private void paintMenuTab(MyGraphics g)
     {
         g.setClip(xTr - 20, yTr - 12, wKhung, hView + 2);
@@ -414,6 +430,7 @@ public partial class MenuWindows
             {
                 font.drawString(g, tabCaiDat[i], cx, 35 * i + R, MFont.CENTER);
             }
+            paintSettingStates(g, L, R, 143 + wKhung - x0 - 144 - 22);
             return;
         }
         bool clan = focusTabChinh == 9;

@@ -563,11 +563,17 @@ public partial class MenuWindows : MyScreen
         g.translate(-cmxTab, 0);
         g.setColor(0x795448, 0.5f);
         g.fillRect(x + (focusTabChinh - 1) * (wTab - 1), y - 7, wTab, hTab + 4);
+        // The highlight's second coat goes under the captions: over them it dimmed the chosen tab's name.
+        g.fillRect(x + (focusTabChinh - 1) * (wTab - 1), y - 7, 69, hTab + 4);
         for (int i = 0; i < tabName.Length; i++)
         {
-            MFont.arialFontW.drawString(g, tabName[i], x + wTab / 2 + (wTab - 1) * i, y - 2, MFont.CENTER);
+            // A tab the strip's edge cuts shows its frame but not half a caption.
+            int cx = x + wTab / 2 + (wTab - 1) * i, half = MFont.arialFontW.getWidth(tabName[i]) / 2;
+            if (cx - half - cmxTab >= x && cx + half - cmxTab <= x + w)
+            {
+                MFont.arialFontW.drawString(g, tabName[i], cx, y - 2, MFont.CENTER);
+            }
         }
-        g.fillRect(x + (focusTabChinh - 1) * (wTab - 1), y - 7, 69, hTab + 4);
         for (int i = 0; i < tabName.Length; i++)
         {
             g.drawImage(Res.imgK0, x + (wTab - 1) * i + wTab - 70, y - 7, MyGraphics.TOP | MyGraphics.LEFT);

@@ -233,6 +233,11 @@ public class CreateCharScr : MyScreen
         ch.x = (short)a;
         ch.y = (short)(hh + 10);
         ch.paintAvatar(g);
+        if (ch.weaponType != -1 && ch.weaponStyle != -1 && ch.imgWpa != null)
+        {
+            // The preview's weapon is this screen's own: the still picture, one pixel lower on frame 1.
+            g.drawImage(ch.imgWpa, a + ch.dxWear, hh + 10 + ch.dyWear + (ch.frame == 1 ? 1 : 0), 0);
+        }
         MFont font = MFont.blackFont;
         font?.drawString(g, "Tên nhân vật:", a, hh + 60, MFont.CENTER);
         tfChat.x = a - tfChat.width / 2;

@@ -110,11 +110,12 @@ public partial class MessageHandler
                 PauseMenu.gI().initName();
                 MenuWindows.gI().initName();
             }
-            else
+            else if (GameScr.findCharByID(charId) is Char c)
             {
-                Char c = GameScr.findCharByID(charId) ?? throw new FormatException("clan change of character " + charId + " not on the map");
                 c.idClan = clanId;
             }
+            // A character that is not on the map has nothing to update; the notice is still the player's.
+
         }
         Canvas.startOKDlg(text);
     }
@@ -353,7 +354,7 @@ public partial class MessageHandler
         short user = r.readShort();
         int menu = r.readByte();
         int n = r.readByte();
-        var options = new string[boundedCount(r, System.Math.Max(0, n), 2)];
+        var options = new string[boundedCount(r, arrayCount(n), 2)];
         for (int i = 0; i < options.Length; i++)
         {
             options[i] = r.readUTFWhole();

@@ -28,7 +28,7 @@ public partial class MessageHandler
     private void readDropList(Message msg)
     {
         myReader r = msg.reader();
-        int n = r.readSByte();
+        int n = nonNegative(r.readSByte(), "drop");
         var list = new mVector();
         for (int i = 0; i < n; i++)
         {

@@ -162,13 +162,14 @@ public partial class MessageHandler
             case 2:
             {
                 GameData.readBlock(r);
-                int m = System.Math.Max(0, (int)r.readByte());
+                // A negative count fails the message: a set saved without its mounts would keep its version and never be asked for again.
+                int m = nonNegative(r.readByte(), "mount");
                 var data = new sbyte[m][];
                 var headers = new sbyte[m][][];
                 for (int i = 0; i < m; i++)
                 {
                     data[i] = GameData.readBlock(r);
-                    int h = System.Math.Max(0, (int)r.readByte());
+                    int h = nonNegative(r.readByte(), "mount head");
                     headers[i] = new sbyte[h][];
                     for (int j = 0; j < h; j++) headers[i][j] = GameData.readBlock(r);
                 }

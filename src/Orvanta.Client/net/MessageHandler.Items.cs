@@ -126,6 +126,10 @@ public partial class MessageHandler
         return it;
     }
 
+    /// <summary>A count that sizes a table; a negative one (also what a cut payload reads) fails the message.</summary>
+    private static int nonNegative(int n, string what) =>
+        n >= 0 ? n : throw new FormatException("negative " + what + " count " + n);
+
     [Handles(CHAR_WEARING)]
     private void readCharWearing(Message msg)
     {
@@ -274,7 +278,7 @@ public partial class MessageHandler
             if (kind == 3)
             {
                 int q = r.readSByte();
-                var ids = new short[System.Math.Max(0, q)];
+                var ids = new short[nonNegative(q, "quest item")];
                 for (int i = 0; i < ids.Length; i++)
                 {
                     ids[i] = r.readShort();
@@ -372,7 +376,7 @@ public partial class MessageHandler
             case 0:
             {
                 int n = r.readSByte();
-                var kinds = new sbyte[System.Math.Max(0, n)];
+                var kinds = new sbyte[nonNegative(n, "potion kind")];
                 for (int i = 0; i < kinds.Length; i++)
                 {
                     kinds[i] = r.readSByte();
@@ -409,7 +413,7 @@ public partial class MessageHandler
             case 4:
             {
                 int n = r.readSByte();
-                var ids = new sbyte[System.Math.Max(0, n) + 2];
+                var ids = new sbyte[nonNegative(n, "stall") + 2];
                 for (int i = 0; i < ids.Length; i++)
                 {
                     ids[i] = r.readSByte();

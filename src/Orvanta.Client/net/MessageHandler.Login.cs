@@ -76,16 +76,18 @@ public partial class MessageHandler
         GameScr.yArena = r.readSByte();
         GameScr.wArena = r.readSByte();
         GameScr.hArena = r.readSByte();
+        // The new tables take over before they are read, so a reply cut short leaves the entries it
+        // carried and blank names for the rest, never the tables of an earlier login.
         int m = r.readSByte();
-        var names = new string[m];
+        var names = blankTexts(m);
         var gems = new sbyte[m];
+        Res.khamProperty = names;
+        Res.idNgocKham = gems;
         for (int i = 0; i < m; i++)
         {
             names[i] = r.readUTF();
             gems[i] = r.readSByte();
         }
-        Res.khamProperty = names;
-        Res.idNgocKham = gems;
         r.readUTF();
         int q = r.readSByte();
         var typeA = new sbyte[q];
@@ -104,15 +106,15 @@ public partial class MessageHandler
             valueB[i] = r.readInt();
         }
         int items = r.readSByte();
-        var itemNames = new string[items];
+        var itemNames = blankTexts(items);
         var icons = new sbyte[items];
+        ItemQuest.NAME_ITEM = itemNames;
+        ItemQuest.ICON_IMG = icons;
         for (int i = 0; i < items; i++)
         {
             icons[i] = r.readSByte();
             itemNames[i] = r.readUTF();
         }
-        ItemQuest.NAME_ITEM = itemNames;
-        ItemQuest.ICON_IMG = icons;
         GameMidlet.url = r.readUTF();
         int t = r.readSByte();
         for (int i = 0; i < t; i++)
@@ -138,6 +140,14 @@ public partial class MessageHandler
             // The beast section has its own guard: what was stored before the failure stays.
         }
         Canvas.gameScr.onLoginSuccess();
+    }
+
+    /// <summary>n empty texts; a negative n fails as a negative array size does.</summary>
+    private static string[] blankTexts(int n)
+    {
+        var t = new string[n];
+        System.Array.Fill(t, "");
+        return t;
     }
 
     /// <summary>A 16-bit length and that many bytes; a length beyond the payload fails.</summary>

@@ -7,8 +7,8 @@ public partial class MessageHandler
 
     /// <summary>
     /// XAPHU_TEMPLATE (80): the ferry routes. Each route is k map ids (bytes), then k x, k y and
-    /// k prices (shorts). The routes replace the old ones only once the whole message is read; a
-    /// negative count ends the message.
+    /// k prices (shorts). The new table takes over as soon as it is made; a cut message leaves the
+    /// routes it carried whole and no route (none) for the rest. A negative count ends the message.
     /// </summary>
     [Handles(XAPHU_TEMPLATE)]
     private void readXaphuTemplate(Message msg)
@@ -20,6 +20,7 @@ public partial class MessageHandler
             throw new InvalidDataException("route count " + n);
         }
         var routes = new XaphuTemplate?[n];
+        Res.XAPHU = routes;
         for (int i = 0; i < n; i++)
         {
             int k = r.readSByte();
@@ -34,7 +35,6 @@ public partial class MessageHandler
             for (int j = 0; j < k; j++) t.price[j] = r.readShort();
             routes[i] = t;
         }
-        Res.XAPHU = routes;
     }
 
     /// <summary>BUY_TICKET (81): the ticket is bought.</summary>

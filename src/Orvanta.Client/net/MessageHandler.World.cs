@@ -151,8 +151,12 @@ public partial class MessageHandler
                 hpLost = r.readInt(),
                 effect = r.readByte(),
             };
-            // A negative count from the server means no drops.
-            int d = System.Math.Max(0, (int)r.readByte());
+            // A negative count (also what a payload cut before it reads) fails the guard: the death is dropped.
+            int d = r.readByte();
+            if (d < 0)
+            {
+                throw new FormatException("negative drop count " + d);
+            }
             info.itemDrop = new ItemDropInfo[d];
             for (int i = 0; i < d; i++)
             {

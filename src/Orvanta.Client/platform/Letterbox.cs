@@ -2,9 +2,8 @@ namespace Orvanta.Platform;
 
 /// <summary>
 /// Where a canvas of fixed size is drawn in a window of any size: as large as fits with its aspect
-/// kept, centred, the rest of the window left as bars. A whole-number scale is used whenever the
-/// canvas fits at least once, so pixels stay square and even; a window smaller than the canvas
-/// shrinks it by the largest factor that fits.
+/// kept, centred, the rest of the window left as bars. The scale need not be whole, so the picture
+/// fills the window on one side; <see cref="SharpScale"/> says how it is drawn crisp.
 /// </summary>
 public readonly record struct Letterbox(int CanvasWidth, int CanvasHeight, int X, int Y, int Width, int Height)
 {
@@ -15,21 +14,42 @@ public readonly record struct Letterbox(int CanvasWidth, int CanvasHeight, int X
             // A minimised window: nothing to draw into.
             return new Letterbox(System.Math.Max(canvasWidth, 0), System.Math.Max(canvasHeight, 0), 0, 0, 0, 0);
         }
-        int whole = System.Math.Min(windowWidth / canvasWidth, windowHeight / canvasHeight);
         int w, h;
-        if (whole >= 1)
+        // Compared in whole numbers, so a window of exactly the canvas's aspect is filled to the pixel.
+        if ((long)windowWidth * canvasHeight <= (long)windowHeight * canvasWidth)
         {
-            w = canvasWidth * whole;
-            h = canvasHeight * whole;
+            w = windowWidth;
+            h = (int)System.Math.Clamp(((long)windowWidth * canvasHeight * 2 + canvasWidth) / (2L * canvasWidth), 1, windowHeight);
         }
         else
         {
-            double s = System.Math.Min((double)windowWidth / canvasWidth, (double)windowHeight / canvasHeight);
-            w = System.Math.Clamp((int)System.Math.Round(canvasWidth * s), 1, windowWidth);
-            h = System.Math.Clamp((int)System.Math.Round(canvasHeight * s), 1, windowHeight);
+            h = windowHeight;
+            w = (int)System.Math.Clamp(((long)windowHeight * canvasWidth * 2 + canvasHeight) / (2L * canvasHeight), 1, windowWidth);
         }
         return new Letterbox(canvasWidth, canvasHeight, (windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
+
+    /// <summary>
+    /// The whole multiple the canvas is first enlarged to, pixel for pixel, before it is smoothed down
+    /// to the drawn size: the next one at or above the drawn size, so edges stay sharp and only the
+    /// last step blends. 1 when the canvas is drawn at its size or smaller.
+    /// </summary>
+    public int SharpScale
+    {
+        get
+        {
+            if (IsEmpty || CanvasWidth <= 0 || CanvasHeight <= 0)
+            {
+                return 1;
+            }
+            int across = (Width + CanvasWidth - 1) / CanvasWidth;
+            int down = (Height + CanvasHeight - 1) / CanvasHeight;
+            return System.Math.Max(1, System.Math.Max(across, down));
+        }
+    }
+
+    /// <summary>Whether the drawn size is the canvas's times <see cref="SharpScale"/>: then the picture needs no smoothing.</summary>
+    public bool IsWholeScale => !IsEmpty && Width == CanvasWidth * SharpScale && Height == CanvasHeight * SharpScale;
 
     public bool IsEmpty => Width <= 0 || Height <= 0;
 

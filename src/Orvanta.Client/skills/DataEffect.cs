@@ -22,32 +22,11 @@ public class DataEffect
         try
         {
             smallImage = DataRecord.readSmallImages(d);
-            int m = d.readShort();
-            if (m > 0)
-            {
-                DataRecord.fit(d, m, 1);
-                for (int i = 0; i < m; i++)
-                {
-                    var parts = new mVector();
-                    int k = d.readByte();
-                    if (k > 0)
-                    {
-                        DataRecord.fit(d, k, 5);
-                        for (int j = 0; j < k; j++)
-                        {
-                            parts.addElement(new PartFrame(d.readShort(), d.readShort(), d.readByte()));
-                        }
-                    }
-                    listFrame.addElement(new FrameEff(parts));
-                }
-            }
+            DataRecord.readFrames(d, listFrame, FrameLayout.Plain);
             sequence = DataRecord.readSequence(d, d.readShort());
             d.readByte();
             d.readByte();
-            for (int i = 0; i < 4; i++)
-            {
-                listAnima.addElement(DataRecord.readAnimation(d));
-            }
+            DataRecord.readAnimations(d, listAnima, 4);
         }
         catch (Exception e) when (DataRecord.isShort(e))
         {
@@ -59,11 +38,7 @@ public class DataEffect
         action >= 0 && action < indexAction.Length ? listAnima.elementAt(indexAction[action]) as Animation : null;
 
     /// <summary>Entry f of the action's animation; 0 past its end or without it.</summary>
-    public int getFrame(int f, int action)
-    {
-        Animation? a = getAnim(action);
-        return a != null && f >= 0 && f < a.frame.Length ? a.frame[f] : 0;
-    }
+    public int getFrame(int f, int action) => DataRecord.frameOf(getAnim(action), f);
 
     /// <summary>Frame idFrame with its anchor at (x, y); way 2 mirrors. The first part that cannot be drawn ends the frame.</summary>
     public void paint(MyGraphics g, int idFrame, int x, int y, int way, Image? img)

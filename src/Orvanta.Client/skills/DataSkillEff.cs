@@ -75,27 +75,7 @@ public class DataSkillEff
         try
         {
             smallImage = DataRecord.readSmallImages(d);
-            int m = d.readShort();
-            if (m > 0)
-            {
-                DataRecord.fit(d, m, 1);
-                for (int i = 0; i < m; i++)
-                {
-                    var top = new mVector();
-                    var bottom = new mVector();
-                    int k = d.readByte();
-                    if (k > 0)
-                    {
-                        DataRecord.fit(d, k, 7);
-                        for (int j = 0; j < k; j++)
-                        {
-                            var p = new PartFrame(d.readShort(), d.readShort(), d.readByte()) { flip = d.readByte(), onTop = d.readByte() };
-                            (p.onTop == 0 ? top : bottom).addElement(p);
-                        }
-                    }
-                    listFrame.addElement(new FrameEff(top, bottom));
-                }
-            }
+            DataRecord.readFrames(d, listFrame, FrameLayout.Layered);
             sequence = DataRecord.readSequence(d, d.readUnsignedByte());
         }
         catch (Exception e) when (DataRecord.isShort(e))

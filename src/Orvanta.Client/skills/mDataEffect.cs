@@ -32,44 +32,18 @@ public class mDataEffect
         try
         {
             smallImage = DataRecord.readSmallImages(d);
-            int m = d.readShort();
-            if (m > 0)
+            try
             {
-                DataRecord.fit(d, m, 1);
-                for (int i = 0; i < m; i++)
-                {
-                    var parts = new mVector();
-                    int k = d.readByte();
-                    int lowest = int.MinValue;
-                    if (k > 0)
-                    {
-                        DataRecord.fit(d, k, 7);
-                        for (int j = 0; j < k; j++)
-                        {
-                            var p = new PartFrame(d.readShort(), d.readShort(), d.readByte()) { flip = d.readByte(), onTop = d.readByte() };
-                            parts.addElement(p);
-                            if (i == 0)
-                            {
-                                if (p.idSmallImg >= 0 && p.idSmallImg < smallImage.Length)
-                                {
-                                    lowest = System.Math.Max(lowest, p.dy + smallImage[p.idSmallImg].h);
-                                }
-                                FrameHeight = (short)System.Math.Max(FrameHeight, System.Math.Abs((int)p.dy));
-                            }
-                        }
-                    }
-                    if (i == 0 && lowest != int.MinValue && lowest <= -5)
-                    {
-                        // A sprite ending more than 128 px above its anchor still counts as a flier.
-                        isFly = (sbyte)System.Math.Max(sbyte.MinValue, lowest);
-                    }
-                    listFrame.addElement(new FrameEff(parts, null));
-                }
+                DataRecord.readFrames(d, listFrame, FrameLayout.Flat);
+            }
+            finally
+            {
+                // Frame 0 gives the size and the flier test, even when a later frame is damaged.
+                measure(listFrame.elementAt(0) as FrameEff);
             }
             FrameWith = smallImage.Length > 0 ? smallImage[0].w : throw new FormatException("no rectangles");
-            int s = DataRecord.fit(d, d.readShort(), 2);
-            for (int i = 0; i < s; i++) d.readShort();
-            for (int i = 0; i < 8; i++) listAnima.addElement(DataRecord.readAnimation(d));
+            DataRecord.skipSequence(d);
+            DataRecord.readAnimations(d, listAnima, 8);
             if (d.available() > 0)
             {
                 d.readByte();
@@ -83,7 +57,7 @@ public class mDataEffect
                 }
                 if (d.available() > 0)
                 {
-                    for (int i = 0; i < 4; i++) listAnima.addElement(DataRecord.readAnimation(d));
+                    DataRecord.readAnimations(d, listAnima, 4);
                 }
             }
         }
@@ -92,16 +66,35 @@ public class mDataEffect
         }
     }
 
-    public Animation? getAnim(int action, int way) =>
-        way >= 0 && way < indexAction.Length && action >= 0 && action < indexAction[way].Length
-            ? listAnima.elementAt(indexAction[way][action]) as Animation
-            : null;
-
-    public int getFrame(int f, int action, int way)
+    private void measure(FrameEff? first)
     {
-        Animation? a = getAnim(action, way);
-        return a != null && f >= 0 && f < a.frame.Length ? a.frame[f] : 0;
+        if (first == null)
+        {
+            return;
+        }
+        int lowest = int.MinValue;
+        for (int j = 0; j < first.listPart.size(); j++)
+        {
+            if (first.listPart.elementAt(j) is not PartFrame p)
+            {
+                continue;
+            }
+            if (p.idSmallImg >= 0 && p.idSmallImg < smallImage.Length)
+            {
+                lowest = System.Math.Max(lowest, p.dy + smallImage[p.idSmallImg].h);
+            }
+            FrameHeight = (short)System.Math.Max(FrameHeight, System.Math.Abs((int)p.dy));
+        }
+        if (lowest != int.MinValue && lowest <= -5)
+        {
+            // A sprite ending more than 128 px above its anchor still counts as a flier.
+            isFly = (sbyte)System.Math.Max(sbyte.MinValue, lowest);
+        }
     }
+
+    public Animation? getAnim(int action, int way) => DataRecord.animAt(listAnima, indexAction, action, way);
+
+    public int getFrame(int f, int action, int way) => DataRecord.frameOf(getAnim(action, way), f);
 
     /// <summary>{xShadow, yShadow} of the frame, {0, 0} for a frame the record lacks.</summary>
     public sbyte[] getDxDyShadow(int idFrame) =>

@@ -44,7 +44,9 @@ public partial class WindowInfoScr
             if (kind == 29) paintKhungClan(g, 0, 0);
             else Res.paintDlgFull(g, -10, -10);
         }
-        if (kind is not (0 or 27 or 29))
+        // The kinds with a large frame paint it over the strip, and its 0.9 fill left the name showing
+        // faintly, cut, in the middle of the window; their title is the frame's own.
+        if (kind is not (0 or 27 or 29) && !hasLargeFrame(kind))
         {
             paintTitleStrip(g);
         }
@@ -112,6 +114,7 @@ public partial class WindowInfoScr
                 else paintKeepItem(g);
                 Canvas.resetTrans(g);
                 g.setClip(0, 0, Canvas.w, Canvas.h);
+                paintBigTitle(g, kind switch { 8 => "Giao dịch", 22 => "Kho đồ", _ => "Bán đồ" });
                 break;
             case 21:
             case 25:
@@ -152,6 +155,9 @@ public partial class WindowInfoScr
             paintMoneyInfo(g);
         }
     }
+
+    /// <summary>True for the kinds whose content paints the large frame (and a title of its own).</summary>
+    public static bool hasLargeFrame(int kind) => kind is not (2 or 3 or 4 or 5 or 6 or 27 or 29 or 30);
 
     private void paintTitleStrip(MyGraphics g)
     {

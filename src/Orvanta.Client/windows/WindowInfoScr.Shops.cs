@@ -41,6 +41,12 @@ public partial class WindowInfoScr
                 setInfo(getShopTemplate());
                 doBuyShopSpecial();
                 break;
+            case 127:
+                setInfo(setListSellItem(GameScr.shop, -1));
+                // The food is chosen with the left command only; a second tap on a cell buys nothing.
+                cmdShop = null;
+                doSetLeftPetEat(-1);
+                break;
             default:
                 setInfo(setListSellItem(GameScr.shop, shopTypeOf(kind)));
                 doSetLeftSellWeapon(shopTypeOf(kind));
@@ -137,6 +143,29 @@ public partial class WindowInfoScr
             me.charXu -= t.price;
             readyBuy.addElement(offer);
             Canvas.startOKDlg("Đã mua. Món đồ đang ở trong hành trang.");
+        });
+    }
+
+    public const string PET_EAT_QUESTION = "Bạn có muốn cho thú cưng ăn vật phẩm này không?";
+    public const string PET_EAT_DONE = "Đã chọn vật phẩm cho thú cưng ăn.";
+
+    /// <summary>The left command "Mua" of the pet-feeding tab.</summary>
+    public void doSetLeftPetEat(int type) => left = new Command("Mua", () => buyPetFood(type));
+
+    /// <summary>
+    /// The selected food, once confirmed, is paid locally and joins the batch, which leaves as an
+    /// item purchase when the window closes; the server feeds the pet then.
+    /// </summary>
+    public void buyPetFood(int type)
+    {
+        closeText();
+        if (setMaxxreadyBuy() || GameScr.mainChar is not MainChar me) return;
+        if (shopOfferAt(type, selected) is not ItemInInventory offer) return;
+        Canvas.startYesNoDlg(PET_EAT_QUESTION, () =>
+        {
+            if (Res.getItem(offer.charClazz, offer.idTemplate) is ItemTemplate t) me.charXu -= t.price;
+            readyBuy.addElement(offer);
+            Canvas.startOKDlg(PET_EAT_DONE);
         });
     }
 

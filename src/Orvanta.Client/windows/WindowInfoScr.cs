@@ -136,7 +136,7 @@ public partial class WindowInfoScr : MyScreen
         var b = new bool[128];
         foreach (int k in (int[])[0, 1, 2, 3, 4, 5, 6, 7, 21, 25, 26, 27, 28, 29, 30, 31, 32]) b[k] = true;
         // The shops, storage, the stalls and trade.
-        foreach (int k in (int[])[8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 22, 23, 24]) b[k] = true;
+        foreach (int k in (int[])[8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 22, 23, 24, 127]) b[k] = true;
         return b;
     }
 
@@ -423,6 +423,7 @@ public partial class WindowInfoScr : MyScreen
                 buildTradeTab();
                 break;
             case >= 9 and <= 20:
+            case 127:
                 buildShopTab(kind);
                 break;
             case 22:

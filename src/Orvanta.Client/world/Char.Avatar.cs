@@ -4,63 +4,107 @@ namespace Orvanta;
 // position (selection and creation screens) and the portrait at a given point.
 public partial class Char
 {
-    /// <summary>The list figure at (x, y): leg, body, head and hat, with the still weapon picture before or after them.</summary>
+    /// <summary>
+    /// The list figure at (x, y): the map figure without coat, animated costume, animated mount and
+    /// effect lists, its parts in a fixed order (leg, body, head, hat) with the weapon before or after them.
+    /// </summary>
     public void paintAvatar(MyGraphics g)
     {
         if (!isFreeze)
         {
-            if (state == A_DEAD)
+            int pos = getHorse();
+            bool animal = isLoadAnimalOk();
+            if (paintEffPhapOrDeath(g, pos, animal))
             {
                 return;
             }
-            int f = frame < 0 || frame > 5 ? 0 : frame;
             bool weaponFirst = (dir == DOWN || dir == LEFT || dir == RIGHT) && frame < 4;
-            bool animal = isLoadAnimalOk();
+            int partBob = 0, animBob = 0;
+            if (pos != -1 && !animal)
+            {
+                z = 0;
+                if (anmFly == 1)
+                {
+                    partBob = at(flyPartBob, ifHorse);
+                    animBob = at(flyAnimBob, ifHorse);
+                }
+            }
             if (weaponFirst && !animal)
             {
-                paintListWeapon(g);
+                paintWeapon(g, animBob);
             }
             if (!animal)
             {
-                short legId = idModel[3] != -1 ? idModel[3] : legStyle;
-                if (legStyle != -1 && legId != -1)
-                {
-                    Res.getCharPartInfo(CharPartInfo.LEG, legId)?.paint(g, x, y, dir, f);
-                }
-                short bodyId = idModel[2] != -1 ? idModel[2] : bodyStyle;
-                if (bodyStyle != -1 && bodyId != -1)
-                {
-                    Res.getCharPartInfo(CharPartInfo.BODY, bodyId)?.paint(g, x, y, dir, f);
-                }
-                short headId = idModel[0] != -1 ? idModel[0] : currentHead;
-                if (currentHead != -1 && headId != -1)
-                {
-                    Res.getCharPartInfo(CharPartInfo.HEAD, headId)?.paint(g, x, y, dir, f);
-                }
-                if (idModel[1] != -1)
-                {
-                    hatStyle = idModel[1];
-                }
-                bool hatHidden = idModel[0] == 26 && idModel[1] != 50;
-                if (hatStyle != -1 && !hatHidden)
-                {
-                    Res.getCharPartInfo(CharPartInfo.HAT, hatStyle)?.paint(g, x, y, dir, f);
-                }
+                paintListParts(g, pos, partBob);
             }
             if (!weaponFirst && !animal)
             {
-                paintListWeapon(g);
+                paintWeapon(g, animBob);
             }
+            paintAnimalAndBars(g, animal);
         }
         base.paint(g);
+        if (!isFreeze)
+        {
+            EffFace?.paint(g);
+        }
     }
 
-    // The still weapon picture of the character lists; the animated weapons of the map are drawn by the world painters.
-    private void paintListWeapon(MyGraphics g)
+    // Leg, body (with the sheet mount around it), head and hat of the list figure.
+    private void paintListParts(MyGraphics g, int pos, int partBob)
     {
-        if (weaponType != -1 && weaponStyle != -1 && imgWpa != null)
+        if (pos == -1 && legStyle != -1)
         {
-            g.drawImage(imgWpa, x + dxWear, y + dyWear + (frame == 1 ? 1 : 0), MyGraphics.TOP | MyGraphics.LEFT);
+            Res.getCharPartInfo(PART_LEG, idModel[3] != -1 ? idModel[3] : legStyle)?.paint(g, x, y + dy + z, dir, frame);
+        }
+        bool flyUp = dir == UP && anmFly == 1;
+        if (bodyStyle != -1)
+        {
+            CharPartInfo? body = Res.getCharPartInfo(PART_BODY, idModel[2] != -1 ? idModel[2] : bodyStyle);
+            if (pos == -1)
+            {
+                body?.paint(g, x, y + partBob + z + dy, dir, frame);
+            }
+            else
+            {
+                bool side = dir == LEFT || dir == RIGHT;
+                int bx = x + (side ? at(dxr, pos, dir, ifHorse) : 0);
+                int by = y + partBob + z + at(dyb, pos, dir) + at(dyr, pos, dir, ifHorse) + dy - (flyUp ? 5 : 0);
+                if (!side && anmFly == 0)
+                {
+                    body?.paint(g, bx, by, dir, frame);
+                }
+                paintShadowAndMountSheet(g, pos);
+                if (side && anmFly == 0)
+                {
+                    paintSideLeg(g, pos);
+                    body?.paint(g, bx, by, dir, frame);
+                }
+                if (anmFly == 1)
+                {
+                    body?.paint(g, bx, by, dir, frame);
+                }
+            }
+        }
+        int rx = 0, ry = 0;
+        if (pos != -1)
+        {
+            rx = at(dxr, pos, dir, ifHorse);
+            ry = at(dyb, pos, dir) + at(dyr, pos, dir, ifHorse) - (flyUp ? 5 : 0);
+        }
+        int hx = x + rx, hy = y + partBob + z + ry + dy;
+        if (currentHead != -1)
+        {
+            Res.getCharPartInfo(PART_HEAD, idModel[0] != -1 ? idModel[0] : currentHead)?.paint(g, hx, hy, dir, frame);
+        }
+        if (idModel[1] != -1)
+        {
+            hatStyle = idModel[1];
+        }
+        bool hatHidden = idModel[0] == 26 && idModel[1] != 50;
+        if (hatStyle != -1 && !hatHidden)
+        {
+            Res.getCharPartInfo(PART_HAT, hatStyle)?.paint(g, hx, hy, dir, frame);
         }
     }
 

@@ -243,20 +243,8 @@ public partial class Char
     {
         int pos = getHorse();
         bool animalShown = isLoadAnimalOk();
-        if (effPhap != null)
+        if (paintEffPhapOrDeath(g, pos, animalShown))
         {
-            effPhap.x = x;
-            effPhap.y = y;
-            if (pos != -1 && !animalShown)
-            {
-                effPhap.x += at(dxs, pos, dir);
-                effPhap.y += anmFly != 0 ? 6 : -3;
-            }
-            effPhap.paint(g);
-        }
-        if (state == A_DEAD)
-        {
-            paintDeath(g);
             return false;
         }
         paintDataEff_Top(g, x, y + getdyParHorse() + (anmFly != 0 ? -6 : 0), isHorse);
@@ -279,6 +267,35 @@ public partial class Char
                 paintPart(g, order[i], pos, partBob, animBob);
             }
         }
+        paintAnimalAndBars(g, animalShown);
+        return true;
+    }
+
+    /// <summary>The mount effect under the figure, then the death picture; true when the character is dead and nothing more is drawn.</summary>
+    private bool paintEffPhapOrDeath(MyGraphics g, int pos, bool animalShown)
+    {
+        if (effPhap != null)
+        {
+            effPhap.x = x;
+            effPhap.y = y;
+            if (pos != -1 && !animalShown)
+            {
+                effPhap.x += at(dxs, pos, dir);
+                effPhap.y += anmFly != 0 ? 6 : -3;
+            }
+            effPhap.paint(g);
+        }
+        if (state == A_DEAD)
+        {
+            paintDeath(g);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The animal form with its shadow, its effect, the come-home bar and the buffs.</summary>
+    private void paintAnimalAndBars(MyGraphics g, bool animalShown)
+    {
         if (animalShown && myAnimal != null)
         {
             myAnimal.paint(g, x, y + z + dy);
@@ -292,7 +309,6 @@ public partial class Char
         }
         paintComeHome(g);
         paintbuff(g);
-        return true;
     }
 
     private void paintDeath(MyGraphics g)
@@ -433,19 +449,30 @@ public partial class Char
         {
             drawBody(g, partBob, animBob);
         }
-        g.drawImage(Res.imgShadow, x + at(dxs, pos, dir), anmFly != 0 ? y + 6 : y - 3, MyGraphics.HCENTER | MyGraphics.VCENTER);
-        paintMountSheet(g, pos);
+        paintShadowAndMountSheet(g, pos);
         if ((dir == LEFT || dir == RIGHT) && anmFly == 0)
         {
-            Image? leg = Res.imgLeg != null && Res.imgLeg.Length > 1 ? Res.imgLeg[dir == LEFT ? 0 : 1] : null;
-            int lx = x + at(dxr, pos, dir, ifHorse) + (dir == LEFT ? 2 : -1);
-            g.drawImage(leg, lx, y + dy + at(dyr, pos, dir, ifHorse) - 10, MyGraphics.HCENTER | MyGraphics.VCENTER);
+            paintSideLeg(g, pos);
             drawBody(g, partBob, animBob);
         }
         if (anmFly == 1)
         {
             drawBody(g, partBob, animBob);
         }
+    }
+
+    private void paintShadowAndMountSheet(MyGraphics g, int pos)
+    {
+        g.drawImage(Res.imgShadow, x + at(dxs, pos, dir), anmFly != 0 ? y + 6 : y - 3, MyGraphics.HCENTER | MyGraphics.VCENTER);
+        paintMountSheet(g, pos);
+    }
+
+    // The rider's leg hanging at the mount's side, drawn in place of the leg part facing left or right.
+    private void paintSideLeg(MyGraphics g, int pos)
+    {
+        Image? leg = Res.imgLeg != null && Res.imgLeg.Length > 1 ? Res.imgLeg[dir == LEFT ? 0 : 1] : null;
+        int lx = x + at(dxr, pos, dir, ifHorse) + (dir == LEFT ? 2 : -1);
+        g.drawImage(leg, lx, y + dy + at(dyr, pos, dir, ifHorse) - 10, MyGraphics.HCENTER | MyGraphics.VCENTER);
     }
 
     /// <summary>The mount's frame from the sheet at idImgHorse; a frame outside the sheet is not drawn.</summary>

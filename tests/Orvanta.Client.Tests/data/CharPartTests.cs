@@ -193,4 +193,32 @@ public class CharPartTests
             Assert.True(p.w[0][0] > 0 && p.h[0][0] > 0, $"part {type}/{id} has a frame");
         }
     }
+
+    // The portrait of the worn-items pages stacks the generated parts as the figure stands (leg at the
+    // bottom, then body, head and hat), not all at one point where the head would hide the rest.
+    [Fact]
+    public void The_generated_parts_stack_into_a_standing_portrait()
+    {
+        HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
+        GameService.gI().session = new CapturingSession([]);
+        var c = new Char { legStyle = 54, bodyStyle = 54, currentHead = 27, hatStyle = -1 };
+        g.Renderer.Ops.Clear();
+        var gr = new MyGraphics();
+        c.paintAvatar(gr, 90, 120);
+        gr.reset();
+        var tops = new List<float>();
+        var bottoms = new List<float>();
+        foreach (DrawOp op in g.Renderer.Ops)
+        {
+            if (op.Kind == DrawOpKind.Texture)
+            {
+                tops.Add(op.Draw.DstY);
+                bottoms.Add(op.Draw.DstY + op.Draw.DstH);
+            }
+        }
+        Assert.Equal(3, tops.Count);
+        // Drawn leg, body, head: each higher than the one before, and the leg ends at the feet.
+        Assert.True(tops[0] > tops[1] && tops[1] > tops[2], string.Join(", ", tops));
+        Assert.Equal(120, bottoms[0]);
+    }
 }

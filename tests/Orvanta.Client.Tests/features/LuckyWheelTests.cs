@@ -238,7 +238,7 @@ public class LuckyWheelTests
         Assert.Equal((radius, width, 301), (wheel.radius, wheel.posCenter.x, wheel.posCenter.y));
         // The generator writes the wheel's pack in the sizes it is drawn with.
         Assert.Equal((64, 64), (wheel.imgDo!.w, wheel.imgDo.h));
-        Assert.Equal((28, 28), (wheel.imgCau_back!.w, wheel.imgCau_back.h));
+        Assert.Equal((40, 40), (wheel.imgCau_back!.w, wheel.imgCau_back.h));
         Assert.NotNull(wheel.imgDauHoi);
         Assert.Equal((11, 11, 4), ((int)wheel.imgFireWork!.frameWidth, (int)wheel.imgFireWork.frameHeight, (int)wheel.imgFireWork.nFrame));
         Assert.DoesNotContain(s.Game.Log.Lines, l => l.Contains("missing", StringComparison.OrdinalIgnoreCase));

@@ -192,6 +192,21 @@ public class ChatTests
     }
 
     [Fact]
+    public void A_tap_on_the_end_of_the_chat_hint_starts_chat_input_and_does_not_walk()
+    {
+        using var s = HudTestScreen.Start();
+        s.OpenMap(60, 40);
+        GameScr.isBottomFuncBarVisible = false;
+        int a = Canvas.h - 50;
+        int end = Canvas.hw - 120 + (GameScr.imgIChat?.w ?? 0) + MFont.normalFont[0]!.getWidth("Nhấn vào đây để chat...") - 4;
+        s.Game.Frame(s.Game.Press(end, a + 10));
+        s.Game.Frame(s.Game.Release(end, a + 10));
+        s.Game.Steps(1);
+        Assert.True(GameScr.chatMode);
+        Assert.Null(s.Me.posTransRoad);
+    }
+
+    [Fact]
     public void A_release_on_the_fire_button_or_in_the_box_does_not_start_chat_input()
     {
         using var s = HudTestScreen.Start();

@@ -359,12 +359,13 @@ public class CombatTests
         Assert.Contains(Cmd_message.USE_POTION, s.Sent());
     }
 
-    // Which command of the death dialog → the requests it sends.
+    // Which command of the death dialog → the requests it sends, and whether the dialog stays:
+    // "Về làng" leaves it under the waiting screen until the map arrives.
     [Theory]
-    [InlineData(0, new sbyte[] { Cmd_message.COME_HOME })]
-    [InlineData(1, new sbyte[] { Cmd_message.CUSTOM_POPUP })]
-    [InlineData(2, new sbyte[0])]
-    public void The_death_dialog_commands_send_their_requests(int which, sbyte[] sent)
+    [InlineData(0, new sbyte[] { Cmd_message.COME_HOME }, true)]
+    [InlineData(1, new sbyte[] { Cmd_message.CUSTOM_POPUP }, false)]
+    [InlineData(2, new sbyte[0], false)]
+    public void The_death_dialog_commands_send_their_requests(int which, sbyte[] sent, bool stays)
     {
         using var s = new GameScreen(startUp: true);
         s.Me.state = Char.A_DEAD;
@@ -374,7 +375,47 @@ public class CombatTests
         Assert.Equal(new[] { "Về làng", "Hồi sinh", "Đóng" }[which], c.caption);
         c.perform();
         Assert.Equal(sent, s.Sent().ToArray());
+        Assert.Equal(stays, Canvas.currentDialog != null);
+        Assert.Equal(which == 0, Canvas.currentScreen is ChangScr);
+        if (stays)
+        {
+            s.Screen.onMap(0, 100, 100, 0, "Làng", GameScreen.MapBytes(8, 8));
+            Assert.Null(Canvas.currentDialog);
+        }
+    }
+
+    // A tap on the fire button, the fire key (Enter) and a quick-slot key each bring the death dialog at once.
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("enter")]
+    [InlineData("g")]
+    public void Each_way_out_of_death_opens_the_dialog_with_one_press(string way)
+    {
+        using var s = HudTestScreen.Start();
+        GameScr.setDataForButton();
+        s.Me.state = Char.A_DEAD;
+        s.Me.hp = 0;
+        s.Game.Steps(2);
         Assert.Null(Canvas.currentDialog);
+        switch (way)
+        {
+            case "tap":
+                int half = Res.imgNewBt[1]!.w / 2, bx = GameScr.xFire + half, by = GameScr.yFire + half;
+                s.Game.Frame(s.Game.Press(bx, by));
+                s.Game.Frame(s.Game.Release(bx, by));
+                break;
+            case "enter":
+                s.Game.Frame(s.Game.KeyDown(HostKey.Enter));
+                s.Game.Frame(s.Game.KeyUp(HostKey.Enter));
+                break;
+            default:
+                s.Game.Frame(s.Game.KeyDown(HostKey.G));
+                s.Game.Frame(s.Game.KeyUp(HostKey.G));
+                break;
+        }
+        s.Game.Steps(1);
+        Assert.Same(Canvas.msgdlg, Canvas.currentDialog);
+        Assert.Equal("Quay về làng.", string.Join(" ", Canvas.msgdlg.info));
     }
 
     [Fact]

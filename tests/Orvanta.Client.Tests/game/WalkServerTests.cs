@@ -42,8 +42,9 @@ public class WalkServerTests
             }
         }
         Assert.Equal(0, differ);
-        Assert.Equal(6, server.Exits.Count);
+        Assert.Equal(8, server.Exits.Count);
         Assert.Equal(new MoveExit(204, 20, WorldMaps.CaveMap, 2, 20), server.ExitAt(204, 20));
+        Assert.Equal(new MoveExit(20, 5, WorldMaps.FarmMap, 2, 10), server.ExitAt(20, 5));
         Assert.True(Tilemap.toOtherMapAt(204 * 16 + 3, 20 * 16 + 3) is { toM: WorldMaps.CaveMap });
     }
 

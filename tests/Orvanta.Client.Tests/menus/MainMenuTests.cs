@@ -49,10 +49,11 @@ public class MainMenuTests
         s.Game.Renderer.Clear();
         m.paint(new MyGraphics());
         string[] captions = ["C.hàng", "H.trang", "Trang bị", "T.bị thú", "Kỹ năng", "T.năng", "N.vụ", "Cài đặt", "Bang hội", "Khác"];
-        foreach (string c in captions)
-        {
-            Assert.Contains(Texts(s), t => t == c);
-        }
+        // The strip (not yet scrolled to the chosen tab) shows the captions it holds whole.
+        var shown = s.Game.Renderer.Ops.Where(o => o.Kind == Orvanta.Platform.DrawOpKind.Text && captions.Contains(o.Text)).ToList();
+        Assert.Contains(shown, o => o.Text == "C.hàng");
+        Assert.True(shown.Count >= 6, shown.Count + " captions shown");
+        Assert.All(shown, o => Assert.InRange(o.X, m.xKhung + MenuWindows.xTr, m.xKhung + MenuWindows.xTr + m.wKhung - o.Text!.Length * Orvanta.Platform.RecordingRenderer.AdvancePerChar));
         foreach (string c in (string[])["Cấu hình", "Thấp", "Vừa", "Cao", "Rất thấp", "Bản đồ lớn", "Hướng dẫn", "Bật/tắt lời mời",
                      "Bật/tắt giao diện", "Bật/tắt tự động đánh", "Chế độ focus", "Đóng"])
         {

@@ -318,6 +318,12 @@ public class CatalogueMessageTests
         Deliver(-8, new PayloadWriter().WriteByte(5).WriteByte(1).WriteShort(2).WriteByte(1).WriteByte(2));
         Assert.Equal(2, GameData.imgHorse.size());
         Assert.DoesNotContain(s.Game.Log.Lines, l => l.Contains("message -8 dropped", StringComparison.Ordinal));
+
+        // A negative mount count saves nothing: the stored set keeps its version and mounts.
+        Deliver(-8, new PayloadWriter().WriteByte(2).WriteByte(4).WriteShort(1).WriteByte(7).WriteShort(0).WriteByte(-1));
+        Assert.Equal(3, RMS.loadRMS(GameData.RecordPotion)![^1]);
+        Assert.Equal(2, GameData.imgHorse.size());
+        Assert.Contains(s.Game.Log.Lines, l => l.Contains("message -8 dropped", StringComparison.Ordinal));
     }
 
     [Fact]

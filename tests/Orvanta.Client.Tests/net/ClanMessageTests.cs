@@ -140,10 +140,10 @@ public class ClanMessageTests
         Receive(Cmd_message.ADD_CLAN, new PayloadWriter().WriteByte(1).WriteUTF("Đã vào bang").WriteBoolean(true).WriteShort(7).WriteShort(9));
         Assert.Equal(((short)9, "Đã vào bang"), (s.Me.idClan, Dialog));
 
-        // A change for a character that is nowhere ends the message without a dialog.
+        // A change for a character that is nowhere updates nobody, and the notice still shows.
         Canvas.endDlg();
-        Receive(Cmd_message.ADD_CLAN, new PayloadWriter().WriteByte(1).WriteUTF("x").WriteBoolean(true).WriteShort(55).WriteShort(9));
-        Assert.Null(Canvas.currentDialog);
+        Receive(Cmd_message.ADD_CLAN, new PayloadWriter().WriteByte(1).WriteUTF("x").WriteBoolean(true).WriteShort(55).WriteShort(10));
+        Assert.Equal(((short)9, "x"), (s.Me.idClan, Dialog));
     }
 
     [Theory]
@@ -231,6 +231,11 @@ public class ClanMessageTests
         Assert.Equal(["Nhận quà", "Thoát"], g.menuItems.a.Take(2).Cast<Command>().Select(c => c.caption));
         ((Command)g.menuItems.elementAt(1)!).perform();
         Assert.Equal("E2 00070301", s.Requests.Frames());
+
+        // A negative option count opens no menu.
+        Canvas.currentScreen = Canvas.gameScr;
+        Receive(Cmd_message.MENU_OPTION, new PayloadWriter().WriteShort(7).WriteByte(3).WriteByte(-1));
+        Assert.Same(Canvas.gameScr, Canvas.currentScreen);
     }
 
     [Fact]

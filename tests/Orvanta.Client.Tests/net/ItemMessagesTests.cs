@@ -160,6 +160,23 @@ public class ItemMessagesTests
         Assert.IsType<GridMenuScreen>(Canvas.currentScreen);
     }
 
+    [Fact]
+    public void A_negative_count_of_a_table_drops_the_list_or_the_bag()
+    {
+        MainChar me = Install();
+        Canvas.currentScreen = Canvas.gameScr;
+        // Potion kinds and stalls: nothing opens.
+        Receive(23, [0, 0xFF, 7]);
+        Receive(23, [4, 0xFE, 7, 9]);
+        Assert.Same(Canvas.gameScr, Canvas.currentScreen);
+        // Quest items: the bag message is dropped, the earlier list and golds stay.
+        MainChar.itemQuest = [4];
+        me.luongKhoa = 7;
+        Receive(16, [3, 0, 0, 0, 1, 0xFF, 0, 0, 0, 2]);
+        Assert.Equal(new short[] { 4 }, MainChar.itemQuest);
+        Assert.Equal(7, me.luongKhoa);
+    }
+
     [Theory]
     [InlineData(24)]
     [InlineData(34)]

@@ -24,14 +24,27 @@ public class LocationMessageTests
     }
 
     [Fact]
-    public void A_cut_message_leaves_the_tables_it_had()
+    public void A_cut_message_leaves_the_new_tables_with_what_it_carried_and_a_negative_count_fails()
     {
         using var s = new Orvanta.Tests.game.GameScreen();
         var moves = new MoveHandlers(MoveMaps.FromFolder(GeneratedRes.Folder), null, (_, _, _, _) => { });
         byte[] whole = moves.LocationTables();
         Receive(whole);
         short[][][] before = Res.locationMap;
+
+        // Cut inside the first area: the new tables hold its first exit, the areas after it no exits.
         Receive(whole[..40]);
+        Assert.NotSame(before, Res.locationMap);
+        Assert.Equal(3, Res.locationMap.Length);
+        Assert.Equal(new short[] { -1, 0, 0 }, Res.getLocation(0, 0));
+        Assert.Empty(Res.locationMap[2]);
+        Assert.Empty(Res.nameMap[2]);
+        Assert.Contains(s.Game.Log.Lines, l => l.Contains("message 105 dropped"));
+
+        // A negative area count fails before any table is made.
+        Receive(whole);
+        before = Res.locationMap;
+        Receive([1, 0xFF]);
         Assert.Same(before, Res.locationMap);
     }
 }

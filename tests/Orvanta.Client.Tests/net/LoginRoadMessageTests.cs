@@ -89,6 +89,36 @@ public sealed class LoginRoadMessageTests
         Assert.Contains(g.Log.Lines, l => l.Contains("message 1 dropped"));
     }
 
+    /// <summary>The login reply up to and with the arena: no potions, no skills, no optional block.</summary>
+    private static PayloadWriter ReplyUpToArena()
+    {
+        var w = new PayloadWriter().WriteByte(4).WriteShort(500).WriteByte(0);
+        for (int i = 0; i < 10; i++) w.WriteByte(0);
+        w.WriteShort(-1).WriteByte(0);
+        for (int i = 0; i < 100; i++) w.WriteByte(0);
+        return w.WriteByte(1).WriteByte(2).WriteByte(3).WriteByte(4);
+    }
+
+    [Fact]
+    public void A_reply_cut_inside_a_table_leaves_the_new_table_with_what_it_carried()
+    {
+        Start();
+        Res.khamProperty = ["cũ"];
+        ItemQuest.NAME_ITEM = ["cũ"];
+        // Two inlay properties announced, the second's name missing.
+        Receive(Cmd_message.LOGIN, ReplyUpToArena().WriteByte(2).WriteUTF("Sức mạnh").WriteByte(5));
+        Assert.Equal(["Sức mạnh", ""], Res.khamProperty);
+        Assert.Equal(new sbyte[] { 5, 0 }, Res.idNgocKham);
+        Assert.Equal(["cũ"], ItemQuest.NAME_ITEM);
+
+        // Two quest items announced, the second's name missing.
+        var w = ReplyUpToArena().WriteByte(0).WriteUTF("").WriteByte(0);
+        Receive(Cmd_message.LOGIN, w.WriteByte(2).WriteByte(3).WriteUTF("Chìa khóa").WriteByte(4));
+        Assert.Empty(Res.khamProperty);
+        Assert.Equal(["Chìa khóa", ""], ItemQuest.NAME_ITEM);
+        Assert.Equal(new sbyte[] { 3, 4 }, ItemQuest.ICON_IMG);
+    }
+
     [Fact]
     public void A_pushed_server_list_shows_the_notice_and_its_OK_replaces_the_table()
     {

@@ -158,6 +158,32 @@ public class LoginRoadScreenTests
     }
 
     [Fact]
+    public void The_creation_screen_draws_the_previews_weapon_itself_one_pixel_lower_on_frame_1()
+    {
+        HeadlessGame g = Start();
+        CreateCharScr s = CreateCharScr.gI();
+        s.switchToMe();
+        MainChar ch = s.ch;
+        ch.weaponType = 3;
+        ch.weaponStyle = 0;
+        ch.imgWpa = Image.createImage(7, 9);
+        ch.dxWear = -4;
+        ch.dyWear = -30;
+        float? WeaponY(int frame)
+        {
+            ch.frame = (sbyte)frame;
+            g.Renderer.Clear();
+            s.paint(new MyGraphics());
+            var weapon = g.Renderer.Ops.Where(o => o.Kind == DrawOpKind.Texture && o.Draw.DstW == 7 && o.Draw.DstH == 9).ToList();
+            return weapon.Count > 0 ? weapon[^1].Draw.DstY : null;
+        }
+        Assert.Equal(Canvas.hh + 10 - 30, WeaponY(0));
+        Assert.Equal(Canvas.hh + 10 - 30 + 1, WeaponY(1));
+        ch.weaponStyle = -1;
+        Assert.Null(WeaponY(0));
+    }
+
+    [Fact]
     public void The_creation_screen_starts_with_an_empty_name_and_says_which_letters_a_name_may_hold()
     {
         HeadlessGame g = Start();

@@ -27,15 +27,26 @@ public class ServiceMessageTests
     }
 
     [Theory]
-    [InlineData(new byte[] { 1, 2, 1 })]
-    [InlineData(new byte[] { 1, 200 })]
-    [InlineData(new byte[] { 3, 0, 1, 0 })]
-    public void A_cut_or_oversized_routes_message_leaves_the_routes_it_had(byte[] payload)
+    [InlineData(new byte[] { 1, 2, 1 }, 1, 0)]
+    [InlineData(new byte[] { 1, 200 }, 1, 0)]
+    [InlineData(new byte[] { 3, 0, 1, 0 }, 3, 1)]
+    public void A_cut_or_oversized_routes_message_leaves_the_new_table_with_the_routes_it_carried(byte[] payload, int routes, int whole)
+    {
+        using var s = new Orvanta.Tests.game.GameScreen();
+        Receive(80, FerryRoutes.TemplateMessage());
+        Receive(80, payload);
+        Assert.Equal(routes, Res.XAPHU.Length);
+        Assert.Equal(whole, Res.XAPHU.Count(t => t != null));
+        Assert.Contains(s.Game.Log.Lines, l => l.Contains("message 80 dropped"));
+    }
+
+    [Fact]
+    public void A_negative_route_count_leaves_the_routes_it_had()
     {
         using var s = new Orvanta.Tests.game.GameScreen();
         Receive(80, FerryRoutes.TemplateMessage());
         XaphuTemplate?[] before = Res.XAPHU;
-        Receive(80, payload);
+        Receive(80, [0xFF]);
         Assert.Same(before, Res.XAPHU);
     }
 

@@ -84,6 +84,22 @@ public class WorldMessageTests
 
         byte[] cut = new PayloadWriter().WriteShort(1).WriteShort(2).WriteByte(3).WriteInt(400).WriteByte(0).WriteByte(2).WriteByte(3).WriteShort(7).ToArray();
         Assert.Null(MessageHandler.decodeMonsterDie(new Message(17, ArrayCast.cast(cut))));
+
+        // A negative drop count, and a payload that ends before the count (it reads -1), drop the death too.
+        byte[] head = new PayloadWriter().WriteShort(1).WriteShort(2).WriteByte(3).WriteInt(400).WriteByte(0).ToArray();
+        Assert.Null(MessageHandler.decodeMonsterDie(new Message(17, ArrayCast.cast([.. head, 0xFE]))));
+        Assert.Null(MessageHandler.decodeMonsterDie(new Message(17, ArrayCast.cast(head))));
+    }
+
+    [Fact]
+    public void A_drop_list_is_read_for_nothing_and_a_negative_count_drops_it()
+    {
+        HeadlessGame g = HeadlessHost.Install();
+        Receive(64, new PayloadWriter().WriteByte(1).WriteByte(3).WriteByte(7).WriteShort(70).WriteShort(400).WriteShort(300));
+        Receive(64, new PayloadWriter().WriteByte(0));
+        Assert.DoesNotContain(g.Log.Lines, l => l.Contains("message 64 dropped"));
+        Receive(64, new PayloadWriter().WriteByte(-1));
+        Assert.Contains(g.Log.Lines, l => l.Contains("message 64 dropped"));
     }
 
     [Fact]

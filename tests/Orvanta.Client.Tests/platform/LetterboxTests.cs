@@ -8,16 +8,18 @@ public class LetterboxTests
     [Theory]
     // canvas, window -> where the canvas is drawn
     [InlineData(800, 600, 800, 600, 0, 0, 800, 600)]
-    [InlineData(800, 600, 1700, 1300, 50, 50, 1600, 1200)]
-    [InlineData(800, 600, 1000, 700, 100, 50, 800, 600)]
-    [InlineData(800, 600, 1920, 1080, 560, 240, 800, 600)]
-    [InlineData(800, 600, 2560, 1440, 480, 120, 1600, 1200)]
+    [InlineData(800, 600, 1200, 900, 0, 0, 1200, 900)]
+    [InlineData(800, 600, 1600, 1200, 0, 0, 1600, 1200)]
+    [InlineData(800, 600, 1700, 1300, 0, 12, 1700, 1275)]
+    [InlineData(800, 600, 1000, 700, 33, 0, 933, 700)]
+    [InlineData(800, 600, 1920, 1080, 240, 0, 1440, 1080)]
+    [InlineData(800, 600, 2560, 1440, 320, 0, 1920, 1440)]
     [InlineData(800, 600, 640, 480, 0, 0, 640, 480)]
     [InlineData(800, 600, 400, 600, 0, 150, 400, 300)]
     [InlineData(800, 600, 799, 600, 0, 0, 799, 599)]
     [InlineData(800, 600, 0, 0, 0, 0, 0, 0)]
     [InlineData(800, 600, 1, 1, 0, 0, 1, 1)]
-    public void The_canvas_keeps_its_aspect_centred_with_a_whole_scale_where_it_fits(
+    public void The_canvas_fills_the_window_on_one_side_keeping_its_aspect_centred(
         int cw, int ch, int ww, int wh, int x, int y, int w, int h)
     {
         Letterbox box = Letterbox.Fit(cw, ch, ww, wh);
@@ -26,16 +28,26 @@ public class LetterboxTests
     }
 
     [Theory]
-    // window 1700 x 1300: 800 x 600 at 50,50 twice as large
-    [InlineData(1700, 1300, 50, 50, 0, 0)]
-    [InlineData(1700, 1300, 51, 51, 0, 0)]
-    [InlineData(1700, 1300, 52, 50, 1, 0)]
-    [InlineData(1700, 1300, 850, 590, 400, 270)]
-    [InlineData(1700, 1300, 1649, 1249, 799, 599)]
-    [InlineData(1700, 1300, 49, 300, -1, 125)]
-    [InlineData(1700, 1300, 1650, 1250, 800, 600)]
+    // window 1600 x 1200: 800 x 600 twice as large, filling it
+    [InlineData(1600, 1200, 0, 0, 0, 0)]
+    [InlineData(1600, 1200, 1, 1, 0, 0)]
+    [InlineData(1600, 1200, 2, 0, 1, 0)]
+    [InlineData(1600, 1200, 800, 540, 400, 270)]
+    [InlineData(1600, 1200, 1599, 1199, 799, 599)]
     // a fractional pointer position is the window pixel it lies in
-    [InlineData(1700, 1300, 51.9f, 50.2f, 0, 0)]
+    [InlineData(1600, 1200, 1.9f, 0.2f, 0, 0)]
+    // window 1200 x 900: one and a half times; three window pixels cover two canvas pixels
+    [InlineData(1200, 900, 0, 0, 0, 0)]
+    [InlineData(1200, 900, 1, 1, 1, 1)]
+    [InlineData(1200, 900, 2, 2, 1, 1)]
+    [InlineData(1200, 900, 3, 3, 2, 2)]
+    [InlineData(1200, 900, 600, 450, 400, 300)]
+    [InlineData(1200, 900, 1199, 899, 799, 599)]
+    // window 1700 x 1300: 1700 x 1275 from y 12, bars above and below
+    [InlineData(1700, 1300, 850, 11, 400, -1)]
+    [InlineData(1700, 1300, 850, 12, 400, 0)]
+    [InlineData(1700, 1300, 1699, 1286, 799, 599)]
+    [InlineData(1700, 1300, 1699, 1287, 799, 600)]
     // same size: the identity
     [InlineData(800, 600, 0, 0, 0, 0)]
     [InlineData(800, 600, 799, 599, 799, 599)]
@@ -49,6 +61,22 @@ public class LetterboxTests
         Letterbox box = Letterbox.Fit(800, 600, ww, wh);
 
         Assert.Equal((cx, cy), box.ToCanvas(px, py));
+    }
+
+    [Theory]
+    // window -> the whole multiple the canvas is enlarged to first, and whether that is the drawn size
+    [InlineData(800, 600, 1, true)]
+    [InlineData(1200, 900, 2, false)]
+    [InlineData(1600, 1200, 2, true)]
+    [InlineData(1700, 1300, 3, false)]
+    [InlineData(2400, 1800, 3, true)]
+    [InlineData(640, 480, 1, false)]
+    [InlineData(0, 600, 1, false)]
+    public void The_sharp_scale_is_the_next_whole_multiple_of_the_canvas(int ww, int wh, int scale, bool whole)
+    {
+        Letterbox box = Letterbox.Fit(800, 600, ww, wh);
+
+        Assert.Equal((scale, whole), (box.SharpScale, box.IsWholeScale));
     }
 
     [Fact]
@@ -81,19 +109,31 @@ public class LetterboxTests
     [Fact]
     public void At_a_whole_scale_each_canvas_pixel_is_a_square_block_of_window_pixels()
     {
-        Gen.Select(Gen.Int[1, 400], Gen.Int[1, 300], Gen.Int[1, 5], Gen.Int[0, 50], Gen.Int[0, 50]).Sample((cw, ch, s, padX, padY) =>
+        Gen.Select(Gen.Int[1, 400], Gen.Int[1, 300], Gen.Int[1, 5], Gen.Int[0, 50], Gen.Bool).Sample((cw, ch, s, pad, wide) =>
         {
-            Letterbox box = Letterbox.Fit(cw, ch, cw * s + padX, ch * s + padY);
-            int scale = box.Width / cw;
-            Assert.Equal(box.Width, cw * scale);
-            Assert.Equal(box.Height, ch * scale);
-            Assert.True(scale >= s);
+            // Room to spare on one side only: the other side is filled at exactly s times.
+            Letterbox box = Letterbox.Fit(cw, ch, cw * s + (wide ? pad : 0), ch * s + (wide ? 0 : pad));
+            Assert.True(box.IsWholeScale);
+            Assert.Equal(s, box.SharpScale);
+            Assert.Equal((cw * s, ch * s), (box.Width, box.Height));
             int cx = cw / 2, cy = ch / 3;
-            for (int i = 0; i < scale; i++)
+            for (int i = 0; i < s; i++)
             {
-                Assert.Equal(((float)cx, (float)cy), box.ToCanvas(box.X + cx * scale + i, box.Y + cy * scale + (scale - 1 - i)));
+                Assert.Equal(((float)cx, (float)cy), box.ToCanvas(box.X + cx * s + i, box.Y + cy * s + (s - 1 - i)));
             }
         }, iter: 1000);
+    }
+
+    [Fact]
+    public void The_sharp_scale_covers_the_drawn_size_with_the_least_whole_multiple()
+    {
+        Gen.Select(Gen.Int[1, 900], Gen.Int[1, 700], Gen.Int[1, 4000], Gen.Int[1, 3000]).Sample((cw, ch, ww, wh) =>
+        {
+            Letterbox box = Letterbox.Fit(cw, ch, ww, wh);
+            int k = box.SharpScale;
+            Assert.True(k * cw >= box.Width && k * ch >= box.Height);
+            Assert.True(k == 1 || (k - 1) * cw < box.Width || (k - 1) * ch < box.Height);
+        }, iter: 2000);
     }
 
     [Fact]

@@ -77,6 +77,15 @@ public class AnimRecordTests
     }
 
     [Fact]
+    public void A_pet_whose_second_frame_is_damaged_still_takes_its_size_from_the_first()
+    {
+        // One 20 x 20 rectangle; frame 0 a part at dy -50; frame 1 announces 127 parts that are not there.
+        byte[] block = [1, 0, 0, 0, 20, 20, 0, 2, 1, 0, 0, 0xFF, 0xCE, 0, 0, 0, 0x7F];
+        var p = new mDataEffect(S(block), PET_ID, true);
+        Assert.Equal((1, 50, -30, 0), (p.listFrame.size(), p.FrameHeight, p.isFly, p.FrameWith));
+    }
+
+    [Fact]
     public void A_divine_beast_sample_splits_layers_and_has_eight_animations()
     {
         Sheet s = Beast(0);

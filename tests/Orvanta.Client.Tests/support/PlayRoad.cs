@@ -40,6 +40,45 @@ public sealed class PlayRoad : IDisposable
         Client.StartUp();
     }
 
+    /// <summary>
+    /// The input script that registers an account, makes its first character and enters the game with
+    /// it, as a new player does from the server list.
+    /// </summary>
+    public static string NewPlayer(string account, string character) => $"""
+        waitfor ServerListScr
+        wait 15
+        click 400 270
+        waitfor LoginScr
+        type {account}
+        click 365 325
+        type bimat123
+        wait 5
+        click 745 570
+        waitdialog
+        click 55 570
+        wait 30
+        waitdialog
+        click 55 570
+        nodialog
+        key Enter
+        waitfor CharSelectScr 600
+        nodialog
+        wait 15
+        key Enter
+        waitfor CreateCharScr
+        type {character}
+        wait 15
+        key Enter
+        wait 30
+        waitfor CharSelectScr
+        nodialog
+        wait 15
+        key Enter
+        waitfor ChangScr
+        waitfor GameScr 600
+        wait 60
+        """;
+
     /// <summary>An input script of tests/…/net/e2e by its file name (with its extension).</summary>
     public static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
 
@@ -58,10 +97,29 @@ public sealed class PlayRoad : IDisposable
             Client.Renderer.Clear();
             Client.Steps(1);
             Client.Frame();
+            AssertNoCutOutside(Client.Renderer);
             Client.OnFrame?.Invoke();
             Thread.Sleep(2);
         }
         Assert.True(done(), what());
+    }
+
+    /// <summary>
+    /// No draw of the frame cut a region reaching outside its picture: the window's renderer smears
+    /// the picture's edge over such a region, a flat rectangle where a strip lacks the frame asked for.
+    /// </summary>
+    public static void AssertNoCutOutside(RecordingRenderer renderer)
+    {
+        foreach (DrawOp op in renderer.Ops)
+        {
+            if (op.Kind != DrawOpKind.Texture || op.Texture is not { } t)
+            {
+                continue;
+            }
+            TextureDraw d = op.Draw;
+            Assert.False(d.SrcX < 0 || d.SrcY < 0 || d.SrcX + d.SrcW > t.Width || d.SrcY + d.SrcH > t.Height,
+                $"a region ({d.SrcX}, {d.SrcY}) {d.SrcW} x {d.SrcH} cut from a {t.Width} x {t.Height} picture");
+        }
     }
 
     public void Dispose()

@@ -83,8 +83,8 @@ public class ItemWindowTests
     {
         using var s = new ItemWindowState();
         Assert.Equal(WindowInfoScr.DEFAULT_TABS, WindowInfoScr.builtTabs(WindowInfoScr.DEFAULT_TABS));
-        // Pet feeding has no opener and stays out.
-        Assert.Equal(new sbyte[] { 0, 21, 22, 29, 32 }, WindowInfoScr.builtTabs([0, 21, 22, 29, 32, 127]));
+        // Pet feeding is built, though no screen opens it.
+        Assert.Equal(new sbyte[] { 0, 21, 22, 29, 32, 127 }, WindowInfoScr.builtTabs([0, 21, 22, 29, 32, 127]));
         WindowInfoScr.openBag();
         PauseMenu.gI().showMe(0);
         foreach (sbyte k in WindowInfoScr.index!) Assert.True(WindowInfoScr.isTabBuilt(k), "kind " + k);

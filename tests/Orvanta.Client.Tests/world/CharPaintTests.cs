@@ -56,10 +56,18 @@ public class CharPaintTests
             return img.texture!;
         }
 
-        public List<int> Paint()
+        public List<int> Paint() => Record(() => C.paint(new MyGraphics()));
+
+        /// <summary>The parts of the list figure of the character screens, in the order drawn.</summary>
+        public List<int> PaintList() => Record(() => C.paintAvatar(new MyGraphics()));
+
+        /// <summary>Where the last draw of a part's picture landed.</summary>
+        public DrawOp Last(int part) => Game.Renderer.Ops.Last(o => o.Kind == DrawOpKind.Texture && o.Texture != null && PartOfTexture.GetValueOrDefault(o.Texture, -1) == part);
+
+        private List<int> Record(Action paint)
         {
             Game.Renderer.Ops.Clear();
-            C.paint(new MyGraphics());
+            paint();
             var parts = new List<int>();
             foreach (DrawOp op in Game.Renderer.Ops)
             {
@@ -236,5 +244,94 @@ public class CharPaintTests
         Assert.Equal(expected, c.getFrameHorse());
         c.frameThuCuoi = 1;
         Assert.Equal(expected + 21, c.getFrameHorse());
+    }
+
+    public static TheoryData<int, int, int[]> ListOrders => new()
+    {
+        // The list figure has no coat; its weapon goes first unless facing up or in an attack pose.
+        { Char.DOWN, 0, [5, 0, 1, 2, 3] },
+        { Char.LEFT, 2, [5, 0, 1, 2, 3] },
+        { Char.UP, 0, [0, 1, 2, 3, 5] },
+        { Char.DOWN, 4, [0, 1, 2, 3, 5] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ListOrders))]
+    public void The_list_figure_draws_the_weapon_painter_around_leg_body_head_and_hat(int dir, int frame, int[] expected)
+    {
+        var f = new Figure();
+        f.C.dir = (short)dir;
+        f.C.frame = (sbyte)frame;
+        Assert.Equal(string.Join(",", expected), string.Join(",", f.PaintList()));
+    }
+
+    [Fact]
+    public void The_list_figure_stands_its_parts_on_dy_and_z_as_the_map_figure_does()
+    {
+        var f = new Figure();
+        f.C.dir = Char.DOWN;
+        f.Paint();
+        float mapHead = f.Last(Char.PART_HEAD).Draw.DstY, mapLeg = f.Last(Char.PART_LEG).Draw.DstY;
+        f.PaintList();
+        Assert.Equal((mapHead, mapLeg), (f.Last(Char.PART_HEAD).Draw.DstY, f.Last(Char.PART_LEG).Draw.DstY));
+        f.C.dy = 4;
+        f.C.z = -3;
+        f.PaintList();
+        Assert.Equal((mapHead + 1, mapLeg + 1), (f.Last(Char.PART_HEAD).Draw.DstY, f.Last(Char.PART_LEG).Draw.DstY));
+    }
+
+    [Fact]
+    public void On_a_sheet_mount_the_list_figure_rides_it_without_its_leg()
+    {
+        var f = new Figure();
+        Res.imgLeg = [Image.createImage(6, 6), Image.createImage(7, 7)];
+        var sheet = Image.createImage(400, 28)!;
+        GameData.imgHorse.addElement(sheet);
+        f.PartOfTexture[sheet.texture!] = 50;
+        f.PartOfTexture[Res.imgLeg[0]!.texture!] = 60;
+        f.C.dir = Char.LEFT;
+        f.PaintList();
+        float standingHead = f.Last(Char.PART_HEAD).Draw.DstY;
+        f.C.useHorse = 0;
+        f.C.idImgHorse = 0;
+        f.C.z = -6;
+        // Sideways: the mount, the rider's side leg, then the body on it; head and hat lifted by the rider's offsets.
+        Assert.Equal("5,50,60,1,2,3", string.Join(",", f.PaintList()));
+        Assert.Equal(0, f.C.z);
+        Assert.Equal(standingHead - 10, f.Last(Char.PART_HEAD).Draw.DstY);
+        // Facing down on a mount that does not fly, the body goes under the mount.
+        f.C.dir = Char.DOWN;
+        Assert.Equal("5,1,50,2,3", string.Join(",", f.PaintList()));
+    }
+
+    [Theory]
+    [InlineData(-1, -1, true)]
+    [InlineData(26, -1, false)]
+    [InlineData(26, 50, true)]
+    public void In_the_list_figure_head_fashion_26_hides_the_hat_unless_the_hat_fashion_is_50(int headFashion, int hatFashion, bool hat)
+    {
+        var f = new Figure();
+        if (headFashion != -1) f.PartOfTexture[Figure.Part(2, headFashion, 40)] = Char.PART_HEAD;
+        if (hatFashion != -1) f.PartOfTexture[Figure.Part(3, hatFashion, 41)] = Char.PART_HAT;
+        f.C.idModel[0] = (short)headFashion;
+        f.C.idModel[1] = (short)hatFashion;
+        Assert.Equal(hat, f.PaintList().Contains(Char.PART_HAT));
+    }
+
+    [Fact]
+    public void A_dead_character_in_a_list_shows_the_death_image_and_blinking_eyes_only()
+    {
+        var f = new Figure();
+        Res.imgDie = Image.createImage(20, 27);
+        Res.imgEye = Image.createImage(8, 4);
+        f.C.state = Char.A_DEAD;
+        Canvas.gameTick = 1;
+        Assert.Empty(f.PaintList());
+        DrawOp die = f.Game.Renderer.Ops.Single(o => ReferenceEquals(o.Texture, Res.imgDie!.texture));
+        Assert.Equal((X - 10, Y - 27), (die.Draw.DstX, die.Draw.DstY));
+        Assert.Contains(f.Game.Renderer.Ops, o => ReferenceEquals(o.Texture, Res.imgEye!.texture));
+        Canvas.gameTick = 17;
+        f.PaintList();
+        Assert.DoesNotContain(f.Game.Renderer.Ops, o => ReferenceEquals(o.Texture, Res.imgEye!.texture));
     }
 }

@@ -10,6 +10,7 @@ public class WorldMapsTests
         [0] = WorldMaps.Village,
         [WorldMaps.FieldMap] = WorldMaps.Field,
         [WorldMaps.CaveMap] = WorldMaps.Cave,
+        [WorldMaps.FarmMap] = WorldMaps.Farm,
     };
 
     private static HeadlessGame Install()
@@ -31,7 +32,7 @@ public class WorldMapsTests
 
     [Theory]
     [InlineData(0, 52, 40)]
-    [InlineData(WorldMaps.FieldMap, 255, 255)]
+    [InlineData(WorldMaps.FieldMap, 255, WorldMaps.FieldHeight)]
     [InlineData(WorldMaps.CaveMap, 60, 40)]
     public void Every_generated_map_reads_back_whole(int id, int w, int h)
     {
@@ -43,6 +44,23 @@ public class WorldMapsTests
         Assert.NotEmpty(Tilemap.clientNpcs.a);
         Assert.True(Tilemap.tileTop.size() > 0);
         Assert.Empty(WorldTestState.MapProblems(game));
+    }
+
+    // The big map shows a map three pixels a tile, with a line above and below saying what a click
+    // does: on an 800 × 600 screen it must leave room for both and for a click outside that closes it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(WorldMaps.FieldMap)]
+    [InlineData(WorldMaps.CaveMap)]
+    public void Every_generated_map_fits_the_big_map_with_its_texts(int id)
+    {
+        Install();
+        Canvas.w = 800;
+        Canvas.h = 600;
+        Load(id);
+        var (left, top, bw, bh) = GameScr.bigMapRect(Tilemap.imgMap!);
+        Assert.True(left > 4 && left + bw < 796, $"{bw} pixels wide from {left}");
+        Assert.True(top - 30 >= 0 && top + bh + 10 + 16 <= 600, $"{bh} pixels high from {top}");
     }
 
     [Fact]

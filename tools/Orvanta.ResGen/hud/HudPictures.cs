@@ -11,16 +11,23 @@ namespace Orvanta.ResGen;
 /// </summary>
 internal static class HudPictures
 {
-    /// <summary>Side of one state of the fire button and of the skill and potion buttons.</summary>
-    public const int FireSize = 64, SkillSize = 40;
+    /// <summary>
+    /// Side of one state of the fire button and of the skill and potion buttons. The game lays the
+    /// five buttons out from these sizes; at 72 and 48 with the balls drawn inside a margin (radius
+    /// 27 and 16) no two of them touch.
+    /// </summary>
+    public const int FireSize = 72, SkillSize = 48;
+
+    /// <summary>Radius of the ball drawn in each button picture.</summary>
+    public const int FireBall = 27, SkillBall = 16;
 
     /// <summary>Size of the own character's panel; its bars are 45 pixels wide from x 58 (health, y 23) and x 53 (mana, y 32).</summary>
     public const int PanelW = 110, PanelH = 44;
 
     public static void Write(ResSet set, Art art)
     {
-        Store(set, "res/b1", TwoStateButton(art, FireSize, "Đánh", new SKColor(220, 60, 40)));
-        Store(set, "res/b2", TwoStateButton(art, SkillSize, "", new SKColor(80, 110, 170)));
+        Store(set, "res/b1", TwoStateButton(art, FireSize, FireBall, "Đánh", new SKColor(220, 60, 40)));
+        Store(set, "res/b2", TwoStateButton(art, SkillSize, SkillBall, "", new SKColor(80, 110, 170)));
         if (set.Files.TryGetValue("res/other", out byte[]? other))
         {
             set.Replace("res/other", ReplaceEntry(other, "info.png", OwnPanel(art)));
@@ -33,20 +40,29 @@ internal static class HudPictures
         else set.Add(name, data);
     }
 
-    /// <summary>A round button twice as tall as wide: the released state on top, the pressed state (darker, pushed down a pixel) below.</summary>
-    internal static byte[] TwoStateButton(Art art, int size, string caption, SKColor col) => Art.Draw(size, 2 * size, c =>
+    /// <summary>
+    /// A round button twice as tall as wide: the released state on top, the pressed state (darker,
+    /// pushed down a pixel) below. The slot's icon is drawn over the ball's middle, so the caption
+    /// sits in the ball's lower part, under the icon.
+    /// </summary>
+    internal static byte[] TwoStateButton(Art art, int size, int radius, string caption, SKColor col) => Art.Draw(size, 2 * size, c =>
     {
         for (int s = 0; s < 2; s++)
         {
             float top = s * size + (s == 1 ? 1 : 0);
             var face = s == 0 ? col : Art.Shade(col, -0.35f);
             var centre = new SKPoint(size / 2f, top + size / 2f);
-            using (var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new(size * 0.4f, top + size * 0.35f), size * 0.7f, [Art.Shade(face, 0.5f), Art.Shade(face, -0.4f)], SKShaderTileMode.Clamp) })
-                c.DrawCircle(centre, size / 2f - 1.5f, p);
+            using (var p = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new(centre.X - radius * 0.2f, centre.Y - radius * 0.3f), radius * 1.4f, [Art.Shade(face, 0.5f), Art.Shade(face, -0.4f)], SKShaderTileMode.Clamp) })
+                c.DrawCircle(centre, radius, p);
             using (var p = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = Art.Shade(face, -0.7f) })
-                c.DrawCircle(centre, size / 2f - 2f, p);
+                c.DrawCircle(centre, radius - 0.5f, p);
             if (caption.Length > 0)
-                art.Caption(c, caption, new SKRect(4, top + 4, size - 4, top + size - 4), SKColors.White, 13);
+            {
+                float band = centre.Y + 9;
+                using (var p = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 150) })
+                    c.DrawRoundRect(new SKRoundRect(new SKRect(centre.X - radius * 0.72f, band, centre.X + radius * 0.72f, band + 14), 4), p);
+                art.Caption(c, caption, new SKRect(centre.X - radius * 0.72f, band, centre.X + radius * 0.72f, band + 14), SKColors.White, 12);
+            }
         }
     });
 

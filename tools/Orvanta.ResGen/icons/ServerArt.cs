@@ -15,6 +15,7 @@ public static class ServerArt
     {
         if (AnimRecords.Icon(id) is byte[] sheet) return sheet;
         if (GardenArt.Icon(id) is byte[] garden) return garden;
+        if (FarmArt.Icon(id) is byte[] farm) return farm;
         if (RegionArt.Icon(id) is byte[] region) return region;
         var r = new Random(id);
         var col = SKColor.FromHsl(r.Next(360), 70, 50);
@@ -48,13 +49,13 @@ public static class ServerArt
         return (header, IndexedPng.Data(w, h, indices));
     }
 
-    /// <summary>The effect pack of the monster catalogue: one "explosion" strip.</summary>
+    /// <summary>The effect pack of the monster catalogue: one "explosion" strip of the five 24 × 24 cells a blast plays.</summary>
     public static byte[] EffectPack() =>
-        new PackBuilder().AddPng("explosion", Art.Draw(24, 96, c =>
+        new PackBuilder().AddPng("explosion", Art.Draw(24, 120, c =>
         {
-            for (int f = 0; f < 4; f++)
+            for (int f = 0; f < 5; f++)
             {
-                float s = 4 + f * 2.5f;
+                float s = 4 + f * 2;
                 Art.FillShape(c, Art.Shape.Star, new SKRect(12 - s, f * 24 + 12 - s, 12 + s, f * 24 + 12 + s), SKColors.Orange, f * 0.4f);
             }
         })).ToBytes();

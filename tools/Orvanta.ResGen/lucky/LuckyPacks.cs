@@ -10,7 +10,9 @@ namespace Orvanta.ResGen;
 internal static class LuckyPacks
 {
     public const int HubSize = 64;
-    public const int PlateSize = 28;
+    // Plates 40 wide nearly touch on the radius-90 ring, so the half wheel at the right edge reads as
+    // a wheel rather than a few loose tiles.
+    public const int PlateSize = 40;
 
     public static void Write(ResSet set, Art art)
     {
@@ -37,10 +39,10 @@ internal static class LuckyPacks
 
     private static byte[] Plate(Art art) => art.Icon("qs:wood21", PlateSize, PlateSize, "", Art.Shape.Hexagon, new SKColor(150, 100, 50));
 
-    private static byte[] Question(Art art) => Art.Draw(12, 16, c =>
+    private static byte[] Question(Art art) => Art.Draw(16, 22, c =>
     {
-        using var font = art.Font(15);
+        using var font = art.Font(21);
         using var paint = new SKPaint { IsAntialias = false, Color = new SKColor(255, 245, 200) };
-        c.DrawText("?", 6, 14, SKTextAlign.Center, font, paint);
+        c.DrawText("?", 8, 19, SKTextAlign.Center, font, paint);
     });
 }

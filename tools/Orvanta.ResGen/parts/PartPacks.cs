@@ -69,7 +69,8 @@ internal static class PartPacks
     {
         var (cw, ch) = Cell[type];
         var (ax, ay) = Anchor[type];
-        var d = new List<byte> { 0, 0, (byte)cw, (byte)ch, 0, 0 };
+        // The portrait stacks the avatar crops as the figure stands, the given point at the feet.
+        var d = new List<byte> { 0, 0, (byte)cw, (byte)ch, unchecked((byte)(sbyte)ax), unchecked((byte)(sbyte)ay) };
         for (int row = 0; row < 4; row++)
         {
             for (int f = 0; f < FramesPerRow[type]; f++) d.AddRange([(byte)(f * cw), (byte)(row * ch), (byte)cw, (byte)ch]);
@@ -88,7 +89,8 @@ internal static class PartPacks
     {
         var (cw, ch) = Cell[4];
         var (ax, ay) = Anchor[4];
-        var d = new List<byte> { 0, 0, (byte)cw, (byte)ch, 0, 0 };
+        // The portrait stacks the avatar crops as the figure stands, the given point at the feet.
+        var d = new List<byte> { 0, 0, (byte)cw, (byte)ch, unchecked((byte)(sbyte)ax), unchecked((byte)(sbyte)ay) };
         for (int row = 0; row < 3; row++)
         {
             for (int f = 0; f < 2; f++) d.AddRange([(byte)(f * cw), (byte)(row * ch), (byte)cw, (byte)ch]);

@@ -2,13 +2,18 @@ namespace Orvanta.ResGen;
 
 /// <summary>
 /// The maps beyond the bare village: map 0 gets its villagers and trees, map 1 is a 255 × 255 field
-/// east of the village (the largest map the format holds), map 110 a cave reached from the field.
+/// east of the village (the largest map the format holds), map 110 a cave reached from the field,
+/// map 29 the farm north of the field's start.
 /// Exits lead both ways, so a walk can go village → field → cave and back.
 /// </summary>
 public static class WorldMaps
 {
     public const int FieldMap = 1;
     public const int CaveMap = 110;
+    public const int FarmMap = 29;
+
+    /// <summary>The field's way to the farm: a lane north of the start, ending in the exit cells.</summary>
+    public static readonly (int X, int Y0, int Y1) FieldFarmExit = (20, 5, 6);
 
     /// <summary>NPC kinds placed on the maps: village head, blacksmith, shopkeeper, guard.</summary>
     public const byte NpcVillageHead = 5, NpcSmith = 1, NpcShop = 0, NpcGuard = 4;
@@ -30,6 +35,7 @@ public static class WorldMaps
         set.Replace("res/0", Village().ToBytes());
         set.Add("res/" + FieldMap, Field().ToBytes());
         set.Add("res/" + CaveMap, Cave().ToBytes());
+        set.Add("res/" + FarmMap, Farm().ToBytes());
     }
 
     /// <summary>The resources' village with the villagers and trees of map 0.</summary>
@@ -45,16 +51,19 @@ public static class WorldMaps
         return m;
     }
 
+    /// <summary>Height of the field in tiles: its big map (three pixels a tile) fits the 600-pixel screen with its texts above and below.</summary>
+    public const int FieldHeight = 170;
+
     /// <summary>Map 1: open grassland with a road from the village, a river with one bridge, groves and the cave mouth.</summary>
     public static MapWriter Field()
     {
-        var m = new MapWriter(255, 255);
+        var m = new MapWriter(255, FieldHeight);
         var r = new Random(1);
         m.FillEach(() => r.Next(12) switch { 0 => TileKind.Flowers, < 4 => TileKind.Grass2, 4 => TileKind.GrassDark, 5 => TileKind.Moss, _ => TileKind.Grass });
         // The road from the village gate runs east to the cave mouth.
         m.FillBand(0, 19, 200, 3, TileKind.Dirt, TileKind.DirtS, TileKind.DirtN);
         // A river from north to south, crossed by the road on a bridge.
-        for (int y = 0; y < 255; y++)
+        for (int y = 0; y < FieldHeight; y++)
         {
             int x = 90 + (int)(6 * System.Math.Sin(y / 17.0));
             m.Fill(x, y, 4, 1, (int)TileKind.Water);
@@ -66,14 +75,14 @@ public static class WorldMaps
         for (int i = 0; i < 900; i++)
         {
             int x = r.Next(2, 252), y = r.Next(2, 252);
-            if (y is >= 16 and <= 24 || m.Tiles[y * 255 + x] == (byte)TileKind.Water) continue;
+            if (y >= FieldHeight - 3 || y is >= 16 and <= 24 || m.Tiles[y * 255 + x] == (byte)TileKind.Water) continue;
             m.SetTile(x, y, (int)(i % 3 == 0 ? TileKind.Rock : TileKind.Bush));
         }
         // Groves: trunks on the ground, canopies as top tiles drawn over the walkers.
         for (int g = 0; g < 40; g++)
         {
             int gx = r.Next(4, 240), gy = r.Next(30, 240);
-            if (gx is >= 80 and <= 105) continue;
+            if (gx is >= 80 and <= 105 || gy + 3 >= FieldHeight) continue;
             m.TopBlocks.Add((gx, gy, 3, 2, [(byte)TileKind.Bush, (byte)TileKind.Bush, (byte)TileKind.Bush, 255, (byte)TileKind.GrassDark, 255]));
             m.SetTile(gx + 1, gy + 2, (int)TileKind.Wood);
             m.Trees.Add((gx + 1, gy + 2, (byte)(g % 3)));
@@ -89,11 +98,37 @@ public static class WorldMaps
         // The cave mouth: rock around a stone floor at the road's end.
         m.Fill(200, 16, 6, 9, (int)TileKind.Rock);
         m.Fill(200, 19, 5, 3, (int)TileKind.Stone);
+        // A dirt lane from the road north to the farm's gate.
+        m.Fill(FieldFarmExit.X - 1, FieldFarmExit.Y0, 3, 18 - FieldFarmExit.Y0, (int)TileKind.Dirt);
         m.AddExits(0, 19, 21, 0, 50, 20);
         m.AddExits(204, 19, 21, CaveMap, 2, 20);
+        m.AddExits(FieldFarmExit.X, FieldFarmExit.Y0, FieldFarmExit.Y1, FarmMap, 2, 10);
         m.Npcs.Add((10, 17, NpcGuard));
         m.Npcs.Add((196, 17, NpcGuard));
         m.Npcs.Add((FieldFerry.X, FieldFerry.Y, NpcFerry));
+        return m;
+    }
+
+    /// <summary>
+    /// Map 29, the farm: an offline map fenced in, with a path from the gate on the west (back to the
+    /// field's lane) to the plots, which the server places.
+    /// </summary>
+    public static MapWriter Farm()
+    {
+        var m = new MapWriter(26, 20) { Offline = true };
+        var r = new Random(29);
+        m.FillEach(() => r.Next(8) switch { 0 => TileKind.Flowers, < 3 => TileKind.Grass2, _ => TileKind.Grass });
+        m.Fill(0, 0, 26, 1, (int)TileKind.Fence);
+        m.Fill(0, 19, 26, 1, (int)TileKind.Fence);
+        m.Fill(25, 0, 1, 20, (int)TileKind.Fence);
+        m.Fill(0, 0, 1, 9, (int)TileKind.Fence);
+        m.Fill(0, 12, 1, 8, (int)TileKind.Fence);
+        m.Fill(1, 10, 6, 1, (int)TileKind.Path2);
+        m.Fill(7, 8, 10, 7, (int)TileKind.Dirt);
+        m.SetTile(20, 5, (int)TileKind.Well);
+        m.Trees.Add((21, 15, 1));
+        m.Trees.Add((3, 4, 0));
+        m.AddExits(0, 9, 11, FieldMap, FieldFarmExit.X, FieldFarmExit.Y1 + 2);
         return m;
     }
 

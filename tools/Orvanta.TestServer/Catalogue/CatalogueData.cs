@@ -104,8 +104,10 @@ public static class CatalogueData
         w.WriteByte(Potions.Length);
         foreach (var p in Potions) w.WriteShort(p.Price).WriteShort(p.Recovered);
         foreach (sbyte p in Percent) w.WriteByte(p);
-        w.WriteShort(Templates.Length);
-        foreach (var t in Templates)
+        // The pet foods are items of the catalogue too, though no shop or prize list offers them.
+        var all = Templates.Concat(PetFeeding.Foods.Select(f => f.Template)).ToArray();
+        w.WriteShort(all.Length);
+        foreach (var t in all)
         {
             w.WriteShort(t.Index).WriteUTF(t.Name).WriteByte(t.Type).WriteByte(t.Style).WriteByte(0).WriteByte(0)
                 .WriteByte(t.Level).WriteShort(t.Durable);

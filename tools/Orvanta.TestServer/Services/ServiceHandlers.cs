@@ -202,55 +202,53 @@ public sealed class ServiceHandlers
         SendPurse(c, w.Id);
     }
 
-    private void OnBuyTicket(ClientConnection c, ClientFrame f)
+    private void OnBuyTicket(ClientConnection c, ClientFrame f) => PayThen(c, static p =>
     {
-        if (locate(c) is not MoveWalker w)
+        if (p.Coins < TicketPrice)
         {
-            return;
+            return false;
         }
-        bool bought;
-        lock (gate)
-        {
-            Purse p = PurseOf(w.Id);
-            bought = p.Coins >= TicketPrice;
-            if (bought)
-            {
-                p.Coins -= TicketPrice;
-                p.Tickets++;
-            }
-        }
-        if (!bought)
-        {
-            Notice(c, "Không đủ xu để mua vé.");
-            return;
-        }
+        p.Coins -= TicketPrice;
+        p.Tickets++;
+        return true;
+    }, (c, w) =>
+    {
         c.Send(BUY_TICKET, []);
         SendPurse(c, w.Id);
-    }
+    }, "Không đủ xu để mua vé.");
 
-    public void OnBoard(ClientConnection c, ClientFrame f)
+    public void OnBoard(ClientConnection c, ClientFrame f) => PayThen(c, static p =>
+    {
+        if (p.Tickets <= 0)
+        {
+            return false;
+        }
+        p.Tickets--;
+        return true;
+    }, static (c, _) => c.Send(UP_TO_BOARD, new PayloadWriter().WriteByte(BoardingWait)), "Chưa có vé");
+
+    /// <summary>
+    /// Takes a price from the located player's purse under the lock; <paramref name="pay"/> says whether
+    /// the purse could pay. Then the answer when it did, or the refusal notice when it did not.
+    /// </summary>
+    private void PayThen(ClientConnection c, Func<Purse, bool> pay, Action<ClientConnection, MoveWalker> paid, string refusal)
     {
         if (locate(c) is not MoveWalker w)
         {
             return;
         }
-        bool boarded;
+        bool ok;
         lock (gate)
         {
-            Purse p = PurseOf(w.Id);
-            boarded = p.Tickets > 0;
-            if (boarded)
-            {
-                p.Tickets--;
-            }
+            ok = pay(PurseOf(w.Id));
         }
-        if (boarded)
+        if (ok)
         {
-            c.Send(UP_TO_BOARD, new PayloadWriter().WriteByte(BoardingWait));
+            paid(c, w);
         }
         else
         {
-            Notice(c, "Chưa có vé");
+            Notice(c, refusal);
         }
     }
 

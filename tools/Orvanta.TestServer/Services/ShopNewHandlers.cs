@@ -1,10 +1,11 @@
 namespace Orvanta.TestServer;
 
 /// <summary>
-/// The server-driven shop (-76): the chat line "/tiem", or the request -76 with -10000, opens it with
-/// <see cref="Stock"/>. A purchase (-76 with the shop's kind and an item index) takes
-/// <see cref="Price"/> coins and puts a new item of that template in the bag; an unknown index, another
-/// kind or too few coins changes nothing. Each answer is a notice, then the bag.
+/// The server-driven shops (-76): the chat line "/tiem" opens the smith's <see cref="Stock"/>; the
+/// request -76 with -10000 (the main menu's "Khác") opens the general store, <see cref="OtherStock"/>.
+/// A purchase (-76 with a shop's kind and an item index) takes <see cref="Price"/> coins and puts a new
+/// item of that template in the bag; an unknown index, another kind or too few coins changes nothing.
+/// Each answer is a notice, then the bag.
 /// </summary>
 public sealed class ShopNewHandlers
 {
@@ -18,10 +19,15 @@ public sealed class ShopNewHandlers
     public const int FirstGainedId = 4000;
     public const string Verb = "mua";
     public const string Name = "Tiệm rèn";
+    public const short OtherKind = 8;
+    public const string OtherName = "Tạp hóa";
     public const string Bought = "Đã mua.";
 
     /// <summary>The shop's goods: item templates, in the order they are shown.</summary>
     public static readonly int[] Stock = [3, 4, 2, 5, 7, 0];
+
+    /// <summary>The general store's goods: clothes and trinkets, no weapons.</summary>
+    public static readonly int[] OtherStock = [1, 7, 5, 0];
 
     private readonly object gate = new();
     private int nextItemId = FirstGainedId;
@@ -51,21 +57,25 @@ public sealed class ShopNewHandlers
     }
 
     /// <summary>Message -76: kind, count, the item records (the bag's layout), the verb and the name.</summary>
-    public static byte[] Message(int clazz)
+    public static byte[] Message(int clazz) => Message(clazz, Kind, Stock, Name);
+
+    private static byte[] Message(int clazz, short kind, int[] stock, string name)
     {
-        var w = new PayloadWriter().WriteShort(Kind).WriteShort(Stock.Length);
-        for (int i = 0; i < Stock.Length; i++)
+        var w = new PayloadWriter().WriteShort(kind).WriteShort(stock.Length);
+        for (int i = 0; i < stock.Length; i++)
         {
-            w.WriteByte(clazz).WriteShort(900 + i).WriteShort(Stock[i]).WriteByte(i % 3).WriteByte(5 + i)
+            w.WriteByte(clazz).WriteShort(900 + i).WriteShort(stock[i]).WriteByte(i % 3).WriteByte(5 + i)
                 .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(i % 4).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
-        return w.WriteUTF(Verb).WriteUTF(Name).ToArray();
+        return w.WriteUTF(Verb).WriteUTF(name).ToArray();
     }
 
-    private void Open(ClientConnection c)
+    private void Open(ClientConnection c, bool other = false)
     {
-        if (locate(c) is MoveWalker me) c.Send(SHOP_NEW, Message(classOf(me.Id)));
+        if (locate(c) is not MoveWalker me) return;
+        int clazz = classOf(me.Id);
+        c.Send(SHOP_NEW, other ? Message(clazz, OtherKind, OtherStock, OtherName) : Message(clazz));
     }
 
     private void OnShop(ClientConnection c, ClientFrame f)
@@ -75,14 +85,15 @@ public sealed class ShopNewHandlers
         short kind = r.ReadShort();
         if (kind == -10000)
         {
-            Open(c);
+            Open(c, other: true);
             return;
         }
         if (r.Remaining < 1) return;
         int at = r.ReadUnsignedByte();
         ServiceHandlers.Purse purse = purseOf(me.Id);
         string text;
-        if (kind != Kind || at >= Stock.Length)
+        int[]? stock = kind == Kind ? Stock : kind == OtherKind ? OtherStock : null;
+        if (stock == null || at >= stock.Length)
         {
             text = "Vật phẩm không còn.";
         }
@@ -95,7 +106,7 @@ public sealed class ShopNewHandlers
             purse.Coins -= Price;
             int id;
             lock (gate) id = nextItemId++;
-            outfits.Give(me.Id, id, Stock[at]);
+            outfits.Give(me.Id, id, stock[at]);
             text = Bought;
         }
         c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(text).WriteUTF(""));

@@ -97,7 +97,9 @@ public sealed class MapObjectHandlers
         {
             return;
         }
-        c.Send(CHAR_WEARING, WearingWithPet(w.Id));
+        c.Send(CHAR_WEARING, PetState?.Invoke(w.Id) is { } pet
+            ? WearingWithPet(w.Id, PetKind, PetImage, PetFrames, pet.Text, pet.Minutes)
+            : WearingWithPet(w.Id));
         if (w.Map == FieldMap)
         {
             c.Send(OPEN_MAP_BOSS, new PayloadWriter().WriteByte(PortalX).WriteByte(PortalY).WriteShort(FieldMap).ToArray());
@@ -119,11 +121,14 @@ public sealed class MapObjectHandlers
     /// <summary>The figures' wearing message of a character with an animal record in place of "no animal".</summary>
     public static byte[] WearingWithPet(short id) => WearingWithPet(id, PetKind, PetImage, PetFrames, "Thỏ con");
 
-    public static byte[] WearingWithPet(short id, int kind, int image, int frames, string text)
+    /// <summary>The line and time left of a character's following animal as fed so far; none: as every character's starts.</summary>
+    public Func<short, (string Text, int Minutes)>? PetState { get; set; }
+
+    public static byte[] WearingWithPet(short id, int kind, int image, int frames, string text, int minutes = PetMinutes)
     {
         byte[] plain = FiguresMessages.Wearing(id, 0);
         var w = new PayloadWriter().WriteBytes(plain.AsSpan(0, plain.Length - 1));
-        return w.WriteByte(0).WriteByte(kind).WriteShort(image).WriteByte(frames).WriteUTF(text).WriteInt(PetMinutes).ToArray();
+        return w.WriteByte(0).WriteByte(kind).WriteShort(image).WriteByte(frames).WriteUTF(text).WriteInt(minutes).ToArray();
     }
 
     /// <summary>The flags' message: one picture strip, then one object per flag.</summary>

@@ -36,6 +36,7 @@ public sealed partial class World : IDisposable
     {
         [0] = "Làng Sơn Nam",
         [1] = "Giao Châu",
+        [29] = "Nông Trại",
         [110] = "Hang Đá",
     };
 
@@ -594,11 +595,11 @@ public sealed partial class World : IDisposable
     private short nextSummonId = 500;
 
     /// <summary>
-    /// A strong monster beside a player (20 px to its right), already fighting it: the next world steps
-    /// strike until the player falls. It is announced with the next step. The monster, or none when the
-    /// player is not in the world.
+    /// A strong monster beside a player (34 px to its right, clear of the figure, so the dead picture
+    /// shows beside it), already fighting it: the next world steps strike until the player falls. It is
+    /// announced with the next step. The monster, or none when the player is not in the world.
     /// </summary>
-    public WorldMonster? SummonStrong(short charId) => Summon(charId, 20, 0, StrongTemplate, StrongLevel, StrongHp, fights: true);
+    public WorldMonster? SummonStrong(short charId) => Summon(charId, 34, 0, StrongTemplate, StrongLevel, StrongHp, fights: true);
 
     /// <summary>
     /// A weak monster near a player (40 px below it, clear of the pet at its side and of whoever stands

@@ -9,7 +9,8 @@ namespace Orvanta;
 /// or headless, so a road through the screens can be replayed and photographed. One command a line:
 /// <code>
 /// wait N                 N frames with no input
-/// waitfor SCREEN [N]     until the current screen's class is SCREEN (at most N frames, default 300)
+/// waitfor SCREEN [N]     until the current screen's class is SCREEN, or was after one of the steps
+///                        since the last frame (at most N frames, default 300)
 /// waitdialog [N]         until a dialog to answer is up (a wait for the server's answer is not one)
 /// nodialog [N]           until no dialog is up
 /// click X Y              press and release the pointer at (X, Y)
@@ -30,8 +31,11 @@ namespace Orvanta;
 /// moved [N]              until the own character is away from there (at most N frames, default 90)
 /// still N                N frames in which the own character does not move
 /// spot KIND [N]          until a live monster that came since the last here line (KIND monster) or a
-///                        landed item (KIND drop) lies within the focus box (at most N frames, default
-///                        300); from then on the nearest one's screen point to click it at, one that
+///                        landed item (KIND drop) lies within the focus box, the own farm has a bought
+///                        plot (KIND plot: the one of the lowest id) or the map has an exit (KIND
+///                        exit: the nearest exit cell) (at most N frames, default 300); from then on
+///                        the nearest one's screen point to click it at (for an exit off the middle
+///                        of the screen, a point on the way to it there), one that
 ///                        no other actor's tap box holds where there is such a point, is logged as
 ///                        "script spot KIND X Y" for a tool outside, whenever it moved and then held
 ///                        still for a few frames, and "script spot KIND moving" as soon as it moves off
@@ -39,8 +43,9 @@ namespace Orvanta;
 ///                        the own character's target is that one, as "script target spotted|other",
 ///                        whenever the target changes
 /// until WHAT [N]         until the own character is dead (dead), a damage number flies (hit), the last
-///                        spotted monster is killed (killed) or the last spotted drop was asked for and
-///                        the bag grew since (picked), at most N frames (default 300)
+///                        spotted monster is killed (killed), the last spotted drop was asked for and
+///                        the bag grew since (picked), the farm of map 29 has arrived (farm), or the
+///                        spotted plot has a tree (planted) or none (bare), at most N frames (default 300)
 /// quit                   stop the run (exit 0)
 /// </code>
 /// Blank lines and lines starting with # are skipped. A wait that runs out fails the run. A headless
@@ -50,8 +55,8 @@ public sealed class InputScript
 {
     private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Move, Key, Type, Shot, Demo, Skill, Live, Scripted, Mark, Here, Moved, Still, Spot, Until, Quit }
 
-    private static readonly string[] SpotKinds = ["monster", "drop"];
-    private static readonly string[] UntilWhats = ["dead", "hit", "killed", "picked"];
+    private static readonly string[] SpotKinds = ["monster", "drop", "plot", "exit"];
+    private static readonly string[] UntilWhats = ["dead", "hit", "killed", "picked", "farm", "planted", "bare"];
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
 
@@ -64,6 +69,8 @@ public sealed class InputScript
     private int hereX, hereY;
     // What the last spot line found, and the bag's size then, for the until lines.
     private Actor? spotted;
+    /// <summary>The exit cell the last spot line found (KIND exit), in tiles; -1 none.</summary>
+    private int spotCellX = -1, spotCellY = -1;
     private string spottedKind = "";
     /// <summary>The own character's target when the last "script target" line was logged; whether one was since the spot.</summary>
     private Actor? loggedTarget;
@@ -83,13 +90,32 @@ public sealed class InputScript
     private long stepsAtRelease = -1;
     private int framesAfterRelease;
 
+    // The screens the steps since the last frame ended on: a slow frame runs several steps, and a
+    // screen shown for one of them only (the waiting screen before the game) still counts for a waitfor.
+    private readonly Type[] stepScreens = new Type[8];
+    private int stepScreenCount;
+    private bool stepScreensStale;
+
     // A host that runs no steps at all still gets its release after this many frames.
     private const int MaxHeldFrames = 30;
 
     private InputScript(List<Line> lines) => this.lines = lines;
 
     /// <summary>The driver tells the script of every logic step it ran.</summary>
-    public void StepRan() => stepsRun++;
+    public void StepRan()
+    {
+        stepsRun++;
+        if (stepScreensStale)
+        {
+            stepScreenCount = 0;
+            stepScreensStale = false;
+        }
+        Type? screen = Canvas.currentScreen?.GetType();
+        if (screen != null && (stepScreenCount == 0 || stepScreens[stepScreenCount - 1] != screen) && stepScreenCount < stepScreens.Length)
+        {
+            stepScreens[stepScreenCount++] = screen;
+        }
+    }
 
     /// <summary>True once the script ended (quit, end of lines, or a failure).</summary>
     public bool Finished { get; private set; }
@@ -167,6 +193,8 @@ public sealed class InputScript
     public string? NextFrame(List<GuiEvent> events)
     {
         events.Clear();
+        // What the steps before this frame saw is read during it, then forgotten at the next step.
+        stepScreensStale = true;
         LiveInput = liveUntilScripted;
         logSpot();
         logTarget();
@@ -442,14 +470,18 @@ public sealed class InputScript
         {
             return false;
         }
-        Actor? best = null;
+        if (kind == "exit")
+        {
+            return TrySpotExit(me);
+        }
+        Actor? best = kind == "plot" ? FarmPlot() : null;
         for (int i = 0; i < GameScr.actors.size(); i++)
         {
             if (GameScr.actors.elementAt(i) is not Actor a)
             {
                 continue;
             }
-            bool fits = kind == "monster"
+            bool fits = kind == "plot" ? false : kind == "monster"
                 ? a is Monster m && Attackable(m) && m.hp > 0
                 : a is Dropable { catagory: Actor.CAT_ITEM, wantDestroy: false, isSendGet: false, state: Dropable.STATE_STAND };
             // A monster only when it came since the last here line (the one a chat line just brought).
@@ -464,6 +496,7 @@ public sealed class InputScript
             return false;
         }
         spotted = best;
+        spotCellX = spotCellY = -1;
         spottedKind = kind;
         targetLogged = false;
         bagAtSpot = Char.inventory.size();
@@ -476,12 +509,16 @@ public sealed class InputScript
     // then held still for a few frames: a click on a point that is still moving would miss.
     private void logSpot()
     {
-        if (spotted == null)
+        if (spotted == null && spotCellX < 0)
         {
             return;
         }
-        var (mx, my) = FreeTapPoint(spotted);
+        var (mx, my) = spotted != null ? FreeTapPoint(spotted) : (spotCellX * 16 + 8, spotCellY * 16 + 8);
         int x = mx - GameScr.cmx, y = my - GameScr.cmy;
+        if (spotted == null && GameScr.mainChar is MainChar walker)
+        {
+            (x, y) = OnTheWay(walker.x - GameScr.cmx, walker.y - GameScr.cmy, x, y);
+        }
         if (x != heldX || y != heldY)
         {
             (heldX, heldY, heldFrames) = (x, y, 0);
@@ -489,7 +526,7 @@ public sealed class InputScript
             if (spotTold && !spotMoving)
             {
                 spotMoving = true;
-                HostServices.Log.Info("script spot " + spottedKind + " moving (id " + spotted.ID + ")");
+                HostServices.Log.Info("script spot " + spottedKind + " moving (id " + (spotted?.ID ?? -1) + ")");
             }
         }
         if (++heldFrames < SpotSettleFrames || (spotTold && !spotMoving))
@@ -497,10 +534,64 @@ public sealed class InputScript
             return;
         }
         (spotTold, spotMoving) = (true, false);
-        HostServices.Log.Info("script spot " + spottedKind + " " + x + " " + y + " (id " + spotted.ID + ")");
+        HostServices.Log.Info("script spot " + spottedKind + " " + x + " " + y + " (id " + (spotted?.ID ?? -1) + ")");
     }
 
     private const int SpotSettleFrames = 6;
+
+    /// <summary>The bought farm plot of the lowest id, or none.</summary>
+    private static Ground? FarmPlot()
+    {
+        Ground? best = null;
+        for (int i = 0; i < GameScr.actors.size(); i++)
+        {
+            if (GameScr.actors.elementAt(i) is Ground { catagory: Actor.CAT_MY_GROUND, isBuyOk: true } g && (best == null || g.ID < best.ID)) best = g;
+        }
+        return best;
+    }
+
+    /// <summary>The exit cell nearest the own character; false on a map without exits.</summary>
+    private bool TrySpotExit(MainChar me)
+    {
+        int best = int.MaxValue;
+        for (int ty = 0; ty < Tilemap.h; ty++)
+        {
+            for (int tx = 0; tx < Tilemap.w; tx++)
+            {
+                if (!Tilemap.inMap(tx, ty) || Tilemap.tileTypeAt(tx, ty) < Tilemap.EXIT_BASE) continue;
+                int d = Util.getDistance(tx * 16 + 8, ty * 16 + 8, me.x, me.y);
+                if (d < best) (best, spotCellX, spotCellY) = (d, tx, ty);
+            }
+        }
+        if (best == int.MaxValue)
+        {
+            return false;
+        }
+        spotted = null;
+        spottedKind = "exit";
+        targetLogged = true;
+        heldX = heldY = int.MinValue;
+        spotTold = spotMoving = false;
+        return true;
+    }
+
+    // The middle of the screen, where a tap reaches the world rather than the head-up display.
+    private const int WalkLeft = 60, WalkRight = 690, WalkTop = 70, WalkBottom = 430;
+
+    /// <summary>
+    /// The point itself when it lies in the middle of the screen, else the farthest point there on the
+    /// line from (fromX, fromY) to it whose tile can be walked to (a tap on a blocked tile walks nowhere).
+    /// </summary>
+    private static (int X, int Y) OnTheWay(int fromX, int fromY, int x, int y)
+    {
+        for (int t = 20; t > 0; t--)
+        {
+            int px = fromX + (x - fromX) * t / 20, py = fromY + (y - fromY) * t / 20;
+            if (px >= WalkLeft && px <= WalkRight && py >= WalkTop && py <= WalkBottom
+                && (t == 20 || !Tilemap.tileTypeAtPixel(px + GameScr.cmx, py + GameScr.cmy, Tilemap.T_BLOCK))) return (px, py);
+        }
+        return (fromX, fromY);
+    }
 
     // Whether a click made the spotted actor the target, for the tool outside: a click on a point the
     // actor has just left targets something else or nothing, and keys would then act on that.
@@ -521,6 +612,11 @@ public sealed class InputScript
     /// </summary>
     private static (int X, int Y) FreeTapPoint(Actor a)
     {
+        // A plot takes taps over its whole picture (top left at its position): its middle.
+        if (a is Ground)
+        {
+            return (a.x + 16, a.y + 14);
+        }
         (int X, int Y) mid = (a.x, a.y - 15), best = mid;
         // Mostly nothing stands on it: then its middle, without searching the box.
         if (GameScr.mainChar is not MainChar me || TakesAround(a, mid.X, mid.Y, me))
@@ -570,6 +666,12 @@ public sealed class InputScript
                 return false;
             case "killed":
                 return spotted is Monster m && (m.state == Monster.DEADFLY || m.wantDestroy || !GameScr.actors.contains(m));
+            case "farm":
+                return GameScr.map == 29 && Tilemap.isOfflineMap && FarmPlot() != null;
+            case "planted":
+                return spotted is Ground { myTree: not null };
+            case "bare":
+                return spotted is Ground { myTree: null };
             default:
                 return spotted is Dropable { isSendGet: true } && Char.inventory.size() > bagAtSpot;
         }
@@ -577,10 +679,22 @@ public sealed class InputScript
 
     private bool Reached(Line l) => l.Op switch
     {
-        Op.WaitFor => Canvas.currentScreen?.GetType().Name == l.Text,
+        Op.WaitFor => Canvas.currentScreen?.GetType().Name == l.Text || SeenByStep(l.Text),
         Op.WaitDialog => Canvas.currentDialog != null && !Canvas.isWaitingAnswer(),
         _ => Canvas.currentDialog == null,
     };
+
+    private bool SeenByStep(string screen)
+    {
+        for (int i = 0; i < stepScreenCount; i++)
+        {
+            if (stepScreens[i].Name == screen)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private void Released()
     {

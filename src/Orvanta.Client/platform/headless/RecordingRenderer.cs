@@ -207,7 +207,13 @@ public sealed class RecordingRenderer : IRenderer
     /// (turned) destination; textures are point-sampled; alpha blends over what is there.
     /// Lines and text are not drawn.
     /// </summary>
-    public byte[] Rasterize(int width, int height, RgbaColor background)
+    public byte[] Rasterize(int width, int height, RgbaColor background) => Rasterize(width, height, background, null);
+
+    /// <summary>
+    /// As <see cref="Rasterize(int, int, RgbaColor)"/>, calling <paramref name="atText"/> at each text op
+    /// with the op's index, the pixels drawn before it and the clip it is drawn in.
+    /// </summary>
+    public byte[] Rasterize(int width, int height, RgbaColor background, Action<int, byte[], (int X, int Y, int W, int H)>? atText)
     {
         var buf = new byte[width * height * 4];
         for (int i = 0; i < buf.Length; i += 4)
@@ -219,10 +225,14 @@ public sealed class RecordingRenderer : IRenderer
         }
         var stack = new List<(int X, int Y, int W, int H)>();
         (int X, int Y, int W, int H) clip = (0, 0, width, height);
-        foreach (var op in Ops)
+        for (int k = 0; k < Ops.Count; k++)
         {
+            DrawOp op = Ops[k];
             switch (op.Kind)
             {
+                case DrawOpKind.Text:
+                    atText?.Invoke(k, buf, clip);
+                    break;
                 case DrawOpKind.PushClip:
                 {
                     int l = System.Math.Max(clip.X, (int)op.X), t = System.Math.Max(clip.Y, (int)op.Y);
@@ -264,9 +274,24 @@ public sealed class RecordingRenderer : IRenderer
         var d = op.Draw;
         var tex = op.Texture!;
         int turns = ((d.QuarterTurns % 4) + 4) % 4;
-        for (int py = System.Math.Max(0, clip.Y); py < System.Math.Min(height, clip.Y + clip.H); py++)
+        // Only the pixels the picture can reach: its destination, or for a turned one the square about
+        // the pivot that holds every turn of it (a whole-screen walk per picture made maps slow).
+        float bx0 = d.DstX, by0 = d.DstY, bx1 = d.DstX + d.DstW, by1 = d.DstY + d.DstH;
+        if (turns != 0)
         {
-            for (int px = System.Math.Max(0, clip.X); px < System.Math.Min(width, clip.X + clip.W); px++)
+            float r = 0;
+            foreach (float cx in (ReadOnlySpan<float>)[bx0, bx1])
+                foreach (float cy in (ReadOnlySpan<float>)[by0, by1])
+                    r = System.Math.Max(r, System.Math.Max(System.Math.Abs(cx - d.PivotX), System.Math.Abs(cy - d.PivotY)));
+            (bx0, by0, bx1, by1) = (d.PivotX - r, d.PivotY - r, d.PivotX + r, d.PivotY + r);
+        }
+        int yFrom = System.Math.Max(System.Math.Max(0, clip.Y), (int)MathF.Floor(by0) - 1);
+        int yTo = System.Math.Min(System.Math.Min(height, clip.Y + clip.H), (int)MathF.Ceiling(by1) + 1);
+        int xFrom = System.Math.Max(System.Math.Max(0, clip.X), (int)MathF.Floor(bx0) - 1);
+        int xTo = System.Math.Min(System.Math.Min(width, clip.X + clip.W), (int)MathF.Ceiling(bx1) + 1);
+        for (int py = yFrom; py < yTo; py++)
+        {
+            for (int px = xFrom; px < xTo; px++)
             {
                 // Undo the clockwise quarter turns about the pivot to find the point in the unturned destination.
                 float qx = px + 0.5f - d.PivotX, qy = py + 0.5f - d.PivotY;

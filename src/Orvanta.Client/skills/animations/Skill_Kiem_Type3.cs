@@ -1,7 +1,7 @@
 namespace Orvanta;
 
 /// <summary>The sword's skill 3: a fan of beams, one per angle of the level's row, all on tick 9.</summary>
-public class Skill_Kiem_Type3 : SkillAnimate
+public class Skill_Kiem_Type3 : SkillType3
 {
     /// <summary>Offsets of beam i from the sword point.</summary>
     public static readonly sbyte[] x2 = [0, 20, 20, 0, 0, 20, 20, 20, 20, 20, 20, 20, 20];
@@ -46,18 +46,6 @@ public class Skill_Kiem_Type3 : SkillAnimate
             }
         }
         return rows;
-    }
-
-    public int lvSkill;
-    public sbyte nDragon = 1;
-
-    public override void setLvSkill(int lv) => lvSkill = lv;
-
-    public override int getX2()
-    {
-        if (lvSkill < 0 || lvSkill >= nDra.Length) return 1;
-        nDragon = (sbyte)nDra[lvSkill];
-        return nDragon;
     }
 
     public override void updateSkill(Char c)

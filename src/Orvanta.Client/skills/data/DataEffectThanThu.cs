@@ -24,46 +24,18 @@ public class DataEffectThanThu
         try
         {
             smallImage = DataRecord.readSmallImages(d);
-            int m = d.readShort();
-            if (m > 0)
-            {
-                DataRecord.fit(d, m, 1);
-                for (int i = 0; i < m; i++)
-                {
-                    var top = new mVector();
-                    var bottom = new mVector();
-                    int k = d.readByte();
-                    if (k > 0)
-                    {
-                        DataRecord.fit(d, k, 7);
-                        for (int j = 0; j < k; j++)
-                        {
-                            var p = new PartFrame(d.readShort(), d.readShort(), d.readByte()) { flip = d.readByte(), onTop = d.readByte() };
-                            (p.onTop == 0 ? top : bottom).addElement(p);
-                        }
-                    }
-                    listFrame.addElement(new FrameEff(top, bottom));
-                }
-            }
-            int s = DataRecord.fit(d, d.readShort(), 2);
-            for (int i = 0; i < s; i++) d.readShort();
-            for (int i = 0; i < 8; i++) listAnima.addElement(DataRecord.readAnimation(d));
+            DataRecord.readFrames(d, listFrame, FrameLayout.Layered);
+            DataRecord.skipSequence(d);
+            DataRecord.readAnimations(d, listAnima, 8);
         }
         catch (Exception e) when (DataRecord.isShort(e))
         {
         }
     }
 
-    public Animation? getAnim(int action, int way) =>
-        way >= 0 && way < indexAction.Length && action >= 0 && action < indexAction[way].Length
-            ? listAnima.elementAt(indexAction[way][action]) as Animation
-            : null;
+    public Animation? getAnim(int action, int way) => DataRecord.animAt(listAnima, indexAction, action, way);
 
-    public int getFrame(int f, int action, int way)
-    {
-        Animation? a = getAnim(action, way);
-        return a != null && f >= 0 && f < a.frame.Length ? a.frame[f] : 0;
-    }
+    public int getFrame(int f, int action, int way) => DataRecord.frameOf(getAnim(action, way), f);
 
     /// <summary>Frame idFrame: the layer with a non-zero byte first, then the layer-0 parts.</summary>
     public void paint(MyGraphics g, int idFrame, int x, int y, int way, Image? img)

@@ -101,6 +101,35 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_screen_shown_by_one_of_the_steps_since_the_last_frame_counts_for_a_waitfor_and_not_later()
+    {
+        HeadlessHost.ResetGameState();
+        var ev = new List<GuiEvent>();
+        // A slow frame ran two steps: the waiting screen came with the first and went with the second.
+        var s = InputScript.Parse("waitfor ChangScr 3\nquit");
+        Canvas.currentScreen = ChangScr.gI();
+        s.StepRan();
+        Canvas.currentScreen = null;
+        s.StepRan();
+        s.NextFrame(ev);
+        Assert.True(s.Finished);
+        Assert.Null(s.Failure);
+
+        // Seen before an earlier frame: gone by the time the line is read.
+        s = InputScript.Parse("wait 1\nwaitfor ChangScr 2\nquit");
+        Canvas.currentScreen = ChangScr.gI();
+        s.StepRan();
+        s.NextFrame(ev);
+        Canvas.currentScreen = null;
+        for (int i = 0; i < 5 && !s.Finished; i++)
+        {
+            s.StepRan();
+            s.NextFrame(ev);
+        }
+        Assert.Contains("screen ChangScr not current after 2 frames", s.Failure);
+    }
+
+    [Fact]
     public void Waitdialog_waits_past_a_wait_for_the_server_to_the_dialog_that_answers()
     {
         HeadlessHost.Install(GeneratedRes.Folder).StartUp();

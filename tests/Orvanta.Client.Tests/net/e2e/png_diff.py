@@ -26,3 +26,19 @@ def changed(a, b, box):
             if any(abs(la[i + k] - lb[i + k]) > 24 for k in range(3)):
                 diff += 1
     return diff / total
+
+
+def dead_picture_pixels(a, box):
+    """Pixels of the box in the pale blue-white of the generated dead picture (the ghost), which neither
+    the map nor the figures nor the texts use: a few hundred where it stands, next to none elsewhere."""
+    rows, ch = a
+    x0, y0, x1, y1 = box
+    n = 0
+    for y in range(y0, y1):
+        line = rows[y]
+        for x in range(x0, x1):
+            i = x * ch
+            r, g, b = line[i], line[i + 1], line[i + 2]
+            if r >= 170 and g >= 185 and b >= 230 and b - r >= 8:
+                n += 1
+    return n

@@ -3,7 +3,7 @@
 # xdotool, against a local test server with a herd of monsters on the field: the auto icon, "Chọn"
 # by the Enter key, the mode "Auto đánh, bơm máu", then the hunt on its own (screenshots in
 # artifacts/screens/). Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="auto-hunt road" display_base=90
+label="auto-hunt road"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server --herd 30

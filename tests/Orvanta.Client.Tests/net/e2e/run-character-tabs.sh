@@ -4,7 +4,7 @@
 # information, party, quests, mount and clan skills tabs are shown as scenes of the scripted run.
 # One screenshot per tab in artifacts/screens/ (t1..t8).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="character tabs" display_base=110
+label="character tabs"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server

@@ -7,7 +7,7 @@
 # and a click on "Hồi sinh" raises the player. Keys and clicks are held ~100 ms. One screenshot per
 # step in artifacts/screens/ (k1..k9).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="combat window" display_base=130
+label="combat window"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server

@@ -4,7 +4,7 @@
 # the right arrow turns to its second page, a tap shows a cell's description, a second tap the sell
 # question, and the right soft key closes the question, the description and the window. One screenshot per step in artifacts/screens/ (i1..i6).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="item window" display_base=110
+label="item window"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server

@@ -6,7 +6,7 @@
 # "Bật/tắt giao diện" hides and shows the head-up display, "Đóng" closes. Screenshots mm01..mm17 in
 # artifacts/screens/.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="main menu" display_base=130
+label="main menu"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server
@@ -15,12 +15,6 @@ start_client main-menu.script
 
 wait_log "script mark open" 240
 find_window
-step() { # mark, then the clicks as x y pairs
-    local mark="$1"; shift
-    wait_log "script mark $mark" 60
-    sleep 0.5
-    while [ "$#" -ge 2 ]; do press "$1" "$2"; sleep 0.6; shift 2; done
-}
 # The frame is at (180, 190), 460 x 260; the strip (y 170..215) holds tabs 70 wide from x 180 and
 # scrolls the chosen tab into view (at most 240 px); the page starts at (195, 235).
 press 25 20                               # the portrait: the bag tab

@@ -8,7 +8,8 @@ source "$(dirname "$0")/window-lib.sh"
 
 start_display
 play_data="$work/play-data"
-play_port="$port"
+# ./play takes the port it is given; a free one, so runs side by side do not meet.
+play_port="$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1])')"
 run_play() { # script, output file
     sed "s#SHOTS#$shots#g" "tests/Orvanta.Client.Tests/net/e2e/$1" > "$work/$1"
     local rc=0

@@ -4,7 +4,7 @@
 # "Đóng" brings the game screen back each time, the world must go on,
 # and after a lost connection and a new login the world must show the map the server names.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="window checks" display_base=90
+label="window checks"
 source "$(dirname "$0")/window-lib.sh"
 
 start_display
@@ -30,6 +30,10 @@ press 20 300
 wait_log "script mark server-down" 120
 kill "$server_pid"; wait "$server_pid" 2>/dev/null || true
 start_server
+# The login waits for the server: on a busy machine its start takes longer than the client's way back.
+wait_log "script mark server-list" 120
+sleep 0.3
+press 400 270
 
 finish_client
 

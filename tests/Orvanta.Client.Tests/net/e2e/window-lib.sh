@@ -4,7 +4,7 @@
 #   display_base  the first X display number to try (each run its own range, so runs side by side differ)
 # It leaves: root (the tree, the working directory), shots (screenshots), work (a temporary folder,
 # removed at the end), port (kept when set before); and the functions fail, start_server, serve,
-# start_display, start_client, log_has, log_last, wait_log, find_window, press, key, hold_key and
+# start_display, start_client, log_has, log_last, wait_log, find_window, press, step, key, hold_key and
 # finish_client; png_diff.py beside
 # it holds the pixel comparisons of their screenshots. Needs a built tree, Xvfb, xdotool, python3.
 set -euo pipefail
@@ -13,6 +13,10 @@ cd "$root"
 shots="${SHOTS_DIR:-$root/artifacts/screens}"
 mkdir -p "$shots"
 work="$(mktemp -d)"
+data="${DATA_DIR:-$work/data}"
+mkdir -p "$data"
+# A port set before sourcing is kept (./play's fixed one); otherwise the first server start takes one.
+port="${port:-}"
 server_pid="" xvfb_pid="" client_pid=""
 cleanup() {
     for p in "$client_pid" "$server_pid" "$xvfb_pid"; do
@@ -23,53 +27,65 @@ cleanup() {
     rm -rf "$work"
 }
 trap cleanup EXIT
-fail() { echo "$label: $*"; tail -n 30 "$work"/data/logs/*.log 2>/dev/null || true; exit 1; }
+fail() { echo "$label: $*"; tail -n 30 "$data"/logs/*.log 2>/dev/null || true; exit 1; }
 
-# A port nothing listens on yet: another run's server answering there would play our run.
+# Whether something answers on a port of this machine.
 listening() { (exec 3<>"/dev/tcp/127.0.0.1/$1") 2>/dev/null; }
-# A port set before sourcing is kept (./play's fixed one).
-if [ -z "${port:-}" ]; then
-    port=$((20000 + RANDOM % 20000))
-    while listening "$port"; do port=$((20000 + RANDOM % 20000)); done
-fi
-# The test server on $port with its accounts in the work folder; again after a kill, with the same accounts.
+# The test server with its accounts in the work folder; again after a kill, with the same accounts.
 start_server() { # more test-server options
     serve --data "$work/accounts.json" "$@"
 }
-# The test server on $port with these options, its output to $server_out when set, until it listens.
+# The test server with these options, its output to $server_out when set. The first start takes a free
+# port from the system (unless one was set) and reads it from the server's "listening" line; a start
+# after a kill takes the same port again. A server that never listens fails the run.
 serve() { # test-server options
-    dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$port" "$@" \
+    local want="${port:-0}" before i line
+    before="$(grep -c "listening on" "$work/server.log" 2>/dev/null || true)"
+    dotnet run --no-build --project tools/Orvanta.TestServer -- --port "$want" "$@" \
         </dev/null >>"${server_out:-/dev/stdout}" 2>>"$work/server.log" &
     server_pid=$!
-    for _ in $(seq 1 150); do
+    for i in $(seq 1 300); do
+        line="$(grep -o "listening on 127.0.0.1:[0-9]*" "$work/server.log" | tail -n +$((${before:-0} + 1)) | head -n 1 || true)"
+        if [ -n "$line" ]; then port="${line##*:}"; return 0; fi
         kill -0 "$server_pid" 2>/dev/null || fail "the test server ended: $(tail -n 3 "$work/server.log")"
-        if listening "$port"; then return 0; fi
-        sleep 0.2
+        sleep 0.1
     done
-    fail "the test server did not start on port $port"
+    fail "the test server did not listen within 30 s"
 }
 
-# A display of our own, so xdotool and the client meet on it.
-start_display() {
-    local n="$display_base"
-    while [ -e "/tmp/.X$n-lock" ] || [ -e "/tmp/.X11-unix/X$n" ]; do n=$((n + 1)); done
-    Xvfb ":$n" -screen 0 800x600x24 -nolisten tcp >/dev/null 2>&1 &
+# A display of our own, so xdotool and the client meet on it: the X server takes the first free
+# number itself and writes it once it accepts clients.
+start_display() { # screen size, 800x600 when not given
+    local i
+    Xvfb -displayfd 3 -screen 0 "${1:-800x600}x24" -nolisten tcp 3>"$work/display" >"$work/xvfb.log" 2>&1 &
     xvfb_pid=$!
-    export DISPLAY=":$n"
-    for _ in $(seq 1 100); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
+    for i in $(seq 1 100); do
+        if [ -s "$work/display" ]; then
+            export DISPLAY=":$(head -n 1 "$work/display")"
+            return 0
+        fi
+        kill -0 "$xvfb_pid" 2>/dev/null || fail "the X server ended: $(tail -n 3 "$work/xvfb.log")"
+        sleep 0.1
+    done
+    fail "the X server did not start within 10 s"
 }
 
-# The client on the display, running an input script of this folder (SHOTS standing for the screenshot folder).
-start_client() { # script file name
-    sed "s#SHOTS#$shots#g" "tests/Orvanta.Client.Tests/net/e2e/$1" > "$work/run.script"
-    ORVANTA_DATA_DIR="$work/data" timeout 300 dotnet run --no-build --project src/Orvanta.Desktop -- \
-        --server "127.0.0.1:$port" --script "$work/run.script" </dev/null >"$work/client.out" 2>&1 &
+# The client on the display, running an input script (SHOTS standing for the screenshot folder): a
+# name alone is a script of this folder. Against the test server once it was started.
+start_client() { # script file, more client options
+    local script="$1" server=()
+    shift
+    case "$script" in */*) ;; *) script="tests/Orvanta.Client.Tests/net/e2e/$script" ;; esac
+    sed "s#SHOTS#$shots#g" "$script" > "$work/run.script"
+    if [ -n "$port" ]; then server=(--server "127.0.0.1:$port"); fi
+    ORVANTA_DATA_DIR="$data" timeout 300 dotnet run --no-build --project src/Orvanta.Desktop -- \
+        "${server[@]}" --script "$work/run.script" "$@" </dev/null >"$work/client.out" 2>&1 &
     client_pid=$!
 }
 
-log_has() { cat "$work"/data/logs/*.log 2>/dev/null | grep -c -- "$1" || true; }
+log_has() { cat "$data"/logs/*.log 2>/dev/null | grep -c -- "$1" || true; }
 # The last part of the client log that matches a pattern; empty when none does.
-log_last() { cat "$work"/data/logs/*.log 2>/dev/null | grep -o -- "$1" | tail -n 1 || true; }
+log_last() { cat "$data"/logs/*.log 2>/dev/null | grep -o -- "$1" | tail -n 1 || true; }
 wait_log() { # pattern, seconds
     local i
     for i in $(seq 1 $(($2 * 5))); do
@@ -100,14 +116,22 @@ hold_key() { # key, seconds
     xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"
 }
 
+# Waits for a mark of the client's script, then clicks the x y pairs (step_wait seconds for the mark).
+step() {
+    local mark="$1"; shift
+    wait_log "script mark $mark" "${step_wait:-60}"
+    sleep 0.5
+    while [ "$#" -ge 2 ]; do press "$1" "$2"; sleep 0.6; shift 2; done
+}
+
 # Waits for the scripted run to end; fails when it failed or when the client logged a missing resource.
 finish_client() {
     local rc=0
     wait "$client_pid" || rc=$?
     client_pid=""
     [ "$rc" -eq 0 ] || { grep -v "^INFO" "$work/client.out" | tail -n 20; fail "the scripted run failed ($rc)"; }
-    if grep -qi "missing" "$work"/data/logs/*.log; then
-        grep -i "missing" "$work"/data/logs/*.log | head -n 5
+    if grep -qi "missing" "$data"/logs/*.log; then
+        grep -i "missing" "$data"/logs/*.log | head -n 5
         fail "a resource the client read is missing"
     fi
 }

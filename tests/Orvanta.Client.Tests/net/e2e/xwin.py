@@ -3,8 +3,8 @@
 
     xwin.py close WINDOW                      asks the window to close, as a window manager's close button does
     xwin.py at WINDOW CX CY                   the window position where canvas pixel (CX, CY) of 800 x 600 is drawn
-    xwin.py letterbox WINDOW CANVAS.png       fails unless the window shows the canvas scaled to fit, centred,
-                                              with black bars, as the client's letterbox draws it
+    xwin.py letterbox WINDOW CANVAS.png       fails unless the window shows the canvas filling it with its aspect
+                                              kept, centred, with black bars, sharply scaled as the client draws it
 """
 import ctypes
 import ctypes.util
@@ -94,13 +94,56 @@ def grab(window):
 
 
 def fit(cw, ch, ww, wh):
-    whole = min(ww // cw, wh // ch)
-    if whole >= 1:
-        w, h = cw * whole, ch * whole
+    """Where the client draws the canvas (Letterbox.Fit): filling one side, the aspect kept, centred."""
+    if ww * ch <= wh * cw:
+        w, h = ww, max(1, min(wh, (ww * ch * 2 + cw) // (2 * cw)))
     else:
-        s = min(ww / cw, wh / ch)
-        w, h = max(1, min(ww, round(cw * s))), max(1, min(wh, round(ch * s)))
+        w, h = max(1, min(ww, (wh * cw * 2 + ch) // (2 * ch))), wh
     return (ww - w) // 2, (wh - h) // 2, w, h
+
+
+def sharp_scale(cw, ch, w, h):
+    """The whole multiple the canvas is enlarged to, pixel for pixel, before it is smoothed down."""
+    return max(1, -(-w // cw), -(-h // ch))
+
+
+def model(canvas, cw, ch, channels, w, h):
+    """The colour the client shows at a pixel of the drawn picture, and the colour a plain smoothing
+    of the canvas would show there: both as functions of the picture's pixel (px, py)."""
+    k = sharp_scale(cw, ch, w, h)
+
+    def texel(x, y, scale):
+        row = canvas[y // scale]
+        i = (x // scale) * channels
+        return row[i], row[i + 1], row[i + 2]
+
+    def bilinear(px, py, sw, sh, scale):
+        u = (px + 0.5) * sw / w - 0.5
+        v = (py + 0.5) * sh / h - 0.5
+        x0, y0 = int(u // 1), int(v // 1)
+        fx, fy = u - x0, v - y0
+        xa, xb = min(max(x0, 0), sw - 1), min(max(x0 + 1, 0), sw - 1)
+        ya, yb = min(max(y0, 0), sh - 1), min(max(y0 + 1, 0), sh - 1)
+        a, b, c, d = texel(xa, ya, scale), texel(xb, ya, scale), texel(xa, yb, scale), texel(xb, yb, scale)
+        return tuple((a[n] * (1 - fx) + b[n] * fx) * (1 - fy) + (c[n] * (1 - fx) + d[n] * fx) * fy for n in range(3))
+
+    if w == cw * k and h == ch * k:
+        def shown(px, py):
+            return texel(px, py, k)
+    elif k > 1:
+        def shown(px, py):
+            return bilinear(px, py, cw * k, ch * k, k)
+    else:
+        def shown(px, py):
+            return bilinear(px, py, cw, ch, 1)
+
+    def plain(px, py):
+        return bilinear(px, py, cw, ch, 1)
+    return shown, plain
+
+
+def near(a, b, tolerance):
+    return all(abs(a[n] - b[n]) <= tolerance for n in range(3))
 
 
 def letterbox(window, canvas_png):
@@ -109,26 +152,35 @@ def letterbox(window, canvas_png):
     canvas = [bytes(r) for r in check_png.rows(cw, ch, channels, idat)]
     ww, wh, pixel = grab(window)
     bx, by, bw, bh = fit(cw, ch, ww, wh)
-    same = total = bars = lit_bars = 0
+    shown, plain = model(canvas, cw, ch, channels, bw, bh)
+    same = total = bars = lit_bars = detail = detail_same = 0
     for y in range(0, wh, 3):
         for x in range(0, ww, 3):
             got = pixel(x, y)
             if bx <= x < bx + bw and by <= y < by + bh:
-                cx = ((2 * (x - bx) + 1) * cw) // (2 * bw)
-                cy = ((2 * (y - by) + 1) * ch) // (2 * bh)
-                row = canvas[cy]
-                want = tuple(row[cx * channels:cx * channels + 3])
+                want = shown(x - bx, y - by)
                 total += 1
-                same += got == want
+                ok = near(got, want, 10)
+                same += ok
+                # Where sharp scaling and a plain smoothing of the canvas differ: the edges of what is drawn.
+                if not near(want, plain(x - bx, y - by), 40):
+                    detail += 1
+                    detail_same += ok
             else:
                 bars += 1
                 lit_bars += got != (0, 0, 0)
     # The game moves between the canvas shot and the grab, so a few pixels may differ.
     share = same / max(total, 1)
-    print("window: %dx%d shows the %dx%d canvas at %d,%d as %dx%d: %.1f%% of its pixels match, %d of %d bar pixels lit"
-          % (ww, wh, cw, ch, bx, by, bw, bh, 100 * share, lit_bars, bars))
+    sharp = detail_same / detail if detail else 1.0
+    print("window: %dx%d shows the %dx%d canvas at %d,%d as %dx%d (through %d times): %.1f%% of its pixels match,"
+          " %.1f%% of %d edge pixels sharp, %d of %d bar pixels lit"
+          % (ww, wh, cw, ch, bx, by, bw, bh, sharp_scale(cw, ch, bw, bh), 100 * share, 100 * sharp, detail,
+             lit_bars, bars))
     if share < 0.9:
         fail("the window does not show the canvas scaled into its letterbox")
+    # A plain smoothing matches next to none of the edge pixels; the game's moving parts cost some.
+    if detail >= 100 and sharp < 0.5:
+        fail("the picture is smoothed, not sharply scaled")
     if lit_bars > 0:
         fail("the bars around the canvas are not black")
 

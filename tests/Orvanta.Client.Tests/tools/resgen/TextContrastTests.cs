@@ -11,7 +11,7 @@ public class TextContrastTests
 {
     private const double MinContrast = 4.5;
 
-    private static double Luminance(byte r, byte g, byte b)
+    internal static double Luminance(byte r, byte g, byte b)
     {
         static double Lin(byte v)
         {
@@ -132,7 +132,7 @@ public class TextContrastTests
     }
 
     /// <summary>A bordered or shadowed text: the same string drawn again within a pixel or two carries its own contrast.</summary>
-    private static bool HasOutline(List<DrawOp> ops, int k)
+    internal static bool HasOutline(List<DrawOp> ops, int k)
     {
         DrawOp t = ops[k];
         for (int j = System.Math.Max(0, k - 8); j < System.Math.Min(ops.Count, k + 9); j++)

@@ -125,19 +125,20 @@ public class ForgeTabsRoadTests
         SameHoldings(game, me.ID);
         Assert.Equal(ServiceHandlers.StartCoins - 2 * ForgeTabs.ImbuePrice - ForgeTabs.CombinePrice, game.Services.PurseOf(me.ID).Coins);
 
-        // The server-driven shop: the first activation of its first cell shows it, the second asks; "Có" buys.
+        // The server-driven shop of the menu's "Khác" is the general store, not the smith's "/tiem": the first
+        // activation of its first cell shows it, the second asks; "Có" buys.
         Canvas.endDlg();
         GameService.gI().dosendKhacMenu();
         ShopNew shop = ShopNew.gI();
-        Until(client, () => Canvas.currentScreen == shop && shop.list.size() == ShopNewHandlers.Stock.Length);
-        Assert.Equal(ShopNewHandlers.Name, ShopNew.nameshop);
+        Until(client, () => Canvas.currentScreen == shop && shop.list.size() == ShopNewHandlers.OtherStock.Length);
+        Assert.Equal(ShopNewHandlers.OtherName, ShopNew.nameshop);
         shop.selected = 0;
         shop.activate();
         Assert.Null(Canvas.currentDialog);
         shop.activate();
         Yes();
         Until(client, () => Char.inventory.a.Take(Char.inventory.size()).Cast<ItemInInventory>().Any(i => i.itemID == ShopNewHandlers.FirstGainedId));
-        Assert.Contains(game.Outfits.Items(me.ID), i => i.Id == ShopNewHandlers.FirstGainedId && i.Template == ShopNewHandlers.Stock[0]);
+        Assert.Contains(game.Outfits.Items(me.ID), i => i.Id == ShopNewHandlers.FirstGainedId && i.Template == ShopNewHandlers.OtherStock[0]);
         Assert.Equal(ServiceHandlers.StartCoins - 2 * ForgeTabs.ImbuePrice - ForgeTabs.CombinePrice - ShopNewHandlers.Price, game.Services.PurseOf(me.ID).Coins);
     }
 }

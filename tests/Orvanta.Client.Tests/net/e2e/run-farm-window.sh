@@ -1,0 +1,83 @@
+#!/usr/bin/env bash
+# The farm in the real window, clicked through the X server with xdotool under Xvfb against a local
+# test server (farm-window.script watches and photographs): clicks up the field's lane walk the
+# character onto the farm (map 29), a click on the first plot walks onto it and a second opens its
+# menu, "Trồng cây" plants; after the script's chat line has moved the farm clock on, a click on the
+# plot and "Thu hoạch" harvest into the bag. Clicks are held ~100 ms. One screenshot per step in
+# artifacts/screens/ (f1..f7).
+# Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
+label="farm window" display_base=150
+source "$(dirname "$0")/window-lib.sh"
+
+start_server
+start_display
+start_client farm-window.script
+
+# The screen point the script tells for the spotted thing of a kind once it holds still.
+spot() {
+    local line
+    for _ in $(seq 1 300); do
+        line="$(log_last "script spot $1 [a-z0-9-]* [0-9-]*")"
+        case "$line" in
+            *moving* | "") sleep 0.05 ;;
+            *) echo "$line" | cut -d' ' -f4-5; return 0 ;;
+        esac
+    done
+    return 1
+}
+marked() { [ "$(log_has "script mark $1")" -gt 0 ]; }
+# Waits up to the given seconds for a mark; false when it did not come.
+await() { # mark, seconds
+    for _ in $(seq 1 $(($2 * 10))); do
+        marked "$1" && return 0
+        sleep 0.1
+    done
+    return 1
+}
+click_spot() { # kind
+    local p ax ay
+    p="$(spot "$1")" || fail "the $1 did not hold still for 15 s"
+    read -r ax ay <<<"$p"
+    [ "$ax" -ge 0 ] && [ "$ax" -lt 800 ] && [ "$ay" -ge 0 ] && [ "$ay" -lt 600 ] || fail "the $1 is off the screen ($ax, $ay)"
+    press "$ax" "$ay"
+}
+
+wait_log "script spot exit" 240
+find_window
+# Each click walks toward the exit as far as the middle of the screen reaches; the script tells the
+# next point once the camera has followed.
+for _ in $(seq 1 20); do
+    marked farm && break
+    click_spot exit
+    await farm 3 || true
+done
+wait_log "script mark farm" 20
+wait_log "script spot plot" 30
+# The first click on the plot walks onto it (standing there makes it the target); a click on the
+# target while standing opens its menu.
+for _ in $(seq 1 6); do
+    marked menu && break
+    click_spot plot
+    await menu 4 || true
+done
+wait_log "script mark menu" 5
+sleep 1
+# The menu's five buttons lie in two columns; "Trồng cây" is the third, "Thu hoạch" the fourth.
+press 295 300
+wait_log "script mark planted" 20
+wait_log "script mark ripe" 30
+for _ in $(seq 1 4); do
+    marked menu2 && break
+    click_spot plot
+    await menu2 4 || true
+done
+wait_log "script mark menu2" 5
+sleep 1
+press 505 300
+wait_log "script mark harvested" 20
+
+finish_client
+for s in f1-field f2-farm f3-menu f4-planted f5-ripe f6-harvest-menu f7-harvested; do
+    python3 .ci/check_png.py "$shots/$s.png"
+done
+echo "farm window: passed"
