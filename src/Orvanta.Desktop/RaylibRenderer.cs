@@ -40,20 +40,22 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     {
         CheckSize(width, height);
         if (rgba.Length < width * height * 4) throw new ArgumentException("too few pixels", nameof(rgba));
-        return new RaylibTexture(width, height, rgba[..(width * height * 4)].ToArray(), atlas);
+        return new RaylibTexture(width, height, new NativePixels(rgba[..(width * height * 4)]), atlas);
     }
 
     public ITexture CreateBlankTexture(int width, int height)
     {
         CheckSize(width, height);
-        return new RaylibTexture(width, height, new byte[width * height * 4], atlas);
+        return new RaylibTexture(width, height, new NativePixels((long)width * height * 4), atlas);
     }
 
     public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror)
     {
         CheckSize(width, height);
         var src = (RaylibTexture)source;
-        var to = PixelCopy.CopyRegion(src.Pixels, src.Width, src.Height, x, y, width, height, mirror);
+        var to = new NativePixels((long)width * height * 4);
+        // A released source has no pixels left: its copy is transparent.
+        if (!src.Pixels.IsEmpty) PixelCopy.CopyRegion(src.Pixels, src.Width, src.Height, x, y, width, height, mirror, to.Span);
         return new RaylibTexture(width, height, to, atlas);
     }
 

@@ -7,11 +7,12 @@ namespace Orvanta.Desktop;
 /// <summary>
 /// A picture on the GPU with its CPU copy: region copies and pixel writes work on the copy, so no
 /// pixels are ever read back from the GPU. A small picture lives in a slot of an atlas page
-/// (<see cref="X"/>, <see cref="Y"/> its corner there); a large one has a texture of its own.
+/// (<see cref="X"/>, <see cref="Y"/> its corner there); a large one has a texture of its own. The
+/// copy is native memory, freed with the GPU side, so a released picture leaves the process at once.
 /// </summary>
 internal sealed unsafe class RaylibTexture : ITexture
 {
-    private readonly byte[] pixels;
+    private readonly NativePixels pixels;
     private readonly RaylibAtlas? atlas;
     private readonly RaylibAtlas.Page? page;
     private Texture2D own;
@@ -24,7 +25,7 @@ internal sealed unsafe class RaylibTexture : ITexture
 
     internal readonly int X, Y;
 
-    internal RaylibTexture(int width, int height, byte[] rgba, RaylibAtlas? atlas)
+    internal RaylibTexture(int width, int height, NativePixels rgba, RaylibAtlas? atlas)
     {
         Width = width;
         Height = height;
@@ -45,7 +46,11 @@ internal sealed unsafe class RaylibTexture : ITexture
     public int Width { get; }
     public int Height { get; }
 
-    internal ReadOnlySpan<byte> Pixels => pixels;
+    /// <summary>The CPU copy; empty once released.</summary>
+    internal ReadOnlySpan<byte> Pixels => pixels.Span;
+
+    /// <summary>The CPU copy and the GPU side, which a software GL keeps in this process too.</summary>
+    public long ResidentBytes => 2L * Width * Height * 4;
 
     internal bool InAtlas => page != null;
 
@@ -56,11 +61,10 @@ internal sealed unsafe class RaylibTexture : ITexture
     internal Texture2D Own()
     {
         if (hasOwn) return own;
-        fixed (byte* p = pixels)
         {
             var image = new RlImage
             {
-                Data = p,
+                Data = pixels.Pointer,
                 Width = Width,
                 Height = Height,
                 Mipmaps = 1,
@@ -76,10 +80,7 @@ internal sealed unsafe class RaylibTexture : ITexture
 
     private void Upload(Texture2D target, int x, int y)
     {
-        fixed (byte* p = pixels)
-        {
-            Raylib.UpdateTextureRec(target, new Rectangle(x, y, Width, Height), p);
-        }
+        Raylib.UpdateTextureRec(target, new Rectangle(x, y, Width, Height), pixels.Pointer);
     }
 
     // Per row, the first and last column with a pixel that is not wholly transparent (first > last
@@ -115,13 +116,20 @@ internal sealed unsafe class RaylibTexture : ITexture
     {
         inkFirst ??= new short[Height];
         inkLast ??= new short[Height];
+        ReadOnlySpan<byte> px = pixels.Span;
         for (int j = 0; j < Height; j++)
         {
             int first = Width, last = -1;
+            if (px.IsEmpty)
+            {
+                inkFirst[j] = (short)first;
+                inkLast[j] = (short)last;
+                continue;
+            }
             int row = j * Width * 4 + 3;
             for (int i = 0; i < Width; i++)
             {
-                if (pixels[row + i * 4] == 0) continue;
+                if (px[row + i * 4] == 0) continue;
                 if (first == Width) first = i;
                 last = i;
             }
@@ -133,12 +141,13 @@ internal sealed unsafe class RaylibTexture : ITexture
 
     public void SetPixel(int x, int y, RgbaColor color)
     {
-        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        if (disposed || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        Span<byte> px = pixels.Span;
         int i = (y * Width + x) * 4;
-        pixels[i] = color.R;
-        pixels[i + 1] = color.G;
-        pixels[i + 2] = color.B;
-        pixels[i + 3] = color.A;
+        px[i] = color.R;
+        px[i + 1] = color.G;
+        px[i + 2] = color.B;
+        px[i + 3] = color.A;
         dirty = true;
     }
 
@@ -150,10 +159,7 @@ internal sealed unsafe class RaylibTexture : ITexture
         if (page != null) Upload(page.Texture, X, Y);
         if (hasOwn)
         {
-            fixed (byte* p = pixels)
-            {
-                Raylib.UpdateTexture(own, p);
-            }
+            Raylib.UpdateTexture(own, pixels.Pointer);
         }
     }
 
@@ -175,6 +181,7 @@ internal sealed unsafe class RaylibTexture : ITexture
         {
             if (t.page != null) t.atlas!.Release(t.page, t.X, t.Y, t.Width, t.Height);
             if (t.hasOwn) Raylib.UnloadTexture(t.own);
+            t.pixels.Dispose();
         }
     }
 }

@@ -249,8 +249,8 @@ public sealed class ClientConnection : IDisposable
             return;
         }
         // One frame always fits an empty queue, so a single large picture still goes out.
-        long after = queuedBytes + wire.Length;
-        if (queuedBytes > 0 && after > Server.SendQueueBytes)
+        long queued = Interlocked.Read(ref queuedBytes);
+        if (queued > 0 && queued + wire.Length > Server.SendQueueBytes)
         {
             Server.Write("client " + Number + ": send queue over " + Server.SendQueueBytes + " bytes, closed");
             Server.CountOverflow();
@@ -258,7 +258,9 @@ public sealed class ClientConnection : IDisposable
             return;
         }
         outgoing.Enqueue(wire);
-        Interlocked.Exchange(ref queuedBytes, after);
+        // Added, not stored: the writer takes its bytes off outside the lock, and a stored sum
+        // lost those, so a reading client's count crept up until it was closed as not reading.
+        Interlocked.Add(ref queuedBytes, wire.Length);
         outgoingReady.Release();
     }
 

@@ -6,10 +6,11 @@ public static class Program
 {
     private const string Usage =
         "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug] [--on-enter COMMANDS] [--herd N]\n"
-        + "       Orvanta.TestServer --load-check [--clients N] [--rounds N] [--against PORT]\n"
+        + "       Orvanta.TestServer --load-check [--clients N] [--rounds N | --minutes N] [--against PORT]\n"
         + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given;\n"
         + "  --debug logs every frame's command and length; --load-check plays many clients against an\n"
-        + "  in-process server (or the one on PORT) and prints its figures; --on-enter runs effect commands\n"
+        + "  in-process server (or the one on PORT) and prints its figures (with --minutes, for that long,\n"
+        + "  sampling memory and deliveries every 30 s); --on-enter runs effect commands\n"
         + "  (for example \"weather 2 150; status 2 600\") for each player entering a map, and each line typed\n"
         + "  on the console runs them for every player on a map (see EffectHandlers for the commands);\n"
         + "  --herd N puts N weak, respawning monsters around the start point of the field to hunt.";
@@ -23,6 +24,7 @@ public static class Program
         int? against = null;
         int rounds = new LoadCheck.Options().MinRounds;
         int clients = LoadCheck.DefaultClients;
+        int minutes = 0;
         int maxConnections = new TestServer().MaxConnections;
         string onEnter = "";
         int herd = 0;
@@ -73,6 +75,14 @@ public static class Program
                     return 2;
                 }
             }
+            else if (args[i] == "--minutes" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out minutes) || minutes is < 1 or > 600)
+                {
+                    Console.Error.WriteLine("--minutes needs a number from 1 to 600");
+                    return 2;
+                }
+            }
             else if (args[i] == "--on-enter" && i + 1 < args.Length)
             {
                 onEnter = args[++i];
@@ -100,6 +110,12 @@ public static class Program
             }
         }
 
+        if (loadCheck && minutes > 0)
+        {
+            Soak.Report soak = Soak.Run(new Soak.Options { Clients = clients, ExternalPort = against, Duration = TimeSpan.FromMinutes(minutes) });
+            Console.WriteLine(Soak.Summary(soak));
+            return soak.Passed ? 0 : 1;
+        }
         if (loadCheck)
         {
             LoadCheck.Report r = LoadCheck.Run(new LoadCheck.Options { Clients = clients, ExternalPort = against, MinRounds = rounds });

@@ -113,6 +113,20 @@ public sealed class TestServer : IDisposable
     /// <summary>Connections open now.</summary>
     public int ClientCount => clients.Count;
 
+    /// <summary>Bytes queued for every client together and not yet on the wire.</summary>
+    public long QueuedBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (ClientConnection c in clients.Values)
+            {
+                n += c.QueuedBytes;
+            }
+            return n;
+        }
+    }
+
     public void Dispose()
     {
         if (stopped)

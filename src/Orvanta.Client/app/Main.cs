@@ -79,8 +79,8 @@ public partial class Main
     {
         RMS.update();
         Session_ME.gI().close();
-        HostServices.Preferences.Save();
-        HostServices.Log.Info("quit: session closed, preferences saved");
+        bool saved = HostServices.Preferences.Save();
+        HostServices.Log.Info(saved ? "quit: session closed, preferences saved" : "quit: session closed, preferences could not be saved");
     }
 
     public static bool isMainThread() => Environment.CurrentManagedThreadId == mainThreadId;

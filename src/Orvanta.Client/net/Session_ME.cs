@@ -43,6 +43,12 @@ public partial class Session_ME : ISession
     /// <summary>At most this many messages are handed over per call of <see cref="update"/>, so a burst spreads over frames.</summary>
     public const int MaxMessagesPerUpdate = 256;
 
+    /// <summary>
+    /// And no more than this much real time per call: messages that are slow to handle (dialogs, windows)
+    /// would otherwise hold a frame for as long as 256 of them take.
+    /// </summary>
+    public const double MaxMillisPerUpdate = 8;
+
     /// <summary>A receiver this far ahead of the main thread stops reading until it catches up.</summary>
     public const int MaxQueuedMessages = 20000;
 
@@ -138,12 +144,18 @@ public partial class Session_ME : ISession
 
     /// <summary>
     /// Main thread: hands the queued messages to the handler, oldest first, at most
-    /// <see cref="MaxMessagesPerUpdate"/> of them; the rest wait for the next call.
+    /// <see cref="MaxMessagesPerUpdate"/> of them and for at most <see cref="MaxMillisPerUpdate"/>;
+    /// the rest wait for the next call.
     /// </summary>
     public static void update()
     {
+        long start = RealTime.Timestamp;
         for (int n = 0; n < MaxMessagesPerUpdate; n++)
         {
+            if (n > 0 && RealTime.MillisSince(start) >= MaxMillisPerUpdate)
+            {
+                return;
+            }
             Message? m = recieveMsg.take();
             if (m == null)
             {

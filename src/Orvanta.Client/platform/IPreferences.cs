@@ -8,6 +8,6 @@ public interface IPreferences
     void SetString(string key, string value);
     void DeleteKey(string key);
     bool HasKey(string key);
-    /// <summary>Writes pending changes to durable storage.</summary>
-    void Save();
+    /// <summary>Writes pending changes to durable storage; false when they could not be written (the reason is logged).</summary>
+    bool Save();
 }

@@ -9,6 +9,9 @@ public interface ITexture : IDisposable
     int Width { get; }
     int Height { get; }
 
+    /// <summary>Memory of this process the texture holds: its pixels, and any copy the host keeps beside them.</summary>
+    long ResidentBytes => (long)Width * Height * 4;
+
     /// <summary>Sets one pixel of the CPU copy; coordinates outside the texture are ignored.</summary>
     void SetPixel(int x, int y, RgbaColor color);
 

@@ -2,19 +2,26 @@ using SkiaSharp;
 
 namespace Orvanta.Platform;
 
-/// <summary>Decoded pixels: tightly packed RGBA8 rows, top row first, not premultiplied.</summary>
-public sealed class DecodedImage
+/// <summary>
+/// Decoded pixels: tightly packed RGBA8 rows, top row first, not premultiplied. They live in native
+/// memory until disposed, which should be as soon as they are uploaded.
+/// </summary>
+public sealed class DecodedImage : IDisposable
 {
-    public DecodedImage(int width, int height, byte[] rgba)
+    private readonly NativePixels pixels;
+
+    public DecodedImage(int width, int height, NativePixels pixels)
     {
         Width = width;
         Height = height;
-        Rgba = rgba;
+        this.pixels = pixels;
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    public ReadOnlySpan<byte> Rgba => pixels.Span;
+
+    public void Dispose() => pixels.Dispose();
 }
 
 /// <summary>
@@ -57,18 +64,24 @@ public static class ImageDecoder
                 return null;
             }
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var pixels = new byte[(long)w * h * 4];
+            var pixels = new NativePixels((long)w * h * 4);
             SKCodecResult decoded;
-            unsafe
+            try
             {
-                fixed (byte* p = pixels)
+                unsafe
                 {
-                    decoded = codec.GetPixels(info, (IntPtr)p);
+                    decoded = codec.GetPixels(info, (IntPtr)pixels.Pointer);
                 }
+            }
+            catch
+            {
+                pixels.Dispose();
+                throw;
             }
             // A truncated file decodes partly; a picture with missing rows is no picture.
             if (decoded != SKCodecResult.Success)
             {
+                pixels.Dispose();
                 error = "decode failed (" + decoded + ")";
                 return null;
             }

@@ -27,7 +27,20 @@ public sealed class JsonFilePreferences : IPreferences
     {
         try
         {
-            if (File.Exists(path))
+            if (!File.Exists(path))
+            {
+                if (Directory.Exists(path))
+                {
+                    HostServices.Log?.Error("preferences path is a folder, not a file; starting empty, changes are not kept");
+                }
+            }
+            else if (!IsRegularFile(path))
+            {
+                // A pipe or a device would block start-up on its first read, or never end.
+                HostServices.Log?.Error("preferences path is not a regular file; starting empty");
+                SetAside(path);
+            }
+            else
             {
                 long size = new FileInfo(path).Length;
                 if (size > MaxFileBytes)
@@ -67,6 +80,30 @@ public sealed class JsonFilePreferences : IPreferences
         }
         return new Dictionary<string, string>(StringComparer.Ordinal);
     }
+
+    /// <summary>
+    /// True for a regular file. A pipe is opened without waiting for a writer (which a plain open
+    /// would do for ever) and told apart from a file by not being seekable.
+    /// </summary>
+    internal static bool IsRegularFile(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return (File.GetAttributes(path) & (FileAttributes.Device | FileAttributes.Directory)) == 0;
+        }
+        const int readOnlyNonBlockingCloseOnExec = 0x800 | 0x80000;
+        int fd = open(path, readOnlyNonBlockingCloseOnExec);
+        if (fd < 0)
+        {
+            throw new IOException("cannot open (error " + System.Runtime.InteropServices.Marshal.GetLastPInvokeError() + ")");
+        }
+        using var handle = new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true);
+        using var fs = new FileStream(handle, FileAccess.Read, 1);
+        return fs.CanSeek && (File.GetAttributes(path) & FileAttributes.Directory) == 0;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
 
     // The bytes of the file, refusing one that grew past the cap since it was measured.
     private static byte[] ReadAtMost(string path, long max)
@@ -133,7 +170,7 @@ public sealed class JsonFilePreferences : IPreferences
         }
     }
 
-    public void Save()
+    public bool Save()
     {
         try
         {
@@ -159,10 +196,12 @@ public sealed class JsonFilePreferences : IPreferences
                 File.SetUnixFileMode(tmp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
             File.Move(tmp, path, true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             HostServices.Log?.Error("preferences not saved: " + e.Message);
+            return false;
         }
     }
 }

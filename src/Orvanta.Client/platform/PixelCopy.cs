@@ -17,14 +17,24 @@ public static class PixelCopy
     {
         ArgumentOutOfRangeException.ThrowIfNegative(width);
         ArgumentOutOfRangeException.ThrowIfNegative(height);
-        if (source.Length < (long)sourceWidth * sourceHeight * 4) throw new ArgumentException("too few pixels", nameof(source));
         var to = new byte[width * height * 4];
-        if (to.Length == 0) return to;
+        CopyRegion(source, sourceWidth, sourceHeight, x, y, width, height, mirror, to);
+        return to;
+    }
+
+    /// <summary>The same copy into <paramref name="to"/>, which must be zeroed and hold the region.</summary>
+    public static void CopyRegion(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, int x, int y, int width, int height, bool mirror, Span<byte> to)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(width);
+        ArgumentOutOfRangeException.ThrowIfNegative(height);
+        if (source.Length < (long)sourceWidth * sourceHeight * 4) throw new ArgumentException("too few pixels", nameof(source));
+        if (to.Length < (long)width * height * 4) throw new ArgumentException("too small", nameof(to));
+        if (width == 0 || height == 0) return;
         var from = MemoryMarshal.Cast<byte, uint>(source[..(sourceWidth * sourceHeight * 4)]);
-        var dst = MemoryMarshal.Cast<byte, uint>(to.AsSpan());
+        var dst = MemoryMarshal.Cast<byte, uint>(to[..(width * height * 4)]);
         // The columns of the region that lie inside the source.
         int first = System.Math.Max(0, -x), last = System.Math.Min(width, sourceWidth - x);
-        if (first >= last) return to;
+        if (first >= last) return;
         for (int j = 0; j < height; j++)
         {
             int sy = y + j;
@@ -41,7 +51,6 @@ public static class PixelCopy
                 outRow[width - 1 - i] = row[x + i];
             }
         }
-        return to;
     }
 
     /// <summary>Writes a whole picture into a larger one with its top-left corner at (x, y); it must fit.</summary>

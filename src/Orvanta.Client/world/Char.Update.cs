@@ -1,3 +1,5 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
 public partial class Char
@@ -218,6 +220,7 @@ public partial class Char
             if (me && stand > 0 && now - stand > OWN_IDLE_LOGOUT_MS && !GameScr.autoFight)
             {
                 stand = 0;
+                HostServices.Log.Info("idle: the character stood still for " + OWN_IDLE_LOGOUT_MS / 60000 + " minutes; logged out to the server list");
                 GameMidlet.destroy();
                 return;
             }

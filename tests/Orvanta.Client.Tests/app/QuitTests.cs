@@ -35,6 +35,31 @@ public class QuitTests
     }
 
     [Fact]
+    public void Quitting_when_the_preferences_cannot_be_written_does_not_say_they_were_saved()
+    {
+        var game = HeadlessHost.Install();
+        game.StartUp();
+        string dir = Directory.CreateTempSubdirectory("orvanta-quit").FullName;
+        try
+        {
+            // A folder where the file belongs: nothing can be renamed onto it.
+            string path = Path.Combine(dir, "prefs.json");
+            Directory.CreateDirectory(path);
+            HostServices.Preferences = new JsonFilePreferences(path);
+
+            game.Main.OnApplicationQuit();
+
+            Assert.False(game.Log.Contains("quit: session closed, preferences saved"));
+            Assert.True(game.Log.Contains("quit: session closed, preferences could not be saved"));
+            Assert.True(Directory.Exists(path));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Quitting_closes_the_connection_to_the_server()
     {
         var game = HeadlessHost.Install();

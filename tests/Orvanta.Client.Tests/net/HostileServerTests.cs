@@ -289,4 +289,202 @@ public class HostileServerTests(ITestOutputHelper output)
         Assert.Null(((ImageIcon)GameData.listImgIcon.get(GameData.key(101))!).img?.texture);
         Assert.True(road.Lines("least recently drawn released") >= 1);
     }
+
+    // A big picture that compresses to a few kilobytes: one grey, decoded to 64 MB of RGBA.
+    private static byte[] BigPicture(int side)
+    {
+        using var bmp = new SKBitmap(new SKImageInfo(side, side, SKColorType.Gray8, SKAlphaType.Opaque));
+        bmp.Erase(new SKColor(0x80, 0x80, 0x80));
+        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    private static long Resident()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
+    }
+
+    [Fact]
+    public void Big_pictures_replaced_in_one_slot_give_their_memory_back_to_the_system_at_once()
+    {
+        const int Side = 4096, Burst = 30;
+        using var road = new HostileRoad();
+        road.LoginKeyed();
+        const short Id = 9;
+        GameData.getImgIcon(Id);
+        byte[] payload = [(byte)(Id >> 8), (byte)Id, .. BigPicture(Side)];
+        RecordingRenderer renderer = road.Game.Renderer;
+
+        // The level before the burst holds the slot's first picture, as it will after it.
+        road.Server.Send(Cmd_message.IMAGE_SERVER, payload);
+        int made = renderer.TexturesCreated;
+        road.UntilNoSteps(() => renderer.TexturesCreated > made, "the first picture", 20_000);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = Resident();
+
+        made = renderer.TexturesCreated;
+        var send = new Thread(() =>
+        {
+            for (int i = 0; i < Burst; i++)
+            {
+                road.Server.Send(Cmd_message.IMAGE_SERVER, payload);
+            }
+        }) { IsBackground = true };
+        send.Start();
+        long highest = before;
+        int mostInOneFrame = 0;
+        var sw = Stopwatch.StartNew();
+        while (renderer.TexturesCreated < made + Burst)
+        {
+            Assert.True(sw.Elapsed < TimeSpan.FromSeconds(120), renderer.TexturesCreated - made + " of " + Burst + " pictures");
+            int was = renderer.TexturesCreated;
+            road.Game.Frame();
+            // Each decode takes longer than a pump's time for messages.
+            mostInOneFrame = System.Math.Max(mostInOneFrame, renderer.TexturesCreated - was);
+            highest = System.Math.Max(highest, Resident());
+            Thread.Sleep(1);
+        }
+        Assert.True(send.Join(TimeSpan.FromSeconds(10)));
+
+        // Within 10 s of the last one, with no collection forced: decoded and released pixels leave at once.
+        var settle = Stopwatch.StartNew();
+        long after = Resident();
+        while (after > before * 1.10 && settle.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            road.Game.Frame();
+            Thread.Sleep(100);
+            after = Resident();
+        }
+        output.WriteLine(Burst + " pictures of " + Side + "x" + Side + " into one slot: resident " + before / (1 << 20) + " MB before, highest "
+            + highest / (1 << 20) + " MB, " + after / (1 << 20) + " MB " + settle.ElapsedMilliseconds + " ms after the last; at most "
+            + mostInOneFrame + " per frame");
+        Assert.True(after <= before * 1.10, "resident " + after / (1 << 20) + " MB after, " + before / (1 << 20) + " MB before");
+        Assert.Equal(1, ImageOwner.server.count);
+        // One per network pump, and a frame pumps twice (its input events and its repaint).
+        Assert.True(mostInOneFrame <= 2, mostInOneFrame + " pictures in one frame");
+        var icon = (ImageIcon)GameData.listImgIcon.get(GameData.key(Id))!;
+        Assert.Equal(Side, icon.img!.w);
+    }
+
+    private static byte[] Text(string s)
+    {
+        byte[] b = System.Text.Encoding.UTF8.GetBytes(s);
+        return [(byte)(b.Length >> 8), (byte)b.Length, .. b];
+    }
+
+    [Fact]
+    public void A_burst_of_text_dialogs_lays_out_only_the_dialogs_that_are_drawn()
+    {
+        const int Dialogs = 900;
+        using var road = new HostileRoad();
+        road.LoginKeyed();
+        RecordingRenderer renderer = road.Game.Renderer;
+        var burst = new List<byte>();
+        for (int i = 0; i < Dialogs; i++)
+        {
+            string text = "Kết quả khảm ngọc số " + i + ": thành công, mời bạn xem lại hành trang của mình";
+            (sbyte cmd, byte[] payload) = (i % 3) switch
+            {
+                0 => (Cmd_message.KHAM_ITEM, Text(text)),
+                1 => (Cmd_message.EP_NGOC, [1, .. Text(text)]),
+                _ => (Cmd_message.CUSTOM_POPUP, [0, (byte)i, 1, .. Text(text)]),
+            };
+            burst.AddRange([(byte)cmd, (byte)(payload.Length >> 8), (byte)payload.Length, .. payload]);
+        }
+        int measuredBefore = renderer.TextsMeasured;
+        long target = Session_ME.bytesReceived + burst.Count;
+        road.Server.SendScrambled([.. burst]);
+
+        int frames = 0;
+        var sw = Stopwatch.StartNew();
+        while (Session_ME.bytesReceived < target || Session_ME.recieveMsg.size() > 0)
+        {
+            Assert.True(sw.Elapsed < TimeSpan.FromSeconds(30), "the burst");
+            road.Game.Frame();
+            frames++;
+        }
+        road.Game.Frame();
+        int measured = renderer.TextsMeasured - measuredBefore;
+        output.WriteLine(Dialogs + " dialogs in " + frames + " frames: " + measured + " texts measured");
+
+        // The last one is up, with its buttons, and what was replaced unseen was never laid out.
+        Assert.Equal("Kết quả khảm ngọc số " + (Dialogs - 1) + ": thành công, mời bạn xem lại hành trang của mình", HostileRoad.DialogText);
+        Assert.NotNull(((MsgDlg)Canvas.currentDialog!).left);
+        Assert.True(measured < Dialogs, measured + " texts measured for " + Dialogs + " dialogs in " + frames + " frames");
+    }
+
+    [Fact]
+    public void A_server_text_with_code_points_normalisation_refuses_is_drawn_with_replacements_and_closes()
+    {
+        using var road = new HostileRoad();
+        road.LoginKeyed();
+        // U+FFFE, then a surrogate half spelt out in UTF-8, inside a Vietnamese text.
+        byte[] bad = [.. System.Text.Encoding.UTF8.GetBytes("Khảm "), 0xEF, 0xBF, 0xBE, .. System.Text.Encoding.UTF8.GetBytes(" ngọc "), 0xED, 0xA0, 0x80];
+        road.Server.Send(Cmd_message.KHAM_ITEM, [(byte)(bad.Length >> 8), (byte)bad.Length, .. bad]);
+        road.UntilNoSteps(() => HostileRoad.DialogText.StartsWith("Khảm", StringComparison.Ordinal), "the dialog");
+
+        road.Game.Renderer.Calls.Clear();
+        for (int i = 0; i < 5; i++)
+        {
+            road.Game.Frame();
+        }
+        Assert.StartsWith("Khảm \uFFFD ngọc \uFFFD", HostileRoad.DialogText);
+        Assert.Contains(road.Game.Renderer.Calls, c => c.StartsWith("text \"Khảm \uFFFD", StringComparison.Ordinal));
+        Assert.Equal(0, road.Lines("paint failed") + road.Lines("not drawn"));
+
+        var dlg = (MsgDlg)Canvas.currentDialog!;
+        (dlg.left ?? dlg.center)!.action!();
+        Assert.Null(Canvas.currentDialog);
+    }
+
+    private sealed class BrokenDialog : Dialog
+    {
+        public int Paints;
+
+        public override void paint(MyGraphics g)
+        {
+            Paints++;
+            throw new ArgumentException("String contains invalid Unicode code points.");
+        }
+    }
+
+    [Fact]
+    public void A_dialog_that_fails_to_paint_is_closed_with_one_line_and_the_frame_goes_on()
+    {
+        using var road = new HostileRoad();
+        var broken = new BrokenDialog();
+        Canvas.currentDialog = broken;
+        for (int i = 0; i < 10; i++)
+        {
+            road.Game.Frame();
+        }
+        Assert.Equal(1, broken.Paints);
+        Assert.Null(Canvas.currentDialog);
+        Assert.Equal(1, road.Lines("dialog not drawn, closed"));
+        Assert.Equal(0, road.Lines("paint failed"));
+    }
+
+    [Fact]
+    public void The_idle_drop_on_a_live_connection_shows_the_banner_on_the_server_list_and_no_lost_dialog()
+    {
+        using var road = new HostileRoad();
+        road.LoginKeyed();
+        Canvas.endDlg();
+
+        // What the own character's ten idle minutes run.
+        GameMidlet.destroy();
+        road.Game.Renderer.Calls.Clear();
+        for (int i = 0; i < 20; i++)
+        {
+            road.Game.Steps(1);
+            road.Game.Frame();
+            Thread.Sleep(2);
+        }
+        Assert.False(Session_ME.gI().isConnected());
+        Assert.Same(ServerListScr.gI(), Canvas.currentScreen);
+        Assert.Null(Canvas.currentDialog);
+        Assert.Contains(road.Game.Renderer.Calls, c => c.StartsWith("text \"Mất kết nối.\"", StringComparison.Ordinal));
+    }
 }

@@ -104,7 +104,11 @@ public class PlatformTests
         "larger than the cap",
         "not json",
         "not an object of texts",
+        "a named pipe",
     };
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -129,11 +133,20 @@ public class PlatformTests
                     case "not json":
                         File.WriteAllText(path, "{ \"a\": ");
                         break;
+                    case "a named pipe":
+                        // Opened plainly, it waits for a writer that never comes.
+                        File.Delete(path);
+                        Assert.Equal(0, mkfifo(path, 0x180));
+                        break;
                     default:
                         File.WriteAllText(path, "{ \"a\": { \"b\": 1 } }");
                         break;
                 }
-                var p = new JsonFilePreferences(path);
+                JsonFilePreferences? opened = null;
+                var load = new Thread(() => opened = new JsonFilePreferences(path)) { IsBackground = true };
+                load.Start();
+                Assert.True(load.Join(TimeSpan.FromSeconds(10)), "reading the preferences never ended");
+                var p = opened!;
                 Assert.False(p.HasKey("a"));
                 Assert.False(File.Exists(path));
                 // A second damaged file in the same second keeps the first one aside too.

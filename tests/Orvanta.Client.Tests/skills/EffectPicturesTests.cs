@@ -21,7 +21,7 @@ public class EffectPicturesTests
     {
         var t = (RecordingRenderer.Texture)img.texture!;
         var bytes = new byte[w * h * 4];
-        for (int y = 0; y < h; y++) Array.Copy(t.Pixels, y * t.Width * 4, bytes, y * w * 4, w * 4);
+        for (int y = 0; y < h; y++) t.Pixels.Slice(y * t.Width * 4, w * 4).CopyTo(bytes.AsSpan(y * w * 4));
         return bytes;
     }
 

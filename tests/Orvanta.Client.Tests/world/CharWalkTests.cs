@@ -147,5 +147,8 @@ public class CharWalkTests
         me.update();
         Assert.True(Main.isDisConnect);
         Assert.Equal("Mất kết nối.", Canvas.infoDisConnect);
+        Assert.Same(ServerListScr.gI(), Canvas.currentScreen);
+        // The log says why the player left the world.
+        Assert.Single(game.Log.Lines, l => l.Contains("stood still for 10 minutes; logged out", StringComparison.Ordinal));
     }
 }

@@ -246,7 +246,8 @@ public static class LoadCheck
             {
                 phase("waiting for the stopped player to be closed");
                 await Until(() => server.Overflows > overflowsBefore, ct);
-                report.Overflows = server.Overflows;
+                // Only this round's: the warm-up round had a player of its own that stopped reading.
+                report.Overflows = server.Overflows - overflowsBefore;
             }
 
             phase("a last line after the stop");

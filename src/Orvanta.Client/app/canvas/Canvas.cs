@@ -228,7 +228,10 @@ public partial class Canvas
         try
         {
             currentScreen?.paint(g);
-            currentDialog?.paint(g);
+            if (currentDialog != null)
+            {
+                paintDialog(g, currentDialog);
+            }
             if (menu.showMenu)
             {
                 menu.paintMenu(g);
@@ -255,6 +258,25 @@ public partial class Canvas
                 lastPaintFailure = what;
                 HostServices.Log.Error("paint failed: " + what);
             }
+        }
+    }
+
+    // A dialog that cannot be drawn is closed with one line, instead of failing every frame while
+    // the player sees garbage and no button.
+    private static void paintDialog(MyGraphics g, Dialog dlg)
+    {
+        try
+        {
+            dlg.paint(g);
+        }
+        catch (Exception e)
+        {
+            HostServices.Log.Error("dialog not drawn, closed: " + dlg.GetType().Name + " " + e.GetType().Name + ": " + e.Message);
+            if (currentDialog == dlg)
+            {
+                currentDialog = null;
+            }
+            resetTrans(g);
         }
     }
 

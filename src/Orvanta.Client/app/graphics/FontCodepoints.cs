@@ -7,6 +7,30 @@ public static class FontCodepoints
 {
     public static readonly int[] All = Build();
 
+    /// <summary>The text with every code point the face lacks turned into U+FFFD (line breaks kept); the same string when it has them all.</summary>
+    public static string coveredOnly(string s)
+    {
+        StringBuilder? b = null;
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            bool pair = char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]);
+            int cp = pair ? char.ConvertToUtf32(c, s[i + 1]) : c;
+            if (cp == '\n' || Array.BinarySearch(All, cp) >= 0)
+            {
+                b?.Append(c);
+                if (pair) b?.Append(s[i + 1]);
+            }
+            else
+            {
+                b ??= new StringBuilder(s.Length).Append(s, 0, i);
+                b.Append(DrawableText.Replacement);
+            }
+            if (pair) i++;
+        }
+        return b?.ToString() ?? s;
+    }
+
     private static int[] Build()
     {
         var set = new SortedSet<int>();
@@ -26,6 +50,7 @@ public static class FontCodepoints
         set.Add('Đ');
         // Punctuation that appears in the game's texts.
         foreach (char c in "…–—‘’“”•·\u00A0") set.Add(c);
+        set.Add(DrawableText.Replacement);
         var all = new int[set.Count];
         set.CopyTo(all);
         return all;

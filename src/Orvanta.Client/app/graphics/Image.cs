@@ -28,7 +28,7 @@ public partial class Image
     internal int ownedIndex = -1;
     internal long lastDrawn;
 
-    internal long textureBytes => texture == null ? 0 : (long)texture.Width * texture.Height * 4;
+    internal long textureBytes => texture?.ResidentBytes ?? 0;
 
     /// <summary>Marks the picture as drawn now (least recently drawn server pictures go first).</summary>
     internal void touch()
@@ -121,7 +121,7 @@ public partial class Image
     // callers draw garbage and believe the load worked.
     private static Image? FromBytes(byte[] bytes)
     {
-        var decoded = ImageDecoder.Decode(bytes, out var error);
+        using var decoded = ImageDecoder.Decode(bytes, out var error);
         if (decoded == null)
         {
             LogError("CREAT IMAGE FROM ARRAY FAIL \n" + error);

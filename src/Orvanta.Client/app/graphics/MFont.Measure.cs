@@ -50,11 +50,13 @@ public partial class MFont
         return sharedFace;
     }
 
-    // Normalising a text with half a surrogate pair throws; such a half is drawn as U+FFFD.
+    // Normalising a text with half a surrogate pair or U+FFFE throws; such code points are drawn as
+    // U+FFFD, as are those the face was not loaded with.
     private static string Nfc(string s)
     {
-        string t = WithoutLoneSurrogates(s);
-        return t.IsNormalized(NormalizationForm.FormC) ? t : t.Normalize(NormalizationForm.FormC);
+        string t = DrawableText.from(s);
+        t = t.IsNormalized(NormalizationForm.FormC) ? t : t.Normalize(NormalizationForm.FormC);
+        return FontCodepoints.coveredOnly(t);
     }
 
     /// <summary>The text with every surrogate that is not half of a pair replaced by U+FFFD; the same string when there is none.</summary>

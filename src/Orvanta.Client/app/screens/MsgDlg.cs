@@ -3,40 +3,98 @@ namespace Orvanta;
 /// <summary>The message dialog that the canvas's OK, wait and yes/no operations fill.</summary>
 public class MsgDlg : Dialog
 {
-    public string[] info = [];
+    // The text is laid out when the dialog is first drawn or read, not when it is filled: a burst of
+    // server notices replaces this dialog many times within one frame, and only the last is seen.
+    private string? pendingText;
+    private MFont? pendingFont;
+    private bool pendingArr;
+    private string[] lines = [];
+    private int width;
+    private int arrHeight;
+
+    /// <summary>The lines shown.</summary>
+    public string[] info
+    {
+        get
+        {
+            layout();
+            return lines;
+        }
+        set
+        {
+            pendingText = null;
+            lines = value ?? [];
+        }
+    }
+
     /// <summary>Box width.</summary>
-    public int w;
+    public int w
+    {
+        get
+        {
+            layout();
+            return width;
+        }
+        set => width = value;
+    }
+
     /// <summary>Recorded by the canvas's dialog operations; painting does not use it.</summary>
     public bool isIcon = true;
     /// <summary>Extra lines of <see cref="setInfoArr"/>; kept, not drawn.</summary>
     public string[] arr = [];
+
     /// <summary>Height of the text and the extra lines together.</summary>
-    public int hArr;
+    public int hArr
+    {
+        get
+        {
+            layout();
+            return arrHeight;
+        }
+        set => arrHeight = value;
+    }
 
     public void setInfo(string info, Command? left, Command? center, Command? right)
     {
-        this.info = MFont.arialFont.splitFontBStrInLine(info ?? "", Canvas.w / 2);
-        arr = [];
-        hArr = 0;
+        fill(info, MFont.arialFont, false, []);
         setCommands(left, center, right);
-        init();
     }
 
     public void setInfo(string[] lines, Command? left, Command? center, Command? right)
     {
-        info = lines ?? [];
+        pendingText = null;
+        this.lines = lines ?? [];
         arr = [];
-        hArr = 0;
+        arrHeight = 0;
         setCommands(left, center, right);
         init();
     }
 
     public void setInfoArr(string info, string[] arr, Command? left, Command? center, Command? right)
     {
-        this.info = MFont.arialFontW.splitFontBStrInLine(info ?? "", Canvas.w / 2);
-        this.arr = arr ?? [];
-        hArr = (this.arr.Length + this.info.Length) * CHAR_HEIGHT;
+        fill(info, MFont.arialFontW, true, arr ?? []);
         setCommands(left, center, right);
+    }
+
+    private void fill(string? text, MFont font, bool withArr, string[] extra)
+    {
+        pendingText = text ?? "";
+        pendingFont = font;
+        pendingArr = withArr;
+        arr = extra;
+        arrHeight = 0;
+    }
+
+    private void layout()
+    {
+        if (pendingText == null)
+        {
+            return;
+        }
+        string text = pendingText;
+        pendingText = null;
+        lines = pendingFont!.splitFontBStrInLine(text, Canvas.w / 2);
+        arrHeight = pendingArr ? (arr.Length + lines.Length) * CHAR_HEIGHT : 0;
         init();
     }
 
@@ -49,22 +107,25 @@ public class MsgDlg : Dialog
 
     public void init()
     {
+        string[] shown = info;
         int widest = 0;
-        for (int i = 0; i < info.Length; i++)
+        for (int i = 0; i < shown.Length; i++)
         {
-            int lw = MFont.arialFontW.getWidth(info[i]);
+            int lw = MFont.arialFontW.getWidth(shown[i]);
             if (lw > widest)
                 widest = lw;
         }
-        w = widest + 40;
+        width = widest + 40;
         int max = 2 * Canvas.w / 3;
-        if (w > max)
-            w = max;
+        if (width > max)
+            width = max;
     }
 
     public override void paint(MyGraphics g)
     {
         Canvas.resetTrans(g);
+        string[] info = this.info;
+        int w = this.w;
         int n = info.Length;
         int a = CHAR_HEIGHT * n + 55;
         int y0 = Canvas.hh - a / 2;

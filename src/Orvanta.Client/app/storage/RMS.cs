@@ -25,6 +25,9 @@ public static class RMS
     public const string QUICK_SLOT = "zuvoQuickSlot";
     public const string SERVER_IP = "zuvoIP";
 
+    /// <summary>Added to the name of a record whose text is not hex when it is set aside.</summary>
+    public const string DamagedSuffix = ".damaged";
+
     static readonly char[] hexDigits = "0123456789ABCDEF".ToCharArray();
 
     // The main thread is recognised by its managed id, not by a thread name anyone could set. Before
@@ -78,7 +81,10 @@ public static class RMS
         }
         catch (FormatException e)
         {
-            HostServices.Log.Error("PARSE RMS STRING FAIL " + e);
+            // Kept under another name, so it is neither lost nor read again on every start.
+            HostServices.Preferences.SetString(name + DamagedSuffix, s);
+            HostServices.Preferences.DeleteKey(name);
+            HostServices.Log.Error("record " + name + " damaged (" + e.Message + "), set aside as " + name + DamagedSuffix);
             return null;
         }
     }

@@ -101,7 +101,8 @@ public class myReader
         {
             bytes[i] = (byte)readSByte();
         }
-        return Utf8.GetString(bytes);
+        // Every text is made drawable here, so no screen that shows it can fail on it later.
+        return DrawableText.from(Utf8.GetString(bytes));
     }
 
     /// <summary>A text that must lie wholly in the data: a cut one fails instead of being padded with -1 bytes.</summary>

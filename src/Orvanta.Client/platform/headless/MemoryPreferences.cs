@@ -14,5 +14,9 @@ public sealed class MemoryPreferences : IPreferences
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public void Save() => SaveCount++;
+    public bool Save()
+    {
+        SaveCount++;
+        return true;
+    }
 }

@@ -48,34 +48,42 @@ public sealed class RecordingRenderer : IRenderer
 
     public sealed class Texture : ITexture
     {
-        public Texture(int width, int height, byte[] rgba)
+        // Native like the window's, so a test of the process's memory sees what the window would.
+        private readonly NativePixels pixels;
+
+        public Texture(int width, int height, NativePixels rgba)
         {
             Width = width;
             Height = height;
-            Pixels = rgba;
+            pixels = rgba;
         }
 
         public int Width { get; }
         public int Height { get; }
-        public byte[] Pixels { get; }
+
+        /// <summary>The pixels; empty once disposed.</summary>
+        public Span<byte> Pixels => pixels.Span;
         public int Applies;
         public bool Disposed;
         internal RecordingRenderer? Maker;
 
         public RgbaColor GetPixel(int x, int y)
         {
+            ReadOnlySpan<byte> px = Pixels;
+            if (px.IsEmpty) return default;
             int i = (y * Width + x) * 4;
-            return new RgbaColor(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+            return new RgbaColor(px[i], px[i + 1], px[i + 2], px[i + 3]);
         }
 
         public void SetPixel(int x, int y, RgbaColor color)
         {
-            if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+            if (Disposed || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+            Span<byte> px = Pixels;
             int i = (y * Width + x) * 4;
-            Pixels[i] = color.R;
-            Pixels[i + 1] = color.G;
-            Pixels[i + 2] = color.B;
-            Pixels[i + 3] = color.A;
+            px[i] = color.R;
+            px[i + 1] = color.G;
+            px[i + 2] = color.B;
+            px[i + 3] = color.A;
         }
 
         public void Apply() => Applies++;
@@ -84,6 +92,7 @@ public sealed class RecordingRenderer : IRenderer
         {
             if (Disposed) return;
             Disposed = true;
+            pixels.Dispose();
             Maker?.Released(this);
         }
     }
@@ -122,18 +131,19 @@ public sealed class RecordingRenderer : IRenderer
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
-        return Made(new Texture(width, height, rgba[..(width * height * 4)].ToArray()));
+        return Made(new Texture(width, height, new NativePixels(rgba[..(width * height * 4)])));
     }
 
     public ITexture CreateBlankTexture(int width, int height)
     {
-        return Made(new Texture(width, height, new byte[width * height * 4]));
+        return Made(new Texture(width, height, new NativePixels((long)width * height * 4)));
     }
 
     public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror)
     {
         var src = (Texture)source;
-        var to = PixelCopy.CopyRegion(src.Pixels, src.Width, src.Height, x, y, width, height, mirror);
+        var to = new NativePixels((long)width * height * 4);
+        if (!src.Disposed) PixelCopy.CopyRegion(src.Pixels, src.Width, src.Height, x, y, width, height, mirror, to.Span);
         return Made(new Texture(width, height, to));
     }
 
@@ -182,7 +192,14 @@ public sealed class RecordingRenderer : IRenderer
         if (RecordText) Calls.Add($"text \"{text}\" at {x},{y} {color.R:X2}{color.G:X2}{color.B:X2}{color.A:X2}");
     }
 
-    public (float Width, float Height) MeasureText(IFontFace font, string text) => (text.Length * AdvancePerChar, font.PixelSize);
+    /// <summary>Texts measured so far (laying out a text measures it).</summary>
+    public int TextsMeasured;
+
+    public (float Width, float Height) MeasureText(IFontFace font, string text)
+    {
+        TextsMeasured++;
+        return (text.Length * AdvancePerChar, font.PixelSize);
+    }
 
     /// <summary>
     /// Replays the recorded texture draws, fills and clips into a width × height RGBA buffer that

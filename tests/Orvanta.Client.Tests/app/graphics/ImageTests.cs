@@ -33,7 +33,7 @@ public class ImageTests
         Assert.NotNull(img);
         Assert.Equal((7, 5), (img.w, img.h));
         var tex = (RecordingRenderer.Texture)img.texture!;
-        Assert.Equal(PixelReference.Asymmetric(7, 5), tex.Pixels);
+        Assert.Equal(PixelReference.Asymmetric(7, 5), tex.Pixels.ToArray());
         Assert.Empty(s.Log.Problems());
     }
 

@@ -75,15 +75,19 @@ public sealed class RmsTests : IDisposable
     [InlineData("0G")]
     [InlineData("zz00")]
     [InlineData("0 ")]
-    public void A_corrupt_value_loads_as_no_record_with_one_log_line(string stored)
+    public void A_corrupt_value_loads_as_no_record_with_one_log_line_and_is_set_aside(string stored)
     {
         HostServices.Preferences.SetString("bad", stored);
 
         Assert.Null(RMS.loadRMS("bad"));
         Assert.Null(RMS.loadRMSString("bad"));
 
-        Assert.Equal(2, Errors().Count);
-        Assert.All(Errors(), l => Assert.StartsWith("error PARSE RMS STRING FAIL ", l));
+        // One line, no stack trace; the text is kept under another name and not read again.
+        string line = Assert.Single(Errors());
+        Assert.StartsWith("error record bad damaged (", line);
+        Assert.DoesNotContain('\n', line);
+        Assert.False(HostServices.Preferences.HasKey("bad"));
+        Assert.Equal(stored, HostServices.Preferences.GetString("bad" + RMS.DamagedSuffix));
         // The client goes on: the store still works for other records.
         RMS.saveRMS("good", [1]);
         Assert.Equal(new sbyte[] { 1 }, RMS.loadRMS("good"));

@@ -1,0 +1,299 @@
+using System.Diagnostics;
+
+namespace Orvanta.TestServer;
+
+/// <summary>
+/// The long form of the load check: a crowd of players stays on the map for minutes, walking and
+/// chatting once a round, while one more player at a time stops reading (when the server closes it
+/// for its send queue it comes back and stops again). Every sample period the server's memory and
+/// the players' deliveries are printed; the run fails when a reading player misses a chat line, a
+/// reading player is disconnected, or the memory at the end is over a tenth above its level after
+/// the warm-up (the first sample period of play). Both levels are the median of three samples (of
+/// the first three and of the last three), so one sample taken while a burst is in flight decides
+/// nothing, while memory that is kept grows all of them.
+/// </summary>
+public static class Soak
+{
+    public sealed class Options
+    {
+        /// <summary>Players on the map, the one that stops reading included.</summary>
+        public int Clients { get; init; } = LoadCheck.DefaultClients;
+
+        public TimeSpan Duration { get; init; } = TimeSpan.FromMinutes(2);
+
+        public TimeSpan SampleEvery { get; init; } = TimeSpan.FromSeconds(30);
+
+        /// <summary>A round starts this long after the last one started (at once when it took longer).</summary>
+        public TimeSpan RoundEvery { get; init; } = TimeSpan.FromSeconds(1);
+
+        /// <summary>How long a round's chat lines may take to reach every reading player before one counts as missed.</summary>
+        public TimeSpan DeliveryLimit { get; init; } = TimeSpan.FromSeconds(60);
+
+        public long SendQueueBytes { get; init; } = 512 * 1024;
+
+        public int SendBufferBytes { get; init; } = 32 * 1024;
+
+        /// <summary>Plays against a server already running on this port (its memory is not sampled here).</summary>
+        public int? ExternalPort { get; init; }
+
+        /// <summary>Each sample line as it is taken.</summary>
+        public Action<string> Print { get; init; } = Console.WriteLine;
+    }
+
+    public sealed class Sample
+    {
+        public TimeSpan At;
+        public long Heap;
+        public long Resident;
+        public int Rounds;
+        public long ExpectedLines;
+        public long FewestLines;
+        public int StoppedClosed;
+        public int Connections;
+    }
+
+    public sealed class Report
+    {
+        public List<Sample> Samples { get; } = [];
+        public Sample? WarmedUp;
+        public string? Failure;
+        public bool External;
+
+        public bool Passed => Failure == null;
+
+        /// <summary>The heap after the warm-up: the median of the first three samples.</summary>
+        public long WarmHeap => Median(Samples.Take(3));
+
+        /// <summary>The heap at the end: the median of the last three samples.</summary>
+        public long EndHeap => Median(Samples.Skip(System.Math.Max(0, Samples.Count - 3)));
+
+        private static long Median(IEnumerable<Sample> samples)
+        {
+            long[] heaps = samples.Select(s => s.Heap).Order().ToArray();
+            return heaps.Length == 0 ? 0 : heaps[heaps.Length / 2];
+        }
+    }
+
+    private static string Mb(long b) => (b / (1024.0 * 1024.0)).ToString("0.0") + " MB";
+
+    private static string Clock(TimeSpan t) => (int)t.TotalMinutes + ":" + t.Seconds.ToString("00");
+
+    public static string Describe(Sample s, bool external)
+    {
+        string memory = external ? "" : "server heap " + Mb(s.Heap) + ", process resident " + Mb(s.Resident) + "; ";
+        return "soak " + Clock(s.At) + ": " + memory + s.Rounds + " rounds; chat lines per reading player: expected "
+            + s.ExpectedLines + ", fewest received " + s.FewestLines + "; stopped players closed: " + s.StoppedClosed
+            + (external ? "" : "; connections " + s.Connections);
+    }
+
+    public static Report Run(Options o)
+    {
+        var report = new Report { External = o.ExternalPort != null };
+        string dir = Directory.CreateTempSubdirectory("orvanta-soak").FullName;
+        TestServer? server = null;
+        PlayServer? game = null;
+        // The whole run, with room for logging in and a slow last round.
+        using var limit = new CancellationTokenSource(o.Duration + TimeSpan.FromMinutes(5));
+        string phase = "start";
+        try
+        {
+            int port;
+            if (o.ExternalPort is int external)
+            {
+                port = external;
+            }
+            else
+            {
+                server = new TestServer(port: 0) { SendBufferBytes = o.SendBufferBytes, LogLine = static _ => { }, SendQueueBytes = o.SendQueueBytes };
+                game = PlayServer.Create(server, Path.Combine(dir, "accounts.json"));
+                port = server.Start();
+            }
+            RunAsync(o, report, port, server, p => phase = p, limit.Token).GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            report.Failure ??= (limit.IsCancellationRequested ? "over the time allowed" : e.GetType().Name + " " + e.Message) + " while " + phase;
+        }
+        finally
+        {
+            server?.Dispose();
+            game?.Dispose();
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left in the temporary folder.
+            }
+        }
+        return report;
+    }
+
+    private static async Task RunAsync(Options o, Report report, int port, TestServer? server, Action<string> phase, CancellationToken ct)
+    {
+        string run = Guid.NewGuid().ToString("N")[..6];
+        int readers = o.Clients - 1;
+        var players = new LoadPlayer[readers];
+        LoadPlayer? stopper = null;
+        try
+        {
+            phase("logging in");
+            await Task.WhenAll(Enumerable.Range(0, readers).Select(async i =>
+            {
+                players[i] = await LoadPlayer.Connect(port, reads: true, ct);
+                await players[i].Road("s" + run + i, "S" + run + i, registered: false, ct);
+                await Until(() => players[i].Positions > 0, ct);
+            }));
+            bool registered = false;
+            async Task<LoadPlayer> Stopper()
+            {
+                LoadPlayer p = await LoadPlayer.Connect(port, reads: true, ct);
+                await p.Road("s" + run + "x", "S" + run + "x", registered, ct);
+                registered = true;
+                await Until(() => p.Positions > 0, ct);
+                p.StopReading();
+                return p;
+            }
+            stopper = await Stopper();
+            int overflowsBefore = server?.Overflows ?? 0;
+            int stoppedClosed = 0;
+
+            phase("walking and chatting");
+            string filler = new('ệ', 160);
+            var clock = Stopwatch.StartNew();
+            TimeSpan nextSample = o.SampleEvery;
+            int rounds = 0;
+            while (true)
+            {
+                TimeSpan roundStart = clock.Elapsed;
+                int r = rounds++;
+                await Task.WhenAll(players.Select(async (p, i) =>
+                {
+                    await p.Send(WorldMessages.MOVE_CHAR, new PayloadWriter().WriteShort(World.StartTileX * 16 + 8 + (r % 2) * 16).WriteShort(World.StartTileY * 16 + 8), ct);
+                    await p.Send(ChatHandlers.CHAT, new PayloadWriter().WriteUTF("người chơi " + i + " vòng " + r + " " + filler), ct);
+                }));
+                long expected = (long)(readers - 1) * rounds;
+                using (var delivery = CancellationTokenSource.CreateLinkedTokenSource(ct))
+                {
+                    delivery.CancelAfter(o.DeliveryLimit);
+                    try
+                    {
+                        await Until(() => players.All(p => p.ChatLines >= expected || p.Ended), delivery.Token);
+                    }
+                    catch (OperationCanceledException) when (!ct.IsCancellationRequested)
+                    {
+                        report.Failure = "a reading player missed a chat line of round " + rounds + " (fewest " + players.Min(p => p.ChatLines) + " of " + expected + ")";
+                        return;
+                    }
+                }
+                if (players.Any(p => p.Ended))
+                {
+                    report.Failure = "a reading player was disconnected in round " + rounds;
+                    return;
+                }
+                if (players.Any(p => p.ChatLines > expected))
+                {
+                    report.Failure = "a player got more chat lines than were sent";
+                    return;
+                }
+
+                // The server closed the stopped player: it comes back and stops reading again (a server
+                // elsewhere does not say, so there it stays closed).
+                if (server != null && server.Overflows > overflowsBefore + stoppedClosed)
+                {
+                    stoppedClosed++;
+                    stopper.Dispose();
+                    stopper = await Stopper();
+                }
+
+                if (clock.Elapsed >= nextSample)
+                {
+                    nextSample += o.SampleEvery;
+                    var s = new Sample
+                    {
+                        At = clock.Elapsed,
+                        Rounds = rounds,
+                        ExpectedLines = expected,
+                        FewestLines = players.Min(p => p.ChatLines),
+                        StoppedClosed = stoppedClosed,
+                    };
+                    if (server != null)
+                    {
+                        // What waits in the send queues (the stopped player's fills and empties as it
+                        // is closed and comes back) is traffic, not memory kept.
+                        s.Heap = Settled() - server.QueuedBytes;
+                        s.Resident = Environment.WorkingSet;
+                        s.Connections = server.ClientCount;
+                    }
+                    report.Samples.Add(s);
+                    report.WarmedUp ??= s;
+                    o.Print(Describe(s, report.External));
+                    if (clock.Elapsed >= o.Duration)
+                    {
+                        break;
+                    }
+                }
+                TimeSpan wait = roundStart + o.RoundEvery - clock.Elapsed;
+                if (wait > TimeSpan.Zero)
+                {
+                    await Task.Delay(wait, ct);
+                }
+            }
+
+            if (server != null && report.EndHeap > report.WarmHeap * 1.10)
+            {
+                report.Failure = "the server heap ended " + Mb(report.EndHeap) + ", over a tenth above " + Mb(report.WarmHeap) + " after the warm-up";
+            }
+            if (server != null && stoppedClosed == 0)
+            {
+                report.Failure ??= "the player that stopped reading was never closed";
+            }
+        }
+        finally
+        {
+            stopper?.Dispose();
+            foreach (LoadPlayer? p in players)
+            {
+                p?.Dispose();
+            }
+        }
+    }
+
+    public static string Summary(Report r)
+    {
+        if (r.Samples.Count == 0)
+        {
+            return "soak: no sample taken; FAILED: " + r.Failure;
+        }
+        Sample first = r.WarmedUp!;
+        Sample end = r.Samples[^1];
+        string memory = r.External ? ""
+            : "server heap after warm-up " + Mb(r.WarmHeap) + ", at the end " + Mb(r.EndHeap)
+              + " (" + ((r.EndHeap - r.WarmHeap) * 100.0 / System.Math.Max(1, r.WarmHeap)).ToString("+0.0;-0.0") + " %), highest "
+              + Mb(r.Samples.Max(s => s.Heap)) + "; process resident " + Mb(first.Resident) + " → " + Mb(end.Resident) + "; ";
+        return "soak of " + Clock(end.At) + ": " + memory + end.Rounds + " rounds, every reading player got "
+            + end.FewestLines + " of " + end.ExpectedLines + " chat lines; " + end.StoppedClosed + " stopped players closed; "
+            + (r.Passed ? "passed" : "FAILED: " + r.Failure);
+    }
+
+    /// <summary>The heap after full collections, when only what is still referenced remains.</summary>
+    private static long Settled()
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static async Task Until(Func<bool> condition, CancellationToken ct)
+    {
+        while (!condition())
+        {
+            await Task.Delay(10, ct);
+        }
+    }
+}
