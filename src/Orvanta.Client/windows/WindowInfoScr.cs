@@ -234,24 +234,14 @@ public partial class WindowInfoScr : MyScreen
         {
             arrSell = inn;
         }
-        // A new tab set must not send a batch collected for another shop; the bag's rebuild keeps it.
-        if (!sameSet(index, inn))
-        {
-            readyBuy.removeAllElements();
-        }
+        // The batch survives a new tab set: its purchases were confirmed and taken off the shown money,
+        // so only the flush at closing empties it.
         index = inn;
         focusTab = focus;
         is29 = getIndex() == 29;
         selected = 0;
         setCmdCenter();
         setSelectTab();
-    }
-
-    private static bool sameSet(sbyte[]? a, sbyte[] b)
-    {
-        if (a == null || a.Length != b.Length) return false;
-        for (int i = 0; i < a.Length; i++) if (a[i] != b[i]) return false;
-        return true;
     }
 
     /// <summary>A ready list of cell commands.</summary>
@@ -485,7 +475,7 @@ public partial class WindowInfoScr : MyScreen
         int kind = getIndex();
         if (readyBuy.size() > 0)
         {
-            Canvas.startWaitDlg("Xin chờ", false);
+            Canvas.startWaitDlg("Xin chờ", true);
             sendBatch(readyBuy);
             readyBuy.removeAllElements();
         }

@@ -96,20 +96,29 @@ public class ItemWindowTests
     }
 
     [Fact]
-    public void Rebuilding_the_bag_of_a_shop_set_keeps_the_set_and_the_purchases_a_new_set_drops_them()
+    public void The_purchase_batch_survives_a_bag_rebuild_and_a_new_tab_set_and_leaves_only_at_closing()
     {
         using var s = new ItemWindowState();
+        Canvas.gameScr = new GameScr();
         WindowInfoScr win = ItemWindowState.Window;
         sbyte[] shop = [0, 19];
         win.setInfo(0, true, shop);
         win.switchToMe();
-        WindowInfoScr.readyBuy.addElement(new ItemInInventory());
+        var potion = new ItemInInventory { catagory = 4, potionType = 2, number = 3 };
+        WindowInfoScr.readyBuy.addElement(potion);
         WindowInfoScr.refreshBag();
         Assert.Same(shop, WindowInfoScr.index);
-        Assert.Equal(1, WindowInfoScr.readyBuy.size());
         Assert.False(win.isLoad);
-        win.setInfo(1, true, [0, 10]);
+        // A confirmed purchase is already off the shown money: a new set must not drop it unsent.
+        win.setInfo(1, true, [0, 19]);
+        win.setInfo(0, true, [22]);
+        win.setInfo(1, true, [0, 19]);
+        Assert.Equal([potion], WindowInfoScr.readyBuy.a.Take(WindowInfoScr.readyBuy.size()));
+        Assert.Empty(s.Sent());
+        win.right!.perform();
+        Assert.Equal(new List<sbyte> { Cmd_message.BUY_ITEM_FROM_NPC }, s.Sent());
         Assert.Equal(0, WindowInfoScr.readyBuy.size());
+        Assert.True(Canvas.msgdlg.isIcon);
     }
 
     [Theory]
