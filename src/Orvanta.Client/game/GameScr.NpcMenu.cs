@@ -402,8 +402,8 @@ public partial class GameScr
         }
         WindowInfoScr win = WindowInfoScr.gI();
         int shown = System.Math.Clamp(focus, 0, set.Length - 1);
+        // A set of several tabs names itself; a one-tab window keeps its title unless its opener sets one.
         win.setInfo(shown, sell, set);
-        win.name = win.titleOf(set[shown]);
         WindowInfoScr.charWearing = mainChar;
         win.switchToMe();
     }

@@ -389,7 +389,7 @@ public partial class WindowInfoScr : MyScreen
                 x0 = -3;
                 y0 = 33;
                 questInfo ??= new mVector();
-                setSize(134, 95, 1, System.Math.Max(1, questInfo.size()), 130, 15);
+                setSize(134, 95, 1, questInfo.size(), 130, 15);
                 left = new Command("Hủy", () =>
                 {
                     GameService.gI().questClan(2);

@@ -79,6 +79,27 @@ public class ItemWindowTests
     }
 
     [Fact]
+    public void One_tab_openers_without_a_title_of_their_own_keep_the_last_one()
+    {
+        using var s = new ItemWindowState();
+        Canvas.gameScr = new GameScr();
+        WindowInfoScr win = ItemWindowState.Window;
+        win.name = "Gian hàng";
+        GameScr.showWindow([7], 0, true);
+        Assert.Equal(7, WindowInfoScr.getIndex());
+        Assert.Equal("Gian hàng", win.name);
+        Canvas.gameScr.onOkTrade(s.Me.ID);
+        Assert.Equal(8, WindowInfoScr.getIndex());
+        Assert.Equal("Gian hàng", win.name);
+        // The clan quest with no line yet has no row.
+        win.questInfo = new mVector();
+        GameScr.showWindow([27], 0, false);
+        Assert.Equal(27, WindowInfoScr.getIndex());
+        Assert.Equal(0, win.numH);
+        Assert.Equal("Gian hàng", win.name);
+    }
+
+    [Fact]
     public void The_openers_a_player_reaches_show_only_built_tabs()
     {
         using var s = new ItemWindowState();
