@@ -389,15 +389,15 @@ public partial class GameScr
     }
 
     /// <summary>
-    /// Opens the item and character window on the given tabs, those of them that are built; with
-    /// none built the window stays closed and the player stays in the game.
+    /// Opens the item and character window on the given tabs, those of them that it shows; with
+    /// none shown the window stays closed and the player stays in the game.
     /// </summary>
     public static void showWindow(sbyte[] tabs, int focus, bool sell)
     {
-        sbyte[] set = WindowInfoScr.builtTabs(tabs);
+        sbyte[] set = WindowInfoScr.shownTabs(tabs);
         if (set.Length == 0)
         {
-            HostServices.Log.Info("no built tab among " + tabs.Length + " asked of the item window; it stays closed");
+            HostServices.Log.Info("no tab the item window shows among " + tabs.Length + " asked of the item window; it stays closed");
             return;
         }
         WindowInfoScr win = WindowInfoScr.gI();

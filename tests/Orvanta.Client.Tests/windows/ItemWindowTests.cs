@@ -100,15 +100,15 @@ public class ItemWindowTests
     }
 
     [Fact]
-    public void The_openers_a_player_reaches_show_only_built_tabs()
+    public void The_openers_a_player_reaches_show_only_kinds_the_window_shows()
     {
         using var s = new ItemWindowState();
-        Assert.Equal(WindowInfoScr.DEFAULT_TABS, WindowInfoScr.builtTabs(WindowInfoScr.DEFAULT_TABS));
-        // Pet feeding is built, though no screen opens it.
-        Assert.Equal(new sbyte[] { 0, 21, 22, 29, 32, 127 }, WindowInfoScr.builtTabs([0, 21, 22, 29, 32, 127]));
+        Assert.Equal(WindowInfoScr.DEFAULT_TABS, WindowInfoScr.shownTabs(WindowInfoScr.DEFAULT_TABS));
+        // Pet feeding is shown, though no screen opens it.
+        Assert.Equal(new sbyte[] { 0, 21, 22, 29, 32, 127 }, WindowInfoScr.shownTabs([0, 21, 22, 29, 32, 127]));
         WindowInfoScr.openBag();
         PauseMenu.gI().showMe(0);
-        foreach (sbyte k in WindowInfoScr.index!) Assert.True(WindowInfoScr.isTabBuilt(k), "kind " + k);
+        foreach (sbyte k in WindowInfoScr.index!) Assert.True(WindowInfoScr.isShownKind(k), "kind " + k);
         // The header's left half leads to the second entry of the bag's own set: the worn items.
         WindowInfoScr win = ItemWindowState.Window;
         ItemWindowState.Tap(250, 190);
