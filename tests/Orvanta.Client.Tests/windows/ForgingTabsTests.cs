@@ -450,18 +450,20 @@ public class ForgingTabsTests
     [Theory]
     [InlineData(21, "Chọn")]
     [InlineData(25, "")]
-    public void The_inlay_tab_opens_with_a_blank_centre_key_that_a_tap_on_a_row_names(int kind, string opened)
+    public void The_inlay_tab_opens_named_with_a_blank_centre_key_that_a_tap_on_a_row_names(int kind, string opened)
     {
         using var s = State();
         Catalogue(type: kind == 21 ? 0 : 1);
         Stacks(9, 3);
         ItemWindowState.Items(4, template: 1);
         WindowInfoScr.isKham = true;
+        ItemWindowState.Window.name = "Hành trang";
         if (kind == 21) Canvas.gameScr.onImbue(1000, 0);
         else Canvas.gameScr.onKham(1000, 0);
         WindowInfoScr win = ItemWindowState.Window;
         Assert.Equal(kind, WindowInfoScr.getIndex());
         Assert.Equal(opened, win.center!.caption);
+        Assert.Equal(kind == 21 ? "Luyện đồ" : "Khảm", win.name);
         ItemWindowState.Step();
         ItemWindowState.Tap(247, 420);
         for (int i = 0; i < WindowInfoScr.TAP_DELAY + 1; i++) ItemWindowState.Step();
