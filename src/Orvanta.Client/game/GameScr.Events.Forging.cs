@@ -92,8 +92,9 @@ public partial class GameScr
         win.listTemp.removeAllElements();
         appendAll(win.listTemp, gemsByLock(lockByte));
         showWindow([25], 0, false);
-        // The tab named itself "Đục lỗ" while drilling; the opener's title must not hide it.
-        if (!WindowInfoScr.isKham) win.name = "Đục lỗ";
+        // Drilling names itself "Đục lỗ"; inlaying is named here, as its header would otherwise show
+        // the title of whatever window was open before.
+        win.name = WindowInfoScr.isKham ? win.titleOf(25) : "Đục lỗ";
     }
 
     public void onEpNgoc(int price)

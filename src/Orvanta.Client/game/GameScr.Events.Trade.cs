@@ -76,7 +76,6 @@ public partial class GameScr
         WindowInfoScr win = WindowInfoScr.gI();
         win.setInfo(0, true, [8]);
         win.setSize(108, 90, 6, 6, 18, 18);
-        win.name = win.titleOf(8);
         WindowInfoScr.charWearing = mainChar;
         win.switchToMe();
     }

@@ -389,21 +389,21 @@ public partial class GameScr
     }
 
     /// <summary>
-    /// Opens the item and character window on the given tabs, those of them that are built; with
-    /// none built the window stays closed and the player stays in the game.
+    /// Opens the item and character window on the given tabs, those of them that it shows; with
+    /// none shown the window stays closed and the player stays in the game.
     /// </summary>
     public static void showWindow(sbyte[] tabs, int focus, bool sell)
     {
-        sbyte[] set = WindowInfoScr.builtTabs(tabs);
+        sbyte[] set = WindowInfoScr.shownTabs(tabs);
         if (set.Length == 0)
         {
-            HostServices.Log.Info("no built tab among " + tabs.Length + " asked of the item window; it stays closed");
+            HostServices.Log.Info("no tab the item window shows among " + tabs.Length + " asked of the item window; it stays closed");
             return;
         }
         WindowInfoScr win = WindowInfoScr.gI();
         int shown = System.Math.Clamp(focus, 0, set.Length - 1);
+        // A set of several tabs names itself; a one-tab window keeps its title unless its opener sets one.
         win.setInfo(shown, sell, set);
-        win.name = win.titleOf(set[shown]);
         WindowInfoScr.charWearing = mainChar;
         win.switchToMe();
     }

@@ -96,7 +96,7 @@ public partial class GameScr
     /// <summary>The pet equipment window on the character's pet; nothing while its tab cannot be shown.</summary>
     public static void onViewAnimalInfo(Char c)
     {
-        sbyte[] tabs = WindowInfoScr.builtTabs([31]);
+        sbyte[] tabs = WindowInfoScr.shownTabs([31]);
         if (tabs.Length == 0)
         {
             return;

@@ -48,13 +48,13 @@ public class PauseMenu : MyScreen
 
     /// <summary>
     /// Re-opens the item window on position <paramref name="index"/> of its kept set (the shop's while
-    /// selling, else the default tabs that are built) for the own character.
+    /// selling, else the default tabs) for the own character.
     /// </summary>
     public void showMe(int index)
     {
         WindowInfoScr win = WindowInfoScr.gI();
         win.switchToMe();
-        sbyte[] set = win.isSell && win.arrSell != null ? win.arrSell : WindowInfoScr.builtTabs(WindowInfoScr.DEFAULT_TABS);
+        sbyte[] set = win.isSell && win.arrSell != null ? win.arrSell : WindowInfoScr.shownTabs(WindowInfoScr.DEFAULT_TABS);
         if (set.Length == 0)
         {
             return;

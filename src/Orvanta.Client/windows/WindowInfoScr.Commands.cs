@@ -65,7 +65,7 @@ public partial class WindowInfoScr
                 });
                 return;
             default:
-                // Information (4) has no command; the tabs of the other kinds are not built yet.
+                // Information (4) and the kinds not named above have no centre command.
                 center = null;
                 return;
         }

@@ -34,7 +34,9 @@ public partial class WindowInfoScr
                         setListImbue(false, 2, khoaKham);
                     }
                 }
-                setCmdCenter();
+                // The inlay tab opens with a blank centre key; the first tap on a row gives it "Chọn".
+                if (kind == 25) center = new Command("", setSelectedImbue);
+                else setCmdCenter();
                 left = new Command(kind == 21 ? "Đập" : "Xong", doLeftImbue);
                 break;
             case 26:

@@ -8,7 +8,7 @@ public partial class WindowInfoScr
         int kind = getIndex();
         if (kind is 21 or 25 or 32)
         {
-            // The forging tabs show their own information when they are built.
+            // The forging tabs make their own information when their tab is set up.
             return;
         }
         if (kind == 8)

@@ -27,6 +27,8 @@ public partial class WindowInfoScr
     {
         isDefault = true;
         isPaintMoney = true;
+        // One row for now: the list's own rows come from setInfo, so the scroll fits the goods.
+        setSize(7 * wCell, 4 * wCell, 1, kind == 9 ? 7 : 1, 34, 34);
         switch (kind)
         {
             case 10:
@@ -52,7 +54,6 @@ public partial class WindowInfoScr
                 doSetLeftSellWeapon(shopTypeOf(kind));
                 break;
         }
-        setSize(5 * wCell, 4 * wCell, 7, System.Math.Max(7, list.size() / 5 + 1), 34, 34);
         hView = hKhung - y0 + 20;
         if (kind is >= 11 and <= 18) focusTabChinh = kind - 11;
     }

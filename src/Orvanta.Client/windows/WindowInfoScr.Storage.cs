@@ -26,9 +26,11 @@ public partial class WindowInfoScr
     private void buildKeepTab(int kind)
     {
         x0 = 1;
-        setSize(7 * wCell, 4 * wCell, 6, 5, 34, 34);
+        isPaintMoney = true;
+        selected = 0;
         numW = 6;
         setSizeKeepItem(0);
+        setSize(7 * wCell, 4 * wCell, 6, numH, 34, 34);
         setLeftKeepAndSellItem();
         setSelectedKeepAndSellItem();
     }
@@ -171,8 +173,9 @@ public partial class WindowInfoScr
     private void buildStallTab()
     {
         isDefault = true;
+        isPaintMoney = true;
+        setSize(7 * wCell, 4 * wCell, 1, 1, 34, 34);
         setInfo(getListBuyItem());
-        setSize(5 * wCell, 4 * wCell, 7, System.Math.Max(7, list.size() / 5 + 1), 34, 34);
         setLeftBuyItem();
     }
 

@@ -148,7 +148,7 @@ public partial class WindowInfoScr
         }
         if (kind is (>= 2 and <= 8) or 22 or 23 or 27 or 29 or 30)
         {
-            // Those tabs act in updateKeyMain, or are not built yet; their taps do nothing here.
+            // Those tabs act in updateKeyMain; their taps do nothing here.
             canSelecet = false;
             return;
         }

@@ -43,10 +43,10 @@ public partial class WindowInfoScr : MyScreen
     public static Image? imgWeaponAvatar;
     public static int idImbue = -1;
 
-    /// <summary>The kinds whose tab is built in this window; a tab set is cut down to them before it opens.</summary>
-    private static readonly bool[] builtKinds = makeBuiltKinds();
+    /// <summary>The tab kinds this window shows; a tab set is cut down to them before it opens.</summary>
+    private static readonly bool[] shownKinds = makeShownKinds();
 
-    /// <summary>The tabs the bag opener shows beside each other, before the unbuilt ones are taken out.</summary>
+    /// <summary>The tabs the bag opener shows beside each other.</summary>
     public static readonly sbyte[] DEFAULT_TABS = [0, 1, 2, 3, 4, 5, 6, 31];
 
     public int x, y, w, h;
@@ -131,7 +131,7 @@ public partial class WindowInfoScr : MyScreen
         return set != null && focusTab >= 0 && focusTab < set.Length ? set[focusTab] : 0;
     }
 
-    private static bool[] makeBuiltKinds()
+    private static bool[] makeShownKinds()
     {
         var b = new bool[128];
         foreach (int k in (int[])[0, 1, 2, 3, 4, 5, 6, 7, 21, 25, 26, 27, 28, 29, 30, 31, 32]) b[k] = true;
@@ -140,17 +140,17 @@ public partial class WindowInfoScr : MyScreen
         return b;
     }
 
-    /// <summary>True when the tab of this kind can be shown; the others are still least forms.</summary>
-    public static bool isTabBuilt(int kind) => kind >= 0 && kind < builtKinds.Length && builtKinds[kind];
+    /// <summary>True when this window shows a tab of this kind; a set from elsewhere may name others.</summary>
+    public static bool isShownKind(int kind) => kind >= 0 && kind < shownKinds.Length && shownKinds[kind];
 
-    /// <summary>The entries of a tab set whose tab is built, in order.</summary>
-    public static sbyte[] builtTabs(sbyte[] set)
+    /// <summary>The entries of a tab set that this window shows, in order.</summary>
+    public static sbyte[] shownTabs(sbyte[] set)
     {
         int n = 0;
-        foreach (sbyte k in set) if (isTabBuilt(k)) n++;
+        foreach (sbyte k in set) if (isShownKind(k)) n++;
         var r = new sbyte[n];
         int j = 0;
-        foreach (sbyte k in set) if (isTabBuilt(k)) r[j++] = k;
+        foreach (sbyte k in set) if (isShownKind(k)) r[j++] = k;
         return r;
     }
 
@@ -161,7 +161,7 @@ public partial class WindowInfoScr : MyScreen
     public static void openBag()
     {
         WindowInfoScr win = gI();
-        sbyte[] set = builtTabs(DEFAULT_TABS);
+        sbyte[] set = shownTabs(DEFAULT_TABS);
         if (set.Length == 0)
         {
             return;
@@ -234,24 +234,14 @@ public partial class WindowInfoScr : MyScreen
         {
             arrSell = inn;
         }
-        // A new tab set must not send a batch collected for another shop; the bag's rebuild keeps it.
-        if (!sameSet(index, inn))
-        {
-            readyBuy.removeAllElements();
-        }
+        // The batch survives a new tab set: its purchases were confirmed and taken off the shown money,
+        // so only the flush at closing empties it.
         index = inn;
         focusTab = focus;
         is29 = getIndex() == 29;
         selected = 0;
         setCmdCenter();
         setSelectTab();
-    }
-
-    private static bool sameSet(sbyte[]? a, sbyte[] b)
-    {
-        if (a == null || a.Length != b.Length) return false;
-        for (int i = 0; i < a.Length; i++) if (a[i] != b[i]) return false;
-        return true;
     }
 
     /// <summary>A ready list of cell commands.</summary>
@@ -399,7 +389,7 @@ public partial class WindowInfoScr : MyScreen
                 x0 = -3;
                 y0 = 33;
                 questInfo ??= new mVector();
-                setSize(134, 95, 1, System.Math.Max(1, questInfo.size()), 130, 15);
+                setSize(134, 95, 1, questInfo.size(), 130, 15);
                 left = new Command("Hủy", () =>
                 {
                     GameService.gI().questClan(2);
@@ -434,8 +424,8 @@ public partial class WindowInfoScr : MyScreen
                 buildStallTab();
                 break;
             default:
-                // The other tabs are built by their own work; until then an opener filters them out
-                // (builtTabs), so a set never reaches one.
+                // Openers cut a set down to the kinds this window shows (shownTabs), so a set never
+                // reaches another kind.
                 setSize(5 * wCell, 4 * wCell, 5, 1, 34, 34);
                 break;
         }
@@ -485,7 +475,7 @@ public partial class WindowInfoScr : MyScreen
         int kind = getIndex();
         if (readyBuy.size() > 0)
         {
-            Canvas.startWaitDlg("Xin chờ", false);
+            Canvas.startWaitDlg("Xin chờ", true);
             sendBatch(readyBuy);
             readyBuy.removeAllElements();
         }

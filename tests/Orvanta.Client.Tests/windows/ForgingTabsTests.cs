@@ -448,6 +448,29 @@ public class ForgingTabsTests
     }
 
     [Theory]
+    [InlineData(21, "Chọn")]
+    [InlineData(25, "")]
+    public void The_inlay_tab_opens_named_with_a_blank_centre_key_that_a_tap_on_a_row_names(int kind, string opened)
+    {
+        using var s = State();
+        Catalogue(type: kind == 21 ? 0 : 1);
+        Stacks(9, 3);
+        ItemWindowState.Items(4, template: 1);
+        WindowInfoScr.isKham = true;
+        ItemWindowState.Window.name = "Hành trang";
+        if (kind == 21) Canvas.gameScr.onImbue(1000, 0);
+        else Canvas.gameScr.onKham(1000, 0);
+        WindowInfoScr win = ItemWindowState.Window;
+        Assert.Equal(kind, WindowInfoScr.getIndex());
+        Assert.Equal(opened, win.center!.caption);
+        Assert.Equal(kind == 21 ? "Luyện đồ" : "Khảm", win.name);
+        ItemWindowState.Step();
+        ItemWindowState.Tap(247, 420);
+        for (int i = 0; i < WindowInfoScr.TAP_DELAY + 1; i++) ItemWindowState.Step();
+        Assert.Equal("Chọn", win.center!.caption);
+    }
+
+    [Theory]
     // Frame corner 170, 170: bag cell k of the bottom row at x 184 + 42k, y 399..441; gem slots of row r
     // at x 195..237 (left) and 355..397 (right), y 225 + 42r; the item slot between them.
     [InlineData(247, 420, 1, "")]

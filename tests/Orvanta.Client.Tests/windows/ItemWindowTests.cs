@@ -79,15 +79,36 @@ public class ItemWindowTests
     }
 
     [Fact]
-    public void The_openers_a_player_reaches_show_only_built_tabs()
+    public void One_tab_openers_without_a_title_of_their_own_keep_the_last_one()
     {
         using var s = new ItemWindowState();
-        Assert.Equal(WindowInfoScr.DEFAULT_TABS, WindowInfoScr.builtTabs(WindowInfoScr.DEFAULT_TABS));
-        // Pet feeding is built, though no screen opens it.
-        Assert.Equal(new sbyte[] { 0, 21, 22, 29, 32, 127 }, WindowInfoScr.builtTabs([0, 21, 22, 29, 32, 127]));
+        Canvas.gameScr = new GameScr();
+        WindowInfoScr win = ItemWindowState.Window;
+        win.name = "Gian hàng";
+        GameScr.showWindow([7], 0, true);
+        Assert.Equal(7, WindowInfoScr.getIndex());
+        Assert.Equal("Gian hàng", win.name);
+        Canvas.gameScr.onOkTrade(s.Me.ID);
+        Assert.Equal(8, WindowInfoScr.getIndex());
+        Assert.Equal("Gian hàng", win.name);
+        // The clan quest with no line yet has no row.
+        win.questInfo = new mVector();
+        GameScr.showWindow([27], 0, false);
+        Assert.Equal(27, WindowInfoScr.getIndex());
+        Assert.Equal(0, win.numH);
+        Assert.Equal("Gian hàng", win.name);
+    }
+
+    [Fact]
+    public void The_openers_a_player_reaches_show_only_kinds_the_window_shows()
+    {
+        using var s = new ItemWindowState();
+        Assert.Equal(WindowInfoScr.DEFAULT_TABS, WindowInfoScr.shownTabs(WindowInfoScr.DEFAULT_TABS));
+        // Pet feeding is shown, though no screen opens it.
+        Assert.Equal(new sbyte[] { 0, 21, 22, 29, 32, 127 }, WindowInfoScr.shownTabs([0, 21, 22, 29, 32, 127]));
         WindowInfoScr.openBag();
         PauseMenu.gI().showMe(0);
-        foreach (sbyte k in WindowInfoScr.index!) Assert.True(WindowInfoScr.isTabBuilt(k), "kind " + k);
+        foreach (sbyte k in WindowInfoScr.index!) Assert.True(WindowInfoScr.isShownKind(k), "kind " + k);
         // The header's left half leads to the second entry of the bag's own set: the worn items.
         WindowInfoScr win = ItemWindowState.Window;
         ItemWindowState.Tap(250, 190);
@@ -96,20 +117,29 @@ public class ItemWindowTests
     }
 
     [Fact]
-    public void Rebuilding_the_bag_of_a_shop_set_keeps_the_set_and_the_purchases_a_new_set_drops_them()
+    public void The_purchase_batch_survives_a_bag_rebuild_and_a_new_tab_set_and_leaves_only_at_closing()
     {
         using var s = new ItemWindowState();
+        Canvas.gameScr = new GameScr();
         WindowInfoScr win = ItemWindowState.Window;
         sbyte[] shop = [0, 19];
         win.setInfo(0, true, shop);
         win.switchToMe();
-        WindowInfoScr.readyBuy.addElement(new ItemInInventory());
+        var potion = new ItemInInventory { catagory = 4, potionType = 2, number = 3 };
+        WindowInfoScr.readyBuy.addElement(potion);
         WindowInfoScr.refreshBag();
         Assert.Same(shop, WindowInfoScr.index);
-        Assert.Equal(1, WindowInfoScr.readyBuy.size());
         Assert.False(win.isLoad);
-        win.setInfo(1, true, [0, 10]);
+        // A confirmed purchase is already off the shown money: a new set must not drop it unsent.
+        win.setInfo(1, true, [0, 19]);
+        win.setInfo(0, true, [22]);
+        win.setInfo(1, true, [0, 19]);
+        Assert.Equal([potion], WindowInfoScr.readyBuy.a.Take(WindowInfoScr.readyBuy.size()));
+        Assert.Empty(s.Sent());
+        win.right!.perform();
+        Assert.Equal(new List<sbyte> { Cmd_message.BUY_ITEM_FROM_NPC }, s.Sent());
         Assert.Equal(0, WindowInfoScr.readyBuy.size());
+        Assert.True(Canvas.msgdlg.isIcon);
     }
 
     [Theory]

@@ -262,6 +262,42 @@ public class ShopTabTests
         Assert.Equal(Wire.Norm("5C 01 0B 02 01F4 00000000 00 | 5C 00 0B 02 004D 00000000 01 | 5C 00 0B 02 01F5 00000000 00"), s.Requests.Frames());
     }
 
+    [Theory]
+    // Tab set, focus, goods, the rows from the list and the scroll limit (42 px rows under a 128 px view).
+    [InlineData(new sbyte[] { 0, 9 }, 1, 10, 5, 82)]
+    [InlineData(new sbyte[] { 0, 9 }, 1, 0, 5, 82)]
+    [InlineData(new sbyte[] { 11, 12, 13, 14, 15, 16, 17, 18, 0 }, 0, 10, 5, 82)]
+    [InlineData(new sbyte[] { 11, 12, 13, 14, 15, 16, 17, 18, 0 }, 0, 36, 8, 208)]
+    public void A_shop_grid_scrolls_over_the_rows_its_goods_take(sbyte[] tabs, int focus, int goods, int rows, int cmyLim)
+    {
+        using var s = new ItemWindowState();
+        ItemInInventory offer = Offer((short)(tabs.Length == 2 ? 3 : 0));
+        WindowInfoScr w = Shop(s, tabs, focus, Enumerable.Repeat<object>(offer, goods).ToArray());
+        Assert.Equal(goods, w.list.size());
+        Assert.Equal(7, w.numW);
+        Assert.Equal(rows, w.numH);
+        Assert.Equal(cmyLim, WindowInfoScr.cmyLim);
+        Assert.Equal(7 * w.wCell, w.w);
+        Assert.True(w.isPaintMoney);
+    }
+
+    [Theory]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    public void Storage_and_both_stalls_show_the_money_and_keep_the_title_they_had(int kind)
+    {
+        using var s = new ItemWindowState();
+        WindowInfoScr w = ItemWindowState.Window;
+        w.sellItem.addElement(new ItemInInventory { itemID = 600, idTemplate = 0, prize = 700, isEnoughData = true });
+        w.name = "Hành trang";
+        GameScr.showWindow([(sbyte)kind], 0, true);
+        Assert.Equal(kind, WindowInfoScr.getIndex());
+        Assert.True(w.isPaintMoney);
+        // One tab: the painter draws the heading, and the window keeps the title it had.
+        Assert.Equal("Hành trang", w.name);
+    }
+
     [Fact]
     public void Another_players_stall_buys_only_by_its_command()
     {

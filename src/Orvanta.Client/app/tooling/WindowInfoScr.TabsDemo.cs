@@ -8,7 +8,7 @@ public partial class WindowInfoScr
     {
         if (GameScr.mainChar == null) return;
         WindowInfoScr win = gI();
-        sbyte[] set = builtTabs(DEFAULT_TABS);
+        sbyte[] set = shownTabs(DEFAULT_TABS);
         win.switchToMe();
         win.setInfo(System.Math.Min(position, set.Length - 1), false, set);
         charWearing = GameScr.mainChar;
