@@ -101,7 +101,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void A_screen_shown_by_one_of_the_steps_since_the_last_frame_counts_for_a_waitfor_and_not_later()
+    public void A_screen_current_at_a_step_since_the_last_frame_counts_for_a_waitfor_and_not_later()
     {
         HeadlessHost.ResetGameState();
         var ev = new List<GuiEvent>();
@@ -109,6 +109,17 @@ public class InputScriptTests
         var s = InputScript.Parse("waitfor ChangScr 3\nquit");
         Canvas.currentScreen = ChangScr.gI();
         s.StepRan();
+        Canvas.currentScreen = null;
+        s.StepRan();
+        s.NextFrame(ev);
+        Assert.True(s.Finished);
+        Assert.Null(s.Failure);
+
+        // The frame's events showed it, and the next step's server answer replaced it.
+        s = InputScript.Parse("waitfor ChangScr 3\nquit");
+        s.NextFrame(ev);
+        Canvas.currentScreen = ChangScr.gI();
+        s.StepStarts();
         Canvas.currentScreen = null;
         s.StepRan();
         s.NextFrame(ev);
