@@ -50,6 +50,7 @@ public sealed class FrameDriver
     /// <summary>One fixed step, for hosts that count steps themselves.</summary>
     public void Step()
     {
+        Script?.StepStarts();
         callbacks.FixedUpdate();
         Script?.StepRan();
     }

@@ -90,8 +90,8 @@ public sealed class InputScript
     private long stepsAtRelease = -1;
     private int framesAfterRelease;
 
-    // The screens the steps since the last frame ended on: a slow frame runs several steps, and a
-    // screen shown for one of them only (the waiting screen before the game) still counts for a waitfor.
+    // The screens the steps since the last frame began and ended on: a slow frame runs several steps,
+    // and a screen shown for one of them only (the waiting screen before the game) still counts for a waitfor.
     private readonly Type[] stepScreens = new Type[8];
     private int stepScreenCount;
     private bool stepScreensStale;
@@ -105,6 +105,17 @@ public sealed class InputScript
     public void StepRan()
     {
         stepsRun++;
+        NoteScreen();
+    }
+
+    /// <summary>
+    /// The driver tells the script a logic step is about to run: the screen the frame's events left
+    /// (a key that chose a character) may be gone by the step's end (the server's answer came at once).
+    /// </summary>
+    public void StepStarts() => NoteScreen();
+
+    private void NoteScreen()
+    {
         if (stepScreensStale)
         {
             stepScreenCount = 0;

@@ -100,29 +100,43 @@ public class InputScriptTests
         Assert.Contains("script line 1: screen LoginScr not current after 3 frames", s.Failure);
     }
 
-    [Fact]
-    public void A_screen_shown_by_one_of_the_steps_since_the_last_frame_counts_for_a_waitfor_and_not_later()
+    [Theory]
+    // A slow frame ran two steps and the waiting screen came with the first and went with the
+    // second; or the frame's events showed it and the next step's server answer replaced it.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_screen_current_at_a_step_since_the_last_frame_counts_for_a_waitfor(bool shownByEvents)
     {
         HeadlessHost.ResetGameState();
         var ev = new List<GuiEvent>();
-        // A slow frame ran two steps: the waiting screen came with the first and went with the second.
         var s = InputScript.Parse("waitfor ChangScr 3\nquit");
+        s.NextFrame(ev);
         Canvas.currentScreen = ChangScr.gI();
-        s.StepRan();
+        s.StepStarts();
+        if (!shownByEvents)
+        {
+            s.StepRan();
+        }
         Canvas.currentScreen = null;
         s.StepRan();
         s.NextFrame(ev);
         Assert.True(s.Finished);
         Assert.Null(s.Failure);
+    }
 
-        // Seen before an earlier frame: gone by the time the line is read.
-        s = InputScript.Parse("wait 1\nwaitfor ChangScr 2\nquit");
+    [Fact]
+    public void A_screen_seen_before_an_earlier_frame_does_not_count_for_a_later_waitfor()
+    {
+        HeadlessHost.ResetGameState();
+        var ev = new List<GuiEvent>();
+        var s = InputScript.Parse("wait 1\nwaitfor ChangScr 2\nquit");
         Canvas.currentScreen = ChangScr.gI();
         s.StepRan();
         s.NextFrame(ev);
         Canvas.currentScreen = null;
         for (int i = 0; i < 5 && !s.Finished; i++)
         {
+            s.StepStarts();
             s.StepRan();
             s.NextFrame(ev);
         }
