@@ -23,6 +23,7 @@ public sealed class PlayServer : IDisposable
     public ForgeHandlers Forge { get; }
     public GemBags Gems { get; } = new();
     public ForgeTabs ForgeTabs { get; }
+    public PetCombine PetCombine { get; }
     public ShopNewHandlers ShopNew { get; }
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
@@ -92,6 +93,9 @@ public sealed class PlayServer : IDisposable
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
+        PetCombine = new PetCombine(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Gems, Services.PurseOf,
+            Shops.MoneyMessage, Shops.NewItemId, Shops.OnSale);
+        PetCombine.Register(server.Handlers);
         // Picked-up items take their ids where shops and trades take theirs; picked-up potions show in the purse's count too.
         Skills.Drops.NewItemId = Shops.NewItemId;
         Skills.Drops.PotionsPicked = Shops.GivePotions;
