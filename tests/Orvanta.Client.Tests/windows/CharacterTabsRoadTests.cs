@@ -79,7 +79,7 @@ public class CharacterTabsRoadTests
         OutfitHandlers.Outfit o = road.Outfits.OutfitOf(me.ID);
         Assert.Contains(o.Worn, i => i.Id == weapon.itemID);
         Assert.Contains(o.Bag, i => i.Id == oldWeapon.itemID);
-        Assert.Equal(FiguresMessages.StartItemCount + FiguresMessages.DefaultWorn(me.ID, me.clazz).Count, o.Worn.Count + o.Bag.Count);
+        Assert.Equal(FiguresMessages.BagItemCount + FiguresMessages.DefaultWorn(me.ID, me.clazz).Count, o.Worn.Count + o.Bag.Count);
 
         // The other player on the map is told the new worn items of this character.
         bool heard = false;

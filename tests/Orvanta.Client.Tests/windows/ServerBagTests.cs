@@ -29,7 +29,7 @@ public class ServerBagTests
         WindowInfoScr.openBag();
         WindowInfoScr win = WindowInfoScr.gI();
         int potions = FiguresMessages.HeldPotions.Length, quest = FiguresMessages.HeldQuestItems.Count(n => n > 0);
-        Assert.Equal(potions + FiguresMessages.StartItemCount + quest, win.list.size());
+        Assert.Equal(potions + FiguresMessages.BagItemCount + quest, win.list.size());
         Assert.True(win.list.size() > GameScr.MAX_INVENTORY);
 
         // The first cell is the first potion kind held, the last ones the quest items.

@@ -122,8 +122,8 @@ public static class FiguresMessages
     /// <summary>How many items the bag holds after entering the map: enough for a second page beside the other families.</summary>
     public const int BagItemCount = 44;
 
-    /// <summary>How many items a new character's bag holds: the cycled ones and the pet armour.</summary>
-    public static int StartItemCount => BagItemCount + PetItems.Length;
+    /// <summary>The bag's first items cycle through the templates; the last <see cref="PetItems"/> are pet armour.</summary>
+    public const int CycledItemCount = 36;
 
     /// <summary>Message 16, kind 0: the money and the potions held.</summary>
     public static byte[] BagPotions(IReadOnlyDictionary<int, int>? gained = null)
@@ -136,23 +136,23 @@ public static class FiguresMessages
     }
 
     /// <summary>
-    /// Message 16, kind 1: <see cref="BagItemCount"/> items cycling through the catalogue's templates and
-    /// colours, then the item templates the player won (<paramref name="won"/>), with item ids going on
+    /// Message 16, kind 1: <see cref="CycledItemCount"/> items cycling through the catalogue's templates and
+    /// colours, the pet armour, then the item templates the player won (<paramref name="won"/>), with item ids going on
     /// from the last of them.
     /// </summary>
     public static byte[] BagItems(int clazz, IReadOnlyList<int>? won = null)
     {
         int[] templates = [0, 1, 2, 3, 4, 5, 7];
         var w = new PayloadWriter();
-        w.WriteByte(1).WriteShort(BagItemCount + PetItems.Length + (won?.Count ?? 0));
-        for (int i = 0; i < BagItemCount; i++)
+        w.WriteByte(1).WriteShort(BagItemCount + (won?.Count ?? 0));
+        for (int i = 0; i < CycledItemCount; i++)
         {
             int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
             w.WriteByte(clazz).WriteShort(600 + i).WriteShort(templates[i % templates.Length]).WriteByte(plus).WriteByte(1 + i % 20)
                 .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
-        foreach (PetItem pet in PetItems) petRecord(w, clazz, pet.Id, pet.Template, 0, pet.Look, 0);
+        for (int i = 0; i < PetItems.Length; i++) petRecord(w, clazz, PetItems[i].Id, PetItems[i].Template, 0, PetItems[i].Look, CycledItemCount + i);
         for (int i = 0; i < (won?.Count ?? 0); i++)
         {
             w.WriteByte(clazz).WriteShort(600 + BagItemCount + i).WriteShort(won![i]).WriteByte(0).WriteByte(1)
@@ -163,11 +163,11 @@ public static class FiguresMessages
         return w.ToArray();
     }
 
-    /// <summary>The bag after entering the map: <see cref="BagItemCount"/> items (item id, template) cycling through the catalogue's templates, then the won ones.</summary>
+    /// <summary>The bag after entering the map: <see cref="BagItemCount"/> items (item id, template), cycling through the catalogue's templates then the pet armour, then the won ones.</summary>
     public static List<(int Id, int Template)> DefaultBag(IReadOnlyList<int>? won = null)
     {
         int[] templates = [0, 1, 2, 3, 4, 5, 7];
-        var bag = Enumerable.Range(0, BagItemCount).Select(i => (600 + i, templates[i % templates.Length])).ToList();
+        var bag = Enumerable.Range(0, CycledItemCount).Select(i => (600 + i, templates[i % templates.Length])).ToList();
         bag.AddRange(PetItems.Select(p => ((int)p.Id, p.Template)));
         for (int i = 0; i < (won?.Count ?? 0); i++) bag.Add((600 + BagItemCount + i, won![i]));
         return bag;
@@ -206,8 +206,8 @@ public static class FiguresMessages
     /// </summary>
     public static readonly PetItem[] PetItems =
     [
-        new(580, 8, new(30, 0, 0)), new(581, 9, new(32, 0, 1)), new(582, 10, new(34, 0, 0)), new(583, 11, new(31, 0, 1)),
-        new(584, 12, new(35, 0, 0)), new(585, 8, new(33, 0, 1)), new(586, 9, new(29, 0, 0)), new(587, 10, new(30, 1, 0)),
+        new(636, 8, new(30, 0, 0)), new(637, 9, new(32, 0, 1)), new(638, 10, new(34, 0, 0)), new(639, 11, new(31, 0, 1)),
+        new(640, 12, new(35, 0, 0)), new(641, 8, new(33, 0, 1)), new(642, 9, new(29, 0, 0)), new(643, 10, new(30, 1, 0)),
     ];
 
     public static readonly IReadOnlyDictionary<int, PetLook> StartLooks = PetItems.ToDictionary(p => (int)p.Id, p => p.Look);

@@ -40,7 +40,7 @@ public class ForgeHandlersTests
         Assert.Equal(3, forge.GainedBy(42)[ForgeHandlers.GrindPotion]);
         var (_, potions) = Next(p, ForgeHandlers.CHAR_INVENTORY);
         var (_, items) = Next(p, ForgeHandlers.CHAR_INVENTORY);
-        Assert.Equal(FiguresMessages.StartItemCount - 1, new PayloadReader(items[1..]).ReadShort());
+        Assert.Equal(FiguresMessages.BagItemCount - 1, new PayloadReader(items[1..]).ReadShort());
         Assert.Equal(Convert.ToHexString(FiguresMessages.BagPotions(new Dictionary<int, int> { [1] = 3 })), Convert.ToHexString(potions));
 
         (string request, string notice)[] refused =
@@ -57,7 +57,7 @@ public class ForgeHandlersTests
             var (c2, a2) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
             Assert.Equal((ForgeHandlers.SERVER_MESSAGE, notice), (c2, Notice(a2)));
         }
-        Assert.Equal(FiguresMessages.StartItemCount - 1, outfits.OutfitOf(42).Bag.Count);
+        Assert.Equal(FiguresMessages.BagItemCount - 1, outfits.OutfitOf(42).Bag.Count);
 
         p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString("00025AFFFF00"));
         var (c0, a0) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);

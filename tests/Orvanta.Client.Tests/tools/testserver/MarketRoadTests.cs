@@ -78,7 +78,7 @@ public class MarketRoadTests
         Assert.Contains(bBag, i => i.Template == 1 && i.Id >= MarketHandlers.FirstGainedId);
         Assert.DoesNotContain(game.Market.BagOf(a), i => i.Id is 600 or 601);
         // B's bag message carries both too; A's client holds neither of the two it sold.
-        b.ReadUntil(MarketHandlers.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == FiguresMessages.StartItemCount + 2);
+        b.ReadUntil(MarketHandlers.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == FiguresMessages.BagItemCount + 2);
         Assert.DoesNotContain(Char.inventory.a.Cast<ItemInInventory>(), i => i.itemID is 600 or 601);
     }
 }

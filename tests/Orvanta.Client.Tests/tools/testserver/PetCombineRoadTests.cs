@@ -76,7 +76,7 @@ public class PetCombineRoadTests
         client.RunScript(Login, maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
         MainChar me = GameScr.mainChar!;
-        Until(client, () => Held(CatalogueData.PetStone) == 4 && Bag(587) != null, "the stones and the pet pieces at entry");
+        Until(client, () => Held(CatalogueData.PetStone) == 4 && Bag(643) != null, "the stones and the pet pieces at entry");
         int[] potions = (int[])me.potions.Clone();
         int items = game.Outfits.Items(me.ID).Count;
         Assert.Equal(items, Char.inventory.size());
@@ -86,23 +86,23 @@ public class PetCombineRoadTests
         Until(client, () => Canvas.currentScreen == win && WindowInfoScr.getIndex() == 32, "the combine tab");
         Assert.Equal("Đồ ma 30", win.name);
         // The white pieces are offered, the blue one is not; the stones of the three grades held are.
-        Assert.Equal([580, 581, 582, 583, 584, 585, 586], win.listItemAnimal.a.Take(win.listItemAnimal.size()).OfType<ItemInInventory>().Select(i => (int)i.itemID).Order());
+        Assert.Equal([636, 637, 638, 639, 640, 641, 642], win.listItemAnimal.a.Take(win.listItemAnimal.size()).OfType<ItemInInventory>().Select(i => (int)i.itemID).Order());
         Assert.Equal([CatalogueData.PetStone, CatalogueData.PetStone + 1], win.listTemp.a.Take(win.listTemp.size()).OfType<GemTemplate>().Select(g => (int)g.id));
 
-        // The magic piece 580 goes to the main slot, then four more fill the others.
-        foreach (int id in (int[])[580, 581, 582, 583, 584]) win.putInPetItem(Piece(win, id));
-        Assert.Equal([581, 582, 580, 583, 584], win.itemEpdothu.Select(i => (int)i!.itemID));
+        // The magic piece 636 goes to the main slot, then four more fill the others.
+        foreach (int id in (int[])[636, 637, 638, 639, 640]) win.putInPetItem(Piece(win, id));
+        Assert.Equal([637, 638, 636, 639, 640], win.itemEpdothu.Select(i => (int)i!.itemID));
         win.putInPetMaterial(Stone(win, CatalogueData.PetStone));
         win.putInPetMaterial(Stone(win, CatalogueData.PetStone));
         win.putInPetMaterial(Stone(win, CatalogueData.PetStone + 1));
         win.doLeftEpDothu();
         Until(client, () => Dialog == PetCombine.Done, "the combine's notice");
-        Until(client, () => Bag(580) == null && Held(CatalogueData.PetStone + 1) == 1 && me.charXu == ServiceHandlers.StartCoins - PetCombine.Fee,
+        Until(client, () => Bag(636) == null && Held(CatalogueData.PetStone + 1) == 1 && me.charXu == ServiceHandlers.StartCoins - PetCombine.Fee,
             "the bag, the stones and the purse after the combine");
 
         // Server: the five pieces left for good, one new piece of the main one's template, level and kind, one colour up.
         var bag = game.Outfits.Items(me.ID);
-        Assert.DoesNotContain(bag, x => x.Id is >= 580 and <= 584);
+        Assert.DoesNotContain(bag, x => x.Id is >= 636 and <= 640);
         var made = Assert.Single(bag, x => !FiguresMessages.DefaultBag().Contains(x));
         Assert.Equal(8, made.Template);
         Assert.Equal(new FiguresMessages.PetLook(30, 1, 0), game.Outfits.LookOf(me.ID, made.Id));
@@ -136,7 +136,7 @@ public class PetCombineRoadTests
         p.Send(WorldMessages.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
         var bag = game.Outfits.Items(id);
         var stones = game.Gems.Of(id);
-        int[] five = [580, 581, 582, 583, 584];
+        int[] five = [636, 637, 638, 639, 640];
 
         p.Send(PetCombine.CMD_ANIMAL_COMBINED, Request(five, 2, 1, 0, 0, 0, 0));
         Assert.Equal(PetCombine.NotOpen, Notice(p));
@@ -145,13 +145,13 @@ public class PetCombineRoadTests
 
         (string why, byte[] request, string notice)[] refused =
         [
-            ("four pieces", Request([580, 581, 582, 583], 3, 0, 0, 0, 0, 0), PetCombine.NotFive),
-            ("one piece five times", Request([580, 580, 580, 580, 580], 3, 0, 0, 0, 0, 0), PetCombine.NotFive),
-            ("a piece of level 29", Request([580, 581, 582, 583, 586], 3, 0, 0, 0, 0, 0), PetCombine.WrongPieces),
-            ("a blue piece", Request([580, 581, 582, 583, 587], 3, 0, 0, 0, 0, 0), PetCombine.WrongPieces),
-            ("no pet armour", Request([580, 581, 582, 583, 600], 3, 0, 0, 0, 0, 0), PetCombine.WrongPieces),
-            ("a piece not held", Request([580, 581, 582, 583, 999], 3, 0, 0, 0, 0, 0), PetCombine.WrongPieces),
-            ("a physical main piece", Request([581, 580, 582, 583, 584], 3, 0, 0, 0, 0, 0), PetCombine.WrongMain),
+            ("four pieces", Request([636, 637, 638, 639], 3, 0, 0, 0, 0, 0), PetCombine.NotFive),
+            ("one piece five times", Request([636, 636, 636, 636, 636], 3, 0, 0, 0, 0, 0), PetCombine.NotFive),
+            ("a piece of level 29", Request([636, 637, 638, 639, 642], 3, 0, 0, 0, 0, 0), PetCombine.WrongPieces),
+            ("a blue piece", Request([636, 637, 638, 639, 643], 3, 0, 0, 0, 0, 0), PetCombine.WrongPieces),
+            ("no pet armour", Request([636, 637, 638, 639, 600], 3, 0, 0, 0, 0, 0), PetCombine.WrongPieces),
+            ("a piece not held", Request([636, 637, 638, 639, 999], 3, 0, 0, 0, 0, 0), PetCombine.WrongPieces),
+            ("a physical main piece", Request([637, 636, 638, 639, 640], 3, 0, 0, 0, 0, 0), PetCombine.WrongMain),
             ("two stones", Request(five, 1, 1, 0, 0, 0, 0), PetCombine.FewStones(3)),
             ("stones not held", Request(five, 0, 3, 0, 0, 0, 0), PetCombine.FewStones(3)),
             ("a negative count", Request(five, 5, -2, 0, 0, 0, 0), PetCombine.FewStones(3)),
