@@ -26,6 +26,7 @@ public sealed class PlayServer : IDisposable
     public ForgeHandlers Forge { get; }
     public GemBags Gems { get; } = new();
     public ForgeTabs ForgeTabs { get; }
+    public PetCombine PetCombine { get; }
     public ShopNewHandlers ShopNew { get; }
     public EffectHandlers Effects { get; }
     public GardenHandlers Garden { get; }
@@ -106,6 +107,9 @@ public sealed class PlayServer : IDisposable
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf, Potions);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
+        PetCombine = new PetCombine(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Gems, Services.PurseOf,
+            Shops.MoneyMessage, Shops.NewItemId, Shops.OnSale);
+        PetCombine.Register(server.Handlers);
         // Picked-up items take their ids where shops and trades take theirs; picked-up potions join the one
         // potion stock through the skills' own hand-out, so they are not counted a second time here.
         Skills.Drops.NewItemId = Shops.NewItemId;

@@ -17,6 +17,7 @@ public static class ServerArt
         if (GardenArt.Icon(id) is byte[] garden) return garden;
         if (FarmArt.Icon(id) is byte[] farm) return farm;
         if (RegionArt.Icon(id) is byte[] region) return region;
+        if (PetArt.Icon(id) is byte[] pet) return pet;
         var r = new Random(id);
         var col = SKColor.FromHsl(r.Next(360), 70, 50);
         var shape = Shapes[r.Next(Shapes.Length)];

@@ -34,7 +34,20 @@ public static class CatalogueData
         new(4, "Đao thép", 4, 1, 10, 150, 5000, 1, 2, 17, 0, [40, 0, 0, 6, 4, 0, 0, 0, 0, 0]),
         new(5, "Nhẫn bạc", 8, 0, 3, 60, 2000, -1, 1, 15, 0, [5, 0, 0, 2, 0, 0, 0, 0, 0, 0]),
         new(7, "Giày da", 10, 0, 1, 90, 700, -1, 0, 16, 30, [0, 6, 5, 0, 0, 0, 3, 0, 0, 0]),
+        // Pet armour, one template of each type a pet wears; the pet-item combine takes five of a colour.
+        // Indices stay within the template count: the client places a template only there.
+        new(8, "Giáp thú", 14, 0, 30, 120, 3000, -1, 0, PetIcon, 0, [0, 20, 0, 0, 0, 0, 0, 0, 0, 0]),
+        new(9, "Mũ thú", 15, 0, 30, 100, 2500, -1, 0, PetIcon + 1, 0, [0, 12, 0, 2, 0, 0, 0, 0, 0, 0]),
+        new(10, "Vòng thú", 16, 0, 30, 80, 2800, -1, 0, PetIcon + 2, 0, [8, 0, 0, 0, 2, 0, 0, 0, 0, 0]),
+        new(11, "Nanh thú", 17, 0, 30, 90, 3500, -1, 0, PetIcon + 3, 0, [20, 0, 0, 3, 0, 0, 0, 0, 0, 0]),
+        new(12, "Yên thú", 18, 0, 30, 110, 2600, -1, 0, PetIcon + 4, 0, [0, 8, 6, 0, 0, 0, 0, 0, 0, 0]),
     ];
+
+    /// <summary>The first icon of the pet armour (the generator draws 8600 to 8604 as pet pieces).</summary>
+    public const int PetIcon = PetArt.Armour;
+
+    /// <summary>Pet-item combine materials: grade k is template <see cref="PetStone"/> + k − 1, its name ends in k.</summary>
+    public const short PetStone = 50;
 
     public sealed record Gem(int Id, int Image, int Price, string Name, string Description, int Type, bool Sell, int TypeEp, int Money);
 
@@ -55,6 +68,10 @@ public static class CatalogueData
         // Relics for the collection, of the type that adds one.
         new(RelicJar, 2, 2500, "Mảnh bình gốm", "Thêm vào bộ sưu tập cổ vật", 4, false, 0, 0),
         new(RelicSword, 8, 3500, "Mảnh kiếm đồng", "Thêm vào bộ sưu tập cổ vật", 4, false, 0, 0),
+        // Stones of the pet-item combine, of the type that combines pet items.
+        new(PetStone, 10, 600, "Đá ép thú 1", "Nguyên liệu ép đồ thú", 5, true, 0, 0),
+        new(PetStone + 1, 11, 1200, "Đá ép thú 2", "Nguyên liệu ép đồ thú", 5, true, 0, 0),
+        new(PetStone + 2, 12, 2400, "Đá ép thú 3", "Nguyên liệu ép đồ thú", 5, true, 0, 0),
     ];
 
     /// <summary>The relic gems: a piece of the clay jar and of the bronze sword.</summary>

@@ -122,6 +122,9 @@ public static class FiguresMessages
     /// <summary>How many items the bag holds after entering the map: enough for a second page beside the other families.</summary>
     public const int BagItemCount = 44;
 
+    /// <summary>The bag's first items cycle through the templates; the last <see cref="PetItems"/> are pet armour.</summary>
+    public const int CycledItemCount = 36;
+
     /// <summary>Message 16, kind 0: the money and the potions held.</summary>
     public static byte[] BagPotions(IReadOnlyDictionary<int, int>? gained = null)
     {
@@ -133,8 +136,8 @@ public static class FiguresMessages
     }
 
     /// <summary>
-    /// Message 16, kind 1: <see cref="BagItemCount"/> items cycling through the catalogue's templates and
-    /// colours, then the item templates the player won (<paramref name="won"/>), with item ids going on
+    /// Message 16, kind 1: <see cref="CycledItemCount"/> items cycling through the catalogue's templates and
+    /// colours, the pet armour, then the item templates the player won (<paramref name="won"/>), with item ids going on
     /// from the last of them.
     /// </summary>
     public static byte[] BagItems(int clazz, IReadOnlyList<int>? won = null)
@@ -142,13 +145,14 @@ public static class FiguresMessages
         int[] templates = [0, 1, 2, 3, 4, 5, 7];
         var w = new PayloadWriter();
         w.WriteByte(1).WriteShort(BagItemCount + (won?.Count ?? 0));
-        for (int i = 0; i < BagItemCount; i++)
+        for (int i = 0; i < CycledItemCount; i++)
         {
             int colour = i % 4, plus = i % 5 == 4 ? i % 9 : 0;
             w.WriteByte(clazz).WriteShort(600 + i).WriteShort(templates[i % templates.Length]).WriteByte(plus).WriteByte(1 + i % 20)
                 .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
+        for (int i = 0; i < PetItems.Length; i++) petRecord(w, clazz, PetItems[i].Id, PetItems[i].Template, 0, PetItems[i].Look, CycledItemCount + i);
         for (int i = 0; i < (won?.Count ?? 0); i++)
         {
             w.WriteByte(clazz).WriteShort(600 + BagItemCount + i).WriteShort(won![i]).WriteByte(0).WriteByte(1)
@@ -159,22 +163,29 @@ public static class FiguresMessages
         return w.ToArray();
     }
 
-    /// <summary>The bag after entering the map: <see cref="BagItemCount"/> items (item id, template) cycling through the catalogue's templates, then the won ones.</summary>
+    /// <summary>The bag after entering the map: <see cref="BagItemCount"/> items (item id, template), cycling through the catalogue's templates then the pet armour, then the won ones.</summary>
     public static List<(int Id, int Template)> DefaultBag(IReadOnlyList<int>? won = null)
     {
         int[] templates = [0, 1, 2, 3, 4, 5, 7];
-        var bag = Enumerable.Range(0, BagItemCount).Select(i => (600 + i, templates[i % templates.Length])).ToList();
+        var bag = Enumerable.Range(0, CycledItemCount).Select(i => (600 + i, templates[i % templates.Length])).ToList();
+        bag.AddRange(PetItems.Select(p => ((int)p.Id, p.Template)));
         for (int i = 0; i < (won?.Count ?? 0); i++) bag.Add((600 + BagItemCount + i, won![i]));
         return bag;
     }
 
     /// <summary>Message 16, kind 1, for the given bag items (item id, template); looks vary with the position.</summary>
-    public static byte[] BagItems(int clazz, IReadOnlyList<(int Id, int Template)> items, IReadOnlyDictionary<int, int>? plusOf = null)
+    public static byte[] BagItems(int clazz, IReadOnlyList<(int Id, int Template)> items, IReadOnlyDictionary<int, int>? plusOf = null,
+        IReadOnlyDictionary<int, PetLook>? looks = null)
     {
         var w = new PayloadWriter();
         w.WriteByte(1).WriteShort(items.Count);
         for (int i = 0; i < items.Count; i++)
         {
+            if ((looks ?? StartLooks).TryGetValue(items[i].Id, out PetLook look))
+            {
+                petRecord(w, clazz, items[i].Id, items[i].Template, plusOf?.GetValueOrDefault(items[i].Id) ?? 0, look, i);
+                continue;
+            }
             int colour = i % 4, plus = plusOf != null && plusOf.TryGetValue(items[i].Id, out int p) ? p : BagPlus(i);
             w.WriteByte(clazz).WriteShort(items[i].Id).WriteShort(items[i].Template).WriteByte(plus).WriteByte(1 + i % 20)
                 .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
@@ -182,6 +193,31 @@ public static class FiguresMessages
         }
         w.WriteInt(100).WriteInt(20);
         return w.ToArray();
+    }
+
+    /// <summary>What a pet item shows of itself: level, name colour and kind of damage (0 magic, 1 physical).</summary>
+    public readonly record struct PetLook(int Level, int Colour, int Magic);
+
+    public sealed record PetItem(short Id, int Template, PetLook Look);
+
+    /// <summary>
+    /// The pet armour a character starts with: six white pieces of level 30 to 35 (both kinds, enough for a
+    /// combine), one white piece too low to combine and one blue one.
+    /// </summary>
+    public static readonly PetItem[] PetItems =
+    [
+        new(636, 8, new(30, 0, 0)), new(637, 9, new(32, 0, 1)), new(638, 10, new(34, 0, 0)), new(639, 11, new(31, 0, 1)),
+        new(640, 12, new(35, 0, 0)), new(641, 8, new(33, 0, 1)), new(642, 9, new(29, 0, 0)), new(643, 10, new(30, 1, 0)),
+    ];
+
+    public static readonly IReadOnlyDictionary<int, PetLook> StartLooks = PetItems.ToDictionary(p => (int)p.Id, p => p.Look);
+
+    // Pet items carry their own looks rather than those of their bag position.
+    private static void petRecord(PayloadWriter w, int clazz, int id, int template, int plus, PetLook look, int i)
+    {
+        w.WriteByte(clazz).WriteShort(id).WriteShort(template).WriteByte(plus).WriteByte(look.Level)
+            .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(look.Colour).WriteByte(-1)
+            .WriteByte(0).WriteByte(-1).WriteByte(look.Magic).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
     }
 
     /// <summary>The upgrade level of the item at a bag position, before any forging.</summary>

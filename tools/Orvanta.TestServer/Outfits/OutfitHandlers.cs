@@ -37,6 +37,8 @@ public sealed class OutfitHandlers
         /// <summary>Upgrade levels the forge gave, by item id; the others keep the level of their bag position.</summary>
         public Dictionary<int, int> Plus { get; init; } = [];
         public CharFigures Figures { get; init; } = new();
+        /// <summary>The level, colour and kind of each pet item, by item id.</summary>
+        public Dictionary<int, FiguresMessages.PetLook> Looks { get; init; } = new(FiguresMessages.StartLooks);
     }
 
     private readonly object gate = new();
@@ -107,7 +109,7 @@ public sealed class OutfitHandlers
             {
                 return -1;
             }
-            int colour = i % 4;
+            int colour = o.Looks.TryGetValue(itemId, out FiguresMessages.PetLook look) ? look.Colour : i % 4;
             if (accept(colour))
             {
                 o.Bag.RemoveAt(i);
@@ -128,7 +130,7 @@ public sealed class OutfitHandlers
     public byte[] BagOf(short id, int clazz)
     {
         Outfit o = OutfitOf(id);
-        lock (gate) return FiguresMessages.BagItems(clazz, o.Bag.ToList(), new Dictionary<int, int>(o.Plus));
+        lock (gate) return FiguresMessages.BagItems(clazz, o.Bag.ToList(), new Dictionary<int, int>(o.Plus), new Dictionary<int, FiguresMessages.PetLook>(o.Looks));
     }
 
     /// <summary>The upgrade level a bag item shows: the forge's, else that of its bag position; -1 when the bag does not hold it.</summary>
@@ -139,7 +141,8 @@ public sealed class OutfitHandlers
         {
             int i = o.Bag.FindIndex(x => x.Id == itemId);
             if (i < 0) return -1;
-            return o.Plus.TryGetValue(itemId, out int p) ? p : FiguresMessages.BagPlus(i);
+            if (o.Plus.TryGetValue(itemId, out int p)) return p;
+            return o.Looks.ContainsKey(itemId) ? 0 : FiguresMessages.BagPlus(i);
         }
     }
 
@@ -176,6 +179,36 @@ public sealed class OutfitHandlers
             o.Bag.RemoveAt(i);
             o.Gone.Add(itemId);
             return template;
+        }
+    }
+
+    /// <summary>The look of a pet item in the bag, or none.</summary>
+    public FiguresMessages.PetLook? LookOf(short charId, int itemId)
+    {
+        Outfit o = OutfitOf(charId);
+        lock (gate) return o.Bag.Exists(x => x.Id == itemId) && o.Looks.TryGetValue(itemId, out var l) ? l : null;
+    }
+
+    /// <summary>
+    /// Swaps bag items for one new pet item in one step: every taken id must be in the bag (each once),
+    /// else nothing changes and false is returned.
+    /// </summary>
+    public bool Exchange(short charId, IReadOnlyList<int> taken, int newId, int template, FiguresMessages.PetLook look)
+    {
+        Outfit o = OutfitOf(charId);
+        lock (gate)
+        {
+            if (taken.Distinct().Count() != taken.Count || !taken.All(id => o.Bag.Exists(x => x.Id == id))) return false;
+            foreach (int id in taken)
+            {
+                o.Bag.RemoveAll(x => x.Id == id);
+                o.Gone.Add(id);
+                o.Looks.Remove(id);
+                o.Plus.Remove(id);
+            }
+            o.Bag.Add((newId, template));
+            o.Looks[newId] = look;
+            return true;
         }
     }
 
@@ -219,7 +252,8 @@ public sealed class OutfitHandlers
             if (b < 0) return false;
             var item = o.Bag[b];
             int type = TypeOfTemplate(item.Template);
-            if (type < 0) return false;
+            // Pet armour is worn by a pet, never by the character.
+            if (type < 0 || type >= 14) return false;
             var same = o.Worn.Where(i => IsWeapon(type) ? IsWeapon(TypeOfTemplate(i.Template)) : TypeOfTemplate(i.Template) == type).ToList();
             // Two rings may be worn; any other type one at a time.
             int keep = type == 8 ? 1 : 0;

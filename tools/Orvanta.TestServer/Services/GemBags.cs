@@ -17,7 +17,11 @@ public sealed class GemBags
     }
 
     /// <summary>What a character starts with: template id and count.</summary>
-    public static readonly (short Id, int Number)[] Start = [(9, 3), (4, 2), (20, 2), (2, 1), (30, 5), (100, 4), (101, 2), (CatalogueData.RelicJar, 2), (CatalogueData.RelicSword, 1)];
+    public static readonly (short Id, int Number)[] Start =
+    [
+        (9, 3), (4, 2), (20, 2), (2, 1), (30, 5), (100, 4), (101, 2), (CatalogueData.RelicJar, 2), (CatalogueData.RelicSword, 1),
+        (CatalogueData.PetStone, 4), (CatalogueData.PetStone + 1, 2),
+    ];
 
     private readonly object gate = new();
     private readonly Dictionary<short, List<Stack>> bags = new();
