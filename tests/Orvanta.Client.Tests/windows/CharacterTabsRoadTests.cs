@@ -177,7 +177,9 @@ public class CharacterTabsRoadTests
 
         GameService.gI().chat("/party");
         GameService.gI().chat("/quests");
-        road.Until(() => Char.party.size() == 1 && GameScr.mainQuest?.name == "Diệt heo rừng", "a party member and the boars");
+        // The quest's kill count comes with its own message, after the quest itself.
+        road.Until(() => Char.party.size() == 1 && GameScr.mainQuest?.name == "Diệt heo rừng" && MenuWindows.getInfoQuestPaint(0) != "",
+            "a party member and the boars");
 
         Assert.Equal((me.ID, me.ID), ((short)GameScr.mainChar!.IDMasterParty, parties.PartyOf(me.ID)!.Leader));
         var member = (PartyInfo)Char.party.elementAt(0)!;

@@ -20,12 +20,13 @@ public sealed class PetFeeding
 
     /// <summary>
     /// The foods, as item templates of the catalogue (type 13, no class), with the minutes each adds.
-    /// The client sizes its template table by the count sent, so their ids follow the catalogue's last.
+    /// The client sizes its template table by the count sent, so their ids fill the catalogue's one gap
+    /// and follow its last (the pet armour's).
     /// </summary>
     public static readonly (CatalogueData.Template Template, int Minutes)[] Foods =
     [
-        (new(8, "Cỏ non", 13, 0, 1, 1, 300, -1, 0, 18, 0, new int[10]), 60),
-        (new(9, "Cà rốt", 13, 0, 1, 1, 800, -1, 2, 19, 0, new int[10]), 180),
+        (new(6, "Cỏ non", 13, 0, 1, 1, 300, -1, 0, 18, 0, new int[10]), 60),
+        (new(13, "Cà rốt", 13, 0, 1, 1, 800, -1, 2, 19, 0, new int[10]), 180),
     ];
 
     public sealed class Animal

@@ -157,7 +157,7 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("requestKham/1", C((g, _) => g.requestKham(0), Cmd_message.REQUEST_KHAM)),
         Live("doKhamItem/1", C((g, _) => g.doKhamItem(1), Cmd_message.KHAM_ITEM)),
         Live("epNgoc/2", C((g, _) => g.epNgoc(0, None), Cmd_message.EP_NGOC)),
-        Others("epDothu/2", C((g, _) => g.epDothu(None, []), Cmd_message.CMD_ANIMAL_COMBINED)),
+        Others("epDothu/2", C((g, _) => g.epDothu(None, []), Cmd_message.SERVER_MESSAGE)),
         Others("douseGemItem/2", C((g, _) => g.douseGemItem(CatalogueData.RelicJar, 0), Cmd_message.CMD_TUBINH)),
         Others("doUseSpecialItem/1", C((g, i) => g.doUseSpecialItem(i.Game.CoinShop.HeldBy(i.Me).First(h => h.Entry == SpecialItems.LuckCharm).RealId),
             Cmd_message.USE_ITEM_SPECIAL, setup: i => i.Game.CoinShop.Give(i.Me, SpecialItems.LuckCharm, 1))),
