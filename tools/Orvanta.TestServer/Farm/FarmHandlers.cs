@@ -223,16 +223,7 @@ public sealed class FarmHandlers
         }
     }
 
-    private bool Pay(short charId, int price)
-    {
-        ServiceHandlers.Purse purse = purseOf(charId);
-        lock (purse)
-        {
-            if (purse.Coins < price) return false;
-            purse.Coins -= price;
-            return true;
-        }
-    }
+    private bool Pay(short charId, int price) => purseOf(charId).TryPay(price);
 
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {

@@ -57,6 +57,17 @@ public sealed class ServiceHandlers
         /// Message 16, kind 0: the coins, every potion held, then lượng and locked lượng. The client takes its
         /// whole potion stock and its lượng from this message, so none may leave the potions out or tell other lượng.
         /// </summary>
+        /// <summary>Takes the price from the coins when they hold it; false, and nothing taken, when not.</summary>
+        public bool TryPay(long price)
+        {
+            lock (this)
+            {
+                if (Coins < price) return false;
+                Coins -= price;
+                return true;
+            }
+        }
+
         public byte[] Message(int luong = GardenHandlers.Luong, int locked = GardenHandlers.LuongKhoa)
         {
             var w = new PayloadWriter();

@@ -10,40 +10,7 @@ namespace Orvanta.Tests.tools.testserver;
 /// </summary>
 public class PetCombineRoadTests
 {
-    private const string Login = """
-        waitfor ServerListScr
-        wait 15
-        click 400 270
-        waitfor LoginScr
-        type epdothu
-        click 365 325
-        type bimat123
-        wait 5
-        click 745 570
-        waitdialog
-        click 55 570
-        wait 30
-        waitdialog
-        click 55 570
-        nodialog
-        key Enter
-        waitfor CharSelectScr 600
-        nodialog
-        wait 15
-        key Enter
-        waitfor CreateCharScr
-        type Epdothu01
-        wait 15
-        key Enter
-        wait 30
-        waitfor CharSelectScr
-        nodialog
-        wait 15
-        key Enter
-        waitfor ChangScr
-        waitfor GameScr 600
-        wait 60
-        """;
+    private static readonly string Login = PlayRoad.NewPlayer("epdothu", "Epdothu01");
 
     private static void Until(HeadlessGame client, Func<bool> done, string what)
     {
