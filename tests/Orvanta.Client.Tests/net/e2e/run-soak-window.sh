@@ -30,7 +30,7 @@ script="$work/soak-window.script"
         echo "mark tick $i"
     done
 } > "$script"
-ORVANTA_DATA_DIR="$work/data" timeout $(((minutes + 8) * 60)) dotnet run --no-build --project src/Orvanta.Desktop -- \
+ORVANTA_DATA_DIR="$data" timeout $(((minutes + 8) * 60)) dotnet run --no-build --project src/Orvanta.Desktop -- \
     --server "127.0.0.1:$port" --script "$script" </dev/null >"$work/client.out" 2>&1 &
 client_pid=$!
 wait_log "script mark in game" 300
@@ -87,7 +87,7 @@ wait "$client_pid" 2>/dev/null || true
 client_pid=""
 [ "$(log_has "read ended")" -eq 0 ] || fail "the window's connection ended during the soak"
 [ "$(log_has "idle: ")" -eq 0 ] || fail "the window's character was logged out for standing"
-if grep -qi "missing" "$work"/data/logs/*.log; then fail "a resource the client read is missing"; fi
+if grep -qi "missing" "$data"/logs/*.log; then fail "a resource the client read is missing"; fi
 python3 .ci/check_png.py "$shots/soak-window-start.png"
 python3 .ci/check_png.py "$shots/soak-window-end.png"
 
