@@ -263,11 +263,11 @@ public partial class WindowInfoScr
             }
             else
             {
-                menu.addElement(cheDo(" ", 14, item));
+                menu.addElement(cheDo("Đóng dấu lại", 14, item));
             }
             if (item.islock == 0) menu.addElement(cheDo("Khoá", 12, item));
             else if (item.islock == 1) menu.addElement(cheDo("Khoá lại", 12, item));
-            menu.addElement(cheDo(" ", 13, item));
+            menu.addElement(cheDo("Sửa thuộc tính khác", 13, item));
         }
         Canvas.menu.startAt(menu, 2);
     }

@@ -77,16 +77,19 @@ public class BagTests
         foreach (var it in new[] { unsealed, mine, rare }) Char.inventory.addElement(it);
         WindowInfoScr.openBag();
 
-        Assert.Equal(["Sử dụng", "Bỏ ra đất", "Đóng dấu", " ", "Khoá", " "], SecondTap(0));
-        Assert.Equal(["Sử dụng", "Bỏ ra đất", "Sửa thuộc tính kỹ năng", "Khoá lại", " "], SecondTap(1));
-        Assert.Equal(["Sử dụng", "Tách trang bị", "Bỏ ra đất", "Sử dụng", "Thăng cấp thuộc tính ", " ", "Khoá", " "], SecondTap(2));
+        // No entry is captioned blank: every button that sends says what it does.
+        Assert.Equal(["Sử dụng", "Bỏ ra đất", "Đóng dấu", "Đóng dấu lại", "Khoá", "Sửa thuộc tính khác"], SecondTap(0));
+        Assert.Equal(["Sử dụng", "Bỏ ra đất", "Sửa thuộc tính kỹ năng", "Khoá lại", "Sửa thuộc tính khác"], SecondTap(1));
+        Assert.Equal(["Sử dụng", "Tách trang bị", "Bỏ ra đất", "Sử dụng", "Thăng cấp thuộc tính ", "Đóng dấu lại", "Khoá", "Sửa thuộc tính khác"], SecondTap(2));
 
         SecondTap(0);
         ((Command)Canvas.menu.menuItems.elementAt(2)!).perform();
+        ((Command)Canvas.menu.menuItems.elementAt(3)!).perform();
         ((Command)Canvas.menu.menuItems.elementAt(5)!).perform();
-        Assert.Equal([Cmd_message.CHE_DO, Cmd_message.CHE_DO], s.Sent());
+        Assert.Equal([Cmd_message.CHE_DO, Cmd_message.CHE_DO, Cmd_message.CHE_DO], s.Sent());
         Assert.Equal(new sbyte[] { 14, 3, unchecked((sbyte)0x84) }, s.Requests.session.sent[0].getData()[..3]);
-        Assert.Equal(13, s.Requests.session.sent[1].getData()[0]);
+        Assert.Equal(new sbyte[] { 14, 3, unchecked((sbyte)0x84) }, s.Requests.session.sent[1].getData()[..3]);
+        Assert.Equal(13, s.Requests.session.sent[2].getData()[0]);
     }
 
     [Fact]
