@@ -99,8 +99,11 @@ public partial class WindowInfoScr
                 paintBigTitle(g, "Học kỹ năng");
                 break;
             case 29:
+                isDefault = false;
+                break;
             case 30:
                 isDefault = false;
+                paintClanSkillGrid(g);
                 break;
             case 8:
             case 22:
@@ -154,6 +157,28 @@ public partial class WindowInfoScr
         {
             paintMoneyInfo(g);
         }
+    }
+
+    /// <summary>The personal clan-skill rows: the outlines of the rows in view, the chosen row, its cells.</summary>
+    private void paintClanSkillGrid(MyGraphics g)
+    {
+        g.setClip(0, 0, numW * wSmall + 1, 5 * hSmall + 1);
+        g.translate(0, -cmy);
+        if (hSmall > 0)
+        {
+            int first = System.Math.Max(0, cmy / hSmall);
+            int end = first + w / hSmall;
+            for (int r = first; r < end; r++)
+            {
+                for (int c = 0; c < numW; c++) paintGrid(g, c * wSmall, r * hSmall);
+            }
+        }
+        if (!isChangeTab && numW > 0)
+        {
+            g.setColor(0xA1ADCE);
+            g.fillRect(selected % numW * wSmall + 1, selected / numW * hSmall + 1, wSmall - 2, hSmall - 2);
+        }
+        paintProduct(g);
     }
 
     /// <summary>True for the kinds whose content paints the large frame (and a title of its own).</summary>

@@ -96,6 +96,49 @@ public class ServerBagTests
     }
 
     [Fact]
+    public void The_own_clan_skill_tab_draws_the_rows_in_view_the_chosen_row_and_its_cells()
+    {
+        var (g, requests) = Start();
+        using var _ = requests;
+        GameScr.skillClan = [new SkillClan { time = 5, info = "A" }, new SkillClan { time = 9, info = "B" }];
+        GameScr.skillClanPrivate = [new SkillClan { time = 3, info = "C" }];
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.switchToMe();
+        win.setInfo(1, false, [29, 30]);
+        Assert.Equal(30, WindowInfoScr.getIndex());
+        win.isChangeTab = false;
+        win.selected = 2;
+        // Scrolled by two rows and a quarter: the first row in view is row 2.
+        WindowInfoScr.cmy = 45;
+        g.Renderer.Ops.Clear();
+        win.paint(new MyGraphics());
+        List<DrawOp> ops = g.Renderer.Ops;
+
+        // One column of 126 × 20 rows, five rows high.
+        // Every clipped operation pushes the clip it is drawn under.
+        int at = ops.FindIndex(o => o.Kind == DrawOpKind.PushClip && o.W == 127 && o.H == 101);
+        Assert.True(at >= 0);
+        DrawOp clip = ops[at];
+        var fills = ops.Skip(at).Where(o => o.Kind == DrawOpKind.Fill).Select(o => (o.X - clip.X, o.Y - clip.Y, o.W, o.H)).ToList();
+        // The outer outline's top edge of each row in view: rows 2 to 7 (126 / 20 rows), none before.
+        float[] tops = fills.Where(f => f.W == 34 && f.H == 1 && f.Item1 == 0).Select(f => f.Item2).ToArray();
+        Assert.Equal(Enumerable.Range(2, 6).Select(r => r * 20f - 45).ToArray(), tops.Take(6).ToArray());
+        Assert.Contains((1f, 2 * 20 + 1 - 45f, 124f, 18f), fills);
+        // The cells follow, one skill to a row: the first two are scrolled out, the third is in view.
+        var cells = ops.Skip(at).Where(o => o.Kind == DrawOpKind.Text && o.Text is "A" or "B" or "C").Select(o => o.Text).Distinct().ToList();
+        Assert.Equal(["C"], cells);
+
+        // While the tab is changing, no row is marked.
+        win.isChangeTab = true;
+        g.Renderer.Ops.Clear();
+        win.paint(new MyGraphics());
+        Assert.DoesNotContain(g.Renderer.Ops, o => o.Kind == DrawOpKind.Fill && o.W == 124 && o.H == 18);
+        GameScr.skillClan = null;
+        GameScr.skillClanPrivate = null;
+        WindowInfoScr.cmy = 0;
+    }
+
+    [Fact]
     public void Painting_and_stepping_the_open_bag_allocates_nothing_once_warm()
     {
         var (g, requests) = Start();
