@@ -10,7 +10,9 @@ public partial class WindowInfoScr
     private string pageLabel = "";
     private int pageLabelPage = -1, pageLabelCount = -1;
     private string moneyL = "", moneyLK = "", moneyXu = "";
-    private long moneyKey = long.MinValue;
+    // Each figure compared on its own: a sum of them can stay equal while two of them change.
+    private long shownXu = long.MinValue;
+    private int shownLuong = int.MinValue, shownLuongKhoa = int.MinValue;
 
     public override void paint(MyGraphics g)
     {
@@ -316,10 +318,11 @@ public partial class WindowInfoScr
     {
         MainChar? me = GameScr.mainChar;
         if (me == null) return;
-        long key = me.charXu * 31 + me.luong * 7L + me.luongKhoa;
-        if (key != moneyKey)
+        if (me.charXu != shownXu || me.luong != shownLuong || me.luongKhoa != shownLuongKhoa)
         {
-            moneyKey = key;
+            shownXu = me.charXu;
+            shownLuong = me.luong;
+            shownLuongKhoa = me.luongKhoa;
             moneyL = "L: " + Canvas.getMoneys(me.luong);
             moneyLK = me.luongKhoa >= 0 ? "LK: " + Canvas.getMoneys(me.luongKhoa) : "";
             moneyXu = "Xu: " + Canvas.getMoneys(me.charXu);

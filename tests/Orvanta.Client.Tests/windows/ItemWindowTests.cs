@@ -437,4 +437,26 @@ public class ItemWindowTests
         Assert.True(win.isChangeTab);
         Assert.Null(win.center);
     }
+
+    [Fact]
+    public void The_money_line_follows_changes_that_a_weighted_sum_of_the_figures_would_hide()
+    {
+        using var s = new ItemWindowState();
+        WindowInfoScr win = ItemWindowState.Window;
+        s.Me.charXu = 100;
+        s.Me.luong = 50;
+        s.Me.luongKhoa = 3;
+        win.paintMoneyInfo(s.Ui.G);
+        Assert.Contains("Xu: 100", s.Ui.Texts());
+
+        // Seven xu more and 31 lượng less leave 31·xu + 7·lượng unchanged.
+        s.Me.charXu += 7;
+        s.Me.luong -= 31;
+        s.Ui.Clear();
+        win.paintMoneyInfo(s.Ui.G);
+        List<string> texts = s.Ui.Texts();
+        Assert.Contains("Xu: 107", texts);
+        Assert.Contains("L: 19", texts);
+        Assert.Contains("LK: 3", texts);
+    }
 }
