@@ -14,15 +14,24 @@ public partial class WindowInfoScr
     private long shownXu = long.MinValue;
     private int shownLuong = int.MinValue, shownLuongKhoa = int.MinValue;
 
+    // A fault that lasts would otherwise log a line every frame: it is logged once, and again
+    // only after a frame has painted cleanly.
+    private bool paintFaultLogged, gridFaultLogged;
+
     public override void paint(MyGraphics g)
     {
         try
         {
             paintWindow(g);
+            paintFaultLogged = false;
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("item window paint: " + e.GetType().Name);
+            if (!paintFaultLogged)
+            {
+                paintFaultLogged = true;
+                HostServices.Log?.Warn("item window paint: " + e.GetType().Name);
+            }
         }
         base.paint(g);
     }
@@ -131,10 +140,15 @@ public partial class WindowInfoScr
                 try
                 {
                     paintGridKind(g, kind, wd, hd);
+                    gridFaultLogged = false;
                 }
                 catch (Exception e)
                 {
-                    HostServices.Log?.Warn("item window grid: " + e.GetType().Name);
+                    if (!gridFaultLogged)
+                    {
+                        gridFaultLogged = true;
+                        HostServices.Log?.Warn("item window grid: " + e.GetType().Name);
+                    }
                 }
                 break;
         }

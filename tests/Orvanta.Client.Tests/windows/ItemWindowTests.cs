@@ -459,4 +459,39 @@ public class ItemWindowTests
         Assert.Contains("L: 19", texts);
         Assert.Contains("LK: 3", texts);
     }
+
+    [Theory]
+    [InlineData(false, "item window grid")]
+    [InlineData(true, "item window paint")]
+    public void A_lasting_paint_fault_is_logged_once_and_again_only_after_a_clean_frame(bool inPanel, string line)
+    {
+        using var s = new ItemWindowState();
+        WindowInfoScr win = ItemWindowState.Window;
+        win.setInfo(1, true, [0, 9]);
+        mVector cells = win.list;
+        string[] body = ["Áo vải"];
+        win.showTextBody = body;
+        win.showTextFont = [0];
+        win.isShowText = inPanel;
+        // A cell list or a description that is gone: the grid's guard or the window's own catches it.
+        void Break(bool broken)
+        {
+            if (inPanel) win.showTextBody = broken ? null! : body;
+            else win.list = broken ? null! : cells;
+        }
+        int Logged() => s.Ui.Log.Lines.Count(l => l.Contains(line, StringComparison.Ordinal));
+
+        Break(true);
+        for (int i = 0; i < 3; i++) win.paint(s.Ui.G);
+        Assert.Equal(1, Logged());
+
+        Break(false);
+        win.paint(s.Ui.G);
+        Break(true);
+        win.paint(s.Ui.G);
+        win.paint(s.Ui.G);
+        Assert.Equal(2, Logged());
+        Break(false);
+        win.isShowText = false;
+    }
 }
