@@ -185,17 +185,26 @@ public partial class GameScr
         {
             return;
         }
+        // A target not on this map is skipped together with its damage and HP, so each figure
+        // stays beside the target it belongs to.
         var targets = new mVector();
         var dams = new int[n];
         var hps = new int[n];
+        int found = 0;
         for (int i = 0; i < n; i++)
         {
             sbyte c = r.readByte();
             short tid = r.readShort();
-            dams[i] = r.readInt();
-            hps[i] = r.readInt();
-            if (findActorByID_Cat(tid, c) is Actor t) targets.addElement(t);
+            int dam = r.readInt();
+            int hp = r.readInt();
+            if (findActorByID_Cat(tid, c) is not Actor t) continue;
+            targets.addElement(t);
+            dams[found] = dam;
+            hps[found] = hp;
+            found++;
         }
+        System.Array.Resize(ref dams, found);
+        System.Array.Resize(ref hps, found);
         pet.petAttack(targets, 0, skill, dams, hps);
     }
 }

@@ -10,17 +10,28 @@ public partial class WindowInfoScr
     private string pageLabel = "";
     private int pageLabelPage = -1, pageLabelCount = -1;
     private string moneyL = "", moneyLK = "", moneyXu = "";
-    private long moneyKey = long.MinValue;
+    // Each figure compared on its own: a sum of them can stay equal while two of them change.
+    private long shownXu = long.MinValue;
+    private int shownLuong = int.MinValue, shownLuongKhoa = int.MinValue;
+
+    // A fault that lasts would otherwise log a line every frame: it is logged once, and again
+    // only after a frame has painted cleanly.
+    private bool paintFaultLogged, gridFaultLogged;
 
     public override void paint(MyGraphics g)
     {
         try
         {
             paintWindow(g);
+            paintFaultLogged = false;
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("item window paint: " + e.GetType().Name);
+            if (!paintFaultLogged)
+            {
+                paintFaultLogged = true;
+                HostServices.Log?.Warn("item window paint: " + e.GetType().Name);
+            }
         }
         base.paint(g);
     }
@@ -132,10 +143,15 @@ public partial class WindowInfoScr
                 try
                 {
                     paintGridKind(g, kind, wd, hd);
+                    gridFaultLogged = false;
                 }
                 catch (Exception e)
                 {
-                    HostServices.Log?.Warn("item window grid: " + e.GetType().Name);
+                    if (!gridFaultLogged)
+                    {
+                        gridFaultLogged = true;
+                        HostServices.Log?.Warn("item window grid: " + e.GetType().Name);
+                    }
                 }
                 break;
         }
@@ -341,10 +357,11 @@ public partial class WindowInfoScr
     {
         MainChar? me = GameScr.mainChar;
         if (me == null) return;
-        long key = me.charXu * 31 + me.luong * 7L + me.luongKhoa;
-        if (key != moneyKey)
+        if (me.charXu != shownXu || me.luong != shownLuong || me.luongKhoa != shownLuongKhoa)
         {
-            moneyKey = key;
+            shownXu = me.charXu;
+            shownLuong = me.luong;
+            shownLuongKhoa = me.luongKhoa;
             moneyL = "L: " + Canvas.getMoneys(me.luong);
             moneyLK = me.luongKhoa >= 0 ? "LK: " + Canvas.getMoneys(me.luongKhoa) : "";
             moneyXu = "Xu: " + Canvas.getMoneys(me.charXu);

@@ -446,4 +446,33 @@ public class CombatTests
         Assert.Equal((0, 150, 200, 12), ((int)s.Me.state, s.Me.hp, s.Me.maxhp, s.Me.defend));
         Assert.Equal("đã được hồi sinh.", ((ChatInfo)GameScr.chatHistory.lastElement()!).content);
     }
+
+    [Fact]
+    public void A_pet_attack_keeps_each_found_targets_own_damage_and_hp()
+    {
+        using var s = new GameScreen();
+        var pet = new Pet { ID = 5, catagory = Actor.CAT_MY_PET, x = 100, y = 100 };
+        var first = new Monster { ID = 10, catagory = Actor.CAT_MONSTER, x = 120, y = 100 };
+        var third = new Monster { ID = 30, catagory = Actor.CAT_MONSTER, x = 140, y = 100 };
+        GameScr.actors.addElement(pet);
+        GameScr.actors.addElement(first);
+        GameScr.actors.addElement(third);
+        var w = new myWriter();
+        w.writeShort(5);
+        w.writeByte(0);
+        w.writeShort(2);
+        w.writeByte(3);
+        // The second target is not on this map.
+        foreach ((int id, int dam, int hp) in new[] { (10, 111, 900), (20, 222, 800), (30, 333, 700) })
+        {
+            w.writeByte(Actor.CAT_MONSTER);
+            w.writeShort((short)id);
+            w.writeInt(dam);
+            w.writeInt(hp);
+        }
+        s.Screen.onPetAttack(new Message(Cmd_message.PET_ATTACK, w.getData()));
+        Assert.Equal(new object[] { first, third }, pet.ntarget.a);
+        Assert.Equal([111, 333], pet.arrdame);
+        Assert.Equal([900, 700], pet.arrhpcon);
+    }
 }

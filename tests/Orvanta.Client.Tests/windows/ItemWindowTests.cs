@@ -437,4 +437,61 @@ public class ItemWindowTests
         Assert.True(win.isChangeTab);
         Assert.Null(win.center);
     }
+
+    [Fact]
+    public void The_money_line_follows_changes_that_a_weighted_sum_of_the_figures_would_hide()
+    {
+        using var s = new ItemWindowState();
+        WindowInfoScr win = ItemWindowState.Window;
+        s.Me.charXu = 100;
+        s.Me.luong = 50;
+        s.Me.luongKhoa = 3;
+        win.paintMoneyInfo(s.Ui.G);
+        Assert.Contains("Xu: 100", s.Ui.Texts());
+
+        // Seven xu more and 31 lượng less leave 31·xu + 7·lượng unchanged.
+        s.Me.charXu += 7;
+        s.Me.luong -= 31;
+        s.Ui.Clear();
+        win.paintMoneyInfo(s.Ui.G);
+        List<string> texts = s.Ui.Texts();
+        Assert.Contains("Xu: 107", texts);
+        Assert.Contains("L: 19", texts);
+        Assert.Contains("LK: 3", texts);
+    }
+
+    [Theory]
+    [InlineData(false, "item window grid")]
+    [InlineData(true, "item window paint")]
+    public void A_lasting_paint_fault_is_logged_once_and_again_only_after_a_clean_frame(bool inPanel, string line)
+    {
+        using var s = new ItemWindowState();
+        WindowInfoScr win = ItemWindowState.Window;
+        win.setInfo(1, true, [0, 9]);
+        mVector cells = win.list;
+        string[] body = ["Áo vải"];
+        win.showTextBody = body;
+        win.showTextFont = [0];
+        win.isShowText = inPanel;
+        // A cell list or a description that is gone: the grid's guard or the window's own catches it.
+        void Break(bool broken)
+        {
+            if (inPanel) win.showTextBody = broken ? null! : body;
+            else win.list = broken ? null! : cells;
+        }
+        int Logged() => s.Ui.Log.Lines.Count(l => l.Contains(line, StringComparison.Ordinal));
+
+        Break(true);
+        for (int i = 0; i < 3; i++) win.paint(s.Ui.G);
+        Assert.Equal(1, Logged());
+
+        Break(false);
+        win.paint(s.Ui.G);
+        Break(true);
+        win.paint(s.Ui.G);
+        win.paint(s.Ui.G);
+        Assert.Equal(2, Logged());
+        Break(false);
+        win.isShowText = false;
+    }
 }
