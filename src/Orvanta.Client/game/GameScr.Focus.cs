@@ -203,8 +203,14 @@ public partial class GameScr
             doUsePotion(s.potionType);
             return;
         }
-        int skill = s != null && s.quickslotType == QuickSlot.TYPE_SKILL ? s.skillType : 0;
-        bool buff = s != null && s.quickslotType == QuickSlot.TYPE_SKILL && s.isBuff;
+        bool skillSlot = s != null && s.quickslotType == QuickSlot.TYPE_SKILL;
+        if (!skillSlot && (target == null || isAttackTarget(me, target)))
+        {
+            // An empty slot still uses a plot, a drop or a friend, but never fires a skill.
+            return;
+        }
+        int skill = skillSlot ? s!.skillType : 0;
+        bool buff = skillSlot && s!.isBuff;
         if (buff && (target == null || !target.isNPC()))
         {
             useBuffSkill(me, skill, target, now);
