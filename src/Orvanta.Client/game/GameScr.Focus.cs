@@ -318,7 +318,9 @@ public partial class GameScr
         {
             // The search's choice, tapped, is now the player's too and holds like any tapped target.
             chosenFocus = focusedActor;
-            if (hit is Char && hit.catagory == Actor.CAT_PLAYER && !hit.isNPC() && !ReferenceEquals(hit, me))
+            // In PK state, outside maps 300..399, a tapped player is attacked instead of offered the menu.
+            bool menuAllowed = me.pk < 1 || (Tilemap.lv >= 300 && Tilemap.lv <= 399);
+            if (menuAllowed && hit is Char && hit.catagory == Actor.CAT_PLAYER && !hit.isNPC() && !ReferenceEquals(hit, me))
             {
                 doParty();
                 return;
