@@ -127,6 +127,11 @@ public partial class GameScr
             ListScr.gI().freindList = list;
             return;
         }
+        if (type is not (ListScr.CLAN or ListScr.RIGHER or ListScr.STRONGER or ListScr.MANAGER_LIST or ListScr.TOP or ListScr.TOP_CUC_BO))
+        {
+            // Clan messages and top clans have their own layouts; player cards are never shown under them.
+            return;
+        }
         ListScr l = ListScr.gI();
         l.setInfo(list, type, title);
         l.switchToMe();

@@ -203,8 +203,14 @@ public partial class GameScr
             doUsePotion(s.potionType);
             return;
         }
-        int skill = s != null && s.quickslotType == QuickSlot.TYPE_SKILL ? s.skillType : 0;
-        bool buff = s != null && s.quickslotType == QuickSlot.TYPE_SKILL && s.isBuff;
+        bool skillSlot = s != null && s.quickslotType == QuickSlot.TYPE_SKILL;
+        if (!skillSlot && (target == null || isAttackTarget(me, target)))
+        {
+            // An empty slot still uses a plot, a drop or a friend, but never fires a skill.
+            return;
+        }
+        int skill = skillSlot ? s!.skillType : 0;
+        bool buff = skillSlot && s!.isBuff;
         if (buff && (target == null || !target.isNPC()))
         {
             useBuffSkill(me, skill, target, now);
@@ -312,7 +318,9 @@ public partial class GameScr
         {
             // The search's choice, tapped, is now the player's too and holds like any tapped target.
             chosenFocus = focusedActor;
-            if (hit is Char && hit.catagory == Actor.CAT_PLAYER && !hit.isNPC() && !ReferenceEquals(hit, me))
+            // In PK state, outside maps 300..399, a tapped player is attacked instead of offered the menu.
+            bool menuAllowed = me.pk < 1 || (Tilemap.lv >= 300 && Tilemap.lv <= 399);
+            if (menuAllowed && hit is Char && hit.catagory == Actor.CAT_PLAYER && !hit.isNPC() && !ReferenceEquals(hit, me))
             {
                 doParty();
                 return;

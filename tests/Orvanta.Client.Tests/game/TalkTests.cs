@@ -202,6 +202,39 @@ public class TalkTests
         Assert.Equal(captions, Captions(GridMenuScreen.gI().menuItems));
     }
 
+    // Own pk, map → a second tap on a player opens the action menu (true) or attacks it (false).
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(1, 300, true)]
+    [InlineData(1, 399, true)]
+    [InlineData(1, 400, false)]
+    public void A_tapped_player_target_gets_the_menu_unless_the_own_character_fights(int pk, int map, bool menu)
+    {
+        using var s = new GameScreen(startUp: true);
+        s.OpenMap(60, 40, map);
+        s.Me.pk = (sbyte)pk;
+        s.Me.mp = s.Me.maxmp = 100;
+        SkillManager.SKILL_RANGE = [new int[SkillManager.SkillRows]];
+        SkillManager.SKILL_RANGE[0][0] = 100;
+        SkillManager.SKILL_MP = SkillManager.newLevelTable();
+        SkillManager.SKILL_COOLDOWN = SkillManager.newLevelTable();
+        Char.skillLevelLearnt = [1, 0, 0, 0, 0, 0, 0, 0, 0];
+        MainChar.quickSlot = [[new(), new(), new(), new(), new()], [new(), new(), new(), new(), new()]];
+        MainChar.quickSlot[0][2].setIsSkill(0, 0, false);
+        GameScr.indexTabSlot = 0;
+        Char other = Player(30, pk: 2);
+        other.x = 420;
+        other.y = 300;
+        GameScr.actors.addElement(other);
+        GameScr.focusedActor = other;
+
+        GameScr.tapOnWorld(other.x, other.y - 20);
+
+        Assert.Equal(menu, Canvas.currentScreen is GridMenuScreen);
+        Assert.Equal(!menu, s.Sent().Contains(Cmd_message.PLAYER_ATTACK_PLAYER));
+    }
+
     public static TheoryData<int, int, string, string> Requests => new()
     {
         // entry, own party, request frames

@@ -38,6 +38,18 @@ public class ClanMessageTests
         Assert.Equal((0, 3, 4, 1), ((int)worn.clazz, (int)worn.idTemplate, (int)worn.level, (int)worn.plusTemplate));
     }
 
+    [Theory]
+    [InlineData(ListScr.MSG_CLAN)]
+    [InlineData(ListScr.TOP_CLAN)]
+    [InlineData(9)]
+    public void Player_cards_of_a_kind_without_a_player_list_open_nothing(int kind)
+    {
+        using var s = new GameScreen(startUp: true);
+        byte[] payload = Card(new PayloadWriter().WriteShort(1), "An", kind).ToArray();
+        s.Screen.onFriendList(new Message(Cmd_message.TOP_STRONGER_RICHER, ArrayCast.cast(payload)), kind, "x");
+        Assert.Same(s.Screen, Canvas.currentScreen);
+    }
+
     [Fact]
     public void Top_clans_ignore_the_received_title_and_member_lists_upper_case_theirs()
     {
