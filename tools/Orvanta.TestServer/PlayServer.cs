@@ -42,7 +42,7 @@ public sealed class PlayServer : IDisposable
     public TradeHandlers Trade { get; }
     public GroundItems GroundItems { get; }
     public ItemViews ItemViews { get; }
-    public SpecialItems SpecialItems { get; }
+    public ItemUses ItemUses { get; }
     public PlayerFights Fights { get; }
     public SkillLearning Learning { get; }
     public Mounts Mounts { get; }
@@ -115,8 +115,8 @@ public sealed class PlayServer : IDisposable
         Skills.Drops.NewItemId = Shops.NewItemId;
         GroundItems = GroundItems.Register(server.Handlers, World, Skills.Drops, Outfits, Gems, CoinShop, Shops.TakePotions, Shops.MoneyMessage);
         ItemViews = ItemViews.Register(server.Handlers, World, Outfits);
-        SpecialItems = SpecialItems.Register(server.Handlers, World, Gems, CoinShop, Services.PurseOf);
-        Garden.RelicsOf = SpecialItems.RelicMessage;
+        ItemUses = ItemUses.Register(server.Handlers, World, Gems, CoinShop, Services.PurseOf);
+        Garden.RelicsOf = ItemUses.RelicMessage;
         Fights = PlayerFights.Register(server.Handlers, World, Skills.LevelOf);
         Learning = SkillLearning.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.MoneyMessage);
         Mounts = Mounts.Register(server.Handlers, World, id => Outfits.WearingOf(id, World.ClassOf(id) ?? 0));

@@ -149,19 +149,19 @@ public class GroundItemsRoadTests
         Assert.Equal((2, coins + 400), (game.Gems.Count(a, 9), game.Services.PurseOf(a).Coins));
 
         // A buys a luck charm from the special shop and uses it: the charm's hour starts.
-        GameService.gI().buyItemShopSpecial(SpecialItems.LuckCharm);
+        GameService.gI().buyItemShopSpecial(ItemUses.LuckCharm);
         Until(client, () => MainChar.shopItem.size() == 1, "the charm in the bag");
         Canvas.endDlg();
         GameService.gI().doUseSpecialItem(((GemTemplate)MainChar.shopItem.elementAt(0)!).rID);
-        Until(client, () => MainChar.shopItem.size() == 0 && Char.goldTimeMinute == SpecialItems.CharmMinutes, "the charm used");
+        Until(client, () => MainChar.shopItem.size() == 0 && Char.goldTimeMinute == ItemUses.CharmMinutes, "the charm used");
         Assert.Empty(game.CoinShop.HeldBy(a));
-        Assert.Equal(coins + 400 - CatalogueData.Shop.First(s => s.Id == SpecialItems.LuckCharm).Price, game.Services.PurseOf(a).Coins);
+        Assert.Equal(coins + 400 - CatalogueData.Shop.First(s => s.Id == ItemUses.LuckCharm).Price, game.Services.PurseOf(a).Coins);
 
         // A adds a piece of the clay jar to its relics: one held fewer, one more in the collection.
-        var (had, need) = game.SpecialItems.CountOf(a, (0, 0));
+        var (had, need) = game.ItemUses.CountOf(a, (0, 0));
         GameService.gI().douseGemItem(CatalogueData.RelicJar, 0);
         Until(client, () => GemCount(CatalogueData.RelicJar) == 1, "the relic out of A's stacks");
-        Assert.Equal((had + 1, need), game.SpecialItems.CountOf(a, (0, 0)));
+        Assert.Equal((had + 1, need), game.ItemUses.CountOf(a, (0, 0)));
         Assert.Equal(1, game.Gems.Count(a, CatalogueData.RelicJar));
 
         // A quest item laid beside A, which A picks up.

@@ -47,8 +47,8 @@ public class GroundItemsTests
 
     // Requests that name what the player does not hold (or cannot act on): each is dropped, nothing moves.
     [Theory]
-    [InlineData(SpecialItems.SELL_GEM_ITEM, new byte[] { 0, 99, 0 })]               // no such stack
-    [InlineData(SpecialItems.SELL_GEM_ITEM, new byte[] { 0, 1, 1 })]                // from the locked list
+    [InlineData(ItemUses.SELL_GEM_ITEM, new byte[] { 0, 99, 0 })]               // no such stack
+    [InlineData(ItemUses.SELL_GEM_ITEM, new byte[] { 0, 1, 1 })]                // from the locked list
     [InlineData(GroundItems.DELL_GEM_ITEM, new byte[] { 0, 0, 77, 0 })]             // a gem not held
     [InlineData(GroundItems.DELL_GEM_ITEM, new byte[] { 0, 0, 9, 1 })]              // a held gem, asked as locked
     [InlineData(GroundItems.DELL_GEM_ITEM, new byte[] { 1, 0, 3 })]                 // a special item not held
@@ -56,11 +56,11 @@ public class GroundItemsTests
     [InlineData(GroundItems.DELL_POTION, new byte[] { 0, 40 })]                     // no such potion kind
     [InlineData(GroundItems.DELL_POTION, new byte[] { 0xFF, 0xFF })]
     [InlineData(GroundItems.GIVE_ITEM_TO_GROUND, new byte[] { 0x1F, 0x40 })]       // no such bag item
-    [InlineData(SpecialItems.USE_ITEM_SPECIAL, new byte[] { 0, 1 })]                // no special item held
-    [InlineData(SpecialItems.CMD_TUBINH, new byte[] { 0, 9, 0 })]                   // a gem that is no relic
-    [InlineData(SpecialItems.CMD_TUBINH, new byte[] { 0, (byte)CatalogueData.RelicJar, 1 })]
+    [InlineData(ItemUses.USE_ITEM_SPECIAL, new byte[] { 0, 1 })]                // no special item held
+    [InlineData(ItemUses.CMD_TUBINH, new byte[] { 0, 9, 0 })]                   // a gem that is no relic
+    [InlineData(ItemUses.CMD_TUBINH, new byte[] { 0, (byte)CatalogueData.RelicJar, 1 })]
     [InlineData(GroundItems.GET_GEM_FROM_GROUND, new byte[] { 3, 0x4E, 0x20 })]    // a gem pick-up of the item category
-    [InlineData(SpecialItems.SELL_GEM_ITEM, new byte[] { 0 })]                      // cut short
+    [InlineData(ItemUses.SELL_GEM_ITEM, new byte[] { 0 })]                      // cut short
     public void A_request_for_what_is_not_held_changes_nothing(sbyte command, byte[] payload)
     {
         using var rig = new Rig();
@@ -76,18 +76,18 @@ public class GroundItemsTests
     {
         using var rig = new Rig();
         // The jar's relic starts at 1 of 3 and the bag holds two pieces: both go in, a third bought would not.
-        Assert.Equal((1, 3), rig.Game.SpecialItems.CountOf(Me, (0, 0)));
-        for (int i = 0; i < 2; i++) rig.Handled(SpecialItems.CMD_TUBINH, [0, (byte)CatalogueData.RelicJar, 0]);
-        Assert.Equal((3, 3), rig.Game.SpecialItems.CountOf(Me, (0, 0)));
+        Assert.Equal((1, 3), rig.Game.ItemUses.CountOf(Me, (0, 0)));
+        for (int i = 0; i < 2; i++) rig.Handled(ItemUses.CMD_TUBINH, [0, (byte)CatalogueData.RelicJar, 0]);
+        Assert.Equal((3, 3), rig.Game.ItemUses.CountOf(Me, (0, 0)));
         Assert.Equal(0, rig.Game.Gems.Count(Me, CatalogueData.RelicJar));
         rig.Game.Gems.Give(Me, CatalogueData.RelicJar, 1);
 
-        rig.Player.Send(SpecialItems.CMD_TUBINH, [0, (byte)CatalogueData.RelicJar, 0]);
+        rig.Player.Send(ItemUses.CMD_TUBINH, [0, (byte)CatalogueData.RelicJar, 0]);
 
-        Assert.Equal("Cổ vật này đã đủ.", new PayloadReader(rig.Player.ReadUntil(SpecialItems.SERVER_MESSAGE, _ => true)).ReadUTF());
+        Assert.Equal("Cổ vật này đã đủ.", new PayloadReader(rig.Player.ReadUntil(ItemUses.SERVER_MESSAGE, _ => true)).ReadUTF());
         Assert.Equal(1, rig.Game.Gems.Count(Me, CatalogueData.RelicJar));
         // The collection message carries the count.
-        byte[] relics = rig.Game.SpecialItems.RelicMessage(Me);
+        byte[] relics = rig.Game.ItemUses.RelicMessage(Me);
         Assert.Contains("Đã có: 3/3", System.Text.Encoding.UTF8.GetString(relics));
     }
 

@@ -10,7 +10,7 @@ namespace Orvanta.TestServer;
 /// ticket state of 86), the gift box holds <see cref="CatalogueData.ShopEntry.Value"/> red gems. A relic
 /// gem raises the count of its relic in the character's collection, up to what the relic needs.
 /// </summary>
-public sealed partial class SpecialItems
+public sealed partial class ItemUses
 {
     public const sbyte SELL_GEM_ITEM = 78;
     public const sbyte USE_ITEM_SPECIAL = 86;
@@ -44,7 +44,7 @@ public sealed partial class SpecialItems
     /// <summary>Relics added, by character, by (tab, relic), beyond what the collection starts with.</summary>
     private readonly Dictionary<short, Dictionary<(int, int), int>> added = new();
 
-    public SpecialItems(World world, GemBags gems, CoinShopHandlers specials, Func<short, ServiceHandlers.Purse> purseOf)
+    public ItemUses(World world, GemBags gems, CoinShopHandlers specials, Func<short, ServiceHandlers.Purse> purseOf)
     {
         this.world = world;
         locate = world.Where;
@@ -53,9 +53,9 @@ public sealed partial class SpecialItems
         this.purseOf = purseOf;
     }
 
-    public static SpecialItems Register(HandlerTable table, World world, GemBags gems, CoinShopHandlers specials, Func<short, ServiceHandlers.Purse> purseOf)
+    public static ItemUses Register(HandlerTable table, World world, GemBags gems, CoinShopHandlers specials, Func<short, ServiceHandlers.Purse> purseOf)
     {
-        var h = new SpecialItems(world, gems, specials, purseOf);
+        var h = new ItemUses(world, gems, specials, purseOf);
         table.Register(SELL_GEM_ITEM, h.OnSellGem);
         table.Register(USE_ITEM_SPECIAL, h.OnUseSpecial);
         table.Register(CMD_TUBINH, h.OnAddRelic);
