@@ -24,7 +24,7 @@ press 25 20                     # the portrait: the bag tab
 sleep 0.6
 press 400 415                   # the right page arrow under the grid
 step menu 210 247 210 247       # the page's first cell, twice
-step drop 310 355 55 570        # "Bỏ ra đất", then the question's "Có"
+step drop 400 526 55 570        # "Bỏ ra đất", then the question's "Có"
 step close 400 570 745 570      # the notice's "OK", the bag's "Đóng"
 
 # The screen point of the spotted drop while it holds still, as the script tells it.
@@ -84,7 +84,7 @@ game, bag, menu, dropped, ground, picked = (pixels(d + "/" + n + ".png") for n i
 frame = (180, 180, 640, 450)    # the bag's frame
 checks = [
     ("the bag opened over the world", changed(game, bag, frame), 0.3),
-    ("the item's menu opened", changed(bag, menu, (276, 294, 524, 544)), 0.3),
+    ("the item's menu opened", changed(bag, menu, (326, 466, 474, 550)), 0.3),
     ("the drop's notice came", changed(menu, dropped, (0, 0, 800, 600)), 0.02),
     ("the bag closed", changed(dropped, ground, frame), 0.3),
 ]
