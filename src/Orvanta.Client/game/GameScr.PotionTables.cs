@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// The in-game screen's tables that the login road fills or reads.
+// The quick-potion tables the login reply fills.
 public partial class GameScr
 {
     /// <summary>Potion kinds of the two quick-potion groups, and what each restores (login reply).</summary>
