@@ -415,4 +415,21 @@ public class NpcServiceTests
         }
         Assert.Equal("", SentHex(s));
     }
+
+    private sealed class RefusingOpener : Orvanta.Platform.ILinkOpener
+    {
+        public bool Open(string url) => false;
+    }
+
+    [Fact]
+    public void A_top_up_link_the_desktop_cannot_open_is_reported_with_its_host()
+    {
+        using GameScreen s = Open(22);
+        Orvanta.Platform.HostServices.Links = new RefusingOpener();
+        Offers(("Nạp", "https://pay.example.org/nap?u=1", "12"));
+        Choose("Nạp xu");
+        Choose("Nạp");
+        ((MsgDlg)Canvas.currentDialog!).left!.perform();
+        Assert.Equal(MessageHandler.LinkNotOpened + "pay.example.org", DialogText);
+    }
 }
