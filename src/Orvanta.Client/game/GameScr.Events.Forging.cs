@@ -71,6 +71,7 @@ public partial class GameScr
             win.setListImbue(true, 1, lockFlag);
         }
         WindowInfoScr.refreshBag();
+        MenuWindows.refreshBag();
     }
 
     public void onImbue(int price, int lockByte)

@@ -35,6 +35,13 @@ public partial class GameScr
                 string inviter = r.readUTF();
                 sbyte level = r.readByte();
                 r.readShort();
+                // Hunting on its own with automatic party on, the player is not asked, unless
+                // invitations are switched off.
+                if (autoFight && Canvas.autoTab is { isAutoParty: true } && !onoffInvite)
+                {
+                    acceptParty(r, partyId, inviterId, inviter, level);
+                    break;
+                }
                 Canvas.startYesNoDlg(inviter + " mời bạn tham gia nhóm.",
                     () => acceptParty(r, partyId, inviterId, inviter, level),
                     () =>

@@ -227,14 +227,26 @@ public partial class GameScr
             case 0:
                 paintCay = 0;
                 paintChar = 1;
+                removeTreeImages();
                 break;
             case 3:
                 paintCay = 0;
                 paintChar = 0;
+                removeTreeImages();
                 break;
             default:
                 HostServices.Log?.Info("graphics level " + setting + " ignored");
                 break;
+        }
+    }
+
+    // Hidden trees need no pictures: every tree of the map lets its picture go.
+    private static void removeTreeImages()
+    {
+        mVector? trees = Tilemap.trees;
+        for (int i = 0; trees != null && i < trees.size(); i++)
+        {
+            (trees.elementAt(i) as Tree)?.removeImage();
         }
     }
 }

@@ -158,7 +158,7 @@ public partial class GameScr
 
     /// <summary>
     /// DROP_ITEM_TO_GROUND (-55): s8 n, then n × (s8 category, s16 template, s16 id, s16 x, s16 y).
-    /// A failing entry ends the handling; the entries before it stay.
+    /// Each drop hops in place. A failing entry ends the handling; the entries before it stay.
     /// </summary>
     public void onDropItem2Ground(Message msg)
     {
@@ -176,6 +176,7 @@ public partial class GameScr
                 Actor? a = CreateActor(cat, template, id, x, y, 0, -1);
                 if (a != null)
                 {
+                    (a as Dropable)?.startDropFrom(a.x, a.y, a.x, a.y);
                     actors.addElement(a);
                 }
             }
@@ -196,6 +197,7 @@ public partial class GameScr
                 Actor? a = CreateActor(d.itemCatagory, d.itemTemplateID, d.itemID, d.x, d.y, 0, -1);
                 if (a != null)
                 {
+                    (a as Dropable)?.startDropFrom(d.x, d.y, a.x, a.y);
                     actors.addElement(a);
                 }
             }

@@ -89,16 +89,15 @@ public partial class GameScr
         }
     }
 
-    /// <summary>The snake boss's ring: 12 turning shots 30 degrees apart, the hit shown once, and a screen shake.</summary>
+    /// <summary>
+    /// The snake boss's ring: 12 turning shots 30 degrees apart, the hit shown once, and a screen
+    /// shake; the screen shakes also when a missing actor leaves the ring unmade.
+    /// </summary>
     public static void SkillofBoss_Snake(Actor? acFr, LiveActor? acTo, int w, int h)
     {
-        if (acFr == null || acTo == null)
-        {
-            return;
-        }
         for (int i = 0; i < 12; i++)
         {
-            arrowsUp.addElement(new WeaponsAngleBoss(i * 30, 10, acFr, acTo, 0, w, h, 0, 0, i == 11));
+            startWeapsAngleBoss(i * 30, 10, acFr, acTo, 0, true, w, h, 0, 0, i == 11);
         }
         timerung = 20;
     }
@@ -134,8 +133,9 @@ public partial class GameScr
     }
 
     /// <summary>
-    /// A built-in effect at (x, y); with an actor it follows it (5 pixels higher on a mount). The cast
-    /// and follow-up types of the effect chain get their extra cycles and sit 6 pixels higher still.
+    /// A built-in effect at (x, y); with an actor it follows it, 5 pixels higher on a mount (an actor
+    /// that is not a character always counts as mounted). The cast and follow-up types of the effect
+    /// chain get their extra cycles and sit 6 pixels higher still.
     /// </summary>
     public static Effect creatEff(LiveActor? actor, int x, int y, int type)
     {
@@ -143,7 +143,7 @@ public partial class GameScr
         if (actor != null)
         {
             e.myChar = actor;
-            e.yadd = (sbyte)(actor is Char c && c.getHorse() != -1 ? -5 : 0);
+            e.yadd = (sbyte)(actor.getHorse() != -1 ? -5 : 0);
         }
         switch (type)
         {

@@ -265,6 +265,18 @@ public class TalkTests
     }
 
     [Fact]
+    public void Looking_at_the_targets_clan_asks_for_that_clan_and_waits_for_the_answer()
+    {
+        using var s = new GameScreen(startUp: true);
+        GameScr.focusedActor = Player(30, clan: 12);
+        mVector items = GameScr.playerMenuEntries(GameScr.focusedActor);
+        Command clan = items.a.Take(items.size()).OfType<Command>().Single(c => c.caption == "Xem thông tin bang hội");
+        clan.perform();
+        Assert.Equal("F4 000C", Hex(Assert.Single(s.Requests.session.sent)));
+        Assert.True(Canvas.isWaitingAnswer());
+    }
+
+    [Fact]
     public void A_fighting_target_is_not_invited_but_can_still_trade_and_a_vanished_target_has_no_info()
     {
         using var s = new GameScreen(startUp: true);
