@@ -585,6 +585,45 @@ public class MarketTests
     }
 
     [Fact]
+    public void A_refill_closes_only_the_question_and_menu_that_act_on_its_rows()
+    {
+        using var s = Open();
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0), new Offer(1, "Ban", 20, 5)));
+        Shop.select = 0;
+        Shop.setCmdLeft();
+        Shop.left!.perform();
+        ((MsgDlg)Canvas.currentDialog!).right!.perform();
+        Canvas.startOKDlg("khác");
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0), new Offer(1, "Ban", 20, 5)));
+        Assert.Equal("khác", Shown());
+        Canvas.endDlg();
+
+        Shop.select = 1;
+        Shop.setCmdLeft();
+        Shop.left!.perform();
+        Assert.Equal("Mua,Bid", string.Join(",", MenuCaptions()));
+        Receive(List(2, 0, 1, new Offer(1, "Toi", 10, 0)));
+        Assert.True(Canvas.menu.showMenu);
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0)));
+        Assert.False(Canvas.menu.showMenu);
+        Assert.Empty(Requests(s));
+    }
+
+    [Fact]
+    public void A_selection_past_the_end_of_a_refilled_list_names_no_row()
+    {
+        using var s = Open();
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0), new Offer(1, "Ban", 20, 0)));
+        Shop.select = 1;
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0)));
+        Assert.Null(Shop.selectedItem);
+        Shop.setCmdLeft();
+        Shop.left!.perform();
+        Assert.Null(Canvas.currentDialog);
+        Assert.Empty(Requests(s));
+    }
+
+    [Fact]
     public void Painting_the_lists_the_form_and_the_panel_runs_without_a_fault()
     {
         using var s = Open();
