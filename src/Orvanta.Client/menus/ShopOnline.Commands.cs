@@ -384,6 +384,9 @@ public partial class ShopOnline
     /// <summary>"Bán": a sale at a fixed price of the selected bag row.</summary>
     public void doSellFixed()
     {
+        // The bag list is rebuilt from the bag while the price is typed: the sale is for the item
+        // that was selected when it was asked for, never for another that took its row.
+        short? asked = selectedItem?.itemID;
         InputDlg dlg = Canvas.inputDlg;
         dlg.setInfo("Nhập giá bán", () =>
         {
@@ -400,7 +403,7 @@ public partial class ShopOnline
                 return;
             }
             ItemInInventory? it = selectedItem;
-            if (it == null)
+            if (it == null || it.itemID != asked)
             {
                 return;
             }

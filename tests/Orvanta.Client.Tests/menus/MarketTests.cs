@@ -451,6 +451,23 @@ public class MarketTests
         Assert.Equal(request.Length > 0 ? [request] : [], Requests(s));
     }
 
+    [Fact]
+    public void A_fixed_price_sale_is_for_the_item_selected_when_it_was_asked_for()
+    {
+        using var s = Open();
+        Bag((10, 1, 0, 0), (11, 2, 0, 0));
+        Tab(3);
+        Shop.select = 0;
+        Shop.left!.perform();
+        Choose("Bán");
+        // The bag changes while the price is typed: row 0 now holds another item.
+        Bag((11, 2, 0, 0), (10, 1, 0, 0));
+        Shop.setItemInventory();
+        Type("5000");
+        Assert.Null(Canvas.currentDialog);
+        Assert.Empty(Requests(s));
+    }
+
     public static TheoryData<string, string, string, string> PageSales => new()
     {
         { "100000", "10000", "Bạn có muốn đặt bán vật phẩm này với giá 100000  không?", "00000A000186A000002710" },
