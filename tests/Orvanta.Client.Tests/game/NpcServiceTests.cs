@@ -288,7 +288,7 @@ public class NpcServiceTests
         // Stop index 0 of the route, then the place's map.
         Assert.Equal("4F 000002", SentHex(s));
         Assert.IsType<ChangScr>(Canvas.currentScreen);
-        Assert.Equal((here, 0, 0), (ChangScr.gI().mapID, ChangScr.gI().xTo, ChangScr.gI().yTo));
+        Assert.Equal((here, 0, 0), (ChangScr.gI().map, ChangScr.gI().xMap, ChangScr.gI().yMap));
         Assert.Equal("Bến phía bắc", GameScr.nameMap);
     }
 
