@@ -18,6 +18,31 @@ public class DynamicEffect : Actor
         }
     }
 
+    /// <summary>
+    /// The dynamic-effect section of the catalogue: a count, then each record as a 16-bit length and
+    /// that many bytes. A section that ends early or carries a negative length fails as a whole, so a
+    /// cut record is never parsed as zeros and nothing of the section is stored.
+    /// </summary>
+    public static sbyte[][] readSection(myReader r)
+    {
+        r.need(1);
+        int n = r.readUnsignedByte();
+        var all = new sbyte[n][];
+        for (int i = 0; i < n; i++)
+        {
+            r.need(2);
+            short len = r.readShort();
+            if (len < 0)
+            {
+                throw new FormatException("dynamic effect " + i + " has a negative length " + len);
+            }
+            r.need(len);
+            all[i] = new sbyte[len];
+            r.read(all[i]);
+        }
+        return all;
+    }
+
     public static DataEffect? getData(int id) => ALL_DATA_DYNAMIC_EFFECT.get(GameData.key(id)) as DataEffect;
 
     /// <summary>The frame order of the record, or none.</summary>
