@@ -21,6 +21,9 @@ public static class BossFights
     /// <summary>How far (in pixels, each axis) a boss reaches.</summary>
     public const int Reach = 220;
 
+    /// <summary>How far a data-drawn monster reaches: its arrows and beams fly across the cave.</summary>
+    public const int NewMonsterReach = 520;
+
     public const sbyte BOSS_ATTACK = 83;
     public const sbyte MONSTER_DIE = 17;
 
@@ -44,11 +47,12 @@ public static class BossFights
                 Hp = BossHp, MaxHp = BossHp, Level = 10,
             };
         }
-        // The data-drawn ones in a row below the pools, in reach of a player among the bosses.
+        // The data-drawn ones in two rows west of the bosses, across the rock wall: their shots cross
+        // the screen to a player among the bosses, and that player's skills do not reach them.
         ResGen.NewMonsterPictures.Kind[] kinds = ResGen.NewMonsterPictures.Kinds;
         for (int i = 0; i < kinds.Length; i++)
         {
-            short x = (short)(560 + i * 70), y = 530;
+            short x = (short)(270 + i % 3 * 80), y = (short)(250 + i / 3 * 90);
             yield return new WorldMonster
             {
                 Id = (short)(NewMonsterIdBase + i), Template = kinds[i].Id, Map = BossMap, SpawnX = x, SpawnY = y, X = x, Y = y,
@@ -74,12 +78,14 @@ public static class BossFights
             {
                 continue;
             }
+            ResGen.NewMonsterPictures.Kind? kind = ResGen.NewMonsterPictures.Find(m.Template);
+            int reach = kind == null ? Reach : NewMonsterReach;
             WorldChar? target = null;
             int best = int.MaxValue;
             foreach (WorldChar p in players)
             {
                 int d = Math.Abs(p.X - m.X) + Math.Abs(p.Y - m.Y);
-                if (p.Entered && p.Map == m.Map && Math.Abs(p.X - m.X) <= Reach && Math.Abs(p.Y - m.Y) <= Reach && d < best)
+                if (p.Entered && p.Map == m.Map && Math.Abs(p.X - m.X) <= reach && Math.Abs(p.Y - m.Y) <= reach && d < best)
                 {
                     best = d;
                     target = p;
@@ -91,7 +97,6 @@ public static class BossFights
             }
             int damage = 5 + random.Next(10);
             target.Hp = Math.Max(1, target.Hp - damage);
-            ResGen.NewMonsterPictures.Kind? kind = ResGen.NewMonsterPictures.Find(m.Template);
             long round = tick / AttackEvery;
             int skill = kind == null ? (int)(round % 2) : kind.Skills[round % kind.Skills.Length];
             var w = new PayloadWriter().WriteShort(m.Id).WriteByte(skill).WriteByte(1)
