@@ -116,14 +116,6 @@ public class MonsterNew : Monster
         this.skillID = (sbyte)skillID;
     }
 
-    public override void startDeadFly(int dx, int dy)
-    {
-        state = DEADFLY;
-        p1 = 0;
-        p2 = (short)dx;
-        p3 = (short)dy;
-    }
-
     /// <summary>Number of steps of the animation of <paramref name="st"/> in view 0; 0 without data.</summary>
     private int animLength(int st) => data.elementAt(0) is DataEffect d ? d.getAnim(st)?.frame.Length ?? 0 : 0;
 
