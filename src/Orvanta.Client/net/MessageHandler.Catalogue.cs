@@ -152,12 +152,9 @@ public partial class MessageHandler
 
         try
         {
-            int d = r.readUnsignedByte();
-            var all = new sbyte[d][];
-            for (int i = 0; i < d; i++) all[i] = readBlob(r);
-            DynamicEffect.setDataEffect(all);
+            DynamicEffect.setDataEffect(DynamicEffect.readSection(r));
         }
-        catch (Exception e) when (isReadFailure(e))
+        catch (Exception e) when (isReadFailure(e) || e is EndOfStreamException)
         {
         }
         try

@@ -4,8 +4,9 @@ namespace Orvanta.TestServer;
 public static class FiguresMessages
 {
     /// <summary>A monster template as the template message (100) sends it.</summary>
+    /// <remarks>A template with an animation block has the new-monster flag set, and the block follows it.</remarks>
     public sealed record MonsterTemplate(int Id, string Name, int MoveType, int Speed, int Height, int W, int H,
-        int XCenter, int YCenter, int XAdd, int YAdd, int He, int MaxHp, int Palate, int SubPalate);
+        int XCenter, int YCenter, int XAdd, int YAdd, int He, int MaxHp, int Palate, int SubPalate, byte[]? AnimationBlock = null);
 
     /// <summary>
     /// The templates the server knows: those the generator writes strips for
@@ -16,7 +17,15 @@ public static class FiguresMessages
             t.XCenter, t.YCenter, t.XAdd, t.YAdd, t.He, t.MaxHp, t.Palate, t.SubPalate))
         .Concat(Array.ConvertAll(ResGen.BossPictures.Bosses, b =>
             new MonsterTemplate(b.Id, b.Name, b.MoveType, 1, b.Height, b.W, b.H, b.XCenter, b.YCenter, 0, 0, 2, BossFights.BossHp, b.Palate, b.SubPalate)))
+        .Concat(Array.ConvertAll(ResGen.NewMonsterPictures.Kinds, NewMonsterTemplate))
         .ToArray();
+
+    // The data-drawn monsters read their animation from their boss file; the new-style one gets it
+    // in the template message instead, so both ways are played.
+    private static MonsterTemplate NewMonsterTemplate(ResGen.NewMonsterPictures.Kind k) =>
+        new(k.Id, k.Name, 0, 1, ResGen.NewMonsterPictures.CellH, ResGen.NewMonsterPictures.CellW, ResGen.NewMonsterPictures.CellH,
+            ResGen.NewMonsterPictures.XCenter, ResGen.NewMonsterPictures.YCenter, 0, 0, 2, BossFights.BossHp, k.Palate, k.SubPalate,
+            k.NewStyle ? ResGen.NewMonsterPictures.AnimationBlock(k) : null);
 
     public static string MonsterPackName(int id) => "res/monster/" + id;
 
@@ -37,7 +46,15 @@ public static class FiguresMessages
         w.WriteByte(0).WriteShort(t.Id).WriteByte(9);
         w.WriteByte(t.MoveType).WriteByte(t.Speed).WriteByte(t.Height).WriteByte(t.W).WriteByte(t.H)
             .WriteByte(t.XCenter).WriteByte(t.YCenter).WriteByte(t.XAdd).WriteByte(t.YAdd);
-        w.WriteUTF(t.Name).WriteByte(t.He).WriteInt(t.MaxHp).WriteByte(t.Palate).WriteByte(t.SubPalate).WriteByte(0);
+        w.WriteUTF(t.Name).WriteByte(t.He).WriteInt(t.MaxHp).WriteByte(t.Palate).WriteByte(t.SubPalate);
+        if (t.AnimationBlock == null)
+        {
+            w.WriteByte(0);
+        }
+        else
+        {
+            w.WriteByte(1).WriteShort(t.AnimationBlock.Length).WriteBytes(t.AnimationBlock);
+        }
         return w.ToArray();
     }
 
