@@ -1,39 +1,10 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
-// What the item events change: pick-ups, drops, fresh item details, the pk scarf and the two sales.
+// Ground: pick-ups, drops, and items dropped on the ground.
 public partial class GameScr
 {
-    /// <summary>The first item of the list with that id (compared as 16-bit), or none.</summary>
-    public static ItemInInventory? getItemByID(mVector? list, int id)
-    {
-        if (list == null) return null;
-        short key = unchecked((short)id);
-        for (int i = 0; i < list.size(); i++)
-        {
-            if (list.elementAt(i) is ItemInInventory it && it.itemID == key) return it;
-        }
-        return null;
-    }
-
-    /// <summary>Completes the list's item of that id from fresh details; a missing list or item does nothing.</summary>
-    public static bool setItemInfo(mVector? list, ItemInInventory? details)
-    {
-        if (list == null || details == null || getItemByID(list, details.itemID) is not ItemInInventory it) return false;
-        it.isEnoughData = true;
-        it.clazz = details.clazz;
-        it.dayUse = details.dayUse;
-        it.property = details.property;
-        it.allAttribute = details.allAttribute;
-        it.itemAttribute = details.itemAttribute;
-        it.durable = details.durable;
-        it.islock = details.islock;
-        if (details.plusTemplate >= 0) it.plusTemplate = details.plusTemplate;
-        it.lastTime = mSystem.currentTimeMillis();
-        return true;
-    }
-
-    private static bool isMe(int id) => mainChar is MainChar m && m.ID == id;
-
     /// <summary>The drop flies to the picker on the map, or leaves at once when the picker is elsewhere.</summary>
     private static Dropable? flyDropTo(int dropId, int category, int pickerId)
     {
@@ -132,100 +103,55 @@ public partial class GameScr
         }
     }
 
-    public void onItemInfo(ItemInInventory item)
+    /// <summary>
+    /// DROP_ITEM_TO_GROUND (-55): s8 n, then n × (s8 category, s16 template, s16 id, s16 x, s16 y).
+    /// Each drop hops in place. A failing entry ends the handling; the entries before it stay.
+    /// </summary>
+    public void onDropItem2Ground(Message msg)
     {
-        bool taken = setItemInfo(Char.inventory, item);
-        foreach (Char? c in (Char?[])[MenuWindows.charWearing, WindowInfoScr.charWearing])
-        {
-            if (c == null) continue;
-            taken |= setItemInfo(c.wearingItems, item);
-            if ((c.useHorse != -1 || c.idhorse >= 0) && c.wearingAnimal.size() > 0) taken |= setItemInfo(c.wearingAnimal, item);
-        }
-        if (mainChar is MainChar me)
-        {
-            taken |= setItemInfo(me.tItems, item);
-            taken |= setItemInfo(me.rItems, item);
-        }
-        taken |= setItemInfo(Char.itembag, item);
-        WindowInfoScr win = WindowInfoScr.gI();
-        taken |= setItemInfo(win.sellItem, item);
-        if (win.listItemAnimal.size() > 0) taken |= setItemInfo(win.listItemAnimal, item);
-        if (Canvas.currentScreen == win)
-        {
-            win.closeText();
-            win.refreshShownInfo();
-            return;
-        }
-        if (Canvas.currentScreen is MenuWindows menu)
-        {
-            // The menu asks again for an item still without details: details nothing took would
-            // start the same question over and over.
-            if (!taken) return;
-            menu.closeText();
-            if (MenuWindows.pageKind() is not (21 or 32)) menu.center?.perform();
-            return;
-        }
-        onItemInfoForging(item);
-        if (Canvas.currentScreen == Canvas.shop)
-        {
-            Canvas.shop.onItemInfo();
-        }
-    }
-
-    public void onUseItemPK(int charId, int on, int kind)
-    {
-        Char? c = isMe(charId) ? mainChar : findCharByID(charId);
-        if (c != null) c.pk = (sbyte)(on == 1 ? kind : 0);
-    }
-
-    public void onSellItem(int itemId)
-    {
-        if (getItemByID(Char.inventory, itemId) is not ItemInInventory it) return;
-        Char.inventory.removeElement(it);
-        if (mainChar is MainChar me && Res.getItem(it.charClazz, it.idTemplate) is ItemTemplate t) me.charXu += t.price / 5;
-        Canvas.startOKDlg("Ðã bán thành công.");
-    }
-
-    public void onSellGemItem(int realId)
-    {
-        if (GemTemplate.getGemByRealID(realId) is not GemTemplate g) return;
-        g.number--;
-        if (g.number <= 0) MainChar.gemItem.removeElement(g);
-        if (mainChar is MainChar me && Res.getGemByID(g.id) is GemTemp t) me.charXu += t.price / 5;
-        Canvas.startOKDlg("Ðã bán thành công.");
-    }
-
-    /// <summary>The special items: the list is emptied and refilled; what was read before a bad entry stays.</summary>
-    public void onSpecialItem(Message msg)
-    {
-        MainChar.shopItem.removeAllElements();
         try
         {
             myReader r = msg.reader();
-            int n = r.readSByte();
+            int n = r.readByte();
             for (int i = 0; i < n; i++)
             {
-                var g = new GemTemplate { rID = r.readShort() };
-                g.id = r.readSByte();
-                g.number = r.readShort();
-                MainChar.shopItem.addElement(g);
+                sbyte cat = r.readByte();
+                short template = r.readShort();
+                short id = r.readShort();
+                short x = r.readShort();
+                short y = r.readShort();
+                Actor? a = CreateActor(cat, template, id, x, y, 0, -1);
+                if (a != null)
+                {
+                    (a as Dropable)?.startDropFrom(a.x, a.y, a.x, a.y);
+                    actors.addElement(a);
+                }
             }
         }
-        finally
+        catch (Exception e)
         {
-            WindowInfoScr.gI().setCurTab();
-            MenuWindows.refreshBag();
+            HostServices.Log?.Warn("ground drop dropped: " + e.Message);
         }
     }
 
-    /// <summary>Another player's equipment, on the single equipment tab.</summary>
-    public void onViewCharInfo(Char c)
+    /// <summary>Drops flying from each entry's point to its actor; nothing calls it.</summary>
+    public static void onDropList(ItemDropInfo[] drops)
     {
-        WindowInfoScr win = WindowInfoScr.gI();
-        win.setInfo(0, false, [1]);
-        WindowInfoScr.charWearing = c;
-        win.switchToMe();
-        win.name = "Trang bị";
-        Canvas.endDlg();
+        try
+        {
+            foreach (ItemDropInfo d in drops)
+            {
+                Actor? a = CreateActor(d.itemCatagory, d.itemTemplateID, d.itemID, d.x, d.y, 0, -1);
+                if (a != null)
+                {
+                    (a as Dropable)?.startDropFrom(d.x, d.y, a.x, a.y);
+                    actors.addElement(a);
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("drop list dropped: " + e.Message);
+        }
     }
 }

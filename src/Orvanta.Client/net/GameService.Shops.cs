@@ -1,10 +1,9 @@
 namespace Orvanta;
 
-/// <summary>Item, shop, storage, trade and market requests.</summary>
+// Shops: non-player characters' shops and their lists, selling, the special shop, storage, the
+// server-driven shop and player stalls.
 public partial class GameService
 {
-    // ---- NPC shops and the player's own objects ----
-
     /// <summary>
     /// The cart's items (<see cref="ItemInInventory"/>). The class byte of equipment is the
     /// class chosen in the shop window, or the template's own class when none is chosen.
@@ -93,41 +92,7 @@ public partial class GameService
         });
     }
 
-    public void useItem(int itemID) => sendShort(nameof(useItem), USE_ITEM, itemID);
-
-    public void giveItemToGround(int itemID) => sendShort(nameof(giveItemToGround), GIVE_ITEM_TO_GROUND, itemID);
-
-    public void dellPotion(int potionType) => sendShort(nameof(dellPotion), DELL_POTION, potionType);
-
-    /// <summary>type 0 a gem (with its locked flag), 1 a special object.</summary>
-    public void dellGemItem(int id, int type, int isLock)
-    {
-        request(nameof(dellGemItem), DELL_GEM_ITEM, w =>
-        {
-            w.writeByte(type);
-            w.writeShort(id);
-            if (type == 0)
-            {
-                w.writeByte(isLock);
-            }
-        });
-    }
-
-    public void requestItemInfo(int itemID, int id)
-    {
-        request(nameof(requestItemInfo), ITEM_INFO, w =>
-        {
-            w.writeShort(itemID);
-            w.writeShort(id);
-        });
-    }
-
-    public void doUseSpecialItem(int realID) => sendShort(nameof(doUseSpecialItem), USE_ITEM_SPECIAL, realID);
-
     public void buyItemShopSpecial(int id) => sendByte(nameof(buyItemShopSpecial), BUY_ITEM_SPECIAL, id);
-
-    /// <summary>kind: 0 weapons, 1 the other worn items, 2 all.</summary>
-    public void repairItem(int kind) => sendByte(nameof(repairItem), REPAIR_ITEM, kind);
 
     // ---- storage ----
 
@@ -208,118 +173,14 @@ public partial class GameService
         });
     }
 
-    // ---- trade between two players; the first byte is the step ----
+    public void requestNPCInfo(int type) => request(nameof(requestNPCInfo), NPC_INFO, w => w.writeByte(type));
 
-    public void trade(int idUser) => sendTradeStep(nameof(trade), 0, idUser);
-
-    /// <summary>answer: 1 accept, -1 refuse.</summary>
-    public void sendOk_notOkInviteTrafe(int idUser, int answer) => sendTradeStep(nameof(sendOk_notOkInviteTrafe), answer, idUser);
-
-    /// <summary>type 0: a bag item by id; 1: a potion kind (byte) with a count; 2: an owned object that is not an item (byte).</summary>
-    public void sendAddItemTrade(int itemID, int type, int number)
+    public void requestNPCInfo(int type, int idType)
     {
-        request(nameof(sendAddItemTrade), TRADE, w =>
-        {
-            w.writeByte(2);
-            w.writeByte(type);
-            switch (type)
-            {
-                case 0:
-                    w.writeShort(itemID);
-                    break;
-                case 1:
-                    w.writeByte(itemID);
-                    w.writeShort(number);
-                    break;
-                case 2:
-                    w.writeByte(itemID);
-                    break;
-            }
-        });
-    }
-
-    public void sendCancelTrade(int userid) => sendTradeStep(nameof(sendCancelTrade), 3, userid);
-
-    public void sendOkTrade(int userid) => sendTradeStep(nameof(sendOkTrade), 4, userid);
-
-    public void sendConfirmTrade() => sendByte(nameof(sendConfirmTrade), TRADE, 5);
-
-    private void sendTradeStep(string builder, int step, int id)
-    {
-        request(builder, TRADE, w =>
-        {
-            w.writeByte(step);
-            w.writeShort(id);
-        });
-    }
-
-    // ---- player market; the first byte is the action ----
-
-    /// <summary>type 0 offers the item for sale, with a price and a starting bid.</summary>
-    public void doRequestSelItem(int type, int itemID, int price, int bidPrice)
-    {
-        request(nameof(doRequestSelItem), BUY_ITEM_SHOP, w =>
+        request(nameof(requestNPCInfo), NPC_INFO, w =>
         {
             w.writeByte(type);
-            w.writeShort(itemID);
-            w.writeInt(price);
-            w.writeInt(bidPrice);
-        });
-    }
-
-    public void doSearchItemSell(int level, int type, int color, int hang, int plus)
-    {
-        request(nameof(doSearchItemSell), BUY_ITEM_SHOP, w =>
-        {
-            w.writeByte(2);
-            w.writeByte(level);
-            w.writeByte(type);
-            w.writeByte(color);
-            w.writeByte(hang);
-            w.writeByte(plus);
-        });
-    }
-
-    public void doSearchByName(string name)
-    {
-        request(nameof(doSearchByName), BUY_ITEM_SHOP, w =>
-        {
-            w.writeByte(7);
-            w.writeUTF(name);
-        });
-    }
-
-    /// <summary>list: new goods or a search result.</summary>
-    public void doBuyItemShopOnline(int index, int list)
-    {
-        request(nameof(doBuyItemShopOnline), BUY_ITEM_SHOP, w =>
-        {
-            w.writeByte(3);
-            w.writeByte(list);
-            w.writeShort(index);
-        });
-    }
-
-    public void doGetItemBackInventory(int index)
-    {
-        request(nameof(doGetItemBackInventory), BUY_ITEM_SHOP, w =>
-        {
-            w.writeByte(4);
-            w.writeByte(index);
-        });
-    }
-
-    public void doGetMoneySellInventory() => sendByte(nameof(doGetMoneySellInventory), BUY_ITEM_SHOP, 5);
-
-    /// <summary>list: 0, 1 or 2, the three bid dialogs.</summary>
-    public void doBid(int index, int list, int price)
-    {
-        request(nameof(doBid), BUY_ITEM_SHOP, w =>
-        {
-            w.writeByte(6);
-            w.writeByte(list);
-            w.writeShort(index);
-            w.writeInt(price);
+            w.writeByte(idType);
         });
     }
 }

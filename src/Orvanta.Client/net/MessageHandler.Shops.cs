@@ -1,6 +1,9 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
-// Storage, player stalls and the server-driven shop: the in-game screen reads most of them itself.
+// Shops: the lists and sales of non-player characters' shops, the special shop, storage, player
+// stalls and the server-driven shop; the in-game screen reads several of them itself.
 public partial class MessageHandler
 {
     [Handles(PUT_ITEM_2_BAG)]
@@ -51,4 +54,102 @@ public partial class MessageHandler
         readLooks(r, it);
         return it;
     }
+
+    [Handles(NPC_INFO)]
+    private void readNpcInfo(Message msg)
+    {
+        myReader r = msg.reader();
+        int list = r.readUnsignedByte();
+        switch (list)
+        {
+            case 0:
+            {
+                int n = r.readSByte();
+                var kinds = new sbyte[nonNegative(n, "potion kind")];
+                for (int i = 0; i < kinds.Length; i++)
+                {
+                    kinds[i] = r.readSByte();
+                }
+                Canvas.gameScr.onNPCSellPotion(kinds);
+                break;
+            }
+            case 1:
+                readNpcItems(r);
+                break;
+            case 2:
+            {
+                mVector keep;
+                try
+                {
+                    int n = r.readSByte();
+                    keep = new mVector();
+                    for (int i = 0; i < n; i++)
+                    {
+                        keep.addElement(readStorageRecord(r));
+                    }
+                }
+                catch (Exception e)
+                {
+                    HostServices.Log?.Warn("storage list dropped: " + e.GetType().Name);
+                    return;
+                }
+                Canvas.gameScr.onNPCKeepItem(keep);
+                break;
+            }
+            case 3:
+                Canvas.gameScr.onNPCSellGemItem(null);
+                break;
+            case 4:
+            {
+                int n = r.readSByte();
+                var ids = new sbyte[nonNegative(n, "stall") + 2];
+                for (int i = 0; i < ids.Length; i++)
+                {
+                    ids[i] = r.readSByte();
+                }
+                Canvas.gameScr.onListShopOfNPC(ids);
+                break;
+            }
+        }
+    }
+
+    private static void readNpcItems(myReader r)
+    {
+        sbyte t = r.readSByte();
+        WindowInfoScr.idClass = t;
+        int n = r.readShort();
+        var items = new mVector();
+        for (int i = 0; i < n; i++)
+        {
+            short d = r.readShort();
+            var it = new ItemInInventory { isEnoughData = true, isShopItem = true, idTemplate = d };
+            sbyte c = t == -1 ? (sbyte)getIndexClassFromItemID(d) : t;
+            it.charClazz = c;
+            it.clazz = c;
+            if (Res.getItem(c, d) is ItemTemplate tp)
+            {
+                it.level = tp.level;
+                it.durable = tp.durable;
+            }
+            items.addElement(it);
+        }
+        ItemInInventory.typeItemBuy = 2;
+        ItemInInventory.typeItemBuy = r.readSByte();
+        Canvas.gameScr.onNPCSellItem(items);
+    }
+
+    [Handles(BUY_ITEM_FROM_NPC)]
+    private void readBuyItemFromNpc(Message msg) => Canvas.endDlg();
+
+    [Handles(SELL_ITEM)]
+    private void readSellItem(Message msg) => Canvas.gameScr.onSellItem(msg.reader().readShort());
+
+    [Handles(SELL_GEM_ITEM)]
+    private void readSellGemItem(Message msg) => Canvas.gameScr.onSellGemItem(msg.reader().readShort());
+
+    [Handles(BUY_ITEM_SPECIAL)]
+    private void readBuyItemSpecial(Message msg) => Canvas.startOKDlg("Đã mua, món đồ đang ở trong hành trang.");
+
+    [Handles(SHOP_NEW)]
+    private void readShopNew(Message msg) => Canvas.gameScr.onShopNew(msg);
 }
