@@ -54,6 +54,7 @@ public partial class GameScr
         }, Canvas.endDlg);
     }
 
+    /// <summary>A clan's record, shown in the information viewer.</summary>
     public void showClanInfo(ClanInfo info)
     {
         ViewInfoScr v = ViewInfoScr.gI();

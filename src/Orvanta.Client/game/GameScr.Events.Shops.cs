@@ -276,6 +276,7 @@ public partial class GameScr
     }
 
     /// <summary>
+    /// The server-driven shop's message: its kind, its items, the prompt's verb and its name.
     /// The kind is stored first; the items are read into a new list, and only a whole message
     /// replaces the shop's list and opens it (a short one opens nothing).
     /// </summary>

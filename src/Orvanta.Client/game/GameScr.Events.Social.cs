@@ -93,6 +93,7 @@ public partial class GameScr
         Canvas.endDlg();
     }
 
+    /// <summary>Map chat from the server: queued for the logic step, which turns each line into a bubble.</summary>
     public void onChat(int id, string text)
     {
         Actor? speaker = findActorByID(id);

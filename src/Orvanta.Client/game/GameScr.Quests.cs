@@ -3,8 +3,8 @@ using Orvanta.Platform;
 namespace Orvanta;
 
 /// <summary>
-/// The quests the server has sent: the quest list message, the head marks and mini-map dots, the
-/// guidance target of a new character and the quest panel at the top left of the screen.
+/// The quests the server has sent (read in GameScr.Events.Quests.cs): the head marks and mini-map
+/// dots, the guidance target of a new character and the quest panel at the top left of the screen.
 /// </summary>
 public partial class GameScr
 {

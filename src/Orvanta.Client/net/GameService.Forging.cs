@@ -123,6 +123,9 @@ public partial class GameService
         trySend(nameof(doRequestActionCheDo), m);
     }
 
+    /// <summary>kind: 0 weapons, 1 the other worn items, 2 all.</summary>
+    public void repairItem(int kind) => sendByte(nameof(repairItem), REPAIR_ITEM, kind);
+
     // ---- splitting and attributes ----
 
     public void doRequestTachNguyenLIeu(int itemID, int type, int materialID, int isLock)
@@ -148,7 +151,4 @@ public partial class GameService
             w.writeByte(stoneLock);
         });
     }
-
-    /// <summary>kind: 0 weapons, 1 the other worn items, 2 all.</summary>
-    public void repairItem(int kind) => sendByte(nameof(repairItem), REPAIR_ITEM, kind);
 }

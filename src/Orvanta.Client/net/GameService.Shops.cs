@@ -4,6 +4,17 @@ namespace Orvanta;
 // server-driven shop and player stalls.
 public partial class GameService
 {
+    public void requestNPCInfo(int type) => request(nameof(requestNPCInfo), NPC_INFO, w => w.writeByte(type));
+
+    public void requestNPCInfo(int type, int idType)
+    {
+        request(nameof(requestNPCInfo), NPC_INFO, w =>
+        {
+            w.writeByte(type);
+            w.writeByte(idType);
+        });
+    }
+
     /// <summary>
     /// The cart's items (<see cref="ItemInInventory"/>). The class byte of equipment is the
     /// class chosen in the shop window, or the template's own class when none is chosen.
@@ -170,17 +181,6 @@ public partial class GameService
             w.writeShort(charID);
             w.writeShort(itemID);
             w.writeByte(type);
-        });
-    }
-
-    public void requestNPCInfo(int type) => request(nameof(requestNPCInfo), NPC_INFO, w => w.writeByte(type));
-
-    public void requestNPCInfo(int type, int idType)
-    {
-        request(nameof(requestNPCInfo), NPC_INFO, w =>
-        {
-            w.writeByte(type);
-            w.writeByte(idType);
         });
     }
 }

@@ -113,6 +113,7 @@ public partial class MessageHandler
         Canvas.gameScr.onKiller(id, flag, points);
     }
 
+    /// <summary>CMD_ATTACK_MULTI_TARGET (106): the area hit of a skill.</summary>
     [Handles(CMD_ATTACK_MULTI_TARGET)]
     private void readAttackMultiTarget(Message msg) => Canvas.gameScr.onAttackMultiTarget(msg);
 }

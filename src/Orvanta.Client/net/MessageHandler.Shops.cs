@@ -150,6 +150,7 @@ public partial class MessageHandler
     [Handles(BUY_ITEM_SPECIAL)]
     private void readBuyItemSpecial(Message msg) => Canvas.startOKDlg("Đã mua, món đồ đang ở trong hành trang.");
 
+    /// <summary>SHOP_NEW (-76): the server-driven shop; the in-game screen reads the whole message itself.</summary>
     [Handles(SHOP_NEW)]
     private void readShopNew(Message msg) => Canvas.gameScr.onShopNew(msg);
 }
