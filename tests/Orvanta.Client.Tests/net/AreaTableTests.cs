@@ -57,7 +57,7 @@ public class AreaTableTests
     }
 
     [Fact]
-    public void TheTableListsEachAreaOnceWithAllItsColumns()
+    public void The_table_lists_each_area_once_with_all_its_columns()
     {
         List<string[]> rows = Rows();
         Assert.True(rows.Count >= 10, "the area table has " + rows.Count + " rows");
@@ -72,7 +72,7 @@ public class AreaTableTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void EveryFileOfALayerIsItsAreasRowAndEveryRowsFileExists(int layerIndex)
+    public void Every_file_of_a_layer_has_its_areas_row_and_every_file_a_row_names_exists(int layerIndex)
     {
         Layer layer = Layers[layerIndex];
         var listed = new List<string>();
