@@ -2,7 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// The boss attack: the server's targets, damages and hit points, then the boss's own show.
+// Bosses: the boss attack: the server's targets, damages and hit points, then the boss's own show.
 public partial class GameScr
 {
     /// <summary>

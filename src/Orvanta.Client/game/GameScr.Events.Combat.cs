@@ -2,7 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// The server decides every hit, death and buff; these handlers show them.
+// Combat: the server decides every hit, death and buff; these handlers show them.
 public partial class GameScr
 {
     /// <summary>Target id of a monster attack that means "drop your target".</summary>

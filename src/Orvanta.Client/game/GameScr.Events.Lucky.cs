@@ -2,6 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
+// Lucky: the lucky draw's prize list and result.
 public partial class GameScr
 {
     /// <summary>

@@ -2,6 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
+// Catalogue: the item, monster and skill tables, and monster templates sent one at a time.
 public partial class MessageHandler
 {
     private bool reportedSecondCatalogue;

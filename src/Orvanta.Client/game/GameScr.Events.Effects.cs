@@ -2,7 +2,8 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-/// <summary>Server effects on the map and on actors: emitters, dynamic effects, timed statuses, skill effects and weather.</summary>
+// Effects: server effects on the map and on actors: emitters, dynamic effects, new effects, timed
+// statuses, skill effects and weather.
 public partial class GameScr
 {
     /// <summary>Dynamic effects placed on the map at once; more from the server are dropped.</summary>
@@ -206,5 +207,73 @@ public partial class GameScr
         System.Array.Resize(ref dams, found);
         System.Array.Resize(ref hps, found);
         pet.petAttack(targets, 0, skill, dams, hps);
+    }
+
+    // Per effect index of the server's chained effect: the carrier's type, the follow-up's and the projectile picture.
+    private static readonly int[] NEW_EFFECT_CAST = [41, 42, 43, 56];
+    private static readonly int[] NEW_EFFECT_FOLLOW = [44, 44, 47, 57];
+    private static readonly int[] NEW_EFFECT_IMAGE = [12, 10, 11, 15];
+
+    /// <summary>
+    /// A chained effect the server casts from a player onto players or monsters: each found target
+    /// gets three extra target points around it. A short payload or an index outside 0..3 adds nothing.
+    /// </summary>
+    public void onNewEffect(Message msg)
+    {
+        myReader r = msg.reader();
+        try
+        {
+            r.need(2);
+            if (findCharByID(r.readShort()) is not Char caster)
+            {
+                return;
+            }
+            r.need(3);
+            sbyte category = r.readSByte();
+            int index = r.readSByte();
+            int n = r.readSByte();
+            if (index < 0 || index > 3)
+            {
+                return;
+            }
+            var sub = new SubEff { ac = caster, idEff = NEW_EFFECT_FOLLOW[index], eff = 0, indeximg = NEW_EFFECT_IMAGE[index] };
+            for (int i = 0; i < n; i++)
+            {
+                r.need(10);
+                short id = r.readShort();
+                string damage = r.readInt().ToString(System.Globalization.CultureInfo.InvariantCulture);
+                string hp = r.readInt().ToString(System.Globalization.CultureInfo.InvariantCulture);
+                LiveActor? target = category switch
+                {
+                    Actor.CAT_PLAYER => findCharByID(id),
+                    Actor.CAT_MONSTER => findMonsterByID(id),
+                    _ => null,
+                };
+                if (target == null)
+                {
+                    continue;
+                }
+                sub.target.addElement(target);
+                sub.power.addElement(damage);
+                sub.hp.addElement(hp);
+                for (int k = 0; k < 3; k++)
+                {
+                    // Bare points that only carry a place; they never join the actor list.
+                    LiveActor point = category == Actor.CAT_PLAYER ? new Char() : new Monster();
+                    point.x = (short)(target.x + (GameScr.r.nextInt() % 10) * 16);
+                    point.y = (short)(target.y + (GameScr.r.nextInt() % 10) * 16);
+                    sub.target.addElement(point);
+                    sub.power.addElement(damage);
+                    sub.hp.addElement(hp);
+                }
+            }
+            Effect carrier = creatEff(caster, caster.x, caster.y, NEW_EFFECT_CAST[index]);
+            carrier.subEff = sub;
+            EffectManager.hiEffects.addElement(carrier);
+        }
+        catch (System.IO.EndOfStreamException)
+        {
+            // A cut message shows nothing.
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-/// <summary>The top-up options the server sends.</summary>
+// Services: the top-up options the server sends.
 public partial class GameScr
 {
     /// <summary>

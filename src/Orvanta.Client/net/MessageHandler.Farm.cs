@@ -1,7 +1,33 @@
 namespace Orvanta;
 
+// Farm: the own farm plots and the farm frame they make.
 public partial class MessageHandler
 {
+    /// <summary>CMD_FARM (-59): the own plots, then the farm frame from every plot on the map.</summary>
+    [Handles(CMD_FARM)]
+    private void readCmdFarm(Message msg)
+    {
+        myReader r = msg.reader();
+        int n = r.readByte();
+        for (int i = 0; i < n; i++)
+        {
+            sbyte plot = r.readByte();
+            sbyte kind = r.readByte();
+            string text = r.readUTF();
+            sbyte picture = r.readByte();
+            int time = r.readInt();
+            int tx = r.readByte(), ty = r.readByte();
+            bool bought = r.readBoolean();
+            sbyte dy = r.readByte();
+            sbyte colour = r.readByte();
+            GameScr.setMyFarm(plot, kind, tx * 16, ty * 16, text, text, picture, time, bought, dy, colour);
+        }
+        GameScr.xBeginFrame = (short)getMinMax(GameScr.actors, 0, 5000);
+        GameScr.yBeginFrame = (short)getMinMax(GameScr.actors, 1, 5000);
+        GameScr.xTheendFrame = (short)getMinMax(GameScr.actors, 2, -1);
+        GameScr.yTheendFrame = (short)getMinMax(GameScr.actors, 3, -1);
+    }
+
     /// <summary>
     /// A bound over the own farm plots in <paramref name="data"/>: typeXY 0 and 1 lower the bound
     /// to a plot's x or y, 2 and 3 raise it; other kinds and lists without plots give aa.
@@ -43,23 +69,5 @@ public partial class MessageHandler
             }
         }
         return aa;
-    }
-
-    /// <summary>The class index of a weapon item id by its band; 0 outside the bands.</summary>
-    public static int getIndexClassFromItemID(int itemID)
-    {
-        if (itemID >= 79 && itemID <= 113)
-        {
-            return (itemID - 79) / 7;
-        }
-        if (itemID >= 174 && itemID <= 213)
-        {
-            return (itemID - 174) / 8;
-        }
-        if (itemID >= 214 && itemID <= 263)
-        {
-            return (itemID - 214) / 10;
-        }
-        return 0;
     }
 }

@@ -1,7 +1,10 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
-// Connection events, refused logins, a pushed server list, the ping answer and the start-of-map task.
-// The three connection callbacks run on network threads and only raise flags the next logic step takes.
+// Login: connection events, refused logins, a pushed server list, the ping answer, the character
+// list, the graphics level and the start-of-map task. The three connection callbacks run on network
+// threads and only raise flags the next logic step takes.
 public partial class GameScr
 {
     private static bool autoTaskPrepared;
@@ -115,5 +118,41 @@ public partial class GameScr
         }
         CharSelectScr.gI().setCharList(chars);
         CharSelectScr.gI().switchToMe();
+    }
+
+    /// <summary>CMD_CONFIG (104): whether trees and other characters are painted.</summary>
+    public static void loadConfig(int setting)
+    {
+        switch (setting)
+        {
+            case 1:
+            case 2:
+                paintCay = 1;
+                paintChar = 1;
+                break;
+            case 0:
+                paintCay = 0;
+                paintChar = 1;
+                removeTreeImages();
+                break;
+            case 3:
+                paintCay = 0;
+                paintChar = 0;
+                removeTreeImages();
+                break;
+            default:
+                HostServices.Log?.Info("graphics level " + setting + " ignored");
+                break;
+        }
+    }
+
+    // Hidden trees need no pictures: every tree of the map lets its picture go.
+    private static void removeTreeImages()
+    {
+        mVector? trees = Tilemap.trees;
+        for (int i = 0; trees != null && i < trees.size(); i++)
+        {
+            (trees.elementAt(i) as Tree)?.removeImage();
+        }
     }
 }
