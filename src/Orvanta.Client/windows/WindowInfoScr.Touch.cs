@@ -361,7 +361,9 @@ public partial class WindowInfoScr
     /// <summary>
     /// The one-column lists (clan quest, clan skills): the press picks the row under it, a drag scrolls
     /// the list, a tap runs the centre command (these lists have none today). Rows are measured from the
-    /// content origin the lists are drawn at, as for the small-frame tabs.
+    /// window's content origin (x + x0, y + y0), where the clan-skill grid is drawn, as for the
+    /// small-frame tabs; the frame's corner is not added again, or on a canvas larger than 480 × 320
+    /// the touch area would lie beside the list.
     /// </summary>
     private void dragList(int kind)
     {
