@@ -6,7 +6,6 @@ namespace Orvanta;
 public partial class WindowInfoScr
 {
     private const int PAGE = GameScr.MAX_INVENTORY;
-    private const int PetIconOffset = 7500;
     private const int QuestIconOffset = 8000;
 
     private static int[] potionCounts() => GameScr.mainChar?.potions ?? [];
@@ -43,7 +42,7 @@ public partial class WindowInfoScr
             for (int i = 0; i < Char.animal.size(); i++)
             {
                 if (Char.animal.elementAt(i) is not AnimalInfo pet) continue;
-                cells.addElement(cell(() => showPetInfo(pet), (g, x, y) => GameData.paintIcon(g, pet.idImg + PetIconOffset, x, y)));
+                cells.addElement(cell(() => showPetInfo(pet), pet.paint));
             }
             for (int i = 0; i < Char.inventory.size(); i++)
             {
@@ -109,7 +108,7 @@ public partial class WindowInfoScr
         if (Res.getGemByID(stack.id) is not GemTemp t) return;
         if (locked)
         {
-            if (at - PAGE * countTabMyitem != selected || getIndex() != 0)
+            if (at - PAGE * countTabMyitem != selected)
             {
                 g.setColor(0x320033, 0.5f);
                 g.fillRect(x - 20, y - 20, 40, 40);

@@ -121,6 +121,19 @@ public class BagTests
     }
 
     [Fact]
+    public void A_pet_cell_draws_the_pets_own_icon()
+    {
+        using var s = new ItemWindowState();
+        // The picture index and the icon index differ: the cell shows the icon.
+        Char.animal.addElement(new AnimalInfo { id = 4, idImg = 1, idPaint = 2, name = "Ngựa", info = "x" });
+        WindowInfoScr.openBag();
+        GameData.listImgIcon = new MyHashTable();
+        ((Command)ItemWindowState.Window.list.elementAt(0)!).paint(s.Ui.G, 50, 50);
+        Assert.NotNull(GameData.listImgIcon.get(GameData.key(7502)));
+        Assert.Null(GameData.listImgIcon.get(GameData.key(7501)));
+    }
+
+    [Fact]
     public void A_pet_is_ridden_unless_a_mount_is_already_out()
     {
         using var s = new ItemWindowState();
