@@ -36,7 +36,8 @@ public class SessionFaultTests
             case "closed mid-frame":
                 c.Send(Cmd_message.CHAT, [1]);
                 c.SendRaw([0x10, 0x20]);
-                Thread.Sleep(50);
+                // On the wire before the close, which drops what is still queued.
+                SessionFixture.Until(() => c.QueuedBytes == 0, "the half frame on the wire");
                 c.Close();
                 break;
         }
