@@ -489,6 +489,8 @@ public partial class Session_ME : ISession
     {
         lock (threads)
         {
+            // Ended ones go as new ones come, so the list holds no more than the threads running.
+            threads.RemoveAll(static x => !x.Thread.IsAlive);
             threads.Add((id, t));
         }
         t.Start();
