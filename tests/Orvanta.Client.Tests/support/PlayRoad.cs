@@ -110,6 +110,19 @@ public sealed class PlayRoad : IDisposable
     }
 
     /// <summary>
+    /// Short script waits of five frames, the line quiet between frames, until the condition holds, at
+    /// most 100 of them; fails with the text made after the last.
+    /// </summary>
+    public static void ScriptUntil(HeadlessGame client, Func<bool> done, Func<string> what)
+    {
+        for (int i = 0; i < 100 && !done(); i++)
+        {
+            client.RunScript("wait 5\n", maxFrames: 50);
+        }
+        Assert.True(done(), what());
+    }
+
+    /// <summary>
     /// No draw of the frame cut a region reaching outside its picture: the window's renderer smears
     /// the picture's edge over such a region, a flat rectangle where a strip lacks the frame asked for.
     /// </summary>
