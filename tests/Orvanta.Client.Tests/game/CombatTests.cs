@@ -163,16 +163,9 @@ public class CombatTests
     public void An_emptied_quick_slot_does_nothing_while_a_skill_slot_attacks()
     {
         using var s = new GameScreen();
-        s.Me.mp = s.Me.maxmp = 100;
-        SkillManager.SKILL_RANGE = [new int[SkillManager.SkillRows]];
-        SkillManager.SKILL_RANGE[0][0] = 100;
-        SkillManager.SKILL_MP = SkillManager.newLevelTable();
-        SkillManager.SKILL_COOLDOWN = SkillManager.newLevelTable();
-        Char.skillLevelLearnt = [1, 0, 0, 0, 0, 0, 0, 0, 0];
-        MainChar.quickSlot = [[new(), new(), new(), new(), new()], [new(), new(), new(), new(), new()]];
-        MainChar.quickSlot[0][0].setIsSkill(0, 0, false);
+        s.LearnFirstSkill(0);
         // Slot 1 once held skill 0 and was emptied: the skill stays recorded in it.
-        MainChar.quickSlot[0][1].setIsSkill(0, 0, false);
+        MainChar.quickSlot![0][1].setIsSkill(0, 0, false);
         MainChar.quickSlot[0][1].setIsNothing();
         Monster m = MonsterAt(30, 420, 300);
         GameScr.actors.addElement(m);

@@ -44,6 +44,22 @@ internal sealed class GameScreen : IDisposable
         Tilemap.loadMap(id, MapBytes(w, h));
     }
 
+    /// <summary>
+    /// The own character knows skill 0 at level 1 (range 100, no mana or cool-down asked), has 100 mana,
+    /// and the skill sits in quick slot <paramref name="slot"/> of the first of two empty bars.
+    /// </summary>
+    public void LearnFirstSkill(int slot)
+    {
+        Me.mp = Me.maxmp = 100;
+        SkillManager.SKILL_RANGE = [new int[SkillManager.SkillRows]];
+        SkillManager.SKILL_RANGE[0][0] = 100;
+        SkillManager.SKILL_MP = SkillManager.newLevelTable();
+        SkillManager.SKILL_COOLDOWN = SkillManager.newLevelTable();
+        Char.skillLevelLearnt = [1, 0, 0, 0, 0, 0, 0, 0, 0];
+        MainChar.quickSlot = [[new(), new(), new(), new(), new()], [new(), new(), new(), new(), new()]];
+        MainChar.quickSlot[0][slot].setIsSkill(0, 0, false);
+    }
+
     /// <summary>The bytes of an open w × h map: every field of the format, nothing on it.</summary>
     public static sbyte[] MapBytes(int w, int h)
     {

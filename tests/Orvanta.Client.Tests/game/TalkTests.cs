@@ -214,14 +214,7 @@ public class TalkTests
         using var s = new GameScreen(startUp: true);
         s.OpenMap(60, 40, map);
         s.Me.pk = (sbyte)pk;
-        s.Me.mp = s.Me.maxmp = 100;
-        SkillManager.SKILL_RANGE = [new int[SkillManager.SkillRows]];
-        SkillManager.SKILL_RANGE[0][0] = 100;
-        SkillManager.SKILL_MP = SkillManager.newLevelTable();
-        SkillManager.SKILL_COOLDOWN = SkillManager.newLevelTable();
-        Char.skillLevelLearnt = [1, 0, 0, 0, 0, 0, 0, 0, 0];
-        MainChar.quickSlot = [[new(), new(), new(), new(), new()], [new(), new(), new(), new(), new()]];
-        MainChar.quickSlot[0][2].setIsSkill(0, 0, false);
+        s.LearnFirstSkill(2);
         GameScr.indexTabSlot = 0;
         Char other = Player(30, pk: 2);
         other.x = 420;
