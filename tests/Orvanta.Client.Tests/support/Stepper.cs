@@ -225,19 +225,43 @@ public sealed class Stepper
     /// <summary>A tap on an actor of the field, a little above its feet.</summary>
     public void TapActor(Actor a) => Click(a.x - GameScr.cmx, a.y - 20 - GameScr.cmy);
 
-    /// <summary>Taps the character until it is the target and the own character stands by it, then taps it once more.</summary>
+    /// <summary>
+    /// Walks up to the character by a tap on free ground in front of it (a tap on it, or on any
+    /// actor, would only choose a target), taps it when the focus search took another, and then
+    /// taps it to use it.
+    /// </summary>
     public void WalkToAndUse(NPC npc, int maxSteps)
     {
         MainChar me = GameScr.mainChar!;
-        // Near it, the focus search has already made it the target: the next tap uses it.
-        if (!ReferenceEquals(npc, GameScr.focusedActor))
+        if (Util.distance(me.x, me.y, npc.x, npc.y) > 80)
         {
-            TapActor(npc);
-            Assert.Same(npc, GameScr.focusedActor);
-            StepUntil(() => Util.distance(me.x, me.y, npc.x, npc.y) <= 40 && (me.posTransRoad == null || me.countRoad >= me.posTransRoad.Length / 2 - 1),
+            var (x, y) = GroundBy(npc, me);
+            Click(x - GameScr.cmx, y - GameScr.cmy);
+            StepUntil(() => Util.distance(me.x, me.y, npc.x, npc.y) <= 80 && (me.posTransRoad == null || me.countRoad >= me.posTransRoad.Length / 2 - 1),
                 maxSteps, "the walk to " + npc.getDisplayName());
         }
         Settle(30);
+        if (!ReferenceEquals(npc, GameScr.focusedActor))
+        {
+            TapActor(npc);
+            Settle(5);
+        }
+        Assert.Same(npc, GameScr.focusedActor);
         TapActor(npc);
+    }
+
+    /// <summary>Open ground just in front of the character that no actor's tap box covers.</summary>
+    private static (int X, int Y) GroundBy(NPC npc, MainChar me)
+    {
+        (int Dx, int Dy)[] tries = [(0, 32), (0, 48), (-32, 32), (32, 32), (0, 64), (-48, 16), (48, 16)];
+        foreach (var (dx, dy) in tries)
+        {
+            int x = npc.x + dx, y = npc.y + dy;
+            if (!Tilemap.tileTypeAtPixel(x, y, Tilemap.T_BLOCK) && GameScr.tapTaker(x, y, me) == null)
+            {
+                return (x, y);
+            }
+        }
+        throw new InvalidOperationException("no free ground in front of " + npc.getDisplayName());
     }
 }

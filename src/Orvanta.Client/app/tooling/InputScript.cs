@@ -58,7 +58,7 @@ public sealed class InputScript
     private static readonly string[] SpotKinds = ["monster", "drop", "plot", "exit"];
     private static readonly string[] UntilWhats = ["dead", "hit", "killed", "picked", "farm", "planted", "bare"];
 
-    private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
+    private readonly record struct Line(int Number, Op Op, string Text, int A, int B, int C = 0);
 
     private readonly List<Line> lines;
     private int pc;
@@ -67,6 +67,7 @@ public sealed class InputScript
     private float pointerY;
     private bool liveUntilScripted;
     private int hereX, hereY;
+    private Actor? chosenAtHere;
     // What the last spot line found, and the bag's size then, for the until lines.
     private Actor? spotted;
     /// <summary>The exit cell the last spot line found (KIND exit), in tiles; -1 none.</summary>
@@ -173,6 +174,7 @@ public sealed class InputScript
                 "scripted" => new Line(n, Op.Scripted, "", 0, 0),
                 "mark" when rest.Length > 0 => new Line(n, Op.Mark, rest, 0, 0),
                 "here" => new Line(n, Op.Here, "", 0, 0),
+                "moved" when args.Length >= 3 => new Line(n, Op.Moved, "at", Int(args, 0, n, null), Int(args, 1, n, null), Int(args, 2, n, null)),
                 "moved" => new Line(n, Op.Moved, "", Int(args, 0, n, 90), 0),
                 "still" => new Line(n, Op.Still, "", Int(args, 0, n, null), 0),
                 "spot" when args.Length >= 1 && SpotKinds.Contains(args[0]) => new Line(n, Op.Spot, args[0], Int(args, 1, n, 300), 0),
@@ -370,6 +372,7 @@ public sealed class InputScript
                         return null;
                     }
                     (hereX, hereY) = (me.x, me.y);
+                    chosenAtHere = GameScr.chosenFocus;
                     seenAtHere.Clear();
                     for (int i = 0; i < GameScr.actors.size(); i++)
                     {
@@ -380,6 +383,13 @@ public sealed class InputScript
                 case Op.Moved:
                     if (GameScr.mainChar is MainChar m && (m.x != hereX || m.y != hereY))
                     {
+                        Next();
+                        continue;
+                    }
+                    if (l.Text == "at" && tapChoseActorAt(l.B, l.C))
+                    {
+                        // A tap on an actor makes it the target without walking: the tap arrived there all the same.
+                        HostServices.Log.Info($"script tap at {l.B} {l.C} chose the actor there as the target");
                         Next();
                         continue;
                     }
@@ -661,6 +671,20 @@ public sealed class InputScript
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether a tap since the here line chose, as the player's target, an actor whose tap box holds
+    /// the screen point (a few pixels of slack: the actor and the camera may have moved since).
+    /// </summary>
+    private bool tapChoseActorAt(int x, int y)
+    {
+        if (GameScr.chosenFocus is not Actor c || ReferenceEquals(c, chosenAtHere))
+        {
+            return false;
+        }
+        int aa = GameScr.cmx + x, bb = GameScr.cmy + y;
+        return Util.abs(c.x - aa) <= 19 + 8 && Util.abs(c.y - bb - 20) <= 39 + 8;
     }
 
     private bool Holds(string what)
