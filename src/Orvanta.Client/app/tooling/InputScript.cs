@@ -14,6 +14,8 @@ namespace Orvanta;
 /// waitdialog [N]         until a dialog to answer is up (a wait for the server's answer is not one)
 /// nodialog [N]           until no dialog is up
 /// click X Y              press and release the pointer at (X, Y)
+/// clickground X Y        the same on free ground: at (X, Y), or the nearest point beside it that no
+///                        actor's tap box holds (a tap on an actor only makes it the target)
 /// press X Y              press the pointer at (X, Y) and keep it down (the lines after it hold it there)
 /// release X Y            let the pointer go at (X, Y)
 /// key NAME               press and release a host key (Enter, Escape, F1, Up, A, D1 ...)
@@ -161,6 +163,7 @@ public sealed class InputScript
                 "waitdialog" => new Line(n, Op.WaitDialog, "", Int(args, 0, n, 300), 0),
                 "nodialog" => new Line(n, Op.NoDialog, "", Int(args, 0, n, 300), 0),
                 "click" => new Line(n, Op.Click, "", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "clickground" => new Line(n, Op.Click, "ground", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "press" => new Line(n, Op.Press, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "release" => new Line(n, Op.Release, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "move" => new Line(n, Op.Move, "", Int(args, 0, n, null), Int(args, 1, n, null)),
@@ -256,8 +259,10 @@ public sealed class InputScript
                     events.Add(Pointer(false, false, false));
                     return null;
                 case Op.Click:
-                    pointerX = l.A;
-                    pointerY = l.B;
+                    if (frameInLine == 0)
+                    {
+                        (pointerX, pointerY) = l.Text == "ground" ? freeGroundNear(l.A, l.B) : (l.A, l.B);
+                    }
                     if (frameInLine++ == 0)
                     {
                         stepsAtPress = stepsRun;
@@ -671,6 +676,25 @@ public sealed class InputScript
             }
         }
         return true;
+    }
+
+    /// <summary>The screen point itself, or the nearest of a few beside it that no actor's tap box holds and no wall fills.</summary>
+    private static (int X, int Y) freeGroundNear(int x, int y)
+    {
+        if (GameScr.mainChar is not MainChar me)
+        {
+            return (x, y);
+        }
+        ReadOnlySpan<(int Dx, int Dy)> tries = [(0, 0), (0, 32), (0, -32), (32, 0), (-32, 0), (32, 32), (-32, 32), (0, 64), (64, 0)];
+        foreach (var (dx, dy) in tries)
+        {
+            int wx = x + dx + GameScr.cmx, wy = y + dy + GameScr.cmy;
+            if (GameScr.tapTaker(wx, wy, me) == null && !Tilemap.tileTypeAtPixel(wx, wy, Tilemap.T_BLOCK))
+            {
+                return (x + dx, y + dy);
+            }
+        }
+        return (x, y);
     }
 
     /// <summary>
