@@ -39,7 +39,7 @@ script="$work/fuzz-window.script"
 ORVANTA_DATA_DIR="$data" timeout 900 dotnet run --no-build --project src/Orvanta.Desktop -- \
     --server "127.0.0.1:$port" --script "$script" --frame-marks "$marks" </dev/null >"$work/client.out" 2>&1 &
 client_pid=$!
-wait_log "script mark in game" 240
+wait_log "script mark in game" 150
 
 server_has() { grep -c -- "$1" "$work/server.log" || true; }
 for i in $(seq 1 $((frames / rate * 4 + 120))); do
