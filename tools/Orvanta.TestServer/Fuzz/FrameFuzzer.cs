@@ -108,6 +108,7 @@ public sealed class FrameFuzzer
             var clock = Stopwatch.StartNew();
             double heldMillis = 0, longestHold = 0;
             int n = 0;
+            long bytes = 0;
             while (n < frames && !c.IsClosed)
             {
                 // Due by now at the steady rate, not counting the time the client held us back: that is
@@ -131,13 +132,14 @@ public sealed class FrameFuzzer
                 {
                     (sbyte cmd, byte[] payload) = Next(r, good, ids);
                     c.Send(cmd, payload);
+                    bytes += 3 + payload.Length;
                 }
                 Volatile.Write(ref sent, n);
             }
             Volatile.Write(ref sent, n);
             double seconds = clock.Elapsed.TotalSeconds;
             c.Server.Write("fuzz: " + (c.IsClosed ? "stopped, the connection closed" : "ended") + " at monotonic " + Millis(MonotonicMillis())
-                + " ms: " + n + " frames sent in " + seconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s ("
+                 + " ms: " + n + " frames sent (" + (bytes >> 10) + " KB) in " + seconds.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s ("
                 + (int)(n / Math.Max(seconds, 0.001)) + " a second), held back by the client " + (int)heldMillis + " ms in all, "
                 + (int)longestHold + " ms at most");
         }
