@@ -5,9 +5,10 @@ namespace Orvanta.TestServer;
 /// <summary>
 /// The fuzz mode (`--fuzz-after-login N`): the game plays as usual until the first player stands on
 /// its map, then that connection gets N fuzzed frames at a steady rate, on the real framing and key,
-/// while the rest of the server keeps answering. Half of them are frames the server itself sent to
-/// that client on its way in (its own good payloads), cut at a random point with up to six bytes
-/// changed; the rest are up to 64 random bytes under a random id of the range the client reads.
+/// while the rest of the server keeps answering. Half of them are frames the server itself sent
+/// before the fuzzing began (its own good payloads of the way in and the first seconds on the map, at
+/// most 16 of an id), cut at a random point with up to six bytes changed; the rest are up to 64
+/// random bytes under a random id of the range the client reads.
 /// A client that reads slowly holds the fuzzer back (it never lets more than a bounded queue wait),
 /// so the rate shows what the client kept up with. The start and end are logged with their times on
 /// the monotonic clock, which the client's frame marks use too.
