@@ -22,6 +22,7 @@ public sealed class GameLoop
     private readonly CanvasTarget canvas = new();
     private readonly PollingRenderer painter;
     private readonly RaylibRenderer? raylib;
+    private readonly FrameMarks? marks;
     private bool closeRequested;
 
     /// <summary>Input is polled at least this often between frames (sleeps of ~1 ms, each followed by a poll).</summary>
@@ -41,6 +42,7 @@ public sealed class GameLoop
             script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
         }
         driver = new FrameDriver(main, script);
+        marks = settings.FrameMarksPath == null ? null : new FrameMarks(settings.FrameMarksPath);
     }
 
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
@@ -56,6 +58,7 @@ public sealed class GameLoop
             // Closing the window ends the run at once, but not before the game has let go of its session and preferences.
             driver.Quit();
             canvas.Dispose();
+            marks?.Dispose();
         }
     }
 
@@ -99,6 +102,7 @@ public sealed class GameLoop
             AfterPoll();
             canvas.Present();
             Raylib.EndDrawing();
+            marks?.Frame();
             // Textures released during the frame are freed once its batch has been drawn.
             RaylibTexture.UnloadReleased();
             AfterPoll();

@@ -122,6 +122,7 @@ public sealed class ClientConnection : IDisposable
         {
             throw new ArgumentException("a normal frame holds at most 65535 bytes; use SendExtended");
         }
+        Server.Sent?.Invoke(this, command, payload);
         var frame = new byte[3 + payload.Length];
         frame[0] = (byte)command;
         frame[1] = (byte)(payload.Length >> 8);

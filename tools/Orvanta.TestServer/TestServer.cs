@@ -41,6 +41,9 @@ public sealed class TestServer : IDisposable
     /// <summary>Debug lines: the command id and length of every frame. Off by default; a play session would drown in them.</summary>
     public bool LogFrames { get; set; }
 
+    /// <summary>Told of every normal frame a handler sends, before it is scrambled (the fuzz mode takes its seeds from them).</summary>
+    public Action<ClientConnection, sbyte, byte[]>? Sent { get; set; }
+
     /// <summary>When set, the key request is answered with this key material instead of a random one.</summary>
     public byte[]? FixedKeyBytes { get; set; }
 
