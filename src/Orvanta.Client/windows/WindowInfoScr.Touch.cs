@@ -161,18 +161,8 @@ public partial class WindowInfoScr
         }
         if (selected >= 0)
         {
-            if (selected != saveSelect)
-            {
-                countClick = 0;
-            }
             setCmdCenter();
-            if (center != null)
-            {
-                countClick++;
-                saveSelect = selected;
-                center.perform();
-            }
-            if (countClick >= 2)
+            if (secondTap(selected, center, ref saveSelect, ref countClick))
             {
                 if (kind == 0)
                 {
@@ -182,10 +172,26 @@ public partial class WindowInfoScr
                 {
                     cmdShop.perform();
                 }
-                countClick = 0;
             }
         }
         canSelecet = false;
+    }
+
+    /// <summary>
+    /// A tap on grid cell <paramref name="selected"/> runs its centre command; true on the second tap
+    /// of the same cell in a row, which starts the count again. The count and the last cell are the
+    /// screen's own (this window's, the main menu's).
+    /// </summary>
+    public static bool secondTap(int selected, Command? center, ref int saveSelect, ref int countClick)
+    {
+        if (selected != saveSelect) countClick = 0;
+        if (center == null) return false;
+        countClick++;
+        saveSelect = selected;
+        center.perform();
+        if (countClick < 2) return false;
+        countClick = 0;
+        return true;
     }
 
     /// <summary>The per-kind pointer handler: sets the touch rectangle of the shown kind.</summary>

@@ -213,4 +213,32 @@ public class BagTests
         Assert.Equal(0, ItemWindowState.Window.list.size());
         Assert.Null(Canvas.currentDialog);
     }
+
+    public static TheoryData<bool, string[]> CellCounts => new()
+    {
+        // The item window counts potions, special items and gems; the main menu's bag page only locked gems.
+        { true, ["7", "4", "3", "6"] },
+        { false, ["3"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CellCounts))]
+    public void Each_screen_draws_its_own_counts_on_the_shared_bag_cells(bool itemWindow, string[] counts)
+    {
+        using var s = new ItemWindowState();
+        s.Me.potions[2] = 7;
+        Res.shopTemplate.addElement(new GemTemp { id = 1, name = "Vé", idImage = 3 });
+        Res.gemTemplate.addElement(new GemTemp { id = 8, name = "Ngọc tu 1" });
+        MainChar.shopItem.addElement(new GemTemplate(1) { number = 4 });
+        MainChar.gemItemKhoa.addElement(new GemTemplate(8) { number = 3 });
+        MainChar.gemItem.addElement(new GemTemplate(8) { number = 6 });
+        mVector cells = itemWindow ? ItemWindowState.Window.getInventori() : MenuWindows.gI().getInventori();
+        Assert.Equal(4, cells.size());
+        // A later, shorter potion list: the potion cell keeps the picture it was made with.
+        MainChar.listPotion = [];
+        s.Ui.Clear();
+        for (int i = 0; i < cells.size(); i++) ((Command)cells.elementAt(i)!).paint(s.Ui.G, 100, 100);
+        // A shadowed font records its shadow and its text: two texts a count.
+        Assert.Equal(counts, s.Ui.Texts().Distinct());
+    }
 }
