@@ -204,7 +204,7 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("requestClanList/2", C((g, i) => g.requestClanList(i.Clan, 0), Cmd_message.CLAN_LIST)),
         Live("requestQuanLyBang/1", C((g, i) => g.requestQuanLyBang(i.Clan), Cmd_message.CLAN_TOP_LIST)),
         Live("sendRequestAddClan/3", C((g, i) => g.sendRequestAddClan(i.Peer, 0, true), Cmd_message.ADD_CLAN, toPeer: true)),
-        Live("setSologan/1", C((g, _) => g.setSologan("Đoàn kết"), Cmd_message.SKILL_CLAN)),
+        Told("setSologan/1", "the leader's slogan the server keeps; the clan's information shows it", (g, _) => g.setSologan("Đoàn kết")),
         Live("chatToClan/1", C((g, _) => g.chatToClan("Chào bang"), Cmd_message.CHAT_CLAN)),
         Live("msgClanAll/3", C((g, _) => g.msgClanAll(null, 1, 0), Cmd_message.MSG_CLAN, setup: _ => GameService.gI().msgClanAll("Tin bang", 0, 0))),
         Live("questClan/1", C((g, _) => g.questClan(0), Cmd_message.QUEST_CLAN)),
