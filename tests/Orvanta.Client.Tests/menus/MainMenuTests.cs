@@ -398,6 +398,34 @@ public class MainMenuTests
         Assert.Equal(Wire.Norm("68 " + level.ToString("X2")), s.Requests.Frames());
     }
 
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(-5, false)]
+    public void The_left_soft_key_opens_the_main_menu_only_while_the_own_character_lives(int hp, bool opens)
+    {
+        using var s = new GameScreen(startUp: true);
+        s.Me.hp = hp;
+        s.Me.posTransRoad = [1, 2, 3];
+        Canvas.isPointerDown = Canvas.isPointerClick = true;
+        Canvas.keyPressed[5] = true;
+        s.Screen.left!.perform();
+        if (opens)
+        {
+            Assert.Same(MenuWindows.gI(), Canvas.currentScreen);
+            Assert.Null(s.Me.posTransRoad);
+            Assert.Equal((false, false, false), (Canvas.isPointerDown, Canvas.isPointerClick, Canvas.keyPressed[5]));
+        }
+        else
+        {
+            // A dead character keeps the game screen, its walk and the input as they were.
+            Assert.Same(s.Screen, Canvas.currentScreen);
+            Assert.NotNull(s.Me.posTransRoad);
+            Assert.Equal((true, true, true), (Canvas.isPointerDown, Canvas.isPointerClick, Canvas.keyPressed[5]));
+        }
+    }
+
     [Fact]
     public void The_head_up_display_switch_alternates_0_and_2_and_the_settings_are_only_sent()
     {
