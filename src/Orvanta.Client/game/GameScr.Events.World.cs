@@ -507,7 +507,6 @@ public partial class GameScr
         MainChar.loadQuickSlot();
         PauseMenu.gI().initName();
         MenuWindows.gI().initName();
-        MenuWindows.sendStoredSettings(me);
     }
 
     public void onMonsterInfo(MonsterInfo info)

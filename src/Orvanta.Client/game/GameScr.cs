@@ -210,8 +210,6 @@ public partial class GameScr : MyScreen
         HPBARW = 45;
         xMsgServer = Canvas.w - 20;
         left = new Command("", openMainMenu);
-        // The menu's settings of the last run apply from the start.
-        MenuWindows.loadSettings();
         right = new Command("", () => changeToNextFocusActor(0));
     }
 

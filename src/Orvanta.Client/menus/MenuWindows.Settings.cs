@@ -1,24 +1,17 @@
-using Orvanta.Platform;
-
 namespace Orvanta;
 
 /// <summary>
 /// Tabs 8 "Cài đặt", 9 "Bang hội" and 10 "Khác": two-column menus whose entries leave for the game
-/// screen and send a request or open another screen. The player's settings are kept in a record.
+/// screen and send a request or open another screen. The server keeps the graphics level and the
+/// invitation switch; nothing here is stored on disk.
 /// </summary>
 public partial class MenuWindows
 {
     /// <summary>Graphics levels of the settings' left column and the setting code each sends.</summary>
     public static readonly string[] GRAPHICS_LEVELS = ["Thấp", "Vừa", "Cao", "Rất thấp"];
 
-    /// <summary>The record of the menu settings: graphics level (-1 none), invitations refused (0/1), head-up display hidden (0/2).</summary>
-    public const string SETTINGS_RECORD = "zuvoMenuSetting";
-
-    /// <summary>The graphics level last chosen; -1 until the player picks one.</summary>
+    /// <summary>The graphics level last chosen in this run, for its tick; -1 until the player picks one.</summary>
     public static sbyte graphicsLevel = -1;
-
-    /// <summary>The character the stored server settings were last sent for.</summary>
-    private static MainChar? settingsSentFor;
 
     /// <summary>Rebuilds the clan entries from the own character's clan state.</summary>
     public void initName()
@@ -35,57 +28,6 @@ public partial class MenuWindows
             "Top bang hội", "Nhiệm vụ", "Thành viên bang hội", "Thông tin bang hội", "Tin nhắn bang hội", "Kỹ năng",
             "Chat toàn bang", "Quyên góp", last,
         ];
-    }
-
-    // ---- settings kept across runs ----
-
-    /// <summary>Writes the menu settings to their record.</summary>
-    public static void saveSettings()
-    {
-        RMS.saveRMS(SETTINGS_RECORD, [graphicsLevel, (sbyte)(GameScr.onoffInvite ? 1 : 0), (sbyte)GameScr.hideGUI]);
-    }
-
-    /// <summary>Reads the menu settings back and applies the local ones; a bad record is dropped with one line.</summary>
-    public static void loadSettings()
-    {
-        sbyte[]? data = RMS.loadRMS(SETTINGS_RECORD);
-        if (data == null)
-        {
-            return;
-        }
-        if (data.Length != 3 || data[0] < -1 || data[0] > 3 || data[1] < 0 || data[1] > 1 || (data[2] != 0 && data[2] != 2))
-        {
-            HostServices.Log.Warn("menu settings record of " + data.Length + " bytes not understood; defaults kept");
-            return;
-        }
-        graphicsLevel = data[0];
-        GameScr.onoffInvite = data[1] == 1;
-        GameScr.hideGUI = data[2];
-        if (GameScr.hideGUI != 0)
-        {
-            GameScr.isBatMiniMap = true;
-        }
-    }
-
-    /// <summary>
-    /// The server's share of the stored settings (graphics level, invitations), sent once for each
-    /// character that enters the game, so a restart keeps them.
-    /// </summary>
-    public static void sendStoredSettings(MainChar mc)
-    {
-        if (ReferenceEquals(settingsSentFor, mc))
-        {
-            return;
-        }
-        settingsSentFor = mc;
-        if (graphicsLevel >= 0)
-        {
-            GameService.gI().setConfig(graphicsLevel);
-        }
-        if (GameScr.onoffInvite)
-        {
-            GameService.gI().setConfig(5);
-        }
     }
 
     // ---- choosing an entry ----
@@ -143,7 +85,6 @@ public partial class MenuWindows
             if (selectConfig >= 0 && selectConfig < GRAPHICS_LEVELS.Length)
             {
                 graphicsLevel = (sbyte)selectConfig;
-                saveSettings();
                 GameService.gI().setConfig(selectConfig);
             }
             Canvas.gameScr.switchToMe();
@@ -171,7 +112,6 @@ public partial class MenuWindows
                 break;
             case 2:
                 GameScr.onoffInvite = !GameScr.onoffInvite;
-                saveSettings();
                 GameService.gI().setConfig(GameScr.onoffInvite ? 5 : 4);
                 Canvas.gameScr.switchToMe();
                 Canvas.startOKDlg(GameScr.onoffInvite ? "Đã tắt chức năng nhận lời mời." : "Đã bật chức năng nhận lời mời.");
@@ -184,7 +124,6 @@ public partial class MenuWindows
                 {
                     GameScr.hideGUI = 0;
                 }
-                saveSettings();
                 break;
             case 4:
                 Canvas.autoTab.switchToMe();

@@ -6,7 +6,7 @@ namespace Orvanta.Tests.menus;
 /// The main menu window's frame on the 800 × 600 canvas (frame at 180, 190; tab strip y 170..215,
 /// tabs every 70 px from x 180; page origin 195, 235): its captions, opening and closing, the tab
 /// strip's tap and drag, the five-frame flash before an entry acts, the bag's page buttons, the
-/// settings, clan and other menus, the stored settings and the big map.
+/// settings, clan and other menus and the big map.
 /// </summary>
 public class MainMenuTests
 {
@@ -398,57 +398,60 @@ public class MainMenuTests
         Assert.Equal(Wire.Norm("68 " + level.ToString("X2")), s.Requests.Frames());
     }
 
-    [Fact]
-    public void The_head_up_display_switch_alternates_0_and_2_and_the_settings_survive_a_restart()
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(-5, false)]
+    public void The_left_soft_key_opens_the_main_menu_only_while_the_own_character_lives(int hp, bool opens)
     {
-        var prefs = new Dictionary<string, string>();
-        using (var s = new GameScreen(startUp: true))
+        using var s = new GameScreen(startUp: true);
+        s.Me.hp = hp;
+        s.Me.posTransRoad = [1, 2, 3];
+        Canvas.isPointerDown = Canvas.isPointerClick = true;
+        Canvas.keyPressed[5] = true;
+        s.Screen.left!.perform();
+        if (opens)
         {
-            MenuWindows m = Open(s, 8);
-            m.doSetting(3);
-            Assert.Equal((2, true), (GameScr.hideGUI, GameScr.isBatMiniMap));
-            m.doSetting(3);
-            Assert.Equal(0, GameScr.hideGUI);
-            GameScr.hideGUI = 1;
-            m.doSetting(3);
-            Assert.Equal(0, GameScr.hideGUI);
-            m.doSetting(3);
-            m.doSetting(2);
-            Canvas.endDlg();
-            m.switchToMeWithTabFocus(8);
-            Tap(250, 340);
-            Step(5);
-            Assert.Equal(Wire.Norm("68 05 | 68 02"), s.Requests.Frames());
-            foreach (var kv in s.Game.Preferences.Values)
-            {
-                prefs[kv.Key] = kv.Value;
-            }
+            Assert.Same(MenuWindows.gI(), Canvas.currentScreen);
+            Assert.Null(s.Me.posTransRoad);
+            Assert.Equal((false, false, false), (Canvas.isPointerDown, Canvas.isPointerClick, Canvas.keyPressed[5]));
         }
-        using (var s = new GameScreen(startUp: true))
+        else
         {
-            Assert.Equal((0, false), (GameScr.hideGUI, GameScr.onoffInvite));
-            foreach (var kv in prefs)
-            {
-                s.Game.Preferences.Values[kv.Key] = kv.Value;
-            }
-            // A new run: the game screen applies the local settings, the first character sends the server's.
-            _ = new GameScr();
-            Assert.Equal((2, true, (sbyte)2), (GameScr.hideGUI, GameScr.onoffInvite, MenuWindows.graphicsLevel));
-            MenuWindows.sendStoredSettings(s.Me);
-            MenuWindows.sendStoredSettings(s.Me);
-            Assert.Equal(Wire.Norm("68 02 | 68 05"), s.Requests.Frames());
+            // A dead character keeps the game screen, its walk and the input as they were.
+            Assert.Same(s.Screen, Canvas.currentScreen);
+            Assert.NotNull(s.Me.posTransRoad);
+            Assert.Equal((true, true, true), (Canvas.isPointerDown, Canvas.isPointerClick, Canvas.keyPressed[5]));
         }
     }
 
     [Fact]
-    public void A_settings_record_it_does_not_understand_keeps_the_defaults_with_one_line()
+    public void The_head_up_display_switch_alternates_0_and_2_and_the_settings_are_only_sent()
     {
-        using var s = new GameScreen();
-        RMS.saveRMS(MenuWindows.SETTINGS_RECORD, [7, 1]);
-        GameScr.hideGUI = 0;
-        MenuWindows.loadSettings();
-        Assert.Equal((0, false, (sbyte)-1), (GameScr.hideGUI, GameScr.onoffInvite, MenuWindows.graphicsLevel));
-        Assert.Single(s.Game.Log.Lines, l => l.Contains("menu settings record"));
+        using var s = new GameScreen(startUp: true);
+        MenuWindows m = Open(s, 8);
+        var before = new Dictionary<string, string>(s.Game.Preferences.Values);
+        m.doSetting(3);
+        Assert.Equal((2, true), (GameScr.hideGUI, GameScr.isBatMiniMap));
+        m.doSetting(3);
+        Assert.Equal(0, GameScr.hideGUI);
+        GameScr.hideGUI = 1;
+        m.doSetting(3);
+        Assert.Equal(0, GameScr.hideGUI);
+        m.doSetting(3);
+        m.doSetting(2);
+        Canvas.endDlg();
+        m.switchToMeWithTabFocus(8);
+        Tap(250, 340);
+        Step(5);
+        Assert.Equal(Wire.Norm("68 05 | 68 02"), s.Requests.Frames());
+        // The server keeps the level and the switch: nothing goes to disk, and the own character's
+        // details arriving again send neither of them.
+        Assert.Equal(before, s.Game.Preferences.Values);
+        s.Requests.session.sent.Clear();
+        Canvas.gameScr.onMainCharInfo();
+        Assert.DoesNotContain(s.Requests.Frames().Split(" | "), f => f.StartsWith("68 ", StringComparison.Ordinal));
     }
 
     [Theory]
