@@ -99,6 +99,11 @@ public sealed class Stepper
             long sent = mine.BytesSent, taken = Session_ME.bytesTakenNow, queued = mine.QueuedBytes;
             int waiting = Session_ME.sender.size();
             mark += written + handled + sent + taken + queued + waiting;
+            // The attempt stops counting as connecting a moment before its key request is written.
+            if (written == 0 && !Session_ME.isKeyComplete())
+            {
+                return "the key request has not been written";
+            }
             if (Session_ME.isKeyComplete() && waiting > 0)
             {
                 return waiting + " requests wait to be written";
