@@ -87,6 +87,7 @@ public sealed unsafe partial class RaylibRenderer
                 if (pairsSeen.Count >= PairCap) pairsSeen.Clear();
                 return false;
             }
+            SweepPairs();
             if (pairs.Count >= PairCap) ForgetPairs();
             pair = ComposePair(in lower, in upper, x0, y0, x1 - x0, y1 - y0);
             pairs[key] = pair;
@@ -165,6 +166,33 @@ public sealed unsafe partial class RaylibRenderer
         Raylib.DrawTexturePro(tex, src, new Rectangle(p.DstX, p.DstY, p.W, p.H), Vector2.Zero, 0f, Color.White);
         // The pair key holds the texture; the held draw does not need to.
         p.T = null!;
+    }
+
+    private int composedSinceSweep;
+
+    /// <summary>
+    /// Every few new pairs (a new map brings its monsters): the pairs of released pictures (the last
+    /// map's) give their slots back.
+    /// </summary>
+    private void SweepPairs()
+    {
+        if (++composedSinceSweep < 16) return;
+        composedSinceSweep = 0;
+        bool any = false;
+        foreach (var (key, pair) in pairs)
+        {
+            if (!key.Lower.Released && !key.Upper.Released) continue;
+            if (!any)
+            {
+                // Draws queued this frame may still sample the slots about to be reused.
+                Rlgl.DrawRenderBatchActive();
+                Flushed();
+                any = true;
+            }
+            atlas.Release(pair.Page, pair.X, pair.Y, pair.W, pair.H);
+            pairs.Remove(key);
+        }
+        if (any) pairsSeen.Clear();
     }
 
     private void ForgetPairs()

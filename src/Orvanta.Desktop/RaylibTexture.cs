@@ -54,6 +54,9 @@ internal sealed unsafe class RaylibTexture : ITexture
 
     internal bool InAtlas => page != null;
 
+    /// <summary>Disposed: what was composed from it is not drawn again.</summary>
+    internal bool Released => disposed;
+
     /// <summary>Pixels written since the last upload: the GPU copy is behind the CPU one.</summary>
     internal bool Dirty => dirty;
 
