@@ -55,28 +55,40 @@ internal sealed unsafe class BareFrame : IDisposable
     }
 
     /// <summary>
-    /// The ground and then every sprite, each from its one sheet; the draws made. Both baselines start
-    /// so: all sprites before all names is the fewest texture changes raylib can have for this content.
+    /// The ground and then every sprite, each from its one sheet; the draws made. All sprites before
+    /// all names is the fewest texture changes raylib can have for this content.
     /// </summary>
-    internal static int DrawGroundAndSprites(Texture2D tiles, Texture2D sprites, (int X, int Y)[] spots)
+    internal static int DrawGroundAndSprites(Texture2D tiles, Texture2D sprites, (int X, int Y)[] spots) =>
+        DrawGround(tiles, 53, 39) + DrawSprites(sprites, spots);
+
+    /// <summary>
+    /// The ground tiles from the first 16 cells of the sheet, from half a tile left of and above the
+    /// window; the draws made. 53 × 39 is the half tile around the screen the game's view also covers;
+    /// 51 × 38 of them reach into the 800 × 600 window.
+    /// </summary>
+    internal static int DrawGround(Texture2D tiles, int columns, int rows)
     {
         int draws = 0;
-        // 53 × 39 tiles: the screen and the half tile around it the game's view also covers.
-        for (int ty = 0; ty < 39; ty++)
-            for (int tx = 0; tx < 53; tx++)
+        for (int ty = 0; ty < rows; ty++)
+            for (int tx = 0; tx < columns; tx++)
             {
                 int k = (tx * 7 + ty * 3) & 15;
                 Raylib.DrawTextureRec(tiles, new Rectangle(k * 16, 0, 16, 16), new Vector2(tx * 16 - 8, ty * 16 - 8), Color.White);
                 draws++;
             }
+        return draws;
+    }
+
+    /// <summary>Every figure's mirrored sprite, standing on its spot; the draws made.</summary>
+    internal static int DrawSprites(Texture2D sprites, (int X, int Y)[] spots)
+    {
         for (int i = 0; i < spots.Length; i++)
         {
             var (x, y) = spots[i];
             int f = i & 3;
             Raylib.DrawTexturePro(sprites, new Rectangle(f * 32, 0, -32, 48), new Rectangle(x - 16, y - 48, 32, 48), Vector2.Zero, 0, Color.White);
-            draws++;
         }
-        return draws;
+        return spots.Length;
     }
 
     public void Draw()

@@ -13,8 +13,8 @@ namespace Orvanta.FrameBench
     /// <summary>
     /// The client's in-game frame in a real window, on the test server's world with N extra monsters
     /// around the start point, against two raylib frames of the same content, alternated in one run: the
-    /// lean one (names with their shadow rendered once, one quad each) and the old bare one (names glyph
-    /// by glyph).
+    /// lean one (names with their shadow and the HP bars rendered once, one quad each, and the figures'
+    /// ground shadows) and the old bare one (names glyph by glyph, no shadows or bars).
     /// Per frame: wall and main-thread CPU time, the renderer's draws, texture changes and batch
     /// flushes, the bytes the main thread allocated, the game's own step and paint (the frames again with
     /// the draws dropped) and the time the network pump spent on messages. Options: --sizes 50,200,800,3200

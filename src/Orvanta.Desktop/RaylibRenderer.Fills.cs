@@ -59,6 +59,7 @@ public sealed unsafe partial class RaylibRenderer
             return;
         }
         if (Hidden(x, y, width, height)) return;
+        FlushPicture();
         if (heldCount > 0)
         {
             int x0 = System.Math.Min(groupX0, ix), y0 = System.Math.Min(groupY0, iy);
@@ -101,8 +102,14 @@ public sealed unsafe partial class RaylibRenderer
         return x >= c.X + c.W || y >= c.Y + c.H || x + w <= c.X || y + h <= c.Y;
     }
 
-    /// <summary>Hands the held fills to raylib; every other draw, the frame's end and a read of the frame call it first.</summary>
+    /// <summary>Hands the held fills and picture to raylib; every other draw, the frame's end and a read of the frame call it first.</summary>
     public void Flush()
+    {
+        FlushFills();
+        FlushPicture();
+    }
+
+    private void FlushFills()
     {
         if (heldCount == 0) return;
         int n = heldCount;

@@ -67,7 +67,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
 
     public void DrawTexture(ITexture texture, in TextureDraw draw)
     {
-        Flush();
+        FlushFills();
         TextureDraw d = draw;
         var t = (RaylibTexture)texture;
         int turns = ((d.QuarterTurns % 4) + 4) % 4;
@@ -91,6 +91,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         {
             if (blank) return;
         }
+        bool whole = turns == 0 && Composing && inside && t.InAtlas && d.DstW == d.SrcW && d.DstH == d.SrcH
+            && d.DstX == MathF.Floor(d.DstX) && d.DstY == MathF.Floor(d.DstY);
+        if (whole && HoldPicture(t, in d)) return;
+        FlushPicture();
         if (!Clip(bx, by, bw, bh)) return;
         Texture2D tex;
         float sx = d.SrcX, sy = d.SrcY;

@@ -54,6 +54,15 @@ internal sealed unsafe class RaylibTexture : ITexture
 
     internal bool InAtlas => page != null;
 
+    /// <summary>Disposed: what was composed from it is not drawn again.</summary>
+    internal bool Released => disposed;
+
+    /// <summary>Pixels written since the last upload: the GPU copy is behind the CPU one.</summary>
+    internal bool Dirty => dirty;
+
+    /// <summary>Counts the uploads after the first, so a picture composed from the old pixels is not taken for the new.</summary>
+    internal int Version { get; private set; }
+
     /// <summary>
     /// The picture as a texture of its own, made on first use: a draw whose source reaches past
     /// the picture samples the clamped edge, as it always did, not the atlas neighbours.
@@ -156,6 +165,7 @@ internal sealed unsafe class RaylibTexture : ITexture
         if (!dirty || disposed) return;
         dirty = false;
         inkStale = true;
+        Version++;
         if (page != null) Upload(page.Texture, X, Y);
         if (hasOwn)
         {

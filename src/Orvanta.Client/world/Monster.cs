@@ -673,7 +673,7 @@ public class Monster : LiveActor
                 (dynamicEffBottom.elementAt(i) as DynamicEffect)?.paint(g, x, y);
             }
             bool hasImage = t?.image != null;
-            g.drawImage(Res.imgShadow, x + (hasImage ? t!.xadd : 0), y + (hasImage ? t!.yadd : 0), MyGraphics.HCENTER | MyGraphics.VCENTER);
+            g.drawImageUnder(Res.imgShadow, x + (hasImage ? t!.xadd : 0), y + (hasImage ? t!.yadd : 0), MyGraphics.HCENTER | MyGraphics.VCENTER);
             if (t != null && t.type >= 0)
             {
                 t.paint(g, x + vangx, y + z + vangy + dy, MyGraphics.TRANS_NONE, 0, pictureIndex(t, dir));

@@ -13,6 +13,17 @@ public partial class MyGraphics
 
     public void drawImage(Image? img, int x, int y) => drawImage(img, x, y, TOP | LEFT);
 
+    // Set for a picture the next lies over; then, after that picture went out whole, for the next.
+    private bool under, overNext;
+
+    /// <summary>A picture the next one is drawn right over (a figure's ground shadow), which the renderer may compose with it.</summary>
+    public void drawImageUnder(Image? img, int x, int y, int anchor)
+    {
+        under = true;
+        drawImage(img, x, y, anchor);
+        under = false;
+    }
+
     public void drawRegion(Image? img, int x0, int y0, int w0, int h0, int transform, int x, int y, int anchor) =>
         _drawRegion(img, x0, y0, w0, h0, transform, x, y, anchor);
 
@@ -20,6 +31,8 @@ public partial class MyGraphics
     {
         // A negative size (a bar computed below zero) draws nothing, as a negative rectangle does;
         // the renderer is only ever given positive destinations.
+        bool over = overNext;
+        overNext = false;
         if (img == null || img.texture == null || w <= 0 || h <= 0) return;
         img.touch();
         if (isTranslate)
@@ -81,6 +94,12 @@ public partial class MyGraphics
             x + ox, y + oy, W, H,
             flipX, flipY, turns,
             x + w / 2f, y + h / 2f);
+        // Only pictures the clip leaves whole pair up: the cut ones change with every step of a figure.
+        if (W == w && H == h)
+        {
+            draw = draw with { Under = under, Over = over };
+            overNext = under;
+        }
         R.DrawTexture(img.texture, in draw);
     }
 

@@ -280,4 +280,37 @@ public class MyGraphicsTests
         Frame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>
+    /// Which of two draws (a picture drawn under, then one over it) reach the renderer flagged as a pair:
+    /// the clip cutting either, a picture that never reaches the renderer, or a third draw breaks it.
+    /// </summary>
+    [Theory]
+    [InlineData("whole", true, true)]
+    [InlineData("under cut", false, false)]
+    [InlineData("over cut", true, false)]
+    [InlineData("under missing", false, false)]
+    public void A_picture_drawn_under_the_next_pairs_with_it_only_when_both_are_whole(string how, bool under, bool over)
+    {
+        var s = GraphicsTestState.Install();
+        var shadow = MakeImage(8, 4);
+        var figure = MakeImage(6, 10);
+        if (how == "under cut") s.G.setClip(0, 0, 100, 101);
+        s.G.drawImageUnder(how == "under missing" ? null : shadow, 100, 100, MyGraphics.HCENTER | MyGraphics.VCENTER);
+        if (how == "over cut") s.G.setClip(0, 95, 800, 505);
+        s.G.drawImage(figure, 97, 90, 0);
+        s.G.reset();
+        s.G.drawImage(figure, 97, 90, 0);
+        var draws = s.Renderer.Ops.Where(o => o.Kind == DrawOpKind.Texture).Select(o => o.Draw).ToList();
+        if (how == "under missing")
+        {
+            Assert.Equal(2, draws.Count);
+            Assert.DoesNotContain(draws, d => d.Under || d.Over);
+            return;
+        }
+        Assert.Equal(3, draws.Count);
+        Assert.Equal((under, false), (draws[0].Under, draws[0].Over));
+        Assert.Equal((false, over), (draws[1].Under, draws[1].Over));
+        Assert.Equal((false, false), (draws[2].Under, draws[2].Over));
+    }
 }
