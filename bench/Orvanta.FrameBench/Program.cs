@@ -24,7 +24,7 @@ namespace Orvanta.FrameBench
     internal static class FrameBenchProgram
     {
         // From the server list through registration, creation and selection into the game.
-        private const string Road = """
+        private const string IntoTheGame = """
             waitfor ServerListScr
             wait 5
             click 400 270
@@ -190,9 +190,9 @@ namespace Orvanta.FrameBench
                 var callbacks = new HostCallbacks(main);
                 var repaint = new GuiEvent(GuiEventKind.Repaint, 0, 0, false, false, false);
 
-                // The road, paced as the window paces it: 30 frames a second, one step each.
+                // The scenario into the game, paced as the window paces it: 30 frames a second, one step each.
                 Raylib.SetTargetFPS(30);
-                var script = InputScript.Parse(Road);
+                var script = InputScript.Parse(IntoTheGame);
                 var events = new List<GuiEvent>();
                 for (int f = 0; f < 30 * 120 && !script.Finished && !Raylib.WindowShouldClose(); f++)
                 {
@@ -208,7 +208,7 @@ namespace Orvanta.FrameBench
                 }
                 if (script.Failure != null || Canvas.currentScreen is not GameScr)
                 {
-                    Console.Error.WriteLine("frame bench: the road into the game failed: " + (script.Failure ?? "ended on " + Canvas.currentScreen?.GetType().Name));
+                    Console.Error.WriteLine("frame bench: the scenario into the game failed: " + (script.Failure ?? "ended on " + Canvas.currentScreen?.GetType().Name));
                     return 1;
                 }
 

@@ -56,7 +56,7 @@ public sealed class GameLoop
         finally
         {
             // Closing the window ends the run at once, but not before the game has let go of its session and preferences.
-            driver.Quit();
+            driver.quit();
             canvas.Dispose();
             marks?.Dispose();
         }
@@ -72,7 +72,7 @@ public sealed class GameLoop
         {
             TimeSpan now = clock.Elapsed;
             nextFrame = NextFrameTime(nextFrame, now);
-            if (driver.Advance(now - last) > 0)
+            if (driver.advance(now - last) > 0)
             {
                 // The steps may have taken long (a map loads); nothing is being drawn, so input can be polled.
                 Raylib.PollInputEvents();
@@ -82,14 +82,14 @@ public sealed class GameLoop
             last = now;
 
             // This frame's input goes first, in the order it happened, then one repaint.
-            string? scriptShot = driver.Events(input.ReadFrameEvents(canvas.Box));
+            string? scriptShot = driver.events(input.ReadFrameEvents(canvas.Box));
 
             Raylib.BeginDrawing();
             canvas.Ensure(host.ScreenWidth, host.ScreenHeight);
             canvas.Begin();
             Raylib.ClearBackground(Color.Black);
             painter.Painting(true);
-            driver.Repaint(input.RepaintEvent);
+            driver.repaint(input.RepaintEvent);
             raylib?.Flush();
             painter.Painting(false);
             canvas.End();

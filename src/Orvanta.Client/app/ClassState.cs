@@ -27,7 +27,7 @@ public static class ClassState
     private static Type[]? gameTypes;
 
     /// <summary>The classes of the game: namespace <c>Orvanta</c> of this library, nested ones included, without the compiler's own.</summary>
-    public static Type[] GameTypes() => gameTypes ??= findGameTypes(typeof(ClassState).Assembly);
+    public static Type[] gameClasses() => gameTypes ??= findGameTypes(typeof(ClassState).Assembly);
 
     internal static Type[] findGameTypes(Assembly assembly)
     {
@@ -56,15 +56,15 @@ public static class ClassState
     }
 
     /// <summary>Every game class back to a fresh process's state. Closes the connection first.</summary>
-    public static void ResetAll()
+    public static void resetAll()
     {
         // The connection's threads must not run against the state being put back.
         Session_ME.gI().close();
-        Reset(GameTypes());
+        reset(gameClasses());
     }
 
     /// <summary>The given classes back to a fresh process's state; first all fields to their defaults, then the initialisers.</summary>
-    public static void Reset(params Type[] types)
+    public static void reset(params Type[] types)
     {
         foreach (Type t in types)
         {
@@ -200,7 +200,7 @@ public static class ClassState
 }
 
 /// <summary>
-/// A class-wide cache that may outlive a reset of the game's state (<see cref="ClassState.ResetAll"/>),
+/// A class-wide cache that may outlive a reset of the game's state (<see cref="ClassState.resetAll"/>),
 /// because what it holds depends only on its key, never on a session, a renderer or a record.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]

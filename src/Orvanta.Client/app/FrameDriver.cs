@@ -25,13 +25,13 @@ public sealed class FrameDriver
     public FrameDriver(Main main, InputScript? script = null, Action<Exception>? onFailure = null)
     {
         callbacks = new HostCallbacks(main, onFailure);
-        Script = script;
+        this.script = script;
     }
 
-    public InputScript? Script { get; }
+    public InputScript? script { get; }
 
     /// <summary>Adds the time since the last frame and runs the whole steps it covers, at most <see cref="MaxStepsPerFrame"/>; returns how many ran.</summary>
-    public int Advance(TimeSpan elapsed)
+    public int advance(TimeSpan elapsed)
     {
         accumulator += elapsed;
         int steps = 0;
@@ -40,7 +40,7 @@ public sealed class FrameDriver
             accumulator -= StepPeriod;
             if (steps < MaxStepsPerFrame)
             {
-                Step();
+                step();
                 steps++;
             }
         }
@@ -48,23 +48,23 @@ public sealed class FrameDriver
     }
 
     /// <summary>One fixed step, for hosts that count steps themselves.</summary>
-    public void Step()
+    public void step()
     {
-        Script?.StepStarts();
+        script?.StepStarts();
         callbacks.FixedUpdate();
-        Script?.StepRan();
+        script?.StepRan();
     }
 
     /// <summary>The frame's input events in order; returns the screenshot the script asks for in this frame, if any.</summary>
-    public string? Events(IReadOnlyList<GuiEvent> input)
+    public string? events(IReadOnlyList<GuiEvent> input)
     {
         string? shot = null;
         IReadOnlyList<GuiEvent> events = input;
-        if (Script != null)
+        if (script != null)
         {
-            shot = Script.NextFrame(scriptEvents);
+            shot = script.NextFrame(scriptEvents);
             // A live line hands the frame the host's own input, for a tool driving the window from outside.
-            if (!Script.LiveInput)
+            if (!script.LiveInput)
             {
                 events = scriptEvents;
             }
@@ -77,8 +77,8 @@ public sealed class FrameDriver
     }
 
     /// <summary>The frame's one repaint, after its input events.</summary>
-    public void Repaint(in GuiEvent repaint) => callbacks.OnGUI(repaint);
+    public void repaint(in GuiEvent repaint) => callbacks.OnGUI(repaint);
 
     /// <summary>The run ends (the window closed or the game quit); see <see cref="Main.OnApplicationQuit"/>.</summary>
-    public void Quit() => callbacks.OnApplicationQuit();
+    public void quit() => callbacks.OnApplicationQuit();
 }

@@ -159,7 +159,7 @@ public partial class GameScr
             items.addElement(new Command(options[i], () => gameService.doMenuOption(userId, menuId, index)));
         }
         Canvas.endDlg();
-        GridMenuScreen.gI().Show(Canvas.gameScr, items);
+        GridMenuScreen.gI().show(Canvas.gameScr, items);
     }
 
     /// <summary>TEXT_BOX (-31): the input dialog; its OK sends the typed text back.</summary>

@@ -93,7 +93,7 @@ public partial class GameScr
             int stall = i;
             menu.addElement(new Command("Gian hàng " + (i + 1), () => doActionShop(stall, action, npcKind)));
         }
-        GridMenuScreen.gI().Show(this, menu);
+        GridMenuScreen.gI().show(this, menu);
     }
 
     public static void doActionShop(int stall, int action, int npcKind)
@@ -136,7 +136,7 @@ public partial class GameScr
                 }));
             }
             Canvas.endDlg();
-            if (menu.size() > 0) GridMenuScreen.gI().Show(this, menu);
+            if (menu.size() > 0) GridMenuScreen.gI().show(this, menu);
         }
         else if (sub == 1)
         {

@@ -39,7 +39,7 @@ public partial class GameScr
         return entries;
     }
 
-    private static void useGround(Ground plot) => GridMenuScreen.gI().Show(Canvas.currentScreen, groundMenu(plot));
+    private static void useGround(Ground plot) => GridMenuScreen.gI().show(Canvas.currentScreen, groundMenu(plot));
 
     /// <summary>Whether the own character stands inside the farm frame, where taps go to the plots.</summary>
     public static bool isInFarmFrame(MainChar me) =>

@@ -18,7 +18,7 @@ public partial class GameScr
     public static void showNpcMenu(int type, mVector menu)
     {
         addServiceEntries(type, menu);
-        GridMenuScreen.gI().Show(Canvas.currentScreen, menu);
+        GridMenuScreen.gI().show(Canvas.currentScreen, menu);
     }
 
     /// <summary>The entries of one kind, in the order the grid shows them.</summary>
@@ -188,7 +188,7 @@ public partial class GameScr
         {
             menu.addElement(new Command(caption, () => askRepair(priceKind, request)));
         }
-        GridMenuScreen.gI().Show(Canvas.currentScreen, menu);
+        GridMenuScreen.gI().show(Canvas.currentScreen, menu);
     }
 
     private static void askRepair(int priceKind, int request)
@@ -238,7 +238,7 @@ public partial class GameScr
                 doUseXaPhu(mapId, index);
             }));
         }
-        GridMenuScreen.gI().Show(Canvas.currentScreen, menu);
+        GridMenuScreen.gI().show(Canvas.currentScreen, menu);
     }
 
     /// <summary>A destination's caption: its name in the map-name table, or its number when the table has none.</summary>
@@ -288,7 +288,7 @@ public partial class GameScr
         {
             return;
         }
-        GridMenuScreen.gI().Show(Canvas.currentScreen, menu);
+        GridMenuScreen.gI().show(Canvas.currentScreen, menu);
     }
 
     private static void travelTo(int idXphu, int place, string name)
@@ -319,7 +319,7 @@ public partial class GameScr
             string number = centerNap.elementAt(i) as string ?? "";
             menu.addElement(new Command(description, () => chooseNap(description, syntax, number)));
         }
-        GridMenuScreen.gI().Show(Canvas.currentScreen, menu);
+        GridMenuScreen.gI().show(Canvas.currentScreen, menu);
     }
 
     private static void chooseNap(string description, string syntax, string number)
@@ -360,7 +360,7 @@ public partial class GameScr
         var menu = new mVector();
         menu.addElement(new Command("Nạp lượng", () => popupNapTien(0, decription, "NẠP LƯỢNG")));
         menu.addElement(new Command("Nạp xu", () => popupNapTien(1, decription, "NẠP XU")));
-        GridMenuScreen.gI().Show(Canvas.currentScreen, menu);
+        GridMenuScreen.gI().show(Canvas.currentScreen, menu);
     }
 
     /// <summary>The card form: serial and code fields on a framed page; the server judges the card.</summary>

@@ -19,7 +19,7 @@ public partial class GameScr
             Canvas.keyPressed[5] = false;
             return;
         }
-        GridMenuScreen.gI().Show(Canvas.currentScreen, playerMenuEntries(target));
+        GridMenuScreen.gI().show(Canvas.currentScreen, playerMenuEntries(target));
     }
 
     /// <summary>The entries for that target; each action reads the target again when it is chosen.</summary>

@@ -92,7 +92,7 @@ public partial class GameScr
                 }
                 talkTo(npc);
             }));
-            GridMenuScreen.gI().Show(Canvas.currentScreen, entries);
+            GridMenuScreen.gI().show(Canvas.currentScreen, entries);
             return;
         }
         npc.chat = null;
@@ -129,6 +129,6 @@ public partial class GameScr
             return;
         }
         entries.addElement(new Command("Nói chuyện", () => gameService.requestNPCInfo(boss)));
-        GridMenuScreen.gI().Show(Canvas.currentScreen, entries);
+        GridMenuScreen.gI().show(Canvas.currentScreen, entries);
     }
 }

@@ -405,7 +405,7 @@ public partial class GameScr
                 commands.addElement(new Command(name, () => goThroughGateway(name, m, tx, ty)));
             }
         }
-        GridMenuScreen.gI().Show(Canvas.currentScreen, commands);
+        GridMenuScreen.gI().show(Canvas.currentScreen, commands);
     }
 
     private static void goThroughGateway(string name, int m, int tx, int ty)

@@ -20,7 +20,7 @@ public class GridMenuScreen : MyScreen
     public int pointerDownIndex = -1;
     public long timeShow;
 
-    public void Show(MyScreen? lastScr, mVector items)
+    public void show(MyScreen? lastScr, mVector items)
     {
         lastScreen = lastScr;
         menuItems = items;

@@ -34,7 +34,7 @@ public class Effect
         10, 44, 50,
     ];
 
-    private static sbyte[] Seq(params int[] cells)
+    private static sbyte[] seq(params int[] cells)
     {
         var s = new sbyte[cells.Length];
         for (int i = 0; i < cells.Length; i++) s[i] = (sbyte)cells[i];
@@ -139,7 +139,7 @@ public class Effect
         f[61] = [0];
         f[62] = Up(0, 5);
         var frames = new sbyte[COUNT][];
-        for (int t = 0; t < COUNT; t++) frames[t] = Seq(f[t]);
+        for (int t = 0; t < COUNT; t++) frames[t] = seq(f[t]);
         return frames;
     }
 

@@ -10,18 +10,18 @@ public class ClassStateTests
     public void After_the_road_into_the_game_a_reset_leaves_every_static_as_a_fresh_process_has_it()
     {
         SortedDictionary<string, string> fresh = StaticSnapshot.TakeFresh();
-        using (var road = new LoginRoad())
+        using (var scenario = new LoginScenario())
         {
-            CatalogueHandlers.Register(road.Server.Handlers);
+            CatalogueHandlers.Register(scenario.Server.Handlers);
             using var world = new World(tick: false);
-            world.Register(road.Server.Handlers, road.Accounts);
-            road.LoginAndPlay("hiep", "bimat123", "Hiepsi01");
-            road.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap && GameScr.actors.size() >= 6, "the start map with its actors");
-            road.Game.Frame();
+            world.Register(scenario.Server.Handlers, scenario.Accounts);
+            scenario.LoginAndPlay("hiep", "bimat123", "Hiepsi01");
+            scenario.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap && GameScr.actors.size() >= 6, "the start map with its actors");
+            scenario.Game.Frame();
         }
-        ClassState.ResetAll();
+        ClassState.resetAll();
 
-        List<string> differences = StaticSnapshot.Differences(fresh, StaticSnapshot.Take(ClassState.GameTypes()));
+        List<string> differences = StaticSnapshot.Differences(fresh, StaticSnapshot.Take(ClassState.gameClasses()));
 
         Assert.True(differences.Count == 0, differences.Count + " statics differ from a fresh process:\n" + string.Join("\n", differences));
     }
@@ -35,29 +35,29 @@ public class ClassStateTests
         game.Frame();
         Session_ME.gI().close();
 
-        ClassState.Reset([.. ClassState.GameTypes().Reverse()]);
+        ClassState.reset([.. ClassState.gameClasses().Reverse()]);
 
-        Assert.Empty(StaticSnapshot.Differences(fresh, StaticSnapshot.Take(ClassState.GameTypes())));
+        Assert.Empty(StaticSnapshot.Differences(fresh, StaticSnapshot.Take(ClassState.gameClasses())));
     }
 
     [Fact]
     public void The_snapshot_covers_the_game_and_sees_one_changed_field()
     {
-        ClassState.ResetAll();
-        SortedDictionary<string, string> before = StaticSnapshot.Take(ClassState.GameTypes());
+        ClassState.resetAll();
+        SortedDictionary<string, string> before = StaticSnapshot.Take(ClassState.gameClasses());
         Assert.True(before.Count > 500, before.Count + " fields");
         Assert.Contains("Orvanta.ScaleGUI.numScale", before.Keys);
 
         ScaleGUI.numScale = 2;
-        Assert.Equal(["Orvanta.ScaleGUI.numScale: 1 → 2"], StaticSnapshot.Differences(before, StaticSnapshot.Take(ClassState.GameTypes())));
-        ClassState.ResetAll();
-        Assert.Empty(StaticSnapshot.Differences(before, StaticSnapshot.Take(ClassState.GameTypes())));
+        Assert.Equal(["Orvanta.ScaleGUI.numScale: 1 → 2"], StaticSnapshot.Differences(before, StaticSnapshot.Take(ClassState.gameClasses())));
+        ClassState.resetAll();
+        Assert.Empty(StaticSnapshot.Differences(before, StaticSnapshot.Take(ClassState.gameClasses())));
     }
 
     [Fact]
     public void A_static_a_hand_written_reset_forgets_is_caught_and_the_reset_by_initialisers_restores_it()
     {
-        ClassState.Reset(typeof(Probe));
+        ClassState.reset(typeof(Probe));
         SortedDictionary<string, string> fresh = StaticSnapshot.Take([typeof(Probe)]);
         Probe.Mutate();
 
@@ -70,20 +70,20 @@ public class ClassStateTests
         Assert.Equal(["Orvanta.Tests.app.ClassStateTests+Probe.addedLater: 10 → 11"], StaticSnapshot.Differences(fresh, StaticSnapshot.Take([typeof(Probe)])));
 
         Probe.Mutate();
-        ClassState.Reset(typeof(Probe));
+        ClassState.reset(typeof(Probe));
         Assert.Empty(StaticSnapshot.Differences(fresh, StaticSnapshot.Take([typeof(Probe)])));
     }
 
     [Fact]
     public void Optimised_code_that_took_a_readonly_object_sees_it_refilled_and_plain_statics_renewed()
     {
-        ClassState.Reset(typeof(Probe));
+        ClassState.reset(typeof(Probe));
         List<int> list = Probe.list;
         int[] table = Probe.table;
         Probe.Mutate();
         Assert.Equal((4, 9, 11, 3, "x", 1, 42), Probe.ReadOptimised());
 
-        ClassState.Reset(typeof(Probe));
+        ClassState.reset(typeof(Probe));
 
         Assert.Equal((0, 1, 10, 3, "", 0, 42), Probe.ReadOptimised());
         Assert.Same(list, Probe.list);
@@ -95,11 +95,11 @@ public class ClassStateTests
     [Fact]
     public void A_kept_cache_keeps_its_value_through_a_reset()
     {
-        ClassState.Reset(typeof(Probe));
+        ClassState.reset(typeof(Probe));
         Probe.cache["a"] = "b";
         Probe.keptNumber = 5;
 
-        ClassState.Reset(typeof(Probe));
+        ClassState.reset(typeof(Probe));
 
         Assert.Equal("b", Probe.cache["a"]);
         Assert.Equal(5, Probe.keptNumber);

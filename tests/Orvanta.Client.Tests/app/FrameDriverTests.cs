@@ -16,7 +16,7 @@ public class FrameDriverTests
         var steps = new List<int>();
         foreach (int ms in frameMillis)
         {
-            steps.Add(driver.Advance(TimeSpan.FromMilliseconds(ms)));
+            steps.Add(driver.advance(TimeSpan.FromMilliseconds(ms)));
         }
         Assert.Equal(expectedSteps, steps);
         Assert.Equal(expectedSteps.Sum(), game.Main.yy);

@@ -56,7 +56,7 @@ internal sealed class CatalogueTestState : IDisposable
     public void Dispose()
     {
         Requests.Dispose();
-        ClassState.ResetAll();
+        ClassState.resetAll();
         HostServices.Log ??= new RecordingLog();
     }
 }

@@ -8,7 +8,7 @@ public class CatalogueTests
     [Fact]
     public void LookupsUseTheFirstArrayAndCutIdsTo16Bits()
     {
-        ClassState.Reset(typeof(Res));
+        ClassState.reset(typeof(Res));
         Res.itemTemplates.addElement(new ItemTemplate?[] { Template(0), null, Template(2, 1000) });
         Res.itemTemplates.addElement(new ItemTemplate?[] { Template(0), Template(1), Template(2, 1) });
         Assert.Null(Res.getItem(0, 1));
@@ -27,7 +27,7 @@ public class CatalogueTests
     [InlineData(2, 0, 1100)]
     public void AttributeBonusByClassPercent(int clazz, int itemType, int expected)
     {
-        ClassState.Reset(typeof(Res));
+        ClassState.reset(typeof(Res));
         Res.itemTemplates.addElement(new ItemTemplate?[] { Template(0, 1000) });
         var a = Res.getAttributeItem(clazz, 0, itemType);
         Assert.Equal(expected, a[1]);
@@ -38,7 +38,7 @@ public class CatalogueTests
     [Fact]
     public void AttributeBonusWrapsTo16Bits()
     {
-        ClassState.Reset(typeof(Res));
+        ClassState.reset(typeof(Res));
         Res.itemTemplates.addElement(new ItemTemplate?[] { Template(0, 30000) });
         Assert.Equal(unchecked((short)(30000 + 21000)), Res.getAttributeItem(3, 0, 0)[1]);
     }
@@ -84,7 +84,7 @@ public class CatalogueTests
     [Fact]
     public void RandomNumbersStayInTheirRanges()
     {
-        ClassState.Reset(typeof(Res));
+        ClassState.reset(typeof(Res));
         Assert.Equal(1, Res.random_Am_0(1));
         Assert.Equal(1, Res.random_Am_0(0));
         for (int i = 0; i < 500; i++)
@@ -98,7 +98,7 @@ public class CatalogueTests
     [Fact]
     public void TreeKindsAreMadeOnDemandAndDroppedOnMapChange()
     {
-        ClassState.Reset(typeof(Res));
+        ClassState.reset(typeof(Res));
         var t = Res.getTree(70001);
         Assert.Same(t, Res.getTree(70001));
         Assert.Equal(unchecked((short)70001), t.id);

@@ -103,7 +103,7 @@ public class GameDataTests
         GameData.saveImgGem(6, [5, 5]);
         Assert.Equal(2, GameData.imgHorse.size());
         s.Requests.session.sent.Clear();
-        ClassState.Reset(typeof(GameData));
+        ClassState.reset(typeof(GameData));
         GameData.gI().getImage();
         Assert.Equal(new[] { "0204", "0306" }, s.Sent(GET_IMAGE).ConvertAll(Convert.ToHexString));
         Assert.Equal(2, GameData.imgHorse.size());

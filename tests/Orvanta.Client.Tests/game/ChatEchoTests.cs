@@ -11,24 +11,24 @@ public class ChatEchoTests
     [Fact]
     public void Typed_chat_reaches_the_other_player_on_the_map_and_their_answer_comes_back_as_a_bubble()
     {
-        using var road = new LoginRoad();
-        CatalogueHandlers.Register(road.Server.Handlers);
+        using var scenario = new LoginScenario();
+        CatalogueHandlers.Register(scenario.Server.Handlers);
         using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
+        world.Register(scenario.Server.Handlers, scenario.Accounts);
 
         // Who speaks where, as the world would tell the chat relay: the client and one raw player on map 1.
         var on = new Dictionary<ClientConnection, MoveWalker>();
-        ChatHandlers chat = ChatHandlers.Register(road.Server.Handlers,
+        ChatHandlers chat = ChatHandlers.Register(scenario.Server.Handlers,
             c => { lock (on) return on.TryGetValue(c, out MoveWalker w) ? w : null; },
             map => { lock (on) return on.Where(kv => kv.Value.Map == map).Select(kv => kv.Key).ToList(); });
 
-        road.LoginAndPlay("hiep", "bimat123", "Hiepsi01");
-        ClientConnection client = road.Client!;
-        road.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap, "the start map");
+        scenario.LoginAndPlay("hiep", "bimat123", "Hiepsi01");
+        ClientConnection client = scenario.Client!;
+        scenario.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap, "the start map");
         MainChar me = GameScr.mainChar!;
 
-        using RawPlayer peer = road.EnterRawPlayer(world, 1500, "Khach", out ClientConnection peerConn);
-        road.Until(() => GameScr.findCharByID(1500) != null, "the second player");
+        using RawPlayer peer = scenario.EnterRawPlayer(world, 1500, "Khach", out ClientConnection peerConn);
+        scenario.Until(() => GameScr.findCharByID(1500) != null, "the second player");
         lock (on)
         {
             on[client] = new MoveWalker(me.ID, World.StartMap, me.x, me.y);
@@ -36,10 +36,10 @@ public class ChatEchoTests
         }
 
         // Tap "Nhấn vào đây để chat...", type with Vietnamese letters, Enter.
-        road.Click(Canvas.hw - 120, Canvas.h - 110 + 10);
-        road.Until(() => GameScr.chatMode, "chat mode");
-        road.Type("Chào cả làng!");
-        road.Key(HostKey.Enter);
+        scenario.Click(Canvas.hw - 120, Canvas.h - 110 + 10);
+        scenario.Until(() => GameScr.chatMode, "chat mode");
+        scenario.Type("Chào cả làng!");
+        scenario.Key(HostKey.Enter);
         Assert.False(GameScr.chatMode);
         Assert.NotNull(me.chat);
         Assert.Equal("Chào cả làng!", WaitForChat(peer, me.ID));
@@ -47,7 +47,7 @@ public class ChatEchoTests
         // The answer of the other player comes back through the server as a bubble and a history line.
         peer.Send(27, Utf("Chào Hiepsi01"));
         Char other = GameScr.findCharByID(1500)!;
-        road.Until(() => other.chat != null, "the answer's bubble");
+        scenario.Until(() => other.chat != null, "the answer's bubble");
         Assert.Equal(["Chào Hiepsi01"], other.chat!.chats);
         var last = (ChatInfo)GameScr.chatHistory.elementAt(GameScr.chatHistory.size() - 1)!;
         Assert.Equal(("Khach", "Chào Hiepsi01"), (last.name, last.content));

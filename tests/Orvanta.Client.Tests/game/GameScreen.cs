@@ -21,7 +21,7 @@ internal sealed class GameScreen : IDisposable
         {
             Game.StartUp();
         }
-        ClassState.Reset(typeof(EffectManager));
+        ClassState.reset(typeof(EffectManager));
         LiveActor.r = new MyRandom();
         Requests = new RequestCapture();
         ScaleGUI.WIDTH = 800;

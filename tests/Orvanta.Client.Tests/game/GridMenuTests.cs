@@ -26,7 +26,7 @@ public class GridMenuTests
         Canvas.w = canvasW;
         Canvas.hw = canvasW / 2;
         GridMenuScreen g = GridMenuScreen.gI();
-        g.Show(s.Screen, Items(n));
+        g.show(s.Screen, Items(n));
         Assert.Equal((cols, w, h, buttonW, 50), (g.numCols, g.w, g.h, g.buttonW, g.buttonH));
         Assert.Equal((Canvas.hw - w / 2, Canvas.hh - h / 2), (g.x, g.y));
     }
@@ -54,7 +54,7 @@ public class GridMenuTests
         using var s = new GameScreen(startUp: true);
         MyScreen? currentWhenChosen = null;
         GridMenuScreen g = GridMenuScreen.gI();
-        g.Show(s.Screen, Items(3, _ => currentWhenChosen = Canvas.currentScreen));
+        g.show(s.Screen, Items(3, _ => currentWhenChosen = Canvas.currentScreen));
         int bx = g.x + 20 + 5, by = g.y + 20 + 5;
 
         Release(s.Game, g, bx, by);
@@ -73,7 +73,7 @@ public class GridMenuTests
         using var s = new GameScreen(startUp: true);
         int chosen = -1;
         GridMenuScreen g = GridMenuScreen.gI();
-        g.Show(s.Screen, Items(3, k => chosen = k));
+        g.show(s.Screen, Items(3, k => chosen = k));
         s.Game.Clock.Advance(600);
         Canvas.px = g.x + 25;
         Canvas.py = g.y + 25;
@@ -95,7 +95,7 @@ public class GridMenuTests
         using var s = new GameScreen(startUp: true);
         int chosen = -1;
         GridMenuScreen g = GridMenuScreen.gI();
-        g.Show(s.Screen, Items(2, k => chosen = k));
+        g.show(s.Screen, Items(2, k => chosen = k));
         s.Game.Clock.Advance(600);
         Release(s.Game, g, g.x + 25, g.y + 25 + 60, pressFirst: false);
         Assert.Equal(1, chosen);

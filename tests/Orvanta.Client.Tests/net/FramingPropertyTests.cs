@@ -75,7 +75,7 @@ public class FramingPropertyTests
         Gen.Select(Gen.Byte.Array[1, 127], Gen.Byte.Array[0, 400].Array[1, 6], Gen.Byte.Array[1, 127]).Sample((material, chunks, replacement) =>
         {
             Session_ME.gI().close();
-            ClassState.Reset(typeof(Session_ME));
+            ClassState.reset(typeof(Session_ME));
             var server = new Scrambler();
             server.SetKey(Scrambler.BuildKey(material));
             Session_ME.setKey(KeyMessage(material));
@@ -94,7 +94,7 @@ public class FramingPropertyTests
             }
         }, threads: 1);
         Session_ME.gI().close();
-        ClassState.Reset(typeof(Session_ME));
+        ClassState.reset(typeof(Session_ME));
     }
 
     private static Message KeyMessage(byte[] material)

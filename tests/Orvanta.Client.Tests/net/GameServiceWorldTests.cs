@@ -25,7 +25,7 @@ public class GameServiceWorldTests
     /// <summary>A 4 × 3 map of 16-pixel tiles whose tile (1, 1) is blocked.</summary>
     private static void SmallMap(bool offline = false)
     {
-        ClassState.Reset(typeof(Tilemap));
+        ClassState.reset(typeof(Tilemap));
         Tilemap.w = 4;
         Tilemap.h = 3;
         Tilemap.type = new int[12];
@@ -90,7 +90,7 @@ public class GameServiceWorldTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void Request_has_its_layout(string name) => RequestCapture.AssertLayout(Cases[name], () => ClassState.Reset(typeof(Tilemap)));
+    public void Request_has_its_layout(string name) => RequestCapture.AssertLayout(Cases[name], () => ClassState.reset(typeof(Tilemap)));
 
     [Fact]
     public void Map_change_arms_the_waiting_screen_and_drops_the_boss_marker()

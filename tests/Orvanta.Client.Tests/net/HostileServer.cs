@@ -146,12 +146,12 @@ public sealed class HostileServer : IDisposable
 /// Waits for the network threads are bounded in real time and run frames only: logic steps, and so
 /// the host clock that every time-out reads, move only when a test says so.
 /// </summary>
-public sealed class HostileRoad : IDisposable
+public sealed class HostileScenario : IDisposable
 {
     public readonly HostileServer Server = new();
     public readonly HeadlessGame Game;
 
-    public HostileRoad()
+    public HostileScenario()
     {
         Game = HeadlessHost.Install(GeneratedRes.Folder);
         ServerListScr.builtInPort = Server.Port;

@@ -27,84 +27,84 @@ public class HostileServerTests(ITestOutputHelper output)
     [MemberData(nameof(Silences))]
     public void A_silent_server_times_out_after_the_read_time_out_once_and_the_next_login_starts_clean(string silentOn, string outcome)
     {
-        using var road = new HostileRoad();
+        using var scenario = new HostileScenario();
         if (silentOn == "the key")
         {
-            road.LoginAndAccept();
-            road.Game.Steps(1);
+            scenario.LoginAndAccept();
+            scenario.Game.Steps(1);
         }
         else
         {
-            road.LoginKeyed();
+            scenario.LoginKeyed();
             if (silentOn == "a frame it began")
             {
                 // The command and the first length byte of a chat frame, then nothing.
-                road.Server.SendScrambled([(byte)Cmd_message.CHAT, 0]);
-                road.UntilNoSteps(() => Session_ME.isReadingFrame, "the half frame");
+                scenario.Server.SendScrambled([(byte)Cmd_message.CHAT, 0]);
+                scenario.UntilNoSteps(() => Session_ME.isReadingFrame, "the half frame");
             }
         }
-        Assert.True(Canvas.isWaitingAnswer(), road.Game.Log.Lines.LastOrDefault());
+        Assert.True(Canvas.isWaitingAnswer(), scenario.Game.Log.Lines.LastOrDefault());
 
-        int steps = Session_ME.readTimeoutMillis / road.Game.StepMillis;
-        road.Game.Steps(steps - 2);
-        road.Game.Frame();
+        int steps = Session_ME.readTimeoutMillis / scenario.Game.StepMillis;
+        scenario.Game.Steps(steps - 2);
+        scenario.Game.Frame();
         Assert.True(Session_ME.gI().isConnected());
         Assert.True(Canvas.isWaitingAnswer(), "still waiting before the time-out");
 
-        road.Game.Steps(5);
-        road.Game.Frame();
+        scenario.Game.Steps(5);
+        scenario.Game.Frame();
         Assert.False(Session_ME.gI().isConnected());
-        Assert.Equal(outcome, HostileRoad.DialogText);
-        Assert.Equal(1, road.Lines("nothing from the server"));
+        Assert.Equal(outcome, HostileScenario.DialogText);
+        Assert.Equal(1, scenario.Lines("nothing from the server"));
 
         // Later steps add nothing: one outcome.
-        road.Game.Steps(30);
-        Assert.Equal(outcome, HostileRoad.DialogText);
-        Assert.Equal(1, road.Lines("nothing from the server"));
+        scenario.Game.Steps(30);
+        Assert.Equal(outcome, HostileScenario.DialogText);
+        Assert.Equal(1, scenario.Lines("nothing from the server"));
 
         // OK, then "Đăng Nhập" again: a new connection whose key request comes in the clear and
         // whose requests are scrambled from the first key byte.
         var dlg = (MsgDlg)Canvas.currentDialog!;
         (dlg.left ?? dlg.center)!.action!();
-        road.Game.Steps(1);
-        road.Login();
-        road.Server.AcceptWithKeyRequest();
-        road.Server.SendKey();
-        byte[] login = road.Server.ReadRequestUntil(Cmd_message.LOGIN);
+        scenario.Game.Steps(1);
+        scenario.Login();
+        scenario.Server.AcceptWithKeyRequest();
+        scenario.Server.SendKey();
+        byte[] login = scenario.Server.ReadRequestUntil(Cmd_message.LOGIN);
         Assert.Equal("hostile", System.Text.Encoding.UTF8.GetString(login, 2, login[1]));
     }
 
     [Fact]
     public void A_wait_dialog_left_up_after_the_server_answered_does_not_time_out_the_connection()
     {
-        using var road = new HostileRoad();
-        road.LoginKeyed();
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
         // An answer that does not end the wait (a ticker line).
-        road.Server.Send(Cmd_message.SERVER_INFO, [0, 2, (byte)'o', (byte)'k']);
-        road.UntilNoSteps(() => GameScr.serverInfo.size() > 0, "the ticker line");
+        scenario.Server.Send(Cmd_message.SERVER_INFO, [0, 2, (byte)'o', (byte)'k']);
+        scenario.UntilNoSteps(() => GameScr.serverInfo.size() > 0, "the ticker line");
 
-        road.Game.Steps(2 * Session_ME.readTimeoutMillis / road.Game.StepMillis);
+        scenario.Game.Steps(2 * Session_ME.readTimeoutMillis / scenario.Game.StepMillis);
         Assert.True(Session_ME.gI().isConnected());
         Assert.True(Canvas.isWaitingAnswer());
-        Assert.Equal(0, road.Lines("nothing from the server"));
+        Assert.Equal(0, scenario.Lines("nothing from the server"));
     }
 
     [Fact]
     public void A_key_count_of_zero_shows_the_failure_and_never_the_wait_dialog()
     {
-        using var road = new HostileRoad();
-        road.LoginAndAccept();
-        road.Server.SendKeyCount(0, []);
-        road.UntilNoSteps(() => Canvas.isConnectFail, "the failure flag");
+        using var scenario = new HostileScenario();
+        scenario.LoginAndAccept();
+        scenario.Server.SendKeyCount(0, []);
+        scenario.UntilNoSteps(() => Canvas.isConnectFail, "the failure flag");
         // "Connected" and "failed" are both waiting for the same step.
         Assert.True(Canvas.isConnectOk);
 
-        road.Game.Steps(1);
-        road.Game.Frame();
-        Assert.Equal(Failed, HostileRoad.DialogText);
+        scenario.Game.Steps(1);
+        scenario.Game.Frame();
+        Assert.Equal(Failed, HostileScenario.DialogText);
         Assert.False(Canvas.isWaitingAnswer());
-        road.Game.Steps(10);
-        Assert.Equal(Failed, HostileRoad.DialogText);
+        scenario.Game.Steps(10);
+        Assert.Equal(Failed, HostileScenario.DialogText);
         Assert.False(Session_ME.gI().isConnected());
     }
 
@@ -120,37 +120,37 @@ public class HostileServerTests(ITestOutputHelper output)
     [MemberData(nameof(EndsAfterLogin))]
     public void A_connection_ended_after_the_login_leaves_one_outcome_on_the_login_screen(string end, int openMillis, string outcome)
     {
-        using var road = new HostileRoad();
-        road.LoginKeyed();
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
         // Real time: the client tells a failed attempt from a lost connection by the socket's age.
         Thread.Sleep(openMillis);
         if (end == "closes")
         {
-            road.Server.CloseClient();
+            scenario.Server.CloseClient();
         }
         else
         {
             // An extended frame announcing a negative length.
-            road.Server.SendScrambled([0x80, (byte)Cmd_message.CHAT]);
-            road.Server.SendScrambled([0xFF, 0xFF, 0xFF, 0xFB]);
+            scenario.Server.SendScrambled([0x80, (byte)Cmd_message.CHAT]);
+            scenario.Server.SendScrambled([0xFF, 0xFF, 0xFF, 0xFB]);
         }
-        road.UntilNoSteps(() => !Session_ME.gI().isConnected() && (Canvas.isBeginAutoLogin || Canvas.isConnectFail), "the report");
+        scenario.UntilNoSteps(() => !Session_ME.gI().isConnected() && (Canvas.isBeginAutoLogin || Canvas.isConnectFail), "the report");
 
-        road.Game.Steps(1);
-        road.Game.Frame();
+        scenario.Game.Steps(1);
+        scenario.Game.Frame();
         Assert.Same(Canvas.loginScr, Canvas.currentScreen);
-        Assert.Equal(outcome, HostileRoad.DialogText);
+        Assert.Equal(outcome, HostileScenario.DialogText);
         Assert.False(Canvas.isWaitingAnswer());
-        road.Game.Steps(10);
-        Assert.Equal(outcome, HostileRoad.DialogText);
+        scenario.Game.Steps(10);
+        Assert.Equal(outcome, HostileScenario.DialogText);
     }
 
     [Fact]
     public void A_burst_of_bad_frames_spreads_over_frames_with_bounded_work_queue_and_log()
     {
         const int Frames = 100_000;
-        using var road = new HostileRoad();
-        road.LoginKeyed();
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
         // An icon answer one byte long: too short for its id, so each one fails in its handler.
         byte[] one = [unchecked((byte)Cmd_message.IMAGE_SERVER), 0, 1, 7];
         var burst = new byte[Frames * one.Length];
@@ -158,9 +158,9 @@ public class HostileServerTests(ITestOutputHelper output)
         {
             one.CopyTo(burst, i * one.Length);
         }
-        int linesBefore = road.Game.Log.Lines.Count;
+        int linesBefore = scenario.Game.Log.Lines.Count;
         var sw = Stopwatch.StartNew();
-        var send = new Thread(() => road.Server.SendScrambled(burst)) { IsBackground = true };
+        var send = new Thread(() => scenario.Server.SendScrambled(burst)) { IsBackground = true };
         send.Start();
 
         long target = Session_ME.bytesReceived + burst.Length;
@@ -169,7 +169,7 @@ public class HostileServerTests(ITestOutputHelper output)
         {
             Assert.True(sw.Elapsed < TimeSpan.FromSeconds(240), Session_ME.bytesReceived + " of " + target + " bytes");
             int before = Session_ME.recieveMsg.size();
-            road.Game.Frame();
+            scenario.Game.Frame();
             int after = Session_ME.recieveMsg.size();
             // The receiver only adds, so what left the queue in this frame is at most before - after.
             Assert.True(before - after <= 2 * Session_ME.MaxMessagesPerUpdate, "one frame took " + (before - after));
@@ -185,10 +185,10 @@ public class HostileServerTests(ITestOutputHelper output)
         ((RateLimitedLog)HostServices.Log).Flush();
 
         // Every bad frame was handled once: a line of its own or counted in a summary.
-        Assert.Equal(Frames, road.Lines("message -51 dropped") + HeldBack(road));
+        Assert.Equal(Frames, scenario.Lines("message -51 dropped") + HeldBack(scenario));
         Assert.True(frames >= Frames / (2 * Session_ME.MaxMessagesPerUpdate), frames + " frames");
         Assert.True(mostQueued <= Session_ME.MaxQueuedMessages, mostQueued + " queued at most");
-        int lines = road.Game.Log.Lines.Count - linesBefore;
+        int lines = scenario.Game.Log.Lines.Count - linesBefore;
         long intervals = 1 + sw.ElapsedMilliseconds / RateLimitedLog.IntervalMillis;
         Assert.True(lines <= intervals * (RateLimitedLog.LinesPerInterval + 2) + 5, lines + " log lines for " + Frames + " bad frames");
         // The player still waits on the same connection.
@@ -199,12 +199,12 @@ public class HostileServerTests(ITestOutputHelper output)
     }
 
     // Lines the log's limiter held back, read from its summaries.
-    private static int HeldBack(HostileRoad road)
+    private static int HeldBack(HostileScenario scenario)
     {
         int held = 0;
-        lock (road.Game.Log.Lines)
+        lock (scenario.Game.Log.Lines)
         {
-            foreach (string l in road.Game.Log.Lines)
+            foreach (string l in scenario.Game.Log.Lines)
             {
                 int i = l.IndexOf(" more lines like \"message #-# dropped", StringComparison.Ordinal);
                 if (i < 0)
@@ -226,16 +226,16 @@ public class HostileServerTests(ITestOutputHelper output)
     [Fact]
     public void A_picture_replaced_in_its_slot_a_thousand_times_keeps_the_live_textures_flat()
     {
-        using var road = new HostileRoad();
-        road.LoginKeyed();
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
         const short Id = 7;
         GameData.getImgIcon(Id);
         byte[] payload = [(byte)(Id >> 8), (byte)Id, .. Picture];
-        RecordingRenderer renderer = road.Game.Renderer;
+        RecordingRenderer renderer = scenario.Game.Renderer;
 
-        road.Server.Send(Cmd_message.IMAGE_SERVER, payload);
+        scenario.Server.Send(Cmd_message.IMAGE_SERVER, payload);
         int made = renderer.TexturesCreated;
-        road.UntilNoSteps(() => renderer.TexturesCreated > made, "the first picture");
+        scenario.UntilNoSteps(() => renderer.TexturesCreated > made, "the first picture");
         (int count, long bytes) first = (renderer.LiveTextures, renderer.LiveBytes);
 
         made = renderer.TexturesCreated;
@@ -243,11 +243,11 @@ public class HostileServerTests(ITestOutputHelper output)
         {
             for (int i = 0; i < 999; i++)
             {
-                road.Server.Send(Cmd_message.IMAGE_SERVER, payload);
+                scenario.Server.Send(Cmd_message.IMAGE_SERVER, payload);
             }
         }) { IsBackground = true };
         send.Start();
-        road.UntilNoSteps(() => renderer.TexturesCreated >= made + 999, "999 replacements", 20_000);
+        scenario.UntilNoSteps(() => renderer.TexturesCreated >= made + 999, "999 replacements", 20_000);
         Assert.True(send.Join(TimeSpan.FromSeconds(10)));
 
         Assert.Equal(first, (renderer.LiveTextures, renderer.LiveBytes));
@@ -261,11 +261,11 @@ public class HostileServerTests(ITestOutputHelper output)
     [Fact]
     public void Distinct_server_pictures_stay_within_their_budget_by_releasing_the_least_recently_drawn()
     {
-        using var road = new HostileRoad();
-        road.LoginKeyed();
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
         ImageOwner.server.budgetBytes = 4L << 20;
         byte[] big = ImageTests.Encode(512, 512, SKEncodedImageFormat.Png);
-        RecordingRenderer renderer = road.Game.Renderer;
+        RecordingRenderer renderer = scenario.Game.Renderer;
         long liveBefore = renderer.LiveBytes;
         const int Pictures = 12;
         for (short id = 100; id < 100 + Pictures; id++)
@@ -275,9 +275,9 @@ public class HostileServerTests(ITestOutputHelper output)
         int made = renderer.TexturesCreated;
         for (short id = 100; id < 100 + Pictures; id++)
         {
-            road.Server.Send(Cmd_message.IMAGE_SERVER, [(byte)(id >> 8), (byte)id, .. big]);
+            scenario.Server.Send(Cmd_message.IMAGE_SERVER, [(byte)(id >> 8), (byte)id, .. big]);
             // Icon 100 is drawn after every arrival, so it is never the least recently drawn.
-            road.UntilNoSteps(() => renderer.TexturesCreated > made, "picture " + id);
+            scenario.UntilNoSteps(() => renderer.TexturesCreated > made, "picture " + id);
             made = renderer.TexturesCreated;
             GameData.paintIcon(Main.g, 100, 10, 10);
         }
@@ -287,7 +287,7 @@ public class HostileServerTests(ITestOutputHelper output)
         Assert.NotNull(((ImageIcon)GameData.listImgIcon.get(GameData.key(100))!).img?.texture);
         // The first ones not drawn since were released: their slots ask the server again.
         Assert.Null(((ImageIcon)GameData.listImgIcon.get(GameData.key(101))!).img?.texture);
-        Assert.True(road.Lines("least recently drawn released") >= 1);
+        Assert.True(scenario.Lines("least recently drawn released") >= 1);
     }
 
     // A big picture that compresses to a few kilobytes: one grey, decoded to 64 MB of RGBA.
@@ -309,17 +309,17 @@ public class HostileServerTests(ITestOutputHelper output)
     public void Big_pictures_replaced_in_one_slot_give_their_memory_back_to_the_system_at_once()
     {
         const int Side = 4096, Burst = 30;
-        using var road = new HostileRoad();
-        road.LoginKeyed();
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
         const short Id = 9;
         GameData.getImgIcon(Id);
         byte[] payload = [(byte)(Id >> 8), (byte)Id, .. BigPicture(Side)];
-        RecordingRenderer renderer = road.Game.Renderer;
+        RecordingRenderer renderer = scenario.Game.Renderer;
 
         // The level before the burst holds the slot's first picture, as it will after it.
-        road.Server.Send(Cmd_message.IMAGE_SERVER, payload);
+        scenario.Server.Send(Cmd_message.IMAGE_SERVER, payload);
         int made = renderer.TexturesCreated;
-        road.UntilNoSteps(() => renderer.TexturesCreated > made, "the first picture", 20_000);
+        scenario.UntilNoSteps(() => renderer.TexturesCreated > made, "the first picture", 20_000);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long before = Resident();
@@ -329,7 +329,7 @@ public class HostileServerTests(ITestOutputHelper output)
         {
             for (int i = 0; i < Burst; i++)
             {
-                road.Server.Send(Cmd_message.IMAGE_SERVER, payload);
+                scenario.Server.Send(Cmd_message.IMAGE_SERVER, payload);
             }
         }) { IsBackground = true };
         send.Start();
@@ -340,7 +340,7 @@ public class HostileServerTests(ITestOutputHelper output)
         {
             Assert.True(sw.Elapsed < TimeSpan.FromSeconds(120), renderer.TexturesCreated - made + " of " + Burst + " pictures");
             int was = renderer.TexturesCreated;
-            road.Game.Frame();
+            scenario.Game.Frame();
             // Each decode takes longer than a pump's time for messages.
             mostInOneFrame = System.Math.Max(mostInOneFrame, renderer.TexturesCreated - was);
             highest = System.Math.Max(highest, Resident());
@@ -353,7 +353,7 @@ public class HostileServerTests(ITestOutputHelper output)
         long after = Resident();
         while (after > before * 1.10 && settle.Elapsed < TimeSpan.FromSeconds(10))
         {
-            road.Game.Frame();
+            scenario.Game.Frame();
             Thread.Sleep(100);
             after = Resident();
         }
@@ -378,9 +378,9 @@ public class HostileServerTests(ITestOutputHelper output)
     public void A_burst_of_text_dialogs_lays_out_only_the_dialogs_that_are_drawn()
     {
         const int Dialogs = 900;
-        using var road = new HostileRoad();
-        road.LoginKeyed();
-        RecordingRenderer renderer = road.Game.Renderer;
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
+        RecordingRenderer renderer = scenario.Game.Renderer;
         var burst = new List<byte>();
         for (int i = 0; i < Dialogs; i++)
         {
@@ -395,22 +395,22 @@ public class HostileServerTests(ITestOutputHelper output)
         }
         int measuredBefore = renderer.TextsMeasured;
         long target = Session_ME.bytesReceived + burst.Count;
-        road.Server.SendScrambled([.. burst]);
+        scenario.Server.SendScrambled([.. burst]);
 
         int frames = 0;
         var sw = Stopwatch.StartNew();
         while (Session_ME.bytesReceived < target || Session_ME.recieveMsg.size() > 0)
         {
             Assert.True(sw.Elapsed < TimeSpan.FromSeconds(30), "the burst");
-            road.Game.Frame();
+            scenario.Game.Frame();
             frames++;
         }
-        road.Game.Frame();
+        scenario.Game.Frame();
         int measured = renderer.TextsMeasured - measuredBefore;
         output.WriteLine(Dialogs + " dialogs in " + frames + " frames: " + measured + " texts measured");
 
         // The last one is up, with its buttons, and what was replaced unseen was never laid out.
-        Assert.Equal("Kết quả khảm ngọc số " + (Dialogs - 1) + ": thành công, mời bạn xem lại hành trang của mình", HostileRoad.DialogText);
+        Assert.Equal("Kết quả khảm ngọc số " + (Dialogs - 1) + ": thành công, mời bạn xem lại hành trang của mình", HostileScenario.DialogText);
         Assert.NotNull(((MsgDlg)Canvas.currentDialog!).left);
         Assert.True(measured < Dialogs, measured + " texts measured for " + Dialogs + " dialogs in " + frames + " frames");
     }
@@ -418,21 +418,21 @@ public class HostileServerTests(ITestOutputHelper output)
     [Fact]
     public void A_server_text_with_code_points_normalisation_refuses_is_drawn_with_replacements_and_closes()
     {
-        using var road = new HostileRoad();
-        road.LoginKeyed();
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
         // U+FFFE, then a surrogate half spelt out in UTF-8, inside a Vietnamese text.
         byte[] bad = [.. System.Text.Encoding.UTF8.GetBytes("Khảm "), 0xEF, 0xBF, 0xBE, .. System.Text.Encoding.UTF8.GetBytes(" ngọc "), 0xED, 0xA0, 0x80];
-        road.Server.Send(Cmd_message.KHAM_ITEM, [(byte)(bad.Length >> 8), (byte)bad.Length, .. bad]);
-        road.UntilNoSteps(() => HostileRoad.DialogText.StartsWith("Khảm", StringComparison.Ordinal), "the dialog");
+        scenario.Server.Send(Cmd_message.KHAM_ITEM, [(byte)(bad.Length >> 8), (byte)bad.Length, .. bad]);
+        scenario.UntilNoSteps(() => HostileScenario.DialogText.StartsWith("Khảm", StringComparison.Ordinal), "the dialog");
 
-        road.Game.Renderer.Calls.Clear();
+        scenario.Game.Renderer.Calls.Clear();
         for (int i = 0; i < 5; i++)
         {
-            road.Game.Frame();
+            scenario.Game.Frame();
         }
-        Assert.StartsWith("Khảm \uFFFD ngọc \uFFFD", HostileRoad.DialogText);
-        Assert.Contains(road.Game.Renderer.Calls, c => c.StartsWith("text \"Khảm \uFFFD", StringComparison.Ordinal));
-        Assert.Equal(0, road.Lines("paint failed") + road.Lines("not drawn"));
+        Assert.StartsWith("Khảm \uFFFD ngọc \uFFFD", HostileScenario.DialogText);
+        Assert.Contains(scenario.Game.Renderer.Calls, c => c.StartsWith("text \"Khảm \uFFFD", StringComparison.Ordinal));
+        Assert.Equal(0, scenario.Lines("paint failed") + scenario.Lines("not drawn"));
 
         var dlg = (MsgDlg)Canvas.currentDialog!;
         (dlg.left ?? dlg.center)!.action!();
@@ -453,40 +453,40 @@ public class HostileServerTests(ITestOutputHelper output)
     [Fact]
     public void A_dialog_that_fails_to_paint_is_closed_with_one_line_and_the_frame_goes_on()
     {
-        using var road = new HostileRoad();
+        using var scenario = new HostileScenario();
         var broken = new BrokenDialog();
         Canvas.currentDialog = broken;
         for (int i = 0; i < 10; i++)
         {
-            road.Game.Frame();
+            scenario.Game.Frame();
         }
         Assert.Equal(1, broken.Paints);
         Assert.Null(Canvas.currentDialog);
-        Assert.Equal(1, road.Lines("dialog not drawn, closed"));
-        Assert.Equal(0, road.Lines("paint failed"));
+        Assert.Equal(1, scenario.Lines("dialog not drawn, closed"));
+        Assert.Equal(0, scenario.Lines("paint failed"));
     }
 
     [Fact]
     public void The_idle_drop_on_a_live_connection_shows_the_banner_on_the_server_list_and_no_lost_dialog()
     {
-        using var road = new HostileRoad();
-        road.LoginKeyed();
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
         Canvas.endDlg();
 
         // What the own character's ten idle minutes run.
         int open = Session_ME.currentAttempt;
         GameMidlet.destroy();
-        road.Game.Renderer.Calls.Clear();
+        scenario.Game.Renderer.Calls.Clear();
         // Once the connection's threads have ended, no report of it can come any more.
         SessionFixture.Until(() => Session_ME.threadsAlive(open) == 0, "the end of the connection's threads");
         for (int i = 0; i < 20; i++)
         {
-            road.Game.Steps(1);
-            road.Game.Frame();
+            scenario.Game.Steps(1);
+            scenario.Game.Frame();
         }
         Assert.False(Session_ME.gI().isConnected());
         Assert.Same(ServerListScr.gI(), Canvas.currentScreen);
         Assert.Null(Canvas.currentDialog);
-        Assert.Contains(road.Game.Renderer.Calls, c => c.StartsWith("text \"Mất kết nối.\"", StringComparison.Ordinal));
+        Assert.Contains(scenario.Game.Renderer.Calls, c => c.StartsWith("text \"Mất kết nối.\"", StringComparison.Ordinal));
     }
 }

@@ -71,7 +71,7 @@ public sealed class SessionFixture : IDisposable
     {
         HostServices.Log = Log;
         Session_ME.gI().close();
-        ClassState.Reset(typeof(Session_ME));
+        ClassState.reset(typeof(Session_ME));
         Server = new Orvanta.TestServer.TestServer(port: 0)
         {
             FixedKeyBytes = fixedKey,
@@ -150,7 +150,7 @@ public sealed class SessionFixture : IDisposable
     public void Dispose()
     {
         Session_ME.gI().close();
-        ClassState.Reset(typeof(Session_ME));
+        ClassState.reset(typeof(Session_ME));
         Server.Dispose();
     }
 }

@@ -9,7 +9,7 @@ public class BossesSceneTests
         HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);
         game.StartUp();
         BossesDemoScr.instance = null;
-        Assert.True(DemoScenes.Show("bosses"));
+        Assert.True(DemoScenes.show("bosses"));
         BossesDemoScr scene = BossesDemoScr.gI();
         // Every template got its pictures in the form its painter reads.
         foreach (var k in BossesDemoScr.Kinds)

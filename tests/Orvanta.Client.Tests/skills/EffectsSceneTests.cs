@@ -9,7 +9,7 @@ public class EffectsSceneTests
         HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);
         game.StartUp();
         EffectsDemoScr.instance = null;
-        Assert.True(DemoScenes.Show("effects"));
+        Assert.True(DemoScenes.show("effects"));
         var drawn = new HashSet<object>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < 120; i++)
         {

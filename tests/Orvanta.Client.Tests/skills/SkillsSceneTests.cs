@@ -10,7 +10,7 @@ public class SkillsSceneTests
         game.StartUp();
         SkillsDemoScr.instance = null;
         FiguresDemoScr.instance = null;
-        Assert.True(DemoScenes.Show("skills"));
+        Assert.True(DemoScenes.show("skills"));
         SkillsDemoScr scene = SkillsDemoScr.gI();
         var drawn = new HashSet<object>(ReferenceEqualityComparer.Instance);
         var seen = new HashSet<string>();

@@ -42,7 +42,7 @@ public class ActorIndexTests
     {
         Edits.Sample(edits =>
         {
-            ClassState.Reset(typeof(ActorIndex));
+            ClassState.reset(typeof(ActorIndex));
             var v = new mVector();
             foreach (var (op, a, b) in edits)
             {

@@ -136,7 +136,7 @@ public static class LoadCheck
             await Task.WhenAll(Enumerable.Range(0, o.Clients).Select(async i =>
             {
                 using LoadPlayer p = await LoadPlayer.Connect(port, reads: true, ct);
-                await p.Road("t" + run + i, "N" + run + i, registered: false, ct);
+                await p.EnterGame("t" + run + i, "N" + run + i, registered: false, ct);
                 newLogins[i] = p.LoginTime;
                 await Until(() => p.Positions > 0, ct);
             }));
@@ -207,7 +207,7 @@ public static class LoadCheck
             await Task.WhenAll(Enumerable.Range(0, o.Clients).Select(async i =>
             {
                 players[i] = await LoadPlayer.Connect(port, reads: true, ct);
-                await players[i].Road("t" + run + i, "N" + run + i, registered: server != null, ct);
+                await players[i].EnterGame("t" + run + i, "N" + run + i, registered: server != null, ct);
                 await Until(() => players[i].Positions > 0, ct);
             }));
             TimeSpan[] logins = players.Select(p => p.LoginTime).Order().ToArray();

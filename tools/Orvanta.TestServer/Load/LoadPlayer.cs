@@ -7,11 +7,11 @@ namespace Orvanta.TestServer;
 /// One player of the load check, speaking the protocol by hand over a loopback socket: the key
 /// exchange, then frames scrambled with the running key both ways. A reader of its own takes every
 /// frame off the wire (unless the player stops reading on purpose), counts chat lines and hands the
-/// answers of the login road to whoever waits for them.
+/// answers of the login scenario to whoever waits for them.
 /// </summary>
 internal sealed class LoadPlayer : IDisposable
 {
-    /// <summary>Answers the road waits for; everything else is only counted.</summary>
+    /// <summary>Answers the way into the game waits for; everything else is only counted.</summary>
     private static readonly HashSet<sbyte> RoadAnswers = [KeyExchangeHandlers.KEY_EXCHANGE, AccountHandlers.REQUEST_REGISTER, AccountHandlers.SERVER_MESSAGE,
         AccountHandlers.LOGIN, AccountHandlers.LOGOUT, AccountHandlers.CHARLIST, AccountHandlers.CREATE_CHAR,
         WorldMessages.INFO_MAIN_CHAR, WorldMessages.CHANGE_MAP];
@@ -94,7 +94,7 @@ internal sealed class LoadPlayer : IDisposable
         }
     }
 
-    /// <summary>The next answer of the road with one of these commands (others of the road are skipped).</summary>
+    /// <summary>The next answer of the way into the game with one of these commands (others of it are skipped).</summary>
     public async Task<(sbyte Command, byte[] Payload)> Expect(CancellationToken ct, params sbyte[] commands)
     {
         while (true)
@@ -111,7 +111,7 @@ internal sealed class LoadPlayer : IDisposable
     /// Logs in (timed), plays the account's character and reports the map as entered; a new player
     /// first registers and creates the character.
     /// </summary>
-    public async Task Road(string account, string charName, bool registered, CancellationToken ct)
+    public async Task EnterGame(string account, string charName, bool registered, CancellationToken ct)
     {
         const string password = "matkhau1";
         if (!registered)

@@ -142,14 +142,14 @@ public static class Soak
             await Task.WhenAll(Enumerable.Range(0, readers).Select(async i =>
             {
                 players[i] = await LoadPlayer.Connect(port, reads: true, ct);
-                await players[i].Road("s" + run + i, "S" + run + i, registered: false, ct);
+                await players[i].EnterGame("s" + run + i, "S" + run + i, registered: false, ct);
                 await Until(() => players[i].Positions > 0, ct);
             }));
             bool registered = false;
             async Task<LoadPlayer> Stopper()
             {
                 LoadPlayer p = await LoadPlayer.Connect(port, reads: true, ct);
-                await p.Road("s" + run + "x", "S" + run + "x", registered, ct);
+                await p.EnterGame("s" + run + "x", "S" + run + "x", registered, ct);
                 registered = true;
                 await Until(() => p.Positions > 0, ct);
                 p.StopReading();

@@ -47,7 +47,7 @@ public static class DemoScenes
     public static IEnumerable<string> Names => registry.Keys;
 
     /// <summary>Shows the named scene; false when there is no such scene.</summary>
-    public static bool Show(string name)
+    public static bool show(string name)
     {
         if (!registry.TryGetValue(name, out Action? show))
         {

@@ -319,7 +319,7 @@ public sealed class InputScript
                     events.Add(Pointer(false, false, false));
                     return l.Text;
                 case Op.Demo:
-                    if (!DemoScenes.Show(l.Text))
+                    if (!DemoScenes.show(l.Text))
                     {
                         Fail(l, "no test scene named " + l.Text);
                         return null;

@@ -38,12 +38,12 @@ public static class HeadlessHost
     }
 
     /// <summary>
-    /// Puts the class-wide game state back as a fresh process has it (<see cref="ClassState.ResetAll"/>:
+    /// Puts the class-wide game state back as a fresh process has it (<see cref="ClassState.resetAll"/>:
     /// every static of the game back to its initialiser, nothing to list here).
     /// </summary>
     public static void ResetGameState()
     {
-        ClassState.ResetAll();
+        ClassState.resetAll();
     }
 }
 
@@ -96,7 +96,7 @@ public sealed class HeadlessGame
         for (int i = 0; i < n; i++)
         {
             Clock.Advance(StepMillis);
-            driver.Step();
+            driver.step();
             rethrow();
         }
     }
@@ -133,15 +133,15 @@ public sealed class HeadlessGame
         for (int f = 0; f < maxFrames && !script.Finished; f++)
         {
             Clock.Advance(StepMillis);
-            scripted.Step();
+            scripted.step();
             rethrow();
-            string? shot = scripted.Events(frameEvents);
+            string? shot = scripted.events(frameEvents);
             rethrow();
             if (shot != null)
             {
                 shots.Add(shot);
             }
-            scripted.Repaint(PointerEvent(GuiEventKind.Repaint));
+            scripted.repaint(PointerEvent(GuiEventKind.Repaint));
             rethrow();
             OnFrame?.Invoke();
             if (BetweenFrames != null)
@@ -173,9 +173,9 @@ public sealed class HeadlessGame
             frameEvents.Add(PointerEvent(GuiEventKind.Input));
         }
         frameEvents.AddRange(inputs);
-        driver.Events(frameEvents);
+        driver.events(frameEvents);
         rethrow();
-        driver.Repaint(PointerEvent(GuiEventKind.Repaint));
+        driver.repaint(PointerEvent(GuiEventKind.Repaint));
         rethrow();
     }
 

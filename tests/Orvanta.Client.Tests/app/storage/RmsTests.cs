@@ -18,7 +18,7 @@ public sealed class RmsTests : IDisposable
 
     public void Dispose()
     {
-        ClassState.Reset(typeof(RMS));
+        ClassState.reset(typeof(RMS));
         Main.mainThreadId = -1;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }

@@ -17,7 +17,7 @@ public class FiguresSceneTests
         }
         game.StartUp();
         FiguresDemoScr.instance = null;
-        Assert.True(DemoScenes.Show("figures"));
+        Assert.True(DemoScenes.show("figures"));
         for (int i = 0; i < 40; i++)
         {
             game.Steps(1);

@@ -1,14 +1,14 @@
 #!/usr/bin/env bash
-# The auto-hunt road in the real window under Xvfb, driven from outside through the X server with
+# The auto-hunt scenario in the real window under Xvfb, driven from outside through the X server with
 # xdotool, against a local test server with a herd of monsters on the field: the auto icon, "Chọn"
 # by the Enter key, the mode "Auto đánh, bơm máu", then the hunt on its own (screenshots in
 # artifacts/screens/). Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="auto-hunt road"
+label="auto-hunt scenario"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server --herd 30
 start_display
-start_client autohunt-road.script
+start_client autohunt-scenario.script
 
 wait_log "script mark auto-on" 240
 find_window
@@ -32,9 +32,9 @@ from png_diff import pixels, changed
 
 d = sys.argv[1]
 share = changed(pixels(d + "/h2-panel.png"), pixels(d + "/h2-mode-menu.png"), (290, 430, 510, 550))
-print("auto-hunt road: the mode menu (%.0f%% of the menu's place changed)" % (100 * share))
+print("auto-hunt scenario: the mode menu (%.0f%% of the menu's place changed)" % (100 * share))
 if share < 0.05:
-    sys.exit("auto-hunt road: Enter did not open the mode menu")
+    sys.exit("auto-hunt scenario: Enter did not open the mode menu")
 PY
 ls -1 "$shots"/h*.png
-echo "auto-hunt road: passed"
+echo "auto-hunt scenario: passed"

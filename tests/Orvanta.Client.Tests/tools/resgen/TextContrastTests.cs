@@ -3,7 +3,7 @@ using Orvanta.Platform;
 namespace Orvanta.Tests.tools.resgen;
 
 /// <summary>
-/// Every text the login road screens draw lands on the generated pictures with a contrast of at
+/// Every text the login scenario screens draw lands on the generated pictures with a contrast of at
 /// least 4.5:1: each screen is painted on the generated resources, the pictures drawn before a
 /// text are replayed, and every pixel under the text's box is compared with the text's colour.
 /// </summary>

@@ -33,25 +33,25 @@ public class TourTextTests
         new("lucky boxes", () => Chat("/box")),
     ];
 
-    private static void Frames(PlayRoad road, int n)
+    private static void Frames(PlayScenario scenario, int n)
     {
         for (int i = 0; i < n; i++)
         {
-            road.Client.Renderer.Clear();
-            road.Client.Steps(1);
-            road.Client.Frame();
-            road.Steps.WaitQuiet();
+            scenario.Client.Renderer.Clear();
+            scenario.Client.Steps(1);
+            scenario.Client.Frame();
+            scenario.Steps.WaitQuiet();
         }
     }
 
     [Fact]
     public void Every_text_of_the_tour_reads_on_what_is_under_it_and_stays_in_its_clip()
     {
-        using var road = new PlayRoad();
+        using var scenario = new PlayScenario();
         // The ops are read, not the text lines of each call.
-        road.Client.Renderer.RecordText = false;
+        scenario.Client.Renderer.RecordText = false;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        road.Client.RunScript(PlayRoad.NewPlayer("dulich", "Dulich01"), maxFrames: 6000);
+        scenario.Client.RunScript(PlayScenario.NewPlayer("dulich", "Dulich01"), maxFrames: 6000);
         Console.WriteLine("tour: in the game after " + clock.ElapsedMilliseconds + " ms");
         Assert.IsType<GameScr>(Canvas.currentScreen);
         var failures = new List<string>();
@@ -59,19 +59,19 @@ public class TourTextTests
         {
             Canvas.endDlg();
             Canvas.gameScr.switchToMe();
-            Frames(road, 5);
+            Frames(scenario, 5);
             stop.Open();
             // The server's answer, then the pictures it names.
-            road.FramesUntil(() => stop.Name == "game" || Canvas.currentScreen is not GameScr || Canvas.currentDialog != null, 300, stop.Name + " did not open");
+            scenario.FramesUntil(() => stop.Name == "game" || Canvas.currentScreen is not GameScr || Canvas.currentDialog != null, 300, stop.Name + " did not open");
             if (stop.Name == "wheel")
             {
                 Canvas.gameScr.onStarDialLucky(0);
             }
-            Frames(road, 20);
-            road.Client.Renderer.Clear();
-            road.Client.Frame();
+            Frames(scenario, 20);
+            scenario.Client.Renderer.Clear();
+            scenario.Client.Frame();
             long at = clock.ElapsedMilliseconds;
-            Check(stop.Name + " (" + Canvas.currentScreen?.GetType().Name + ")", road.Client.Renderer, failures);
+            Check(stop.Name + " (" + Canvas.currentScreen?.GetType().Name + ")", scenario.Client.Renderer, failures);
             Console.WriteLine("tour: " + stop.Name + " checked in " + (clock.ElapsedMilliseconds - at) + " ms");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));

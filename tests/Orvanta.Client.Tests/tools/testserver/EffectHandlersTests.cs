@@ -1,24 +1,24 @@
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
-using static Orvanta.Tests.PlayRoad;
+using static Orvanta.Tests.PlayScenario;
 
 namespace Orvanta.Tests.tools.testserver;
 
-/// <summary>The test server's effect commands, played headless through the road the real-window effects run photographs.</summary>
+/// <summary>The test server's effect commands, played headless through the scenario the real-window effects run photographs.</summary>
 public class EffectHandlersTests
 {
     [Fact]
     public void Entering_the_map_starts_the_weathers_statuses_and_effects_and_the_emitter_gets_its_data_once()
     {
         var lines = new List<string>();
-        using var road = new PlayRoad(logLine: l => { lock (lines) lines.Add(l); }, configure: g =>
+        using var scenario = new PlayScenario(logLine: l => { lock (lines) lines.Add(l); }, configure: g =>
         {
-            g.Effects.OnEnter = E2e("effects-road.on-enter") + "; bogus 1; status";
+            g.Effects.OnEnter = E2e("effects-scenario.on-enter") + "; bogus 1; status";
         });
-        PlayServer game = road.Game;
-        HeadlessGame client = road.Client;
+        PlayServer game = scenario.Game;
+        HeadlessGame client = scenario.Client;
 
-        client.RunScript(E2e("effects-road.script"));
+        client.RunScript(E2e("effects-scenario.script"));
 
         Assert.IsType<GameScr>(Canvas.currentScreen);
         MainChar me = GameScr.mainChar!;

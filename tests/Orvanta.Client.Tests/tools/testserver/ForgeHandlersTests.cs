@@ -24,13 +24,13 @@ public class ForgeHandlersTests
     [Fact]
     public void Grinding_takes_a_coloured_item_once_refuses_white_and_unknown_ones_and_other_works_change_nothing()
     {
-        using var road = new LoginRoad();
+        using var scenario = new LoginScenario();
         using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
+        world.Register(scenario.Server.Handlers, scenario.Accounts);
         var outfits = new OutfitHandlers(world);
         var forge = new ForgeHandlers(world.Where, world.ClassOf, outfits);
-        forge.Register(road.Server.Handlers);
-        using RawPlayer p = road.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
+        forge.Register(scenario.Server.Handlers);
+        using RawPlayer p = scenario.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
 
         // 603 has colour 3: three potions of the grinding kind.
         p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, 4, 0x02, 0x5B, 0, 0, 0);
@@ -77,14 +77,14 @@ public class ForgeHandlersTests
     [InlineData("0001 01 01 0009 00 FF", ForgeHandlers.NoMaterial, 0, 3, 2)]
     public void One_automatic_upgrade_step_uses_a_potion_and_the_insurance_given(string request, string text, int plus, int potions, int stones)
     {
-        using var road = new LoginRoad();
+        using var scenario = new LoginScenario();
         using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
+        world.Register(scenario.Server.Handlers, scenario.Accounts);
         var outfits = new OutfitHandlers(world);
         var gems = new GemBags();
         var forge = new ForgeHandlers(world.Where, world.ClassOf, outfits) { Gems = gems };
-        forge.Register(road.Server.Handlers);
-        using RawPlayer p = road.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
+        forge.Register(scenario.Server.Handlers);
+        using RawPlayer p = scenario.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
 
         p.Send(ForgeHandlers.CMD_AUTO_IMBUE, Convert.FromHexString(request.Replace(" ", "")));
         var (_, answer) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
@@ -96,14 +96,14 @@ public class ForgeHandlersTests
     [Fact]
     public void A_failed_step_above_plus_one_drops_a_level_unless_insured()
     {
-        using var road = new LoginRoad();
+        using var scenario = new LoginScenario();
         using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
+        world.Register(scenario.Server.Handlers, scenario.Accounts);
         var outfits = new OutfitHandlers(world);
         var gems = new GemBags();
         var forge = new ForgeHandlers(world.Where, world.ClassOf, outfits) { Gems = gems };
-        forge.Register(road.Server.Handlers);
-        using RawPlayer p = road.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
+        forge.Register(scenario.Server.Handlers);
+        using RawPlayer p = scenario.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
         outfits.SetPlus(42, 603, 2);
         string Step(string request)
         {

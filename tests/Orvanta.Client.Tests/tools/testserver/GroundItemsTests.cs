@@ -15,7 +15,7 @@ public class GroundItemsTests
 
         public Rig()
         {
-            Game = new PlayServer(Server, dataFile: null, PlayRoad.Files, tick: false);
+            Game = new PlayServer(Server, dataFile: null, PlayScenario.Files, tick: false);
             Player = RawPlayer.Connect(Server.Start());
             Game.World.Start(new WorldChar { Id = Me, Name = "Thuvat", Connection = Server.WaitForClient(TimeSpan.FromSeconds(5))! });
         }

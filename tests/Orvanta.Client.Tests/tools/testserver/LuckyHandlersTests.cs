@@ -1,21 +1,21 @@
 using Orvanta.TestServer;
 using Orvanta.Tests.net;
-using static Orvanta.Tests.PlayRoad;
+using static Orvanta.Tests.PlayScenario;
 
 namespace Orvanta.Tests.tools.testserver;
 
-/// <summary>The event games on the test server, played headless through the road the real window photographs.</summary>
+/// <summary>The event games on the test server, played headless through the scenario the real window photographs.</summary>
 public class LuckyHandlersTests
 {
     [Fact]
     public void The_wheel_the_ticket_and_the_boxes_put_every_prize_won_in_the_bag_and_nothing_else()
     {
-        using var road = new PlayRoad(keepHistory: true);
-        PlayServer game = road.Game;
-        HeadlessGame client = road.Client;
-        TestServer.TestServer server = road.Server;
+        using var scenario = new PlayScenario(keepHistory: true);
+        PlayServer game = scenario.Game;
+        HeadlessGame client = scenario.Client;
+        TestServer.TestServer server = scenario.Server;
 
-        List<string> shots = client.RunScript(E2e("lucky-road.script"), maxFrames: 6000);
+        List<string> shots = client.RunScript(E2e("lucky-scenario.script"), maxFrames: 6000);
 
         Assert.IsType<GameScr>(Canvas.currentScreen);
         Assert.Contains(shots, s => s.EndsWith("l5-prizes.png", StringComparison.Ordinal));

@@ -3,14 +3,14 @@ using Orvanta.TestServer;
 
 namespace Orvanta.Tests.tools.testserver;
 
-/// <summary>The photographed field road, run headless against the whole play server.</summary>
+/// <summary>The photographed field scenario, run headless against the whole play server.</summary>
 public class MapObjectScriptTests
 {
     [Fact]
     public void The_field_road_shows_the_fields_things_and_goes_through_the_gateway_into_the_village()
     {
-        using var road = new PlayRoad();
-        HeadlessGame client = road.Client;
+        using var scenario = new PlayScenario();
+        HeadlessGame client = scenario.Client;
         int flags = 0, trees = 0;
         bool petBeside = false, gateway = false;
         client.OnFrame = () =>
@@ -24,7 +24,7 @@ public class MapObjectScriptTests
             gateway |= Canvas.currentScreen is GridMenuScreen;
         };
 
-        List<string> shots = client.RunScript(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", "mapobj-road.script")));
+        List<string> shots = client.RunScript(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", "mapobj-scenario.script")));
 
         Assert.Equal(4, shots.Count);
         Assert.Equal(2, flags);

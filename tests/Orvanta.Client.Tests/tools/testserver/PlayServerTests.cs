@@ -15,11 +15,11 @@ public class PlayServerTests
     [Fact]
     public void The_scripted_road_reaches_the_game_with_figures_and_monsters_and_walks()
     {
-        using var road = new PlayRoad();
-        PlayServer game = road.Game;
-        HeadlessGame client = road.Client;
+        using var scenario = new PlayScenario();
+        PlayServer game = scenario.Game;
+        HeadlessGame client = scenario.Client;
 
-        client.RunScript(Script("game-road"));
+        client.RunScript(Script("game-scenario"));
 
         Assert.IsType<GameScr>(Canvas.currentScreen);
         MainChar me = GameScr.mainChar!;
@@ -33,9 +33,9 @@ public class PlayServerTests
     [Fact]
     public void The_scripted_skills_road_casts_on_a_monster_of_the_server_and_shows_the_damage_it_answers()
     {
-        using var road = new PlayRoad();
-        PlayServer game = road.Game;
-        HeadlessGame client = road.Client;
+        using var scenario = new PlayScenario();
+        PlayServer game = scenario.Game;
+        HeadlessGame client = scenario.Client;
         var texts = new HashSet<string>();
         int beams = 0, lightning = 0;
         client.OnFrame = () =>
@@ -54,7 +54,7 @@ public class PlayServerTests
             }
         };
 
-        List<string> shots = client.RunScript(Script("skills-road"));
+        List<string> shots = client.RunScript(Script("skills-scenario"));
 
         Assert.Contains(shots, s => s.EndsWith("s13-skill-6-hit.png", StringComparison.Ordinal));
         MainChar me = GameScr.mainChar!;
@@ -70,12 +70,12 @@ public class PlayServerTests
     public void The_scripted_combat_road_kills_a_monster_of_the_server_which_drops_and_gives_experience()
     {
         int kills = 0;
-        using var road = new PlayRoad(configure: game =>
+        using var scenario = new PlayScenario(configure: game =>
         {
             Action<ClientConnection, int>? quest = game.Skills.OnKill;
             game.Skills.OnKill = (c, t) => { kills++; quest?.Invoke(c, t); };
         });
-        HeadlessGame client = road.Client;
+        HeadlessGame client = scenario.Client;
         var texts = new HashSet<string>();
         bool flew = false, dropped = false;
         int mpAfterPotion = 0;
@@ -92,7 +92,7 @@ public class PlayServerTests
             if (GameScr.mainChar is { } m) mpAfterPotion = Math.Max(mpAfterPotion, texts.Any(t => t.StartsWith("mp+", StringComparison.Ordinal)) ? m.mp : 0);
         };
 
-        client.RunScript(Script("combat-road"));
+        client.RunScript(Script("combat-scenario"));
 
         Assert.True(kills >= 1, "no monster died: " + string.Join(",", texts) + " mp " + GameScr.mainChar!.mp + " learnt " + string.Join(",", Char.skillLevelLearnt));
         Assert.True(flew, "no killed monster flew off");
@@ -107,10 +107,10 @@ public class PlayServerTests
     [Fact]
     public void A_monster_that_was_hit_fights_back_until_the_player_dies_who_then_revives_in_place()
     {
-        using var road = new PlayRoad();
-        PlayServer game = road.Game;
-        HeadlessGame client = road.Client;
-        client.RunScript(Script("game-road"));
+        using var scenario = new PlayScenario();
+        PlayServer game = scenario.Game;
+        HeadlessGame client = scenario.Client;
+        client.RunScript(Script("game-scenario"));
         MainChar me = GameScr.mainChar!;
         WorldChar self = game.World.Find(me.ID)!;
 
@@ -130,12 +130,12 @@ public class PlayServerTests
                 for (int k = 0; k < 4; k++)
                 {
                     client.Frame();
-                    road.Steps.WaitQuiet();
+                    scenario.Steps.WaitQuiet();
                     if (me.hp > 0 && me.hp < me.maxhp) hurt = true;
                 }
             }
             Assert.Equal(0, self.Hp);
-            road.FramesUntil(() => me.state == Char.A_DEAD, 300, "the own character falls");
+            scenario.FramesUntil(() => me.state == Char.A_DEAD, 300, "the own character falls");
         }
 
         FightUntilDead();
@@ -145,7 +145,7 @@ public class PlayServerTests
         GameScr.doFire(1, 0);
         Assert.Equal("Hồi sinh", Canvas.msgdlg.center!.caption);
         Canvas.msgdlg.center.perform();
-        road.FramesUntil(() => me.state != Char.A_DEAD && me.hp > 0, 300, "the revival in place");
+        scenario.FramesUntil(() => me.state != Char.A_DEAD && me.hp > 0, 300, "the revival in place");
         Assert.Equal(self.MaxHp / 2, me.hp);
         Assert.Equal(map, Tilemap.lv);
         Assert.Contains(GameScr.chatHistory.a, l => l is ChatInfo { content: "đã được hồi sinh." });
@@ -155,7 +155,7 @@ public class PlayServerTests
         GameScr.doFire(1, 0);
         Assert.Equal("Về làng", Canvas.msgdlg.left!.caption);
         Canvas.msgdlg.left.perform();
-        road.FramesUntil(() => Tilemap.lv == QuestChain.Village && Canvas.currentScreen is GameScr && me.hp > 0, 600,
+        scenario.FramesUntil(() => Tilemap.lv == QuestChain.Village && Canvas.currentScreen is GameScr && me.hp > 0, 600,
             () => "the revival in the village: map " + Tilemap.lv + " screen " + Canvas.currentScreen?.GetType().Name + " hp " + me.hp + " server hp " + self.Hp);
         Assert.Equal(self.MaxHp, me.hp);
         Assert.NotEqual(Char.A_DEAD, me.state);

@@ -9,7 +9,7 @@ namespace Orvanta.Tests.tools.testserver;
 /// Every request builder, with what the play server does with it: answered while playing (the headless
 /// client sends it on the field and the answer reaches a decoder of the client, or of the other player
 /// watching), taken without an answer by design (its handler is there), sent on the way in (the login
-/// road sends it), or not played, with the reason. The not-played rows are exactly the README's list,
+/// scenario sends it), or not played, with the reason. The not-played rows are exactly the README's list,
 /// and a builder added without a row fails here. The rows marked as the item and farm handlers' are
 /// answered once those handlers are in.
 /// </summary>
@@ -46,7 +46,7 @@ public class RequestTableTests(ITestOutputHelper output)
 
     private static Row Live(string key, params Call[] calls) => new(key, Way.Live, Calls: calls);
 
-    /// <summary>A request of the way in: the login road sends <paramref name="command"/> before the field.</summary>
+    /// <summary>A request of the way in: the login scenario sends <paramref name="command"/> before the field.</summary>
     private static Row AtLogin(string key, sbyte command) => new(key, Way.AtLogin, Calls: [C((_, _) => { }, command)]);
 
     private static Row Others(string key, params Call[] calls) => new(key, Way.Live, Calls: [.. calls.Select(c => c with { Others = true })]);
@@ -295,19 +295,19 @@ public class RequestTableTests(ITestOutputHelper output)
     [Fact]
     public void Each_played_request_is_answered_to_a_decoder()
     {
-        using var road = new PlayRoad(keepHistory: true);
-        road.Client.RunScript(PlayRequestsRoadTests.Login("bangyeu", "Bangyeu01"), maxFrames: 6000);
+        using var scenario = new PlayScenario(keepHistory: true);
+        scenario.Client.RunScript(PlayRequestsScenarioTests.Login("bangyeu", "Bangyeu01"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
-        ClientConnection a = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
-        var peer = road.Steps.Track(RawPlayer.Connect(road.Port));
+        ClientConnection a = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        var peer = scenario.Steps.Track(RawPlayer.Connect(scenario.Port));
         using var stop = new CancellationTokenSource();
         var peerGot = new ConcurrentQueue<sbyte>();
         const short Peer = 1990;
         try
         {
-            ClientConnection cb = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+            ClientConnection cb = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
             Assert.NotNull(cb.WaitForRequest(-40, TimeSpan.FromSeconds(5)));
-            road.Game.World.Start(new WorldChar { Id = Peer, Name = "Banchoi", Connection = cb });
+            scenario.Game.World.Start(new WorldChar { Id = Peer, Name = "Banchoi", Connection = cb });
             peer.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
             var reader = new Thread(() =>
             {
@@ -327,13 +327,13 @@ public class RequestTableTests(ITestOutputHelper output)
                 }
             }) { IsBackground = true };
             reader.Start();
-            road.FramesUntil(() => GameScr.findCharByID(Peer) != null, 600, "the other player");
-            WorldMonster bait = road.Game.World.SummonBait(GameScr.mainChar!.ID)!;
-            road.Game.World.Tick();
-            road.FramesUntil(() => GameScr.findActorByID_Cat(bait.Id, Actor.CAT_MONSTER) != null, 600, "the bait");
-            var ids = new Ids { Me = GameScr.mainChar!.ID, Peer = Peer, Bait = bait.Id, Game = road.Game, Wire = peer, Conn = a, Steps = road.Steps };
+            scenario.FramesUntil(() => GameScr.findCharByID(Peer) != null, 600, "the other player");
+            WorldMonster bait = scenario.Game.World.SummonBait(GameScr.mainChar!.ID)!;
+            scenario.Game.World.Tick();
+            scenario.FramesUntil(() => GameScr.findActorByID_Cat(bait.Id, Actor.CAT_MONSTER) != null, 600, "the bait");
+            var ids = new Ids { Me = GameScr.mainChar!.ID, Peer = Peer, Bait = bait.Id, Game = scenario.Game, Wire = peer, Conn = a, Steps = scenario.Steps };
 
-            // The way in: the login road sent these and got on into the game.
+            // The way in: the login scenario sent these and got on into the game.
             var received = a.Log.Select(f => f.Command).ToHashSet();
             var failures = new List<string>();
             foreach (Row row in Table.Where(r => r.Way == Way.AtLogin))
@@ -356,7 +356,7 @@ public class RequestTableTests(ITestOutputHelper output)
                 {
                     GameService.gI().session = saved;
                 }
-                if (capturing.sent.Count == 0 || road.Server.Handlers.Find(capturing.sent[0].command) == null)
+                if (capturing.sent.Count == 0 || scenario.Server.Handlers.Find(capturing.sent[0].command) == null)
                 {
                     failures.Add(row.Key + ": no handler for what it sends");
                 }
@@ -373,7 +373,7 @@ public class RequestTableTests(ITestOutputHelper output)
                     {
                         call.Setup(ids);
                         int settle = 0;
-                        road.FramesUntil(() => ++settle > 20, 30, "the set-up");
+                        scenario.FramesUntil(() => ++settle > 20, 30, "the set-up");
                     }
                     recording.Got.Clear();
                     peerGot.Clear();
@@ -391,7 +391,7 @@ public class RequestTableTests(ITestOutputHelper output)
                         ? (call.ToPeer ? !peerGot.IsEmpty : recording.Got.Any(c => decoders[c & 0xFF] != null))
                         : decoders[call.Answer & 0xFF] != null && (call.ToPeer ? peerGot.Contains(call.Answer) : recording.Got.Contains(call.Answer));
                     int n = 0;
-                    road.FramesUntil(() => Answered() || ++n > 300, 400, row.Key);
+                    scenario.FramesUntil(() => Answered() || ++n > 300, 400, row.Key);
                     if (!Answered())
                     {
                         failures.Add(row.Key + (call.Others ? " (item and farm handlers)" : "") + ": no " + call.Answer + "; client got [" + string.Join(",", recording.Got) + "], other player got [" + string.Join(",", peerGot) + "]");

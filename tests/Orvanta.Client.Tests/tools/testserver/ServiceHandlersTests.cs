@@ -35,12 +35,12 @@ public class ServiceHandlersTests
     [InlineData(0, 0, 300, "", 0, 0)]
     public void A_trip_is_taken_only_on_the_route_and_for_the_fare(int stop, int place, long coins, string notice, int map, long left)
     {
-        using var road = new LoginRoad();
+        using var scenario = new LoginScenario();
         using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
-        MoveHandlers.Register(road.Server.Handlers, MoveMaps.FromFolder(GeneratedRes.Folder), world.Where, world.ChangeMap);
-        ServiceHandlers services = ServiceHandlers.Register(road.Server.Handlers, world.Where, world.ChangeMap);
-        using RawPlayer p = road.EnterRawPlayer(world, 42, "Khach", out ClientConnection c);
+        world.Register(scenario.Server.Handlers, scenario.Accounts);
+        MoveHandlers.Register(scenario.Server.Handlers, MoveMaps.FromFolder(GeneratedRes.Folder), world.Where, world.ChangeMap);
+        ServiceHandlers services = ServiceHandlers.Register(scenario.Server.Handlers, world.Where, world.ChangeMap);
+        using RawPlayer p = scenario.EnterRawPlayer(world, 42, "Khach", out ClientConnection c);
         services.PurseOf(42).Coins = coins;
         UntilMapMessage(p);
 
@@ -80,11 +80,11 @@ public class ServiceHandlersTests
     [InlineData(107, new byte[] { 1, 0, 1, 0x41, 0, 2, 0x31, 0x32, 0, 1, 0x39 }, 37, new byte[0])]
     public void Every_service_request_is_answered(sbyte command, byte[] payload, sbyte answer, byte[] starts)
     {
-        using var road = new LoginRoad();
+        using var scenario = new LoginScenario();
         using var world = new World(tick: false);
-        world.Register(road.Server.Handlers, road.Accounts);
-        ServiceHandlers services = ServiceHandlers.Register(road.Server.Handlers, world.Where, world.ChangeMap);
-        using RawPlayer p = road.EnterRawPlayer(world, 43, "Khach", out ClientConnection c);
+        world.Register(scenario.Server.Handlers, scenario.Accounts);
+        ServiceHandlers services = ServiceHandlers.Register(scenario.Server.Handlers, world.Where, world.ChangeMap);
+        using RawPlayer p = scenario.EnterRawPlayer(world, 43, "Khach", out ClientConnection c);
         UntilMapMessage(p);
 
         p.Send(command, payload);

@@ -5,7 +5,7 @@ using Orvanta.Tests.net;
 namespace Orvanta.Tests.tools.testserver;
 
 /// <summary>
-/// The service road the real-window run photographs, played headless against the local game as `./play`
+/// The service scenario the real-window run photographs, played headless against the local game as `./play`
 /// composes it: into the village, the pilot's grid, the big map, then the ferry back onto the field.
 /// </summary>
 public class ServiceScriptTests
@@ -16,11 +16,11 @@ public class ServiceScriptTests
     [Fact]
     public void The_scripted_service_road_opens_the_service_grids_and_the_ferry_takes_its_fare_to_the_field()
     {
-        using var road = new PlayRoad();
-        PlayServer game = road.Game;
-        HeadlessGame client = road.Client;
+        using var scenario = new PlayScenario();
+        PlayServer game = scenario.Game;
+        HeadlessGame client = scenario.Client;
 
-        List<string> shots = client.RunScript(Script("service-road"));
+        List<string> shots = client.RunScript(Script("service-scenario"));
 
         MainChar me = GameScr.mainChar!;
         Assert.True(Tilemap.lv == World.StartMap, "map " + Tilemap.lv + " me " + me.x + "," + me.y + " cam " + GameScr.cmx + "," + GameScr.cmy
