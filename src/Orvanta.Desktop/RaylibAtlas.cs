@@ -34,8 +34,8 @@ internal sealed unsafe class RaylibAtlas : IDisposable
         public int Live;
         public readonly Dictionary<(int W, int H), Stack<(int X, int Y)>> Free = new();
 
-        /// <summary>The top edge of what is placed, left to right: segments (x, y, width) covering the page's width.</summary>
-        public readonly List<(int X, int Y, int W)> Skyline = new() { (0, 0, PageSize) };
+        /// <summary>Where the pictures go; its bottom is how high the texture must be.</summary>
+        public readonly SkylinePacker Packer = new(PageSize, PageSize);
 
         public int Height => Texture.Height;
     }
@@ -85,60 +85,10 @@ internal sealed unsafe class RaylibAtlas : IDisposable
 
     private bool TryPlace(Page p, int width, int height, out int x, out int y)
     {
-        int w = width + 2 * Gutter, h = height + 2 * Gutter;
-        x = y = 0;
-        if (w > PageSize || h > PageSize) return false;
-        // Bottom-left on the skyline: the place whose top edge ends lowest, the leftmost of those.
-        var sky = p.Skyline;
-        int best = -1, bestTop = int.MaxValue, bestY = 0;
-        for (int i = 0; i < sky.Count && sky[i].X + w <= PageSize; i++)
-        {
-            int top = 0;
-            for (int j = i, left = w; left > 0; j++)
-            {
-                top = System.Math.Max(top, sky[j].Y);
-                left -= sky[j].W;
-            }
-            if (top + h < bestTop)
-            {
-                best = i;
-                bestTop = top + h;
-                bestY = top;
-            }
-        }
-        if (best < 0 || bestTop > PageSize) return false;
-        if (bestTop > p.Height) Grow(p, bestTop);
-        int sx = sky[best].X;
-        // The new segment covers the ones under it; a segment reaching past its right end keeps the rest.
-        sky.Insert(best, (sx, bestTop, w));
-        int end = sx + w;
-        int k = best + 1;
-        while (k < sky.Count && sky[k].X < end)
-        {
-            var seg = sky[k];
-            if (seg.X + seg.W <= end)
-            {
-                sky.RemoveAt(k);
-                continue;
-            }
-            sky[k] = (end, seg.Y, seg.X + seg.W - end);
-            break;
-        }
-        // Neighbours at one height become one segment.
-        for (int i = System.Math.Max(0, best - 1); i + 1 < sky.Count && i <= best + 1;)
-        {
-            if (sky[i].Y == sky[i + 1].Y)
-            {
-                sky[i] = (sky[i].X, sky[i].Y, sky[i].W + sky[i + 1].W);
-                sky.RemoveAt(i + 1);
-            }
-            else
-            {
-                i++;
-            }
-        }
-        x = sx + Gutter;
-        y = bestY + Gutter;
+        if (!p.Packer.TryPlace(width + 2 * Gutter, height + 2 * Gutter, out x, out y)) return false;
+        if (p.Packer.Bottom > p.Height) Grow(p, p.Packer.Bottom);
+        x += Gutter;
+        y += Gutter;
         p.Live++;
         return true;
     }
