@@ -24,13 +24,22 @@ public sealed unsafe class LoadingPicture : IDisposable
     /// </summary>
     public static Task<DecodedImage?> Decode(IResources resources, ILog log) => Task.Run(() =>
     {
-        byte[]? bytes = resources.ReadBytes(Logo);
-        DecodedImage? image = bytes == null ? null : ImageDecoder.Decode(bytes, out string? error);
-        if (image == null)
+        try
         {
-            log.Info("no loading picture: " + Logo + (bytes == null ? " is missing" : " not decoded"));
+            byte[]? bytes = resources.ReadBytes(Logo);
+            DecodedImage? image = bytes == null ? null : ImageDecoder.Decode(bytes, out _);
+            if (image == null)
+            {
+                log.Info("no loading picture: " + Logo + (bytes == null ? " is missing" : " not decoded"));
+            }
+            return image;
         }
-        return image;
+        catch (Exception e)
+        {
+            // Only the first frames are at stake: they stay black.
+            log.Warn("no loading picture: " + e.GetType().Name + ": " + e.Message);
+            return null;
+        }
     });
 
     /// <summary>The picture as a texture, on the window thread after InitWindow; null without a logo.</summary>
