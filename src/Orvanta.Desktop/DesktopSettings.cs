@@ -18,6 +18,9 @@ public sealed class DesktopSettings
     /// <summary>Test tooling: an input script (see InputScript) that drives the run and ends it.</summary>
     public string? ScriptPath { get; private set; }
 
+    /// <summary>Test tooling: a file that gets the time of every sixth rendered frame (see FrameMarks).</summary>
+    public string? FrameMarksPath { get; private set; }
+
     /// <summary>How long the client waits on a silent server (the key, a begun frame, an awaited answer).</summary>
     public int ReadTimeoutSeconds { get; private set; } = 15;
 
@@ -25,7 +28,7 @@ public sealed class DesktopSettings
     public string ResourceRoot { get; private set; } = AppContext.BaseDirectory;
 
     public static string Usage =>
-        "usage: Orvanta.Desktop [--server host:port] [--read-timeout seconds] [--res <folder>] [--screenshot <file.png> --frames N] [--script <file>]\n" +
+        "usage: Orvanta.Desktop [--server host:port] [--read-timeout seconds] [--res <folder>] [--screenshot <file.png> --frames N] [--script <file>] [--frame-marks <file>]\n" +
         "  ORVANTA_SERVER=host:port overrides the server address too; ORVANTA_DATA_DIR sets the data folder.";
 
     /// <summary>The settings, or an error text for a bad command line.</summary>
@@ -53,6 +56,10 @@ public sealed class DesktopSettings
                     break;
                 case "--script" when next != null:
                     s.ScriptPath = Path.GetFullPath(next);
+                    i++;
+                    break;
+                case "--frame-marks" when next != null:
+                    s.FrameMarksPath = Path.GetFullPath(next);
                     i++;
                     break;
                 case "--read-timeout" when next != null:

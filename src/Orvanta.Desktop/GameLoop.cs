@@ -22,6 +22,7 @@ public sealed class GameLoop
     private readonly CanvasTarget canvas = new();
     private readonly PollingRenderer painter;
     private readonly RaylibRenderer? raylib;
+    private readonly FrameMarks? marks;
     private bool closeRequested;
     private LoadingPicture? loading;
 
@@ -44,6 +45,7 @@ public sealed class GameLoop
             script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
         }
         driver = new FrameDriver(main, script);
+        marks = settings.FrameMarksPath == null ? null : new FrameMarks(settings.FrameMarksPath);
     }
 
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
@@ -60,6 +62,7 @@ public sealed class GameLoop
             driver.Quit();
             loading?.Dispose();
             canvas.Dispose();
+            marks?.Dispose();
         }
     }
 
@@ -104,6 +107,7 @@ public sealed class GameLoop
             AfterPoll();
             canvas.Present();
             Raylib.EndDrawing();
+            marks?.Frame();
             // Textures released during the frame are freed once its batch has been drawn.
             RaylibTexture.UnloadReleased();
             AfterPoll();

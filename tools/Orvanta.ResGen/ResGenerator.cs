@@ -40,6 +40,7 @@ public static partial class ResGenerator
         PartPacks.Write(set, art);
         MonsterStrips.Write(set);
         BossPictures.Write(set);
+        NewMonsterPictures.Write(set);
         HudPictures.Write(set, art);
         Sounds.Write(set);
         LuckyPacks.Write(set, art);

@@ -28,6 +28,8 @@ public sealed class ClientConnection : IDisposable
     private readonly Queue<byte[]> outgoing = new();
     private readonly SemaphoreSlim outgoingReady = new(0);
     private long queuedBytes;
+    private long bytesHandled;
+    private long bytesSent;
 
     private readonly CancellationTokenSource closing = new();
     private readonly object gateLock = new();
@@ -45,6 +47,7 @@ public sealed class ClientConnection : IDisposable
         Server = server;
         Number = number;
         this.socket = socket;
+        RemoteEndPoint = socket.RemoteEndPoint;
         socket.NoDelay = true;
         if (server.SendBufferBytes > 0)
         {
@@ -70,6 +73,15 @@ public sealed class ClientConnection : IDisposable
 
     /// <summary>Bytes queued for the client and not yet on the wire.</summary>
     public long QueuedBytes => Interlocked.Read(ref queuedBytes);
+
+    /// <summary>The client's end of the connection.</summary>
+    public System.Net.EndPoint? RemoteEndPoint { get; }
+
+    /// <summary>Bytes of the frames read and handled so far (the handler has returned).</summary>
+    public long BytesHandled => Interlocked.Read(ref bytesHandled);
+
+    /// <summary>Bytes put on the wire so far; counted before they leave the queue's count.</summary>
+    public long BytesSent => Interlocked.Read(ref bytesSent);
 
     internal void Start()
     {
@@ -110,6 +122,7 @@ public sealed class ClientConnection : IDisposable
         {
             throw new ArgumentException("a normal frame holds at most 65535 bytes; use SendExtended");
         }
+        Server.Sent?.Invoke(this, command, payload);
         var frame = new byte[3 + payload.Length];
         frame[0] = (byte)command;
         frame[1] = (byte)(payload.Length >> 8);
@@ -301,6 +314,7 @@ public sealed class ClientConnection : IDisposable
                     }
                 }
                 await WriteAll(data).ConfigureAwait(false);
+                Interlocked.Add(ref bytesSent, data.Length);
                 Interlocked.Add(ref queuedBytes, -data.Length);
             }
         }
@@ -347,6 +361,7 @@ public sealed class ClientConnection : IDisposable
                     break;
                 }
                 Handle(f);
+                Interlocked.Add(ref bytesHandled, 3 + f.Payload.Length);
             }
         }
         catch (TimeoutException e)

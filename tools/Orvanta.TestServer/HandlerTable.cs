@@ -5,7 +5,7 @@ public delegate void RequestHandler(ClientConnection connection, ClientFrame req
 
 /// <summary>
 /// Which handler answers which command id. Each area of the game registers its handlers from its
-/// own file (see handlers/); a test may replace or remove any entry before it starts the server.
+/// own area folder (Login/, Skills/, Market/ …); a test may replace or remove any entry before it starts the server.
 /// </summary>
 public sealed class HandlerTable
 {

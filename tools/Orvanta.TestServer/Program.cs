@@ -6,6 +6,7 @@ public static class Program
 {
     private const string Usage =
         "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug] [--on-enter COMMANDS] [--herd N]\n"
+        + "       [--fuzz-after-login N [--fuzz-rate PER_SECOND] [--fuzz-seed S]]\n"
         + "       Orvanta.TestServer --load-check [--clients N] [--rounds N | --minutes N] [--against PORT]\n"
         + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given;\n"
         + "  --debug logs every frame's command and length; --load-check plays many clients against an\n"
@@ -13,7 +14,9 @@ public static class Program
         + "  sampling memory and deliveries every 30 s); --on-enter runs effect commands\n"
         + "  (for example \"weather 2 150; status 2 600\") for each player entering a map, and each line typed\n"
         + "  on the console runs them for every player on a map (see EffectHandlers for the commands);\n"
-        + "  --herd N puts N weak, respawning monsters around the start point of the field to hunt.";
+        + "  --herd N puts N weak, respawning monsters around the start point of the field to hunt;\n"
+        + "  --fuzz-after-login N sends the first player to stand on its map N fuzzed frames (default 2000\n"
+        + "  a second) on its connection, then goes on serving (see FrameFuzzer).";
 
     public static int Main(string[] args)
     {
@@ -28,6 +31,7 @@ public static class Program
         int maxConnections = new TestServer().MaxConnections;
         string onEnter = "";
         int herd = 0;
+        int fuzzFrames = 0, fuzzRate = 2000, fuzzSeed = 1;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--port" && i + 1 < args.Length)
@@ -95,6 +99,30 @@ public static class Program
                     return 2;
                 }
             }
+            else if (args[i] == "--fuzz-after-login" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out fuzzFrames) || fuzzFrames is < 1 or > 10_000_000)
+                {
+                    Console.Error.WriteLine("--fuzz-after-login needs a number of frames from 1 to 10000000");
+                    return 2;
+                }
+            }
+            else if (args[i] == "--fuzz-rate" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out fuzzRate) || fuzzRate is < 1 or > 100_000)
+                {
+                    Console.Error.WriteLine("--fuzz-rate needs frames a second from 1 to 100000");
+                    return 2;
+                }
+            }
+            else if (args[i] == "--fuzz-seed" && i + 1 < args.Length)
+            {
+                if (!int.TryParse(args[++i], out fuzzSeed))
+                {
+                    Console.Error.WriteLine("--fuzz-seed needs a whole number");
+                    return 2;
+                }
+            }
             else if (args[i] == "--debug")
             {
                 debug = true;
@@ -127,6 +155,10 @@ public static class Program
         using var game = PlayServer.Create(server, dataFile);
         game.Effects.OnEnter = onEnter;
         game.World.AddHerd(herd);
+        if (fuzzFrames > 0)
+        {
+            FrameFuzzer.Register(server, fuzzFrames, fuzzRate, fuzzSeed);
+        }
         try
         {
             server.Start();

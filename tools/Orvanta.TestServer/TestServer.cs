@@ -22,6 +22,7 @@ public sealed class TestServer : IDisposable
     private int open;
     private int refused;
     private int overflows;
+    private int closeNotices;
     private volatile bool stopped;
 
     public TestServer(int port = DefaultPort)
@@ -39,6 +40,9 @@ public sealed class TestServer : IDisposable
 
     /// <summary>Debug lines: the command id and length of every frame. Off by default; a play session would drown in them.</summary>
     public bool LogFrames { get; set; }
+
+    /// <summary>Told of every normal frame a handler sends, before it is scrambled (the fuzz mode takes its seeds from them).</summary>
+    public Action<ClientConnection, sbyte, byte[]>? Sent { get; set; }
 
     /// <summary>When set, the key request is answered with this key material instead of a random one.</summary>
     public byte[]? FixedKeyBytes { get; set; }
@@ -113,6 +117,12 @@ public sealed class TestServer : IDisposable
     /// <summary>Connections open now.</summary>
     public int ClientCount => clients.Count;
 
+    /// <summary>The connections open now, in no order.</summary>
+    public ICollection<ClientConnection> Connections => clients.Values;
+
+    /// <summary>Closed connections whose handlers have not yet heard of it.</summary>
+    public int PendingCloseNotices => Volatile.Read(ref closeNotices);
+
     /// <summary>Bytes queued for every client together and not yet on the wire.</summary>
     public long QueuedBytes
     {
@@ -171,7 +181,18 @@ public sealed class TestServer : IDisposable
         }
         Write("client " + c.Number + " closed");
         // Off the closing thread: it may hold a handler's lock.
-        ThreadPool.UnsafeQueueUserWorkItem(static s => s.Server.Handlers.RaiseClosed(s.Connection), (Server: this, Connection: c), preferLocal: false);
+        Interlocked.Increment(ref closeNotices);
+        ThreadPool.UnsafeQueueUserWorkItem(static s =>
+        {
+            try
+            {
+                s.Server.Handlers.RaiseClosed(s.Connection);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref s.Server.closeNotices);
+            }
+        }, (Server: this, Connection: c), preferLocal: false);
     }
 
     internal void CountOverflow() => Interlocked.Increment(ref overflows);

@@ -121,8 +121,9 @@ public class BangAuto : MyScreen
     // --- record ---
 
     /// <summary>
-    /// Reads the record into the fields, skills and options. A record that cannot be read whole, or
-    /// whose numbers are not numbers, changes nothing (one log line); numbers out of range are clamped.
+    /// Reads the record into the fields, skills and options, in the record's order. A record that
+    /// fails part way keeps what was read before the failure (one log line). Numbers out of range are
+    /// clamped, and a field text that is not a number leaves that field as it was.
     /// </summary>
     public void loadAutoConfig()
     {
@@ -134,47 +135,44 @@ public class BangAuto : MyScreen
         try
         {
             var dis = new DataInputStream(rec);
-            string hp = dis.readUTF(), mp = dis.readUTF(), range = dis.readUTF();
-            var auto = new int[3];
-            var buff = new int[3];
+            loadField(tfHp, dis.readUTF(), 0, MAX_PERCENT);
+            loadField(tfMp, dis.readUTF(), 0, MAX_PERCENT);
+            loadField(tfRange, dis.readUTF(), 1, MAX_RANGE);
             for (int i = 0; i < 3; i++)
             {
-                auto[i] = dis.readInt();
+                IDSkillAuto[i] = dis.readInt();
             }
             for (int i = 0; i < 3; i++)
             {
-                buff[i] = dis.readInt();
+                IDSkillBuff[i] = dis.readInt();
             }
-            // A byte past the end would read as -1: a record cut there is short, not "on".
-            if (dis.r.available() < 2)
-            {
-                throw new EndOfStreamException("record ends before its options");
-            }
-            int party = dis.readByte(), home = dis.readByte();
-            hp = clampedText(hp, 0, MAX_PERCENT);
-            mp = clampedText(mp, 0, MAX_PERCENT);
-            range = clampedText(range, 1, MAX_RANGE);
-            tfHp.setText(hp);
-            tfMp.setText(mp);
-            tfRange.setText(range);
-            IDSkillAuto = auto;
-            IDSkillBuff = buff;
-            isAutoParty = party != 0;
-            isAutoComeHome = home != 0;
+            isAutoParty = readFlag(dis);
+            isAutoComeHome = readFlag(dis);
         }
         catch (Exception e)
         {
-            HostServices.Log.Error("LOAD AUTO CONFIG FAILED: " + e.GetType().Name + ": " + e.Message);
+            HostServices.Log.Error("LOAD AUTO CONFIG FAILED: " + e);
         }
     }
 
-    private static string clampedText(string s, int min, int max)
+    // A byte past the end would read as -1: a record cut there is short, not "on".
+    private static bool readFlag(DataInputStream dis)
+    {
+        if (dis.r.available() < 1)
+        {
+            throw new EndOfStreamException("record ends before its options");
+        }
+        return dis.readByte() != 0;
+    }
+
+    private static void loadField(TField tf, string s, int min, int max)
     {
         if (!tryParse(s, out int v))
         {
-            throw new FormatException("not a number in the record");
+            HostServices.Log.Info("auto config field is not a number; " + tf.text + " kept");
+            return;
         }
-        return System.Math.Clamp(v, min, max).ToString(CultureInfo.InvariantCulture);
+        tf.setText(System.Math.Clamp(v, min, max).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The record's bytes for the current fields, skills and options.</summary>
@@ -207,7 +205,7 @@ public class BangAuto : MyScreen
         }
         catch (Exception e)
         {
-            HostServices.Log.Error("SAVE AUTO CONFIG FAILED: " + e.GetType().Name + ": " + e.Message);
+            HostServices.Log.Error("SAVE AUTO CONFIG FAILED: " + e);
         }
     }
 
@@ -266,7 +264,12 @@ public class BangAuto : MyScreen
         Canvas.menu.startAt(items, 2);
     }
 
-    /// <summary>Applies an auto-play mode: 0 fight, 1 potions, 2 both (and saves the record), 3 off.</summary>
+    /// <summary>
+    /// Applies an auto-play mode: 0 fight, 1 potions, 2 both, 3 off. Each of the three modes that
+    /// switch auto-play on saves the record (their fields were checked by the mode menu), so the
+    /// settings applied with any of them survive a restart; "off", also run by the game screen on
+    /// maps without auto-play, writes nothing.
+    /// </summary>
     public void setOptionAuto(int i)
     {
         isAutoFire = isAutoMHP = isAll = false;
@@ -282,11 +285,13 @@ public class BangAuto : MyScreen
                 isAutoMHP = true;
                 GameScr.autoFight = false;
                 GameScr.autoBomHMP = true;
+                saveAutoConfig();
                 break;
             case 0:
                 isAutoFire = true;
                 GameScr.autoFight = true;
                 GameScr.autoBomHMP = false;
+                saveAutoConfig();
                 break;
             default:
                 GameScr.autoFight = false;

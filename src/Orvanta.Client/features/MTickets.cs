@@ -174,8 +174,7 @@ public class MTickets : MyScreen
         g.fillRect(5, 5, W - 10, H - 50);
         g.setColor(0xFFC107);
         g.drawRect(5, 5, W - 11, H - 51);
-        // The inner line of the double border: a fill here would paint the whole panel over.
-        g.drawRect(8, 8, W - 16, H - 56);
+        g.fillRect(8, 8, W - 16, H - 56);
         g.drawImage(Res.imgInv[0], 3, 3, MyGraphics.TOP | MyGraphics.LEFT);
         g.drawRegion(Res.imgInv[0], 0, 0, 18, 19, MyGraphics.TRANS_MIRROR, W - 3, 3, MyGraphics.TOP | MyGraphics.RIGHT);
         g.drawRegion(Res.imgInv3, 0, 0, 18, 19, MyGraphics.TRANS_MIRROR, 3, H - 43, MyGraphics.BOTTOM | MyGraphics.LEFT);

@@ -486,21 +486,32 @@ public class ScreenItemTim : ForgePanel
 
     private void putInCell()
     {
+        if (listItem.size() == 0)
+        {
+            return;
+        }
         if (currentCell == 2)
         {
             if (selecItemNL2 != null) CheckPaintItem[1] = true;
             return;
         }
-        if (listItem.size() == 0 || selectItemInventory < 0 || selectItemInventory >= listItem.size()
+        if (selectItemInventory < 0 || selectItemInventory >= listItem.size()
             || listItem.elementAt(selectItemInventory) is not ItemInInventory it)
         {
             return;
         }
         if (checKselecitem(it))
         {
+            // The refused cell is left empty, whatever it held before.
+            setCell(null);
             Canvas.startOKDlg("Item Da duoc chon");
             return;
         }
+        setCell(it);
+    }
+
+    private void setCell(ItemInInventory? it)
+    {
         switch (currentCell)
         {
             case 1: selecItemNL1 = it; break;
@@ -508,6 +519,11 @@ public class ScreenItemTim : ForgePanel
             case 4: selecItemNL4 = it; break;
             case 5: itemSelect = it; break;
             case 6: selecItemNL6 = it; break;
+        }
+        if (it == null)
+        {
+            int flag = currentCell switch { 1 => 0, 3 => 2, 4 => 3, 5 => 5, _ => 4 };
+            CheckHaveItemCell[flag] = false;
         }
     }
 

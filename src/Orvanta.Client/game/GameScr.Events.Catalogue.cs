@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// Catalogue entries the server sends one at a time.
+// Catalogue: catalogue entries the server sends one at a time.
 public partial class GameScr
 {
     /// <summary>GET_INFO_TEMPLATE (100): kind 0 carries one monster template; other kinds are not for this client.</summary>

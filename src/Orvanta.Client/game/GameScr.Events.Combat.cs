@@ -2,7 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// The server decides every hit, death and buff; these handlers show them.
+// Combat: the server decides every hit, death and buff; these handlers show them.
 public partial class GameScr
 {
     /// <summary>Target id of a monster attack that means "drop your target".</summary>
@@ -116,7 +116,7 @@ public partial class GameScr
             }
             if (hpLost >= 1)
             {
-                startHitTexts("-" + hpLost, System.Math.Max(1, x2), m.x, m.y);
+                startHitTexts("-" + hpLost, x2, m.x, m.y);
             }
             return;
         }
@@ -378,7 +378,7 @@ public partial class GameScr
                 }
             }
         }
-        startHitTexts("-" + info.hpLost, System.Math.Max(1, (int)info.x2), m.x, m.y);
+        startHitTexts("-" + info.hpLost, info.x2, m.x, m.y);
     }
 
     /// <summary>Buffs (51): removed, added, or the whole set of a character.</summary>

@@ -1,10 +1,8 @@
 namespace Orvanta;
 
-/// <summary>
-/// The blacksmith's replies: the forging pages of the item window (imbue, inlay, gem combine,
-/// pet-item combine, crafting) with the gems each may use, their results, the gem lists, and the
-/// automatic upgrading, splitting and grinding of the forging screen.
-/// </summary>
+// Forging: the blacksmith's replies: the forging pages of the item window (imbue, inlay, gem combine,
+// pet-item combine, crafting) with the gems each may use, their results, the gem lists, and the
+// automatic upgrading, splitting and grinding of the forging screen.
 public partial class GameScr
 {
     public void onAutoImbue(Message msg) => ScreenDapDo.onAutoImbue(msg.reader());
@@ -71,6 +69,7 @@ public partial class GameScr
             win.setListImbue(true, 1, lockFlag);
         }
         WindowInfoScr.refreshBag();
+        MenuWindows.refreshBag();
     }
 
     public void onImbue(int price, int lockByte)

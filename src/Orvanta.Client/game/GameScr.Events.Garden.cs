@@ -2,7 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-/// <summary>The in-game screen's events of the garden, the relic collection and the information viewer.</summary>
+// Garden: the garden and the relic collection.
 public partial class GameScr
 {
     /// <summary>A garden message; it never opens the garden, which shows it when the player opens it.</summary>
@@ -29,13 +29,5 @@ public partial class GameScr
         {
             HostServices.Log?.Warn("relic message dropped: " + e.GetType().Name);
         }
-    }
-
-    public void showClanInfo(ClanInfo info)
-    {
-        ViewInfoScr v = ViewInfoScr.gI();
-        v.setInfo(info);
-        v.switchToMe();
-        Canvas.endDlg();
     }
 }

@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// Pictures the server sends on request.
+// Images: pictures the server sends on request.
 public partial class GameScr
 {
     /// <summary>The picture of a character part asked for earlier (message -48).</summary>

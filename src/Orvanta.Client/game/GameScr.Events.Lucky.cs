@@ -2,6 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
+// Lucky: the lucky draw's prize list and result.
 public partial class GameScr
 {
     /// <summary>
@@ -23,12 +24,14 @@ public partial class GameScr
                     wheel.lastScr = this;
                     wheel.switchToMe();
                     int n = r.readByte();
-                    var indexes = new sbyte[System.Math.Max(0, n)];
-                    // A cut result keeps the indexes it holds: one-byte reads past its end would give -1.
-                    if (indexes.Length > r.available())
+                    // A cut result leaves the wheel shown but still: one-byte reads past the end would
+                    // give -1 rather than fail, so the count is checked against what arrived.
+                    if (n > r.available())
                     {
-                        indexes = new sbyte[r.available()];
+                        HostServices.Log?.Warn("lucky spin result cut short: " + r.available() + " of " + n + " indexes");
+                        break;
                     }
+                    var indexes = new sbyte[System.Math.Max(0, n)];
                     for (int i = 0; i < indexes.Length; i++)
                     {
                         indexes[i] = r.readByte();

@@ -2,6 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
+// Market: the player market's lists.
 public partial class GameScr
 {
     /// <summary>

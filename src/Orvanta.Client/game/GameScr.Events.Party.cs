@@ -2,7 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// Party events: the own party created, invitations with their answer, members joining.
+// Party: the own party created, invitations with their answer, members joining and leaving.
 public partial class GameScr
 {
     /// <summary>CREATE_PARTY (48): the own character leads the new party; a pending invitation goes out now.</summary>
@@ -35,6 +35,13 @@ public partial class GameScr
                 string inviter = r.readUTF();
                 sbyte level = r.readByte();
                 r.readShort();
+                // Hunting on its own with automatic party on, the player is not asked, unless
+                // invitations are switched off.
+                if (autoFight && Canvas.autoTab is { isAutoParty: true } && !onoffInvite)
+                {
+                    acceptParty(r, partyId, inviterId, inviter, level);
+                    break;
+                }
                 Canvas.startYesNoDlg(inviter + " mời bạn tham gia nhóm.",
                     () => acceptParty(r, partyId, inviterId, inviter, level),
                     () =>
@@ -117,5 +124,48 @@ public partial class GameScr
         {
             HostServices.Log?.Warn("party answer not sent: " + e.Message);
         }
+    }
+
+    /// <summary>KICK_PARTY (50): kicked (0), the party ended (1) or left (2), with the character concerned.</summary>
+    public void onKickOutParty(Message msg)
+    {
+        myReader r = msg.reader();
+        int sub = r.readByte();
+        if (sub == 1)
+        {
+            leaveParty();
+            return;
+        }
+        if (sub != 0 && sub != 2)
+        {
+            return;
+        }
+        short id = r.readShort();
+        MainChar? me = mainChar;
+        if (me != null && me.ID == id)
+        {
+            leaveParty();
+            addChat(new ChatInfo((Actor?)null, sub == 0 ? "Bị đuổi khỏi nhóm" : "Rời khỏi nhóm"));
+            return;
+        }
+        string name = me?.removeUserParty(id) ?? "";
+        if (name.Length > 0)
+        {
+            addChat(new ChatInfo((Actor?)null, name + (sub == 0 ? " bị đuổi khỏi nhóm" : " rời khỏi nhóm")));
+        }
+        if (Char.party.size() == 0)
+        {
+            leaveParty();
+        }
+    }
+
+    private static void leaveParty()
+    {
+        if (mainChar is MainChar me)
+        {
+            me.IDParty = -1;
+            me.IDMasterParty = -1;
+        }
+        Char.party.removeAllElements();
     }
 }

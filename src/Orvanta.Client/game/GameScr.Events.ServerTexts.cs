@@ -1,7 +1,9 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
-// Texts from the server: the notice line along the top edge, the ticker in the upper quarter and the
-// world messages.
+// ServerTexts: texts from the server: the notice line along the top edge, the ticker in the upper
+// quarter and the world messages, and the server's own menus and prompts.
 public partial class GameScr
 {
     /// <summary>The running server ticker: one text scrolling right to left through a band.</summary>
@@ -144,5 +146,30 @@ public partial class GameScr
             Platform.HostServices.Log?.Info(what + " arrive faster than they are shown: the oldest waiting are dropped, " + cap + " kept");
         }
         dropped += n;
+    }
+
+    /// <summary>MENU_OPTION (-30): the options in the grid menu; a choice is answered with its index.</summary>
+    public void onMenuOption(int userId, int menuId, string[] options)
+    {
+        Canvas.menu.showMenu = false;
+        var items = new mVector();
+        for (int i = 0; i < options.Length; i++)
+        {
+            int index = i;
+            items.addElement(new Command(options[i], () => gameService.doMenuOption(userId, menuId, index)));
+        }
+        Canvas.endDlg();
+        GridMenuScreen.gI().Show(Canvas.gameScr, items);
+    }
+
+    /// <summary>TEXT_BOX (-31): the input dialog; its OK sends the typed text back.</summary>
+    public void onTextBox(int userId, int menuId, string title, int inputType)
+    {
+        Canvas.inputDlg.setInfo(title, () =>
+        {
+            gameService.doTextBox(userId, menuId, Canvas.inputDlg.tfInput.text);
+            Canvas.endDlg();
+        }, inputType, 40, false);
+        Canvas.currentDialog = Canvas.inputDlg;
     }
 }

@@ -1,8 +1,6 @@
-using Orvanta.Platform;
-
 namespace Orvanta;
 
-// The shops of non-player characters, storage, player stalls and the server-driven shop.
+// Shops: the shops of non-player characters, sales, storage, player stalls and the server-driven shop.
 public partial class GameScr
 {
     /// <summary>Opens the item window on a tab set, in sell mode or not.</summary>
@@ -258,5 +256,45 @@ public partial class GameScr
             if (Canvas.currentScreen == win && WindowInfoScr.getIndex() == 24) win.setInfo(win.getListBuyItem());
             return;
         }
+    }
+
+    public void onSellItem(int itemId)
+    {
+        if (getItemByID(Char.inventory, itemId) is not ItemInInventory it) return;
+        Char.inventory.removeElement(it);
+        if (mainChar is MainChar me && Res.getItem(it.charClazz, it.idTemplate) is ItemTemplate t) me.charXu += t.price / 5;
+        Canvas.startOKDlg("Ðã bán thành công.");
+    }
+
+    public void onSellGemItem(int realId)
+    {
+        if (GemTemplate.getGemByRealID(realId) is not GemTemplate g) return;
+        g.number--;
+        if (g.number <= 0) MainChar.gemItem.removeElement(g);
+        if (mainChar is MainChar me && Res.getGemByID(g.id) is GemTemp t) me.charXu += t.price / 5;
+        Canvas.startOKDlg("Ðã bán thành công.");
+    }
+
+    /// <summary>
+    /// The server-driven shop's message: its kind, its items, the prompt's verb and its name.
+    /// The kind is stored first; the items are read into a new list, and only a whole message
+    /// replaces the shop's list and opens it (a short one opens nothing).
+    /// </summary>
+    public void onShopNew(Message msg)
+    {
+        myReader r = msg.reader();
+        ShopNew shop = ShopNew.gI();
+        shop.typeshop = r.readShort();
+        int n = r.readShort();
+        var items = new mVector();
+        // The count only bounds the loop: a short payload ends it at the reader's guard.
+        for (int i = 0; i < n; i++) items.addElement(MessageHandler.readBagRecord(r));
+        // A cut text must fail here rather than be padded, so a cut message opens nothing.
+        string verb = r.readUTFWhole();
+        string name = r.readUTFWhole();
+        ShopNew.text = verb;
+        ShopNew.nameshop = name;
+        shop.ItemShopNew = items;
+        PauseMenu.gI().showShopNew(0);
     }
 }

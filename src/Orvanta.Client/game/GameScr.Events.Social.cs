@@ -1,53 +1,8 @@
-using Orvanta.Platform;
-
 namespace Orvanta;
 
-// Social events: leaving a party, friend requests, player lists, clans, and the server's own menus and prompts.
+// Social: map chat, friend requests and player lists.
 public partial class GameScr
 {
-    /// <summary>KICK_PARTY (50): kicked (0), the party ended (1) or left (2), with the character concerned.</summary>
-    public void onKickOutParty(Message msg)
-    {
-        myReader r = msg.reader();
-        int sub = r.readByte();
-        if (sub == 1)
-        {
-            leaveParty();
-            return;
-        }
-        if (sub != 0 && sub != 2)
-        {
-            return;
-        }
-        short id = r.readShort();
-        MainChar? me = mainChar;
-        if (me != null && me.ID == id)
-        {
-            leaveParty();
-            addChat(new ChatInfo((Actor?)null, sub == 0 ? "Bị đuổi khỏi nhóm" : "Rời khỏi nhóm"));
-            return;
-        }
-        string name = me?.removeUserParty(id) ?? "";
-        if (name.Length > 0)
-        {
-            addChat(new ChatInfo((Actor?)null, name + (sub == 0 ? " bị đuổi khỏi nhóm" : " rời khỏi nhóm")));
-        }
-        if (Char.party.size() == 0)
-        {
-            leaveParty();
-        }
-    }
-
-    private static void leaveParty()
-    {
-        if (mainChar is MainChar me)
-        {
-            me.IDParty = -1;
-            me.IDMasterParty = -1;
-        }
-        Char.party.removeAllElements();
-    }
-
     /// <summary>CMD_ADD_FRIEND (101): sub-type 0 asks whether to become friends with the named player.</summary>
     public void onInfoFriend(Message msg)
     {
@@ -138,103 +93,19 @@ public partial class GameScr
         Canvas.endDlg();
     }
 
-    /// <summary>The icon chooser of a new clan, then its name.</summary>
-    public void onRegClan(short[] iconIds)
+    /// <summary>Map chat from the server: queued for the logic step, which turns each line into a bubble.</summary>
+    public void onChat(int id, string text)
     {
-        var cmds = new mVector();
-        foreach (short icon in iconIds)
+        Actor? speaker = findActorByID(id);
+        if (speaker == null)
         {
-            short id = icon;
-            var c = new Command("", () => askClanName(id))
-            {
-                actionPaint = (g, x, y) => GameData.paintIcon(g, id + 1000, x, y, MyGraphics.VCENTER | MyGraphics.HCENTER),
-            };
-            cmds.addElement(c);
+            return;
         }
-        PaintPopup p = PaintPopup.gI();
-        int w = Canvas.w - 40;
-        p.setPos(20, 20, w, Canvas.h - MyScreen.deltaY - 40, w / 20);
-        p.setInfo(cmds, "ICON");
-        p.switchToMe();
-    }
-
-    private static void askClanName(short icon)
-    {
-        Canvas.inputDlg.setInfo("Tên bang hội của bạn", () =>
+        lock (chatQueue)
         {
-            string name = Canvas.inputDlg.tfInput.text;
-            if (string.IsNullOrEmpty(name))
-            {
-                return;
-            }
-            Canvas.startWaitDlg();
-            gameService.chooseIconClan(icon, name);
-            PaintPopup.gI().right?.perform();
-        }, TField.INPUT_TYPE_ANY, 25, false);
-        Canvas.currentDialog = Canvas.inputDlg;
-    }
-
-    public void onSkillClan(SkillClan[] a, SkillClan[] b)
-    {
-        skillClan = a;
-        skillClanPrivate = b;
-    }
-
-    public void onContentClanQuest(string text)
-    {
-        Canvas.startYesNoDlg(text, () =>
-        {
-            gameService.questClan(1);
-            Canvas.endDlg();
-        }, Canvas.endDlg);
-    }
-
-    /// <summary>MENU_OPTION (-30): the options in the grid menu; a choice is answered with its index.</summary>
-    public void onMenuOption(int userId, int menuId, string[] options)
-    {
-        Canvas.menu.showMenu = false;
-        var items = new mVector();
-        for (int i = 0; i < options.Length; i++)
-        {
-            int index = i;
-            items.addElement(new Command(options[i], () => gameService.doMenuOption(userId, menuId, index)));
+            chatQueue.Enqueue(new ChatInfo(speaker, text));
         }
-        Canvas.endDlg();
-        GridMenuScreen.gI().Show(Canvas.gameScr, items);
-    }
-
-    /// <summary>TEXT_BOX (-31): the input dialog; its OK sends the typed text back.</summary>
-    public void onTextBox(int userId, int menuId, string title, int inputType)
-    {
-        Canvas.inputDlg.setInfo(title, () =>
-        {
-            gameService.doTextBox(userId, menuId, Canvas.inputDlg.tfInput.text);
-            Canvas.endDlg();
-        }, inputType, 40, false);
-        Canvas.currentDialog = Canvas.inputDlg;
-    }
-
-    /// <summary>CMD_CONFIG (104): whether trees and other characters are painted.</summary>
-    public static void loadConfig(int setting)
-    {
-        switch (setting)
-        {
-            case 1:
-            case 2:
-                paintCay = 1;
-                paintChar = 1;
-                break;
-            case 0:
-                paintCay = 0;
-                paintChar = 1;
-                break;
-            case 3:
-                paintCay = 0;
-                paintChar = 0;
-                break;
-            default:
-                HostServices.Log?.Info("graphics level " + setting + " ignored");
-                break;
-        }
+        string name = speaker is Char c ? c.name : "";
+        MessageScr.gI().addTab(name + ": " + text, null, 0);
     }
 }

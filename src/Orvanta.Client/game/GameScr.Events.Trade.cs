@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// The server's side of a trade between two players: invitation, start, offers, confirmation, end.
+// Trade: the server's side of a trade between two players: invitation, start, offers, confirmation, end.
 public partial class GameScr
 {
     /// <summary>Ends any trade on the client; the trade window, when shown, gives way to the game.</summary>

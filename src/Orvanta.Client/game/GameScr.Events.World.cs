@@ -2,7 +2,8 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// Map entry, the one actor factory, actor positions and details, and the lookups every handler uses.
+// World: map entry, the one actor factory, actor positions and details, the lookups every handler
+// uses, server non-player characters, animated map objects that block their tiles, and count-downs.
 public partial class GameScr
 {
     private static readonly bool[] reportedUnknownCategory = new bool[256];
@@ -589,6 +590,201 @@ public partial class GameScr
             {
                 Canvas.startOKDlg("Xin chúc mừng! Bạn vừa lên cấp. Chọn menu, nhân vật để tăng điểm tiềm năng và kỹ năng", false, 20);
             }
+        }
+    }
+
+    private static bool isMe(int id) => mainChar is MainChar m && m.ID == id;
+
+    /// <summary>A castle siege is running (FIGHT).</summary>
+    public static bool isFight;
+
+    /// <summary>Listed at once; its tiles are blocked when the next map entry completes.</summary>
+    public void onDynamicObj(DynamicObj obj)
+    {
+        objDynamic.addElement(obj);
+        actors.addElement(obj);
+    }
+
+    /// <summary>
+    /// At the end of a map entry: the animated objects received for it that the entry's reset took
+    /// out of the actor list go back in and block their tiles.
+    /// </summary>
+    public static void setObjDynamicType()
+    {
+        int n = objDynamic.size();
+        for (int k = 0; k < n; k++)
+        {
+            if (objDynamic.elementAt(k) is not DynamicObj o || actors.contains(o))
+            {
+                continue;
+            }
+            actors.addElement(o);
+            blockTiles(o);
+        }
+        objDynamic.removeAllElements();
+    }
+
+    /// <summary>
+    /// The object's w × h tiles around its foot cell: columns col − i and col + i for i below w / 2,
+    /// rows row − j for j below h / 2 (so an object under two tiles wide blocks nothing).
+    /// </summary>
+    internal static void blockTiles(DynamicObj o)
+    {
+        int col = o.x / 16, row = o.y / 16;
+        for (int i = 0; i < o.w / 2; i++)
+        {
+            blockCell(col - i, row);
+            blockCell(col + i, row);
+            for (int j = 0; j < o.h / 2; j++)
+            {
+                blockCell(col - i, row - j);
+                blockCell(col + i, row - j);
+            }
+        }
+    }
+
+    // A cell off the map is skipped: by its index alone a column past either side would wrap into
+    // the next or previous row and block a cell across the map.
+    private static void blockCell(int col, int row)
+    {
+        if (col >= 0 && col < Tilemap.w && row >= 0 && Tilemap.inMap(col, row))
+        {
+            Tilemap.type[col + row * Tilemap.w] = Tilemap.T_BLOCK;
+        }
+    }
+
+    /// <summary>The first titled timer with that id, or none.</summary>
+    public static TimecountDown? findTime(int id)
+    {
+        for (int i = 0; i < VecTime.size(); i++)
+        {
+            if (VecTime.elementAt(i) is TimecountDown t && t.id == (short)id)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// TIME_COUNT_DOWN (-75): s8 category, s16 id, UTF title, s32 seconds, then optionally s16 icon
+    /// and s8 flag (both −1 when missing). Category −1 is a titled timer of the head-up display,
+    /// any other the one bar over an actor.
+    /// </summary>
+    public void onCountDown(Message msg)
+    {
+        try
+        {
+            myReader r = msg.reader();
+            sbyte cat = r.readByte();
+            short id = r.readShort();
+            string title = r.readUTF();
+            int seconds = r.readInt();
+            short icon = -1;
+            sbyte flag = -1;
+            if (r.available() >= 2)
+            {
+                icon = r.readShort();
+                if (r.available() >= 1)
+                {
+                    flag = r.readByte();
+                }
+            }
+            if (cat != -1)
+            {
+                if (seconds > 0)
+                {
+                    if (findActorByID_Cat(id, cat) is Actor a)
+                    {
+                        objcountDown = a;
+                    }
+                    charcountdonw = new CharCountDown(mSystem.currentTimeMillis() + seconds * 1000L, title);
+                }
+                else if (seconds == 0)
+                {
+                    charcountdonw = null;
+                    objcountDown = null;
+                }
+                return;
+            }
+            if (seconds < 0)
+            {
+                return;
+            }
+            TimecountDown? t = findTime(id);
+            if (t == null)
+            {
+                t = new TimecountDown(id, icon, seconds, title, flag);
+                VecTime.addElement(t);
+            }
+            t.tile = title;
+            t.idIcon = icon;
+            t.setsecond(seconds);
+            if (flag == -2)
+            {
+                t.wantdestroy = true;
+            }
+        }
+        catch (Exception e)
+        {
+            HostServices.Log?.Warn("count-down dropped: " + e.Message);
+        }
+    }
+
+    // Server-defined non-player characters: made or updated in place by id, and for limit kind 1 kept a
+    // second time in npc_Limit, whose boxes block walking.
+    public static void setNPC_server(string name, short id, short idImg, short x, short y, short w, short h, sbyte frames, sbyte limit)
+    {
+        setNPC_server_limit(name, id, idImg, x, y, w, h, frames, limit);
+        Npc_Server npc = findServerNpc(actors, id) ?? addServerNpc(actors);
+        fillServerNpc(npc, name, id, idImg, x, y, w, h, frames);
+        npc.typeLimit = limit;
+    }
+
+    public static void setNPC_server_limit(string name, short id, short idImg, short x, short y, short w, short h, sbyte frames, sbyte limit)
+    {
+        if (limit != 1)
+        {
+            return;
+        }
+        Npc_Server npc = findServerNpc(npc_Limit, id) ?? addServerNpc(npc_Limit);
+        fillServerNpc(npc, name, id, idImg, x, y, w, h, frames);
+        npc.typeLimit = 1;
+    }
+
+    private static Npc_Server? findServerNpc(mVector list, short id)
+    {
+        for (int i = 0; i < list.size(); i++)
+        {
+            if (list.elementAt(i) is Npc_Server n && n.catagory == Actor.CAT_NPC && n.npcType == 1 && n.ID == id)
+            {
+                return n;
+            }
+        }
+        return null;
+    }
+
+    private static Npc_Server addServerNpc(mVector list)
+    {
+        var npc = new Npc_Server();
+        list.addElement(npc);
+        return npc;
+    }
+
+    private static void fillServerNpc(Npc_Server npc, string name, short id, short idImg, short x, short y, short w, short h, sbyte frames)
+    {
+        npc.name = name;
+        npc.ID = id;
+        npc.type = id;
+        npc.idImg = idImg;
+        npc.x = x;
+        npc.y = y;
+        npc.width = w;
+        npc.height = h;
+        npc.nFrame = frames;
+        if (npc.index >= frames)
+        {
+            npc.index = 0;
         }
     }
 }

@@ -30,10 +30,18 @@ public partial class GameScr
                 || (a.catagory == Actor.CAT_PLAYER && a.ID == me.ID)
                 || a.catagory is Actor.CAT_MY_GROUND or Actor.CAT_MY_TREE or Actor.CAT_MY_PET)
             {
+                if ((autoFight || autoBomHMP) && a.catagory == Actor.CAT_NPC)
+                {
+                    tellAutoOffBeforeFocus(me);
+                }
                 continue;
             }
             if (autoHuntOnly && (a.isItemCanGet() || a.catagory is Actor.CAT_EXPLOTION or Actor.CAT_NPC or Actor.CAT_PLAYER))
             {
+                if (a.catagory == Actor.CAT_NPC)
+                {
+                    tellAutoOffBeforeFocus(me);
+                }
                 continue;
             }
             if ((a is Monster mw && mw.state == Monster.WAIT) || (autoFight && (a.state == Char.A_DEAD || a.isDropItem())))
@@ -68,6 +76,25 @@ public partial class GameScr
             }
         }
         return best;
+    }
+
+    public const string AUTO_OFF_BEFORE_FOCUS = "Bạn hãy tắt auto trước khi focus";
+
+    // The bubble of the last notice; the search runs every step, so a bubble still up is kept up
+    // rather than laid out anew each step.
+    private static ChatPopup? autoOffBubble;
+
+    /// <summary>The own character's bubble telling to switch the auto-play off before choosing a non-player character, for 100 steps.</summary>
+    private static void tellAutoOffBeforeFocus(MainChar me)
+    {
+        ChatPopup? shown = autoOffBubble;
+        if (shown != null && ReferenceEquals(me.chat, shown) && shown.timeOut > 0)
+        {
+            shown.timeOut = 100 + 3;
+            return;
+        }
+        addChat(me, AUTO_OFF_BEFORE_FOCUS, 100);
+        autoOffBubble = me.chat;
     }
 
     /// <summary>The target filter of the auto-play panel, for the focus search and for taps.</summary>
@@ -262,9 +289,14 @@ public partial class GameScr
         if (target != null && target.catagory == Actor.CAT_PLAYER)
         {
             me.mp -= cost;
-            if (skill != 6) indexBuff = skill;
-            bool toFriend = skill == 6 || SkillManager.SKILL_CAN_BUFF_TO_USER[me.clazz][slot] == 1;
-            GameService.gI().useBuff(toFriend ? target.ID : me.ID, 0, eff, 0);
+            if (skill == 6)
+            {
+                GameService.gI().useBuff(target.ID, 0, eff, 0);
+                return;
+            }
+            indexBuff = skill;
+            // A buff that may go to a friend asks whom it is for.
+            WindowInfoScr.doCastBuffToActor(me, target, eff, SkillManager.SKILL_CAN_BUFF_TO_USER[me.clazz][slot] == 1);
             return;
         }
         if (skill == 6)
@@ -290,9 +322,9 @@ public partial class GameScr
     }
 
     /// <summary>
-    /// A tap on the map point (aa, bb): the actor under it is used when it is the target, else
-    /// becomes the target and the character walks near it; elsewhere the target is dropped and the
-    /// character walks there.
+    /// A tap on the map point (aa, bb): without a target the character walks there; with one, the
+    /// actor under it is used when it is the target, else becomes the target; elsewhere the target
+    /// is dropped and the character walks there.
     /// </summary>
     public static void tapOnWorld(int aa, int bb)
     {
@@ -301,7 +333,12 @@ public partial class GameScr
         {
             return;
         }
-        if (focusedActor != null && focusedActor.catagory == Actor.CAT_MY_GROUND)
+        if (focusedActor == null)
+        {
+            findRoad(aa, bb);
+            return;
+        }
+        if (focusedActor.catagory == Actor.CAT_MY_GROUND)
         {
             tapOnFarm(aa, bb, me);
             return;
@@ -314,7 +351,7 @@ public partial class GameScr
             return;
         }
         Canvas.isPointerClick = false;
-        if (focusedActor != null && hit.ID == focusedActor.ID && isSameTapTarget(hit, focusedActor, me))
+        if (hit.ID == focusedActor.ID && isSameTapTarget(hit, focusedActor, me))
         {
             // The search's choice, tapped, is now the player's too and holds like any tapped target.
             chosenFocus = focusedActor;
@@ -344,11 +381,6 @@ public partial class GameScr
             if (Tilemap.lv == 29)
             {
                 findRoad(aa, bb);
-            }
-            else if (Util.distance(me.x, me.y, hit.x, hit.y) > 40)
-            {
-                // Walk to two tiles below the actor, in front of it rather than over it.
-                findRoad(hit.x, hit.y + 32);
             }
         }
     }
@@ -404,7 +436,15 @@ public partial class GameScr
         else if (autoFight && !killerChase)
         {
             changeToNextFocusActor(0);
-            return;
+            dx = dy = 0;
+        }
+        if (killerChase && timeRemovePos <= 0 && (Util.abs(me.x - me.lastXAuto) > 120 || Util.abs(me.y - me.lastYAuto) > 120))
+        {
+            // The chase went too far from the hunt's ground: another target, and back there.
+            changeToNextFocusActor(1);
+            me.timeGoToLastXY = mSystem.currentTimeMillis() - 1;
+            findRoad2(me.lastXAuto, me.lastYAuto);
+            dx = dy = 0;
         }
         short tx = (short)(me.x + dx), ty = (short)(me.y + dy);
         me.moveTo(tx, ty);

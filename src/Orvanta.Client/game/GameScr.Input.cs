@@ -223,7 +223,8 @@ public partial class GameScr
             {
                 openMainMenu();
             }
-            if (MessageScr.nMSG > 0 && clickIn(0, heightOf(Res.imgPanel) + 3, 30, 30))
+            // The message icon stands under the own panel (imgInfo), not the quick-slot panel.
+            if (MessageScr.nMSG > 0 && clickIn(0, heightOf(imgInfo) + 3, 30, 30))
             {
                 MessageScr.gI().switchToMe();
             }

@@ -89,16 +89,15 @@ public partial class GameScr
         }
     }
 
-    /// <summary>The snake boss's ring: 12 turning shots 30 degrees apart, the hit shown once, and a screen shake.</summary>
+    /// <summary>
+    /// The snake boss's ring: 12 turning shots 30 degrees apart, the hit shown once, and a screen
+    /// shake; the screen shakes also when a missing actor leaves the ring unmade.
+    /// </summary>
     public static void SkillofBoss_Snake(Actor? acFr, LiveActor? acTo, int w, int h)
     {
-        if (acFr == null || acTo == null)
-        {
-            return;
-        }
         for (int i = 0; i < 12; i++)
         {
-            arrowsUp.addElement(new WeaponsAngleBoss(i * 30, 10, acFr, acTo, 0, w, h, 0, 0, i == 11));
+            startWeapsAngleBoss(i * 30, 10, acFr, acTo, 0, true, w, h, 0, 0, i == 11);
         }
         timerung = 20;
     }
@@ -134,8 +133,9 @@ public partial class GameScr
     }
 
     /// <summary>
-    /// A built-in effect at (x, y); with an actor it follows it (5 pixels higher on a mount). The cast
-    /// and follow-up types of the effect chain get their extra cycles and sit 6 pixels higher still.
+    /// A built-in effect at (x, y); with an actor it follows it, 5 pixels higher on a mount (an actor
+    /// that is not a character always counts as mounted). The cast and follow-up types of the effect
+    /// chain get their extra cycles and sit 6 pixels higher still.
     /// </summary>
     public static Effect creatEff(LiveActor? actor, int x, int y, int type)
     {
@@ -143,7 +143,7 @@ public partial class GameScr
         if (actor != null)
         {
             e.myChar = actor;
-            e.yadd = (sbyte)(actor is Char c && c.getHorse() != -1 ? -5 : 0);
+            e.yadd = (sbyte)(actor.getHorse() != -1 ? -5 : 0);
         }
         switch (type)
         {
@@ -166,73 +166,5 @@ public partial class GameScr
             e.yadd -= 6;
         }
         return e;
-    }
-
-    // Per effect index of the server's chained effect: the carrier's type, the follow-up's and the projectile picture.
-    private static readonly int[] NEW_EFFECT_CAST = [41, 42, 43, 56];
-    private static readonly int[] NEW_EFFECT_FOLLOW = [44, 44, 47, 57];
-    private static readonly int[] NEW_EFFECT_IMAGE = [12, 10, 11, 15];
-
-    /// <summary>
-    /// A chained effect the server casts from a player onto players or monsters: each found target
-    /// gets three extra target points around it. A short payload or an index outside 0..3 adds nothing.
-    /// </summary>
-    public void onNewEffect(Message msg)
-    {
-        myReader r = msg.reader();
-        try
-        {
-            r.need(2);
-            if (findCharByID(r.readShort()) is not Char caster)
-            {
-                return;
-            }
-            r.need(3);
-            sbyte category = r.readSByte();
-            int index = r.readSByte();
-            int n = r.readSByte();
-            if (index < 0 || index > 3)
-            {
-                return;
-            }
-            var sub = new SubEff { ac = caster, idEff = NEW_EFFECT_FOLLOW[index], eff = 0, indeximg = NEW_EFFECT_IMAGE[index] };
-            for (int i = 0; i < n; i++)
-            {
-                r.need(10);
-                short id = r.readShort();
-                string damage = r.readInt().ToString(System.Globalization.CultureInfo.InvariantCulture);
-                string hp = r.readInt().ToString(System.Globalization.CultureInfo.InvariantCulture);
-                LiveActor? target = category switch
-                {
-                    Actor.CAT_PLAYER => findCharByID(id),
-                    Actor.CAT_MONSTER => findMonsterByID(id),
-                    _ => null,
-                };
-                if (target == null)
-                {
-                    continue;
-                }
-                sub.target.addElement(target);
-                sub.power.addElement(damage);
-                sub.hp.addElement(hp);
-                for (int k = 0; k < 3; k++)
-                {
-                    // Bare points that only carry a place; they never join the actor list.
-                    LiveActor point = category == Actor.CAT_PLAYER ? new Char() : new Monster();
-                    point.x = (short)(target.x + (GameScr.r.nextInt() % 10) * 16);
-                    point.y = (short)(target.y + (GameScr.r.nextInt() % 10) * 16);
-                    sub.target.addElement(point);
-                    sub.power.addElement(damage);
-                    sub.hp.addElement(hp);
-                }
-            }
-            Effect carrier = creatEff(caster, caster.x, caster.y, NEW_EFFECT_CAST[index]);
-            carrier.subEff = sub;
-            EffectManager.hiEffects.addElement(carrier);
-        }
-        catch (System.IO.EndOfStreamException)
-        {
-            // A cut message shows nothing.
-        }
     }
 }

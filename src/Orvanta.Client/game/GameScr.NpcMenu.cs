@@ -334,10 +334,23 @@ public partial class GameScr
             doNapMoney(description);
             return;
         }
-        Canvas.startYesNoDlg("Game sẽ tự động thoát. Vui lòng đăng nhập lại sau ít phút sau khi nạp.", () =>
+        // The syntax is the server's text: only an http or https link is offered, and the question
+        // names its host so the player sees where "Có" leads.
+        Uri? uri = LinkCheck.Parse(syntax);
+        if (uri == null)
+        {
+            HostServices.Log?.Warn("top-up option with a refused link of " + syntax.Length + " chars");
+            Canvas.startOKDlg(MessageHandler.LinkRefused);
+            return;
+        }
+        string host = uri.Host;
+        Canvas.startYesNoDlg("Game sẽ tự động thoát. Vui lòng đăng nhập lại sau ít phút sau khi nạp.\n(" + host + ")", () =>
         {
             Canvas.endDlg();
-            GameMidlet.requestLink(syntax);
+            if (!GameMidlet.requestLink(syntax))
+            {
+                Canvas.startOKDlg(MessageHandler.LinkNotOpened + host);
+            }
         });
     }
 

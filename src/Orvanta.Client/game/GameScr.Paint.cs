@@ -350,10 +350,15 @@ public partial class GameScr
     {
         int cx = autoOriginX - cmx, cy = autoOriginY - cmy;
         int side = 2 * BangAuto.autoRange;
-        if (imgAutoCircle != null)
+        Image? img = imgAutoCircle;
+        if (img != null)
         {
-            // The picture stretched to the range's diameter about the origin.
-            g.drawImageFit(imgAutoCircle, cx - side / 2, cy - side / 2, side, side);
+            // One scale for both axes, the range's diameter over the picture's width, about the origin.
+            if (img.w > 0)
+            {
+                int sh = img.h * side / img.w;
+                g.drawImageFit(img, cx - side / 2, cy - sh / 2, side, sh);
+            }
             return;
         }
         g.setColor(0xFFFFFF);

@@ -1,3 +1,4 @@
+using Orvanta.Platform;
 using System.Globalization;
 
 namespace Orvanta;
@@ -7,6 +8,9 @@ namespace Orvanta;
 public partial class GameScr
 {
     private static readonly string[] PC_SLOT_KEYS = { "G", "H", "J", "K", "L" };
+
+    // Only the count-down takes this colour; the big font keeps its white for titles elsewhere.
+    private static readonly RgbaColor COOL_DOWN_COLOUR = MFont.setColor(0x6A4028);
 
     // Cool-down texts below one second, by milliseconds left; made on first use.
     [KeptAcrossReset("the text of a count of tenths never changes")]
@@ -49,7 +53,7 @@ public partial class GameScr
             // cannot, so the number is drawn at its own size on the same centre.
             int h = MFont.bigFont?.getHeight() ?? 0;
             MFont.blackFont?.drawString(g, text, c, f - h / 2 + 2, MFont.CENTER);
-            MFont.bigFont?.drawString(g, text, c, f - h / 2 + 1, MFont.CENTER);
+            MFont.bigFont?.drawString(g, text, c, f - h / 2 + 1, MFont.CENTER, COOL_DOWN_COLOUR);
         }
     }
 

@@ -131,14 +131,27 @@ public partial class GameScr
         me.dir = Util.findDirection(me, target);
         me.mp -= cost;
         me.startAttack(lt, new AttackResult(SkillAnimate.NO_NUMBER, AttackResult.EFF_NORMAL), (sbyte)skillType, (sbyte)level);
-        if (target.catagory == Actor.CAT_PLAYER)
+        bool player = target.catagory == Actor.CAT_PLAYER;
+        mVector? targets = null;
+        if (SkillManager.isSkillAeo(me.clazz, skillType))
+        {
+            if (player)
+            {
+                targets = new mVector();
+                targets.addElement(target);
+            }
+            else
+            {
+                targets = getNearMonster(target, SkillManager.getRangeSkillAeo(me.clazz, skillType));
+            }
+            me.currentSkillAnimate?.setMonster(targets);
+        }
+        if (player)
         {
             GameService.gI().attackOtherPlayer(target.ID, skillType, 0, 0, false, false);
         }
-        else if (SkillManager.isSkillAeo(me.clazz, skillType))
+        else if (targets != null)
         {
-            mVector targets = getNearMonster(target, SkillManager.getRangeSkillAeo(me.clazz, skillType));
-            me.currentSkillAnimate?.setMonster(targets);
             GameService.gI().attackMultiMonster(target.ID, skillType, 0, 0, false, false, targets);
         }
         else

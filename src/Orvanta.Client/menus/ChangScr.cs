@@ -19,7 +19,7 @@ public class ChangScr : MyScreen
 
     public const int TRAIL_AGE = 20;
 
-    public int mapID = -1, xTo, yTo;
+    public int map = -1, xMap, yMap;
     public int lastTime;
     public int resends;
     public int ang, dis = 5;
@@ -28,11 +28,11 @@ public class ChangScr : MyScreen
     public mVector list = new();
     private readonly Stack<Position> spare = new();
 
-    public void setMap(int mapId, int x, int y)
+    public void setMap(int map, int xMap, int yMap)
     {
-        mapID = mapId;
-        xTo = x;
-        yTo = y;
+        this.map = map;
+        this.xMap = xMap;
+        this.yMap = yMap;
     }
 
     private static int nowSeconds() => (int)(mSystem.currentTimeMillis() / 1000);
@@ -52,7 +52,7 @@ public class ChangScr : MyScreen
     public override void update()
     {
         int now = nowSeconds();
-        if (mapID >= 0 && now - lastTime > RESEND_SECONDS)
+        if (map >= 0 && now - lastTime > RESEND_SECONDS)
         {
             lastTime = now;
             if (resends >= MAX_RESENDS)
@@ -61,7 +61,7 @@ public class ChangScr : MyScreen
                 return;
             }
             resends++;
-            GameService.gI().changeMap(mapID, xTo, yTo);
+            GameService.gI().changeMap(map, xMap, yMap);
         }
         updateWaiting();
     }
@@ -119,7 +119,8 @@ public class ChangScr : MyScreen
                 g.drawRegion(trail, 0, 10 * (p.index / 2), 10, 10, MyGraphics.TRANS_NONE, p.x, p.y, MyGraphics.VCENTER | MyGraphics.HCENTER);
             }
         }
-        Image? arrow = Res.imgArrow[3];
+        // A missing arrow picture is queued for loading rather than read from its pack in a paint.
+        Image? arrow = Res.getImgArrow(3);
         if (arrow != null)
         {
             g.drawRegion(arrow, 0, 24 * index, 24, 24, trans, x, y, MyGraphics.VCENTER | MyGraphics.HCENTER);

@@ -46,8 +46,8 @@ public sealed class DragScroll
                     {
                         cmtoY = pa + Canvas.dy() / 2;
                     }
-                    cmy = cmtoY;
                 }
+                cmy = cmtoY;
             }
             if (Canvas.isPointerRelease)
             {
@@ -72,13 +72,10 @@ public sealed class DragScroll
             {
                 target = cmtoY = cmyLim;
             }
-            if (target != cmy)
-            {
-                int a = cmdy + (target - cmy) * 4;
-                cmy += a >> 4;
-                cmdy = a & 15;
-                cmvy = (target - cmy) * 4;
-            }
+            int a = cmdy + (target - cmy) * 4;
+            cmy += a >> 4;
+            cmdy = a & 15;
+            cmvy = (target - cmy) * 4;
             return;
         }
         if (cmy < 0 || cmy > cmyLim)

@@ -490,9 +490,10 @@ public class ListScr : MyScreen
             {
                 t.line1 = m.name;
                 t.line2 = m.content;
-                if (arial != null && arial.getWidth(m.content) > w - 10)
+                MFont? content = MFont.arialFont;
+                if (content != null && content.getWidth(m.content) > w - 10)
                 {
-                    string[] lines = arial.splitFontBStrInLine(m.content, w - 10);
+                    string[] lines = content.splitFontBStrInLine(m.content, w - 10);
                     t.line2 = (lines.Length > 0 ? lines[0] : "") + "...";
                 }
             }
@@ -513,27 +514,20 @@ public class ListScr : MyScreen
                     }
                 }
                 t.line2 = sb.ToString();
-                string money = "";
-                string merit = "";
+                // Cards of the lists without money or merit carry zeros: no money text, the merit text with 0.
+                string money = Canvas.getPriceMoney(p.charXu, p.luong);
+                if (money.Length > 0)
+                {
+                    money = " (" + money + ")";
+                }
+                string merit = " - CT: " + p.congTrang + " - LT: " + p.lienTram;
                 string manager = "";
-                if (type == RIGHER || type == STRONGER || type == TOP || type == TOP_CUC_BO)
-                {
-                    money = Canvas.getPriceMoney(p.charXu, p.luong);
-                    if (money.Length > 0)
-                    {
-                        money = " (" + money + ")";
-                    }
-                }
-                if (type == TOP)
-                {
-                    merit = " - CT: " + p.congTrang + " - LT: " + p.lienTram;
-                }
                 if (type == MANAGER_LIST && nameManager != null && p.isMaster >= 0 && p.isMaster <= 2)
                 {
                     manager = " - " + nameManager[p.isMaster];
                 }
                 t.line1 = p.name + money + manager + merit;
-                t.marqueeWidth1 = (arial?.getWidth(p.name + money + merit) ?? 0) + 30;
+                t.marqueeWidth1 = arial?.getWidth(p.name + money + merit) ?? 0;
             }
             t.width1 = normal?.getWidth(t.line1) ?? 0;
             t.width2 = arial?.getWidth(t.line2) ?? 0;
@@ -660,7 +654,7 @@ public class ListScr : MyScreen
         int shift1 = 0, shift2 = 0;
         if (r == selected)
         {
-            if (t.marqueeWidth1 > w - 55)
+            if (t.marqueeWidth1 + 30 > w - 55)
             {
                 marquee(ref x2, ref dir2, w - t.marqueeWidth1 - 95);
                 shift1 = x2;

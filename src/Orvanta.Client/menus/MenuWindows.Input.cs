@@ -454,27 +454,16 @@ public partial class MenuWindows
                 {
                     return;
                 }
-                if (selected != saveSelect)
-                {
-                    countClick = 0;
-                }
                 setCmdCenter();
-                if (center != null)
+                if (WindowInfoScr.secondTap(selected, center, ref saveSelect, ref countClick))
                 {
-                    countClick++;
-                    saveSelect = selected;
-                    center.perform();
-                    if (countClick >= 2)
+                    if (curentTabUpdate == 2)
                     {
-                        if (curentTabUpdate == 2)
-                        {
-                            doSelectedInventori();
-                        }
-                        else
-                        {
-                            cmdShop?.perform();
-                        }
-                        countClick = 0;
+                        doSelectedInventori();
+                    }
+                    else
+                    {
+                        cmdShop?.perform();
                     }
                 }
                 break;

@@ -4,7 +4,7 @@ namespace Orvanta;
 
 // The bag page (main tab 2) and the special shop (main tab 1): their cells, scroll limits, the
 // second tap's menus and purchase, and their painting.
-public partial class MenuWindows
+public partial class MenuWindows : IBagScreen
 {
     private const int PAGE = GameScr.MAX_INVENTORY;
 
@@ -19,124 +19,19 @@ public partial class MenuWindows
     private static string line0(string text) => ItemInInventory.setTemp(text, "0");
 
     /// <summary>The bag's cells: potions, special items, locked gems, gems, pets, items, quest items.</summary>
-    public mVector getInventori()
+    public mVector getInventori() => BagCells.getInventori(this, "main menu bag");
+
+    void IBagScreen.showGemStack(GemTemplate stack)
     {
-        var cells = new mVector();
-        try
-        {
-            for (int i = 1; i < MainChar.listPotion.Length; i++)
-            {
-                if (getCountPotion(i) <= 0) continue;
-                int kind = i;
-                // The record itself, so that a later potion list cannot move the cell's picture out of range.
-                Potion potion = MainChar.listPotion[i];
-                cells.addElement(cell(() => setShowText(getPotionInfo(kind), 0, 0), (g, x, y) =>
-                    Res.paintPotion(g, potion.index, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER)));
-            }
-            for (int i = 0; i < MainChar.shopItem.size(); i++)
-            {
-                if (MainChar.shopItem.elementAt(i) is not GemTemplate sp) continue;
-                cells.addElement(cell(() => showShopItemInfo(sp.id, sp.number), (g, x, y) =>
-                {
-                    if (Res.getShopByID(sp.id) is GemTemp t) Res.paintPotion(g, t.idImage, x, y, MyGraphics.HCENTER | MyGraphics.VCENTER);
-                }));
-            }
-            addGems(cells, MainChar.gemItemKhoa, true);
-            addGems(cells, MainChar.gemItem, false);
-            for (int i = 0; i < Char.animal.size(); i++)
-            {
-                if (Char.animal.elementAt(i) is not AnimalInfo pet) continue;
-                cells.addElement(cell(() => showPetInfo(pet), (g, x, y) => pet.paint(g, x, y)));
-            }
-            for (int i = 0; i < Char.inventory.size(); i++)
-            {
-                if (Char.inventory.elementAt(i) is not ItemInInventory item) continue;
-                cells.addElement(cell(() => showItemInventoryInfo(item, isSell, 0, 0), (g, x, y) =>
-                {
-                    if (item.isSelling)
-                    {
-                        g.setColor(0x7596F0);
-                        g.fillRect(x - 8, y - 8, 16, 16);
-                    }
-                    item.paint(g, x, y);
-                }));
-            }
-            short[] quest = MainChar.itemQuest;
-            for (int j = 0; j < quest.Length; j++)
-            {
-                if (quest[j] <= 0) continue;
-                int kind = j;
-                cells.addElement(cell(() => setShowText(getInfoItemQuest(kind), 0, 0), (g, x, y) =>
-                {
-                    sbyte[] icons = ItemQuest.ICON_IMG;
-                    if (kind < icons.Length) GameData.paintIcon(g, icons[kind] + 8000, x, y);
-                    short[] counts = MainChar.itemQuest;
-                    MFont.smallFontColor[3]?.drawString(g, WindowInfoScr.numberText(kind < counts.Length ? counts[kind] : 0), x + 8, y + 1, MFont.RIGHT);
-                }));
-            }
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // A cell that cannot be made ends the list with the cells made so far.
-            HostServices.Log?.Warn("main menu bag ended early: " + e.GetType().Name);
-        }
-        return cells;
+        if (Res.getGemByID(stack.id) is GemTemp t) setShowText(line0(t.name + "\nSố lượng: " + stack.number) + line0(t.decript), 0, 0);
     }
 
-    private void addGems(mVector cells, mVector stacks, bool locked)
-    {
-        for (int i = 0; i < stacks.size(); i++)
-        {
-            if (stacks.elementAt(i) is not GemTemplate stack) continue;
-            int at = cells.size();
-            if (locked)
-            {
-                cells.addElement(cell(() => showGemItemKhoaInfo(stack.id, 0, 0), (g, x, y) => paintGemCell(g, stack, true, at, x, y)));
-            }
-            else
-            {
-                cells.addElement(cell(() =>
-                {
-                    if (Res.getGemByID(stack.id) is GemTemp t) setShowText(line0(t.name + "\nSố lượng: " + stack.number) + line0(t.decript), 0, 0);
-                }, (g, x, y) => paintGemCell(g, stack, false, at, x, y)));
-            }
-        }
-    }
+    bool IBagScreen.sells => isSell;
 
-    private void paintGemCell(MyGraphics g, GemTemplate stack, bool locked, int at, int x, int y)
-    {
-        if (Res.getGemByID(stack.id) is not GemTemp t) return;
-        if (locked)
-        {
-            if (at - PAGE * countTabMyitem != selected)
-            {
-                g.setColor(0x320033, 0.5f);
-                g.fillRect(x - 20, y - 20, 40, 40);
-            }
-            Res.paintGemKhoa(g, t.idImage, x, y);
-        }
-        else
-        {
-            Res.paintGem(g, t.idImage, x, y);
-        }
-        if (t.isEff >= 0 && t.isEff < GemTemp.color.Length)
-        {
-            Res.paintRectColor(g, x - 9, y - 9, 17, 17, t.count, GemTemp.color[t.isEff], 0xFC0511);
-            t.count += 3;
-            if (t.count > 68) t.count = 0;
-        }
-        if (locked) MFont.smallFont?.drawString(g, WindowInfoScr.numberText(stack.number), x + 8, y + 10, MFont.RIGHT);
-    }
+    int IBagScreen.selectedEntry => selected + PAGE * countTabMyitem;
 
-    private void showPetInfo(AnimalInfo pet)
-    {
-        if (pet.info == "") return;
-        string text = pet.typeAnimal != 0
-            ? line0(pet.name) + line0(pet.info)
-                + line0("Còn lại: " + (pet.totalTimeCon - (mSystem.currentTimeMillis() - pet.timeStart) / 60000) + " phút")
-            : line0(pet.name + " lv" + pet.level) + line0(pet.info);
-        setShowText(text, 0, 0);
-    }
+    // The bag page draws a count only on locked gems and quest items.
+    bool IBagScreen.countsOnCells => false;
 
     /// <summary>Installs a cell list and its scroll limits, then the frame's centre command.</summary>
     public void setInfo(mVector list)
@@ -262,46 +157,8 @@ public partial class MenuWindows
     /// <summary>The captions of an item's menu, in order (the actions are the bag's).</summary>
     public mVector itemMenuOf(ItemInInventory item)
     {
-        ItemTemplate? t = item.getTemplate();
         object? tapped = tappedCell();
-        var menu = new mVector();
-        menu.addElement(new Command("Sử dụng", () => doUseItem(item)));
-        if (item.colorName == 1 && item.level >= 50 && t != null && (t.type < 14 || t.type > 18))
-        {
-            menu.addElement(new Command("Tách trang bị", () => Canvas.startYesNoDlg("Bạn có muốn tách nguyên liệu từ vật phẩm này không?", () =>
-            {
-                GameService.gI().doRequestTachNguyenLIeu(item.itemID, 0, -1, 0);
-                Canvas.endDlg();
-            })));
-        }
-        menu.addElement(new Command("Bỏ ra đất", () => Canvas.startYesNoDlg("Vật phẩm sẽ mất khi bạn bỏ ra đất. Bạn có muốn tiếp tục không?", () =>
-        {
-            GameService.gI().giveItemToGround(item.itemID);
-            Canvas.endDlg();
-            list.removeElement(tapped);
-        })));
-        if (item.colorName is not (0 or 4))
-        {
-            if (item.colorName == 1)
-            {
-                menu.addElement(cheDo("Thăng cấp thường", 10, item));
-                menu.addElement(cheDo("Thăng cấp giữ thuộc tính ", 11, item));
-            }
-            if (item.nameCharSeal == "") menu.addElement(cheDo("Đóng dấu", 14, item));
-            string own = GameScr.mainChar?.name ?? "";
-            if (string.Equals(item.nameCharSeal, own, StringComparison.OrdinalIgnoreCase))
-            {
-                if (t != null && t.type >= 3 && t.type <= 9) menu.addElement(cheDo("Sửa thuộc tính kỹ năng", 15, item));
-            }
-            else
-            {
-                menu.addElement(cheDo("Đóng dấu lại", 14, item));
-            }
-            if (item.islock == 0) menu.addElement(cheDo("Khoá", 12, item));
-            else if (item.islock == 1) menu.addElement(cheDo("Khoá lại", 12, item));
-            menu.addElement(cheDo("Sửa thuộc tính khác", 13, item));
-        }
-        return menu;
+        return BagMenus.itemMenu(this, item, "Thăng cấp thường", "Thăng cấp giữ thuộc tính ", () => list.removeElement(tapped));
     }
 
     private void itemMenu(ItemInInventory item) => Canvas.menu.startAt(itemMenuOf(item), 2);
@@ -309,9 +166,6 @@ public partial class MenuWindows
     // The tapped cell itself, taken when its menu opens: a later tap or page turn cannot make the
     // removal take another cell.
     private object? tappedCell() => list.elementAt(selected + PAGE * countTabMyitem);
-
-    private static Command cheDo(string caption, int action, ItemInInventory item) =>
-        new(caption, () => GameService.gI().doRequestActionCheDo(action, item.itemID));
 
     // --- painting ---
 

@@ -151,16 +151,7 @@ public partial class MenuWindows
         Char? c = charWearing;
         selected = System.Math.Clamp(selected, 0, 14);
         g.translate(xTr, yTr);
-        c?.paintAvatar(g, 90, 120);
-        g.setColor(0xDEDBDE);
-        g.drawRect(39, -5, 104, 208);
-        g.fillRect(43, 170, 30, 30);
-        g.fillRect(110, 170, 30, 30);
-        WindowInfoScr.paintSlotColumns(g, -5, false);
-        g.setColor(0x494949);
-        g.fillRect(44, 171, 28, 28);
-        g.fillRect(111, 171, 28, 28);
-        WindowInfoScr.paintSlotColumns(g, -5, true);
+        WindowInfoScr.paintWearingFrame(g, c, -5, 120);
         if (isPaintFc)
         {
             g.setColor(0xA1887F, 0.5f);
@@ -168,17 +159,7 @@ public partial class MenuWindows
             else g.fillRect(selected % 3 == 2 ? 148 : -2, selected / 3 * 42 - 4, 38, 38);
         }
         g.translate(-xTr, -yTr);
-        if (c == null) return;
-        for (int i = 0; i < c.wearingItems.size(); i++)
-        {
-            if (c.wearingItems.elementAt(i) is not ItemInInventory it || it.getTemplate() is not ItemTemplate t) continue;
-            if (t.type == 8) paintItemIcon(g, it, xTr + 165, yTr + (it.viTriVe == 1 ? 96 : 140));
-            else if (t.type >= 0 && t.type < posPaintWearingX.Length) paintItemIcon(g, it, posPaintWearingX[t.type], posPaintWearingY[t.type]);
-        }
-        if (GameScr.mainChar is MainChar me && !me.isDoing && c.idAnimal >= 0)
-        {
-            GameData.paintIcon(g, c.idPaintIconAnimal + 7500, xTr + 125, yTr + 185);
-        }
+        if (c != null) WindowInfoScr.paintWornItems(g, c, posPaintWearingX, posPaintWearingY, xTr, yTr, 185);
     }
 
     public void paintAnimalWearing(MyGraphics g)
@@ -201,14 +182,7 @@ public partial class MenuWindows
             g.fillRect(selected % 2 * 150 - 2, selected / 2 * 42 - 4, 38, 38);
         }
         g.translate(-xTr, -yTr);
-        if (c == null || !mounted) return;
-        for (int i = 0; i < c.wearingAnimal.size(); i++)
-        {
-            if (c.wearingAnimal.elementAt(i) is ItemInInventory it && it.getTemplate() is ItemTemplate t && t.type >= 0 && t.type < posPaintWearingX.Length)
-            {
-                paintItemIcon(g, it, posPaintWearingX[t.type], posPaintWearingY[t.type]);
-            }
-        }
+        if (c != null && mounted) WindowInfoScr.paintMountItems(g, c, posPaintWearingX, posPaintWearingY);
     }
 
     public void paintFeatures(MyGraphics g)

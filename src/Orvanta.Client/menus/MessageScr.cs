@@ -342,7 +342,6 @@ public class MessageScr : MyScreen
         g.fillRect(X + 2, Y + hTab, w - 4, 1);
         g.setColor(0x795448, 0.5f);
         g.fillRect(X + focusTab * du, Y + 1, wTab, hTab - 1);
-        int fh = MFont.arialFontW.getHeight();
         for (int i = 0; i < list.size(); i++)
         {
             if (list.elementAt(i) is not ChatTab t)
@@ -350,7 +349,7 @@ public class MessageScr : MyScreen
                 continue;
             }
             MFont f = i == focusTab ? MFont.normalFont[4] : MFont.arialFontW;
-            f.drawString(g, t.name, X + wTab / 2 + i * du, Y + hTab / 2 - fh / 2, MFont.CENTER);
+            f.drawString(g, t.name, X + wTab / 2 + i * du, Y + hTab / 2 - f.getHeight() / 2, MFont.CENTER);
             if (i > 0)
             {
                 g.setColor(0xFFC107);

@@ -25,6 +25,9 @@ public partial class ShopOnline
     /// <summary>The list a confirmation that is open names by row, or -1; a refill of that list closes it.</summary>
     public int pendingList = -1;
 
+    // The centre command of that confirmation: the dialogs are shared, so this tells it from a later one.
+    private Command? pendingCmd;
+
     private static string num(long v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static GameService service => GameService.gI();
@@ -40,6 +43,7 @@ public partial class ShopOnline
         right = new Command("Đóng", close);
         cmdSell = new Command("Menu", () =>
         {
+            isShowText = false;
             var items = new mVector();
             doCmdSell(items);
             Canvas.menu.startAt(items, 0);
@@ -254,8 +258,22 @@ public partial class ShopOnline
     private void askBuyFound(ItemInInventory it)
     {
         string name = it.getTemplate()?.name ?? "";
-        pendingList = TAB_FIND;
-        Canvas.startYesNoDlg("Bạn có muốn mua " + name + " với giá " + num(it.prize) + " không?", () => doAcceptBuy(LIST_FIND));
+        Canvas.startYesNoDlg("Bạn có muốn mua " + name + " với giá " + num(it.prize) + " không?", () => doAcceptBuy(LIST_FIND), noPending);
+        holdPending(TAB_FIND);
+    }
+
+    /// <summary>Marks the dialog just opened as one that names a row of the list shown on <paramref name="tab"/>.</summary>
+    private void holdPending(int tab)
+    {
+        pendingList = tab;
+        pendingCmd = Canvas.currentDialog?.center;
+    }
+
+    private void noPending()
+    {
+        pendingList = -1;
+        pendingCmd = null;
+        Canvas.endDlg();
     }
 
     private static int tabOf(int listFlag) => listFlag switch { LIST_FIND => TAB_FIND, LIST_BID => TAB_BID, _ => TAB_MARKET };
@@ -275,14 +293,14 @@ public partial class ShopOnline
             Canvas.startOKDlg(OWN_ITEM);
             return;
         }
-        pendingList = tabOf(listFlag);
         Canvas.startYesNoDlg(ASK_BUY, () =>
         {
             pendingList = -1;
             service.doBuyItemShopOnline(select, listFlag);
             Canvas.endDlg();
             Canvas.startOKDlg(WAIT);
-        });
+        }, noPending);
+        holdPending(tabOf(listFlag));
     }
 
     /// <summary>Reads a 32-bit whole number; an empty text, letters or an overflow are not one.</summary>
@@ -300,7 +318,6 @@ public partial class ShopOnline
         {
             return;
         }
-        pendingList = tabOf(listFlag);
         InputDlg dlg = Canvas.inputDlg;
         dlg.setInfo("Nhập giá", () =>
         {
@@ -324,19 +341,35 @@ public partial class ShopOnline
                 pendingList = -1;
                 service.doBid(select, listFlag, bid);
                 Canvas.endDlg();
-            });
+            }, noPending);
+            holdPending(tabOf(listFlag));
         }, TField.INPUT_ALPHA_NUMBER_ONLY, 10, false);
         Canvas.currentDialog = dlg;
+        holdPending(tabOf(listFlag));
     }
 
-    /// <summary>A refill of the list an open confirmation names would make its row another item: the dialog closes.</summary>
-    private void cancelPendingOn(int tab)
+    /// <summary>
+    /// A refill of the list an open confirmation names would make its row another item: the dialog
+    /// closes. A pop-up menu over the shown list closes too, as its entries act on the selected row.
+    /// </summary>
+    private void cancelPendingOn(int tab, bool bagToo)
     {
-        if (pendingList == tab && Canvas.currentDialog != null)
+        Dialog? d = Canvas.currentDialog;
+        if (pendingList == tab && d != null && d.center == pendingCmd)
         {
             HostServices.Log.Info("market list " + tab + " changed under an open confirmation; it is closed");
             Canvas.endDlg();
+        }
+        if (pendingList == tab || d == null || d.center != pendingCmd)
+        {
             pendingList = -1;
+            pendingCmd = null;
+        }
+        bool shown = tab == indexMainTile || (bagToo && indexMainTile == TAB_BAG);
+        if (shown && Canvas.currentScreen == this && Canvas.menu.showMenu)
+        {
+            HostServices.Log.Info("market list " + tab + " changed under an open menu; it is closed");
+            Canvas.menu.showMenu = false;
         }
     }
 
@@ -351,6 +384,9 @@ public partial class ShopOnline
     /// <summary>"Bán": a sale at a fixed price of the selected bag row.</summary>
     public void doSellFixed()
     {
+        // The bag list is rebuilt from the bag while the price is typed: the sale is for the item
+        // that was selected when it was asked for, never for another that took its row.
+        short? asked = selectedItem?.itemID;
         InputDlg dlg = Canvas.inputDlg;
         dlg.setInfo("Nhập giá bán", () =>
         {
@@ -367,7 +403,7 @@ public partial class ShopOnline
                 return;
             }
             ItemInInventory? it = selectedItem;
-            if (it == null)
+            if (it == null || it.itemID != asked)
             {
                 return;
             }

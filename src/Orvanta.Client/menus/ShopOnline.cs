@@ -115,10 +115,6 @@ public partial class ShopOnline : MyScreen
             rows[i] = [digitRule(names[0]), digitRule(names[1]), digitRule(names[2])];
         }
         rowLines[tab] = rows;
-        if (tab == indexMainTile && select >= items.size())
-        {
-            select = items.size() > 0 ? items.size() - 1 : -1;
-        }
     }
 
     /// <summary>"Hành trang": the bag items that may be sold (not fashion, not locked, not timed).</summary>
@@ -130,7 +126,7 @@ public partial class ShopOnline : MyScreen
         int tab = tabByte switch { 3 => TAB_STORE, 4 => TAB_BID, _ => tabByte };
         // The list is emptied before its records are read: a message cut short leaves it empty,
         // never the old offers under a new page count.
-        cancelPendingOn(tab);
+        cancelPendingOn(tab, tabByte == 0);
         setList(tab, new mVector());
         int n = r.readSByte();
         var items = new mVector();

@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-/// <summary>Forging, inlay, combining, crafting, game and garden requests.</summary>
+// Forging: forging, inlay, combining, crafting, splitting, attributes and repairs.
 public partial class GameService
 {
     // ---- forging: one slot holding an item and its gems ----
@@ -87,16 +87,6 @@ public partial class GameService
         });
     }
 
-    /// <summary>isLock: 1 the locked stack, 0 the unlocked one.</summary>
-    public void douseGemItem(int idTemplate, int isLock)
-    {
-        request(nameof(douseGemItem), CMD_TUBINH, w =>
-        {
-            w.writeShort(idTemplate);
-            w.writeByte(isLock);
-        });
-    }
-
     // ---- crafting and item actions ----
 
     /// <summary>
@@ -133,6 +123,9 @@ public partial class GameService
         trySend(nameof(doRequestActionCheDo), m);
     }
 
+    /// <summary>kind: 0 weapons, 1 the other worn items, 2 all.</summary>
+    public void repairItem(int kind) => sendByte(nameof(repairItem), REPAIR_ITEM, kind);
+
     // ---- splitting and attributes ----
 
     public void doRequestTachNguyenLIeu(int itemID, int type, int materialID, int isLock)
@@ -156,71 +149,6 @@ public partial class GameService
             w.writeByte(powderLock);
             w.writeShort(stoneID);
             w.writeByte(stoneLock);
-        });
-    }
-
-    // ---- games and the garden ----
-
-    /// <summary>id 100 means "no box": the action goes alone.</summary>
-    public void playMiniGame(int type, int id)
-    {
-        request(nameof(playMiniGame), MINI_GAME, w =>
-        {
-            w.writeByte(type);
-            if (id != 100)
-            {
-                w.writeByte(id);
-            }
-        });
-    }
-
-    public void sendTickets(int number) => sendByte(nameof(sendTickets), CMD_TICKETS, number);
-
-    public void onStartLuckyDraw(int index)
-    {
-        Message m = init(DIAlLUCKY);
-        try
-        {
-            m.writer().writeByte(index);
-        }
-        catch (Exception e)
-        {
-            failedWriting(nameof(onStartLuckyDraw), e);
-        }
-        trySend(nameof(onStartLuckyDraw), m);
-    }
-
-    /// <summary>type: 1 view, 2 water, 3 harvest; index: the tree's slot.</summary>
-    public void sendInfoFruit(int index, int type)
-    {
-        request(nameof(sendInfoFruit), CMD_FRUIT, w =>
-        {
-            w.writeByte(type);
-            w.writeByte(index);
-        });
-    }
-
-    /// <summary>No caller.</summary>
-    public void doRequestChangTypeItem(int type, int itemID)
-    {
-        request(nameof(doRequestChangTypeItem), CHANG_TYPE_ITEM, w =>
-        {
-            w.writeByte(type);
-            w.writeShort(itemID);
-        });
-    }
-
-    /// <summary>No caller. The count goes as a signed byte and the texts written follow that signed value.</summary>
-    public void oninfoBydialog(string[] texts)
-    {
-        request(nameof(oninfoBydialog), ON_INFO_DIALOG, w =>
-        {
-            sbyte n = (sbyte)texts.Length;
-            w.writeByte(n);
-            for (int i = 0; i < n; i++)
-            {
-                w.writeUTF(texts[i]);
-            }
         });
     }
 }

@@ -206,21 +206,27 @@ public class LoginScr : MyScreen
         updateCamera();
     }
 
-    // The field's own release test would take the focus on any release inside it; here the screen
-    // decides the focus from the click, so the field only runs its caret counters.
+    // The field's own release test runs after the screen has consumed a tap on the field, so it
+    // would take the focus from the field just tapped: a release on the field leaves the screen's
+    // choice standing, a release anywhere else (a tap on the check box, a drag ended outside)
+    // takes the focus away as it does for any field.
     private static void updateField(TField tf)
     {
         bool focus = tf.isFocus;
         tf.update();
-        if (tf.isFocus != focus)
+        if (tf.isFocus == focus || (!tf.isFocus && !releaseOn(tf)))
         {
-            tf.isFocus = focus;
-            if (focus)
-            {
-                TField.currentTField = tf;
-            }
+            return;
+        }
+        tf.isFocus = focus;
+        if (focus)
+        {
+            TField.currentTField = tf;
         }
     }
+
+    private static bool releaseOn(TField tf) =>
+        Canvas.px >= tf.x && Canvas.px <= tf.x + tf.width && Canvas.py >= tf.y && Canvas.py <= tf.y + tf.height;
 
     public void updateCamera()
     {

@@ -15,6 +15,7 @@ public partial class Session_ME
         private readonly byte[] buf = new byte[8192];
         private int pos;
         private int len;
+        private long readTotal;
 
         internal MessageCollector(int id, NetworkStream stream, Socket socket)
         {
@@ -41,6 +42,10 @@ public partial class Session_ME
                     else
                     {
                         recieveMsg.addElement(m, id);
+                    }
+                    if (isCurrent(id))
+                    {
+                        Interlocked.Exchange(ref takenNow, readTotal - (len - pos));
                     }
                     // Yield between frames, but do not throttle a burst that is already here.
                     if (pos == len && socket.Available == 0)
@@ -156,6 +161,7 @@ public partial class Session_ME
                             throw new EndOfStreamException("stream ended inside a frame");
                         }
                         Interlocked.Add(ref bytesIn, r);
+                        readTotal += r;
                         done += r;
                         continue;
                     }
@@ -176,6 +182,7 @@ public partial class Session_ME
                 throw new EndOfStreamException("stream ended");
             }
             Interlocked.Add(ref bytesIn, r);
+            readTotal += r;
             pos = 0;
             len = r;
         }

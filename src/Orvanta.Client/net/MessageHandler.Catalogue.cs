@@ -2,6 +2,7 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
+// Catalogue: the item, monster and skill tables, and monster templates sent one at a time.
 public partial class MessageHandler
 {
     private bool reportedSecondCatalogue;
@@ -152,12 +153,9 @@ public partial class MessageHandler
 
         try
         {
-            int d = r.readUnsignedByte();
-            var all = new sbyte[d][];
-            for (int i = 0; i < d; i++) all[i] = readBlob(r);
-            DynamicEffect.setDataEffect(all);
+            DynamicEffect.setDataEffect(DynamicEffect.readSection(r));
         }
-        catch (Exception e) when (isReadFailure(e))
+        catch (Exception e) when (isReadFailure(e) || e is EndOfStreamException)
         {
         }
         try

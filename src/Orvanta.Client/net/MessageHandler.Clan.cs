@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// Clans, rankings, private and clan chat, friends, the help text, and the server's own menus and prompts.
+// Clan: founding, invitations, the clan's records, members and messages, clan chat, money, quests and skills.
 public partial class MessageHandler
 {
     /// <summary>A count read from the message, refused when the rest cannot hold that many records of at least minBytes each.</summary>
@@ -11,20 +11,6 @@ public partial class MessageHandler
             throw new FormatException(n + " records of " + minBytes + "+ bytes with " + r.available() + " left");
         }
         return n;
-    }
-
-    /// <summary>MESSAGE_PRIVATE (-5): pairs of sender and text, each into the sender's tab.</summary>
-    [Handles(MESSAGE_PRIVATE)]
-    private void readMessagePrivate(Message msg)
-    {
-        myReader r = msg.reader();
-        int n = r.readByte();
-        for (int i = 0; i < n; i++)
-        {
-            string sender = r.readUTFWhole();
-            string text = r.readUTFWhole();
-            MessageScr.gI().addTab(sender + ": " + text, sender, 0);
-        }
     }
 
     /// <summary>CLAN_LIST (-7): a title, then the member cards.</summary>
@@ -184,48 +170,6 @@ public partial class MessageHandler
     [Handles(CHAT_CLAN)]
     private void readChatClan(Message msg) => MessageScr.gI().addTab(msg.reader().readUTFWhole(), MessageScr.CLAN_TAB, 1);
 
-    /// <summary>TOP_STRONGER_RICHER (-19): a ranking; top clans are read here, player rankings by the game screen.</summary>
-    [Handles(TOP_STRONGER_RICHER)]
-    private void readTopStrongerRicher(Message msg)
-    {
-        myReader r = msg.reader();
-        int kind = r.readByte();
-        string title = r.readUTFWhole();
-        switch (kind)
-        {
-            case ListScr.TOP_CLAN:
-            {
-                int n = boundedCount(r, r.readShort(), 22);
-                var list = new mVector();
-                for (int i = 0; i < n; i++)
-                {
-                    list.addElement(new ClanInfo
-                    {
-                        id = r.readShort(),
-                        name = r.readUTFWhole(),
-                        master = r.readUTFWhole(),
-                        level = r.readByte(),
-                        members = r.readShort(),
-                        money = r.readLong(),
-                        nationID = r.readByte(),
-                    });
-                }
-                showList(list, ListScr.TOP_CLAN, "TOP BANG HỘI");
-                break;
-            }
-            case ListScr.TOP:
-            case ListScr.TOP_CUC_BO:
-                Canvas.gameScr.onFriendList(msg, kind, title);
-                break;
-            case ListScr.STRONGER:
-                Canvas.gameScr.onFriendList(msg, kind, "TOP CAO THỦ");
-                break;
-            default:
-                Canvas.gameScr.onFriendList(msg, kind, "TOP ĐẠI GIA");
-                break;
-        }
-    }
-
     /// <summary>TRANS_MONEY_CLAN (-20): money from the clan, added when the player takes it with OK.</summary>
     [Handles(TRANS_MONEY_CLAN)]
     private void readTransMoneyClan(Message msg)
@@ -320,66 +264,52 @@ public partial class MessageHandler
         return a;
     }
 
-    /// <summary>GET_STRING (-24): the help text (type 0) for the open help screen.</summary>
-    [Handles(GET_STRING)]
-    private void readGetString(Message msg)
+    /// <summary>Yes of the clan registration: the icon chooser with the offered ids.</summary>
+    public sealed class ActionRegClan(short[] iconIds)
     {
-        myReader r = msg.reader();
-        int type = r.readByte();
-        string text = r.readUTFWhole();
-        // A late reply after the help screen was closed would open a new one that asks again.
-        if (type == 0 && HelpScr.current is HelpScr help)
+        public readonly short[] iconIds = iconIds;
+
+        public void perform()
         {
-            help.setInfo(text);
+            Canvas.gameScr.onRegClan(iconIds);
+            Canvas.endDlg();
         }
     }
 
-    /// <summary>KICK_PARTY (50): a member left, was kicked, or the party ended.</summary>
-    [Handles(KICK_PARTY)]
-    private void readKickParty(Message msg) => Canvas.gameScr.onKickOutParty(msg);
-
-    /// <summary>CMD_ADD_FRIEND (101): someone asks to be the player's friend.</summary>
-    [Handles(CMD_ADD_FRIEND)]
-    private void readCmdAddFriend(Message msg) => Canvas.gameScr.onInfoFriend(msg);
-
-    /// <summary>CMD_GET_FRIENDLIST (102): the friend list, stored for the list screen.</summary>
-    [Handles(CMD_GET_FRIENDLIST)]
-    private void readCmdGetFriendlist(Message msg) => Canvas.gameScr.onFriendList(msg, ListScr.FRIEND, "BẠN BÈ");
-
-    /// <summary>MENU_OPTION (-30): a menu of options the server offers.</summary>
-    [Handles(MENU_OPTION)]
-    private void readMenuOption(Message msg)
+    /// <summary>Yes or no to a clan invitation, answered for the inviting character.</summary>
+    public sealed class ActionAddClan(short charId, bool accept)
     {
-        myReader r = msg.reader();
-        short user = r.readShort();
-        int menu = r.readByte();
-        int n = r.readByte();
-        var options = new string[boundedCount(r, arrayCount(n), 2)];
-        for (int i = 0; i < options.Length; i++)
+        public readonly short charId = charId;
+        public readonly bool accept = accept;
+
+        public void perform()
         {
-            options[i] = r.readUTFWhole();
+            GameService.gI().sendRequestAddClan(charId, 1, accept);
+            Canvas.endDlg();
         }
-        Canvas.gameScr.onMenuOption(user, menu, options);
     }
 
-    /// <summary>TEXT_BOX (-31): the server asks for a text.</summary>
-    [Handles(TEXT_BOX)]
-    private void readTextBox(Message msg)
+    /// <summary>
+    /// "OK" of the clan money notice. The amount is added once and the dialog closes: an OK that
+    /// left the dialog open would add the money again on every press.
+    /// </summary>
+    public sealed class ActionTransMoney(int amount)
     {
-        myReader r = msg.reader();
-        short user = r.readShort();
-        int menu = r.readByte();
-        string title = r.readUTFWhole();
-        int type = r.readByte();
-        Canvas.gameScr.onTextBox(user, menu, title, type);
-    }
+        public readonly int amount = amount;
+        private bool done;
 
-    /// <summary>CMD_CONFIG (104): the graphics level the server confirmed.</summary>
-    [Handles(CMD_CONFIG)]
-    private void readCmdConfig(Message msg)
-    {
-        myReader r = msg.reader();
-        GameScr.loadConfig(r.readByte());
-        r.readByte();
+        public void perform()
+        {
+            if (!done)
+            {
+                done = true;
+                MainChar? me = GameScr.mainChar;
+                if (me != null)
+                {
+                    me.charXu += amount;
+                }
+            }
+            Canvas.endDlg();
+        }
     }
 }

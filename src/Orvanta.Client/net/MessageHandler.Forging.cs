@@ -1,8 +1,8 @@
 namespace Orvanta;
 
-// The blacksmith's messages: the forging pages of the item window, their results, the gem lists,
-// and the forging screen's automatic upgrading and splitting. The pages' last byte, the lock mode,
-// may be missing: the reader then gives -1, which offers both gem lists.
+// Forging: the blacksmith's messages: the forging pages of the item window, their results, the gem
+// lists, repairs, and the forging screen's automatic upgrading and splitting. The pages' last byte,
+// the lock mode, may be missing: the reader then gives -1, which offers both gem lists.
 public partial class MessageHandler
 {
     [Handles(CMD_AUTO_IMBUE)]

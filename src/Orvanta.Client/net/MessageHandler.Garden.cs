@@ -1,5 +1,6 @@
 namespace Orvanta;
 
+// Garden: the garden and the relic collection, each read by its own screen.
 public partial class MessageHandler
 {
     /// <summary>CMD_FRUIT (-66): the garden or one tree's details, read by the garden itself.</summary>

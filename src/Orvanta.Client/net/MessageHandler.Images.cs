@@ -1,5 +1,6 @@
 namespace Orvanta;
 
+// Images: icons, character parts, tree and monster pictures, weapon pictures and picture sets.
 public partial class MessageHandler
 {
     /// <summary>Every byte left in the payload.</summary>
@@ -23,53 +24,6 @@ public partial class MessageHandler
         }
         icon.isLoad = false;
         icon.img = ImageOwner.server.replace(icon.img, Res.createImgByByteArray(readRest(r)));
-    }
-
-    /// <summary>EFFECT_OBJ (-49): effect data (form not 0) or an emitter (form 0).</summary>
-    [Handles(EFFECT_OBJ)]
-    private void readEffectObj(Message msg)
-    {
-        myReader r = msg.reader();
-        sbyte form = r.readByte();
-        sbyte id = r.readByte();
-        if (form != 0)
-        {
-            var data = new EffectData { ID = id };
-            data.setInfo(msg);
-            EffectServerManager.addEffect(data);
-            return;
-        }
-        if (EffectServerManager.getEffect(id) == null) GameScr.gameService.doRequestEffectData(id);
-        var e = new EffectServerManager { ID = id, style = r.readByte() };
-        e.count = e.loopLimit = r.readByte();
-        e.loop = r.readShort();
-        e.loopType = r.readByte();
-        if (e.loopType == 1)
-        {
-            e.radius = r.readShort();
-        }
-        else if (e.loopType == 2)
-        {
-            int k = r.readByte();
-            if (k < 0) throw new FormatException("negative path length");
-            e.xLoop = new short[k];
-            e.yLoop = new short[k];
-            for (int i = 0; i < k; i++)
-            {
-                e.xLoop[i] = r.readShort();
-                e.yLoop[i] = r.readShort();
-            }
-        }
-        if (e.style != 0)
-        {
-            e.x = r.readShort();
-            e.y = r.readShort();
-        }
-        else
-        {
-            e.idPlayer = r.readShort();
-        }
-        Canvas.gameScr.onEffect(e);
     }
 
     /// <summary>LOAD_IMAGE_TREE (-48): a character part file (index -1) or a tree picture.</summary>

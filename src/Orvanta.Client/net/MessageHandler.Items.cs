@@ -2,8 +2,9 @@ using Orvanta.Platform;
 
 namespace Orvanta;
 
-// Item, bag and NPC list messages. Every message that carries items has its own field order;
-// the record readers below follow them one by one.
+// Items: worn items, the bag, item details, potions drunk, the pk scarf, special items and the
+// view of another player. Every message that carries items has its own field order; the record
+// readers below follow them one by one.
 public partial class MessageHandler
 {
     /// <summary>Attributes: count (8-bit), then count × (id u8, value s16); a count of 0 or less gives none.</summary>
@@ -332,25 +333,6 @@ public partial class MessageHandler
         }
     }
 
-    [Handles(GET_ITEM_FROM_GROUND)]
-    private void readGetItemFromGround(Message msg)
-    {
-        myReader r = msg.reader();
-        short picker = r.readShort();
-        Canvas.gameScr.onGetItemFromGround(picker, readPickedUpRecord(r));
-    }
-
-    [Handles(GET_POTION_FROM_GROUND)]
-    private void readGetPotionFromGround(Message msg)
-    {
-        myReader r = msg.reader();
-        short picker = r.readShort();
-        short objectId = r.readShort();
-        int kind = r.readUnsignedByte();
-        short quantity = r.readShort();
-        Canvas.gameScr.onGetPotionFromGround(picker, objectId, kind, quantity);
-    }
-
     [Handles(ITEM_INFO)]
     private void readItemInfo(Message msg)
     {
@@ -366,98 +348,196 @@ public partial class MessageHandler
         Canvas.gameScr.onItemInfo(it);
     }
 
-    [Handles(NPC_INFO)]
-    private void readNpcInfo(Message msg)
+    [Handles(USE_POTION)]
+    private void readUsePotion(Message msg)
     {
         myReader r = msg.reader();
-        int list = r.readUnsignedByte();
-        switch (list)
+        short user = r.readShort();
+        sbyte kind = r.readByte();
+        short added = r.readShort();
+        int value = r.readInt();
+        sbyte hpFlag = r.readByte();
+        Canvas.gameScr.onUsePotion(user, kind, added, value, hpFlag);
+    }
+
+    [Handles(USE_ITEM_PK)]
+    private void readUseItemPk(Message msg)
+    {
+        myReader r = msg.reader();
+        short charId = r.readShort();
+        sbyte on = r.readSByte();
+        sbyte kind = r.readSByte();
+        Canvas.gameScr.onUseItemPK(charId, on, kind);
+    }
+
+    /// <summary>76 from the server is the special-item list (the request of that id puts a gem on a forging slot).</summary>
+    [Handles(ADD_GEM_ITEM_IMBUE)]
+    private void readSpecialItem(Message msg) => Canvas.gameScr.onSpecialItem(msg);
+
+    [Handles(USE_ITEM_SPECIAL)]
+    private void readUseItemSpecial(Message msg)
+    {
+        myReader r = msg.reader();
+        sbyte sub = r.readSByte();
+        MainChar? me = GameScr.mainChar;
+        switch (sub)
         {
             case 0:
+                if (me != null) me.timeUseGolgTicket = 0;
+                Char.goldTimeMinute = 0;
+                Char.goldTime = "";
+                break;
+            case 1:
             {
-                int n = r.readSByte();
-                var kinds = new sbyte[nonNegative(n, "potion kind")];
-                for (int i = 0; i < kinds.Length; i++)
-                {
-                    kinds[i] = r.readSByte();
-                }
-                Canvas.gameScr.onNPCSellPotion(kinds);
+                if (me != null) me.timeUseGolgTicket = mSystem.currentTimeMillis();
+                sbyte t = r.readSByte();
+                Char.goldTimeMinute = 1440;
+                Char.idGoldTicket = t - 1;
+                Char.goldTime = r.readUTF();
                 break;
             }
-            case 1:
-                readNpcItems(r);
-                break;
             case 2:
             {
-                mVector keep;
-                try
-                {
-                    int n = r.readSByte();
-                    keep = new mVector();
-                    for (int i = 0; i < n; i++)
-                    {
-                        keep.addElement(readStorageRecord(r));
-                    }
-                }
-                catch (Exception e)
-                {
-                    HostServices.Log?.Warn("storage list dropped: " + e.GetType().Name);
-                    return;
-                }
-                Canvas.gameScr.onNPCKeepItem(keep);
-                break;
-            }
-            case 3:
-                Canvas.gameScr.onNPCSellGemItem(null);
-                break;
-            case 4:
-            {
-                int n = r.readSByte();
-                var ids = new sbyte[nonNegative(n, "stall") + 2];
-                for (int i = 0; i < ids.Length; i++)
-                {
-                    ids[i] = r.readSByte();
-                }
-                Canvas.gameScr.onListShopOfNPC(ids);
+                sbyte t = r.readSByte();
+                Char.idGoldTicket = t - 1;
+                if (me != null) me.timeUseGolgTicket = mSystem.currentTimeMillis();
+                Char.goldTimeMinute = r.readInt();
+                Char.goldTime = r.readUTF();
                 break;
             }
         }
     }
 
-    private static void readNpcItems(myReader r)
+    /// <summary>Another player's equipment (form 0) or a pet's (any other form).</summary>
+    [Handles(VIEW_INFO)]
+    private void readViewInfo(Message msg)
     {
-        sbyte t = r.readSByte();
-        WindowInfoScr.idClass = t;
-        int n = r.readShort();
+        myReader r = msg.reader();
+        var c = new Char();
+        sbyte form = r.readSByte();
+        if (form == 0)
+        {
+            readViewedCharacter(r, c);
+        }
+        else
+        {
+            readViewedPet(r);
+        }
+    }
+
+    private static void readViewedCharacter(myReader r, Char c)
+    {
+        c.name = r.readUTF();
+        c.currentHead = r.readSByte();
+        c.dir = 0;
+        c.level = r.readSByte();
+        c.weapon_frame = 0;
+        int n = r.readSByte();
         var items = new mVector();
         for (int i = 0; i < n; i++)
         {
-            short d = r.readShort();
-            var it = new ItemInInventory { isEnoughData = true, isShopItem = true, idTemplate = d };
-            sbyte c = t == -1 ? (sbyte)getIndexClassFromItemID(d) : t;
-            it.charClazz = c;
-            it.clazz = c;
-            if (Res.getItem(c, d) is ItemTemplate tp)
-            {
-                it.level = tp.level;
-                it.durable = tp.durable;
-            }
+            var it = new ItemInInventory();
+            sbyte clazz = r.readSByte();
+            it.charClazz = clazz;
+            it.clazz = clazz;
+            c.clazz = clazz;
+            it.idTemplate = r.readShort();
+            it.level = r.readSByte();
+            it.plusTemplate = r.readSByte();
+            it.itemID = r.readShort();
+            it.colorName = r.readSByte();
+            readViewedTail(r, it);
             items.addElement(it);
+            ItemTemplate t = Res.getItem(it.clazz, it.idTemplate)
+                ?? throw new InvalidDataException("viewed item of no template " + it.idTemplate);
+            if (t.type is >= 3 and <= 7)
+            {
+                GameService.gI().doRequestWeapone(2, t.type, t.style, t.colorItem);
+                Canvas.startWaitDlg();
+            }
         }
-        ItemInInventory.typeItemBuy = 2;
-        ItemInInventory.typeItemBuy = r.readSByte();
-        Canvas.gameScr.onNPCSellItem(items);
+        c.idClan = r.readShort();
+        c.idFashion = r.readSByte();
+        for (int i = 0; i < 5; i++)
+        {
+            c.idModel[i] = r.readShort();
+        }
+        c.idAnimal = r.readSByte();
+        if (c.idAnimal != -1)
+        {
+            c.infoAnimal = r.readUTF();
+        }
+        c.setWearingInfo(items);
+        if (GameScr.focusedActor is Actor a)
+        {
+            c.ID = a.ID;
+        }
+        Canvas.gameScr.onViewCharInfo(c);
     }
 
-    [Handles(BUY_ITEM_FROM_NPC)]
-    private void readBuyItemFromNpc(Message msg) => Canvas.endDlg();
+    /// <summary>attCreate, element, kick, rank, kind of damage, lock, sealer and the three byte tables.</summary>
+    private static void readViewedTail(myReader r, ItemInInventory it)
+    {
+        for (int k = 0; k < 5; k++)
+        {
+            it.attCreate[k] = r.readShort();
+        }
+        it.heItem = r.readSByte();
+        it.beKicked = r.readSByte();
+        it.hangItem = r.readSByte();
+        it.magic_physic = r.readSByte();
+        it.islock = r.readSByte();
+        it.nameCharSeal = r.readUTF();
+        for (int k = 0; k < it.newAtb.Length; k++) it.newAtb[k] = r.readSByte();
+        for (int k = 0; k < it.lockAtb.Length; k++) it.lockAtb[k] = r.readSByte();
+        for (int k = 0; k < it.addMoreLevelSkill.Length; k++) it.addMoreLevelSkill[k] = r.readSByte();
+    }
 
-    [Handles(SELL_ITEM)]
-    private void readSellItem(Message msg) => Canvas.gameScr.onSellItem(msg.reader().readShort());
+    private static void readViewedPet(myReader r)
+    {
+        int n = r.readSByte();
+        if (n < 0)
+        {
+            Canvas.startOKDlg("Chưa có thông tin linh thú");
+            return;
+        }
+        var items = new mVector();
+        for (int i = 0; i < n; i++)
+        {
+            var it = new ItemInInventory();
+            sbyte clazz = r.readSByte();
+            it.clazz = clazz;
+            it.charClazz = clazz;
+            it.itemID = r.readShort();
+            it.idTemplate = r.readShort();
+            it.plusTemplate = r.readSByte();
+            it.level = r.readSByte();
+            it.mDurable = r.readShort();
+            it.durable = r.readShort();
+            it.colorName = r.readSByte();
+            readViewedTail(r, it);
+            items.addElement(it);
+        }
+        int f = r.readSByte();
+        var (picture, width, height, frameTime) = readPetPicture(r, f, 0);
+        Canvas.gameScr.onAnimalWearingInfo(GameScr.saveIDViewInfoAnimal, items, picture, f, width, height, frameTime);
+    }
 
-    [Handles(ADD_BASEPOINT)]
-    private void readAddBasepoint(Message msg) => Canvas.endDlg();
-
-    [Handles(ADD_SKILLPOINT)]
-    private void readAddSkillpoint(Message msg) => Canvas.endDlg();
+    /// <summary>The class index of a weapon item id by its band; 0 outside the bands.</summary>
+    public static int getIndexClassFromItemID(int itemID)
+    {
+        if (itemID >= 79 && itemID <= 113)
+        {
+            return (itemID - 79) / 7;
+        }
+        if (itemID >= 174 && itemID <= 213)
+        {
+            return (itemID - 174) / 8;
+        }
+        if (itemID >= 214 && itemID <= 263)
+        {
+            return (itemID - 214) / 10;
+        }
+        return 0;
+    }
 }

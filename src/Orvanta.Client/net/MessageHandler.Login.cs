@@ -2,6 +2,8 @@ using System.Globalization;
 
 namespace Orvanta;
 
+// Login: the login reply's tables, the character list and creation, registration, logging out,
+// the ping answer and the graphics level the server confirms.
 public partial class MessageHandler
 {
     /// <summary>At most this many tile-data blocks are saved (the names of Canvas.nameTile).</summary>
@@ -162,4 +164,198 @@ public partial class MessageHandler
         r.read(b);
         return b;
     }
+
+    /// <summary>LOGOUT (2): the reason's first character says what follows.</summary>
+    [Handles(LOGOUT)]
+    private void readLogout(Message msg)
+    {
+        myReader r = msg.reader();
+        string reason = r.readUTF();
+        if (reason.StartsWith('2'))
+        {
+            string text = reason[1..];
+            if (Main.isDisConnect)
+            {
+                Canvas.msgdlg.setInfo(text, null, new Command("OK", GameMidlet.returnToServerList), null);
+                Canvas.currentDialog = Canvas.msgdlg;
+                return;
+            }
+            int n = r.readSByte();
+            if (n < 0)
+            {
+                throw new FormatException("server count " + n);
+            }
+            var addresses = new string[n];
+            var ports = new int[n];
+            var names = new string[n];
+            for (int i = 0; i < n; i++)
+            {
+                addresses[i] = r.readUTF();
+                ports[i] = r.readUnsignedShort();
+                names[i] = r.readUTF();
+            }
+            Canvas.gameScr.listServer(text, addresses, ports, names);
+        }
+        else if (reason.StartsWith('3'))
+        {
+            GameMidlet.provider = r.readUTF();
+            GameMidlet.agent = r.readUTF();
+            RMS.saveRMSString("provider", GameMidlet.provider);
+            RMS.saveRMSString("agent", GameMidlet.agent);
+        }
+        else
+        {
+            Canvas.gameScr.onLoginFail(reason);
+        }
+    }
+
+    /// <summary>CHARLIST (13): the account's characters, then one guarded decoration record per character.</summary>
+    [Handles(CHARLIST)]
+    private void readCharlist(Message msg)
+    {
+        myReader r = msg.reader();
+        int n = r.readSByte();
+        if (n == -1)
+        {
+            Canvas.startOKDlg(r.readUTF());
+            return;
+        }
+        if (n < 0)
+        {
+            throw new FormatException("character count " + n);
+        }
+        var list = new MainChar[n];
+        for (int i = 0; i < n; i++)
+        {
+            // A listed character is animated but never walks: no position report may leave for it.
+            var c = new MainChar { stop = true };
+            c.IDDB = r.readInt();
+            c.name = r.readUTF();
+            c.currentHead = r.readSByte();
+            int k = r.readSByte();
+            for (int j = 0; j < k; j++)
+            {
+                int kind = r.readSByte();
+                sbyte style = r.readSByte();
+                switch (kind)
+                {
+                    case 0:
+                        c.bodyStyle = style;
+                        break;
+                    case 1:
+                        c.legStyle = style;
+                        break;
+                    case 2:
+                        c.hatStyle = style;
+                        break;
+                    case >= 3 and <= 7:
+                        c.weaponType = kind;
+                        c.weaponStyle = style;
+                        break;
+                    case 19:
+                        c.coatStyle = style;
+                        break;
+                }
+            }
+            c.lastLv = r.readShort();
+            c.isusing = r.readSByte();
+            c.nationID = r.readSByte();
+            c.day = r.readShort();
+            if (r.readSByte() != -1)
+            {
+                sbyte[] header = readBlock(r);
+                sbyte[] data = readBlock(r);
+                using (ImageOwner.server.adopting())
+                {
+                    c.imgWpa = Res.createImgByHeader(header, data);
+                }
+                c.dxWear = r.readSByte();
+                c.dyWear = r.readSByte();
+            }
+            // The list carries no class; the weapon kinds 3..7 belong to classes 0..4 one to one.
+            if (c.weaponType >= 3 && c.weaponType <= 7)
+            {
+                c.clazz = (sbyte)(c.weaponType - 3);
+            }
+            list[i] = c;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            readDecoration(r, list[i]);
+        }
+        CharSelectScr.gI().setCharList(list);
+        CharSelectScr.gI().switchToMe();
+    }
+
+    private static void readDecoration(myReader r, MainChar c)
+    {
+        int id;
+        try
+        {
+            id = r.readInt();
+        }
+        catch (Exception)
+        {
+            return;
+        }
+        if (id == -1 || id != c.IDDB)
+        {
+            return;
+        }
+        try
+        {
+            c.idImgAVT = r.readShort();
+            c.indexAVT = r.readSByte();
+            c.nFrameAVT = r.readSByte();
+            c.idImgPP = r.readShort();
+            c.indexPP = r.readSByte();
+            c.nFramePP = r.readSByte();
+            c.idImageWeapon = r.readShort();
+            c.typeWeapon = r.readSByte();
+            c.nFrameWP = r.readSByte();
+        }
+        catch (Exception)
+        {
+            c.idImgAVT = c.idImgPP = c.idImageWeapon = c.typeWeapon = -1;
+            c.indexAVT = c.nFrameAVT = c.indexPP = c.nFramePP = c.nFrameWP = -1;
+        }
+    }
+
+    /// <summary>CREATE_CHAR (14): the name was refused.</summary>
+    [Handles(CREATE_CHAR)]
+    private void readCreateChar(Message msg) => Canvas.startOKDlg("Xin chọn tên nhân vật khác");
+
+    /// <summary>REQUEST_REGISTER (39): the registration answer.</summary>
+    [Handles(REQUEST_REGISTER)]
+    private void readRequestRegister(Message msg)
+    {
+        myReader r = msg.reader();
+        string code = r.readUTF();
+        bool ok = r.readBoolean();
+        string sms = r.readUTF();
+        string number = r.readUTF();
+        if (ok)
+        {
+            Canvas.startOKDlg("Để đăng ký tài khoản vui lòng soạn\n" + sms + code + " \ngửi tới " + number);
+        }
+        else
+        {
+            Canvas.startOKDlg("Xin chọn nick khác");
+        }
+    }
+
+    [Handles(PING)]
+    private void readPing(Message msg) => Canvas.gameScr.onPingBack();
+
+    /// <summary>CMD_CONFIG (104): the graphics level the server confirmed.</summary>
+    [Handles(CMD_CONFIG)]
+    private void readCmdConfig(Message msg)
+    {
+        myReader r = msg.reader();
+        GameScr.loadConfig(r.readByte());
+        r.readByte();
+    }
+
+    /// <summary>"OK" of the disconnect notice: back to the server list on a fresh canvas.</summary>
+    public static readonly ActionPerform actionLogoutOk = GameMidlet.returnToServerList;
 }

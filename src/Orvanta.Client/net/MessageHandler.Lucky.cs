@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// The event games: the lucky draw (prize grid and wheel), the number tickets and the lucky boxes.
+// Lucky: the event games: the lucky draw (prize grid and wheel), the number tickets and the lucky boxes.
 public partial class MessageHandler
 {
     /// <summary>DIAlLUCKY (87): the in-game screen reads the prize list or the result itself.</summary>

@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// The player market: the in-game screen opens the market or refills one of its lists.
+// Market: the player market: the in-game screen opens the market or refills one of its lists.
 public partial class MessageHandler
 {
     /// <summary>BUY_ITEM_SHOP (62): the tab byte, then the list it names.</summary>

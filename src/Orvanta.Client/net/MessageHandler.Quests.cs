@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// The quest messages: the quest lists, the answer to giving a quest up, and the reward line.
+// Quests: the quest lists, the answer to giving a quest up, and the reward line.
 public partial class MessageHandler
 {
     /// <summary>CMD_NEW_QUEST (-64): the in-game screen reads the quest list itself.</summary>

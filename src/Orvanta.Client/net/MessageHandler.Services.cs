@@ -1,5 +1,6 @@
 namespace Orvanta;
 
+// Services: the ferry routes, the boarding ticket and the ship, and the top-up options.
 public partial class MessageHandler
 {
     /// <summary>Routes a message may hold: a count from the server never sizes more than this.</summary>

@@ -1,8 +1,11 @@
 namespace Orvanta;
 
-// The area hit of a skill.
+// Skills: the answers to spending base points and skill points.
 public partial class MessageHandler
 {
-    [Handles(CMD_ATTACK_MULTI_TARGET)]
-    private void readAttackMultiTarget(Message msg) => Canvas.gameScr.onAttackMultiTarget(msg);
+    [Handles(ADD_BASEPOINT)]
+    private void readAddBasepoint(Message msg) => Canvas.endDlg();
+
+    [Handles(ADD_SKILLPOINT)]
+    private void readAddSkillpoint(Message msg) => Canvas.endDlg();
 }

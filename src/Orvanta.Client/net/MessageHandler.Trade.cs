@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-// Trade between two players (66): the first byte is the step; the in-game screen applies each one.
+// Trade: trade between two players (66): the first byte is the step; the in-game screen applies each one.
 public partial class MessageHandler
 {
     [Handles(TRADE)]

@@ -10,6 +10,10 @@ public partial class Session_ME
         public readonly Queue<Message> sendingMessage = new();
         private readonly AutoResetEvent wake = new(false);
         private byte[] frame = new byte[1024];
+        private long passes;
+
+        /// <summary>Rounds of the writing loop so far: two more after a request was queued, and it has had its chance to go out (tests).</summary>
+        internal long rounds => Interlocked.Read(ref passes);
 
         /// <summary>
         /// Queues the request while an attempt is opening or open; with none it goes nowhere, as it
@@ -71,6 +75,7 @@ public partial class Session_ME
                             dropBatch();
                         }
                     }
+                    Interlocked.Increment(ref passes);
                     wake.WaitOne(10);
                 }
             }
@@ -170,6 +175,7 @@ public partial class Session_ME
                     stream.Write(frame, 0, total);
                     Interlocked.Exchange(ref bytesAtLastRequest, seen);
                     Interlocked.Add(ref requestsOut, frames);
+                    Interlocked.Add(ref bytesOutNow, total);
                 }
                 return true;
             }

@@ -76,6 +76,13 @@ public partial class Session_ME : ISession
     private static long requestsOut;
     private static long bytesAtLastRequest;
 
+    // What the current connection has written and what its receiver has handed on (whole frames),
+    // in bytes; with the threads of each attempt, they let a test wait for a quiet line, not a time.
+    private static long bytesOutNow;
+    private static long takenNow;
+    [KeptAcrossReset("threads of an older attempt may still be winding down")]
+    private static readonly List<(int Attempt, Thread Thread)> threads = new();
+
     // The logic step's view of the current connection (main thread only).
     private static int watchedAttempt;
     private static long watchedBytes;
@@ -120,13 +127,15 @@ public partial class Session_ME : ISession
             isCancel = false;
             inFrame = false;
             Interlocked.Exchange(ref requestsOut, 0);
+            Interlocked.Exchange(ref bytesOutNow, 0);
+            Interlocked.Exchange(ref takenNow, 0);
             // Requests left from an earlier connection (a login with its password among them)
             // never go out on this one.
             sender.clear();
             connecting = true;
             connected = true;
             initThread = new Thread(() => NetworkInit(id, host, port)) { IsBackground = true, Name = "NetworkInit" };
-            initThread.Start();
+            startThread(id, initThread);
         }
     }
 
@@ -183,7 +192,7 @@ public partial class Session_ME : ISession
         try
         {
             var watchdog = new Thread(() => Watchdog(id)) { IsBackground = true, Name = "ConnectWatchdog" };
-            watchdog.Start();
+            startThread(id, watchdog);
             Thread.CurrentThread.Priority = ThreadPriority.Lowest;
 
             s = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true, SendTimeout = sendTimeoutMillis };
@@ -212,8 +221,8 @@ public partial class Session_ME : ISession
                 var collector = new MessageCollector(id, stream, s);
                 collectorThread = new Thread(collector.run) { IsBackground = true, Name = "MessageCollector" };
                 var senderThread = new Thread(() => sender.run(id, stream)) { IsBackground = true, Name = "Sender" };
-                senderThread.Start();
-                collectorThread.Start();
+                startThread(id, senderThread);
+                startThread(id, collectorThread);
                 timeConnected = HostTick();
                 connecting = false;
             }
@@ -222,6 +231,10 @@ public partial class Session_ME : ISession
             lock (writeLock)
             {
                 stream.Write([unchecked((byte)-40), 0, 0]);
+                if (isCurrent(id))
+                {
+                    Interlocked.Add(ref bytesOutNow, 3);
+                }
             }
             if (isCurrent(id))
             {
@@ -452,6 +465,36 @@ public partial class Session_ME : ISession
 
     /// <summary>The number of the attempt in force (tests).</summary>
     internal static int currentAttempt => Volatile.Read(ref attempt);
+
+    /// <summary>True while an attempt is opening (tests).</summary>
+    internal static bool isConnecting => connecting;
+
+    /// <summary>Bytes written on the current connection, the key request among them (tests).</summary>
+    internal static long bytesWrittenNow => Interlocked.Read(ref bytesOutNow);
+
+    /// <summary>Bytes of the frames the current connection's receiver has queued or taken as the key (tests).</summary>
+    internal static long bytesTakenNow => Interlocked.Read(ref takenNow);
+
+    /// <summary>Threads of that attempt still running: none left, none of them can report any more (tests).</summary>
+    internal static int threadsAlive(int id)
+    {
+        lock (threads)
+        {
+            threads.RemoveAll(static t => !t.Thread.IsAlive);
+            return threads.FindAll(t => t.Attempt == id).Count;
+        }
+    }
+
+    private static void startThread(int id, Thread t)
+    {
+        lock (threads)
+        {
+            // Ended ones go as new ones come, so the list holds no more than the threads running.
+            threads.RemoveAll(static x => !x.Thread.IsAlive);
+            threads.Add((id, t));
+        }
+        t.Start();
+    }
 
     // Real time, not the game clock: the watchdog and the 501 ms rule measure the socket's life.
     private static int HostTick() => RealTime.TickCount;

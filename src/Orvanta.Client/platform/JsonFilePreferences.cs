@@ -23,6 +23,9 @@ public sealed class JsonFilePreferences : IPreferences
     /// <summary>Far above any real preference file; a larger one is set aside unread.</summary>
     public const long MaxFileBytes = 4L << 20;
 
+    // A save failed: the file may lack values held here, so the next change writes even when it changes nothing.
+    private bool unsaved;
+
     private static Dictionary<string, string> Load(string path)
     {
         try
@@ -158,6 +161,13 @@ public sealed class JsonFilePreferences : IPreferences
 
     public void SetString(string key, string value)
     {
+        // Each save is a whole-file write flushed to disk on the caller's thread, the frame's for records
+        // a server message writes (the character list writes the login record every time it comes):
+        // a value it already holds is not written again.
+        if (!unsaved && values.TryGetValue(key, out string? old) && old == value)
+        {
+            return;
+        }
         values[key] = value;
         Save();
     }
@@ -196,10 +206,12 @@ public sealed class JsonFilePreferences : IPreferences
                 File.SetUnixFileMode(tmp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
             File.Move(tmp, path, true);
+            unsaved = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            unsaved = true;
             HostServices.Log?.Error("preferences not saved: " + e.Message);
             return false;
         }

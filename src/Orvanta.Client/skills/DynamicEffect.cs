@@ -18,6 +18,45 @@ public class DynamicEffect : Actor
         }
     }
 
+    /// <summary>
+    /// The dynamic-effect section of the catalogue: a count, then each record as a 16-bit length and
+    /// that many bytes. A section that ends early or carries a negative length fails as a whole, so a
+    /// cut record is never parsed as zeros and nothing of the section is stored. A cut leaves the
+    /// reader at the end, so the sections after it do not take the cut record's bytes for their own.
+    /// </summary>
+    public static sbyte[][] readSection(myReader r)
+    {
+        readWhole(r, 1);
+        int n = r.readUnsignedByte();
+        var all = new sbyte[n][];
+        for (int i = 0; i < n; i++)
+        {
+            readWhole(r, 2);
+            short len = r.readShort();
+            if (len < 0)
+            {
+                throw new FormatException("dynamic effect " + i + " has a negative length " + len);
+            }
+            readWhole(r, len);
+            all[i] = new sbyte[len];
+            r.read(all[i]);
+        }
+        return all;
+    }
+
+    private static void readWhole(myReader r, int n)
+    {
+        if (r.available() >= n)
+        {
+            return;
+        }
+        while (r.available() > 0)
+        {
+            r.readSByte();
+        }
+        throw new EndOfStreamException("the dynamic-effect section ends inside a record");
+    }
+
     public static DataEffect? getData(int id) => ALL_DATA_DYNAMIC_EFFECT.get(GameData.key(id)) as DataEffect;
 
     /// <summary>The frame order of the record, or none.</summary>

@@ -9,7 +9,8 @@ public enum BagEntryKind { None, Potion, Special, LockedGem, Gem, Pet, Item }
 // list and selection; what touches them comes in as a parameter.
 public static class BagMenus
 {
-    private static int potionCount(int kind)
+    /// <summary>The count of potion kind <paramref name="kind"/> the own character holds.</summary>
+    public static int potionCount(int kind)
     {
         int[] p = GameScr.mainChar?.potions ?? [];
         return kind >= 0 && kind < p.Length ? p[kind] : 0;
@@ -100,6 +101,55 @@ public static class BagMenus
             GameService.gI().dellGemItem(item.id, index, lockFlag);
             Canvas.endDlg();
         }));
+
+    /// <summary>
+    /// The menu of an item: use, split, drop and the crafting requests. The two screens caption
+    /// requests 10 and 11 differently (<paramref name="upgrade"/>, <paramref name="upgradeKeeping"/>);
+    /// <paramref name="removeCell"/> takes the dropped item's cell off the screen's list.
+    /// </summary>
+    public static mVector itemMenu(IBagScreen s, ItemInInventory item, string upgrade, string upgradeKeeping, Action removeCell)
+    {
+        ItemTemplate? t = item.getTemplate();
+        var menu = new mVector();
+        menu.addElement(new Command("Sử dụng", () => s.doUseItem(item)));
+        if (item.colorName == 1 && item.level >= 50 && t != null && (t.type < 14 || t.type > 18))
+        {
+            menu.addElement(new Command("Tách trang bị", () => Canvas.startYesNoDlg("Bạn có muốn tách nguyên liệu từ vật phẩm này không?", () =>
+            {
+                GameService.gI().doRequestTachNguyenLIeu(item.itemID, 0, -1, 0);
+                Canvas.endDlg();
+            })));
+        }
+        menu.addElement(new Command("Bỏ ra đất", () => Canvas.startYesNoDlg("Vật phẩm sẽ mất khi bạn bỏ ra đất. Bạn có muốn tiếp tục không?", () =>
+        {
+            GameService.gI().giveItemToGround(item.itemID);
+            Canvas.endDlg();
+            removeCell();
+        })));
+        if (item.colorName is 0 or 4) return menu;
+        if (item.colorName == 1)
+        {
+            menu.addElement(cheDo(upgrade, 10, item));
+            menu.addElement(cheDo(upgradeKeeping, 11, item));
+        }
+        if (item.nameCharSeal == "") menu.addElement(cheDo("Đóng dấu", 14, item));
+        string own = GameScr.mainChar?.name ?? "";
+        if (item.nameCharSeal.ToLowerInvariant() == own.ToLowerInvariant())
+        {
+            if (t != null && t.type >= 3 && t.type <= 9) menu.addElement(cheDo("Sửa thuộc tính kỹ năng", 15, item));
+        }
+        else
+        {
+            menu.addElement(cheDo("Đóng dấu lại", 14, item));
+        }
+        if (item.islock == 0) menu.addElement(cheDo("Khoá", 12, item));
+        else if (item.islock == 1) menu.addElement(cheDo("Khoá lại", 12, item));
+        menu.addElement(cheDo("Sửa thuộc tính khác", 13, item));
+        return menu;
+    }
+
+    private static Command cheDo(string caption, int action, ItemInInventory item) =>
+        new(caption, () => GameService.gI().doRequestActionCheDo(action, item.itemID));
 
     /// <summary>
     /// The menu of potion kind <paramref name="k"/>: use it (or take the scarf off), put it on a quick key, drop it.

@@ -44,6 +44,12 @@ public class ShopNew : MyScreen
     public int pxLast, pyLast, pa, timeHold;
     public int xBegin, yBegin, wTouch, hTouch;
 
+    // The description's drag: its own press, anchor and fling sample, in its own touch area.
+    public bool transYShowText;
+    public long countShowText, timeDelayt, timePointYt = -1;
+    public int pyLastt, dyTrant, paText, xBegint, yBegint, wToucht, hToucht;
+    public float vYT;
+
     public const int TAP_DELAY = 5;
 
     public ShopNew()
@@ -130,10 +136,15 @@ public class ShopNew : MyScreen
         cmtoX = cmx = -10;
     }
 
+    /// <summary>
+    /// The scroll limits. The vertical one follows the shop's rows of five, 44 pixels apart, so the
+    /// last items of a long shop can be brought into view.
+    /// </summary>
     public void setLim()
     {
         cmxLim = System.Math.Max(0, numW * wSmall - w);
-        cmyLim = System.Math.Max(0, newZise * numH - h);
+        int rows = (ItemShopNew.size() + 4) / 5;
+        cmyLim = System.Math.Max(0, rows * 44 - h);
     }
 
     /// <summary>One caption-less command per shop item: it shows the item; its paint hook draws it.</summary>
@@ -200,17 +211,37 @@ public class ShopNew : MyScreen
         arrayKhamNgoc = null;
     }
 
-    /// <summary>The purchase question for the selected cell; "Có" sends the cell as it is then.</summary>
+    /// <summary>The highest cell a purchase can name: the request carries it in one byte.</summary>
+    public const int MAX_CELL = 255;
+
+    /// <summary>
+    /// The purchase question for the selected cell. "Có" buys the cell asked about, whatever the
+    /// selection is by then; a cell the request's one byte cannot name is not offered.
+    /// </summary>
     public void doBuyitemshopnew()
     {
-        Canvas.startYesNoDlg("Bạn có muốn " + text + " vật phẩm này không ?", () => GameService.gI().dobuyitemShopnew(selected, typeshop));
+        int cell = selected;
+        if (cell < 0 || cell > MAX_CELL)
+        {
+            HostServices.Log?.Warn("shop: cell " + cell + " cannot be bought, the request names cells up to " + MAX_CELL);
+            return;
+        }
+        short kind = typeshop;
+        Canvas.startYesNoDlg("Bạn có muốn " + text + " vật phẩm này không ?", () => GameService.gI().dobuyitemShopnew(cell, kind));
     }
 
-    /// <summary>The cell under the pointer: columns 42 apart, rows hSmall + 10 apart.</summary>
-    public void checkSelect()
+    /// <summary>
+    /// The cell under the pointer: columns 42 apart, rows hSmall + 10 apart. A point outside the five
+    /// columns picks nothing (false), rather than counting into the next row.
+    /// </summary>
+    public bool checkSelect()
     {
         cmtoX = 0;
-        selected = System.Math.Max(0, (Canvas.px - xTr - 25) / 42 + 5 * ((cmtoY + Canvas.py - yTr - 55) / (hSmall + 10)));
+        int dx = Canvas.px - xTr - 25;
+        int col = dx / 42;
+        if (col < 0 || col > 4) return false;
+        selected = System.Math.Max(0, col + 5 * ((cmtoY + Canvas.py - yTr - 55) / (hSmall + 10)));
+        return true;
     }
 
     /// <summary>A tap's activation: a first tap shows the item, a tap on the cell before asks to buy it.</summary>
@@ -233,13 +264,63 @@ public class ShopNew : MyScreen
     public override void update()
     {
         count++;
+        updateKeyShowText();
         if (!covered)
         {
             updateKeyDong();
             WindowInfoScr.ease(ref cmy, cmtoY, ref cmdy, ref cmvy);
-            WindowInfoScr.ease(ref cmyText, cmtoYText, ref cmdyText, ref cmvyText);
         }
         updateTab();
+    }
+
+    /// <summary>Dragging and flinging the description, as the item window does, then its camera.</summary>
+    public void updateKeyShowText()
+    {
+        if (covered) return;
+        countShowText++;
+        if (Canvas.isPointerDownText && Canvas.isPointer(xBegint, yTr + yBegint, wToucht, hToucht))
+        {
+            pyLastt = Canvas.pyLast;
+            Canvas.isPointerDownText = false;
+            timeDelayt = countShowText;
+            paText = cmyText;
+            transYShowText = true;
+            vYT = 0;
+        }
+        if (transYShowText)
+        {
+            int prev = pyLastt;
+            pyLastt = Canvas.py;
+            if (Canvas.isPointerDown)
+            {
+                if (countShowText % 2 == 0)
+                {
+                    dyTrant = Canvas.py;
+                    timePointYt = countShowText;
+                }
+                vYT = 0;
+                if (cmtoYText > 0 && cmtoYText < cmyLimText && Canvas.beginMoveCmrY())
+                {
+                    cmtoYText = paText + (prev - Canvas.py);
+                    paText = cmtoYText;
+                }
+                else if (Canvas.beginMoveCmrY())
+                {
+                    cmtoYText = paText + Canvas.dy() / 2;
+                }
+                cmyText = cmtoYText;
+            }
+            if (Canvas.isPointerRelease)
+            {
+                transYShowText = false;
+                long steps = countShowText - timePointYt;
+                // No fresh sample, no fling.
+                vYT = timePointYt >= 0 && steps > 0 ? (float)(dyTrant - Canvas.py) / steps * 10 : 0;
+                timePointYt = -1;
+            }
+        }
+        WindowInfoScr.fling(ref vYT, ref cmyText, ref cmtoYText, cmyLimText);
+        WindowInfoScr.ease(ref cmyText, cmtoYText, ref cmdyText, ref cmvyText);
     }
 
     private void updateKeyDong()
@@ -270,8 +351,7 @@ public class ShopNew : MyScreen
                 if (timeHold < TAP_DELAY) timeHold++;
                 if (timeHold >= TAP_DELAY)
                 {
-                    isPaintFc = true;
-                    checkSelect();
+                    isPaintFc = checkSelect();
                 }
             }
             else
@@ -287,12 +367,11 @@ public class ShopNew : MyScreen
         {
             transY = false;
             bool tap = near ? timeHold == TAP_DELAY || count - timeDelay <= 4 : timeHold >= TAP_DELAY;
-            if (tap)
+            if (tap && checkSelect())
             {
                 timeHold = 0;
                 timeOpen = TAP_DELAY;
                 canSelecet = true;
-                checkSelect();
             }
         }
     }
@@ -325,6 +404,13 @@ public class ShopNew : MyScreen
             else closeText();
             Canvas.keyHold[2] = Canvas.keyHold[8] = false;
             Canvas.keyPressed[2] = Canvas.keyPressed[8] = false;
+        }
+        if (isShowText && Canvas.currentDialog == null)
+        {
+            xBegint = xShow;
+            yBegint = y0;
+            wToucht = wKhung - 5 * wCell - x0 - 61;
+            hToucht = System.Math.Min(Canvas.h, 320) - 60;
         }
         int a = Canvas.h < 320 ? Canvas.h - 70 : 250;
         if (Canvas.isPointerClick && (Canvas.isPointer(x0 + xTr - 5, yTr + a, 50, 50) || Canvas.isPointer(x0 + 6 * wCell + xTr, yTr + a, 50, 50)))
@@ -364,7 +450,9 @@ public class ShopNew : MyScreen
 
     // Money texts of the paint, made again only when the amounts change.
     private string moneyL = "", moneyLK = "", moneyXu = "";
-    private long moneyKey = long.MinValue;
+    // Each figure compared on its own: a sum of them can stay equal while two of them change.
+    private long shownXu = long.MinValue;
+    private int shownLuong = int.MinValue, shownLuongKhoa = int.MinValue;
 
     public override void paint(MyGraphics g)
     {
@@ -478,10 +566,11 @@ public class ShopNew : MyScreen
     {
         MainChar? c = GameScr.mainChar;
         if (c == null) return;
-        long key = c.charXu * 31 + c.luong * 7L + c.luongKhoa;
-        if (key != moneyKey)
+        if (c.charXu != shownXu || c.luong != shownLuong || c.luongKhoa != shownLuongKhoa)
         {
-            moneyKey = key;
+            shownXu = c.charXu;
+            shownLuong = c.luong;
+            shownLuongKhoa = c.luongKhoa;
             moneyL = "L: " + Canvas.getMoneys(c.luong);
             moneyLK = c.luongKhoa >= 0 ? "LK: " + Canvas.getMoneys(c.luongKhoa) : "";
             moneyXu = "Xu: " + Canvas.getMoneys(c.charXu) + "$";

@@ -238,16 +238,7 @@ public partial class WindowInfoScr
         Char? c = charWearing;
         selected = System.Math.Clamp(selected, 0, 14);
         g.translate(xTr, yTr);
-        c?.paintAvatar(g, 90, 110);
-        g.setColor(0xDEDBDE);
-        g.drawRect(39, -10, 104, 208);
-        g.fillRect(43, 165, 30, 30);
-        g.fillRect(110, 165, 30, 30);
-        paintSlotColumns(g, -10, false);
-        g.setColor(0x494949);
-        g.fillRect(44, 166, 28, 28);
-        g.fillRect(111, 166, 28, 28);
-        paintSlotColumns(g, -10, true);
+        paintWearingFrame(g, c, -10, 110);
         if (Canvas.gameTick % 10 > 3 && isPaintFc)
         {
             g.setColor(0xA1ADCE, 0.5f);
@@ -262,22 +253,55 @@ public partial class WindowInfoScr
             }
         }
         g.translate(-xTr, -yTr);
-        if (c == null) return;
+        if (c != null) paintWornItems(g, c, posPaintWearingX, posPaintWearingY, xTr, yTr, 180);
+    }
+
+    /// <summary>
+    /// The equipment grid's frame in the frame's coordinates, from row <paramref name="top"/>: the
+    /// figure, its outline, the two lower slots and the slot columns.
+    /// </summary>
+    public static void paintWearingFrame(MyGraphics g, Char? c, int top, int avatarY)
+    {
+        c?.paintAvatar(g, 90, avatarY);
+        g.setColor(0xDEDBDE);
+        g.drawRect(39, top, 104, 208);
+        g.fillRect(43, top + 175, 30, 30);
+        g.fillRect(110, top + 175, 30, 30);
+        paintSlotColumns(g, top, false);
+        g.setColor(0x494949);
+        g.fillRect(44, top + 176, 28, 28);
+        g.fillRect(111, top + 176, 28, 28);
+        paintSlotColumns(g, top, true);
+    }
+
+    /// <summary>
+    /// The icons of what <paramref name="c"/> wears at the screen positions of their types (a ring on
+    /// the side its viTriVe names), then its pet's icon <paramref name="petY"/> below the frame's top
+    /// while the own character is not busy.
+    /// </summary>
+    public static void paintWornItems(MyGraphics g, Char c, int[] xs, int[] ys, int frameX, int frameY, int petY)
+    {
         for (int i = 0; i < c.wearingItems.size(); i++)
         {
             if (c.wearingItems.elementAt(i) is not ItemInInventory it || it.getTemplate() is not ItemTemplate t) continue;
-            if (t.type == 8)
-            {
-                paintItemIcon(g, it, xTr + 165, yTr + (it.viTriVe == 1 ? 96 : 140));
-            }
-            else if (t.type >= 0 && t.type < posPaintWearingX.Length)
-            {
-                paintItemIcon(g, it, posPaintWearingX[t.type], posPaintWearingY[t.type]);
-            }
+            if (t.type == 8) GameData.paintIcon(g, t.idIcon, frameX + 165, frameY + (it.viTriVe == 1 ? 96 : 140));
+            else if (t.type >= 0 && t.type < xs.Length) GameData.paintIcon(g, t.idIcon, xs[t.type], ys[t.type]);
         }
         if (GameScr.mainChar is MainChar me && !me.isDoing && c.idAnimal >= 0)
         {
-            GameData.paintIcon(g, c.idPaintIconAnimal + 7500, xTr + 125, yTr + 180);
+            GameData.paintIcon(g, c.idPaintIconAnimal + 7500, frameX + 125, frameY + petY);
+        }
+    }
+
+    /// <summary>The icons of a mount's items at the screen positions of their types.</summary>
+    public static void paintMountItems(MyGraphics g, Char c, int[] xs, int[] ys)
+    {
+        for (int i = 0; i < c.wearingAnimal.size(); i++)
+        {
+            if (c.wearingAnimal.elementAt(i) is ItemInInventory it && it.getTemplate() is ItemTemplate t && t.type >= 0 && t.type < xs.Length)
+            {
+                GameData.paintIcon(g, t.idIcon, xs[t.type], ys[t.type]);
+            }
         }
     }
 
@@ -302,14 +326,7 @@ public partial class WindowInfoScr
             g.fillRect(selected % 2 * 150 - 2, selected / 2 * 42 - 9, 38, 38);
         }
         g.translate(-xTr, -yTr);
-        if (c == null || !mounted) return;
-        for (int i = 0; i < c.wearingAnimal.size(); i++)
-        {
-            if (c.wearingAnimal.elementAt(i) is ItemInInventory it && it.getTemplate() is ItemTemplate t && t.type >= 0 && t.type < posPaintWearingX.Length)
-            {
-                paintItemIcon(g, it, posPaintWearingX[t.type], posPaintWearingY[t.type]);
-            }
-        }
+        if (c != null && mounted) paintMountItems(g, c, posPaintWearingX, posPaintWearingY);
     }
 
     /// <summary>Base points (kind 2): the points left and the five attributes.</summary>

@@ -59,10 +59,11 @@ public partial class WindowInfoScr
                 setLimitCheDo();
                 return;
             case 31:
-                center = new Command("Chọn", () =>
+                // Without a mount there is nothing to show: no "Chọn" either.
+                center = hasMount(charWearing) ? new Command("Chọn", () =>
                 {
-                    if (charWearing is Char c && (c.useHorse != -1 || c.idhorse >= 0)) showInfoWearingAnimal();
-                });
+                    if (hasMount(charWearing)) showInfoWearingAnimal();
+                }) : null;
                 return;
             default:
                 // Information (4) and the kinds not named above have no centre command.
@@ -70,4 +71,7 @@ public partial class WindowInfoScr
                 return;
         }
     }
+
+    /// <summary>The character rides (useHorse not -1) or owns a mount (idhorse 0 or more).</summary>
+    private static bool hasMount(Char? c) => c != null && (c.useHorse != -1 || c.idhorse >= 0);
 }

@@ -1,3 +1,5 @@
+using Orvanta.Platform;
+
 namespace Orvanta;
 
 // The forging tabs: imbue (21) and inlay (25) place one bag item and up to eight gems, each move
@@ -159,8 +161,15 @@ public partial class WindowInfoScr
                 Canvas.startOKDlg("Không được đập đồ thuê.");
                 return;
             }
+            // An item on sale is never placed here; telling the server anyway would leave it holding
+            // an item the slot does not show.
+            if (it.isSelling)
+            {
+                Canvas.startOKDlg(ON_SALE);
+                return;
+            }
             MainChar? me = GameScr.mainChar;
-            if (me != null && me.itemImbue == null && !it.isSelling)
+            if (me != null && me.itemImbue == null)
             {
                 me.itemImbue = it;
                 imgWeaponAvatar = null;
@@ -203,6 +212,12 @@ public partial class WindowInfoScr
     }
 
     public const string MUST_LKD_FIRST = "Phải đặt luyện kim dược trước.";
+
+    /// <summary>The stall's own notice for an item already on sale.</summary>
+    public const string ON_SALE = "Vật phẩm đang được bán.";
+
+    /// <summary>A placed material whose catalogue name ends in no grade 1 to 6: the combine cannot name it.</summary>
+    public const string BAD_MATERIAL = "Nguyên liệu không hợp lệ.";
 
     /// <summary>Why gem <paramref name="id"/> may not join the placed gems now; null when it may.</summary>
     public static string? imbueRefusal(int kind, int id)
@@ -713,16 +728,19 @@ public partial class WindowInfoScr
         resetEpdothu(-1);
     }
 
-    /// <summary>The material table of the pet-item combine: each placed count at its grade (the name's last digit) − 1.</summary>
-    public sbyte[] epDothuTable()
+    /// <summary>
+    /// The material table of the pet-item combine: each placed count at its grade (the name's last
+    /// digit) − 1; none when a placed material has no grade 1 to 6.
+    /// </summary>
+    public sbyte[]? epDothuTable()
     {
         var table = new sbyte[6];
         for (int j = 0; listEp != null && j < listEp.size(); j++)
         {
             if (listEp.elementAt(j) is not GemTemplate e) continue;
             int grade = gradeOf(e.id);
-            // A name without a final digit 1 to 6 has no column: that material is left out.
-            if (grade >= 1 && grade <= 6) table[grade - 1] = (sbyte)e.number;
+            if (grade < 1 || grade > 6) return null;
+            table[grade - 1] = (sbyte)e.number;
         }
         return table;
     }
@@ -747,9 +765,17 @@ public partial class WindowInfoScr
             Canvas.startOKDlg("Nguyên liệu không đủ. Cần " + slNLThu + " nguyên liệu.");
             return;
         }
+        // The grade comes from the catalogue's names: one the table has no column for stops the
+        // combine rather than sending units the player placed under another grade, or none.
+        if (epDothuTable() is not sbyte[] table)
+        {
+            HostServices.Log?.Warn("pet-item combine: a placed material has no grade 1 to 6");
+            Canvas.startOKDlg(BAD_MATERIAL);
+            return;
+        }
         var items = new mVector();
         foreach (int slot in (int[])[2, 0, 1, 3, 4]) items.addElement(itemEpdothu[slot]);
-        GameService.gI().epDothu(items, epDothuTable());
+        GameService.gI().epDothu(items, table);
         Canvas.startWaitDlg("Đang hợp..", false);
         System.Array.Clear(itemEpdothu);
         listEp = new mVector();

@@ -108,7 +108,8 @@ public partial class WindowInfoScr
         {
             return;
         }
-        fling(ref vY, ref cmy, ref cmtoY, cmyLim);
+        // The clan quest's limit goes negative when its text is short: it scrolls nowhere then.
+        fling(ref vY, ref cmy, ref cmtoY, getIndex() == 27 ? questScrollLimit : cmyLim);
         fling(ref vX, ref cmx, ref cmtoX, cmxLim, curentTabUpdate is 26 or 32 ? 1 : 0);
         ease(ref cmy, cmtoY, ref cmdy, ref cmvy);
         ease(ref cmx, cmtoX, ref cmdx, ref cmvx);

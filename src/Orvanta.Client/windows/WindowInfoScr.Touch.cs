@@ -36,6 +36,13 @@ public partial class WindowInfoScr
 
     private void trackPress()
     {
+        // The learning tab and the one-column lists take their presses in updateKeyMain; the tracker
+        // would otherwise follow them with the touch rectangle of the tab shown before.
+        if (getIndex() is 7 or 27 or 29 or 30)
+        {
+            transY = false;
+            return;
+        }
         if (Canvas.isPointerDownItem && pointIn(xBegin, yBegin, wTouch, hTouch))
         {
             Canvas.isPointerDownItem = false;
@@ -154,18 +161,8 @@ public partial class WindowInfoScr
         }
         if (selected >= 0)
         {
-            if (selected != saveSelect)
-            {
-                countClick = 0;
-            }
             setCmdCenter();
-            if (center != null)
-            {
-                countClick++;
-                saveSelect = selected;
-                center.perform();
-            }
-            if (countClick >= 2)
+            if (secondTap(selected, center, ref saveSelect, ref countClick))
             {
                 if (kind == 0)
                 {
@@ -175,10 +172,26 @@ public partial class WindowInfoScr
                 {
                     cmdShop.perform();
                 }
-                countClick = 0;
             }
         }
         canSelecet = false;
+    }
+
+    /// <summary>
+    /// A tap on grid cell <paramref name="selected"/> runs its centre command; true on the second tap
+    /// of the same cell in a row, which starts the count again. The count and the last cell are the
+    /// screen's own (this window's, the main menu's).
+    /// </summary>
+    public static bool secondTap(int selected, Command? center, ref int saveSelect, ref int countClick)
+    {
+        if (selected != saveSelect) countClick = 0;
+        if (center == null) return false;
+        countClick++;
+        saveSelect = selected;
+        center.perform();
+        if (countClick < 2) return false;
+        countClick = 0;
+        return true;
     }
 
     /// <summary>The per-kind pointer handler: sets the touch rectangle of the shown kind.</summary>
@@ -201,6 +214,18 @@ public partial class WindowInfoScr
         if (kind is >= 2 and <= 6)
         {
             tapSmallList(kind);
+            return;
+        }
+        if (kind == 7)
+        {
+            curentTabUpdate = kind;
+            tapLearn();
+            return;
+        }
+        if (kind is 27 or 29 or 30)
+        {
+            curentTabUpdate = kind;
+            dragList(kind);
             return;
         }
         if (kind == 8)
@@ -290,6 +315,93 @@ public partial class WindowInfoScr
             center?.perform();
             setCmdCenter();
         }
+    }
+
+    /// <summary>Skill icons of the learning tab in a row, as the painter lays them out.</summary>
+    public const int LEARN_COLUMNS = 5;
+
+    /// <summary>
+    /// Learning a skill (7): a tap picks the skill under it and shows its texts; a tap on the skill
+    /// already picked asks to learn it. The tap is left for the second key pass of the step, so one tap
+    /// on a new skill both picks it and asks.
+    /// </summary>
+    private void tapLearn()
+    {
+        if (!pointIn(xTr + 15, yTr + 55, 206, 196)) return;
+        if (Canvas.isPointerClick)
+        {
+            // Rows of five like the icons, so a skill on a later row is reached by its own icon.
+            int p = (Canvas.px - xTr - 14) / newZise + LEARN_COLUMNS * ((Canvas.py - yTr - 65) / 52);
+            isPaintfc = false;
+            if (p != selected)
+            {
+                selected = System.Math.Max(0, System.Math.Min(p, numW - 1));
+                setCmdCenter();
+            }
+            else if (System.Math.Abs(Canvas.pxLast - Canvas.px) <= 9 && System.Math.Abs(Canvas.pyLast - Canvas.py) <= 9)
+            {
+                center?.perform();
+                setCmdCenter();
+            }
+            selected = System.Math.Max(0, System.Math.Min(selected, numW - 1));
+            if (newSkill != null) setShowTextArr(learnLines(newSkill), 0, 0);
+        }
+        else if (Canvas.isPointerDown)
+        {
+            isPaintfc = System.Math.Abs(Canvas.pxLast - Canvas.px) > 4 || System.Math.Abs(Canvas.pyLast - Canvas.py) > 4;
+        }
+    }
+
+    /// <summary>The offer's lines for the panel, each without its leading backquote.</summary>
+    private static string[] learnLines(mVector lines)
+    {
+        var r = new string[lines.size()];
+        for (int i = 0; i < r.Length; i++)
+        {
+            string s = lines.elementAt(i) as string ?? "";
+            r[i] = s.StartsWith('`') ? s[1..] : s;
+        }
+        return r;
+    }
+
+    /// <summary>
+    /// The one-column lists (clan quest, clan skills): the press picks the row under it, a drag scrolls
+    /// the list, a tap runs the centre command (these lists have none today). Rows are measured from the
+    /// window's content origin (x + x0, y + y0), where the clan-skill grid is drawn, as for the
+    /// small-frame tabs; the frame's corner is not added again, or on a canvas larger than 480 × 320
+    /// the touch area would lie beside the list.
+    /// </summary>
+    private void dragList(int kind)
+    {
+        int ox = x + x0, oy = y + y0;
+        if (!pointIn(ox - 7, oy - 10, w + 20, h + 20)) return;
+        if (!Canvas.isMove && !Canvas.isPointerClick) trans = false;
+        if (Canvas.isPointerDown)
+        {
+            if (!isShowText && !trans)
+            {
+                pb = cmy;
+                pa = cmx;
+                trans = true;
+                setCmdCenter();
+                if (wSmall > 0 && hSmall > 0)
+                {
+                    // One column: a press right of it stays on its own row.
+                    int col = System.Math.Clamp((cmtoX + Canvas.px - ox) / wSmall, 0, System.Math.Max(0, numW - 1));
+                    selected = System.Math.Max(0, col + numW * ((cmtoY + Canvas.py - oy) / hSmall));
+                }
+            }
+            int limY = kind == 27 ? questScrollLimit : cmyLim;
+            cmtoY = Canvas.pyLast + pb - Canvas.py;
+            if (cmtoY <= -11) cmtoY = -10;
+            if (cmtoY > limY + 10) cmtoY = limY + 10;
+            cmtoX = pa + Canvas.pxLast - Canvas.px;
+            if (cmtoX <= 9) cmtoX = 10;
+            if (cmtoX > cmxLim) cmtoX = cmxLim - 10;
+        }
+        if (!takeTap()) return;
+        setCmdCenter();
+        center?.perform();
     }
 
     /// <summary>

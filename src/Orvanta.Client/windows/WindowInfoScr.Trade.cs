@@ -232,6 +232,16 @@ public partial class WindowInfoScr
     {
         if (pointIn(xTr + 25, yTr + 57, 5 * wCell + 60, hView - 42 - 53))
         {
+            if (Canvas.isPointerDown)
+            {
+                if (!Canvas.isMove && !Canvas.isPointerClick) trans = false;
+                if (!trans)
+                {
+                    pb = cmy;
+                    trans = true;
+                }
+                cmtoY = System.Math.Min(System.Math.Max(pb + Canvas.pyLast - Canvas.py, -Canvas.pxLast), cmyLim + 10);
+            }
             if (!takeTap()) return;
             selectedGD = System.Math.Max(0, System.Math.Clamp((Canvas.px - xTr - 20) / 34, 0, 5) + 6 * ((cmtoY + Canvas.py - yTr - 57) / 34));
             if (center != null)

@@ -194,6 +194,8 @@ public partial class WindowInfoScr : MyScreen
         isChangeTab = true;
         isSelectCheDo = false;
         isPaintfc = true;
+        // The pet equipment's opener names the owner after the tab is built; its "Chọn" depends on it.
+        if (getIndex() == 31) setCmdCenter();
     }
 
     public override void init()
@@ -310,6 +312,9 @@ public partial class WindowInfoScr : MyScreen
                         break;
                     case 8:
                         cmxLim = 7 * newZise + smallS * (Char.inventory.size() + MainChar.listPotion.Length - 2) - wKhung;
+                        // The offers' grid shows every offer and is drawn unscrolled: a drag on it springs
+                        // back home, so a tap after it still lands on the cell drawn under the finger.
+                        pitch = 0;
                         break;
                     case 22:
                     case 23:

@@ -116,14 +116,6 @@ public class MonsterNew : Monster
         this.skillID = (sbyte)skillID;
     }
 
-    public override void startDeadFly(int dx, int dy)
-    {
-        state = DEADFLY;
-        p1 = 0;
-        p2 = (short)dx;
-        p3 = (short)dy;
-    }
-
     /// <summary>Number of steps of the animation of <paramref name="st"/> in view 0; 0 without data.</summary>
     private int animLength(int st) => data.elementAt(0) is DataEffect d ? d.getAnim(st)?.frame.Length ?? 0 : 0;
 
@@ -156,7 +148,10 @@ public class MonsterNew : Monster
                 updateStand();
                 break;
             case ATTACK:
-                updateAttack();
+                if (!updateAttack())
+                {
+                    return;
+                }
                 break;
             case INJURE:
                 if (data.size() > 0 && frame + 1 == animLength(INJURE))
@@ -184,34 +179,230 @@ public class MonsterNew : Monster
         updateDying();
     }
 
-    private void updateAttack()
+    /// <summary>The attack step; false when the list was empty and the rest of the update is skipped.</summary>
+    private bool updateAttack()
     {
         if (listAttack.size() == 0)
         {
             state = STAND;
-            return;
+            return false;
         }
         if (data.size() == 0)
         {
-            return;
+            return true;
         }
         int count = animLength(ATTACK);
-        bool hitFrame = frame == count - 7;
-        if (listAttack.elementAt(0) is LiveActor first)
+        bool hit = frame == count - 7;
+        if (isNewMonster)
+        {
+            if (hit)
+            {
+                for (int i = 0; i < listAttack.size(); i++)
+                {
+                    if (listAttack.elementAt(i) is LiveActor t)
+                    {
+                        GameScr.startSkillEffect(t, idSkill, 5000, true, t.damAttack, bymap != 0);
+                    }
+                }
+                listAttack.removeAllElements();
+            }
+            if (listAttack.size() == 0)
+            {
+                endCheck(count);
+            }
+            return true;
+        }
+        if (listAttack.elementAt(0) is not LiveActor first)
+        {
+            listAttack.removeElementAt(0);
+            return true;
+        }
+        if (monster_type == 116)
         {
             set_Target(first);
-            if (hitFrame && !isNewMonster)
+            if (hit)
             {
                 first.jump();
+                if (skillID == 1)
+                {
+                    GameScr.startNewMagicBeam(9, this, first, x, y, first.damAttack, 0);
+                }
+                else if (skillID == 0)
+                {
+                    fan(first);
+                }
+                else
+                {
+                    EffectManager.addHiEffect(new Skill_blood_down(first.x, first.y, first.damAttack));
+                }
+                listAttack.removeElementAt(0);
+            }
+            if (listAttack.size() > 0)
+            {
+                startEffectSkill(skillID, data);
+                return true;
             }
         }
-        if (hitFrame && isNewMonster)
+        else if (monster_type == 117)
         {
-            listAttack = new mVector();
+            set_Target(first);
+            if (hit)
+            {
+                if (skillID == 1)
+                {
+                    GameScr.startNewArrow(7, this, first, x, y, first.damAttack, 0, 18);
+                }
+                else
+                {
+                    GameScr.startSkill_BossHalloween(x, y, 0, listAttack);
+                }
+                listAttack.removeElementAt(0);
+            }
+            if (listAttack.size() > 0)
+            {
+                startEffectSkill(skillID, data);
+                return true;
+            }
         }
-        if (frame + 1 >= count)
+        else if (skillID == 1)
+        {
+            // Escorts and the others alike: one arrow per cycle at a target that stays listed, so
+            // the monster keeps shooting until the next attack replaces the list.
+            set_Target(first);
+            if (hit)
+            {
+                first.jump();
+                int k = monster_type == 115 ? 14 : 13;
+                GameScr.startNewArrow(k, this, first, x, y - 15, first.damAttack, 0, k);
+            }
+            startEffectSkill(skillID, data);
+            return true;
+        }
+        else if (!isMonsterVantieu() && (skillID == 0 || skillID == 2))
+        {
+            set_Target(first);
+            if (hit)
+            {
+                noel();
+            }
+        }
+        else
+        {
+            startEffectSkill(skillID, data);
+            return true;
+        }
+        endCheck(count);
+        startEffectSkill(skillID, data);
+        return true;
+    }
+
+    /// <summary>The attack animation has played its last frame: back to standing.</summary>
+    private void endCheck(int count)
+    {
+        if (frame + 1 == count)
         {
             state = STAND;
+        }
+    }
+
+    /// <summary>The monster's skills numbered 3 and up, played on the listed targets (ids below 3 are the attack step's own).</summary>
+    public void startEffectSkill(int id, mVector data)
+    {
+        if (id < 3 || listAttack.elementAt(0) is not LiveActor first)
+        {
+            return;
+        }
+        set_Target(first);
+        int count = data.elementAt(0) is DataEffect d ? d.getAnim(ATTACK)?.frame.Length ?? 0 : 0;
+        switch (id)
+        {
+            case 4:
+                GameScr.startNewMagicBeam(9, this, first, x, y, first.damAttack, 0);
+                break;
+            case 5:
+                EffectManager.addHiEffect(new Skill_blood_down(first.x, first.y, first.damAttack));
+                break;
+            case 6:
+                fan(first);
+                break;
+            case 7:
+                GameScr.startNewArrow(7, this, first, x, y, first.damAttack, 0, 18);
+                break;
+            case 8:
+                GameScr.startSkill_BossHalloween(x, y, 0, listAttack);
+                break;
+            case 9:
+                for (int i = 0; i < listAttack.size(); i++)
+                {
+                    if (listAttack.elementAt(i) is LiveActor t)
+                    {
+                        EffectManager.addHiEffect(ThienThach_Skill.take(t.x, t.y, t.damAttack));
+                    }
+                }
+                break;
+            case 10:
+                for (int i = 0; i < listAttack.size(); i++)
+                {
+                    if (listAttack.elementAt(i) is LiveActor t)
+                    {
+                        GameScr.startNewArrow(7, this, t, x - 20, y - 50, t.damAttack, 2, 8);
+                        GameScr.startNewArrow(7, this, t, x, y - 30, t.damAttack, 2, 8);
+                        GameScr.startNewArrow(7, this, t, x - 20, y - 10, t.damAttack, 2, 8);
+                        t.doublejump();
+                    }
+                }
+                break;
+            case 11:
+                for (int i = 0; i < listAttack.size(); i++)
+                {
+                    if (listAttack.elementAt(i) is LiveActor t)
+                    {
+                        GameScr.startWeapsMango(this, t, 30);
+                    }
+                }
+                break;
+            default:
+                // 3 and 12 or more.
+                if (frame == count - 7)
+                {
+                    noel();
+                }
+                endCheck(count);
+                break;
+        }
+        if (listAttack.size() == 0)
+        {
+            endCheck(count);
+        }
+    }
+
+    private int facing => dir >= 0 && dir < splashDuaX.Length ? dir : Char.DOWN;
+
+    /// <summary>Eight angled beams of kind 10 from around the monster's hand at the target.</summary>
+    private void fan(LiveActor target)
+    {
+        int d = facing;
+        for (int i = 0; i < 8; i++)
+        {
+            GameScr.startNewMagicBeam(10, this, target, x + splashDuaX[d] + x2[i], y + splashDuaY[d] + y2[i], target.damAttack, 0,
+                Skill_Dao_Type3.goc[d][i]);
+        }
+    }
+
+    /// <summary>The trail missiles at every listed target, from 50 px the way the monster faces; none facing left.</summary>
+    private void noel()
+    {
+        switch (dir)
+        {
+            case Char.RIGHT:
+                GameScr.startSkill_Noel(x + 50, y, GameScr.cmy, listAttack);
+                break;
+            case Char.UP:
+                GameScr.startSkill_Noel(x, y - 50, GameScr.cmy, listAttack);
+                break;
+            case Char.DOWN:
+                GameScr.startSkill_Noel(x, y + 50, GameScr.cmy, listAttack);
+                break;
         }
     }
 

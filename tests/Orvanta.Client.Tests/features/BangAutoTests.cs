@@ -100,34 +100,38 @@ public sealed class BangAutoTests : IDisposable
         Assert.DoesNotContain(s.Game.Log.Lines, l => l.Contains("AUTO CONFIG"));
     }
 
-    public static TheoryData<string> DamagedRecords => new()
+    public static TheoryData<string, string, string, int[], bool, bool, int> DamagedRecords => new()
     {
-        "",
-        "0002",
-        "00023530000235",
+        // record, HP text, range text, attack skills, party, home, failure lines
+        { "", "50", "100", [-1, -1, -1], false, false, 0 },
+        { "0002", "50", "100", [-1, -1, -1], false, false, 1 },
+        // HP "70" read, the MP text cut: the HP text stays.
+        { "000237300002", "70", "100", [-1, -1, -1], false, false, 1 },
+        // Fields and attack skills read, cut inside the buff skills.
+        { "000237300002353000023930" + "000000010000000200000003" + "FFFF", "70", "90", [1, 2, 3], false, false, 1 },
         // Everything but the last option byte.
-        DefaultRecord[..^2],
-        // The HP text is not a number.
-        "0002414200023530000331303" + "0FFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFF0101",
+        { DefaultRecord[..^4] + "01", "50", "100", [-1, -1, -1], true, false, 1 },
+        // The HP text is not a number: that field keeps its text, the rest is read.
+        { "0002414200023530000331303" + "0FFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFFF0101", "50", "100", [-1, -1, -1], true, true, 0 },
         // A length that runs past the end.
-        "FFFF3530",
+        { "FFFF3530", "50", "100", [-1, -1, -1], false, false, 1 },
     };
 
     [Theory]
     [MemberData(nameof(DamagedRecords))]
-    public void A_damaged_or_short_record_leaves_every_start_value_with_one_log_line(string hex)
+    public void A_damaged_or_short_record_keeps_what_was_read_before_the_fault_with_one_log_line(
+        string hex, string hp, string range, int[] auto, bool party, bool home, int failures)
     {
         RMS.saveRMS(BangAuto.RECORD, ArrayCast.cast(Convert.FromHexString(hex)));
         int before = s.Game.Log.Lines.Count(l => l.Contains("LOAD AUTO CONFIG FAILED: "));
 
         var p = new BangAuto();
 
-        Assert.Equal(("50", "50", "100"), (p.tfHp.text, p.tfMp.text, p.tfRange.text));
-        Assert.Equal([-1, -1, -1], p.IDSkillAuto);
+        Assert.Equal((hp, "50", range), (p.tfHp.text, p.tfMp.text, p.tfRange.text));
+        Assert.Equal(auto, p.IDSkillAuto);
         Assert.Equal([-1, -1, -1], p.IDSkillBuff);
-        Assert.False(p.isAutoParty);
-        Assert.False(BangAuto.isAutoComeHome);
-        Assert.Equal(before + (hex.Length == 0 ? 0 : 1), s.Game.Log.Lines.Count(l => l.Contains("LOAD AUTO CONFIG FAILED: ")));
+        Assert.Equal((party, home), (p.isAutoParty, BangAuto.isAutoComeHome));
+        Assert.Equal(before + failures, s.Game.Log.Lines.Count(l => l.Contains("LOAD AUTO CONFIG FAILED: ")));
     }
 
     [Theory]
@@ -236,8 +240,10 @@ public sealed class BangAutoTests : IDisposable
         long now = mSystem.currentTimeMillis();
         Assert.Equal(now / 1000 + 1, GameScr.timeDelayHpMp);
         Assert.Equal((int)(now / 100 + 10), BangAuto.tgDelay);
-        // Only the mode with both writes the record.
-        Assert.Equal(all, RMS.loadRMS(BangAuto.RECORD) != null);
+        // Every mode that switches auto-play on keeps its settings for the next run.
+        sbyte[]? rec = RMS.loadRMS(BangAuto.RECORD);
+        Assert.NotNull(rec);
+        Assert.Equal("000233300002343000013" + "0", Hex(rec)[..22]);
         if (fight)
         {
             Assert.Equal((s.Me.x, s.Me.y), (GameScr.autoOriginX, GameScr.autoOriginY));
@@ -251,8 +257,13 @@ public sealed class BangAutoTests : IDisposable
         s.Me.posTransRoad = [26, 19, 27, 19];
         s.Me.countRoad = 1;
         s.Requests.session.sent.Clear();
+        string saved = Hex(RMS.loadRMS(BangAuto.RECORD)!);
+        Panel.tfHp.setText("x");
 
         Panel.setOptionAuto(3);
+
+        // "Off" is also run by the game screen on maps without auto-play: it writes no unchecked field.
+        Assert.Equal(saved, Hex(RMS.loadRMS(BangAuto.RECORD)!));
 
         Assert.False(GameScr.autoFight || GameScr.autoBomHMP || GameScr.saveAutoFight);
         Assert.False(Panel.isAutoFire || Panel.isAutoMHP || Panel.isAll);

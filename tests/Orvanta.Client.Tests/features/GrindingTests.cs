@@ -177,6 +177,14 @@ public class GrindingTests
         Put(s, 1);
         Assert.Equal("Item Da duoc chon", Dialog);
         Assert.Null(s.selecItemNL3);
+        Canvas.endDlg();
+
+        // A refusal empties a cell that held another item.
+        Put(s, 2);
+        Assert.Equal(102, s.selecItemNL3!.itemID);
+        Put(s, 1);
+        Assert.Equal("Item Da duoc chon", Dialog);
+        Assert.Null(s.selecItemNL3);
     }
 
     [Fact]

@@ -216,6 +216,20 @@ public class LuckyWheelTests
     }
 
     [Fact]
+    public void A_cut_result_shows_the_wheel_but_does_not_spin_it()
+    {
+        (GameScreen s, DialLuckyScr wheel) = Open();
+        using var _ = s;
+        // Three indexes announced, two sent.
+        LuckyDrawTests.Receive(Cmd_message.DIAlLUCKY, new PayloadWriter().WriteByte(1).WriteByte(3).WriteBytes([1, 2]));
+        Assert.Same(wheel, Canvas.currentScreen);
+        Assert.Equal((false, false), (wheel.isStart, wheel.isTurn));
+        Result(1, 2, 3);
+        Assert.Equal((true, true), (wheel.isStart, wheel.isTurn));
+        Assert.Equal([1, 2, 3], DialLuckyScr.arrayIndex!.Select(i => (int)i));
+    }
+
+    [Fact]
     public void Close_returns_to_the_screen_the_wheel_was_opened_over()
     {
         (GameScreen s, DialLuckyScr wheel) = Open();

@@ -28,22 +28,13 @@ public class AutoHuntRoadTests
     [Fact]
     public void Auto_hunt_kills_drinks_and_keeps_to_its_range_for_three_minutes()
     {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        using var server = new TestServer.TestServer(port: 0) { LogLine = static _ => { }, KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, files, tick: false);
-        game.World.AddHerd(30);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var play = new PlayRoad(keepHistory: true, configure: g => g.World.AddHerd(30));
+        TestServer.TestServer server = play.Server;
+        PlayServer game = play.Game;
+        HeadlessGame client = play.Client;
 
         string road = Script("combat-road.script");
-        // Frames sleep longer on the way in, so a busy machine's server answers within the script's waits.
-        client.RunScript(road[..road.IndexOf("shot SHOTS/s8-game.png", StringComparison.Ordinal)].Replace("SHOTS", "out"), frameSleepMillis: 10);
+        client.RunScript(road[..road.IndexOf("shot SHOTS/s8-game.png", StringComparison.Ordinal)].Replace("SHOTS", "out"));
         Assert.Equal(World.StartMap, Tilemap.lv);
         ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
         MainChar me = GameScr.mainChar!;
@@ -89,7 +80,7 @@ public class AutoHuntRoadTests
             }
         };
         int steps = Minutes * 60 * 1000 / client.StepMillis;
-        client.RunScript("wait " + steps + "\n", maxFrames: steps + 10, frameSleepMillis: 1);
+        client.RunScript("wait " + steps + "\n", maxFrames: steps + 10);
         client.OnFrame = null;
 
         Assert.True(kills >= 3, "kills: " + kills);

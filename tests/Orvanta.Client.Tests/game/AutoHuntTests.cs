@@ -456,7 +456,7 @@ public class AutoHuntTests
     }
 
     [Fact]
-    public void The_range_picture_is_stretched_over_the_range_around_the_origin_while_the_character_stands()
+    public void The_range_picture_is_scaled_evenly_to_the_range_around_the_origin_while_the_character_stands()
     {
         using GameScreen s = Hunt();
         GameScr.cmx = 100;
@@ -467,6 +467,13 @@ public class AutoHuntTests
         s.Screen.paint(new MyGraphics());
         DrawOp ring = Assert.Single(s.Game.Renderer.Ops, o => o.Kind == DrawOpKind.Texture && o.Draw.SrcW == 128 && o.Draw.SrcH == 128);
         Assert.Equal((OX - 100 - 80f, OY - 50 - 80f, 160f, 160f), (ring.Draw.DstX, ring.Draw.DstY, ring.Draw.DstW, ring.Draw.DstH));
+
+        // A picture wider than high keeps its shape: both axes take the width's scale.
+        GameScr.imgAutoCircle = Image.createImage(128, 64);
+        s.Game.Renderer.Clear();
+        s.Screen.paint(new MyGraphics());
+        ring = Assert.Single(s.Game.Renderer.Ops, o => o.Kind == DrawOpKind.Texture && o.Draw.SrcW == 128 && o.Draw.SrcH == 64);
+        Assert.Equal((OX - 100 - 80f, OY - 50 - 40f, 160f, 80f), (ring.Draw.DstX, ring.Draw.DstY, ring.Draw.DstW, ring.Draw.DstH));
 
         // Off while the own character is down.
         s.Me.hp = 0;

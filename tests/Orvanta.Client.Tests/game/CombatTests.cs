@@ -106,6 +106,7 @@ public class CombatTests
         { true, 50, 1, ["-50"] },
         { true, 100, 0, [] },
         { false, 0, 2, [] },
+        { false, 100, 0, [] },
         { false, 7, 1, ["-7"] },
     };
 
@@ -162,16 +163,9 @@ public class CombatTests
     public void An_emptied_quick_slot_does_nothing_while_a_skill_slot_attacks()
     {
         using var s = new GameScreen();
-        s.Me.mp = s.Me.maxmp = 100;
-        SkillManager.SKILL_RANGE = [new int[SkillManager.SkillRows]];
-        SkillManager.SKILL_RANGE[0][0] = 100;
-        SkillManager.SKILL_MP = SkillManager.newLevelTable();
-        SkillManager.SKILL_COOLDOWN = SkillManager.newLevelTable();
-        Char.skillLevelLearnt = [1, 0, 0, 0, 0, 0, 0, 0, 0];
-        MainChar.quickSlot = [[new(), new(), new(), new(), new()], [new(), new(), new(), new(), new()]];
-        MainChar.quickSlot[0][0].setIsSkill(0, 0, false);
+        s.LearnFirstSkill(0);
         // Slot 1 once held skill 0 and was emptied: the skill stays recorded in it.
-        MainChar.quickSlot[0][1].setIsSkill(0, 0, false);
+        MainChar.quickSlot![0][1].setIsSkill(0, 0, false);
         MainChar.quickSlot[0][1].setIsNothing();
         Monster m = MonsterAt(30, 420, 300);
         GameScr.actors.addElement(m);
@@ -197,6 +191,18 @@ public class CombatTests
         Assert.Equal((ox, oy), GameScr.deadFlyOffset(dx, dy));
     }
 
+    [Theory]
+    [InlineData(2, new[] { "-30", "-30" })]
+    [InlineData(0, new string[0])]
+    public void An_own_kill_shows_the_full_damage_once_per_hit(int hits, string[] texts)
+    {
+        using var s = new GameScreen();
+        GameScr.loadFlyText();
+        GameScr.actors.addElement(MonsterAt(40, 430, 300));
+        s.Screen.onMonsterDie(new MonsterDieInfo { attacker = s.Me.ID, attacked = 40, skillID = 0, hpLost = 30, x2 = (sbyte)hits });
+        Assert.Equal(texts, FlyTexts().Select(t => t.Text).ToArray());
+    }
+
     [Fact]
     public void A_monster_death_makes_its_drops_hop_out_and_drops_the_focus()
     {
@@ -213,6 +219,22 @@ public class CombatTests
         Assert.Equal(Monster.DEADFLY, m.state);
         var drop = Assert.IsType<DropPotion>(GameScr.findActorByID_Cat(500, Actor.CAT_POTION));
         Assert.Equal((430, 300, Dropable.STATE_DROP), (drop.x, drop.y, drop.state));
+    }
+
+    [Fact]
+    public void Drops_put_on_the_ground_by_the_server_hop_in_place_up_to_a_cut_entry()
+    {
+        using var s = new GameScreen();
+        byte[] payload = new Orvanta.TestServer.PayloadWriter().WriteByte(3)
+            .WriteByte(Actor.CAT_POTION).WriteShort(1).WriteShort(500).WriteShort(470).WriteShort(300)
+            .WriteByte(Actor.CAT_POTION).WriteShort(2).WriteShort(501).WriteShort(200).WriteShort(180)
+            .WriteByte(Actor.CAT_POTION).WriteShort(2).WriteShort(502).ToArray();
+        MessageHandler.gI().onMessage(new Message(Cmd_message.DROP_ITEM_TO_GROUND, ArrayCast.cast(payload)));
+        var drops = GameScr.actors.a.Take(GameScr.actors.size()).OfType<DropPotion>().ToList();
+        Assert.Equal([(500, 470, 300), (501, 200, 180)], drops.Select(d => ((int)d.ID, (int)d.x, (int)d.y)));
+        Assert.All(drops, d => Assert.Equal((Dropable.STATE_DROP, d.x, d.y), (d.state, d.xTo, d.yTo)));
+        drops[0].update();
+        Assert.Equal((470, 300, 6), (drops[0].x, drops[0].y, drops[0].deltaH));
     }
 
     [Fact]

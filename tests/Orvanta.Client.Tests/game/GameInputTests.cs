@@ -115,6 +115,23 @@ public sealed class GameInputTests : IDisposable
     }
 
     [Fact]
+    public void The_message_icon_takes_the_tap_under_the_own_panel_not_under_the_quick_slot_panel()
+    {
+        GameScr.imgInfo = Image.createImage(40, 60);
+        Res.imgPanel = Image.createImage(150, 36);
+        MessageScr.nMSG = 1;
+        // Under the quick-slot panel's height (36 + 3) but above the own panel's (60 + 3): not the icon.
+        Click(10, 55);
+        GameScr.updatePoint();
+        Assert.Same(scr, Canvas.currentScreen);
+        Click(10, 70);
+        GameScr.updatePoint();
+        Assert.Same(MessageScr.gI(), Canvas.currentScreen);
+        GameScr.imgInfo = Res.imgPanel = null;
+        MessageScr.nMSG = 0;
+    }
+
+    [Fact]
     public void A_tap_on_free_ground_walks_there_and_a_tap_on_a_wall_does_not()
     {
         GameScr.cmx = 100;

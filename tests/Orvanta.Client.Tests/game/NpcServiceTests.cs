@@ -288,7 +288,7 @@ public class NpcServiceTests
         // Stop index 0 of the route, then the place's map.
         Assert.Equal("4F 000002", SentHex(s));
         Assert.IsType<ChangScr>(Canvas.currentScreen);
-        Assert.Equal((here, 0, 0), (ChangScr.gI().mapID, ChangScr.gI().xTo, ChangScr.gI().yTo));
+        Assert.Equal((here, 0, 0), (ChangScr.gI().map, ChangScr.gI().xMap, ChangScr.gI().yMap));
         Assert.Equal("Bến phía bắc", GameScr.nameMap);
     }
 
@@ -390,21 +390,46 @@ public class NpcServiceTests
     }
 
     [Theory]
-    [InlineData("8785", "Không thể gửi tin nhắn với phiên bản này", false)]
-    [InlineData("12", "Game sẽ tự động thoát. Vui lòng đăng nhập lại sau ít phút sau khi nạp.", true)]
-    public void A_long_number_is_a_text_message_option_and_a_short_one_with_a_syntax_a_link(string number, string dialog, bool link)
+    // number, syntax, the dialog, the link opened by "Có" (null: no question)
+    [InlineData("8785", "https://127.0.0.1/nap", "Không thể gửi tin nhắn với phiên bản này", null)]
+    [InlineData("12", "https://127.0.0.1/nap", "Game sẽ tự động thoát. Vui lòng đăng nhập lại sau ít phút sau khi nạp. (127.0.0.1)", "https://127.0.0.1/nap")]
+    [InlineData("12", "file:///etc/passwd", MessageHandler.LinkRefused, null)]
+    [InlineData("12", "nap 12 gui 8785", MessageHandler.LinkRefused, null)]
+    public void A_long_number_is_a_text_message_option_and_a_short_one_with_a_syntax_a_link_named_by_its_host(string number, string syntax, string dialog, string? link)
     {
         using GameScreen s = Open(22);
-        Offers(("Nạp", "https://127.0.0.1/nap", number));
+        Offers(("Nạp", syntax, number));
         Choose("Nạp xu");
         Choose("Nạp");
         Assert.True(Same(dialog, DialogText), DialogText);
-        if (link)
+        if (link != null)
         {
             Assert.Empty(s.Game.Links.Opened);
             ((MsgDlg)Canvas.currentDialog!).left!.perform();
-            Assert.Equal(["https://127.0.0.1/nap"], s.Game.Links.Opened);
+            Assert.Equal([link], s.Game.Links.Opened);
+            Assert.Null(Canvas.currentDialog);
+        }
+        else
+        {
+            Assert.Empty(s.Game.Links.Opened);
         }
         Assert.Equal("", SentHex(s));
+    }
+
+    private sealed class RefusingOpener : Orvanta.Platform.ILinkOpener
+    {
+        public bool Open(string url) => false;
+    }
+
+    [Fact]
+    public void A_top_up_link_the_desktop_cannot_open_is_reported_with_its_host()
+    {
+        using GameScreen s = Open(22);
+        Orvanta.Platform.HostServices.Links = new RefusingOpener();
+        Offers(("Nạp", "https://pay.example.org/nap?u=1", "12"));
+        Choose("Nạp xu");
+        Choose("Nạp");
+        ((MsgDlg)Canvas.currentDialog!).left!.perform();
+        Assert.Equal(MessageHandler.LinkNotOpened + "pay.example.org", DialogText);
     }
 }

@@ -59,4 +59,35 @@ public class PartyRoadTests
             Assert.Equal(0, Char.party.size());
         }
     }
+
+    [Theory]
+    // auto-fight, the panel's automatic party, invitations switched off → accepted without a question
+    [InlineData(true, true, false, true)]
+    [InlineData(true, true, true, false)]
+    [InlineData(true, false, false, false)]
+    [InlineData(false, true, false, false)]
+    public void While_hunting_with_automatic_party_an_invitation_is_accepted_at_once(bool autoFight, bool autoParty, bool invitesOff, bool atOnce)
+    {
+        using var s = new GameScreen(startUp: true);
+        GameScr.autoFight = autoFight;
+        Canvas.autoTab.isAutoParty = autoParty;
+        GameScr.onoffInvite = invitesOff;
+        MessageHandler.gI().onMessage(Invitation());
+        if (atOnce)
+        {
+            Assert.Null(Canvas.currentDialog);
+            Assert.Equal("31 01012C", Hex(Assert.Single(s.Requests.session.sent)));
+            Assert.Equal(["Anh Cả", "Em Út"], Char.party.a.Take(Char.party.size()).Cast<PartyInfo>().Select(p => p.name));
+            Assert.Equal((300, 4), ((int)s.Me.IDMasterParty, (int)s.Me.IDParty));
+            Assert.Contains(GameScr.chatHistory.a.OfType<ChatInfo>(), l => l.content == "Đã tham gia nhóm");
+        }
+        else
+        {
+            Assert.Equal("Anh Cả mời bạn tham gia nhóm.", string.Join(" ", ((MsgDlg)Canvas.currentDialog!).info));
+            Assert.Empty(s.Requests.session.sent);
+            Assert.Equal(0, Char.party.size());
+        }
+    }
+
+    private static string Hex(Message m) => ((byte)m.command).ToString("X2") + " " + string.Concat(m.getData().Select(b => ((byte)b).ToString("X2")));
 }

@@ -10,36 +10,13 @@ namespace Orvanta.Tests.game;
 /// </summary>
 public class QuestRoadTests
 {
-    private static void TapActor(LoginRoad road, Actor a) => road.Click(a.x - GameScr.cmx, a.y - 20 - GameScr.cmy);
-
-    private static void Settle(LoginRoad road, int frames)
-    {
-        int n = 0;
-        road.Until(() => ++n > frames, "frames to pass");
-    }
-
-    /// <summary>Taps the character until it is the target and the own character stands by it, then taps it once more.</summary>
-    private static void WalkToAndUse(LoginRoad road, NPC npc)
-    {
-        MainChar me = GameScr.mainChar!;
-        // Near it, the focus search has already made it the target: the next tap uses it.
-        if (!ReferenceEquals(npc, GameScr.focusedActor))
-        {
-            TapActor(road, npc);
-            Assert.Same(npc, GameScr.focusedActor);
-            road.Until(() => Util.distance(me.x, me.y, npc.x, npc.y) <= 40 && (me.posTransRoad == null || me.countRoad >= me.posTransRoad.Length / 2 - 1), "the walk to " + npc.getDisplayName(), 20000);
-        }
-        Settle(road, 30);
-        TapActor(road, npc);
-    }
-
     private static void Choose(LoginRoad road, string caption)
     {
         road.Until(() => Canvas.currentScreen is GridMenuScreen, "the grid menu of " + caption);
         GridMenuScreen g = GridMenuScreen.gI();
         int i = Enumerable.Range(0, g.menuItems.size()).First(k => ((Command)g.menuItems.elementAt(k)!).caption == caption);
         // Past the guard against the release of the tap that opened it.
-        Settle(road, 20);
+        road.Settle(20);
         road.Click(g.x + 20 + i % g.numCols * (g.buttonW + 10) + 10, g.y + 20 + i / g.numCols * (g.buttonH + 10) + 10);
         Assert.IsType<GameScr>(Canvas.currentScreen);
     }
@@ -65,10 +42,10 @@ public class QuestRoadTests
         NPC shop = GameScr.actors.a.OfType<NPC>().First(n => n.type == QuestChain.Shopkeeper);
         Assert.Equal(0, GameScr.mainQuest!.idQuest);
         Assert.Contains(GameScr.getImgQuest(QuestChain.VillageHead), new[] { Res.imgSelect2, Res.imgSelect2_flash });
-        Settle(road, 60);
+        road.Settle(60);
 
         // The greeting: a talk quest, finished by its own dialogue.
-        WalkToAndUse(road, head);
+        road.WalkToAndUse(head);
         Choose(road, "Bái kiến trưởng làng");
         Assert.True(GameScr.currQuest!.isShow);
         road.Click(400, 300);
@@ -79,7 +56,7 @@ public class QuestRoadTests
         Assert.Contains(GameScr.chatHistory.a.OfType<ChatInfo>(), l => l.content.Contains("Bái kiến trưởng làng"));
 
         // The letter: offered, asked, accepted.
-        TapActor(road, head);
+        road.TapActor(head);
         Choose(road, "Thư gửi Bà Tám");
         road.Click(400, 300);
         Assert.Equal("Cháu có nhận mang thư không?", road.DialogText);
@@ -90,11 +67,11 @@ public class QuestRoadTests
         Assert.Equal(("NV: Thư gửi Bà Tám", "- Mang thư đến Bà Tám tạp hóa"), (title, body));
 
         // At the shop the server finds the letter delivered; the shopkeeper takes it.
-        WalkToAndUse(road, shop);
+        road.WalkToAndUse(shop);
         road.Until(() => GameScr.mainQuest is { idQuest: 1, stateQuest: 1 } || Canvas.currentScreen is GridMenuScreen, "the delivery");
         if (Canvas.currentScreen is not GridMenuScreen)
         {
-            TapActor(road, shop);
+            road.TapActor(shop);
         }
         Choose(road, "Trả Thư gửi Bà Tám");
         road.Click(400, 300);

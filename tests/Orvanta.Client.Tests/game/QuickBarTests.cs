@@ -1,3 +1,5 @@
+using Orvanta.Platform;
+
 namespace Orvanta.Tests.game;
 
 public class QuickBarTests
@@ -71,6 +73,22 @@ public class QuickBarTests
         List<string> texts = TextsOfFrame(s);
         Assert.True(texts.Count(t => t == "5") >= 2);
         Assert.True(texts.Count(t => t == "2") >= 2);
+    }
+
+    [Fact]
+    public void The_count_down_is_brown_over_black_and_leaves_the_big_font_white_for_others()
+    {
+        using var s = Bar();
+        s.Me.timeLastUseSkills[1] = mSystem.currentTimeMillis();
+        s.Me.coolDownSkill[1] = 4500;
+        TextsOfFrame(s);
+        var passes = s.Game.Renderer.Ops.Where(o => o.Kind == DrawOpKind.Text && o.Text == "5").Select(o => o.Color).ToList();
+        Assert.Equal(new RgbaColor(0, 0, 0, 255), passes[0]);
+        Assert.Equal(MFont.setColor(0x6A4028), passes[^1]);
+
+        s.Game.Renderer.Clear();
+        MFont.bigFont.drawString(new MyGraphics(), "Tiêu đề", 100, 100, MFont.CENTER);
+        Assert.Equal(RgbaColor.FromReal(1, 1, 1, 1), s.Game.Renderer.Ops.Last(o => o.Kind == DrawOpKind.Text).Color);
     }
 
     [Fact]

@@ -12,31 +12,13 @@ namespace Orvanta.Tests.game;
 /// </summary>
 public class ServiceRoadTests
 {
-    private static void TapActor(LoginRoad road, Actor a) => road.Click(a.x - GameScr.cmx, a.y - 20 - GameScr.cmy);
-
-    private static void Settle(LoginRoad road, int frames)
-    {
-        int n = 0;
-        road.Until(() => ++n > frames, "frames to pass");
-    }
-
-    private static void WalkToAndUse(LoginRoad road, NPC npc)
-    {
-        MainChar me = GameScr.mainChar!;
-        TapActor(road, npc);
-        Assert.Same(npc, GameScr.focusedActor);
-        road.Until(() => Util.distance(me.x, me.y, npc.x, npc.y) <= 40 && (me.posTransRoad == null || me.countRoad >= me.posTransRoad.Length / 2 - 1), "the walk to " + npc.getDisplayName(), 20000);
-        Settle(road, 30);
-        TapActor(road, npc);
-    }
-
     /// <summary>Taps the grid entry with that caption.</summary>
     private static void Choose(LoginRoad road, string caption)
     {
         road.Until(() => Canvas.currentScreen is GridMenuScreen g && g.menuItems.a.OfType<Command>().Any(c => c.caption == caption), "the grid entry " + caption);
         GridMenuScreen g = GridMenuScreen.gI();
         int i = Enumerable.Range(0, g.menuItems.size()).First(k => ((Command)g.menuItems.elementAt(k)!).caption == caption);
-        Settle(road, 20);
+        road.Settle(20);
         road.Click(g.x + 20 + i % g.numCols * (g.buttonW + 10) + 10, g.y + 20 + i / g.numCols * (g.buttonH + 10) + 10);
     }
 
@@ -60,10 +42,10 @@ public class ServiceRoadTests
             && GameScr.mainChar?.charXu == ServiceHandlers.StartCoins && Res.XAPHU.Length > 0, "the field, the routes and the purse", 10000);
         MainChar me = GameScr.mainChar!;
         Assert.Equal(FerryRoutes.RouteOf(World.StartMap), Tilemap.idXaphu);
-        Settle(road, 30);
+        road.Settle(30);
 
         // The field's ferry: its grid, the one destination and its one place.
-        WalkToAndUse(road, Npc(WorldMaps.NpcFerry));
+        road.WalkToAndUse(Npc(WorldMaps.NpcFerry));
         Choose(road, "Đi đến");
         Choose(road, "Làng Sơn Nam");
         Choose(road, "Bến làng");

@@ -78,23 +78,34 @@ public class TalkTests
     }
 
     [Fact]
-    public void The_first_tap_on_a_character_targets_it_and_walks_there_the_second_uses_it()
+    public void Without_a_target_a_tap_walks_with_one_it_targets_without_walking_and_a_second_tap_uses_it()
     {
         using var s = new GameScreen(startUp: true);
         s.OpenMap(60, 40);
         var head = new NPC(40, 18, 5, null);
         GameScr.actors.addElement(head);
         GameScr.tapOnWorld(head.x, head.y - 20);
-        Assert.Same(head, GameScr.focusedActor);
+        Assert.Null(GameScr.focusedActor);
         Assert.NotNull(s.Me.posTransRoad);
+
+        // With a target, a tap on another makes it the target and does not walk, however far it is.
+        s.Me.posTransRoad = null;
+        var near = new Monster { ID = 3, x = 420, y = 300, catagory = Actor.CAT_MONSTER };
+        GameScr.actors.addElement(near);
+        GameScr.focusedActor = near;
+        GameScr.tapOnWorld(head.x, head.y - 20);
+        Assert.Same(head, GameScr.focusedActor);
+        Assert.Null(s.Me.posTransRoad);
         Assert.Same(s.Screen, Canvas.currentScreen);
 
         GameScr.tapOnWorld(head.x + 10, head.y - 10);
         Assert.NotNull(head.chat);
 
         // A tap on open ground drops the target and walks.
+        s.Me.posTransRoad = null;
         GameScr.tapOnWorld(100, 100);
         Assert.Null(GameScr.focusedActor);
+        Assert.NotNull(s.Me.posTransRoad);
     }
 
     private static void IntroMap(GameScreen s, NPC grandpa, int dy)
@@ -214,14 +225,7 @@ public class TalkTests
         using var s = new GameScreen(startUp: true);
         s.OpenMap(60, 40, map);
         s.Me.pk = (sbyte)pk;
-        s.Me.mp = s.Me.maxmp = 100;
-        SkillManager.SKILL_RANGE = [new int[SkillManager.SkillRows]];
-        SkillManager.SKILL_RANGE[0][0] = 100;
-        SkillManager.SKILL_MP = SkillManager.newLevelTable();
-        SkillManager.SKILL_COOLDOWN = SkillManager.newLevelTable();
-        Char.skillLevelLearnt = [1, 0, 0, 0, 0, 0, 0, 0, 0];
-        MainChar.quickSlot = [[new(), new(), new(), new(), new()], [new(), new(), new(), new(), new()]];
-        MainChar.quickSlot[0][2].setIsSkill(0, 0, false);
+        s.LearnFirstSkill(2);
         GameScr.indexTabSlot = 0;
         Char other = Player(30, pk: 2);
         other.x = 420;
@@ -262,6 +266,18 @@ public class TalkTests
         {
             Assert.Equal(30, GameScr.tempIDActorParty);
         }
+    }
+
+    [Fact]
+    public void Looking_at_the_targets_clan_asks_for_that_clan_and_waits_for_the_answer()
+    {
+        using var s = new GameScreen(startUp: true);
+        GameScr.focusedActor = Player(30, clan: 12);
+        mVector items = GameScr.playerMenuEntries(GameScr.focusedActor);
+        Command clan = items.a.Take(items.size()).OfType<Command>().Single(c => c.caption == "Xem thông tin bang hội");
+        clan.perform();
+        Assert.Equal("F4 000C", Hex(Assert.Single(s.Requests.session.sent)));
+        Assert.True(Canvas.isWaitingAnswer());
     }
 
     [Fact]

@@ -235,7 +235,7 @@ public class ListScreenTests
     }
 
     [Fact]
-    public void Money_and_manager_texts_follow_the_name()
+    public void Money_manager_and_merit_texts_follow_the_name()
     {
         using var s = new GameScreen(startUp: true);
         Char rich = Card("Giau");
@@ -244,14 +244,22 @@ public class ListScreenTests
         ListScr l = Show(Rows([rich, poor]), ListScr.RIGHER, "TOP ĐẠI GIA");
         s.Game.Renderer.Clear();
         l.paint(new MyGraphics());
-        Assert.Contains(Texts(s), t => t == "Giau (" + Canvas.getPriceMoney(1500, 0) + ")");
-        Assert.Contains(Texts(s), t => t == "Ngheo");
+        Assert.Contains(Texts(s), t => t == "Giau (" + Canvas.getPriceMoney(1500, 0) + ") - CT: 0 - LT: 0");
+        Assert.Contains(Texts(s), t => t == "Ngheo - CT: 0 - LT: 0");
 
         Char vice = Card("Pho", 3, 1);
         l.setInfo(Rows([vice]), ListScr.MANAGER_LIST, "QUẢN LÝ");
         s.Game.Renderer.Clear();
         l.paint(new MyGraphics());
-        Assert.Contains(Texts(s), t => t == "Pho - Phó bang");
+        Assert.Contains(Texts(s), t => t == "Pho - Phó bang - CT: 0 - LT: 0");
+
+        Char merit = Card("Cong");
+        merit.congTrang = 12;
+        merit.lienTram = 3;
+        l.setInfo(Rows([merit]), ListScr.TOP, "TOP");
+        s.Game.Renderer.Clear();
+        l.paint(new MyGraphics());
+        Assert.Contains(Texts(s), t => t == "Cong - CT: 12 - LT: 3");
     }
 
     [Fact]

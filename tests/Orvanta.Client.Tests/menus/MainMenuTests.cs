@@ -224,6 +224,21 @@ public class MainMenuTests
         Assert.Equal(acts ? Wire.Norm("ED 03 00") : "", s.Requests.Frames());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_gem_list_rebuilds_the_bag_page_while_it_is_shown(int lockFlag)
+    {
+        using var s = new GameScreen(startUp: true);
+        MenuWindows m = Open(s, 2);
+        int before = m.list.size();
+        byte[] gems = new Orvanta.TestServer.PayloadWriter().WriteShort(2).WriteShort(7).WriteShort(30).WriteShort(1).WriteShort(8)
+            .WriteShort(40).WriteShort(1).WriteByte(lockFlag).ToArray();
+        MessageHandler.gI().onMessage(new Message(Cmd_message.GEM_ITEM, ArrayCast.cast(gems)));
+        Assert.Equal(before + 2, m.list.size());
+        Assert.False(MenuWindows.isLoad);
+    }
+
     [Fact]
     public void The_bags_page_buttons_wrap_from_the_first_page_to_the_last_and_back()
     {

@@ -451,6 +451,23 @@ public class MarketTests
         Assert.Equal(request.Length > 0 ? [request] : [], Requests(s));
     }
 
+    [Fact]
+    public void A_fixed_price_sale_is_for_the_item_selected_when_it_was_asked_for()
+    {
+        using var s = Open();
+        Bag((10, 1, 0, 0), (11, 2, 0, 0));
+        Tab(3);
+        Shop.select = 0;
+        Shop.left!.perform();
+        Choose("Bán");
+        // The bag changes while the price is typed: row 0 now holds another item.
+        Bag((11, 2, 0, 0), (10, 1, 0, 0));
+        Shop.setItemInventory();
+        Type("5000");
+        Assert.Null(Canvas.currentDialog);
+        Assert.Empty(Requests(s));
+    }
+
     public static TheoryData<string, string, string, string> PageSales => new()
     {
         { "100000", "10000", "Bạn có muốn đặt bán vật phẩm này với giá 100000  không?", "00000A000186A000002710" },
@@ -580,6 +597,45 @@ public class MarketTests
         Shop.left!.perform();
         Assert.Equal(ShopOnline.ASK_BUY, Shown());
         Receive(List(0, 0, 1, new Offer(1, "Ban", 20, 0)));
+        Assert.Null(Canvas.currentDialog);
+        Assert.Empty(Requests(s));
+    }
+
+    [Fact]
+    public void A_refill_closes_only_the_question_and_menu_that_act_on_its_rows()
+    {
+        using var s = Open();
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0), new Offer(1, "Ban", 20, 5)));
+        Shop.select = 0;
+        Shop.setCmdLeft();
+        Shop.left!.perform();
+        ((MsgDlg)Canvas.currentDialog!).right!.perform();
+        Canvas.startOKDlg("khác");
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0), new Offer(1, "Ban", 20, 5)));
+        Assert.Equal("khác", Shown());
+        Canvas.endDlg();
+
+        Shop.select = 1;
+        Shop.setCmdLeft();
+        Shop.left!.perform();
+        Assert.Equal("Mua,Bid", string.Join(",", MenuCaptions()));
+        Receive(List(2, 0, 1, new Offer(1, "Toi", 10, 0)));
+        Assert.True(Canvas.menu.showMenu);
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0)));
+        Assert.False(Canvas.menu.showMenu);
+        Assert.Empty(Requests(s));
+    }
+
+    [Fact]
+    public void A_selection_past_the_end_of_a_refilled_list_names_no_row()
+    {
+        using var s = Open();
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0), new Offer(1, "Ban", 20, 0)));
+        Shop.select = 1;
+        Receive(List(0, 0, 1, new Offer(1, "Ban", 10, 0)));
+        Assert.Null(Shop.selectedItem);
+        Shop.setCmdLeft();
+        Shop.left!.perform();
         Assert.Null(Canvas.currentDialog);
         Assert.Empty(Requests(s));
     }

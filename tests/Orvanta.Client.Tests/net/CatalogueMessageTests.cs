@@ -144,6 +144,28 @@ public class CatalogueMessageTests
         foreach (var t in new[] { Char.Dx_Dy_WP, Char.Dx_Dy_PP, Char.Dx_Dy_AVT }) Assert.Equal(new[] { new sbyte[] { 0 }, new sbyte[] { 0 } }, t);
     }
 
+    // A second catalogue whose dynamic-effect section is cut (inside the second record, or at its
+    // length, or carries a negative length) stores none of it: the records of the first stay as they
+    // were, and the cut record's bytes (here the start of a pet record) are no pet either.
+    [Theory]
+    [InlineData(10, 5)]
+    [InlineData(10, 0)]
+    [InlineData(-3, 0)]
+    public void A_cut_dynamic_effect_section_stores_nothing_and_keeps_the_earlier_records(short length, int present)
+    {
+        using var s = Install();
+        Deliver(26, CatalogueData.MonsterTemplatePayload(new CatalogueArt()));
+        var before = Assert.IsType<DataEffect>(DynamicEffect.ALL_DATA_DYNAMIC_EFFECT.get("0"));
+        byte[] first = CatalogueData.DynamicEffects[^1];
+        var w = new PayloadWriter().WriteByte(3).WriteShort(1).WriteByte(0).WriteByte(2)
+            .WriteShort(first.Length).WriteBytes(first).WriteShort(length);
+        w.WriteBytes(new byte[] { 1, 0, 9, 0, 0 }.AsSpan(0, present));
+        Deliver(26, w);
+        Assert.Equal(CatalogueData.DynamicEffects.Length, DynamicEffect.ALL_DATA_DYNAMIC_EFFECT.size());
+        Assert.Same(before, DynamicEffect.ALL_DATA_DYNAMIC_EFFECT.get("0"));
+        Assert.Null(Pet.ALL_PET_DATA.get("9"));
+    }
+
     // ---- 35: skill tables ----
 
     [Fact]

@@ -101,7 +101,7 @@ public class GameServiceWorldTests
         GameService.gI().changeMap(12, 100, 200);
 
         Assert.Null(GameScr.posBoss);
-        Assert.Equal((12, 100, 200), (ChangScr.gI().mapID, ChangScr.gI().xTo, ChangScr.gI().yTo));
+        Assert.Equal((12, 100, 200), (ChangScr.gI().map, ChangScr.gI().xMap, ChangScr.gI().yMap));
         Assert.Equal("0C 000C006400C8", capture.Frames());
     }
 }

@@ -474,13 +474,15 @@ public class HostileServerTests(ITestOutputHelper output)
         Canvas.endDlg();
 
         // What the own character's ten idle minutes run.
+        int open = Session_ME.currentAttempt;
         GameMidlet.destroy();
         road.Game.Renderer.Calls.Clear();
+        // Once the connection's threads have ended, no report of it can come any more.
+        SessionFixture.Until(() => Session_ME.threadsAlive(open) == 0, "the end of the connection's threads");
         for (int i = 0; i < 20; i++)
         {
             road.Game.Steps(1);
             road.Game.Frame();
-            Thread.Sleep(2);
         }
         Assert.False(Session_ME.gI().isConnected());
         Assert.Same(ServerListScr.gI(), Canvas.currentScreen);

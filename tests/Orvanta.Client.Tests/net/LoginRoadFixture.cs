@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Orvanta.Platform;
 using Orvanta.TestServer;
 
@@ -6,7 +5,8 @@ namespace Orvanta.Tests.net;
 
 /// <summary>
 /// A headless client on the generated resources and a test server with accounts on a loopback
-/// port. The login screens' class-wide state is reset here, next to the host's own reset.
+/// port, stepped by <see cref="Stepper"/>. The login screens' class-wide state is reset here, next to
+/// the host's own reset.
 /// </summary>
 public sealed class LoginRoad : IDisposable
 {
@@ -14,6 +14,7 @@ public sealed class LoginRoad : IDisposable
     public readonly TestServer.TestServer Server;
     public readonly AccountStore Store;
     public readonly AccountHandlers Accounts;
+    public readonly Stepper Steps;
 
     public LoginRoad(int? clientPort = null, AccountStore? store = null, Action<HeadlessGame>? beforeStart = null)
     {
@@ -23,51 +24,32 @@ public sealed class LoginRoad : IDisposable
         int port = Server.Start();
         Game = HeadlessHost.Install(GeneratedRes.Folder);
         ServerListScr.builtInPort = clientPort ?? port;
+        Steps = new Stepper(Game, Server);
         beforeStart?.Invoke(Game);
         Game.StartUp();
         Game.Frame();
     }
 
-    /// <summary>Frames and steps until the condition holds (real time, for the network threads); fails after the time-out.</summary>
-    public void Until(Func<bool> condition, string what, int millis = 5000)
-    {
-        var sw = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (sw.ElapsedMilliseconds > millis)
-            {
-                Assert.Fail("timed out waiting for " + what + "; screen " + Canvas.currentScreen?.GetType().Name
-                    + ", dialog " + string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []));
-            }
-            Game.Frame();
-            Game.Steps(1);
-            Thread.Sleep(2);
-        }
-    }
+    /// <summary>
+    /// Steps until the condition holds, the line quiet after each step; fails after
+    /// <paramref name="millis"/> of game time.
+    /// </summary>
+    public void Until(Func<bool> condition, string what, int millis = 5000) => Steps.StepUntil(condition, millis / Game.StepMillis, what);
 
-    public void Key(HostKey key)
-    {
-        Game.Frame(Game.KeyDown(key));
-        Game.Steps(1);
-        Game.Frame(Game.KeyUp(key));
-    }
+    public void Key(HostKey key) => Steps.Key(key);
 
-    public void Type(string text)
-    {
-        foreach (char c in text)
-        {
-            Game.Frame(new GuiEvent(GuiEventKind.Input, Game.PointerX, Game.PointerY, false, false, false, TypedChar: c));
-        }
-    }
+    public void Type(string text) => Steps.Type(text);
 
     /// <summary>A press and release at (x, y), then two steps so the click reaches the screen.</summary>
-    public void Click(int x, int y)
-    {
-        Game.Frame(Game.Press(x, y));
-        Game.Frame(Game.Release(x, y));
-        Game.Steps(1);
-        Game.Frame();
-    }
+    public void Click(int x, int y) => Steps.Click(x, y);
+
+    public void TapActor(Actor a) => Steps.TapActor(a);
+
+    /// <summary>Lets that many steps pass.</summary>
+    public void Settle(int steps) => Steps.Settle(steps);
+
+    /// <summary>Walks to the character and uses it; the walk may take <paramref name="millis"/> of game time.</summary>
+    public void WalkToAndUse(NPC npc, int millis = 20000) => Steps.WalkToAndUse(npc, millis / Game.StepMillis);
 
     /// <summary>
     /// Registers the account, logs in, creates the account's one character and chooses it; the
@@ -109,28 +91,9 @@ public sealed class LoginRoad : IDisposable
         Until(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic, "the field");
     }
 
-    /// <summary>
-    /// A second player on a raw connection: past its client-type request, started in the world and
-    /// its map entry reported, so the world shows it to the client.
-    /// </summary>
-    public RawPlayer EnterRawPlayer(World world, short id, string name, out ClientConnection connection)
-    {
-        var player = RawPlayer.Connect(Server.Port);
-        try
-        {
-            TimeSpan wait = TimeSpan.FromSeconds(5);
-            connection = Server.WaitForClient(wait)!;
-            Assert.NotNull(connection.WaitForRequest(-40, wait));
-            world.Start(new WorldChar { Id = id, Name = name, Connection = connection });
-            player.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
-            return player;
-        }
-        catch
-        {
-            player.Dispose();
-            throw;
-        }
-    }
+    /// <summary>A second player on a raw connection, started in the world (see <see cref="Stepper.EnterRawPlayer"/>).</summary>
+    public RawPlayer EnterRawPlayer(World world, short id, string name, out ClientConnection connection) =>
+        Steps.EnterRawPlayer(world, id, name, out connection);
 
     public string DialogText => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 

@@ -62,6 +62,49 @@ public class LoginRoadScreenTests
         Assert.Equal("Orvanta", LoginScr.nameServer);
     }
 
+    // Where the pointer goes up, whether it was dragged there from the account field, and which
+    // field has the focus afterwards ("user", "pass" or "none").
+    [Theory]
+    [InlineData("user", false, "user")]
+    [InlineData("pass", false, "pass")]
+    [InlineData("check", false, "none")]
+    [InlineData("panel", false, "none")]
+    [InlineData("panel", true, "none")]
+    [InlineData("user", true, "user")]
+    public void A_release_outside_a_field_takes_its_focus_and_a_tap_on_a_field_keeps_it(string where, bool drag, string focused)
+    {
+        HeadlessGame g = Start();
+        LoginScr login = Canvas.loginScr;
+        login.switchToMe();
+        Assert.True(login.tfUser.isFocus);
+        (int x, int y) = where switch
+        {
+            "user" => (login.tfUser.x + 10, login.tfUser.y + 10),
+            "pass" => (login.tfPass.x + 10, login.tfPass.y + 10),
+            "check" => (login.tfPass.x + 5, login.tfPass.y + 30 + 20),
+            _ => (login.tfUser.x + 10, login.tfUser.y - 40),
+        };
+        bool remember = login.isRememPass;
+        if (drag)
+        {
+            g.Frame(g.Press(login.tfUser.x + 60, login.tfUser.y + 20));
+            g.Steps(1);
+            g.PointerX = x;
+            g.PointerY = y;
+            g.Frame();
+            g.Steps(1);
+            g.Frame(g.Release(x, y));
+            g.Steps(1);
+        }
+        else
+        {
+            Click(g, x, y);
+        }
+        Assert.Equal(focused == "user", login.tfUser.isFocus);
+        Assert.Equal(focused == "pass", login.tfPass.isFocus);
+        Assert.Equal(where == "check" && !drag, login.isRememPass != remember);
+    }
+
     [Fact]
     public void Registration_asks_for_the_account_then_the_password_then_confirms_and_sends_without_reconnecting()
     {

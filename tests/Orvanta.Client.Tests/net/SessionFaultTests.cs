@@ -36,7 +36,8 @@ public class SessionFaultTests
             case "closed mid-frame":
                 c.Send(Cmd_message.CHAT, [1]);
                 c.SendRaw([0x10, 0x20]);
-                Thread.Sleep(50);
+                // On the wire before the close, which drops what is still queued.
+                SessionFixture.Until(() => c.QueuedBytes == 0, "the half frame on the wire");
                 c.Close();
                 break;
         }
@@ -69,13 +70,15 @@ public class SessionFaultTests
 
         long before = GC.GetTotalAllocatedBytes(precise: true);
         ClientConnection c = keyFault ? f.Connect() : f.ConnectKeyed();
+        int broken = Session_ME.currentAttempt;
         if (!keyFault)
         {
             Misbehave(fault, c);
         }
         SessionFixture.Until(() => f.Handler.Reports > 0, "a report");
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
-        Thread.Sleep(300);
+        // Once the broken connection's threads have ended, nothing is left that could report again.
+        SessionFixture.Until(() => Session_ME.threadsAlive(broken) == 0, "the end of the broken connection's threads");
 
         Assert.Equal(1, f.Handler.Reports);
         Assert.False(Session_ME.gI().isConnected());
@@ -130,10 +133,11 @@ public class SessionFaultTests
     {
         using var f = new SessionFixture(fixedKey: Material);
         ClientConnection c = f.ConnectKeyed();
+        int ended = Session_ME.currentAttempt;
         Thread.Sleep(openMillis);
         c.Close();
         SessionFixture.Until(() => f.Handler.Reports > 0, "a report");
-        Thread.Sleep(100);
+        SessionFixture.Until(() => Session_ME.threadsAlive(ended) == 0, "the end of the connection's threads");
         Assert.Equal(["ok", report], f.Handler.Events);
     }
 
@@ -143,8 +147,10 @@ public class SessionFaultTests
         using var f = new SessionFixture(fixedKey: Material);
         Session_ME.connectTimeoutMillis = 200;
         Session_ME.gI().connect("127.0.0.1", ClosedPort());
+        int opening = Session_ME.currentAttempt;
         Session_ME.gI().close();
-        Thread.Sleep(900);
+        // The connect thread and its watchdog are the only ones that could report; both have ended.
+        SessionFixture.Until(() => Session_ME.threadsAlive(opening) == 0, "the end of the attempt's threads");
         Assert.Empty(f.Handler.Events);
         Assert.False(Session_ME.gI().isConnected());
     }
@@ -177,12 +183,13 @@ public class SessionFaultTests
         int closedPort = ClosedPort();
         Session_ME.connectTimeoutMillis = 200;
         Session_ME.gI().connect("127.0.0.1", closedPort);
+        int refused = Session_ME.currentAttempt;
         SessionFixture.Until(() => f.Handler.Reports > 0, "the watchdog's report");
         Assert.Equal(["fail"], f.Handler.Events);
 
-        // The refused attempt's connect thread is still in its pause; it must not touch this one.
+        // The refused attempt's threads may still be winding down; they must not touch this one.
         f.ConnectKeyed();
-        Thread.Sleep(800);
+        SessionFixture.Until(() => Session_ME.threadsAlive(refused) == 0, "the end of the refused attempt's threads");
         Assert.Equal(["fail", "ok"], f.Handler.Events);
         Assert.True(Session_ME.gI().isConnected());
         Assert.True(Session_ME.isKeyComplete());

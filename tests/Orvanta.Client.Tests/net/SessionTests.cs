@@ -26,9 +26,12 @@ public class SessionTests
         Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
 
         // Queued while the connection has no key: they must wait for it.
+        long rounds = Session_ME.sender.rounds;
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.LOGIN, 1, 2, 3));
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
-        Thread.Sleep(100);
+        // Two rounds of the writer after the queuing: one of them began after it and looked at the queue.
+        SessionFixture.Until(() => Session_ME.sender.rounds >= rounds + 2, "the writer's look at the queue");
+        SessionFixture.Until(() => c.BytesHandled == Session_ME.bytesWrittenNow, "the server's read of what was written");
         Assert.Equal(new byte[] { 0xD8, 0x00, 0x00 }, c.RawReceived());
 
         c.SendKey(Material);
@@ -154,11 +157,14 @@ public class SessionTests
     {
         using var f = new SessionFixture(fixedKey: Material);
         f.ConnectKeyed();
+        int open = Session_ME.currentAttempt;
         Session_ME.gI().connect("127.0.0.1", f.Port);
-        Assert.Null(f.Server.WaitForClient(TimeSpan.FromMilliseconds(200)));
+        // Every attempt takes a new number as it begins: none began, so no second client can come.
+        Assert.Equal(open, Session_ME.currentAttempt);
+        Assert.Null(f.Server.WaitForClient(TimeSpan.Zero));
 
         Session_ME.gI().close();
-        Thread.Sleep(200);
+        SessionFixture.Until(() => Session_ME.threadsAlive(open) == 0, "the end of the connection's threads");
         Assert.False(Session_ME.gI().isConnected());
         Assert.Equal(["ok"], f.Handler.Events);
     }

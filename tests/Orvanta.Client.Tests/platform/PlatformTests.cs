@@ -78,6 +78,31 @@ public class PlatformTests
     }
 
     [Fact]
+    public void A_value_the_preferences_already_hold_is_not_written_again()
+    {
+        HeadlessHost.Install();
+        string dir = Directory.CreateTempSubdirectory("orvanta-data").FullName;
+        try
+        {
+            string path = DataDir.PreferencesFile(dir);
+            var p = new JsonFilePreferences(path);
+            p.SetString("zuvologin", "01");
+            File.Delete(path);
+
+            // The same value again (a record a server message writes each time it comes) touches no file.
+            p.SetString("zuvologin", "01");
+            Assert.False(File.Exists(path));
+
+            p.SetString("zuvologin", "00");
+            Assert.Equal("00", new JsonFilePreferences(path).GetString("zuvologin"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void A_null_value_in_the_preferences_file_is_dropped_and_start_up_values_still_read_as_text()
     {
         var game = HeadlessHost.Install();

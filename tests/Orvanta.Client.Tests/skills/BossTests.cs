@@ -395,6 +395,31 @@ public class BossTests
         Assert.Equal(Char.LEFT, boss.dir);
     }
 
+    [Theory]
+    // the bytes after the entries → the boss's skill and map settings; the last row cuts the entry itself
+    [InlineData(new byte[0], 255, -1, true)]
+    [InlineData(new byte[] { 7 }, 7, -1, true)]
+    [InlineData(new byte[] { 7, 1 }, 7, 1, true)]
+    [InlineData(null, -1, 0, false)]
+    public void A_boss_attack_puts_a_beaten_target_down_and_its_missing_trailing_bytes_read_255(byte[]? tail, int idSkill, int byMap, bool attacks)
+    {
+        using var s = new GameScreen();
+        GameScr.readyGetGameLogic = true;
+        var boss = new MonsterNew(100) { ID = 500, x = 400, y = 200, catagory = Actor.CAT_MONSTER };
+        var beaten = new Monster { ID = 21, x = 300, y = 200, hp = 50, catagory = Actor.CAT_MONSTER };
+        GameScr.actors.addElement(boss);
+        GameScr.actors.addElement(beaten);
+        var w = new PayloadWriter().WriteShort(boss.ID).WriteByte(1).WriteByte(1).WriteShort(beaten.ID).WriteInt(60);
+        w = tail == null ? w.WriteShort(0) : w.WriteInt(0).WriteBytes(tail);
+        MessageHandler.gI().onMessage(new Message(Cmd_message.BOSS_ATTACK, S(w.ToArray())));
+        Assert.Equal((idSkill, byMap), (boss.idSkill, boss.bymap));
+        Assert.Equal(attacks, boss.state == Monster.ATTACK);
+        if (attacks)
+        {
+            Assert.Equal((60, 0, 0, Char.A_DEAD), (beaten.damAttack, beaten.hp, beaten.realHP, beaten.state));
+        }
+    }
+
     [Fact]
     public void The_christmas_boss_attack_plays_its_own_skill_with_a_beam_at_each_listed_target()
     {

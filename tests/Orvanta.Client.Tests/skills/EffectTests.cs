@@ -89,13 +89,15 @@ public class EffectTests
     public void A_following_effect_sits_on_its_actor_after_each_update()
     {
         HeadlessHost.Install();
+        // A monster answers the mount test with 0, not -1: it sits 5 pixels higher like a rider.
         var actor = new Monster { x = 40, y = 60 };
         Effect e = GameScr.creatEff(actor, actor.x, actor.y, 41);
-        Assert.Equal((2, -6), (e.loop, e.yadd));
+        Assert.Equal((2, -11), (e.loop, e.yadd));
         actor.x = 90;
         actor.y = 70;
         e.update();
-        Assert.Equal((90, 64), (e.x, e.y));
+        Assert.Equal((90, 59), (e.x, e.y));
+        Assert.Equal(-6, GameScr.creatEff(new Char { useHorse = -1 }, 0, 0, 42).yadd);
         Effect follow = GameScr.creatEff(new Char { useHorse = 2 }, 0, 20, 44);
         Assert.Equal((1, -11, 14), (follow.loop, follow.yadd, follow.y));
         Assert.Equal(((sbyte)0, (sbyte)0), (GameScr.creatEff(null, 0, 0, 3).loop, GameScr.creatEff(null, 0, 0, 3).yadd));

@@ -163,9 +163,12 @@ public class ProjectileTests
         GameScr.startWeaponsLazer(new Char(), null, 0, 0, 0, 1, 0);
         GameScr.creatWeaponFire(null, new Char(), 3);
         GameScr.startWeapsMango(new Char(), null, 30);
+        GameScr.timerung = 0;
         GameScr.SkillofBoss_Snake(null, new Char(), 0, 0);
         Assert.Empty(GameScr.arrowsUp.a);
         Assert.Empty(GameScr.arrowsDown.a);
+        // The snake's ring is not made, but its shake still comes.
+        Assert.Equal(20, GameScr.timerung);
     }
 
     [Fact]

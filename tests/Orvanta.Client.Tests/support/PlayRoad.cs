@@ -27,6 +27,9 @@ public sealed class PlayRoad : IDisposable
     public HeadlessGame Client { get; }
     public int Port { get; }
 
+    /// <summary>Steps the client with the line quiet between steps; script runs wait on it between frames.</summary>
+    public Stepper Steps { get; }
+
     /// <param name="keepHistory">Keep every frame of each connection (for tests that read the requests).</param>
     /// <param name="logLine">Where the server's lines go; none drops them.</param>
     public PlayRoad(bool keepHistory = false, Action<string>? logLine = null, Action<PlayServer>? configure = null)
@@ -37,6 +40,7 @@ public sealed class PlayRoad : IDisposable
         Port = Server.Start();
         Client = HeadlessHost.Install(GeneratedRes.Folder);
         ServerListScr.builtInPort = Port;
+        Steps = new Stepper(Client, Server);
         Client.StartUp();
     }
 
@@ -83,8 +87,9 @@ public sealed class PlayRoad : IDisposable
     public static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
 
     /// <summary>
-    /// Frames, each with one logic step, until the condition holds, at most n (the server answers on its
-    /// own threads), each followed by the client's frame watcher as in a script run. Without the step a screen that works in its update (a map loading) never gets on.
+    /// Frames, each with one logic step, until the condition holds, at most n, each followed by the
+    /// client's frame watcher as in a script run and the wait for a quiet line. Without the step a
+    /// screen that works in its update (a map loading) never gets on.
     /// </summary>
     public void FramesUntil(Func<bool> done, int n, string what) => FramesUntil(done, n, () => what);
 
@@ -99,7 +104,20 @@ public sealed class PlayRoad : IDisposable
             Client.Frame();
             AssertNoCutOutside(Client.Renderer);
             Client.OnFrame?.Invoke();
-            Thread.Sleep(2);
+            Steps.WaitQuiet();
+        }
+        Assert.True(done(), what());
+    }
+
+    /// <summary>
+    /// Short script waits of five frames, the line quiet between frames, until the condition holds, at
+    /// most 100 of them; fails with the text made after the last.
+    /// </summary>
+    public static void ScriptUntil(HeadlessGame client, Func<bool> done, Func<string> what)
+    {
+        for (int i = 0; i < 100 && !done(); i++)
+        {
+            client.RunScript("wait 5\n", maxFrames: 50);
         }
         Assert.True(done(), what());
     }

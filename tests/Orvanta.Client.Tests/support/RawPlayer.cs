@@ -39,6 +39,12 @@ public sealed class RawPlayer : IDisposable
         return new RawPlayer(tcp, s, key);
     }
 
+    /// <summary>Bytes written so far, the key request among them.</summary>
+    public long BytesWritten => 3 + w;
+
+    /// <summary>This end of the connection, as the server sees its peer.</summary>
+    public System.Net.EndPoint? LocalEndPoint => tcp.Client.LocalEndPoint;
+
     public void Send(sbyte command, params byte[] payload)
     {
         byte[] frame = [(byte)command, (byte)(payload.Length >> 8), (byte)payload.Length, .. payload];

@@ -121,6 +121,19 @@ public class BagTests
     }
 
     [Fact]
+    public void A_pet_cell_draws_the_pets_own_icon()
+    {
+        using var s = new ItemWindowState();
+        // The picture index and the icon index differ: the cell shows the icon.
+        Char.animal.addElement(new AnimalInfo { id = 4, idImg = 1, idPaint = 2, name = "Ngựa", info = "x" });
+        WindowInfoScr.openBag();
+        GameData.listImgIcon = new MyHashTable();
+        ((Command)ItemWindowState.Window.list.elementAt(0)!).paint(s.Ui.G, 50, 50);
+        Assert.NotNull(GameData.listImgIcon.get(GameData.key(7502)));
+        Assert.Null(GameData.listImgIcon.get(GameData.key(7501)));
+    }
+
+    [Fact]
     public void A_pet_is_ridden_unless_a_mount_is_already_out()
     {
         using var s = new ItemWindowState();
@@ -199,5 +212,33 @@ public class BagTests
         Assert.Equal(0, s.Me.potions[3]);
         Assert.Equal(0, ItemWindowState.Window.list.size());
         Assert.Null(Canvas.currentDialog);
+    }
+
+    public static TheoryData<bool, string[]> CellCounts => new()
+    {
+        // The item window counts potions, special items and gems; the main menu's bag page only locked gems.
+        { true, ["7", "4", "3", "6"] },
+        { false, ["3"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CellCounts))]
+    public void Each_screen_draws_its_own_counts_on_the_shared_bag_cells(bool itemWindow, string[] counts)
+    {
+        using var s = new ItemWindowState();
+        s.Me.potions[2] = 7;
+        Res.shopTemplate.addElement(new GemTemp { id = 1, name = "Vé", idImage = 3 });
+        Res.gemTemplate.addElement(new GemTemp { id = 8, name = "Ngọc tu 1" });
+        MainChar.shopItem.addElement(new GemTemplate(1) { number = 4 });
+        MainChar.gemItemKhoa.addElement(new GemTemplate(8) { number = 3 });
+        MainChar.gemItem.addElement(new GemTemplate(8) { number = 6 });
+        mVector cells = itemWindow ? ItemWindowState.Window.getInventori() : MenuWindows.gI().getInventori();
+        Assert.Equal(4, cells.size());
+        // A later, shorter potion list: the potion cell keeps the picture it was made with.
+        MainChar.listPotion = [];
+        s.Ui.Clear();
+        for (int i = 0; i < cells.size(); i++) ((Command)cells.elementAt(i)!).paint(s.Ui.G, 100, 100);
+        // A shadowed font records its shadow and its text: two texts a count.
+        Assert.Equal(counts, s.Ui.Texts().Distinct());
     }
 }

@@ -203,7 +203,8 @@ public class CharacterTabsRoadTests
         GameService.gI().chat("/party");
         GameService.gI().chat("/quests");
         GameService.gI().chat("/party");
-        Thread.Sleep(300);
+        // The server has handled the three and its answers are read.
+        road.Steps.WaitQuiet();
         Assert.Equal(2, parties.PartyOf(me.ID)!.Members.Count);
         Assert.Equal((2, 2), (quests.ProgressOf(me.ID)!.Step, quests.ProgressOf(me.ID)!.State));
     }

@@ -370,7 +370,8 @@ public class CharacterTabsTests
         GameScr.skillClan = [new SkillClan { time = 5, info = "A" }, new SkillClan { time = 0, info = "B" }, new SkillClan { time = 9, info = "C" }];
         GameScr.skillClanPrivate = [new SkillClan { time = 3, info = "D" }];
         WindowInfoScr win = ItemWindowState.Window;
-        // Shown after the mount tab, whose centre command is "Chọn", the clan rows get none.
+        // Shown after the mount tab, whose centre command is "Chọn" for a rider, the clan rows get none.
+        WindowInfoScr.charWearing = new Char { useHorse = 1 };
         win.setInfo(7, false, WindowInfoScr.DEFAULT_TABS);
         Assert.Equal("Chọn", win.center!.caption);
         win.setInfo(0, false, [29, 30]);

@@ -155,6 +155,28 @@ public class ForgingTabsTests
     }
 
     [Fact]
+    public void A_bag_item_on_sale_is_refused_by_the_imbue_slot_and_the_server_is_told_nothing()
+    {
+        using var s = State();
+        Catalogue(type: 0);
+        Stacks(9);
+        ItemWindowState.Items(2, template: 1);
+        ((ItemInInventory)Char.inventory.elementAt(0)!).isSelling = true;
+        Canvas.gameScr.onImbue(12000, 0);
+        WindowInfoScr win = ItemWindowState.Window;
+        win.putInImbue(0);
+        Assert.Equal(WindowInfoScr.ON_SALE, Dialog);
+        Assert.Null(s.Me.itemImbue);
+        Assert.Equal(-1, WindowInfoScr.idImbue);
+        Assert.Empty(s.Requests.session.sent);
+        // The next item, not on sale, goes on the slot.
+        Canvas.endDlg();
+        win.putInImbue(1);
+        Assert.Same(Char.inventory.elementAt(1), s.Me.itemImbue);
+        Assert.Equal(Wire.Norm("4B 01F5"), s.Requests.Frames());
+    }
+
+    [Fact]
     public void Taking_gems_out_moves_the_later_gems_up_and_brings_a_used_up_cell_back()
     {
         using var s = State();
@@ -376,6 +398,35 @@ public class ForgingTabsTests
         win.doLeftEpDothu();
         // Slot 2 first, then 0, 1, 3, 4; grade 2 ("Ngọc 2") placed 4 times.
         Assert.Equal(Wire.Norm("C3 05 0001 0002 0006 0007 0008 000400000000"), s.Requests.Frames());
+    }
+
+    [Theory]
+    [InlineData("Ngọc 0")]
+    [InlineData("Ngọc 7")]
+    [InlineData("Ngọc")]
+    public void Pet_item_combine_refuses_a_material_whose_name_gives_no_grade_1_to_6(string name)
+    {
+        using var s = State();
+        Catalogue(type: 5);
+        ((GemTemp)Res.gemTemplate.a.First(o => ((GemTemp)o!).id == 40)!).name = name;
+        Stacks(40);
+        ((GemTemplate)MainChar.gemItem.elementAt(0)!).number = 5;
+        foreach (var p in new[] { Pet(1, 40, 1, 0), Pet(2, 40, 1, 0), Pet(3, 40, 1, 1), Pet(4, 41, 1, 0), Pet(5, 42, 1, 0) })
+        {
+            Char.inventory.addElement(p);
+        }
+        Canvas.gameScr.onEpDothu(1000, 1, 40, 40, 4, 0, 0);
+        WindowInfoScr win = ItemWindowState.Window;
+        for (int i = 0; i < 5; i++) win.putInPetItem((ItemInInventory)Char.inventory.elementAt(i)!);
+        var stack = (GemTemplate)win.listTemp.elementAt(0)!;
+        for (int i = 0; i < 4; i++) win.putInPetMaterial(stack);
+        win.doLeftEpDothu();
+        Assert.Equal(WindowInfoScr.BAD_MATERIAL, Dialog);
+        Assert.Empty(s.Requests.session.sent);
+        // Nothing was taken apart: the items and the units stay placed.
+        Assert.Equal(5, win.checkItem(true));
+        Assert.Equal(4, win.checkItem(false));
+        Assert.Same(win, Canvas.currentScreen);
     }
 
     [Fact]

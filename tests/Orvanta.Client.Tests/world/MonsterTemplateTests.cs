@@ -29,7 +29,7 @@ public class MonsterTemplateTests
     [Fact]
     public void The_server_templates_match_the_generated_strips()
     {
-        Assert.Equal(MonsterStrips.Templates.Length + BossPictures.Bosses.Length, FiguresMessages.Templates.Length);
+        Assert.Equal(MonsterStrips.Templates.Length + BossPictures.Bosses.Length + NewMonsterPictures.Kinds.Length, FiguresMessages.Templates.Length);
         for (int i = 0; i < MonsterStrips.Templates.Length; i++)
         {
             var g = MonsterStrips.Templates[i];
@@ -175,6 +175,43 @@ public class MonsterTemplateTests
         Assert.Null(t.imageObj);
         Assert.False(t.isLoad);
         Assert.Contains(game.Log.Lines, l => l.Contains("monster picture 12"));
+    }
+
+    // Each generated data-drawn monster, its template from the template message and its pictures from
+    // the picture message as the test server sends them: three views read from the boss file (or from
+    // the template message's block), one sheet per view, and the hit frame of the attack on the strike cell.
+    [Fact]
+    public void The_generated_data_drawn_monsters_read_their_views_and_sheets_back()
+    {
+        WorldTestState.Install();
+        HeadlessHost.Install(GeneratedRes.Folder);
+        Canvas.init();
+        Res.monsterTemplates = new MonsterTemplate?[CatalogueData.MonsterCount];
+        Dictionary<string, byte[]> files = GeneratedRes.Files();
+        foreach (NewMonsterPictures.Kind k in NewMonsterPictures.Kinds)
+        {
+            MonsterTemplate t = FromTemplateMessage(k.Id);
+            Assert.Equal(k.NewStyle ? 1 : 0, t.isNewMonster);
+            Assert.True(files.ContainsKey(NewMonsterPictures.BossFileName(k)));
+            t.isLoad = true;
+            Receive(-47, FiguresMessages.MonsterPicture(k.Id, files[MonsterStrips.PackName(k.Id)]));
+            Assert.False(t.isLoad);
+            Assert.Equal(3, t.imageObj!.img.Length);
+            Assert.All(t.imageObj.img, img => Assert.Equal((NewMonsterPictures.CellW * NewMonsterPictures.Cells, NewMonsterPictures.CellH), (img!.w, img.h)));
+
+            var m = new MonsterNew(k.Id);
+            Assert.Equal(3, m.data.size());
+            for (int v = 0; v < 3; v++)
+            {
+                var d = (DataEffect)m.data.elementAt(v)!;
+                int count = d.getAnim(Monster.ATTACK)!.frame.Length;
+                int strike = d.getFrame(count - 7, Monster.ATTACK);
+                Assert.Equal(5, strike);
+                var part = (PartFrame)((FrameEff)d.listFrame.elementAt(strike)!).listPart.elementAt(0)!;
+                SmallImage cell = d.smallImage[part.idSmallImg];
+                Assert.Equal((5 * NewMonsterPictures.CellW, NewMonsterPictures.CellW, NewMonsterPictures.CellH), ((int)cell.x, (int)cell.w, (int)cell.h));
+            }
+        }
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public static class CatalogueData
         new(4, 6, 300, "Hộp quà", "Mở ra được quà ngẫu nhiên", 1, 2, true, 5),
     ];
 
-    public const int MonsterCount = 95;
+    public const int MonsterCount = 118;
     /// <summary>Dynamic-effect records; record k is effect k.</summary>
     public static readonly byte[][] DynamicEffects =
         Enumerable.Range(0, AnimRecords.DYNAMIC_COUNT).Select(k => AnimRecords.DataEffectBlock(AnimRecords.Dynamic(k))).ToArray();

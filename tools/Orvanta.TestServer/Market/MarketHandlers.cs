@@ -333,11 +333,10 @@ public sealed class MarketHandlers
                 return "Không thể mua vật phẩm do mình đăng bán";
             }
             ServiceHandlers.Purse p = purseOf(me);
-            if (p.Coins < o.Price)
+            if (!p.TryPay(o.Price))
             {
                 return "Không đủ xu.";
             }
-            p.Coins -= o.Price;
             refundBid(o, touched);
             accountOf(o.Seller).StoreMoney += o.Price;
             giveItem(me, o.Template);

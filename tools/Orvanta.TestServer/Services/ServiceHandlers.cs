@@ -53,10 +53,6 @@ public sealed class ServiceHandlers
         /// <summary>Potions by kind, starting with what every character holds; see <see cref="PotionStock"/>.</summary>
         public Dictionary<int, int> Potions { get; } = FiguresMessages.HeldPotions.ToDictionary(p => p.Kind, p => p.Count);
 
-        /// <summary>
-        /// Message 16, kind 0: the coins, every potion held, then lượng and locked lượng. The client takes its
-        /// whole potion stock and its lượng from this message, so none may leave the potions out or tell other lượng.
-        /// </summary>
         /// <summary>Takes the price from the coins when they hold it; false, and nothing taken, when not.</summary>
         public bool TryPay(long price)
         {
@@ -68,6 +64,10 @@ public sealed class ServiceHandlers
             }
         }
 
+        /// <summary>
+        /// Message 16, kind 0: the coins, every potion held, then lượng and locked lượng. The client takes its
+        /// whole potion stock and its lượng from this message, so none may leave the potions out or tell other lượng.
+        /// </summary>
         public byte[] Message(int luong = GardenHandlers.Luong, int locked = GardenHandlers.LuongKhoa)
         {
             var w = new PayloadWriter();
@@ -215,11 +215,10 @@ public sealed class ServiceHandlers
 
     private void OnBuyTicket(ClientConnection c, ClientFrame f) => PayThen(c, static p =>
     {
-        if (p.Coins < TicketPrice)
+        if (!p.TryPay(TicketPrice))
         {
             return false;
         }
-        p.Coins -= TicketPrice;
         p.Tickets++;
         return true;
     }, (c, w) =>
@@ -289,11 +288,7 @@ public sealed class ServiceHandlers
         lock (gate)
         {
             Purse p = PurseOf(w.Id);
-            paid = p.Coins >= stop.Price;
-            if (paid)
-            {
-                p.Coins -= stop.Price;
-            }
+            paid = p.TryPay(stop.Price);
         }
         if (!paid)
         {

@@ -128,14 +128,10 @@ public sealed partial class SocialHandlers
             Notice(c, "Không thể quyên góp.");
             return;
         }
-        lock (purse)
+        if (!purse.TryPay(money))
         {
-            if (purse.Coins < money)
-            {
-                Notice(c, "Không đủ xu.");
-                return;
-            }
-            purse.Coins -= money;
+            Notice(c, "Không đủ xu.");
+            return;
         }
         lock (gate)
         {

@@ -52,7 +52,9 @@ public sealed partial class SocialHandlers
     private readonly Dictionary<short, Clan> clans = new();
     private readonly Dictionary<string, short> clanOf = new();
     private readonly Dictionary<short, short> clanInvites = new();
-    private readonly HashSet<string> greeted = new();
+    // The character each connection was last sent its friends for, by connection number; let go when
+    // the connection closes (keyed by name and number for good, it grew with every returning player).
+    private readonly Dictionary<int, string> greeted = new();
     private short nextClan = 2;
     private int nextMessage = 1;
 
@@ -88,6 +90,10 @@ public sealed partial class SocialHandlers
         table.Register(TEXT_BOX, h.OnTextAnswer);
         h.RegisterMenu(table);
         table.Chain(CHAT, h.OnCommand);
+        table.Closed += c =>
+        {
+            lock (h.gate) h.greeted.Remove(c.Number);
+        };
         RequestHandler? entry = table.Find(CHANGE_MAP);
         table.Register(CHANGE_MAP, (c, f) =>
         {
@@ -144,10 +150,12 @@ public sealed partial class SocialHandlers
         }
         lock (gate)
         {
-            if (!greeted.Add(me.Name + "#" + c.Number))
+            // A frame handled while the connection closed must not leave an entry behind its close.
+            if (c.IsClosed || greeted.GetValueOrDefault(c.Number) == me.Name)
             {
                 return;
             }
+            greeted[c.Number] = me.Name;
         }
         SendFriends(me);
     }

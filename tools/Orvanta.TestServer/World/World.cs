@@ -491,7 +491,7 @@ public sealed partial class World : IDisposable
                     m.Y = m.SpawnY;
                     respawned.Add(m);
                 }
-                if (BossFights.IsBoss(m.Template) || m.Summoned)
+                if (BossFights.HoldsPlace(m.Template) || m.Summoned)
                 {
                     // Bosses and summoned monsters hold their places; a summoned one still strikes.
                     if (m.Summoned) Strike(m, strikes);

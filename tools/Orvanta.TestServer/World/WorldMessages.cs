@@ -87,11 +87,11 @@ public static class WorldMessages
             .WriteShort(-1).WriteUTF(name).WriteBoolean(false).ToArray();
     }
 
-    /// <summary>One record of message 4; monster records carry the new-monster flag, players do not.</summary>
+    /// <summary>One record of message 4; monster records carry the new-monster flag (set for the new-style attackers), players do not.</summary>
     public static void Position(PayloadWriter w, int catagory, int kind, int id, int x, int y, int charId = -1)
     {
         w.WriteByte(catagory).WriteByte(kind).WriteShort(id).WriteShort(x).WriteShort(y).WriteByte(0).WriteInt(charId);
-        if (catagory == CAT_MONSTER) w.WriteByte(0);
+        if (catagory == CAT_MONSTER) w.WriteByte(ResGen.NewMonsterPictures.Find(kind)?.NewStyle == true ? 1 : 0);
         w.WriteByte(-1).WriteBoolean(true);
     }
 

@@ -112,6 +112,14 @@ public partial class MFont
         _drawString(g, st, x, y, align, shadow ? Black : null);
     }
 
+    /// <summary>As <see cref="drawString(MyGraphics, string?, int, int, int)"/>, the text in the given colour instead of the variant's own; the shadow stays.</summary>
+    public void drawString(MyGraphics g, string? st, int x, int y, int align, RgbaColor textColour)
+    {
+        if (myFont == null || string.IsNullOrEmpty(st) || !ColoursOf(out bool shadow, out _)) return;
+        color1 = color2 = textColour;
+        _drawString(g, st, x, y, align, shadow ? Black : null);
+    }
+
     public void setTypePaint(MyGraphics g, string? st, int x, int y, int align, int idFont) =>
         drawString(g, st, x, y, align);
 

@@ -14,6 +14,8 @@ namespace Orvanta;
 /// waitdialog [N]         until a dialog to answer is up (a wait for the server's answer is not one)
 /// nodialog [N]           until no dialog is up
 /// click X Y              press and release the pointer at (X, Y)
+/// clickground X Y        the same on free ground: at (X, Y), or the nearest point beside it that no
+///                        actor's tap box holds (a tap on an actor only makes it the target)
 /// press X Y              press the pointer at (X, Y) and keep it down (the lines after it hold it there)
 /// release X Y            let the pointer go at (X, Y)
 /// key NAME               press and release a host key (Enter, Escape, F1, Up, A, D1 ...)
@@ -58,7 +60,7 @@ public sealed class InputScript
     private static readonly string[] SpotKinds = ["monster", "drop", "plot", "exit"];
     private static readonly string[] UntilWhats = ["dead", "hit", "killed", "picked", "farm", "planted", "bare"];
 
-    private readonly record struct Line(int Number, Op Op, string Text, int A, int B);
+    private readonly record struct Line(int Number, Op Op, string Text, int A, int B, int C = 0);
 
     private readonly List<Line> lines;
     private int pc;
@@ -67,6 +69,7 @@ public sealed class InputScript
     private float pointerY;
     private bool liveUntilScripted;
     private int hereX, hereY;
+    private Actor? chosenAtHere;
     // What the last spot line found, and the bag's size then, for the until lines.
     private Actor? spotted;
     /// <summary>The exit cell the last spot line found (KIND exit), in tiles; -1 none.</summary>
@@ -160,6 +163,7 @@ public sealed class InputScript
                 "waitdialog" => new Line(n, Op.WaitDialog, "", Int(args, 0, n, 300), 0),
                 "nodialog" => new Line(n, Op.NoDialog, "", Int(args, 0, n, 300), 0),
                 "click" => new Line(n, Op.Click, "", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "clickground" => new Line(n, Op.Click, "ground", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "press" => new Line(n, Op.Press, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "release" => new Line(n, Op.Release, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "move" => new Line(n, Op.Move, "", Int(args, 0, n, null), Int(args, 1, n, null)),
@@ -173,6 +177,7 @@ public sealed class InputScript
                 "scripted" => new Line(n, Op.Scripted, "", 0, 0),
                 "mark" when rest.Length > 0 => new Line(n, Op.Mark, rest, 0, 0),
                 "here" => new Line(n, Op.Here, "", 0, 0),
+                "moved" when args.Length >= 3 => new Line(n, Op.Moved, "at", Int(args, 0, n, null), Int(args, 1, n, null), Int(args, 2, n, null)),
                 "moved" => new Line(n, Op.Moved, "", Int(args, 0, n, 90), 0),
                 "still" => new Line(n, Op.Still, "", Int(args, 0, n, null), 0),
                 "spot" when args.Length >= 1 && SpotKinds.Contains(args[0]) => new Line(n, Op.Spot, args[0], Int(args, 1, n, 300), 0),
@@ -254,8 +259,10 @@ public sealed class InputScript
                     events.Add(Pointer(false, false, false));
                     return null;
                 case Op.Click:
-                    pointerX = l.A;
-                    pointerY = l.B;
+                    if (frameInLine == 0)
+                    {
+                        (pointerX, pointerY) = l.Text == "ground" ? freeGroundNear(l.A, l.B) : (l.A, l.B);
+                    }
                     if (frameInLine++ == 0)
                     {
                         stepsAtPress = stepsRun;
@@ -370,6 +377,7 @@ public sealed class InputScript
                         return null;
                     }
                     (hereX, hereY) = (me.x, me.y);
+                    chosenAtHere = GameScr.chosenFocus;
                     seenAtHere.Clear();
                     for (int i = 0; i < GameScr.actors.size(); i++)
                     {
@@ -380,6 +388,13 @@ public sealed class InputScript
                 case Op.Moved:
                     if (GameScr.mainChar is MainChar m && (m.x != hereX || m.y != hereY))
                     {
+                        Next();
+                        continue;
+                    }
+                    if (l.Text == "at" && tapChoseActorAt(l.B, l.C))
+                    {
+                        // A tap on an actor makes it the target without walking: the tap arrived there all the same.
+                        HostServices.Log.Info($"script tap at {l.B} {l.C} chose the actor there as the target");
                         Next();
                         continue;
                     }
@@ -661,6 +676,39 @@ public sealed class InputScript
             }
         }
         return true;
+    }
+
+    /// <summary>The screen point itself, or the nearest of a few beside it that no actor's tap box holds and no wall fills.</summary>
+    private static (int X, int Y) freeGroundNear(int x, int y)
+    {
+        if (GameScr.mainChar is not MainChar me)
+        {
+            return (x, y);
+        }
+        ReadOnlySpan<(int Dx, int Dy)> tries = [(0, 0), (0, 32), (0, -32), (32, 0), (-32, 0), (32, 32), (-32, 32), (0, 64), (64, 0)];
+        foreach (var (dx, dy) in tries)
+        {
+            int wx = x + dx + GameScr.cmx, wy = y + dy + GameScr.cmy;
+            if (GameScr.tapTaker(wx, wy, me) == null && !Tilemap.tileTypeAtPixel(wx, wy, Tilemap.T_BLOCK))
+            {
+                return (x + dx, y + dy);
+            }
+        }
+        return (x, y);
+    }
+
+    /// <summary>
+    /// Whether a tap since the here line chose, as the player's target, an actor whose tap box holds
+    /// the screen point (a few pixels of slack: the actor and the camera may have moved since).
+    /// </summary>
+    private bool tapChoseActorAt(int x, int y)
+    {
+        if (GameScr.chosenFocus is not Actor c || ReferenceEquals(c, chosenAtHere))
+        {
+            return false;
+        }
+        int aa = GameScr.cmx + x, bb = GameScr.cmy + y;
+        return Util.abs(c.x - aa) <= 19 + 8 && Util.abs(c.y - bb - 20) <= 39 + 8;
     }
 
     private bool Holds(string what)

@@ -114,8 +114,15 @@ public sealed class HeadlessGame
     public Action? OnFrame { get; set; }
 
     /// <summary>
+    /// When set, runs between two frames of <see cref="RunScript"/> in place of its sleep: a test that
+    /// knows its server waits there for the line to go quiet.
+    /// </summary>
+    public Action? BetweenFrames { get; set; }
+
+    /// <summary>
     /// Runs an input script as the desktop's scripted mode does: each frame one fixed step, the script's
-    /// events, then the repaint. Frames sleep a little of real time so a loopback server can answer.
+    /// events, then the repaint. Frames sleep a little of real time so a loopback server can answer
+    /// (or wait in <see cref="BetweenFrames"/>).
     /// Returns the screenshot names the script asked for (headless runs take no pictures).
     /// </summary>
     public List<string> RunScript(string text, int maxFrames = 3000, int frameSleepMillis = 2)
@@ -137,7 +144,11 @@ public sealed class HeadlessGame
             scripted.Repaint(PointerEvent(GuiEventKind.Repaint));
             rethrow();
             OnFrame?.Invoke();
-            if (frameSleepMillis > 0)
+            if (BetweenFrames != null)
+            {
+                BetweenFrames();
+            }
+            else if (frameSleepMillis > 0)
             {
                 Thread.Sleep(frameSleepMillis);
             }

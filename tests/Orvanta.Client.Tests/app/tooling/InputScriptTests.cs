@@ -193,6 +193,28 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void Moved_at_a_point_also_passes_when_a_tap_there_chose_the_actor_standing_on_it()
+    {
+        HeadlessHost.Install();
+        GameScr.mainChar = new MainChar { x = 10, y = 100 };
+        var s = InputScript.Parse("here\nmoved 5 200 150\nquit");
+        var ev = new List<GuiEvent>();
+        s.NextFrame(ev);
+        s.NextFrame(ev);
+        // A target chosen elsewhere does not count.
+        GameScr.chosenFocus = new Monster { x = 300, y = 170 };
+        s.NextFrame(ev);
+        Assert.False(s.Finished);
+        GameScr.chosenFocus = new Monster { x = 205, y = 170 };
+        for (int i = 0; i < 3 && !s.Finished; i++)
+        {
+            s.NextFrame(ev);
+        }
+        Assert.True(s.Finished);
+        Assert.Null(s.Failure);
+    }
+
+    [Fact]
     public void A_bare_live_hands_the_run_to_the_host_input_until_scripted_and_keeps_checking()
     {
         HeadlessHost.Install();

@@ -7,7 +7,7 @@
 # to the village, where the map's arrival closes the dialog. Keys and clicks are held ~100 ms. One
 # screenshot per step in artifacts/screens/ (d0..d5; d0 the big map opened from the mini-map first).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="death window" display_base=150
+label="death window"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server

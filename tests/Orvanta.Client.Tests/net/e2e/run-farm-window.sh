@@ -6,25 +6,13 @@
 # plot and "Thu hoạch" harvest into the bag. Clicks are held ~100 ms. One screenshot per step in
 # artifacts/screens/ (f1..f7).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="farm window" display_base=150
+label="farm window"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server
 start_display
 start_client farm-window.script
 
-# The screen point the script tells for the spotted thing of a kind once it holds still.
-spot() {
-    local line
-    for _ in $(seq 1 300); do
-        line="$(log_last "script spot $1 [a-z0-9-]* [0-9-]*")"
-        case "$line" in
-            *moving* | "") sleep 0.05 ;;
-            *) echo "$line" | cut -d' ' -f4-5; return 0 ;;
-        esac
-    done
-    return 1
-}
 marked() { [ "$(log_has "script mark $1")" -gt 0 ]; }
 # Waits up to the given seconds for a mark; false when it did not come.
 await() { # mark, seconds
@@ -34,14 +22,6 @@ await() { # mark, seconds
     done
     return 1
 }
-click_spot() { # kind
-    local p ax ay
-    p="$(spot "$1")" || fail "the $1 did not hold still for 15 s"
-    read -r ax ay <<<"$p"
-    [ "$ax" -ge 0 ] && [ "$ax" -lt 800 ] && [ "$ay" -ge 0 ] && [ "$ay" -lt 600 ] || fail "the $1 is off the screen ($ax, $ay)"
-    press "$ax" "$ay"
-}
-
 wait_log "script spot exit" 240
 find_window
 # Each click walks toward the exit as far as the middle of the screen reaches; the script tells the

@@ -4,7 +4,7 @@
 # inside their frames and its potential, pet wearing and settings pages. The client script drives the
 # chat commands; the strip is clicked through the X server with xdotool. Screenshots y0..y8 in
 # artifacts/screens/. Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
-label="layout" display_base=150
+label="layout"
 source "$(dirname "$0")/window-lib.sh"
 
 start_server

@@ -3,7 +3,7 @@
 # character, the second logs in with the same name and password and finds it (the test server's
 # accounts outlive a restart). Each run's terminal shows at most five lines, none of them the
 # sound library's, the font's or a normal quit's. Needs a built tree, Xvfb and python3.
-label="play restart" display_base=150
+label="play restart"
 source "$(dirname "$0")/window-lib.sh"
 
 start_display

@@ -8,7 +8,7 @@
 # level after the warm-up (median of its first three). Screenshots soak-window-start and
 # soak-window-end. MINUTES (default 2) is the soak's length.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb and python3.
-label="soak window" display_base=170
+label="soak window"
 source "$(dirname "$0")/window-lib.sh"
 minutes="${MINUTES:-2}"
 

@@ -1,11 +1,10 @@
 # Shared set-up of the real-window runs that drive the client from outside with xdotool under Xvfb
 # against a local test server. Sourced, after setting:
 #   label         the run's name, the start of each of its messages
-#   display_base  the first X display number to try (each run its own range, so runs side by side differ)
 # It leaves: root (the tree, the working directory), shots (screenshots), work (a temporary folder,
 # removed at the end), port (kept when set before); and the functions fail, start_server, serve,
-# start_display, start_client, log_has, log_last, wait_log, find_window, press, step, key, hold_key and
-# finish_client; png_diff.py beside
+# start_display, start_client, log_has, log_last, wait_log, find_window, press, step, key, hold_key,
+# spot, click_spot, targeted, aim, pick_up_drop and finish_client; png_diff.py beside
 # it holds the pixel comparisons of their screenshots. Needs a built tree, Xvfb, xdotool, python3.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../../../.." && pwd)"
@@ -122,6 +121,59 @@ step() {
     wait_log "script mark $mark" "${step_wait:-60}"
     sleep 0.5
     while [ "$#" -ge 2 ]; do press "$1" "$2"; sleep 0.6; shift 2; done
+}
+
+# The screen point of the spotted thing of a kind while it holds still: the client's script tells a
+# new point once the camera or the thing moved it and it held still, and "moving" as soon as it leaves.
+spot() { # kind
+    local line
+    for _ in $(seq 1 300); do
+        line="$(log_last "script spot $1 [a-z0-9-]* [0-9-]*")"
+        case "$line" in
+            *moving* | "") sleep 0.05 ;;
+            *) echo "$line" | cut -d' ' -f4-5; return 0 ;;
+        esac
+    done
+    return 1
+}
+# Clicks the spotted thing of a kind, failing the run when it does not hold still or is off the screen.
+click_spot() { # kind
+    local p ax ay
+    p="$(spot "$1")" || fail "the $1 did not hold still for 15 s"
+    read -r ax ay <<<"$p"
+    [ "$ax" -ge 0 ] && [ "$ax" -lt 800 ] && [ "$ay" -ge 0 ] && [ "$ay" -lt 600 ] || fail "the $1 is off the screen ($ax, $ay)"
+    press "$ax" "$ay"
+}
+# Whether the spotted thing is the own character's target, by the script's last "script target" line.
+targeted() {
+    [ "$(log_last "script target [a-z]*")" = "script target spotted" ]
+}
+# Clicks the spotted thing (KIND monster or drop) until it is the target, or the given mark came: a
+# click on a point the thing has just left targets another or nothing, and the fire key would then
+# act on that (the focus search may give it a non-player character, whose menu takes the keys).
+aim() { # kind, mark that ends the aim
+    for _ in $(seq 1 10); do
+        [ "$(log_has "script mark $2")" -gt 0 ] && return 0
+        click_spot "$1"
+        for _ in $(seq 1 10); do
+            sleep 0.1
+            if targeted; then return 0; fi
+        done
+    done
+    fail "ten clicks did not make the $1 the target"
+}
+# The spotted drop made the target by clicks, then the fire key (h) picks it up, stepping into reach
+# first; until the script's "picked" mark.
+pick_up_drop() {
+    for _ in $(seq 1 8); do
+        [ "$(log_has "script mark picked")" -gt 0 ] && break
+        aim drop picked
+        for _ in $(seq 1 5); do
+            if [ "$(log_has "script mark picked")" -gt 0 ] || ! targeted; then break; fi
+            key h; sleep 0.5
+        done
+    done
+    wait_log "script mark picked" 20
 }
 
 # Waits for the scripted run to end; fails when it failed or when the client logged a missing resource.

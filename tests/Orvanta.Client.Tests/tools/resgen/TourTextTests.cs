@@ -40,7 +40,7 @@ public class TourTextTests
             road.Client.Renderer.Clear();
             road.Client.Steps(1);
             road.Client.Frame();
-            Thread.Sleep(2);
+            road.Steps.WaitQuiet();
         }
     }
 

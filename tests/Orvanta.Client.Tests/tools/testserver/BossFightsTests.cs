@@ -44,6 +44,31 @@ public class BossFightsTests
         Assert.Equal(500 - damage, target.Hp);
     }
 
+    // A data-drawn monster goes through its own skills round by round; the new-style one sends its
+    // skill effect and map binding after the targets.
+    [Theory]
+    [InlineData(116, "1 0 3 1", false)]
+    [InlineData(113, "2 0 3 2", false)]
+    [InlineData(114, "1 1 1 1", true)]
+    public void A_data_drawn_monster_cycles_through_its_skills(int template, string skills, bool effect)
+    {
+        var got = new List<int>();
+        for (long tick = 0; tick <= 15; tick += 5)
+        {
+            (_, byte[] payload) = Assert.Single(BossFights.Attacks(tick, [Boss(template)], [Player(7, 650, 200)], new Random(1)));
+            var r = new PayloadReader(payload);
+            r.ReadShort();
+            got.Add(r.ReadSByte());
+            r.ReadSByte();
+            r.ReadShort();
+            r.ReadInt();
+            r.ReadInt();
+            Assert.Equal(effect ? 2 : 0, r.Remaining);
+            if (effect) Assert.Equal((ResGen.NewMonsterPictures.Find(template)!.IdSkill, 0), (r.ReadSByte(), r.ReadSByte()));
+        }
+        Assert.Equal(skills, string.Join(" ", got));
+    }
+
     [Fact]
     public void A_boss_never_brings_a_player_below_one_hit_point()
     {

@@ -243,6 +243,124 @@ public class ConnectionLifecycleTests
     }
 
     [Fact]
+    public void Players_who_leave_and_come_back_leave_nothing_behind_in_the_play_server()
+    {
+        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        using var game = PlayServer.Create(server, null, tick: false);
+        int port = server.Start();
+
+        // The first round registers and makes the characters; what a round adds after that, a
+        // returning player keeps adding: every collection the game holds stays at its size.
+        ComeAndLeave(server, port, players: 6, round: 0);
+        ComeAndLeave(server, port, players: 6, round: 1);
+        Dictionary<string, int> before = CollectionSizes(game);
+        ComeAndLeave(server, port, players: 6, round: 2);
+        Dictionary<string, int> after = CollectionSizes(game);
+
+        string[] grown = after.Where(kv => kv.Value > before.GetValueOrDefault(kv.Key)).Select(kv => kv.Key + ": " + before.GetValueOrDefault(kv.Key) + " -> " + kv.Value).ToArray();
+        Assert.True(grown.Length == 0, "grew with returning players:\n" + string.Join("\n", grown));
+    }
+
+    /// <summary>
+    /// Each player logs in (registering and making its character in round 0), enters the map, chats and
+    /// hangs up; the server reads what came before the hang-up first.
+    /// </summary>
+    private static void ComeAndLeave(Orvanta.TestServer.TestServer server, int port, int players, int round)
+    {
+        var wires = new List<Wire>();
+        for (int i = 0; i < players; i++)
+        {
+            var wire = new Wire(port);
+            wires.Add(wire);
+            byte[] login = new PayloadWriter().WriteUTF("ve" + i).WriteUTF("mk").ToArray();
+            if (round == 0)
+            {
+                wire.Send(AccountHandlers.REQUEST_REGISTER, login);
+                ReadUntil(wire, AccountHandlers.SERVER_MESSAGE);
+            }
+            wire.Send(AccountHandlers.LOGIN, login);
+            byte[] list = ReadUntil(wire, AccountHandlers.CHARLIST);
+            if (round == 0)
+            {
+                wire.Send(AccountHandlers.CREATE_CHAR, new PayloadWriter().WriteUTF("Quaylai" + i).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0).ToArray());
+                list = ReadUntil(wire, AccountHandlers.CHARLIST);
+            }
+            wire.Send(AccountHandlers.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(new PayloadReader(list[1..]).ReadInt()).ToArray());
+            ReadUntil(wire, WorldMessages.CHANGE_MAP);
+            wire.Send(WorldMessages.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
+            wire.Send(ChatHandlers.CHAT, new PayloadWriter().WriteUTF("chào").ToArray());
+        }
+        foreach (Wire w in wires)
+        {
+            w.Dispose();
+        }
+        Until(() => server.ClientCount == 0, "everyone to leave");
+        // The areas hear of a close on a pool thread after the server let go of it.
+        Thread.Sleep(300);
+    }
+
+    private static byte[] ReadUntil(Wire wire, sbyte cmd)
+    {
+        for (int n = 0; n < 2000; n++)
+        {
+            var (c, p) = wire.Read();
+            if (c == cmd) return p;
+        }
+        throw new InvalidOperationException("no frame " + cmd + " among 2000");
+    }
+
+    /// <summary>The count of every collection reachable from the game's fields, by the path of fields to it.</summary>
+    private static Dictionary<string, int> CollectionSizes(object root)
+    {
+        var sizes = new Dictionary<string, int>();
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        var todo = new Stack<(object Value, string Path)>();
+        todo.Push((root, root.GetType().Name));
+        while (todo.Count > 0)
+        {
+            var (o, path) = todo.Pop();
+            Type t = o.GetType();
+            if (t.IsPrimitive || o is string || o is Type || o is System.Reflection.MemberInfo || t.IsPointer || !seen.Add(o)) continue;
+            // Threads, sockets and locks are the runtime's; a connection's own state has its test above.
+            if (t.Namespace is string ns && (ns.StartsWith("System.Threading", StringComparison.Ordinal) || ns.StartsWith("System.Net", StringComparison.Ordinal)) || o is ClientConnection) continue;
+            // Sets are collections only of their own kind (no common interface with a count).
+            int? count = o is System.Collections.ICollection c ? c.Count
+                : t.Namespace == "System.Collections.Generic" ? t.GetProperty("Count")?.GetValue(o) as int? : null;
+            if (count is int n)
+            {
+                sizes[path] = sizes.GetValueOrDefault(path) + n;
+            }
+            if (o is Array a)
+            {
+                if (!t.GetElementType()!.IsPrimitive)
+                {
+                    foreach (object? e in a) if (e != null) todo.Push((e, path + "[]"));
+                }
+                continue;
+            }
+            if (o is Delegate d)
+            {
+                foreach (Delegate one in d.GetInvocationList()) if (one.Target != null) todo.Push((one.Target, path + "()"));
+                continue;
+            }
+            for (Type? k = t; k != null; k = k.BaseType)
+            {
+                foreach (var f in k.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+                {
+                    if (f.FieldType.IsPrimitive || f.FieldType.IsPointer || f.FieldType.IsByRefLike) continue;
+                    if (f.GetValue(o) is object v)
+                    {
+                        // The last few names of the path say where it is; a full path of closures is unreadable.
+                        string[] parts = (path + "." + f.Name).Split('.');
+                        todo.Push((v, string.Join(".", parts[Math.Max(0, parts.Length - 4)..])));
+                    }
+                }
+            }
+        }
+        return sizes;
+    }
+
+    [Fact]
     public void Connections_over_the_cap_are_closed_as_they_come_and_a_freed_place_is_taken_again()
     {
         using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = static _ => { }, MaxConnections = 2 };

@@ -12,24 +12,7 @@ public class ForgeTabsRoadTests
 {
     private static string E2e(string file) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", file));
 
-    private static Dictionary<string, byte[]> Files()
-    {
-        var files = new Dictionary<string, byte[]>();
-        foreach (string path in Directory.EnumerateFiles(GeneratedRes.Folder, "*", SearchOption.AllDirectories))
-        {
-            files[Path.GetRelativePath(GeneratedRes.Folder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
-        }
-        return files;
-    }
-
-    private static void Until(HeadlessGame client, Func<bool> done)
-    {
-        for (int i = 0; i < 100 && !done(); i++)
-        {
-            client.RunScript("wait 5\n", maxFrames: 50);
-        }
-        Assert.True(done());
-    }
+    private static void Until(HeadlessGame client, Func<bool> done) => PlayRoad.ScriptUntil(client, done, () => "");
 
     private static string Dialog => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 
@@ -58,12 +41,9 @@ public class ForgeTabsRoadTests
     [Fact]
     public void A_weapon_is_imbued_twice_gems_are_combined_and_an_item_is_crafted()
     {
-        using var server = new TestServer.TestServer(port: 0) { KeepHistory = true };
-        using var game = new PlayServer(server, dataFile: null, Files(), tick: false);
-        int port = server.Start();
-        HeadlessGame client = HeadlessHost.Install(GeneratedRes.Folder);
-        ServerListScr.builtInPort = port;
-        client.StartUp();
+        using var play = new PlayRoad(keepHistory: true);
+        PlayServer game = play.Game;
+        HeadlessGame client = play.Client;
         string road = E2e("forge-road.script");
         client.RunScript(road[..road.IndexOf("demo blacksmith", StringComparison.Ordinal)], maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);

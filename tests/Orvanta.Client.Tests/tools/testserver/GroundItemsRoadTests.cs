@@ -15,14 +15,8 @@ public class GroundItemsRoadTests
 
     private const short B = 1960;
 
-    private static void Until(HeadlessGame client, Func<bool> done, string what)
-    {
-        for (int i = 0; i < 100 && !done(); i++)
-        {
-            client.RunScript("wait 5\n", maxFrames: 50);
-        }
-        Assert.True(done(), what + " (dialog " + (Canvas.currentDialog as MsgDlg)?.info.FirstOrDefault() + ", screen " + Canvas.currentScreen?.GetType().Name + ")");
-    }
+    private static void Until(HeadlessGame client, Func<bool> done, string what) =>
+        PlayRoad.ScriptUntil(client, done, () => what + " (dialog " + (Canvas.currentDialog as MsgDlg)?.info.FirstOrDefault() + ", screen " + Canvas.currentScreen?.GetType().Name + ")");
 
     private static void Yes() => ((MsgDlg)Canvas.currentDialog!).left!.perform();
 

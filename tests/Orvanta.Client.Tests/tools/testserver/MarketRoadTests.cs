@@ -12,14 +12,7 @@ namespace Orvanta.Tests.tools.testserver;
 public class MarketRoadTests
 {
     /// <summary>Frames until the condition holds, at most 600 of them.</summary>
-    private static void Until(HeadlessGame client, Func<bool> done)
-    {
-        for (int i = 0; i < 100 && !done(); i++)
-        {
-            client.RunScript("wait 5\n", maxFrames: 50);
-        }
-        Assert.True(done());
-    }
+    private static void Until(HeadlessGame client, Func<bool> done) => PlayRoad.ScriptUntil(client, done, () => "");
 
     private static string Notice(byte[] body) => new PayloadReader(body).ReadUTF();
 

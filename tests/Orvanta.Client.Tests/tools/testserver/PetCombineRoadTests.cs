@@ -12,14 +12,8 @@ public class PetCombineRoadTests
 {
     private static readonly string Login = PlayRoad.NewPlayer("epdothu", "Epdothu01");
 
-    private static void Until(HeadlessGame client, Func<bool> done, string what)
-    {
-        for (int i = 0; i < 100 && !done(); i++)
-        {
-            client.RunScript("wait 5\n", maxFrames: 50);
-        }
-        Assert.True(done(), what + " (dialog " + Dialog + ", screen " + Canvas.currentScreen?.GetType().Name + ")");
-    }
+    private static void Until(HeadlessGame client, Func<bool> done, string what) =>
+        PlayRoad.ScriptUntil(client, done, () => what + " (dialog " + Dialog + ", screen " + Canvas.currentScreen?.GetType().Name + ")");
 
     private static string Dialog => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 

@@ -20,11 +20,7 @@ public class PlayRequestsRoadTests
         Assert.IsType<GameScr>(Canvas.currentScreen);
         // A's connection, so that the next one waited for is B's.
         Assert.NotNull(road.Server.WaitForClient(TimeSpan.FromSeconds(5)));
-        var peer = RawPlayer.Connect(road.Port);
-        ClientConnection cb = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
-        Assert.NotNull(cb.WaitForRequest(-40, TimeSpan.FromSeconds(5)));
-        road.Game.World.Start(new WorldChar { Id = b, Name = "Doithu", Connection = cb });
-        peer.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
+        RawPlayer peer = road.Steps.EnterRawPlayer(road.Game.World, b, "Doithu", out _);
         road.FramesUntil(() => GameScr.findCharByID(b) != null, 600, "B on A's map");
         return (road, peer);
     }
@@ -98,7 +94,7 @@ public class PlayRequestsRoadTests
 
             // The dead take no more hits; nothing was made or lost.
             GameService.gI().attackOtherPlayer(B, 0, 0, 0, false, false);
-            road.FramesUntil(() => true, 30, "frames");
+            road.Steps.Settle(30);
             Assert.Equal(0, game.World.Find(B)!.Hp);
             Assert.Equal(1, game.Fights.MarkOf(a).Points);
             Assert.Equal((bagA, bagB), (game.Outfits.Items(a).Count, game.Outfits.Items(B).Count));
@@ -166,7 +162,7 @@ public class PlayRequestsRoadTests
             // Nothing more to give up or hand in.
             GameService.gI().receiveQuest(QuestHandlers.HandIn, QuestChain.VillageHead, Boars);
             GameService.gI().receiveQuest(QuestHandlers.GiveUp, 0, 0);
-            road.FramesUntil(() => true, 30, "frames");
+            road.Steps.Settle(30);
             Assert.Equal((3, 0, 280), (p.Step, p.State, p.Exp));
         }
     }
@@ -190,7 +186,7 @@ public class PlayRequestsRoadTests
             road.FramesUntil(() => game.World.Monsters.Any(m => m.Summoned && m.Hp > 0), 600, "the bait");
             WorldMonster bait = game.World.Monsters.First(m => m.Summoned && m.Hp > 0);
             GameService.gI().attackMonster(bait.Id, offer.Skill, 0, 0, false, false);
-            road.FramesUntil(() => true, 30, "frames");
+            road.Steps.Settle(30);
             Assert.Equal(bait.MaxHp, bait.Hp);
 
             // The teacher's tab lists the class's offer; its command asks, yes learns it.

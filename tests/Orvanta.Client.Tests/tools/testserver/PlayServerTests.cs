@@ -130,7 +130,7 @@ public class PlayServerTests
                 for (int k = 0; k < 4; k++)
                 {
                     client.Frame();
-                    Thread.Sleep(2);
+                    road.Steps.WaitQuiet();
                     if (me.hp > 0 && me.hp < me.maxhp) hurt = true;
                 }
             }

@@ -26,6 +26,7 @@ public class RequestTableTests(ITestOutputHelper output)
         public PlayServer Game { get; init; } = null!;
         public RawPlayer Wire { get; init; } = null!;
         public ClientConnection Conn { get; init; } = null!;
+        public Stepper Steps { get; init; } = null!;
         public string Name => GameScr.mainChar!.name;
         public short Clan => Game.Social.ClanOf(Name)?.Id ?? -1;
         public short Gem => Game.Gems.Of(Me)[0].RealId;
@@ -187,13 +188,13 @@ public class RequestTableTests(ITestOutputHelper output)
         Live("sendOkTrade/1", C((g, i) => g.sendOkTrade(i.Me), Cmd_message.TRADE, setup: i => i.Peer2(Cmd_message.TRADE, [4, .. i.PeerBytes]))),
         Live("sendConfirmTrade/0", C((g, _) => g.sendConfirmTrade(), Cmd_message.TRADE, setup: i => i.Peer2(Cmd_message.TRADE, 5))),
         Live("sendCancelTrade/1", C((g, i) => g.sendCancelTrade(i.Me), Cmd_message.TRADE, toPeer: true,
-            setup: i => { i.Peer2(Cmd_message.TRADE, [0, .. i.MeBytes]); Thread.Sleep(50); GameService.gI().sendOk_notOkInviteTrafe(i.Peer, 1); Thread.Sleep(50); })),
+            setup: i => { i.Peer2(Cmd_message.TRADE, [0, .. i.MeBytes]); i.Steps.WaitQuiet(); GameService.gI().sendOk_notOkInviteTrafe(i.Peer, 1); i.Steps.WaitQuiet(); })),
         // ---- party, friends, clans and the server's prompts ----
         Live("requestCreateParty/1", C((g, i) => g.requestCreateParty(i.Me), Cmd_message.CREATE_PARTY)),
         Live("invite2Party/1", C((g, i) => g.invite2Party(i.Peer), Cmd_message.ADD_TO_PARTY, toPeer: true)),
         Live("kickOutParty/2", C((g, i) => g.kickOutParty(i.Me, 2), Cmd_message.KICK_PARTY)),
         Live("invite2Party/2", C((g, i) => g.invite2Party(i.Peer, 1), Cmd_message.ADD_TO_PARTY, toPeer: true,
-            setup: i => { i.Peer2(Cmd_message.CREATE_PARTY, i.PeerBytes); Thread.Sleep(50); i.Peer2(Cmd_message.ADD_TO_PARTY, [0, .. i.MeBytes]); })),
+            setup: i => { i.Peer2(Cmd_message.CREATE_PARTY, i.PeerBytes); i.Steps.WaitQuiet(); i.Peer2(Cmd_message.ADD_TO_PARTY, [0, .. i.MeBytes]); })),
         Live("sendInfoAddFriend/2", C((g, i) => g.sendInfoAddFriend(i.Peer, 0), Cmd_message.CMD_ADD_FRIEND, toPeer: true)),
         Told("removeFriend/1", "the client drops the friend from its own list; the server forgets it", (g, _) => g.removeFriend("Banchoi")),
         Live("sendMsgPrivate/2", C((g, _) => g.sendMsgPrivate("Banchoi", "Chào"), Cmd_message.MESSAGE_PRIVATE, toPeer: true)),
@@ -298,7 +299,7 @@ public class RequestTableTests(ITestOutputHelper output)
         road.Client.RunScript(PlayRequestsRoadTests.Login("bangyeu", "Bangyeu01"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
         ClientConnection a = road.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
-        var peer = RawPlayer.Connect(road.Port);
+        var peer = road.Steps.Track(RawPlayer.Connect(road.Port));
         using var stop = new CancellationTokenSource();
         var peerGot = new ConcurrentQueue<sbyte>();
         const short Peer = 1990;
@@ -330,7 +331,7 @@ public class RequestTableTests(ITestOutputHelper output)
             WorldMonster bait = road.Game.World.SummonBait(GameScr.mainChar!.ID)!;
             road.Game.World.Tick();
             road.FramesUntil(() => GameScr.findActorByID_Cat(bait.Id, Actor.CAT_MONSTER) != null, 600, "the bait");
-            var ids = new Ids { Me = GameScr.mainChar!.ID, Peer = Peer, Bait = bait.Id, Game = road.Game, Wire = peer, Conn = a };
+            var ids = new Ids { Me = GameScr.mainChar!.ID, Peer = Peer, Bait = bait.Id, Game = road.Game, Wire = peer, Conn = a, Steps = road.Steps };
 
             // The way in: the login road sent these and got on into the game.
             var received = a.Log.Select(f => f.Command).ToHashSet();

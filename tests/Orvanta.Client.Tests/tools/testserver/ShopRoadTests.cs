@@ -13,14 +13,8 @@ public class ShopRoadTests
 {
     private static readonly string Login = PlayRoad.NewPlayer("cuahang", "Cuahang01");
 
-    private static void Until(HeadlessGame client, Func<bool> done, string what)
-    {
-        for (int i = 0; i < 100 && !done(); i++)
-        {
-            client.RunScript("wait 5\n", maxFrames: 50);
-        }
-        Assert.True(done(), what + " (xu " + GameScr.mainChar?.charXu + ", potions " + string.Join(",", GameScr.mainChar?.potions ?? []) + ", dialog " + (Canvas.currentDialog as MsgDlg)?.info.FirstOrDefault() + ", screen " + Canvas.currentScreen?.GetType().Name + ")");
-    }
+    private static void Until(HeadlessGame client, Func<bool> done, string what) =>
+        PlayRoad.ScriptUntil(client, done, () => what + " (xu " + GameScr.mainChar?.charXu + ", potions " + string.Join(",", GameScr.mainChar?.potions ?? []) + ", dialog " + (Canvas.currentDialog as MsgDlg)?.info.FirstOrDefault() + ", screen " + Canvas.currentScreen?.GetType().Name + ")");
 
     private static void Yes() => ((MsgDlg)Canvas.currentDialog!).left!.perform();
 
