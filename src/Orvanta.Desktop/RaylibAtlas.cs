@@ -101,12 +101,12 @@ internal sealed unsafe class RaylibAtlas : IDisposable
     }
 
     /// <summary>
-    /// The page again, at least <paramref name="rows"/> rows and an eighth higher, in steps of
+    /// The page again, at least <paramref name="rows"/> rows and a quarter higher (each growth copies the page), in steps of
     /// <see cref="GrowStep"/>: its pictures are read back and put where they were, the new rows are transparent.
     /// </summary>
     private void Grow(Page p, int rows)
     {
-        int want = System.Math.Max(rows, p.Height + p.Height / 8);
+        int want = System.Math.Max(rows, p.Height + p.Height / 4);
         int height = System.Math.Min(PageSize, (want + GrowStep - 1) / GrowStep * GrowStep);
         // Draws already batched from the old texture go out before it is gone.
         Rlgl.DrawRenderBatchActive();
