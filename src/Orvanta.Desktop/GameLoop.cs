@@ -24,12 +24,15 @@ public sealed class GameLoop
     private readonly RaylibRenderer? raylib;
     private readonly FrameMarks? marks;
     private bool closeRequested;
+    private LoadingPicture? loading;
 
     /// <summary>Input is polled at least this often between frames (sleeps of ~1 ms, each followed by a poll).</summary>
     public static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(1);
 
-    public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input)
+    /// <param name="loading">Shown in the frames the game leaves empty until it first draws; the loop disposes of it.</param>
+    public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input, LoadingPicture? loading = null)
     {
+        this.loading = loading;
         this.input = input;
         this.host = host;
         this.settings = settings;
@@ -57,6 +60,7 @@ public sealed class GameLoop
         {
             // Closing the window ends the run at once, but not before the game has let go of its session and preferences.
             driver.quit();
+            loading?.Dispose();
             canvas.Dispose();
             marks?.Dispose();
         }
@@ -92,6 +96,7 @@ public sealed class GameLoop
             driver.repaint(input.RepaintEvent);
             raylib?.Flush();
             painter.Painting(false);
+            ShowLoadingUntilDrawn();
             canvas.End();
             frame++;
             bool shoot = settings.ScreenshotPath != null && frame >= settings.Frames;
@@ -122,6 +127,25 @@ public sealed class GameLoop
         }
         HostServices.Log.Info(closeRequested ? "the window was closed" : "the game asked to quit");
         return 0;
+    }
+
+    /// <summary>
+    /// Before the game's first picture (its idle steps, then its start-up) its frames are empty: they
+    /// show the loading picture instead. The first frame the game draws in lets the picture go for good.
+    /// </summary>
+    private void ShowLoadingUntilDrawn()
+    {
+        if (loading == null)
+        {
+            return;
+        }
+        if (painter.Drew)
+        {
+            loading.Dispose();
+            loading = null;
+            return;
+        }
+        loading.Draw(canvas.Width, canvas.Height);
     }
 
     /// <summary>

@@ -14,9 +14,16 @@ public sealed class PollingRenderer(IRenderer inner, Action poll) : IRenderer
     private long lastPoll;
     private bool painting;
 
+    /// <summary>Whether the game drew anything in the frame painted last (or being painted).</summary>
+    public bool Drew { get; private set; }
+
     /// <summary>The loop's frame paint begins (true) or ends (false).</summary>
     public void Painting(bool on)
     {
+        if (on)
+        {
+            Drew = false;
+        }
         painting = on;
         lastPoll = System.Diagnostics.Stopwatch.GetTimestamp();
     }
@@ -27,6 +34,7 @@ public sealed class PollingRenderer(IRenderer inner, Action poll) : IRenderer
         {
             return;
         }
+        Drew = true;
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (now - lastPoll >= SliceTicks)
         {

@@ -42,6 +42,9 @@ internal static class DesktopProgram
             ServerListScr.builtInPort = settings.ServerPort;
         }
         log.Info("data in " + dataDir + ", resources in " + settings.ResourceRoot);
+        var resources = new FolderResources(settings.ResourceRoot);
+        // The picture of the first frames is decoded while the window opens.
+        var loadingImage = LoadingPicture.Decode(resources, log);
 
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
@@ -52,8 +55,12 @@ internal static class DesktopProgram
             return 4;
         }
         RaylibSound? sound = null;
+        LoadingPicture? loading = null;
         try
         {
+            // Something to see at once: the rest of the set-up and the game's idle first steps take a while.
+            loading = LoadingPicture.Open(loadingImage);
+            loading?.ShowOnWindow();
             host.SetTargetFrameRate(30);
             Raylib.SetExitKey(KeyboardKey.Null);
             GlfwButtonHook.Install(log);
@@ -62,7 +69,7 @@ internal static class DesktopProgram
                 host: host,
                 clock: new SystemClock(),
                 log: log,
-                resources: new FolderResources(settings.ResourceRoot),
+                resources: resources,
                 preferences: preferences,
                 links: new SystemLinkOpener(),
                 renderer: new RaylibRenderer(),
@@ -73,13 +80,16 @@ internal static class DesktopProgram
             HostServices.Sound = sound;
             var main = new Main();
             main.Start();
-            return new GameLoop(main, host, settings, input).Run();
+            var loop = new GameLoop(main, host, settings, input, loading);
+            loading = null;
+            return loop.Run();
         }
         finally
         {
             // What the log's limiter still holds back is counted before the file closes.
             (HostServices.Log as RateLimitedLog)?.Flush();
             sound?.Dispose();
+            loading?.Dispose();
             Raylib.CloseWindow();
         }
     }

@@ -61,6 +61,9 @@ internal sealed unsafe class RaylibFontFace : IFontFace
             Page = page;
             AtlasX = x;
             AtlasY = y;
+            // Glyphs are drawn from the page; the font's own texture would only take memory.
+            Raylib.UnloadTexture(Font.Texture);
+            Font.Texture = default;
         }
         finally
         {

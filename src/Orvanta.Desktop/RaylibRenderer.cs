@@ -33,6 +33,13 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         }
         Raylib.SetShapesTexture(page.Texture, new Rectangle(x + 1, y + 1, 1, 1));
         shapesTextureId = page.Texture.Id;
+        // Raylib keeps the shapes texture by value: a grown first page is told to it again.
+        atlas.Grown += grown =>
+        {
+            if (grown != page) return;
+            Raylib.SetShapesTexture(page.Texture, new Rectangle(x + 1, y + 1, 1, 1));
+            shapesTextureId = page.Texture.Id;
+        };
         live = this;
     }
 

@@ -20,8 +20,8 @@ internal sealed unsafe class RaylibTexture : ITexture
     private bool dirty;
     private bool disposed;
 
-    /// <summary>The texture draws sample: the atlas page, or the picture's own.</summary>
-    internal Texture2D Texture;
+    /// <summary>The texture draws sample: the atlas page (whose texture changes when it grows), or the picture's own.</summary>
+    internal Texture2D Texture => page != null ? page.Texture : own;
 
     internal readonly int X, Y;
 
@@ -34,12 +34,11 @@ internal sealed unsafe class RaylibTexture : ITexture
         {
             this.atlas = atlas;
             (page, X, Y) = atlas.Place(width, height);
-            Texture = page.Texture;
             Upload(page.Texture, X, Y);
         }
         else
         {
-            Texture = Own();
+            Own();
         }
     }
 
