@@ -187,36 +187,8 @@ def rss_of(pid):
     return fields
 
 
-ROAD = """waitfor ServerListScr
-wait 5
-click 400 270
-waitfor LoginScr
-type bench
-click 365 325
-type bench123
-click 745 570
-waitdialog
-click 55 570
-wait 30
-waitdialog
-click 55 570
-nodialog
-key Enter
-waitfor CharSelectScr 600
-nodialog
-wait 5
-key Enter
-waitfor CreateCharScr
-type Bench01
-wait 5
-key Enter
-wait 30
-waitfor CharSelectScr
-nodialog
-wait 5
-key Enter
-waitfor GameScr 600
-wait 150
+# The frame bench's way into the game, then a while in it.
+ROAD = open(os.path.join(os.path.dirname(os.path.abspath(__file__)), "into-the-game.script"), encoding="utf-8").read() + """wait 120
 mark in game
 wait 240
 """

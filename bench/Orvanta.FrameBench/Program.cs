@@ -24,38 +24,7 @@ namespace Orvanta.FrameBench
     internal static class FrameBenchProgram
     {
         // From the server list through registration, creation and selection into the game.
-        private const string IntoTheGame = """
-            waitfor ServerListScr
-            wait 5
-            click 400 270
-            waitfor LoginScr
-            type bench
-            click 365 325
-            type bench123
-            click 745 570
-            waitdialog
-            click 55 570
-            wait 30
-            waitdialog
-            click 55 570
-            nodialog
-            key Enter
-            waitfor CharSelectScr 600
-            nodialog
-            wait 5
-            key Enter
-            waitfor CreateCharScr
-            type Bench01
-            wait 5
-            key Enter
-            wait 30
-            waitfor CharSelectScr
-            nodialog
-            wait 5
-            key Enter
-            waitfor GameScr 600
-            wait 30
-            """;
+        private static readonly string IntoTheGame = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "into-the-game.script"));
 
         private sealed class QuietLog : ILog
         {
