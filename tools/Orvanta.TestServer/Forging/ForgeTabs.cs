@@ -74,8 +74,8 @@ public sealed class ForgeTabs
     /// <summary>Register after the services: these answers replace their notices.</summary>
     public void Register(HandlerTable table)
     {
-        table.Register(IMBUE_ITEM, (c, _) => page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0)));
-        table.Register(REQUEST_KHAM, (c, _) => page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0)));
+        table.Register(IMBUE_ITEM, (c, _) => Page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0)));
+        table.Register(REQUEST_KHAM, (c, _) => Page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0)));
         table.Register(ADD_ITEM_IMBUE, OnPlaceItem);
         table.Register(ADD_GEM_ITEM_IMBUE, OnPlaceGem);
         table.Register(DO_IMBUE_ITEM, (c, f) => OnCarryOut(c, f, imbue: true));
@@ -89,10 +89,10 @@ public sealed class ForgeTabs
             switch (text)
             {
                 case "/luyen":
-                    page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0));
+                    Page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0));
                     break;
                 case "/kham":
-                    page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0));
+                    Page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0));
                     break;
                 case "/hop":
                     c.Send(EP_NGOC, new PayloadWriter().WriteByte(0).WriteShort(CombinePrice));
@@ -113,14 +113,14 @@ public sealed class ForgeTabs
         lock (gate) return slots.TryGetValue(charId, out Slot? s) ? (s.Item, s.Gems.ToList()) : (-1, []);
     }
 
-    private void page(ClientConnection c, sbyte cmd, PayloadWriter w)
+    private void Page(ClientConnection c, sbyte cmd, PayloadWriter w)
     {
         if (locate(c) is not MoveWalker me) return;
         lock (gate) slots[me.Id] = new Slot();
         c.Send(cmd, w);
     }
 
-    private Slot slotOf(short id)
+    private Slot HeldSlot(short id)
     {
         if (!slots.TryGetValue(id, out Slot? s))
         {
@@ -137,7 +137,7 @@ public sealed class ForgeTabs
         if (outfits.PlusOf(me.Id, itemId) < 0) return;
         lock (gate)
         {
-            Slot s = slotOf(me.Id);
+            Slot s = HeldSlot(me.Id);
             // The same request takes a placed item off.
             s.Item = s.Item == itemId ? -1 : itemId;
         }
@@ -151,7 +151,7 @@ public sealed class ForgeTabs
         int off = r.ReadSByte();
         lock (gate)
         {
-            Slot s = slotOf(me.Id);
+            Slot s = HeldSlot(me.Id);
             if (off == 1)
             {
                 s.Gems.Remove(real);
@@ -171,7 +171,7 @@ public sealed class ForgeTabs
         Slot s;
         lock (gate)
         {
-            s = slotOf(me.Id);
+            s = HeldSlot(me.Id);
             if (start != 1)
             {
                 slots.Remove(me.Id);
@@ -226,7 +226,7 @@ public sealed class ForgeTabs
         }
         lock (gate) s.Gems.Clear();
         c.Send(cmd, new PayloadWriter().WriteUTF(text));
-        sendHoldings(c, me.Id);
+        SendHoldings(c, me.Id);
     }
 
     private void OnCombine(ClientConnection c, ClientFrame f)
@@ -264,7 +264,7 @@ public sealed class ForgeTabs
             text = CombineDone;
         }
         c.Send(EP_NGOC, new PayloadWriter().WriteByte(1).WriteUTF(text));
-        sendHoldings(c, me.Id);
+        SendHoldings(c, me.Id);
     }
 
     private void OnCraft(ClientConnection c, ClientFrame f)
@@ -320,10 +320,10 @@ public sealed class ForgeTabs
             text = CraftDone;
         }
         Notice(c, text);
-        sendHoldings(c, me.Id);
+        SendHoldings(c, me.Id);
     }
 
-    private void sendHoldings(ClientConnection c, short charId)
+    private void SendHoldings(ClientConnection c, short charId)
     {
         c.Send(GemBags.GEM_ITEM, Gems.Message(charId));
         c.Send(CHAR_INVENTORY, outfits.BagOf(charId, classOf(charId)));

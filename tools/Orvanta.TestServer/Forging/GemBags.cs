@@ -27,18 +27,18 @@ public sealed class GemBags
     private readonly Dictionary<short, List<Stack>> bags = new();
     private readonly Dictionary<short, short> nextReal = new();
 
-    private List<Stack> bagOf(short charId)
+    private List<Stack> BagOf(short charId)
     {
         if (!bags.TryGetValue(charId, out List<Stack>? b))
         {
             b = [];
             bags[charId] = b;
-            foreach ((short id, int n) in Start) add(charId, b, id, n);
+            foreach ((short id, int n) in Start) Add(charId, b, id, n);
         }
         return b;
     }
 
-    private void add(short charId, List<Stack> b, short id, int n)
+    private void Add(short charId, List<Stack> b, short id, int n)
     {
         short real = nextReal.GetValueOrDefault(charId, (short)1);
         nextReal[charId] = (short)(real + 1);
@@ -48,19 +48,19 @@ public sealed class GemBags
     /// <summary>The stacks of a character as they are now (template id, count), for tests.</summary>
     public List<(short RealId, short Id, int Number)> Of(short charId)
     {
-        lock (gate) return bagOf(charId).Select(s => (s.RealId, s.Id, s.Number)).ToList();
+        lock (gate) return BagOf(charId).Select(s => (s.RealId, s.Id, s.Number)).ToList();
     }
 
     /// <summary>The count held of one template.</summary>
     public int Count(short charId, short id)
     {
-        lock (gate) return bagOf(charId).Where(s => s.Id == id).Sum(s => s.Number);
+        lock (gate) return BagOf(charId).Where(s => s.Id == id).Sum(s => s.Number);
     }
 
     /// <summary>The template of a stack by its real id; -1 when the character holds none.</summary>
     public short TemplateOf(short charId, short realId)
     {
-        lock (gate) return bagOf(charId).FirstOrDefault(s => s.RealId == realId)?.Id ?? -1;
+        lock (gate) return BagOf(charId).FirstOrDefault(s => s.RealId == realId)?.Id ?? -1;
     }
 
     /// <summary>
@@ -71,7 +71,7 @@ public sealed class GemBags
     {
         lock (gate)
         {
-            List<Stack> b = bagOf(charId);
+            List<Stack> b = BagOf(charId);
             foreach (var g in realIds.GroupBy(r => r))
             {
                 if ((b.FirstOrDefault(s => s.RealId == g.Key)?.Number ?? 0) < g.Count()) return false;
@@ -87,7 +87,7 @@ public sealed class GemBags
     {
         lock (gate)
         {
-            List<Stack> b = bagOf(charId);
+            List<Stack> b = BagOf(charId);
             foreach (var (id, n) in counts)
             {
                 if (b.Where(s => s.Id == id).Sum(s => s.Number) < n) return false;
@@ -112,9 +112,9 @@ public sealed class GemBags
     {
         lock (gate)
         {
-            List<Stack> b = bagOf(charId);
+            List<Stack> b = BagOf(charId);
             if (b.FirstOrDefault(s => s.Id == id) is Stack s) s.Number += n;
-            else add(charId, b, id, n);
+            else Add(charId, b, id, n);
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class GemBags
     {
         lock (gate)
         {
-            List<Stack> b = bagOf(charId);
+            List<Stack> b = BagOf(charId);
             var w = new PayloadWriter().WriteShort(b.Count);
             foreach (Stack s in b) w.WriteShort(s.RealId).WriteShort(s.Id).WriteShort(s.Number);
             return w.WriteByte(0).ToArray();

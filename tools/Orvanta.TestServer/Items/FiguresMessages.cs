@@ -169,7 +169,7 @@ public static class FiguresMessages
                 .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
-        for (int i = 0; i < PetItems.Length; i++) petRecord(w, clazz, PetItems[i].Id, PetItems[i].Template, 0, PetItems[i].Look, CycledItemCount + i);
+        for (int i = 0; i < PetItems.Length; i++) PetRecord(w, clazz, PetItems[i].Id, PetItems[i].Template, 0, PetItems[i].Look, CycledItemCount + i);
         for (int i = 0; i < (won?.Count ?? 0); i++)
         {
             w.WriteByte(clazz).WriteShort(600 + BagItemCount + i).WriteShort(won![i]).WriteByte(0).WriteByte(1)
@@ -200,7 +200,7 @@ public static class FiguresMessages
         {
             if ((looks ?? StartLooks).TryGetValue(items[i].Id, out PetLook look))
             {
-                petRecord(w, clazz, items[i].Id, items[i].Template, plusOf?.GetValueOrDefault(items[i].Id) ?? 0, look, i);
+                PetRecord(w, clazz, items[i].Id, items[i].Template, plusOf?.GetValueOrDefault(items[i].Id) ?? 0, look, i);
                 continue;
             }
             int colour = i % 4, plus = plusOf != null && plusOf.TryGetValue(items[i].Id, out int p) ? p : BagPlus(i);
@@ -230,7 +230,7 @@ public static class FiguresMessages
     public static readonly IReadOnlyDictionary<int, PetLook> StartLooks = PetItems.ToDictionary(p => (int)p.Id, p => p.Look);
 
     // Pet items carry their own looks rather than those of their bag position.
-    private static void petRecord(PayloadWriter w, int clazz, int id, int template, int plus, PetLook look, int i)
+    private static void PetRecord(PayloadWriter w, int clazz, int id, int template, int plus, PetLook look, int i)
     {
         w.WriteByte(clazz).WriteShort(id).WriteShort(template).WriteByte(plus).WriteByte(look.Level)
             .WriteShort(100).WriteShort(100).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(look.Colour).WriteByte(-1)

@@ -82,13 +82,13 @@ public sealed class OutfitHandlers
                 };
                 outfits[id] = o;
             }
-            syncWon(id, o);
+            SyncWon(id, o);
             return o;
         }
     }
 
     // Items won since the outfit was made join the bag, each once, under the ids the win gave them.
-    private void syncWon(short id, Outfit o)
+    private void SyncWon(short id, Outfit o)
     {
         IReadOnlyList<int>? won = wonBy?.Invoke(id);
         for (int i = 0; won != null && i < won.Count; i++)

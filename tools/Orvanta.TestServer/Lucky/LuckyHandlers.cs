@@ -86,7 +86,7 @@ public sealed class LuckyHandlers
         }
     }
 
-    private Play playOf(ClientConnection c)
+    private Play PlayOf(ClientConnection c)
     {
         lock (plays)
         {
@@ -99,7 +99,7 @@ public sealed class LuckyHandlers
         }
     }
 
-    private int next(int n)
+    private int Next(int n)
     {
         lock (random)
         {
@@ -123,7 +123,7 @@ public sealed class LuckyHandlers
         {
             return true;
         }
-        Play p = playOf(c);
+        Play p = PlayOf(c);
         switch (text)
         {
             case WheelCommand:
@@ -134,7 +134,7 @@ public sealed class LuckyHandlers
                 c.Send(DIAlLUCKY, PrizeList());
                 break;
             case TicketCommand:
-                int[] offer = Enumerable.Range(1, 99).OrderBy(_ => next(1 << 20)).Take(TicketsOffered).Order().ToArray();
+                int[] offer = Enumerable.Range(1, 99).OrderBy(_ => Next(1 << 20)).Take(TicketsOffered).Order().ToArray();
                 lock (p)
                 {
                     p.tickets = offer;
@@ -143,8 +143,8 @@ public sealed class LuckyHandlers
                 break;
             case BoxCommand:
                 int[] counts = [5, 7, 9];
-                int n = counts[next(counts.Length)];
-                int[] boxes = Enumerable.Range(0, n).Select(_ => Selectable[next(Selectable.Length)].Template).ToArray();
+                int n = counts[Next(counts.Length)];
+                int[] boxes = Enumerable.Range(0, n).Select(_ => Selectable[Next(Selectable.Length)].Template).ToArray();
                 lock (p)
                 {
                     p.boxes = boxes;
@@ -162,7 +162,7 @@ public sealed class LuckyHandlers
             return;
         }
         int index = f.Reader().ReadSByte();
-        Play p = playOf(c);
+        Play p = PlayOf(c);
         bool seen;
         lock (p)
         {
@@ -176,11 +176,11 @@ public sealed class LuckyHandlers
         var result = new int[WheelPrizes];
         for (int k = 0; k < result.Length; k++)
         {
-            result[k] = Array.IndexOf(Prizes, Selectable[next(Selectable.Length)]);
+            result[k] = Array.IndexOf(Prizes, Selectable[Next(Selectable.Length)]);
         }
-        give(who.Id, result.Select(i => Prizes[i].Template));
+        Give(who.Id, result.Select(i => Prizes[i].Template));
         c.Send(DIAlLUCKY, DrawResult(result));
-        sendBag(c, who.Id);
+        SendBag(c, who.Id);
     }
 
     public void OnTicket(ClientConnection c, ClientFrame f)
@@ -190,7 +190,7 @@ public sealed class LuckyHandlers
             return;
         }
         int number = f.Reader().ReadSByte();
-        Play p = playOf(c);
+        Play p = PlayOf(c);
         bool offered;
         lock (p)
         {
@@ -206,10 +206,10 @@ public sealed class LuckyHandlers
             c.Send(SERVER_MESSAGE, Notice("Số này không có để bán."));
             return;
         }
-        Prize prize = Selectable[next(Selectable.Length)];
-        give(who.Id, [prize.Template]);
+        Prize prize = Selectable[Next(Selectable.Length)];
+        Give(who.Id, [prize.Template]);
         c.Send(SERVER_MESSAGE, Notice("Vé số " + number + ": bạn nhận được " + prize.Name + "."));
-        sendBag(c, who.Id);
+        SendBag(c, who.Id);
     }
 
     public void OnBox(ClientConnection c, ClientFrame f)
@@ -220,7 +220,7 @@ public sealed class LuckyHandlers
         }
         PayloadReader r = f.Reader();
         int type = r.ReadSByte();
-        Play p = playOf(c);
+        Play p = PlayOf(c);
         if (type == 1 && r.Remaining >= 1)
         {
             int id = r.ReadSByte();
@@ -242,9 +242,9 @@ public sealed class LuckyHandlers
                 c.Send(SERVER_INFO, new PayloadWriter().WriteUTF("Hộp này không mở được.").ToArray());
                 return;
             }
-            give(who.Id, [template]);
-            c.Send(MINI_GAME, BoxOpened(id, "Nhận được " + nameOf(template), BoxInfo));
-            sendBag(c, who.Id);
+            Give(who.Id, [template]);
+            c.Send(MINI_GAME, BoxOpened(id, "Nhận được " + NameOf(template), BoxInfo));
+            SendBag(c, who.Id);
         }
         else if (type == 2)
         {
@@ -257,16 +257,16 @@ public sealed class LuckyHandlers
             c.Send(MINI_GAME, new PayloadWriter().WriteByte(2).ToArray());
             if (rest.Length > 0)
             {
-                give(who.Id, rest);
-                c.Send(SERVER_MESSAGE, Notice("Bạn nhận được: " + string.Join(", ", rest.Select(nameOf)) + "."));
-                sendBag(c, who.Id);
+                Give(who.Id, rest);
+                c.Send(SERVER_MESSAGE, Notice("Bạn nhận được: " + string.Join(", ", rest.Select(NameOf)) + "."));
+                SendBag(c, who.Id);
             }
         }
     }
 
-    private static string nameOf(int template) => Array.Find(Prizes, p => p.Template == template)?.Name ?? "?";
+    private static string NameOf(int template) => Array.Find(Prizes, p => p.Template == template)?.Name ?? "?";
 
-    private void give(short charId, IEnumerable<int> templates)
+    private void Give(short charId, IEnumerable<int> templates)
     {
         lock (won)
         {
@@ -282,7 +282,7 @@ public sealed class LuckyHandlers
     /// <summary>The whole bag message of a character when another handler changes bags too (the market).</summary>
     public Func<short, byte[]?>? BagOf { get; set; }
 
-    private void sendBag(ClientConnection c, short charId) =>
+    private void SendBag(ClientConnection c, short charId) =>
         c.Send(CHAR_INVENTORY, BagOf?.Invoke(charId) ?? FiguresMessages.BagItems(classOf(charId) ?? ((charId % 5) + 5) % 5, WonBy(charId)));
 
     /// <summary>87 sub 0: a count first (kept by the client, unused), then every prize.</summary>

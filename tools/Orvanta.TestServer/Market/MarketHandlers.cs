@@ -19,7 +19,7 @@ public sealed class MarketHandlers
     public const string OpenCommand = "/cho";
     public const int FirstGainedId = 3000;
 
-    /// <summary>One offer: the item, its seller, its price and the standing bid (0 and no bidder for a fixed price).</summary>
+    /// <summary>One offer: the item, its seller, its price and the standing Bid (0 and no bidder for a fixed price).</summary>
     public sealed class Offer
     {
         public int Id;
@@ -96,7 +96,7 @@ public sealed class MarketHandlers
     {
         lock (gate)
         {
-            return accountOf(id).StoreMoney;
+            return AccountOf(id).StoreMoney;
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class MarketHandlers
     /// <summary>The bag message (16, kind 1) of a character as it is now.</summary>
     public byte[] BagMessage(short id) => bags.BagOf(id, find(id)?.Clazz ?? ((id % 5) + 5) % 5);
 
-    private Account accountOf(short id)
+    private Account AccountOf(short id)
     {
         if (!accounts.TryGetValue(id, out Account? a))
         {
@@ -141,7 +141,7 @@ public sealed class MarketHandlers
     /// <summary>The viewer of a character who is touched by another's action; its connection by default.</summary>
     public Func<short, object?>? ViewerOf { get; set; }
 
-    private void send(object viewer, sbyte command, PayloadWriter w)
+    private void Send(object viewer, sbyte command, PayloadWriter w)
     {
         if (viewer is ClientConnection c)
         {
@@ -178,13 +178,13 @@ public sealed class MarketHandlers
             int sub = r.ReadSByte();
             notice = sub switch
             {
-                0 => sell(who.Id, r.ReadShort(), r.ReadInt(), r.ReadInt()),
-                2 => searchKind(c, r.ReadSByte(), r.ReadSByte(), r.ReadSByte(), r.ReadSByte(), r.ReadSByte()),
-                3 => buy(c, who.Id, r.ReadSByte(), r.ReadShort(), touched),
-                4 => takeBack(c, who.Id, r.ReadSByte(), touched),
-                5 => withdraw(who.Id),
-                6 => bid(c, who.Id, r.ReadSByte(), r.ReadShort(), r.ReadInt(), touched),
-                7 => searchName(c, r.ReadUTF()),
+                0 => Sell(who.Id, r.ReadShort(), r.ReadInt(), r.ReadInt()),
+                2 => SearchKind(c, r.ReadSByte(), r.ReadSByte(), r.ReadSByte(), r.ReadSByte(), r.ReadSByte()),
+                3 => Buy(c, who.Id, r.ReadSByte(), r.ReadShort(), touched),
+                4 => TakeBack(c, who.Id, r.ReadSByte(), touched),
+                5 => Withdraw(who.Id),
+                6 => Bid(c, who.Id, r.ReadSByte(), r.ReadShort(), r.ReadInt(), touched),
+                7 => SearchName(c, r.ReadUTF()),
                 _ => "Yêu cầu không hợp lệ.",
             };
         }
@@ -195,7 +195,7 @@ public sealed class MarketHandlers
         changed = payload[0] is not (2 or 7);
         if (notice != null)
         {
-            send(c, SERVER_MESSAGE, new PayloadWriter().WriteUTF(notice).WriteUTF(""));
+            Send(c, SERVER_MESSAGE, new PayloadWriter().WriteUTF(notice).WriteUTF(""));
         }
         if (!changed)
         {
@@ -206,8 +206,8 @@ public sealed class MarketHandlers
             object? to = id == who.Id ? c : ViewerOf != null ? ViewerOf(id) : find(id)?.Connection;
             if (to != null)
             {
-                send(to, CHAR_INVENTORY, new PayloadWriter().WriteBytes(BagMessage(id)));
-                sendPurse(to, id);
+                Send(to, CHAR_INVENTORY, new PayloadWriter().WriteBytes(BagMessage(id)));
+                SendPurse(to, id);
             }
         }
         // The market is shared: everyone who has it open sees the change.
@@ -218,7 +218,7 @@ public sealed class MarketHandlers
         }
         foreach (var (viewer, id) in open)
         {
-            sendLists(viewer, id);
+            SendLists(viewer, id);
         }
     }
 
@@ -245,11 +245,11 @@ public sealed class MarketHandlers
         {
             viewers[c] = me;
         }
-        send(c, BUY_ITEM_SHOP, new PayloadWriter().WriteByte(-1));
-        sendLists(c, me);
+        Send(c, BUY_ITEM_SHOP, new PayloadWriter().WriteByte(-1));
+        SendLists(c, me);
     }
 
-    private string sell(short me, short itemId, int price, int startBid)
+    private string Sell(short me, short itemId, int price, int startBid)
     {
         string name = find(me)?.Name ?? "";
         lock (gate)
@@ -272,31 +272,31 @@ public sealed class MarketHandlers
         return "Đã đăng bán.";
     }
 
-    private string? searchKind(object c, int level, int type, int colour, int grade, int plus)
+    private string? SearchKind(object c, int level, int type, int colour, int grade, int plus)
     {
         _ = (level, colour, grade, plus);
         lock (gate)
         {
-            remember(c, 1, offers.Where(o => typeOf(o.Template) == type));
+            Remember(c, 1, offers.Where(o => TypeOf(o.Template) == type));
         }
-        sendList(c, 1);
+        SendList(c, 1);
         return null;
     }
 
-    private string? searchName(object c, string name)
+    private string? SearchName(object c, string name)
     {
         lock (gate)
         {
-            remember(c, 1, offers.Where(o => o.SellerName == name));
+            Remember(c, 1, offers.Where(o => o.SellerName == name));
         }
-        sendList(c, 1);
+        SendList(c, 1);
         return null;
     }
 
-    private static int typeOf(int template) => Array.Find(CatalogueData.Templates, t => t.Index == template)?.Type ?? -1;
+    private static int TypeOf(int template) => Array.Find(CatalogueData.Templates, t => t.Index == template)?.Type ?? -1;
 
     /// <summary>The offer at a row of a list the connection was shown; null when the row or the offer is gone.</summary>
-    private Offer? rowOf(object c, int list, int row)
+    private Offer? RowOf(object c, int list, int row)
     {
         if (!shown.TryGetValue(c, out int[][]? lists) || list < 0 || list >= lists.Length || row < 0 || row >= lists[list].Length)
         {
@@ -306,10 +306,10 @@ public sealed class MarketHandlers
         return offers.Find(o => o.Id == id);
     }
 
-    private void giveItem(short to, int template) => bags.Give(to, nextItemId++, template);
+    private void GiveItem(short to, int template) => bags.Give(to, nextItemId++, template);
 
     /// <summary>A held bid goes back to its bidder.</summary>
-    private void refundBid(Offer o, HashSet<short> touched)
+    private void RefundBid(Offer o, HashSet<short> touched)
     {
         if (o.Bidder >= 0)
         {
@@ -318,12 +318,12 @@ public sealed class MarketHandlers
         }
     }
 
-    private string buy(object c, short me, int list, int row, HashSet<short> touched)
+    private string Buy(object c, short me, int list, int row, HashSet<short> touched)
     {
         lock (gate)
         {
             // Row lists: 0 the market, 1 the search result, 2 the bid list.
-            Offer? o = rowOf(c, list switch { 0 => 0, 1 => 1, 2 => 4, _ => -1 }, row);
+            Offer? o = RowOf(c, list switch { 0 => 0, 1 => 1, 2 => 4, _ => -1 }, row);
             if (o == null)
             {
                 return "Vật phẩm không còn bán.";
@@ -337,21 +337,21 @@ public sealed class MarketHandlers
             {
                 return "Không đủ xu.";
             }
-            refundBid(o, touched);
-            accountOf(o.Seller).StoreMoney += o.Price;
-            giveItem(me, o.Template);
+            RefundBid(o, touched);
+            AccountOf(o.Seller).StoreMoney += o.Price;
+            GiveItem(me, o.Template);
             offers.Remove(o);
             touched.Add(o.Seller);
         }
         return "Đã mua.";
     }
 
-    private string bid(object c, short me, int list, int row, int amount, HashSet<short> touched)
+    private string Bid(object c, short me, int list, int row, int amount, HashSet<short> touched)
     {
         string name = find(me)?.Name ?? "";
         lock (gate)
         {
-            Offer? o = rowOf(c, list switch { 0 => 0, 1 => 1, 2 => 4, _ => -1 }, row);
+            Offer? o = RowOf(c, list switch { 0 => 0, 1 => 1, 2 => 4, _ => -1 }, row);
             if (o == null)
             {
                 return "Vật phẩm không còn bán.";
@@ -373,7 +373,7 @@ public sealed class MarketHandlers
             }
             if (o.Bidder != me)
             {
-                refundBid(o, touched);
+                RefundBid(o, touched);
             }
             p.Coins -= owed;
             o.Bid = amount;
@@ -384,11 +384,11 @@ public sealed class MarketHandlers
         return "Đã đặt bid.";
     }
 
-    private string takeBack(object c, short me, int row, HashSet<short> touched)
+    private string TakeBack(object c, short me, int row, HashSet<short> touched)
     {
         lock (gate)
         {
-            Offer? o = rowOf(c, 3, row);
+            Offer? o = RowOf(c, 3, row);
             if (o == null || o.Seller != me)
             {
                 return "Vật phẩm không còn trong kho.";
@@ -397,21 +397,21 @@ public sealed class MarketHandlers
             if (o.Bidder >= 0)
             {
                 // The seller takes the standing bid: the bidder's held coins pay for the item.
-                accountOf(me).StoreMoney += o.Bid;
-                giveItem(o.Bidder, o.Template);
+                AccountOf(me).StoreMoney += o.Bid;
+                GiveItem(o.Bidder, o.Template);
                 touched.Add(o.Bidder);
                 return "Đã bán cho " + o.BidderName + " với giá " + o.Bid + ".";
             }
-            giveItem(me, o.Template);
+            GiveItem(me, o.Template);
         }
         return "Đã bỏ vào hành trang.";
     }
 
-    private string withdraw(short me)
+    private string Withdraw(short me)
     {
         lock (gate)
         {
-            Account a = accountOf(me);
+            Account a = AccountOf(me);
             if (a.StoreMoney <= 0)
             {
                 return "Không có tiền để rút.";
@@ -425,7 +425,7 @@ public sealed class MarketHandlers
     // ---- lists ----
 
     /// <summary>Keeps the offer ids of a list as the connection is shown it (lists 0 market, 1 search, 2 own, 3 store, 4 bids).</summary>
-    private void remember(object c, int list, IEnumerable<Offer> rows)
+    private void Remember(object c, int list, IEnumerable<Offer> rows)
     {
         if (!shown.TryGetValue(c, out int[][]? lists))
         {
@@ -435,23 +435,23 @@ public sealed class MarketHandlers
         lists[list] = rows.Select(o => o.Id).ToArray();
     }
 
-    private void sendLists(object c, short me)
+    private void SendLists(object c, short me)
     {
         lock (gate)
         {
-            remember(c, 0, offers);
-            remember(c, 2, offers.Where(o => o.Seller == me));
-            remember(c, 3, offers.Where(o => o.Seller == me));
-            remember(c, 4, offers.Where(o => o.TakesBids));
+            Remember(c, 0, offers);
+            Remember(c, 2, offers.Where(o => o.Seller == me));
+            Remember(c, 3, offers.Where(o => o.Seller == me));
+            Remember(c, 4, offers.Where(o => o.TakesBids));
         }
-        sendList(c, 0);
-        sendList(c, 2);
-        sendList(c, 3, me);
-        sendList(c, 4);
+        SendList(c, 0);
+        SendList(c, 2);
+        SendList(c, 3, me);
+        SendList(c, 4);
     }
 
     /// <summary>One list message; the tab byte is the list number (3 carries the store money).</summary>
-    private void sendList(object c, int list, short me = -1)
+    private void SendList(object c, int list, short me = -1)
     {
         var w = new PayloadWriter().WriteByte(list);
         lock (gate)
@@ -465,23 +465,23 @@ public sealed class MarketHandlers
             }
             if (list == 3)
             {
-                w.WriteLong(accountOf(me).StoreMoney);
+                w.WriteLong(AccountOf(me).StoreMoney);
             }
         }
         w.WriteShort(1);
-        send(c, BUY_ITEM_SHOP, w);
+        Send(c, BUY_ITEM_SHOP, w);
     }
 
     /// <summary>A market record: the item's template fields, the seller, the bidder, the price and the bid.</summary>
     public static void Record(PayloadWriter w, Offer o)
     {
-        int clazz = typeOf(o.Template) <= 2 ? -1 : 0;
+        int clazz = TypeOf(o.Template) <= 2 ? -1 : 0;
         w.WriteByte(clazz).WriteShort(o.Template).WriteByte(0).WriteByte(1).WriteShort(100).WriteShort(100)
             .WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(-1).WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0)
             .WriteUTF("").WriteUTF(o.SellerName).WriteUTF(o.BidderName).WriteInt(o.Price).WriteInt(o.TakesBids ? o.Bid : 0)
             .WriteLong(0).WriteUTF("").WriteByte(0);
     }
 
-    private void sendPurse(object c, short id) =>
-        send(c, CHAR_INVENTORY, new PayloadWriter().WriteBytes(purseOf(id).Message()));
+    private void SendPurse(object c, short id) =>
+        Send(c, CHAR_INVENTORY, new PayloadWriter().WriteBytes(purseOf(id).Message()));
 }

@@ -12,7 +12,7 @@ public sealed class PotionStock
     private readonly Func<short, ServiceHandlers.Purse> purseOf;
 
     /// <param name="purseOf">The purses that hold the potions; none keeps purses of its own (a handler tested alone).</param>
-    public PotionStock(Func<short, ServiceHandlers.Purse>? purseOf = null) => this.purseOf = purseOf ?? ownPurse;
+    public PotionStock(Func<short, ServiceHandlers.Purse>? purseOf = null) => this.purseOf = purseOf ?? OwnPurse;
 
     /// <summary>The potions a character holds now (the starting ones on first use).</summary>
     public Dictionary<int, int> Of(short id)
@@ -65,7 +65,7 @@ public sealed class PotionStock
     /// <summary>Message 16, kind 0: the purse, every potion held, then lượng and locked lượng.</summary>
     public byte[] Message(short id, int luong = GardenHandlers.Luong, int locked = GardenHandlers.LuongKhoa) => purseOf(id).Message(luong, locked);
 
-    private ServiceHandlers.Purse ownPurse(short id)
+    private ServiceHandlers.Purse OwnPurse(short id)
     {
         lock (own)
         {
