@@ -33,6 +33,7 @@ internal static class DesktopProgram
         using var log = new FileLog(DataDir.LogFolder(dataDir)) { QuietTerminal = true };
         // The log first, so that reading the preferences can report; the window's services follow once it is open.
         HostServices.Install(log: log);
+        NativeHeap.FixLargeBlockThreshold(log);
         var preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir));
         Session_ME.readTimeoutMillis = settings.ReadTimeoutSeconds * 1000;
         var host = new DesktopHost();

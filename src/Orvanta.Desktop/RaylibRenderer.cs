@@ -77,6 +77,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         FlushFills();
         TextureDraw d = draw;
         var t = (RaylibTexture)texture;
+        if (!t.Place()) return;
         int turns = ((d.QuarterTurns % 4) + 4) % 4;
         // What the draw covers on the target, for the clip.
         float bx = d.DstX, by = d.DstY, bw = d.DstW, bh = d.DstH;

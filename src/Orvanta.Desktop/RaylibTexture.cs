@@ -6,15 +6,18 @@ namespace Orvanta.Desktop;
 
 /// <summary>
 /// A picture on the GPU with its CPU copy: region copies and pixel writes work on the copy, so no
-/// pixels are ever read back from the GPU. A small picture lives in a slot of an atlas page
-/// (<see cref="X"/>, <see cref="Y"/> its corner there); a large one has a texture of its own. The
-/// copy is native memory, freed with the GPU side, so a released picture leaves the process at once.
+/// pixels are ever read back from the GPU. From its first draw on, a small picture lives in a slot
+/// of an atlas page (<see cref="X"/>, <see cref="Y"/> its corner there); a large one has a texture
+/// of its own. The copy is native memory, freed with the GPU side, so a released picture leaves the
+/// process at once.
 /// </summary>
 internal sealed unsafe class RaylibTexture : ITexture
 {
     private readonly NativePixels pixels;
     private readonly RaylibAtlas? atlas;
-    private readonly RaylibAtlas.Page? page;
+    private RaylibAtlas.Page? page;
+    private int x, y;
+    private bool placed;
     private Texture2D own;
     private bool hasOwn;
     private bool dirty;
@@ -23,23 +26,39 @@ internal sealed unsafe class RaylibTexture : ITexture
     /// <summary>The texture draws sample: the atlas page (whose texture changes when it grows), or the picture's own.</summary>
     internal Texture2D Texture => page != null ? page.Texture : own;
 
-    internal readonly int X, Y;
+    /// <summary>The picture's corner on its atlas page, once placed.</summary>
+    internal int X => x;
+
+    internal int Y => y;
 
     internal RaylibTexture(int width, int height, NativePixels rgba, RaylibAtlas? atlas)
     {
         Width = width;
         Height = height;
         pixels = rgba;
-        if (atlas != null && RaylibAtlas.Fits(width, height))
+        if (atlas != null && RaylibAtlas.Fits(width, height)) this.atlas = atlas;
+    }
+
+    /// <summary>
+    /// Puts the picture on the GPU the first time it is drawn: a sheet that is only cut into pictures
+    /// of its own never takes atlas room or texture memory. False when it has no GPU side and cannot
+    /// get one: released, and its pixels already freed.
+    /// </summary>
+    internal bool Place()
+    {
+        if (placed) return true;
+        if (pixels.IsFreed) return false;
+        placed = true;
+        if (atlas != null)
         {
-            this.atlas = atlas;
-            (page, X, Y) = atlas.Place(width, height);
-            Upload(page.Texture, X, Y);
+            (page, x, y) = atlas.Place(Width, Height);
+            Upload(page.Texture, x, y);
         }
         else
         {
             Own();
         }
+        return true;
     }
 
     public int Width { get; }
@@ -51,7 +70,8 @@ internal sealed unsafe class RaylibTexture : ITexture
     /// <summary>The CPU copy and the GPU side, which a software GL keeps in this process too.</summary>
     public long ResidentBytes => 2L * Width * Height * 4;
 
-    internal bool InAtlas => page != null;
+    /// <summary>Whether the picture is drawn from an atlas page (known before it is placed).</summary>
+    internal bool InAtlas => atlas != null;
 
     /// <summary>Disposed: what was composed from it is not drawn again.</summary>
     internal bool Released => disposed;
@@ -165,7 +185,7 @@ internal sealed unsafe class RaylibTexture : ITexture
         dirty = false;
         inkStale = true;
         Version++;
-        if (page != null) Upload(page.Texture, X, Y);
+        if (page != null) Upload(page.Texture, x, y);
         if (hasOwn)
         {
             Raylib.UpdateTexture(own, pixels.Pointer);
@@ -188,7 +208,7 @@ internal sealed unsafe class RaylibTexture : ITexture
     {
         while (released.TryDequeue(out RaylibTexture? t))
         {
-            if (t.page != null) t.atlas!.Release(t.page, t.X, t.Y, t.Width, t.Height);
+            if (t.page != null) t.atlas!.Release(t.page, t.x, t.y, t.Width, t.Height);
             if (t.hasOwn) Raylib.UnloadTexture(t.own);
             t.pixels.Dispose();
         }

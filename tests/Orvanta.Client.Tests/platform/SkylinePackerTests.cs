@@ -62,4 +62,55 @@ public class SkylinePackerTests
             Assert.Equal(placed.Count == 0 ? 0 : placed.Max(q => q.Y + q.H), p.Bottom);
         });
     }
+
+    [Fact]
+    public void WideningAddsEmptyColumnsOnTheRight()
+    {
+        var p = new SkylinePacker(8, 16);
+        Assert.True(p.TryPlace(8, 2, out _, out _));
+        // A tall one would sit on the row; in a strip twice as wide it would stand on the floor.
+        Assert.True(p.TryFind(4, 10, 8, out int x, out int y));
+        Assert.Equal((0, 2), (x, y));
+        Assert.True(p.TryFind(4, 10, 16, out x, out y));
+        Assert.Equal((8, 0), (x, y));
+        Assert.Equal(8, p.Width);
+        p.Widen(16);
+        Assert.Equal(16, p.Width);
+        Assert.True(p.TryPlace(4, 10, out x, out y));
+        Assert.Equal((8, 0), (x, y));
+        Assert.Equal(10, p.Bottom);
+        // Narrowing is not a thing: a smaller width changes nothing.
+        p.Widen(4);
+        Assert.Equal(16, p.Width);
+    }
+
+    [Fact]
+    public void FindingForeseesPlacingAndWideningKeepsEveryRectangleApart()
+    {
+        // Sizes, each with whether the strip is first widened to the width the find was asked about.
+        Gen.Int[1, 40].Select(Gen.Int[1, 60], Gen.Int[0, 3]).Array[1, 200].Sample(steps =>
+        {
+            var p = new SkylinePacker(32, 256);
+            var placed = new List<(int X, int Y, int W, int H)>();
+            foreach (var (w, h, widen) in steps)
+            {
+                int strip = widen == 0 ? System.Math.Min(512, p.Width * 2) : p.Width;
+                bool found = p.TryFind(w, h, strip, out int fx, out int fy);
+                if (strip > p.Width) p.Widen(strip);
+                bool done = p.TryPlace(w, h, out int x, out int y);
+                Assert.Equal(found, done);
+                if (!done) continue;
+                // Widening may merge the new columns with empty ones before them: the same row, maybe further left.
+                Assert.Equal(fy, y);
+                Assert.True(x <= fx, $"{w}x{h} at {x},{y}, foreseen at {fx},{fy}");
+                Assert.True(x >= 0 && y >= 0 && x + w <= p.Width && y + h <= 256, $"{w}x{h} at {x},{y} in {p.Width}");
+                foreach (var q in placed)
+                {
+                    Assert.False(x < q.X + q.W && q.X < x + w && y < q.Y + q.H && q.Y < y + h, $"{w}x{h} at {x},{y} overlaps {q}");
+                }
+                placed.Add((x, y, w, h));
+            }
+            Assert.Equal(placed.Count == 0 ? 0 : placed.Max(q => q.Y + q.H), p.Bottom);
+        });
+    }
 }
