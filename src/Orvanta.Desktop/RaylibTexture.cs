@@ -67,7 +67,10 @@ internal sealed unsafe class RaylibTexture : ITexture
     /// <summary>The CPU copy; empty once released.</summary>
     internal ReadOnlySpan<byte> Pixels => pixels.Span;
 
-    /// <summary>The CPU copy and the GPU side, which a software GL keeps in this process too.</summary>
+    /// <summary>
+    /// The CPU copy and the GPU side, which a software GL keeps in this process too; the GPU side is
+    /// counted before the first draw makes it, so what an owner adds up and takes off stays the same.
+    /// </summary>
     public long ResidentBytes => 2L * Width * Height * 4;
 
     /// <summary>Whether the picture is drawn from an atlas page (known before it is placed).</summary>
