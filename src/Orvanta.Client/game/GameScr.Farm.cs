@@ -28,8 +28,12 @@ public partial class GameScr
         entries.addElement(new Command("Thu hoạch", () => gameService.doPlant(FARM_HARVEST, id)));
         entries.addElement(new Command("Nhổ bỏ", () =>
         {
-            // An empty plot has nothing to uproot.
-            if (plot.myTree == null) return;
+            // Only a tree is worth a question; for an empty plot the server says what there is to say.
+            if (plot.myTree == null)
+            {
+                gameService.doPlant(FARM_UPROOT, id);
+                return;
+            }
             Canvas.startYesNoDlg(UPROOT_QUESTION, () =>
             {
                 gameService.doPlant(FARM_UPROOT, id);

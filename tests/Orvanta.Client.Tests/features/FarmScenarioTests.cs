@@ -87,6 +87,10 @@ public class FarmScenarioTests
         scenario.FramesUntil(() => first.myTree == null, 300, "the crop uprooted");
         Assert.Equal(-1, scenario.Game.Farm.FarmOf(id).Plots[0].Crop);
         Assert.Equal(before + 2, Held(1));
+        // Nothing left to uproot: no question, and the server says so.
+        Choose(OpenMenu(scenario, first), "Nhổ bỏ");
+        Assert.Null(Canvas.currentDialog);
+        scenario.FramesUntil(() => GameScr.serverInfo.a.Contains("Đất chưa trồng cây."), 300, "the empty plot's answer");
 
         // A plot for sale offers only to be bought; buying and upgrading are paid from the purse.
         Ground forSale = Plot(2)!;

@@ -46,7 +46,7 @@ public class FarmMenuTests
     }
 
     [Fact]
-    public void Uprooting_asks_first_sends_only_on_yes_and_an_empty_plot_has_nothing_to_uproot()
+    public void Uprooting_a_tree_asks_first_and_sends_only_on_yes_and_an_empty_plot_is_sent_as_it_is()
     {
         using var s = new GameScreen(startUp: true);
         Ground plot = FarmWithPlot(s, bought: true, tree: true);
@@ -62,10 +62,11 @@ public class FarmMenuTests
         Assert.Equal(Wire.Norm("C5 03 2C"), s.Requests.Frames());
         Assert.Null(Canvas.currentDialog);
 
+        // Without a tree there is nothing to confirm: the server answers what an empty plot gets.
         GameScr.setMyFarm(300, -1, 160, 160, "x", "", 0, 0, true, 10, 0);
         Entry(plot, "Nhổ bỏ").perform();
         Assert.Null(Canvas.currentDialog);
-        Assert.Equal(Wire.Norm("C5 03 2C"), s.Requests.Frames());
+        Assert.Equal(Wire.Norm("C5 03 2C") + " | " + Wire.Norm("C5 03 2C"), s.Requests.Frames());
     }
 
     [Fact]
