@@ -80,6 +80,12 @@ public sealed class PollingRenderer(IRenderer inner, Action poll) : IRenderer
         inner.DrawText(font, text, x, y, color);
     }
 
+    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, float scale)
+    {
+        MaybePoll();
+        inner.DrawText(font, text, x, y, color, scale);
+    }
+
     public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, RgbaColor shadow)
     {
         MaybePoll();

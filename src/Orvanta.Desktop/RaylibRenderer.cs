@@ -213,19 +213,21 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
         return new RaylibFontFace(font, pixelSize, FontAdvances.Read(ttf, pixelSize, codepoints), atlas);
     }
 
-    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color)
+    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color) => DrawText(font, text, x, y, color, 1f);
+
+    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, float size)
     {
         Flush();
         var face = (RaylibFontFace)font;
         var f = face.Font;
         int n = ToCodepoints(text);
         var tex = face.Texture;
-        float scale = (float)face.PixelSize / f.BaseSize;
+        float scale = (float)face.PixelSize / f.BaseSize * size;
         float pad = f.GlyphPadding;
         float ox = face.Page != null ? face.AtlasX : 0, oy = face.Page != null ? face.AtlasY : 0;
         var tint = ToColor(color);
         float px = MathF.Floor(x), py = MathF.Floor(y);
-        if (DrawLabel(face, text, n, px, py, color)) return;
+        if (size == 1f && DrawLabel(face, text, n, px, py, color)) return;
         float penX = 0, penY = 0;
         int previous = -1;
         for (int i = 0; i < n; i++)
@@ -233,7 +235,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
             int cp = codepoints[i];
             if (cp == '\n')
             {
-                penY += face.PixelSize + LineSpacing;
+                penY += (face.PixelSize + LineSpacing) * size;
                 penX = 0;
                 previous = -1;
                 continue;
@@ -247,7 +249,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
             {
                 // Glyphs are rendered on whole pixels: each starts at the pen rounded to the nearest one.
                 var dst = new Rectangle(
-                    px + MathF.Round(penX) + glyph.OffsetX * scale - pad * scale,
+                    px + MathF.Round(penX * size) + glyph.OffsetX * scale - pad * scale,
                     py + penY + glyph.OffsetY * scale - pad * scale,
                     (rec.Width + 2 * pad) * scale,
                     (rec.Height + 2 * pad) * scale);

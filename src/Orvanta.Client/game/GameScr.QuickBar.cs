@@ -12,6 +12,9 @@ public partial class GameScr
     // Only the count-down takes this colour; the big font keeps its white for titles elsewhere.
     private static readonly RgbaColor COOL_DOWN_COLOUR = MFont.setColor(0x6A4028);
 
+    // The count-down is drawn this much larger about the slot's icon centre.
+    private const float COOL_DOWN_SCALE = 1.3f;
+
     // Cool-down texts below one second, by milliseconds left; made on first use.
     [KeptAcrossReset("the text of a count of tenths never changes")]
     private static readonly string?[] tenthsText = new string?[1000];
@@ -49,11 +52,11 @@ public partial class GameScr
             {
                 continue;
             }
-            // The bar is drawn 1.3 times larger around (c, f) where the renderer can scale; ours
-            // cannot, so the number is drawn at its own size on the same centre.
             int h = MFont.bigFont?.getHeight() ?? 0;
+            g.scaleText(COOL_DOWN_SCALE, c, f);
             MFont.blackFont?.drawString(g, text, c, f - h / 2 + 2, MFont.CENTER);
             MFont.bigFont?.drawString(g, text, c, f - h / 2 + 1, MFont.CENTER, COOL_DOWN_COLOUR);
+            g.scaleText(1f, 0, 0);
         }
     }
 

@@ -35,6 +35,12 @@ public interface IRenderer
     /// <summary>Draws one line of text with its glyph box's top-left corner at (x, y).</summary>
     void DrawText(IFontFace font, string text, float x, float y, RgbaColor color);
 
+    /// <summary>
+    /// Draws one line of text <paramref name="scale"/> times its size, its glyph box's top-left corner
+    /// at (x, y). A host that cannot scale text draws it at its size.
+    /// </summary>
+    void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, float scale) => DrawText(font, text, x, y, color);
+
     /// <summary>Draws one line of text over its shadow, the same text in <paramref name="shadow"/> one pixel lower.</summary>
     void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, RgbaColor shadow)
     {

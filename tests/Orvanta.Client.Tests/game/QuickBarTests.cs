@@ -92,6 +92,32 @@ public class QuickBarTests
     }
 
     [Fact]
+    public void The_count_down_is_drawn_larger_about_the_icon_centre_and_later_text_at_its_size()
+    {
+        using var s = Bar();
+        s.Me.timeLastUseSkills[1] = mSystem.currentTimeMillis();
+        s.Me.coolDownSkill[1] = 4500;
+        var g = new MyGraphics();
+        s.Game.Renderer.Clear();
+        GameScr.paintQuickSlot(g);
+        GameScr.slotButton(0, out int bx, out int by, out Image? bt);
+        int c = bx + (bt?.w ?? 0) / 2, f = by + (bt?.h ?? 0) / 4;
+        var passes = s.Game.Renderer.Ops.Where(o => o.Kind == DrawOpKind.Text && o.Text == "5").ToList();
+        Assert.Equal(3, passes.Count);
+        Assert.All(passes, o => Assert.Equal(1.3f, o.Scale));
+        // After the bar the scale is undone: the black pass drawn again lands where the unscaled text
+        // does, and the scaled one lay 1.3 times as far from the centre.
+        s.Game.Renderer.Clear();
+        int h = MFont.bigFont.getHeight();
+        MFont.blackFont.drawString(g, "5", c, f - h / 2 + 2, MFont.CENTER);
+        DrawOp plain = s.Game.Renderer.Ops.Single(o => o.Kind == DrawOpKind.Text);
+        Assert.Equal(1f, plain.Scale);
+        Assert.Equal(c + (plain.X - c) * 1.3f, passes[0].X, 3);
+        Assert.Equal(f + (plain.Y - f) * 1.3f, passes[0].Y, 3);
+        Assert.NotEqual(plain.Y, passes[0].Y);
+    }
+
+    [Fact]
     public void Nothing_is_drawn_while_a_dialog_is_open_in_chat_mode_or_with_the_display_hidden()
     {
         using var s = Bar();

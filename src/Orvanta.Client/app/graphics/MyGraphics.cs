@@ -73,6 +73,7 @@ public partial class MyGraphics
         isTranslate = false;
         translateX = 0;
         translateY = 0;
+        textScale = 1f;
     }
 
     public void setColor(int rgb)

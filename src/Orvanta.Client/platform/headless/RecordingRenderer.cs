@@ -19,7 +19,8 @@ public readonly record struct DrawOp(
     TextureDraw Draw,
     float X, float Y, float W, float H,
     RgbaColor Color,
-    string? Text);
+    string? Text,
+    float Scale = 1f);
 
 /// <summary>
 /// A renderer that draws nothing: it records each call as a typed <see cref="DrawOp"/> and, unless
@@ -190,6 +191,12 @@ public sealed class RecordingRenderer : IRenderer
     {
         Ops.Add(new DrawOp(DrawOpKind.Text, null, default, x, y, 0, 0, color, text));
         if (RecordText) Calls.Add($"text \"{text}\" at {x},{y} {color.R:X2}{color.G:X2}{color.B:X2}{color.A:X2}");
+    }
+
+    public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color, float scale)
+    {
+        Ops.Add(new DrawOp(DrawOpKind.Text, null, default, x, y, 0, 0, color, text, scale));
+        if (RecordText) Calls.Add($"text \"{text}\" at {x},{y} {color.R:X2}{color.G:X2}{color.B:X2}{color.A:X2} scale {scale}");
     }
 
     /// <summary>Texts measured so far (laying out a text measures it).</summary>
