@@ -12,17 +12,21 @@ public class AutoHuntScenarioTests
     private static string Script(string name) =>
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "e2e", name));
 
-    private const int Range = 150;
+    // The start map has an exit about 150 px below and left of the start point: a hunt that walks
+    // into it leaves the map, as any road into an exit does, so the hunt keeps well clear of it.
+    private const int Range = 90;
     private const int Minutes = 3;
 
-    // What the hunt may send: position reports, attacks, potions and buffs; and what the world asks
-    // of the server for what comes into view (details of monsters and characters, icons). No pick-up:
-    // while hunting, the focus search passes drops over.
+    // What the hunt may send: position reports, attacks, potions and buffs; what the world asks of the
+    // server for what comes into view (details of monsters and characters, icons); and now and then a
+    // pick-up: the focus search passes drops over while hunting, but the hunt is off while the own
+    // character runs, so a drop focused then stays the target when it stands, and using it picks it up.
     private static readonly sbyte[] HuntRequests =
     [
         Cmd_message.MOVE_CHAR, Cmd_message.PLAYER_ATTACK_MONSTER, Cmd_message.CMD_ATTACK_MULTI_TARGET,
         Cmd_message.USE_POTION, Cmd_message.USE_BUFF,
         Cmd_message.MONSTER_INFO, Cmd_message.CHAR_INFO, Cmd_message.IMAGE_SERVER,
+        Cmd_message.GET_ITEM_FROM_GROUND, Cmd_message.GET_POTION_FROM_GROUND, Cmd_message.GET_GEM_FROM_GROUND,
     ];
 
     [Fact]
