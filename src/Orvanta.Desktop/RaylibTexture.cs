@@ -16,7 +16,6 @@ internal sealed unsafe class RaylibTexture : ITexture
     private readonly NativePixels pixels;
     private readonly RaylibAtlas? atlas;
     private RaylibAtlas.Page? page;
-    private int x, y;
     private bool placed;
     private Texture2D own;
     private bool hasOwn;
@@ -27,9 +26,9 @@ internal sealed unsafe class RaylibTexture : ITexture
     internal Texture2D Texture => page != null ? page.Texture : own;
 
     /// <summary>The picture's corner on its atlas page, once placed.</summary>
-    internal int X => x;
+    internal int X { get; private set; }
 
-    internal int Y => y;
+    internal int Y { get; private set; }
 
     internal RaylibTexture(int width, int height, NativePixels rgba, RaylibAtlas? atlas)
     {
@@ -51,8 +50,8 @@ internal sealed unsafe class RaylibTexture : ITexture
         placed = true;
         if (atlas != null)
         {
-            (page, x, y) = atlas.Place(Width, Height);
-            Upload(page.Texture, x, y);
+            (page, X, Y) = atlas.Place(Width, Height);
+            Upload(page.Texture, X, Y);
         }
         else
         {
@@ -188,7 +187,7 @@ internal sealed unsafe class RaylibTexture : ITexture
         dirty = false;
         inkStale = true;
         Version++;
-        if (page != null) Upload(page.Texture, x, y);
+        if (page != null) Upload(page.Texture, X, Y);
         if (hasOwn)
         {
             Raylib.UpdateTexture(own, pixels.Pointer);
@@ -211,7 +210,7 @@ internal sealed unsafe class RaylibTexture : ITexture
     {
         while (released.TryDequeue(out RaylibTexture? t))
         {
-            if (t.page != null) t.atlas!.Release(t.page, t.x, t.y, t.Width, t.Height);
+            if (t.page != null) t.atlas!.Release(t.page, t.X, t.Y, t.Width, t.Height);
             if (t.hasOwn) Raylib.UnloadTexture(t.own);
             t.pixels.Dispose();
         }
