@@ -58,7 +58,7 @@ public sealed class InputScript
     private enum Op { Wait, WaitFor, WaitDialog, NoDialog, Click, Press, Release, Move, Key, Type, Shot, Demo, Skill, Live, Scripted, Mark, Here, Moved, Still, Spot, Until, Quit }
 
     private static readonly string[] SpotKinds = ["monster", "drop", "plot", "exit"];
-    private static readonly string[] UntilWhats = ["dead", "hit", "killed", "picked", "farm", "planted", "bare"];
+    private static readonly string[] UntilWhats = ["dead", "hit", "killed", "picked", "farm", "planted", "bare", "told"];
 
     private readonly record struct Line(int Number, Op Op, string Text, int A, int B, int C = 0);
 
@@ -80,6 +80,10 @@ public sealed class InputScript
     private bool targetLogged;
     private readonly HashSet<Actor> seenAtHere = new();
     private int bagAtSpot, heldX, heldY, heldFrames;
+
+    // The server ticker's queue and running text when an until line began: "told" waits for a new one.
+    private int tickerQueuedAtUntil;
+    private GameScr.Ticker? tickerAtUntil;
     /// <summary>Whether the spotted actor's point was told, and whether it has moved off it since.</summary>
     private bool spotTold, spotMoving;
     // Set between a press line and its release line: every frame reports the button held.
@@ -429,6 +433,11 @@ public sealed class InputScript
                     return null;
                 case Op.Spot:
                 case Op.Until:
+                    if (l.Op == Op.Until && frameInLine == 0)
+                    {
+                        tickerQueuedAtUntil = GameScr.serverInfo.size();
+                        tickerAtUntil = GameScr.tk;
+                    }
                     if (l.Op == Op.Spot ? TrySpot(l.Text) : Holds(l.Text))
                     {
                         Next();
@@ -731,6 +740,8 @@ public sealed class InputScript
                 return spotted is Ground { myTree: not null };
             case "bare":
                 return spotted is Ground { myTree: null };
+            case "told":
+                return GameScr.serverInfo.size() > tickerQueuedAtUntil || (GameScr.tk != null && !ReferenceEquals(GameScr.tk, tickerAtUntil));
             default:
                 return spotted is Dropable { isSendGet: true } && Char.inventory.size() > bagAtSpot;
         }

@@ -349,4 +349,36 @@ public class InputScriptTests
         }
         Assert.Equal("script line 1: not dead after 2 frames", s.Failure);
     }
+
+    [Fact]
+    public void Until_told_waits_for_a_ticker_text_that_came_after_the_line_began()
+    {
+        HeadlessHost.Install();
+        GameScr.mainChar = new MainChar { x = 400, y = 300 };
+        GameScr.serverInfo.removeAllElements();
+        // A text already running or queued when the line begins is an older answer.
+        GameScr.tk = new GameScr.Ticker("Đã trồng cây.", 700, 150);
+        GameScr.addServerInfo("Thu hoạch xong.");
+        var s = InputScript.Parse("until told 10\nquit");
+        var ev = new List<GuiEvent>();
+        for (int i = 0; i < 3; i++)
+        {
+            s.NextFrame(ev);
+        }
+        Assert.False(s.Finished);
+        GameScr.addServerInfo("Đất chưa trồng cây.");
+        s.NextFrame(ev);
+        Assert.True(s.Finished);
+        Assert.Null(s.Failure);
+
+        // The queue moving on into a new running ticker is a new text too.
+        GameScr.serverInfo.removeAllElements();
+        s = InputScript.Parse("until told 10\nquit");
+        s.NextFrame(ev);
+        Assert.False(s.Finished);
+        GameScr.tk = new GameScr.Ticker("Đất chưa trồng cây.", 700, 150);
+        s.NextFrame(ev);
+        Assert.True(s.Finished);
+        GameScr.tk = null;
+    }
 }

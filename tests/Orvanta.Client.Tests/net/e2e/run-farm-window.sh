@@ -3,8 +3,8 @@
 # test server (farm-window.script watches and photographs): clicks up the field's lane walk the
 # character onto the farm (map 29), a click on the first plot walks onto it and a second opens its
 # menu, "Trồng cây" plants; after the script's chat line has moved the farm clock on, a click on the
-# plot and "Thu hoạch" harvest into the bag. Clicks are held ~100 ms. One screenshot per step in
-# artifacts/screens/ (f1..f7).
+# plot and "Thu hoạch" harvest into the bag, and "Nhổ bỏ" on the empty plot gets the server's answer.
+# Clicks are held ~100 ms. One screenshot per step in artifacts/screens/ (f1..f9).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="farm window"
 source "$(dirname "$0")/window-lib.sh"
@@ -55,9 +55,20 @@ wait_log "script mark menu2" 5
 sleep 1
 press 505 300
 wait_log "script mark harvested" 20
+# The plot is empty now: "Nhổ bỏ", the fifth button (left column, third row), asks nothing and the
+# server's answer comes on the ticker.
+for _ in $(seq 1 4); do
+    marked menu3 && break
+    click_spot plot
+    await menu3 4 || true
+done
+wait_log "script mark menu3" 5
+sleep 1
+press 295 360
+wait_log "script mark answered" 30
 
 finish_client
-for s in f1-field f2-farm f3-menu f4-planted f5-ripe f6-harvest-menu f7-harvested; do
+for s in f1-field f2-farm f3-menu f4-planted f5-ripe f6-harvest-menu f7-harvested f8-clear-menu f9-cleared-empty; do
     python3 .ci/check_png.py "$shots/$s.png"
 done
 echo "farm window: passed"
