@@ -34,7 +34,7 @@ public class QuestScenarioTests
         ClientConnection c = scenario.Client!;
         scenario.Until(() => Canvas.currentScreen is GameScr && Tilemap.lv == World.StartMap && GameScr.readyGetGameLogic, "the start map");
 
-        // The server brings the character into the village, by the village head.
+        // The server brings the character into the village, on the square south of the village head.
         world.ChangeMap(c, QuestChain.Village, 28, 25);
         scenario.Until(() => Tilemap.lv == 0 && GameScr.readyGetGameLogic && Canvas.currentScreen is GameScr && GameScr.mainQuest != null, "the village and its quests", 10000);
         MainChar me = GameScr.mainChar!;
@@ -43,6 +43,19 @@ public class QuestScenarioTests
         Assert.Equal(0, GameScr.mainQuest!.idQuest);
         Assert.Contains(GameScr.getImgQuest(QuestChain.VillageHead), new[] { Res.imgSelect2, Res.imgSelect2_flash });
         scenario.Settle(60);
+
+        // The quest panel names the village head and his place: its corner box opens it, a tap on its
+        // text walks the character to him.
+        GameScr.questPanelText(out _, out string guide);
+        Assert.Equal("Gặp Trưởng Làng (33.8) để nhận", guide);
+        Assert.True(Util.distance(me.x, me.y, head.x, head.y) > 100);
+        scenario.Click(GameScr.questPanelX + GameScr.questPanelW - 11, GameScr.questPanelY + 10);
+        Assert.True(GameScr.isQuestPanelExpanded);
+        scenario.Settle(2);
+        scenario.Click(GameScr.questPanelX + 20, GameScr.questPanelY + GameScr.questPanelH - 8);
+        scenario.Until(() => me.posTransRoad == null && Util.distance(me.x, me.y, head.x, head.y) <= 32, "the guided walk to the village head", 20000);
+        scenario.Click(GameScr.questPanelX + GameScr.questPanelW - 11, GameScr.questPanelY + 10);
+        Assert.False(GameScr.isQuestPanelExpanded);
 
         // The greeting: a talk quest, finished by its own dialogue.
         scenario.WalkToAndUse(head);
