@@ -43,9 +43,9 @@ public static class WorldMaps
     {
         var m = MapWriter.Village();
         // The quest panel walks a player to fixed tiles of each kind: the village head's (33, 8) and the
-        // shopkeeper's (5, 12); each stands on the tile above its own.
+        // shopkeeper's (5, 12); each stands just above it, so a tap on it finds it before the player.
         m.Npcs.Add((33, 7, NpcVillageHead));
-        m.Npcs.Add((5, 11, NpcGrocer));
+        m.Npcs.Add((6, 11, NpcGrocer));
         m.Npcs.Add((36, 11, NpcShop));
         m.Npcs.Add((30, 20, NpcGuard));
         foreach (var (x, y, kind) in VillageServices) m.Npcs.Add((x, y, kind));
