@@ -133,6 +133,9 @@ public class QuestScenarioTests
         Act(0, 1);                      // a delivery taken is ready to hand in
         quests.OnMonsterKilled(c, 0);   // no kill quest yet
         Assert.Equal((1, 1, 0), (p.Step, p.State, p.Killed));
+        p.State = 2;                    // held as worked on: the next lists make it ready again
+        quests.SendLists(c);
+        Assert.Equal(1, p.State);
         Act(1, 1);
         Act(0, 2);
         quests.OnMonsterKilled(c, 5);   // not the boar

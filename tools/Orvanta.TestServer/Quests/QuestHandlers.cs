@@ -116,6 +116,11 @@ public sealed partial class QuestHandlers
         byte[] list;
         lock (gate)
         {
+            // A delivery held as worked on (a record kept from before) is ready: nothing else moves it on.
+            if (p.Step < QuestChain.Steps.Length && p.State == 2 && QuestChain.Steps[p.Step].Type == Delivery)
+            {
+                p.State = 1;
+            }
             list = ListFor(p);
         }
         if (p.State != 0)
