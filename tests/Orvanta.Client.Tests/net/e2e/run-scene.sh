@@ -6,7 +6,7 @@
 #   run-scene.sh -- dotnet run --no-build --project tests/Orvanta.TestCard -- card.png
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb and python3.
 label="scene"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_display
 if [ "${1:-}" = "--" ]; then
