@@ -57,6 +57,5 @@ internal sealed class CatalogueTestState : IDisposable
     {
         Requests.Dispose();
         ClassState.resetAll();
-        HostServices.Log ??= new RecordingLog();
     }
 }

@@ -79,8 +79,8 @@ public class ItemTradeMessageFuzzTests
     public void Random_cut_and_corrupted_payloads_end_only_as_short_or_bad_messages_and_good_ones_still_work()
     {
         using var s = new Orvanta.Tests.game.GameScreen(startUp: true);
-        var log = new RecordingLog();
-        HostServices.Log = log;
+        RecordingLog log = s.Game.Log;
+        log.Clear();
         Canvas.inputDlg ??= new InputDlg();
         s.OpenMap(60, 40);
         s.Me.ID = Me;

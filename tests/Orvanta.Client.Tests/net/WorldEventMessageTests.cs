@@ -64,8 +64,8 @@ public class WorldEventMessageTests
     public void Random_cut_and_corrupted_payloads_never_escape_as_anything_but_a_short_or_bad_message_and_good_ones_still_work()
     {
         using var s = new Orvanta.Tests.game.GameScreen(startUp: true);
-        var log = new RecordingLog();
-        HostServices.Log = log;
+        RecordingLog log = s.Game.Log;
+        log.Clear();
         Canvas.inputDlg ??= new InputDlg();
         s.OpenMap(60, 40);
         GameScr.map = 1;
