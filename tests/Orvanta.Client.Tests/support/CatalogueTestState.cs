@@ -1,7 +1,6 @@
 using Orvanta.Platform;
-using Orvanta.Tests.net;
 
-namespace Orvanta.Tests.data;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// A headless game with the catalogue, icon cache and skill tables as a fresh process has them,

@@ -1,6 +1,5 @@
-using Orvanta.Tests.net;
 
-namespace Orvanta.Tests.game;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// The in-game screen on a fresh headless host at 800 × 600, current, with its requests captured.

@@ -1,7 +1,7 @@
 using Orvanta.Platform;
 using Orvanta.TestServer;
 
-namespace Orvanta.Tests.net;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// A headless client on the generated resources and a test server with accounts on a loopback

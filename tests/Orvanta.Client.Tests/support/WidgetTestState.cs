@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.app.widgets;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// A fresh game state with the host services the widgets use: a deterministic clock, a recording
