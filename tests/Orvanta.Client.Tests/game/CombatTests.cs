@@ -159,7 +159,7 @@ public class CombatTests
     }
 
     // Slot 1: "never" set, "emptied" after holding skill 2, or "skill" 2; target: monster, potion drop,
-    // farm plot → the request sent (command and data), or the grid menu for a plot.
+    // farm plot, the ferry → the request sent (command and data), or the grid menu of a plot or the ferry.
     [Theory]
     [InlineData("never", 'm', "09 001E00")]
     [InlineData("emptied", 'm', "09 001E02")]
@@ -167,7 +167,8 @@ public class CombatTests
     [InlineData("never", 'd', "13 01F4")]
     [InlineData("emptied", 'd', "13 01F4")]
     [InlineData("never", 'g', "menu")]
-    public void An_empty_quick_slot_fires_its_last_skill_and_still_uses_a_drop_or_a_plot(string slot, char target, string expected)
+    [InlineData("emptied", 'n', "menu")]
+    public void An_empty_quick_slot_fires_its_last_skill_and_still_uses_a_drop_a_plot_or_a_villager(string slot, char target, string expected)
     {
         using var s = new GameScreen();
         s.LearnFirstSkill(0);
@@ -180,6 +181,7 @@ public class CombatTests
         {
             'm' => MonsterAt(30, 420, 300),
             'd' => new DropPotion { ID = 500, x = 420, y = 300, catagory = Actor.CAT_POTION, item_template_id = 1 },
+            'n' => new NPC(26, 18, 7, null),
             _ => new Ground { ID = 3, x = 400, y = 300, catagory = Actor.CAT_MY_GROUND },
         };
         GameScr.actors.addElement(t);

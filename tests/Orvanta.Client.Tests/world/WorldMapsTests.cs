@@ -90,7 +90,7 @@ public class WorldMapsTests
     [InlineData(1)]
     public void The_quest_panels_walk_to_a_village_quest_giver_ends_beside_it(int kind)
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         Install();
         Load(0);
         GameScr.questTargetX = GameScr.questTargetY = -1;
