@@ -59,7 +59,7 @@ public sealed class PlayServer : IDisposable
         Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile));
         CatalogueHandlers.Register(server.Handlers, new CatalogueArt
         {
-            Icon = id => MapObjectHandlers.Icon(id) ?? ServerArt.Icon(id),
+            Icon = id => MapObjectHandlers.Icon(id) ?? ShopCounter.Icon(id) ?? ServerArt.Icon(id),
             Weapon = ServerArt.Weapon,
             EffectPack = ServerArt.EffectPack,
             SkillSheet = () => ServerArt.SkillSheet(12),
@@ -106,6 +106,7 @@ public sealed class PlayServer : IDisposable
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
         Shops = ShopHandlers.Register(server.Handlers, World, Outfits, Services.PurseOf, Potions);
+        ShopCounter.Register(server.Handlers, World.Where);
         Trade = TradeHandlers.Register(server.Handlers, World, Outfits, Shops);
         PetCombine = new PetCombine(World.Where, id => World.ClassOf(id) ?? ((id % 5) + 5) % 5, Outfits, Gems, Services.PurseOf,
             Shops.MoneyMessage, Shops.NewItemId, Shops.OnSale);

@@ -42,8 +42,9 @@ public class TalkTests
     [Theory]
     [InlineData(5, false, new string[0])]
     [InlineData(7, true, new[] { "Đi đến", "Giao tiếp" })]
-    [InlineData(1, true, new[] { "Mua bán", "Nói chuyện" })]
-    [InlineData(0, true, new[] { "Mua bán", "Nói chuyện" })]
+    // The grocer and the potion seller greet: neither has a service menu.
+    [InlineData(1, false, new string[0])]
+    [InlineData(0, false, new string[0])]
     public void Without_quests_a_character_greets_or_opens_its_service_menu(int kind, bool serviceMenu, string[] entries)
     {
         using var s = new GameScreen(startUp: true);

@@ -1,4 +1,5 @@
 using Orvanta.ResGen;
+using Orvanta.TestServer;
 
 namespace Orvanta.Tests.world;
 
@@ -102,6 +103,45 @@ public class WorldMapsTests
         foreach (var (x, y) in new[] { (28, 25), (50, 20) })
         {
             Assert.NotNull(GameScr.updateFindRoad(x, y, tx, ty));
+        }
+    }
+
+    // The head talks with the player on his walk's tile, where the camera rests at the map's top:
+    // every line he says (his marked lines, a talk quest's closing line, a description) keeps its
+    // bubble, as the actor paints it, below the screen's top.
+    [Fact]
+    public void The_village_heads_bubbles_stay_on_screen_beside_his_walks_tile()
+    {
+        using var s = new GameScreen(startUp: true);
+        Load(0);
+        GameScr.GetNpcNameAndPos(QuestChain.VillageHead);
+        MainChar me = s.Me;
+        me.x = (short)(GameScr.questTargetX * 16 + 8);
+        me.y = (short)(GameScr.questTargetY * 16 + 8);
+        GameScr.loadCamera();
+        var (nx, ny, _) = WorldMaps.Village().Npcs.First(n => n.Type == QuestChain.VillageHead);
+        var head = new NPC(nx, ny, QuestChain.VillageHead, null);
+        var lines = new List<string>();
+        foreach (QuestStep q in QuestChain.Steps)
+        {
+            string[] offer = q.Offer.Split('>');
+            if (q.Giver == QuestChain.VillageHead)
+            {
+                lines.AddRange(offer[..^1].Where(l => l.StartsWith('1')).Select(l => l[1..]));
+                if (q.Type == Quest.TYPE_TALK) lines.Add(offer[^1]);
+            }
+            if (q.TakerKind == QuestChain.VillageHead)
+            {
+                lines.Add(q.Description);
+                lines.AddRange(q.HandIn.Split('>').Where(l => l.StartsWith('1')).Select(l => l[1..]));
+            }
+        }
+        Assert.NotEmpty(lines);
+        foreach (string line in lines)
+        {
+            var bubble = new ChatPopup(100, line, 0);
+            int top = head.y - head.height - 30 - bubble.h - 4 - GameScr.cmy;
+            Assert.True(top >= 0, $"\"{line}\" ({bubble.chats.Length} lines) starts at y {top}");
         }
     }
 }

@@ -2,7 +2,7 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The village shops, storage and player stalls. Chat lines open them: "/shop" the potion shop (the
-/// potion seller and the grocer, NPC kinds 0 and 1, do the same), "/shopdo" the item shop with the class's weapon, "/ngoc"
+/// grocer's counter, <see cref="ShopCounter"/>, and kinds 0 and 1 on an offline map do the same), "/shopdo" the item shop with the class's weapon, "/ngoc"
 /// the gem shop, "/kho" the storage, "/gianhang" the stall chooser of the market keeper. A purchase
 /// (24, 74) is paid in full or refused; a sale (28) pays a fifth of the price; storage (68, 69)
 /// moves an item between the bag and the storage; a stall (92, 94, 95) lists bag items at a price
@@ -172,7 +172,7 @@ public sealed class ShopHandlers
         }
     }
 
-    /// <summary>The potion seller and the grocer (kinds 0 and 1) sell potions; a market keeper (above 10) shows its stalls.</summary>
+    /// <summary>The potion seller and the grocer (kinds 0 and 1, asked on an offline map) sell potions; a market keeper (above 10) shows its stalls.</summary>
     private bool OnNpcInfo(ClientConnection c, ClientFrame f)
     {
         if (f.Payload.Length < 1) return false;
@@ -192,7 +192,8 @@ public sealed class ShopHandlers
         return false;
     }
 
-    private static void SendPotionShop(ClientConnection c)
+    /// <summary>The potion shop: its goods list, which opens the shop window.</summary>
+    public static void SendPotionShop(ClientConnection c)
     {
         var w = new PayloadWriter().WriteByte(0).WriteByte(PotionGoods.Length);
         foreach (sbyte k in PotionGoods) w.WriteByte(k);

@@ -1,3 +1,4 @@
+using Orvanta.ResGen;
 using Orvanta.TestServer;
 
 namespace Orvanta.Tests.tools.testserver;
@@ -26,25 +27,53 @@ public class ShopScenarioTests
 
     private static int Bag(short id, PlayServer game) => game.Outfits.Items(id).Count + game.Shops.StorageOf(id).Count;
 
-    // The grocer "Bà tám tạp hóa" (kind 1) and the potion seller (kind 0): their "Mua bán" opens the potion shop.
-    [Theory]
-    [InlineData(1)]
-    [InlineData(0)]
-    public void The_village_grocers_trade_entry_opens_the_potion_shop(int kind)
+    // The grocer's counter, a villager the server defines beside "Bà tám tạp hóa": walked to, tapped
+    // twice, it opens the potion shop; five small health potions bought there reach the client's bag
+    // and purse and the server's. The grocer herself keeps her quests and her greeting.
+    [Fact]
+    public void The_grocers_counter_opens_the_potion_shop_and_sells_from_it()
     {
         using var scenario = new PlayScenario();
         HeadlessGame client = scenario.Client;
-        client.RunScript(PlayScenario.NewPlayer("tapho" + kind, "Tapho0" + kind), maxFrames: 6000);
+        PlayServer game = scenario.Game;
+        client.RunScript(PlayScenario.NewPlayer("quayhang", "Quayhang01"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
-        GameScr.focusedActor = new NPC(20, 20, kind, null);
-        GameScr.showNpcMenu(kind);
-        GridMenuScreen grid = Assert.IsType<GridMenuScreen>(Canvas.currentScreen);
-        Command trade = grid.menuItems.a.OfType<Command>().First(c => c.caption == "Mua bán");
-        Canvas.currentScreen = Canvas.gameScr;
-        trade.perform();
+        ClientConnection c = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        MainChar me = GameScr.mainChar!;
+        Until(client, () => me.charXu == ServiceHandlers.StartCoins && me.potions.Length > 1 && me.potions[1] == 25, "the purse and the potions at entry");
+
+        // Into the village, on the square south of the grocer's house.
+        game.World.ChangeMap(c, ShopCounter.Map, 12, 17);
+        Until(client, () => Tilemap.lv == ShopCounter.Map && GameScr.readyGetGameLogic && Canvas.currentScreen is GameScr
+            && GameScr.actors.a.OfType<Npc_Server>().Any(), "the village and its counter");
+        Npc_Server counter = Assert.Single(GameScr.actors.a.OfType<Npc_Server>());
+        Assert.Equal((ShopCounter.Name, ShopCounter.X, ShopCounter.Y), (counter.getDisplayName(), counter.x, counter.y));
+        NPC grocer = GameScr.actors.a.OfType<NPC>().First(n => n.type == QuestChain.Shopkeeper && n is not Npc_Server);
+        Assert.InRange(counter.x - grocer.x, 40, 64);
+        // Its picture came: one frame of the strip drawn at its foot.
+        Until(client, () => !GameData.getImgIcon((short)ShopCounter.IconId).isLoad, "the counter's picture");
+        Assert.Equal((CounterArt.W, CounterArt.H * CounterArt.Frames), (GameData.getImgIcon((short)ShopCounter.IconId).img!.w, GameData.getImgIcon((short)ShopCounter.IconId).img!.h));
+
+        scenario.Steps.WalkToAndUse(counter, 2000);
         WindowInfoScr win = WindowInfoScr.gI();
         Until(client, () => Canvas.currentScreen == win && WindowInfoScr.getIndex() == 19, "the potion shop");
         Assert.Equal(ShopHandlers.PotionGoods, GameScr.shop.a.Take(GameScr.shop.size()).Cast<ItemInInventory>().Select(i => (sbyte)i.potionType));
+        win.selected = 0;
+        win.buyPotion();
+        Type("5");
+        win.closeText();
+        win.doClose();
+        Until(client, () => me.potions[1] == 30 && Canvas.currentDialog == null, "the potions bought");
+        Assert.Equal(ServiceHandlers.StartCoins - 600, me.charXu);
+        Assert.Equal(ServiceHandlers.StartCoins - 600, game.Services.PurseOf(me.ID).Coins);
+        Assert.Equal(30, game.Shops.PotionsOf(me.ID)[1]);
+
+        // The grocer, used, greets: she has no shop of her own.
+        Canvas.currentScreen = Canvas.gameScr;
+        GameScr.focusedActor = grocer;
+        GameScr.doUseNpc(grocer);
+        Assert.Same(Canvas.gameScr, Canvas.currentScreen);
+        Assert.NotNull(grocer.chat);
     }
 
     [Fact]
