@@ -43,9 +43,10 @@ public static class WorldMaps
     {
         var m = MapWriter.Village();
         // The quest panel walks a player to fixed tiles of each kind: the village head's (33, 8) and the
-        // shopkeeper's (5, 12); each stands beside it. The head stands a row below his tile: the camera
-        // rests at the map's top there, and from row 7 his longer lines ran off the screen's top.
-        m.Npcs.Add((34, 9, NpcVillageHead));
+        // shopkeeper's (5, 12); each stands beside it. The head stands a row below his tile, to its west:
+        // the camera rests at the map's top there, and from row 7 his longer lines ran off the screen's
+        // top; east of the player stands the player's animal, which would take a tap meant for him.
+        m.Npcs.Add((32, 9, NpcVillageHead));
         m.Npcs.Add((6, 11, NpcGrocer));
         m.Npcs.Add((36, 11, NpcShop));
         m.Npcs.Add((30, 20, NpcGuard));
