@@ -294,9 +294,8 @@ public class ConnectionLifecycleTests
         {
             w.Dispose();
         }
-        Until(() => server.ClientCount == 0, "everyone to leave");
         // The areas hear of a close on a pool thread after the server let go of it.
-        Thread.Sleep(300);
+        Until(() => server.ClientCount == 0 && server.PendingCloseNotices == 0, "everyone to leave and the areas to hear of it");
     }
 
     private static byte[] ReadUntil(Wire wire, sbyte cmd)
