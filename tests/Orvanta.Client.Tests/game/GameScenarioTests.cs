@@ -53,8 +53,8 @@ public class GameScenarioTests
 
         // The server drops the connection: the notice, then its OK returns to the server list on map 0.
         // A connection that ends within 501 ms of being made counts as a failed attempt, not a lost one:
-        // the steps above aged it far past that on the host clock.
-        Assert.True(unchecked(scenario.Game.Clock.TickCount() - Session_ME.timeConnected) >= 501, "the connection is younger than 501 ms");
+        // steps age it on the host clock, as the window's frames would.
+        scenario.Until(() => unchecked(scenario.Game.Clock.TickCount() - Session_ME.timeConnected) >= 600, "a connection older than 501 ms", 1000);
         c.Close();
         scenario.Until(() => scenario.DialogText == "Bị ngắt kết nối.", "the disconnect notice");
         Assert.False(GameScr.autoFight);
