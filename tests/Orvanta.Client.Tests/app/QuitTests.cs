@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.App;
+namespace Orvanta.Tests.app;
 
 /// <summary>What the host's last call does when the window closes.</summary>
 public class QuitTests
