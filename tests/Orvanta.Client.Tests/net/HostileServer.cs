@@ -153,9 +153,10 @@ public sealed class HostileScenario : IDisposable
     public readonly HostileServer Server = new();
     public readonly HeadlessGame Game;
 
-    public HostileScenario()
+    /// <param name="clock">A clock in place of the headless one (whose steps then move nothing the game reads).</param>
+    public HostileScenario(IClock? clock = null)
     {
-        Game = HeadlessHost.Install(GeneratedRes.Folder);
+        Game = HeadlessHost.Install(GeneratedRes.Folder, clock: clock);
         ServerListScr.builtInPort = Server.Port;
         Game.StartUp();
         Game.Frame();

@@ -306,23 +306,12 @@ public class HostileServerTests(ITestOutputHelper output)
         return self.WorkingSet64;
     }
 
-    /// <summary>The game's time from the headless clock, the message pump's budget from real time.</summary>
-    private sealed class RealPumpClock(DeterministicClock game) : IClock
-    {
-        public long CurrentTimeMillis() => game.CurrentTimeMillis();
-
-        public int TickCount() => game.TickCount();
-
-        public double MonotonicMillis() => new SystemClock().MonotonicMillis();
-    }
-
     [Fact]
     public void Big_pictures_replaced_in_one_slot_give_their_memory_back_to_the_system_at_once()
     {
         const int Side = 4096, Burst = 30;
-        using var scenario = new HostileScenario();
-        // The pump's budget measured in real time, as on the desktop: a decode spends it whole.
-        HostServices.Clock = new RealPumpClock(scenario.Game.Clock);
+        // The desktop's clock: the pump's budget is real time, which one decode spends whole.
+        using var scenario = new HostileScenario(new SystemClock());
         scenario.LoginKeyed();
         const short Id = 9;
         GameData.getImgIcon(Id);

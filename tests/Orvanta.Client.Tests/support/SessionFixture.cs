@@ -66,16 +66,27 @@ public sealed class SessionFixture : IDisposable
 {
     public readonly Orvanta.TestServer.TestServer Server;
     public readonly RecordingHandler Handler = new();
-    public readonly RecordingLog Log = new();
+    public readonly RecordingLog Log;
     public readonly List<string> ServerLog = new();
     public readonly DeterministicClock Clock;
     public readonly Stepper Steps;
 
+    /// <param name="game">The installed game the session runs in, whose log and clock this one's then are;
+    /// without it only a log and a clock of the fixture's own are installed.</param>
     public SessionFixture(byte[]? fixedKey = null, bool answerKey = true, HeadlessGame? game = null)
     {
-        HostServices.Log = Log;
-        Clock = game?.Clock ?? new DeterministicClock();
-        HostServices.Clock = Clock;
+        if (game != null)
+        {
+            Log = game.Log;
+            Log.Clear();
+            Clock = game.Clock;
+        }
+        else
+        {
+            Log = new RecordingLog();
+            Clock = new DeterministicClock();
+            HostServices.Install(clock: Clock, log: Log);
+        }
         Session_ME.gI().close();
         ClassState.reset(typeof(Session_ME));
         Server = new Orvanta.TestServer.TestServer(port: 0)
