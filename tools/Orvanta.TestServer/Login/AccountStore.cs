@@ -13,6 +13,8 @@ public sealed class StoredChar
     public int Gender { get; set; }
     public int Nation { get; set; }
     public int Level { get; set; } = 1;
+    /// <summary>Experience gained within the level (a file from before it was kept reads as 0).</summary>
+    public int Experience { get; set; }
     /// <summary>1 active, 0 deleted (can be restored).</summary>
     public int IsUsing { get; set; } = 1;
 }
@@ -147,13 +149,24 @@ public sealed class AccountStore : IDisposable
     }
 
     /// <summary>Keeps the level a character reached.</summary>
-    public void SetLevel(StoredChar c, int level)
+    public void SetLevel(StoredChar c, int level) => SetLevel(c, level, c.Experience);
+
+    /// <summary>Keeps the level and the experience within it a character reached.</summary>
+    public void SetLevel(StoredChar c, int level, int experience)
     {
         lock (gate)
         {
+            if (c.Level == level && c.Experience == experience) return;
             c.Level = level;
+            c.Experience = experience;
             Changed();
         }
+    }
+
+    /// <summary>The ids of every character of every account, deleted ones too.</summary>
+    public List<int> CharIds()
+    {
+        lock (gate) return accounts.Values.SelectMany(a => a.Chars).Select(c => c.Id).ToList();
     }
 
     public void SetUsing(StoredChar c, int isUsing)
@@ -254,7 +267,7 @@ public sealed class AccountStore : IDisposable
         Name = a.Name, Salt = a.Salt, PasswordHash = a.PasswordHash,
         Chars = a.Chars.ConvertAll(c => new StoredChar
         {
-            Id = c.Id, Name = c.Name, Clazz = c.Clazz, Head = c.Head, Gender = c.Gender, Nation = c.Nation, Level = c.Level, IsUsing = c.IsUsing,
+            Id = c.Id, Name = c.Name, Clazz = c.Clazz, Head = c.Head, Gender = c.Gender, Nation = c.Nation, Level = c.Level, Experience = c.Experience, IsUsing = c.IsUsing,
         }),
     };
 
