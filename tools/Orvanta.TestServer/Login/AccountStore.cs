@@ -55,24 +55,89 @@ public sealed class AccountStore : IDisposable
         this.path = path;
         if (path != null && File.Exists(path))
         {
-            try
+            Load(path);
+        }
+    }
+
+    /// <summary>
+    /// Reads the accounts one by one: a damaged file is renamed aside (not overwritten by the next save)
+    /// with one line, and the accounts it could read still log in; they go into a new file at once.
+    /// </summary>
+    private void Load(string path)
+    {
+        int bad = 0;
+        string? whole = null;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
             {
-                var list = JsonSerializer.Deserialize<List<StoredAccount>>(File.ReadAllText(path)) ?? [];
-                foreach (StoredAccount a in list)
+                whole = "not a list of accounts";
+            }
+            else
+            {
+                foreach (JsonElement e in doc.RootElement.EnumerateArray())
                 {
-                    accounts[a.Name] = a;
-                    foreach (StoredChar c in a.Chars)
+                    if (Readable(e) is StoredAccount a && !accounts.ContainsKey(a.Name))
                     {
-                        nextCharId = Math.Max(nextCharId, c.Id + 1);
+                        accounts[a.Name] = a;
+                        foreach (StoredChar c in a.Chars)
+                        {
+                            nextCharId = Math.Max(nextCharId, c.Id + 1);
+                        }
+                    }
+                    else
+                    {
+                        bad++;
                     }
                 }
             }
-            catch (Exception e) when (e is JsonException or IOException)
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            whole = e.Message;
+        }
+        if (whole == null && bad == 0)
+        {
+            return;
+        }
+        string aside = path + ".bad";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            aside = "(not moved: " + e.Message + ")";
+        }
+        Console.Error.WriteLine("[testserver] account file " + path + (whole != null
+            ? " unreadable (" + whole + "), set aside as " + aside + ", starting empty"
+            : ": " + bad + " accounts unreadable, set aside as " + aside + "; " + accounts.Count + " accounts kept"));
+        if (accounts.Count > 0)
+        {
+            lock (gate)
             {
-                // The damaged file is kept beside the new one rather than overwritten by the next save.
-                File.Copy(path, path + ".bad", overwrite: true);
-                Console.Error.WriteLine("[testserver] account file " + path + " unreadable, kept as .bad, starting empty: " + e.Message);
+                Changed();
             }
+        }
+    }
+
+    /// <summary>An account entry that can be used as it is; null for anything else.</summary>
+    private static StoredAccount? Readable(JsonElement e)
+    {
+        try
+        {
+            StoredAccount? a = e.Deserialize<StoredAccount>();
+            if (a == null || string.IsNullOrEmpty(a.Name) || a.Chars == null || a.Chars.Any(c => c == null || c.Name == null)
+                || Convert.FromHexString(a.Salt).Length == 0 || Convert.FromHexString(a.PasswordHash).Length == 0)
+            {
+                return null;
+            }
+            return a;
+        }
+        catch (Exception x) when (x is JsonException or FormatException or InvalidOperationException or ArgumentNullException)
+        {
+            return null;
         }
     }
 
