@@ -23,9 +23,13 @@ public sealed class CharProgress
     public long? MarketMoney { get; set; }
 }
 
-/// <summary>The server-wide counters that hand out ids the characters' items keep, and the farm clock's move.</summary>
+/// <summary>
+/// The server-wide counters that hand out ids the characters' items keep, the farm clock's move, and the
+/// market's offers (whose items and bids belong to characters).
+/// </summary>
 public sealed class SavedCounters
 {
+    public List<SavedOffer>? MarketOffers { get; set; }
     public int ShopItemId { get; set; }
     public int MarketItemId { get; set; }
     public int PortionId { get; set; }

@@ -106,6 +106,7 @@ public sealed class ProgressStore : IDisposable
         PortionId = g.Pets.NextPortionId,
         SpecialRealId = g.CoinShop.NextRealId,
         FarmClockAhead = g.Farm.ClockAhead,
+        MarketOffers = g.Market.SaveOffers(),
     };
 
     public static void ImportCounters(PlayServer g, SavedCounters c)
@@ -115,6 +116,7 @@ public sealed class ProgressStore : IDisposable
         g.Pets.NextPortionId = c.PortionId;
         g.CoinShop.NextRealId = c.SpecialRealId;
         g.Farm.ClockAhead = c.FarmClockAhead;
+        if (c.MarketOffers != null) g.Market.RestoreOffers(c.MarketOffers, PlayServer.MerchantId);
     }
 
     private void Load()
@@ -133,17 +135,6 @@ public sealed class ProgressStore : IDisposable
             }
             else
             {
-                if (root.TryGetProperty("Counters", out JsonElement c))
-                {
-                    try
-                    {
-                        if (c.Deserialize<SavedCounters>() is { } counters) ImportCounters(game, counters);
-                    }
-                    catch (Exception e) when (e is JsonException or InvalidOperationException)
-                    {
-                        bad++;
-                    }
-                }
                 if (root.TryGetProperty("Chars", out JsonElement chars) && chars.ValueKind == JsonValueKind.Object)
                 {
                     foreach (JsonProperty ch in chars.EnumerateObject())
@@ -158,6 +149,18 @@ public sealed class ProgressStore : IDisposable
                         {
                             bad++;
                         }
+                    }
+                }
+                // After the characters: a refunded bid goes into a purse already restored.
+                if (root.TryGetProperty("Counters", out JsonElement c))
+                {
+                    try
+                    {
+                        if (c.Deserialize<SavedCounters>() is { } counters) ImportCounters(game, counters);
+                    }
+                    catch (Exception e) when (e is JsonException or InvalidOperationException)
+                    {
+                        bad++;
                     }
                 }
             }

@@ -39,11 +39,24 @@ from png_diff import pixels, changed
 
 d = sys.argv[1]
 before, after = pixels(d + "/p1-bag.png"), pixels(d + "/p4-bag.png")
-# The bag's grid and the purse line under it ("Xu: 4.050$") as the first run left them.
-share = changed(before, after, (180, 180, 640, 470))
-print("play restart: the bag and purse %.1f%% changed after the restart" % (share * 100))
+# The bag's grid as the first run left it; the map behind the page differs (the village, the field).
+share = changed(before, after, (188, 225, 410, 400))
+print("play restart: the bag %.1f%% changed after the restart" % (share * 100))
 if share > 0.01:
-    sys.exit("play restart: the bag or the purse is not as the first run left it")
+    sys.exit("play restart: the bag is not as the first run left it")
+
+
+def text(picture, box):
+    """The bright (text) pixels of a box: the purse line's letters, not the darkened map between them."""
+    rows, ch = picture
+    x0, y0, x1, y1 = box
+    return {(x, y) for y in range(y0, y1) for x in range(x0, x1) if min(rows[y][x * ch], rows[y][x * ch + 1]) > 170}
+
+
+# "L: 100 LK: 20 Xu: 4.050$" under the page.
+a, b = text(before, (182, 450, 400, 470)), text(after, (182, 450, 400, 470))
+if not a or len(a ^ b) > len(a) // 50:
+    sys.exit("play restart: the purse line is not as the first run left it (%d of %d text pixels differ)" % (len(a ^ b), len(a)))
 PY
 ls -1 "$shots"/p*.png
 echo "play restart: passed"

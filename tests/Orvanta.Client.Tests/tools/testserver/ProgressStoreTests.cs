@@ -87,6 +87,11 @@ public class ProgressStoreTests
         ["special items"] = ((g, id) => g.CoinShop.Give(id, 3, 2), (g, id) => Show(g.CoinShop.HeldBy(id).Select(h => (h.RealId, h.Entry, h.Count)))),
         ["lucky wins"] = ((g, id) => g.Lucky.Restore(id, [5, 2]), (g, id) => Show(g.Lucky.WonBy(id)) + Show(g.Outfits.Items(id).Count)),
         ["quest items"] = ((g, id) => g.GroundItems.Restore(id, new() { [1] = 2 }), (g, id) => Show(g.GroundItems.QuestItemsOf(id))),
+        ["market offers and the money waiting"] = ((g, id) =>
+        {
+            g.Market.Stock(id, "tiendo01", 3, 500, 0);
+            g.Market.Restore(id, 700);
+        }, (g, id) => Show(g.Market.Offers.Where(o => o.Seller == id).Select(o => (o.SellerName, o.Template, o.Price))) + g.Market.StoreMoneyOf(id)),
     };
 
     public static TheoryData<string> KindNames => new(Kinds.Keys);
