@@ -13,7 +13,8 @@ public sealed class StoredChar
     public int Gender { get; set; }
     public int Nation { get; set; }
     public int Level { get; set; } = 1;
-    /// <summary>Experience gained within the level (a file from before it was kept reads as 0).</summary>
+    /// <summary>Experience gained within the level: kept by the progress file, which changes with every kill, not here.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public int Experience { get; set; }
     /// <summary>1 active, 0 deleted (can be restored).</summary>
     public int IsUsing { get; set; } = 1;
@@ -214,17 +215,42 @@ public sealed class AccountStore : IDisposable
     }
 
     /// <summary>Keeps the level a character reached.</summary>
-    public void SetLevel(StoredChar c, int level) => SetLevel(c, level, c.Experience);
-
-    /// <summary>Keeps the level and the experience within it a character reached.</summary>
-    public void SetLevel(StoredChar c, int level, int experience)
+    public void SetLevel(StoredChar c, int level)
     {
         lock (gate)
         {
-            if (c.Level == level && c.Experience == experience) return;
             c.Level = level;
-            c.Experience = experience;
             Changed();
+        }
+    }
+
+    /// <summary>The experience within the level, held for the progress file (this file is not written for it).</summary>
+    public void NoteExperience(StoredChar c, int experience)
+    {
+        lock (gate)
+        {
+            c.Experience = experience;
+        }
+    }
+
+    /// <summary>The experience within the level of a character by its id; none for an unknown id.</summary>
+    public int? ExperienceOf(int charId)
+    {
+        lock (gate)
+        {
+            return accounts.Values.SelectMany(a => a.Chars).FirstOrDefault(c => c.Id == charId)?.Experience;
+        }
+    }
+
+    /// <summary>Gives back the experience the progress file kept of a character.</summary>
+    public void RestoreExperience(int charId, int experience)
+    {
+        lock (gate)
+        {
+            if (accounts.Values.SelectMany(a => a.Chars).FirstOrDefault(c => c.Id == charId) is StoredChar c)
+            {
+                c.Experience = Math.Max(0, experience);
+            }
         }
     }
 

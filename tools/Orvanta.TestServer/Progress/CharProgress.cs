@@ -1,12 +1,14 @@
 namespace Orvanta.TestServer;
 
 /// <summary>
-/// Everything the test server keeps of one character besides its account entry (name, class, level and
-/// experience live there): one section per area, each written and read by that area itself. A section
-/// is absent for an area the character never used.
+/// Everything the test server keeps of one character besides its account entry (name, class and level
+/// live there): one section per area, each written and read by that area itself. A section is absent for
+/// an area the character never used.
 /// </summary>
 public sealed class CharProgress
 {
+    /// <summary>Experience within the level (the level is the account's).</summary>
+    public int? Experience { get; set; }
     public SavedPurse? Purse { get; set; }
     public SavedOutfit? Outfit { get; set; }
     public SavedGems? Gems { get; set; }

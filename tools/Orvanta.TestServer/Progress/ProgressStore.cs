@@ -63,6 +63,7 @@ public sealed class ProgressStore : IDisposable
     /// <summary>A character's state in every area, each copied under the area's own lock.</summary>
     public static CharProgress Export(PlayServer g, short id) => new()
     {
+        Experience = g.Accounts.Store.ExperienceOf(World.StoredIdOf(id)),
         Purse = g.Services.Save(id),
         Outfit = g.Outfits.Save(id),
         Gems = g.Gems.Save(id),
@@ -83,6 +84,7 @@ public sealed class ProgressStore : IDisposable
     public static void Import(PlayServer g, short id, CharProgress p)
     {
         // The wins first: the bag's won items are matched against them.
+        if (p.Experience is int xp) g.Accounts.Store.RestoreExperience(World.StoredIdOf(id), xp);
         if (p.Won != null) g.Lucky.Restore(id, p.Won);
         if (p.Purse != null) g.Services.Restore(id, p.Purse);
         if (p.Outfit != null) g.Outfits.Restore(id, p.Outfit);

@@ -157,6 +157,9 @@ public sealed partial class World : IDisposable
     /// <summary>The world's id of an account's character.</summary>
     public static short CharIdOf(int storedId) => (short)(1000 + storedId);
 
+    /// <summary>The account's character id of a character of the world.</summary>
+    public static int StoredIdOf(short charId) => charId - 1000;
+
     private static WorldChar FromStored(StoredChar ch, ClientConnection c) => new()
     {
         Id = CharIdOf(ch.Id), Name = ch.Name, Clazz = ch.Clazz, Head = ch.Head, Gender = ch.Gender,
@@ -656,7 +659,7 @@ public sealed partial class World : IDisposable
 
     /// <summary>
     /// Adds experience to a player: each time it reaches what the level needs the level rises, health and
-    /// mana grow and fill up, and the account keeps the level and the experience. None for an unknown id.
+    /// mana grow and fill up, the account keeps the level (and holds the experience for the progress file). None for an unknown id.
     /// </summary>
     public Progress? GainExperience(short id, int gained)
     {
@@ -685,7 +688,11 @@ public sealed partial class World : IDisposable
             stored = p.Stored;
             experience = p.Experience;
         }
-        if (stored != null) store?.SetLevel(stored, result.Level, experience);
+        if (stored != null)
+        {
+            if (result.LevelledUp) store?.SetLevel(stored, result.Level);
+            store?.NoteExperience(stored, experience);
+        }
         return result;
     }
 

@@ -127,7 +127,8 @@ public class ProgressStoreTests
         {
             id = NewChar(first);
             StoredChar c = first.Accounts.Store.Login("tiendo", "bimat123")!.Chars[0];
-            first.Accounts.Store.SetLevel(c, 3, 40);
+            first.Accounts.Store.SetLevel(c, 3);
+            first.Accounts.Store.NoteExperience(c, 40);
             item = first.Shops.NewItemId();
             first.CoinShop.Give(id, 1, 1);
             special = first.CoinShop.HeldBy(id)[0].RealId;
