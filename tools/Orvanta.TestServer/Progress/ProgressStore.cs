@@ -147,8 +147,9 @@ public sealed class ProgressStore : IDisposable
                             Import(game, id, p);
                             read++;
                         }
-                        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or OverflowException)
+                        catch (Exception e) when (e is not OutOfMemoryException)
                         {
+                            // A section the area cannot take (a missing list, a wrong type) leaves the rest of the character as read.
                             bad++;
                         }
                     }
@@ -160,7 +161,7 @@ public sealed class ProgressStore : IDisposable
                     {
                         if (c.Deserialize<SavedCounters>() is { } counters) ImportCounters(game, counters);
                     }
-                    catch (Exception e) when (e is JsonException or InvalidOperationException)
+                    catch (Exception e) when (e is not OutOfMemoryException)
                     {
                         bad++;
                     }
@@ -300,9 +301,9 @@ public sealed class ProgressStore : IDisposable
                 ok = !stale || Write();
                 if (ok) stale = false;
             }
-            catch (Exception e) when (e is InvalidOperationException or JsonException or NotSupportedException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                // An area changed under a copy taken without its lock; the next round copies again.
+                // A copy that failed (an area changed under it) is taken again with the next change; the saver never stops the server.
                 game.Server.Write("progress not copied: " + e.Message);
                 lock (gate) foreach (short id in ids) dirty.Add(id);
                 ok = false;
