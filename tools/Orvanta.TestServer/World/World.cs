@@ -154,10 +154,17 @@ public sealed partial class World : IDisposable
         });
     }
 
+    /// <summary>The world's id of an account's character.</summary>
+    public static short CharIdOf(int storedId) => (short)(1000 + storedId);
+
+    /// <summary>The account's character id of a character of the world.</summary>
+    public static int StoredIdOf(short charId) => charId - 1000;
+
     private static WorldChar FromStored(StoredChar ch, ClientConnection c) => new()
     {
-        Id = (short)(1000 + ch.Id), Name = ch.Name, Clazz = ch.Clazz, Head = ch.Head, Gender = ch.Gender,
-        Nation = ch.Nation, Level = ch.Level, Connection = c, Stored = ch,
+        Id = CharIdOf(ch.Id), Name = ch.Name, Clazz = ch.Clazz, Head = ch.Head, Gender = ch.Gender,
+        Nation = ch.Nation, Level = Math.Clamp(ch.Level, 1, MaxLevel), Connection = c, Stored = ch,
+        Experience = Math.Clamp(ch.Experience, 0, NextLevelXp(ch.Level) - 1),
         Hp = MaxHpAt(ch.Level), MaxHp = MaxHpAt(ch.Level), Mp = MaxMpAt(ch.Level), MaxMp = MaxMpAt(ch.Level),
     };
 
@@ -652,12 +659,13 @@ public sealed partial class World : IDisposable
 
     /// <summary>
     /// Adds experience to a player: each time it reaches what the level needs the level rises, health and
-    /// mana grow and fill up, and the account keeps the level. None for an unknown id.
+    /// mana grow and fill up, the account keeps the level (and holds the experience for the progress file). None for an unknown id.
     /// </summary>
     public Progress? GainExperience(short id, int gained)
     {
         StoredChar? stored;
         Progress result;
+        int experience;
         lock (gate)
         {
             WorldChar? p = players.Values.FirstOrDefault(q => q.Id == id);
@@ -677,9 +685,14 @@ public sealed partial class World : IDisposable
             }
             int permille = p.Level >= MaxLevel ? 0 : (int)(p.Experience * 1000L / NextLevelXp(p.Level));
             result = new Progress(p.Level, up, (short)permille, p.MaxHp, p.MaxMp);
-            stored = up ? p.Stored : null;
+            stored = p.Stored;
+            experience = p.Experience;
         }
-        if (stored != null) store?.SetLevel(stored, result.Level);
+        if (stored != null)
+        {
+            if (result.LevelledUp) store?.SetLevel(stored, result.Level);
+            store?.NoteExperience(stored, experience);
+        }
         return result;
     }
 
