@@ -23,7 +23,7 @@ step settings 615 195
 step close 745 570
 finish_client
 
-for s in y0-game y1-wheel y2-storage y3-stall-choice y4-stall y5-strip y6-points y7-pet y8-settings; do
+for s in y0-game y1-wheel y2-storage y3-stall-choice y4-stall y5-strip y6-points y7-pet y8-settings y9-mounted; do
     python3 .ci/check_png.py "$shots/$s.png"
 done
 python3 "$(dirname "$0")/check_layout.py" "$shots" || fail "a screen is drawn off its frame"

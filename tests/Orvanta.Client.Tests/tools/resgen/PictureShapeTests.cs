@@ -62,4 +62,30 @@ public class PictureShapeTests
             }
         }
     }
+
+    // The rider's leg is drawn at the mount's side over the mount: a framed icon there read as an item
+    // square between the rider's legs. Each is a leg on clear ground, the right one the left mirrored.
+    [Fact]
+    public void The_riders_side_legs_are_legs_on_clear_ground()
+    {
+        var game = HeadlessHost.Install(GeneratedSet.Dir);
+        game.StartUp();
+        game.Steps(5);
+        var left = Assert.IsType<RecordingRenderer.Texture>(Res.imgLeg![0]!.texture);
+        var right = Assert.IsType<RecordingRenderer.Texture>(Res.imgLeg[1]!.texture);
+        int w = left.Width, h = left.Height, opaque = 0;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                Assert.Equal(left.GetPixel(x, y), right.GetPixel(w - 1 - x, y));
+                if (left.GetPixel(x, y).A > 0) opaque++;
+            }
+        }
+        Assert.InRange(opaque, w * h / 8, w * h / 2);
+        foreach (var (x, y) in new[] { (0, 0), (w - 1, 0), (0, h - 1), (w - 1, h - 1), (w / 2, 0), (w - 1, h / 2) })
+        {
+            Assert.Equal(0, left.GetPixel(x, y).A);
+        }
+    }
 }
