@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Screens drawn on their frames, in the real window against a local test server: the lucky wheel at
 # the right edge, storage and stall icons in their cells, the main menu's tab strip with its captions
-# inside their frames and its potential, pet wearing and settings pages. The client script drives the
-# chat commands; the strip is clicked through the X server with xdotool. Screenshots y0..y8 in
+# inside their frames and its potential, pet wearing and settings pages, then a ridden mount. The client
+# script drives the chat commands; the strip is clicked through the X server with xdotool. Screenshots y0..y9 in
 # artifacts/screens/. Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="layout"
 source "$(dirname "$0")/../../../../scripts/window-lib.sh"
