@@ -65,7 +65,8 @@ public sealed class PlayServer : IDisposable
             Weapon = ServerArt.Weapon,
             EffectPack = ServerArt.EffectPack,
             SkillSheet = () => ServerArt.SkillSheet(12),
-            Mounts = () => [ServerArt.Mount(0, 2), ServerArt.Mount(1, 1)],
+            // Sheet k is drawn with the mount tables of row k: the brown horse rides row 0, the white one row 1.
+            Mounts = () => [ServerArt.Mount(0, 1), ServerArt.Mount(1, 1)],
         });
         World = new World(tick);
         World.Register(server.Handlers, Accounts);

@@ -27,6 +27,7 @@ public sealed partial class World : IDisposable
 
     public const sbyte MONSTER_ATTACK_PLAYER = 10;
     public const sbyte ACTOR_DIE = 90;
+    public const sbyte SERVER_INFO = 38;
 
     /// <summary>
     /// The maps' names, told on entry and in the gateway tables; the village and the field carry the
@@ -473,6 +474,7 @@ public sealed partial class World : IDisposable
         List<WorldChar> targets = new();
         List<WorldMonster> respawned = new();
         List<(int Map, sbyte Command, byte[] Payload)> strikes = new();
+        List<(WorldChar P, int Killer)> fallen = new();
         lock (gate)
         {
             foreach (WorldChar p in players.Values.ToList())
@@ -501,12 +503,12 @@ public sealed partial class World : IDisposable
                 if (BossFights.HoldsPlace(m.Template) || m.Summoned)
                 {
                     // Bosses and summoned monsters hold their places; a summoned one still strikes.
-                    if (m.Summoned) Strike(m, strikes);
+                    if (m.Summoned) Strike(m, strikes, fallen);
                     WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
                     continue;
                 }
                 // A monster that fights stands its ground; the others wander.
-                if (Strike(m, strikes) == false)
+                if (Strike(m, strikes, fallen) == false)
                 {
                     m.X = (short)Math.Clamp(m.X + random.Next(-12, 13), m.SpawnX - 48, m.SpawnX + 48);
                     m.Y = (short)Math.Clamp(m.Y + random.Next(-12, 13), m.SpawnY - 48, m.SpawnY + 48);
@@ -563,14 +565,25 @@ public sealed partial class World : IDisposable
                 if (p.Map == map) SendQuietly(p.Connection, BossFights.BOSS_ATTACK, payload);
             }
         }
+        foreach (var (p, killer) in fallen)
+        {
+            string name = Array.Find(FiguresMessages.Templates, t => t.Id == killer)?.Name ?? "quái vật";
+            SendQuietly(p.Connection, SERVER_INFO, new PayloadWriter().WriteUTF(DeathText(name)).ToArray());
+        }
     }
+
+    /// <summary>
+    /// What the fallen hear (the ticker): the dead lie under their killer with an empty bar, and only
+    /// the attack opens the revival dialog, so the server says both.
+    /// </summary>
+    public static string DeathText(string killer) => "Bạn đã bị " + killer + " hạ gục. Ấn \"Đánh\" để hồi sinh.";
 
     /// <summary>
     /// A monster's strike on the player it fights, when that player is alive, on its map and within
     /// reach: the messages for the map (the strike, and the death when it kills); false when it does
     /// not strike (out of reach the monster forgets its target). Under the gate.
     /// </summary>
-    private bool Strike(WorldMonster m, List<(int Map, sbyte Command, byte[] Payload)> messages)
+    private bool Strike(WorldMonster m, List<(int Map, sbyte Command, byte[] Payload)> messages, List<(WorldChar P, int Killer)> fallen)
     {
         if (m.Target < 0)
         {
@@ -589,6 +602,7 @@ public sealed partial class World : IDisposable
         {
             m.Target = -1;
             messages.Add((m.Map, ACTOR_DIE, new PayloadWriter().WriteShort(p.Id).WriteByte(WorldMessages.CAT_PLAYER).ToArray()));
+            fallen.Add((p, m.Template));
         }
         return true;
     }
