@@ -177,7 +177,7 @@ public class SessionTests
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.LOGIN, 0x70, 0x77));
         Session_ME.gI().close();
 
-        f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
+        f.Server.Handlers.Register(Commands.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
         ClientConnection second = f.Connect();
         SessionFixture.Until(Session_ME.isKeyComplete, "key");
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));

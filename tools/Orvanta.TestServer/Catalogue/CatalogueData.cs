@@ -9,10 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class CatalogueData
 {
-    public const sbyte ITEM_TEMPLATE = 25;
-    public const sbyte MONSTER_TEMPLATE = 26;
-    public const sbyte SKILL_INFO = 35;
-    public const sbyte INFO_MAIN_CHAR = 3;
 
     public static readonly (int Id, string Name, int Percent, int Colour)[] Attributes =
     [

@@ -10,11 +10,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class CatalogueHandlers
 {
-    public const sbyte LOGIN = 1;
-    public const sbyte CHARLIST = 13;
-    public const sbyte IMAGE_SERVER = -51;
-    public const sbyte GET_IMAGE = -8;
-    public const sbyte GET_WEAPONE = -27;
 
     public static void Register(HandlerTable table, CatalogueArt? art = null)
     {
@@ -22,7 +17,7 @@ public static class CatalogueHandlers
         Chain(table, LOGIN, (c, _) => SendCatalogue(c, a));
         RegisterIfAbsent(table, CHARLIST, static (c, f) =>
         {
-            if (f.Payload.Length > 0 && (sbyte)f.Payload[0] == 1) c.Send(CatalogueData.INFO_MAIN_CHAR, CatalogueData.MainCharPayload());
+            if (f.Payload.Length > 0 && (sbyte)f.Payload[0] == 1) c.Send(Commands.INFO_MAIN_CHAR, CatalogueData.MainCharPayload());
         });
         table.Register(IMAGE_SERVER, (c, f) => OnIcon(c, f, a));
         table.Register(GET_IMAGE, (c, f) => OnImageSet(c, f, a));
@@ -46,9 +41,9 @@ public static class CatalogueHandlers
 
     public static void SendCatalogue(ClientConnection c, CatalogueArt art)
     {
-        c.Send(CatalogueData.ITEM_TEMPLATE, CatalogueData.ItemTemplatePayload());
-        c.Send(CatalogueData.MONSTER_TEMPLATE, CatalogueData.MonsterTemplatePayload(art));
-        c.Send(CatalogueData.SKILL_INFO, CatalogueData.SkillInfoPayload());
+        c.Send(Commands.ITEM_TEMPLATE, CatalogueData.ItemTemplatePayload());
+        c.Send(Commands.MONSTER_TEMPLATE, CatalogueData.MonsterTemplatePayload(art));
+        c.Send(Commands.SKILL_INFO, CatalogueData.SkillInfoPayload());
     }
 
     private static void OnIcon(ClientConnection c, ClientFrame f, CatalogueArt art)

@@ -9,11 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ClanSkillHandlers
 {
-    public const sbyte SKILL_CLAN = -56;
-    public const sbyte USE_BUFF = 51;
-    public const sbyte ADD_CLAN = -11;
-    public const sbyte REG_CLAN = -9;
-    public const sbyte CHANGE_MAP = 12;
     public const short BuffSeconds = 60;
 
     /// <summary>One clan skill as the message carries it.</summary>

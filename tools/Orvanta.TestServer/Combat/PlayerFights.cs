@@ -11,11 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class PlayerFights
 {
-    public const sbyte PLAYER_ATTACK_PLAYER = 6;
-    public const sbyte KILLER = 67;
-    public const sbyte ACTOR_DIE = 90;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHANGE_MAP = 12;
     public const short MapEnteredNotice = -500;
 
     /// <summary>How far (pixels, on each axis) an attack on a player reaches.</summary>

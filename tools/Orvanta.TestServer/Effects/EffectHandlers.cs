@@ -17,11 +17,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class EffectHandlers
 {
-    public const sbyte EFFECT_OBJ = -49;
-    public const sbyte WEATHER = -39;
-    public const sbyte SET_CHAR_KHAM = -42;
-    public const sbyte DYNAMIC_EFFECT = -71;
-    public const sbyte EFF_SKIL = -74;
 
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly HashSet<ClientConnection> entered = new();
@@ -45,8 +40,8 @@ public sealed class EffectHandlers
     {
         var h = new EffectHandlers(locate);
         table.Register(EFFECT_OBJ, h.OnRequest);
-        RequestHandler? before = table.Find(WorldMessages.CHANGE_MAP);
-        table.Register(WorldMessages.CHANGE_MAP, (c, f) =>
+        RequestHandler? before = table.Find(Commands.CHANGE_MAP);
+        table.Register(Commands.CHANGE_MAP, (c, f) =>
         {
             before?.Invoke(c, f);
             h.OnChangeMap(c, f);

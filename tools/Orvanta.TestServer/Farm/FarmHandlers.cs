@@ -11,12 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class FarmHandlers
 {
-    public const sbyte CMD_FARM = -59;
-    public const sbyte CHAT = 27;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAR_INVENTORY = 16;
-    /// <summary>A timed notice line (one text).</summary>
-    public const sbyte SERVER_INFO = 38;
 
     public const int FarmMap = 29;
     public const int Plant = 0, Harvest = 1, Buy = 2, Uproot = 3, Upgrade = 4;

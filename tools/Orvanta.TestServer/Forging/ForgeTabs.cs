@@ -17,17 +17,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ForgeTabs
 {
-    public const sbyte IMBUE_ITEM = 71;
-    public const sbyte ADD_ITEM_IMBUE = 75;
-    public const sbyte ADD_GEM_ITEM_IMBUE = 76;
-    public const sbyte DO_IMBUE_ITEM = 77;
-    public const sbyte REQUEST_KHAM = -34;
-    public const sbyte KHAM_ITEM = -35;
-    public const sbyte EP_NGOC = -36;
-    public const sbyte CHE_DO = -52;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHAT = 27;
 
     /// <summary>The bag item the chat line "/chedo" opens the crafting page of (the trousers).</summary>
     public const short CraftItem = 601;
@@ -325,7 +314,7 @@ public sealed class ForgeTabs
 
     private void SendHoldings(ClientConnection c, short charId)
     {
-        c.Send(GemBags.GEM_ITEM, Gems.Message(charId));
+        c.Send(Commands.GEM_ITEM, Gems.Message(charId));
         c.Send(CHAR_INVENTORY, outfits.BagOf(charId, classOf(charId)));
     }
 

@@ -7,7 +7,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class GemBags
 {
-    public const sbyte GEM_ITEM = 73;
 
     public sealed class Stack
     {

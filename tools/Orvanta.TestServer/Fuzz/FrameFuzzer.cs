@@ -16,7 +16,7 @@ namespace Orvanta.TestServer;
 public sealed class FrameFuzzer
 {
     /// <summary>Ids never sent: the key (a new one would scramble everything after) and the extended-frame marker.</summary>
-    public static readonly sbyte[] Excluded = [-40, -128, WorldMessages.CHANGE_MAP];
+    public static readonly sbyte[] Excluded = [-40, -128, Commands.CHANGE_MAP];
 
     /// <summary>The ids the client reads; it drops anything outside them unread.</summary>
     public const sbyte LowestId = -76, HighestId = 106;
@@ -53,7 +53,7 @@ public sealed class FrameFuzzer
     {
         var f = new FrameFuzzer(frames, rate, seed);
         server.Sent = f.Keep;
-        server.Handlers.Chain(WorldMessages.CHANGE_MAP, (c, frame) =>
+        server.Handlers.Chain(Commands.CHANGE_MAP, (c, frame) =>
         {
             // -500 is the client's report that it stands on its map.
             if (frame.Payload.Length >= 2 && frame.Reader().ReadShort() == -500 && Interlocked.Exchange(ref f.started, 1) == 0)

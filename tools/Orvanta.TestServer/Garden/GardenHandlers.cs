@@ -16,19 +16,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class GardenHandlers
 {
-    public const sbyte CMD_FRUIT = -66;
-    public const sbyte CMD_TUBINH = -67;
-    public const sbyte CHAT = 27;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte CLAN_INFO = -12;
-    public const sbyte QUEST_CLAN = -37;
-    public const sbyte SET_SOLOGAN_CLAN = -16;
-    public const sbyte CLAN_LIST = -7;
-    /// <summary>A timed notice line (one text).</summary>
-    public const sbyte SERVER_INFO = 38;
-    /// <summary>A notice in an OK dialog (text, empty link): it ends the wait the request raised.</summary>
-    public const sbyte SERVER_MESSAGE = 37;
 
     public const int Slots = 8;
     public const int MaxSpeedUps = 3;

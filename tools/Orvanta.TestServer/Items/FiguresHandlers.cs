@@ -8,13 +8,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class FiguresHandlers
 {
-    public const sbyte CHAR_INFO = 5;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAR_WEARING = 15;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte GEM_ITEM = 73;
-    public const sbyte GET_INFO_TEMPLATE = 100;
-    public const sbyte LOAD_IMAGE_MONSTER = -47;
 
     /// <summary>
     /// Registers the template and picture requests, and wraps the character-info and map-entry

@@ -12,13 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class ItemUses
 {
-    public const sbyte SELL_GEM_ITEM = 78;
-    public const sbyte USE_ITEM_SPECIAL = 86;
-    public const sbyte CMD_TUBINH = -67;
-    public const sbyte GEM_ITEM = 73;
-    public const sbyte SPECIAL_ITEM = 76;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte NEW_HP_MP = 60;
 
     public const int TeleportTicket = 1, RevivalFlask = 2, LuckCharm = 3, GiftBox = 4;
 

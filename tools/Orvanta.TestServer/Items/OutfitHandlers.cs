@@ -19,11 +19,6 @@ public sealed class CharFigures
 /// </summary>
 public sealed class OutfitHandlers
 {
-    public const sbyte USE_ITEM = 29;
-    public const sbyte ADD_BASE_POINT = 34;
-    public const sbyte ADD_SKILL_POINT = 36;
-    public const sbyte CHAR_WEARING = 15;
-    public const sbyte CHAR_INVENTORY = 16;
 
     /// <summary>Template types by template id, as the catalogue sends them.</summary>
     private static readonly Dictionary<int, int> TypeOf = CatalogueData.Templates.ToDictionary(t => t.Index, t => t.Type);
@@ -59,8 +54,8 @@ public sealed class OutfitHandlers
         var h = new OutfitHandlers(world, wonBy);
         world.FiguresOf = id => h.OutfitOf(id).Figures;
         table.Register(USE_ITEM, h.OnUse);
-        table.Register(ADD_BASE_POINT, h.OnBasePoint);
-        table.Register(ADD_SKILL_POINT, h.OnSkillPoint);
+        table.Register(ADD_BASEPOINT, h.OnBasePoint);
+        table.Register(ADD_SKILLPOINT, h.OnSkillPoint);
         return h;
     }
 
@@ -326,7 +321,7 @@ public sealed class OutfitHandlers
         {
             byte[] msg;
             lock (gate) msg = WorldMessages.MainChar(ch, OutfitOf(id).Figures);
-            c.Send(WorldMessages.INFO_MAIN_CHAR, msg);
+            c.Send(Commands.INFO_MAIN_CHAR, msg);
         }
     }
 }

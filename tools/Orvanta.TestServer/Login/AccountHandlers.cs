@@ -9,14 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class AccountHandlers
 {
-    public const sbyte LOGIN = 1;
-    public const sbyte LOGOUT = 2;
-    public const sbyte CHARLIST = 13;
-    public const sbyte CREATE_CHAR = 14;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte REQUEST_REGISTER = 39;
-    public const sbyte GET_WEAPONE = -27;
-    public const sbyte LOAD_IMAGE_TREE = -48;
 
     /// <summary>
     /// The refusal of a wrong account or password. No leading "1": that would send the player back to the

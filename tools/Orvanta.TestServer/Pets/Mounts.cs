@@ -15,12 +15,6 @@ public sealed record BagAnimal(short Id, sbyte Image, sbyte Paint, sbyte Level, 
 /// </summary>
 public sealed class Mounts
 {
-    public const sbyte RIDE_ANIMAL = -45;
-    public const sbyte CMD_DOWN_HORSE = 108;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte CHAR_WEARING = 15;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte SERVER_MESSAGE = 37;
     public const short MapEnteredNotice = -500;
 
     public const string CannotRide = "Không thể cưỡi.";
@@ -208,12 +202,12 @@ public sealed class Mounts
     // The rider hears its own character and bag; the others on the map its details, where the mount shows.
     private void TellMount(ClientConnection c, MoveWalker me, WorldChar ch)
     {
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, world.FiguresOf?.Invoke(me.Id)));
+        c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, world.FiguresOf?.Invoke(me.Id)));
         c.Send(CHAR_INVENTORY, BagMessage(me.Id));
         byte[] info = WorldMessages.CharInfo(ch);
         foreach (ClientConnection p in world.PlayersOn(me.Map))
         {
-            if (p != c) p.Send(WorldMessages.CHAR_INFO, info);
+            if (p != c) p.Send(Commands.CHAR_INFO, info);
         }
     }
 }

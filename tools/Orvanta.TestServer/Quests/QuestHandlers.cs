@@ -12,12 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class QuestHandlers
 {
-    public const sbyte CMD_NEW_QUEST = -64;
-    public const sbyte GIFT_QUEST = 59;
-    public const sbyte SET_XP = 30;
-    public const sbyte MOVE_CHAR = 4;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAT = 27;
     public const short MapEnteredNotice = -500;
 
     private readonly object gate = new();

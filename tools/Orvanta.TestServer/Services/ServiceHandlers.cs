@@ -9,21 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ServiceHandlers
 {
-    public const sbyte NPC_INFO = 23;
-    public const sbyte IMBUE_ITEM = 71;
-    public const sbyte REPAIR_ITEM = 72;
-    public const sbyte REQUEST_KHAM = -34;
-    public const sbyte EP_NGOC = -36;
-    public const sbyte MOVE_TO_MAP = 79;
-    public const sbyte XAPHU_TEMPLATE = 80;
-    public const sbyte BUY_TICKET = 81;
-    public const sbyte UP_TO_BOARD = 82;
-    public const sbyte CARD_TO_NPC = -25;
-    public const sbyte CMD_GET_SMSNAP = 103;
-    public const sbyte CMD_NAP_SMS = 107;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHANGE_MAP = 12;
     public const short MapEnteredNotice = -500;
 
     /// <summary>Coins a character starts with.</summary>

@@ -8,11 +8,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class CoinShopHandlers
 {
-    public const sbyte BUY_ITEM_SPECIAL = 85;
-    public const sbyte SPECIAL_ITEM = 76;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHANGE_MAP = 12;
 
     /// <summary>One kind of special item a character holds: its real id, the shop entry and how many.</summary>
     public sealed class Held

@@ -11,21 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ShopHandlers
 {
-    public const sbyte CHAT = 27;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte NPC_INFO = 23;
-    public const sbyte BUY_ITEM_FROM_NPC = 24;
-    public const sbyte SELL_ITEM = 28;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte PUT_ITEM_2_BAG = 68;
-    public const sbyte GET_ITEM_OUT_BAG = 69;
-    public const sbyte FINISH_PUT_ITEM_2_BAG = 70;
-    public const sbyte GEM_ITEM = 73;
-    public const sbyte BUY_GEM_ITEM_FROM_NPC = 74;
-    public const sbyte REQUEST_SELL_ITEM = 92;
-    public const sbyte GET_DEPOSITE_ITEM = 94;
-    public const sbyte BUY_DEPOSITE_ITEM = 95;
 
     /// <summary>The NPC kind of the market keeper whose stalls the chat line opens.</summary>
     public const int StallKeeper = 11;

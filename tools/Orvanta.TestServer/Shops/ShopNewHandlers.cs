@@ -9,10 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ShopNewHandlers
 {
-    public const sbyte SHOP_NEW = -76;
-    public const sbyte CHAT = 27;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
     public const string OpenCommand = "/tiem";
     public const short Kind = 7;
     public const int Price = 300;

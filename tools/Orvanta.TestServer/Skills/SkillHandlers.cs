@@ -12,11 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class SkillHandlers
 {
-    public const sbyte PLAYER_ATTACK_MONSTER = 9;
-    public const sbyte CMD_ATTACK_MULTI_TARGET = 106;
-    public const sbyte MONSTER_DIE = 17;
-    public const sbyte SET_XP = 30;
-    public const sbyte LEVEL_UP = 33;
 
     /// <summary>Points a level brings to spend on attributes and on skills.</summary>
     public const int BASE_POINTS_PER_LEVEL = 5, SKILL_POINTS_PER_LEVEL = 1;
@@ -27,10 +22,6 @@ public sealed class SkillHandlers
     /// <summary>Told of every kill: the killer's connection and the monster's template (the quest server counts it).</summary>
     public Action<ClientConnection, int>? OnKill { get; set; }
 
-    public const sbyte USE_POTION = 22;
-    public const sbyte COME_HOME = 31;
-    public const sbyte NEW_HP_MP = 60;
-    public const sbyte CUSTOM_POPUP = -32;
 
     /// <summary>The pop-up id of the revival answer.</summary>
     public const int REVIVE_POPUP = 255;
@@ -178,7 +169,7 @@ public sealed class SkillHandlers
         w.WriteShort(me.Id).WriteByte(progress.Level).WriteInt(progress.MaxHp).WriteInt(progress.MaxMp);
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(LEVEL_UP, w);
         if (outfits == null || world.Find(me.Id) is not { } ch) return;
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, outfits.AddPoints(me.Id, BASE_POINTS_PER_LEVEL, SKILL_POINTS_PER_LEVEL)));
+        c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, outfits.AddPoints(me.Id, BASE_POINTS_PER_LEVEL, SKILL_POINTS_PER_LEVEL)));
     }
 
     private void OnAttackMonster(ClientConnection c, ClientFrame f)
@@ -283,7 +274,6 @@ public sealed class SkillHandlers
         lock (gate) ch.Mp = Math.Max(0, ch.Mp - cost);
     }
 
-    public const sbyte CHAT = 27;
 
     /// <summary>The chat line that brings a strong monster beside the player, fighting it.</summary>
     public const string StrongCommand = "/quai";

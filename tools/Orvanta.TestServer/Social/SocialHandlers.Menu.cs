@@ -13,7 +13,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class SocialHandlers
 {
-    public const sbyte CMD_CONFIG = 104, QUEST_CLAN = -37, TRANS_MONEY_CLAN = -20, OUT_CLAN = -15, DISSOLVE_CLAN = -14, CHAR_INVENTORY = 16;
 
     public const string InvitesOffText = "Người này đã tắt chức năng nhận lời mời.";
 

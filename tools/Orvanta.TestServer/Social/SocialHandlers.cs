@@ -19,10 +19,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class SocialHandlers
 {
-    public const sbyte MESSAGE_PRIVATE = -5, REMOVE_FRIEND = -6, CLAN_LIST = -7, REG_CLAN = -9, CHOOSE_ICON_CLAN = -10,
-        ADD_CLAN = -11, CLAN_INFO = -12, EVICTION_CLAN = -13, MSG_CLAN = -17, CHAT_CLAN = -18, TOP_STRONGER_RICHER = -19,
-        GET_STRING = -24, MESSAGE_DELAY = -26, MENU_OPTION = -30, TEXT_BOX = -31, CLAN_TOP_LIST = -53, CHAT = 27,
-        CMD_ADD_FRIEND = 101, CMD_GET_FRIENDLIST = 102, CHANGE_MAP = 12;
 
     /// <summary>Cards per page of a ranking or a member list.</summary>
     public const int PageSize = 5;

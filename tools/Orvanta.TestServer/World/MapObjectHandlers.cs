@@ -12,15 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class MapObjectHandlers
 {
-    public const sbyte CHAR_WEARING = 15;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAT = 27;
-    public const sbyte CHAR_INFO = 5;
-    public const sbyte TIME_COUNT_DOWN = -75;
-    public const sbyte CHAR_TO_MONSTER = -57;
-    public const sbyte LOAD_IMAGE_TREE = -48;
-    public const sbyte DYNAMIC_OBJ = -43;
-    public const sbyte OPEN_MAP_BOSS = -33;
 
     public const int FieldMap = 1;
     public const int CaveMap = 110;

@@ -16,10 +16,6 @@ public readonly record struct MoveWalker(short Id, int Map, int X, int Y);
 /// </summary>
 public sealed class MoveHandlers
 {
-    public const sbyte MOVE_CHAR = 4;
-    public const sbyte INFO_ACTOR_POS = 4;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CMD_LOCATION = 105;
 
     /// <summary>The entry notice the client sends as map id once a map is built.</summary>
     public const short MapEnteredNotice = -500;

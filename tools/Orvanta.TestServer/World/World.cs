@@ -25,8 +25,6 @@ public sealed partial class World : IDisposable
     /// <summary>The damage of one strike per monster level.</summary>
     public const int StrikePerLevel = 8;
 
-    public const sbyte MONSTER_ATTACK_PLAYER = 10;
-    public const sbyte ACTOR_DIE = 90;
 
     /// <summary>
     /// The maps' names, told on entry and in the gateway tables; the village and the field carry the
@@ -132,8 +130,8 @@ public sealed partial class World : IDisposable
                 pending[c.Number] = FromStored(ch, c);
                 if (c.IsClosed) pending.TryRemove(c.Number, out _);
             };
-            RequestHandler? before = table.Find(WorldMessages.CHARLIST);
-            table.Register(WorldMessages.CHARLIST, (c, f) =>
+            RequestHandler? before = table.Find(Commands.CHARLIST);
+            table.Register(Commands.CHARLIST, (c, f) =>
             {
                 before?.Invoke(c, f);
                 if (pending.TryRemove(c.Number, out WorldChar? ch))
@@ -143,14 +141,14 @@ public sealed partial class World : IDisposable
             });
         }
         table.Closed += Forget;
-        table.Register(WorldMessages.MOVE_CHAR, OnMove);
-        table.Register(WorldMessages.CHANGE_MAP, OnChangeMap);
-        table.Register(WorldMessages.CHAR_INFO, OnCharInfo);
-        table.Register(WorldMessages.MONSTER_INFO, OnMonsterInfo);
-        table.Register(WorldMessages.RQ_MAINCHAR_INFO, (c, _) =>
+        table.Register(Commands.MOVE_CHAR, OnMove);
+        table.Register(Commands.CHANGE_MAP, OnChangeMap);
+        table.Register(Commands.CHAR_INFO, OnCharInfo);
+        table.Register(Commands.MONSTER_INFO, OnMonsterInfo);
+        table.Register(Commands.RQ_MAINCHAR_INFO, (c, _) =>
         {
             WorldChar? me = PlayerOf(c);
-            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
+            if (me != null) c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         });
     }
 
@@ -196,7 +194,7 @@ public sealed partial class World : IDisposable
             Forget(c);
             return;
         }
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
+        c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         ChangeMap(c, StartMap, StartTileX, StartTileY);
     }
 
@@ -221,7 +219,7 @@ public sealed partial class World : IDisposable
             me.Y = (short)(tileY * 16 + 8);
         }
         BeforeMap?.Invoke(c, map);
-        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
+        c.Send(Commands.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
     }
 
     /// <summary>Where the player of a connection stands, for the move checks and the chat relay; null before it plays.</summary>
@@ -328,7 +326,7 @@ public sealed partial class World : IDisposable
         {
             if (other != me && other.Entered && other.Map == me.Map)
             {
-                SendQuietly(other.Connection, WorldMessages.CHAR_OUT, payload);
+                SendQuietly(other.Connection, Commands.CHAR_OUT, payload);
             }
         }
     }
@@ -369,9 +367,9 @@ public sealed partial class World : IDisposable
             WorldMessages.Position(mine, WorldMessages.CAT_PLAYER, 0, me.Id, me.X, me.Y);
         }
         // Graphics level 1: other characters and trees are painted.
-        c.Send(WorldMessages.CMD_CONFIG, new PayloadWriter().WriteByte(1).WriteByte(0));
-        c.Send(WorldMessages.INFO_ACTOR_POS, all);
-        SendToEach(others, WorldMessages.INFO_ACTOR_POS, mine.ToArray());
+        c.Send(Commands.CMD_CONFIG, new PayloadWriter().WriteByte(1).WriteByte(0));
+        c.Send(Commands.INFO_ACTOR_POS, all);
+        SendToEach(others, Commands.INFO_ACTOR_POS, mine.ToArray());
     }
 
     private void OnMove(ClientConnection c, ClientFrame f)
@@ -399,7 +397,7 @@ public sealed partial class World : IDisposable
                 if (p != me && p.Entered && p.Map == me.Map) others.Add(p.Connection);
             }
         }
-        SendToEach(others, WorldMessages.INFO_ACTOR_POS, w.ToArray());
+        SendToEach(others, Commands.INFO_ACTOR_POS, w.ToArray());
     }
 
     private void OnCharInfo(ClientConnection c, ClientFrame f)
@@ -416,7 +414,7 @@ public sealed partial class World : IDisposable
         }
         if (found != null)
         {
-            c.Send(WorldMessages.CHAR_INFO, WorldMessages.CharInfo(found));
+            c.Send(Commands.CHAR_INFO, WorldMessages.CharInfo(found));
         }
     }
 
@@ -435,7 +433,7 @@ public sealed partial class World : IDisposable
         }
         if (m != null)
         {
-            c.Send(WorldMessages.MONSTER_INFO, WorldMessages.MonsterInfo(m));
+            c.Send(Commands.MONSTER_INFO, WorldMessages.MonsterInfo(m));
         }
     }
 
@@ -537,7 +535,7 @@ public sealed partial class World : IDisposable
         {
             if (perMap.TryGetValue(p.Map, out PayloadWriter? w))
             {
-                SendQuietly(p.Connection, WorldMessages.INFO_ACTOR_POS, w.ToArray());
+                SendQuietly(p.Connection, Commands.INFO_ACTOR_POS, w.ToArray());
             }
             TellExtras(p);
             foreach (var (map, command, payload) in strikes)
@@ -546,14 +544,14 @@ public sealed partial class World : IDisposable
             }
             foreach (WorldMonster m in respawned)
             {
-                if (m.Map == p.Map) SendQuietly(p.Connection, WorldMessages.MONSTER_INFO, WorldMessages.MonsterInfo(m));
+                if (m.Map == p.Map) SendQuietly(p.Connection, Commands.MONSTER_INFO, WorldMessages.MonsterInfo(m));
             }
         }
         foreach ((int map, byte[] payload) in bossAttacks)
         {
             foreach (WorldChar p in targets)
             {
-                if (p.Map == map) SendQuietly(p.Connection, BossFights.BOSS_ATTACK, payload);
+                if (p.Map == map) SendQuietly(p.Connection, Commands.BOSS_ATTACK, payload);
             }
         }
     }
@@ -697,7 +695,7 @@ public sealed partial class World : IDisposable
         }
         foreach (byte[] info in infos)
         {
-            SendQuietly(p.Connection, WorldMessages.MONSTER_INFO, info);
+            SendQuietly(p.Connection, Commands.MONSTER_INFO, info);
         }
     }
 
