@@ -9,7 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class CatalogueData
 {
-
     public static readonly (int Id, string Name, int Percent, int Colour)[] Attributes =
     [
         (0, "Tấn công", 0, 0), (1, "Phòng thủ", 0, 0), (3, "Chí mạng", 1, 1), (7, "Hút máu", 2, 3), (12, "Kháng độc", 1, 4),

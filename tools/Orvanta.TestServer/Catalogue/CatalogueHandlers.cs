@@ -10,7 +10,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class CatalogueHandlers
 {
-
     public static void Register(HandlerTable table, CatalogueArt? art = null)
     {
         var a = art ?? new CatalogueArt();

@@ -38,28 +38,15 @@ public sealed class ClanSkillHandlers
         this.clanOf = clanOf;
     }
 
-    /// <summary>Register after the clans: a clan answer and a map entry reach them first.</summary>
+    /// <summary>Register after the clans: a clan answer reaches them first; the map entry has its place in MapEntry.</summary>
     public static ClanSkillHandlers Register(HandlerTable table, World world, Func<string, short?> clanOf)
     {
         var h = new ClanSkillHandlers(world, clanOf);
         foreach (sbyte cmd in (sbyte[])[ADD_CLAN, REG_CLAN])
         {
-            RequestHandler? earlier = table.Find(cmd);
-            table.Register(cmd, (c, f) =>
-            {
-                earlier?.Invoke(c, f);
-                h.SendTo(c);
-            });
+            table.Follow(cmd, (c, _) => h.SendTo(c));
         }
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == QuestHandlers.MapEnteredNotice)
-            {
-                h.SendTo(c);
-            }
-        });
+        table.MapEntry.Add(MapEntry.ClanSkills, h.SendTo);
         table.Register(USE_BUFF, h.OnBuff);
         return h;
     }

@@ -11,8 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class PlayerFights
 {
-    public const short MapEnteredNotice = -500;
-
     /// <summary>How far (pixels, on each axis) an attack on a player reaches.</summary>
     public const int Reach = 200;
 
@@ -38,12 +36,7 @@ public sealed class PlayerFights
     public static PlayerFights Register(HandlerTable table, World world, Func<short, int, int> levelOf)
     {
         var h = new PlayerFights(world, levelOf);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice) h.OnEntered(c);
-        });
+        table.MapEntry.Add(MapEntry.Fights, h.OnEntered);
         table.Register(KILLER, h.OnKiller);
         table.Register(PLAYER_ATTACK_PLAYER, h.OnAttack);
         return h;

@@ -12,7 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ForgeHandlers
 {
-
     /// <summary>The potion kind a ground item turns into.</summary>
     public const int GrindPotion = 1;
     public const string NoMaterial = "Không đủ nguyên liệu.";

@@ -17,7 +17,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ForgeTabs
 {
-
     /// <summary>The bag item the chat line "/chedo" opens the crafting page of (the trousers).</summary>
     public const short CraftItem = 601;
 

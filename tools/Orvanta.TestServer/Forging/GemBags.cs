@@ -7,7 +7,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class GemBags
 {
-
     public sealed class Stack
     {
         public short RealId { get; init; }

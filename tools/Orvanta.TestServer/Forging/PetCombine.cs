@@ -14,7 +14,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class PetCombine
 {
-
     /// <summary>The fee the client shows for this tab; the server charges the same.</summary>
     public const int Fee = 1000;
     public const int Pieces = 5;

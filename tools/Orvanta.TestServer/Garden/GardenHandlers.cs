@@ -16,7 +16,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class GardenHandlers
 {
-
     public const int Slots = 8;
     public const int MaxSpeedUps = 3;
     public const long SpeedUpMs = 10 * 60_000;
@@ -86,7 +85,7 @@ public sealed class GardenHandlers
     }
 
     /// <summary>
-    /// Registers the garden's handlers and wraps the chat and map-entry handlers already in the table.
+    /// Registers the garden's handlers, reads the chat in front of the handler already in the table and adds its map-entry step.
     /// The clan requests are answered only when no other area answers them.
     /// </summary>
     public static GardenHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, string?> nameOf,
@@ -95,11 +94,9 @@ public sealed class GardenHandlers
         var h = new GardenHandlers(locate, nameOf, coinsOf);
         table.Register(CMD_FRUIT, h.OnFruit);
         table.Chain(CHAT, h.OnCommand);
-        RequestHandler? changeMap = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.Garden, c =>
         {
-            changeMap?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == -500 && h.locate(c) is MoveWalker w)
+            if (h.locate(c) is MoveWalker w)
             {
                 h.SendAll(c, w.Id);
             }

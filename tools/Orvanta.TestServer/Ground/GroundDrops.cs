@@ -11,7 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class GroundDrops
 {
-
     public const int CAT_ITEM = 3;
     public const int CAT_POTION = 4;
 

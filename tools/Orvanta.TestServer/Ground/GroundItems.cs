@@ -11,7 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class GroundItems
 {
-
     public const int CAT_GEM_ITEM = 6;
     public const int CAT_SPECIAL_ITEM = 7;
     public const int CAT_ITEM_QUEST = 14;

@@ -8,7 +8,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class FiguresHandlers
 {
-
     /// <summary>
     /// Registers the template and picture requests, and wraps the character-info and map-entry
     /// handlers already in the table so that each answer is followed by the worn items. Call it
@@ -68,13 +67,10 @@ public static class FiguresHandlers
             }
         });
 
-        RequestHandler? changeMap = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.Figures, c =>
         {
-            changeMap?.Invoke(c, f);
-            // The map-entered notice: -500, 0, 0.
             short own = ownIdOf?.Invoke(c) ?? ownId;
-            if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
+            if (own >= 0)
             {
                 c.Send(CHAR_WEARING, Worn(own));
                 c.Send(CHAR_INVENTORY, potionsOf?.Invoke(own) ?? FiguresMessages.BagPotions(forge?.GainedBy(own)));

@@ -12,7 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class ItemUses
 {
-
     public const int TeleportTicket = 1, RevivalFlask = 2, LuckCharm = 3, GiftBox = 4;
 
     /// <summary>How long the luck charm runs (minutes).</summary>

@@ -8,7 +8,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ItemViews
 {
-
     /// <summary>The days of use an item shows: none of them runs out.</summary>
     public const int DaysOfUse = 0;
 

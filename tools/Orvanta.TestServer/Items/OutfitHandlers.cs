@@ -19,7 +19,6 @@ public sealed class CharFigures
 /// </summary>
 public sealed class OutfitHandlers
 {
-
     /// <summary>Template types by template id, as the catalogue sends them.</summary>
     private static readonly Dictionary<int, int> TypeOf = CatalogueData.Templates.ToDictionary(t => t.Index, t => t.Type);
 

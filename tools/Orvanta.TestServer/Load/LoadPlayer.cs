@@ -146,7 +146,7 @@ internal sealed class LoadPlayer : IDisposable
         int id = new PayloadReader(list[1..]).ReadInt();
         await Send(Commands.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(id), ct).ConfigureAwait(false);
         await Expect(ct, Commands.CHANGE_MAP).ConfigureAwait(false);
-        await Send(Commands.CHANGE_MAP, new PayloadWriter().WriteShort(MoveHandlers.MapEnteredNotice).WriteShort(0).WriteShort(0), ct).ConfigureAwait(false);
+        await Send(Commands.CHANGE_MAP, new PayloadWriter().WriteShort(MapEntry.Notice).WriteShort(0).WriteShort(0), ct).ConfigureAwait(false);
     }
 
     private async Task ReadLoop(CancellationToken ct)

@@ -9,7 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class AccountHandlers
 {
-
     /// <summary>
     /// The refusal of a wrong account or password. No leading "1": that would send the player back to the
     /// server list, where a typing slip is best mended on the login screen.

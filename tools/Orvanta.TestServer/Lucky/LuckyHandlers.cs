@@ -8,7 +8,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class LuckyHandlers
 {
-
     public const string WheelCommand = "/wheel";
     public const string TicketCommand = "/ticket";
     public const string BoxCommand = "/box";

@@ -9,7 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class PartyHandlers
 {
-
     private readonly object gate = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, WorldChar?> find;

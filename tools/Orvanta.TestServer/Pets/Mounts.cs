@@ -15,8 +15,6 @@ public sealed record BagAnimal(short Id, sbyte Image, sbyte Paint, sbyte Level, 
 /// </summary>
 public sealed class Mounts
 {
-    public const short MapEnteredNotice = -500;
-
     public const string CannotRide = "Không thể cưỡi.";
     public const string NotRiding = "Bạn không cưỡi thú.";
     public const string NoFashion = "Bạn không mặc thời trang.";
@@ -48,16 +46,14 @@ public sealed class Mounts
         this.wearingOf = wearingOf ?? (id => FiguresMessages.Wearing(id, world.ClassOf(id) ?? 0));
     }
 
-    /// <summary>Register after the world: the map entry reaches this after it.</summary>
+    /// <summary>Registers the mounts and their map-entry step (its place is in MapEntry).</summary>
     /// <param name="wearingOf">A character's worn items (15) as they are now, which the pet's record follows.</param>
     public static Mounts Register(HandlerTable table, World world, Func<short, byte[]>? wearingOf = null)
     {
         var h = new Mounts(world, wearingOf);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.Mounts, c =>
         {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice && world.Where(c) is { } me)
+            if (world.Where(c) is { } me)
             {
                 h.Unsaddle(me.Id);
                 c.Send(CHAR_INVENTORY, h.BagMessage(me.Id));

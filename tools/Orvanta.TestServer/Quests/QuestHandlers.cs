@@ -12,8 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class QuestHandlers
 {
-    public const short MapEnteredNotice = -500;
-
     private readonly object gate = new();
     private readonly Dictionary<int, QuestProgress> progress = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
@@ -26,25 +24,12 @@ public sealed partial class QuestHandlers
         shopkeeper = (tx * 16 + 8, ty * 16 + 8);
     }
 
-    /// <summary>Register after the world and the move checks: map entries and moves reach this after them.</summary>
+    /// <summary>Register after the world and the move checks: moves reach this after them; the map entry has its place in MapEntry.</summary>
     public static QuestHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate)
     {
         var h = new QuestHandlers(locate);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice)
-            {
-                h.SendLists(c);
-            }
-        });
-        RequestHandler? move = table.Find(MOVE_CHAR);
-        table.Register(MOVE_CHAR, (c, f) =>
-        {
-            move?.Invoke(c, f);
-            h.OnMoved(c);
-        });
+        table.MapEntry.Add(MapEntry.Quests, h.SendLists);
+        table.Follow(MOVE_CHAR, (c, _) => h.OnMoved(c));
         table.Register(CMD_NEW_QUEST, h.OnQuestAction);
         table.Register(QUEST, h.OnQuest);
         table.Chain(CHAT, h.OnCommand);

@@ -9,8 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ServiceHandlers
 {
-    public const short MapEnteredNotice = -500;
-
     /// <summary>Coins a character starts with.</summary>
     public const int StartCoins = 5000;
 
@@ -78,19 +76,11 @@ public sealed class ServiceHandlers
         this.enterMap = enterMap;
     }
 
-    /// <summary>Register after the world and the move checks: the map entry reaches this after them.</summary>
+    /// <summary>Registers the services and their map-entry step (its place is in MapEntry).</summary>
     public static ServiceHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Action<ClientConnection, int, int, int> enterMap)
     {
         var h = new ServiceHandlers(locate, enterMap);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice)
-            {
-                h.OnMapEntered(c);
-            }
-        });
+        table.MapEntry.Add(MapEntry.Services, h.OnMapEntered);
         table.Closed += c =>
         {
             lock (h.gate)

@@ -11,7 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ShopHandlers
 {
-
     /// <summary>The NPC kind of the market keeper whose stalls the chat line opens.</summary>
     public const int StallKeeper = 11;
     /// <summary>Potion kinds the shopkeeper sells.</summary>
@@ -42,7 +41,7 @@ public sealed class ShopHandlers
         this.potions = potions ?? new PotionStock(purseOf);
     }
 
-    /// <summary>Register after the services, the market and the figures: it wraps their chat, NPC and map-entry answers.</summary>
+    /// <summary>Register after the services, the market and the figures: it wraps their chat and NPC answers; the purse has its place in MapEntry.</summary>
     public static ShopHandlers Register(HandlerTable table, World world, OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf,
         PotionStock? potions = null)
     {
@@ -53,12 +52,10 @@ public sealed class ShopHandlers
         {
             if (!h.OnNpcInfo(c, f)) npc?.Invoke(c, f);
         });
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        // After the others' bag messages: the purse with the potions held is the last word.
+        table.MapEntry.Add(MapEntry.Purse, c =>
         {
-            change?.Invoke(c, f);
-            // After the others' bag messages: the purse with the potions held is the last word.
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == ServiceHandlers.MapEnteredNotice && h.world.Where(c) is MoveWalker w)
+            if (h.world.Where(c) is MoveWalker w)
             {
                 c.Send(CHAR_INVENTORY, h.MoneyMessage(w.Id));
             }

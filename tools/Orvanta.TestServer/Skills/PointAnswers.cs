@@ -7,7 +7,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class PointAnswers
 {
-
     /// <summary>Register after the outfits, whose handlers these wrap.</summary>
     public static void Register(HandlerTable table)
     {

@@ -12,7 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class SkillHandlers
 {
-
     /// <summary>Points a level brings to spend on attributes and on skills.</summary>
     public const int BASE_POINTS_PER_LEVEL = 5, SKILL_POINTS_PER_LEVEL = 1;
 
@@ -21,7 +20,6 @@ public sealed class SkillHandlers
 
     /// <summary>Told of every kill: the killer's connection and the monster's template (the quest server counts it).</summary>
     public Action<ClientConnection, int>? OnKill { get; set; }
-
 
     /// <summary>The pop-up id of the revival answer.</summary>
     public const int REVIVE_POPUP = 255;
@@ -273,7 +271,6 @@ public sealed class SkillHandlers
         int cost = CatalogueData.Mana(skill, LevelOf(charId, skill));
         lock (gate) ch.Mp = Math.Max(0, ch.Mp - cost);
     }
-
 
     /// <summary>The chat line that brings a strong monster beside the player, fighting it.</summary>
     public const string StrongCommand = "/quai";

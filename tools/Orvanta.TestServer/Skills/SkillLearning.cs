@@ -12,7 +12,6 @@ public sealed record SkillOffer(int Skill, string Name, string Description, int 
 /// </summary>
 public sealed class SkillLearning
 {
-
     public const int Price = 1000;
 
     /// <summary>The offers by class (sword, blade, staff, hammer, bow).</summary>

@@ -7,7 +7,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ChatHandlers
 {
-
     /// <summary>Longest chat text passed on, in characters; longer lines are cut.</summary>
     public const int MaxChatLength = 200;
 

@@ -13,7 +13,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class SocialHandlers
 {
-
     public const string InvitesOffText = "Người này đã tắt chức năng nhận lời mời.";
 
     public const string ClanQuestText = "Nhiệm vụ bang: diệt 10 con sói ở cánh đồng phía đông làng rồi báo lại với trưởng làng.";

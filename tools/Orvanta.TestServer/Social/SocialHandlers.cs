@@ -19,7 +19,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class SocialHandlers
 {
-
     /// <summary>Cards per page of a ranking or a member list.</summary>
     public const int PageSize = 5;
 
@@ -90,12 +89,7 @@ public sealed partial class SocialHandlers
         {
             lock (h.gate) h.greeted.Remove(c.Number);
         };
-        RequestHandler? entry = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            entry?.Invoke(c, f);
-            h.OnEntered(c);
-        });
+        table.MapEntry.Add(MapEntry.Friends, h.OnEntered);
         return h;
     }
 

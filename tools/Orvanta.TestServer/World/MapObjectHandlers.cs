@@ -12,7 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class MapObjectHandlers
 {
-
     public const int FieldMap = 1;
     public const int CaveMap = 110;
 
@@ -40,7 +39,7 @@ public sealed class MapObjectHandlers
     private readonly Action<ClientConnection, int, int, int> enterMap;
     private readonly Func<int, IEnumerable<ClientConnection>> playersOn;
     private readonly Dictionary<int, bool> inForm = new();
-    private RequestHandler? changeBefore, chatBefore, treeBefore, charInfoBefore;
+    private RequestHandler? chatBefore, treeBefore, charInfoBefore;
 
     private MapObjectHandlers(Func<ClientConnection, MoveWalker?> where, Action<ClientConnection, int, int, int> enterMap,
         Func<int, IEnumerable<ClientConnection>> playersOn)
@@ -56,7 +55,6 @@ public sealed class MapObjectHandlers
     {
         var h = new MapObjectHandlers(where, world.ChangeMap, playersOn)
         {
-            changeBefore = table.Find(CHANGE_MAP),
             chatBefore = table.Find(CHAT),
             treeBefore = table.Find(LOAD_IMAGE_TREE),
             charInfoBefore = table.Find(CHAR_INFO),
@@ -69,7 +67,7 @@ public sealed class MapObjectHandlers
         {
             lock (h.inForm) h.inForm.Remove(c.Number);
         };
-        table.Register(CHANGE_MAP, h.OnChangeMap);
+        table.MapEntry.Add(MapEntry.MapObjects, h.OnMapEntered);
         table.Register(CHAR_INFO, h.OnCharInfo);
         table.Register(CHAT, h.OnChat);
         table.Register(LOAD_IMAGE_TREE, h.OnTree);
@@ -81,10 +79,9 @@ public sealed class MapObjectHandlers
     /// <summary>Server icons this area draws: the animal's sprite strip; null for any other id.</summary>
     public static byte[]? Icon(int id) => id == 5200 + PetImage ? MapObjectArt.AnimalStrip(PetFrames, 30) : null;
 
-    private void OnChangeMap(ClientConnection c, ClientFrame f)
+    private void OnMapEntered(ClientConnection c)
     {
-        changeBefore?.Invoke(c, f);
-        if (f.Payload.Length < 2 || f.Reader().ReadShort() != MoveHandlers.MapEnteredNotice || where(c) is not MoveWalker w)
+        if (where(c) is not MoveWalker w)
         {
             return;
         }

@@ -25,7 +25,6 @@ public sealed partial class World : IDisposable
     /// <summary>The damage of one strike per monster level.</summary>
     public const int StrikePerLevel = 8;
 
-
     /// <summary>
     /// The maps' names, told on entry and in the gateway tables; the village and the field carry the
     /// names the client's own big-map and ferry tables give maps 0 and 1.
@@ -120,6 +119,8 @@ public sealed partial class World : IDisposable
     /// <summary>The attribute and skill points of a character, kept by whoever spends them; null the starting ones.</summary>
     public Func<short, CharFigures?>? FiguresOf { get; set; }
 
+    private MapEntry? entry;
+
     public void Register(HandlerTable table, AccountHandlers? accounts)
     {
         store = accounts?.Store;
@@ -130,16 +131,15 @@ public sealed partial class World : IDisposable
                 pending[c.Number] = FromStored(ch, c);
                 if (c.IsClosed) pending.TryRemove(c.Number, out _);
             };
-            RequestHandler? before = table.Find(Commands.CHARLIST);
-            table.Register(Commands.CHARLIST, (c, f) =>
+            table.Follow(Commands.CHARLIST, (c, f) =>
             {
-                before?.Invoke(c, f);
                 if (pending.TryRemove(c.Number, out WorldChar? ch))
                 {
                     Start(ch);
                 }
             });
         }
+        entry = table.MapEntry;
         table.Closed += Forget;
         table.Register(Commands.MOVE_CHAR, OnMove);
         table.Register(Commands.CHANGE_MAP, OnChangeMap);
@@ -331,17 +331,22 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>The client stands on its new map: it is shown the map's characters and monsters, then the map-entry steps run.</summary>
     private void OnChangeMap(ClientConnection c, ClientFrame f)
     {
-        if (f.Payload.Length < 2 || f.Reader().ReadShort() != -500)
+        if (!MapEntry.IsNotice(f))
         {
             return;
         }
-        WorldChar? me = PlayerOf(c);
-        if (me == null)
+        if (PlayerOf(c) is WorldChar me)
         {
-            return;
+            ShowMap(c, me);
         }
+        entry?.Run(c);
+    }
+
+    private void ShowMap(ClientConnection c, WorldChar me)
+    {
         var all = new PayloadWriter();
         var mine = new PayloadWriter();
         List<ClientConnection?> others = new();

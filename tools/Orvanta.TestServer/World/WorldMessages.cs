@@ -3,7 +3,6 @@ namespace Orvanta.TestServer;
 /// <summary>The byte layouts of the world messages the test server sends.</summary>
 public static class WorldMessages
 {
-
     public const int CAT_PLAYER = 0;
     public const int CAT_MONSTER = 1;
 
