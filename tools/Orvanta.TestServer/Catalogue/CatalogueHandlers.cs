@@ -13,7 +13,7 @@ public static class CatalogueHandlers
     public static void Register(HandlerTable table, CatalogueArt? art = null)
     {
         var a = art ?? new CatalogueArt();
-        Chain(table, LOGIN, (c, _) => SendCatalogue(c, a));
+        table.Follow(LOGIN, (c, _) => SendCatalogue(c, a));
         RegisterIfAbsent(table, CHARLIST, static (c, f) =>
         {
             if (f.Payload.Length > 0 && (sbyte)f.Payload[0] == 1) c.Send(Commands.INFO_MAIN_CHAR, CatalogueData.MainCharPayload());
@@ -26,16 +26,6 @@ public static class CatalogueHandlers
     private static void RegisterIfAbsent(HandlerTable table, sbyte command, RequestHandler handler)
     {
         if (table.Find(command) == null) table.Register(command, handler);
-    }
-
-    private static void Chain(HandlerTable table, sbyte command, RequestHandler then)
-    {
-        RequestHandler? before = table.Find(command);
-        table.Register(command, (c, f) =>
-        {
-            before?.Invoke(c, f);
-            then(c, f);
-        });
     }
 
     public static void SendCatalogue(ClientConnection c, CatalogueArt art)

@@ -70,27 +70,25 @@ public sealed class ForgeTabs
         table.Register(KHAM_ITEM, (c, f) => OnCarryOut(c, f, imbue: false));
         table.Register(EP_NGOC, OnCombine);
         table.Register(CHE_DO, OnCraft);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
+        table.Chain(CHAT, (c, f) =>
         {
             string text = f.Text() ?? "";
             switch (text)
             {
                 case "/luyen":
                     Page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0));
-                    break;
+                    return true;
                 case "/kham":
                     Page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0));
-                    break;
+                    return true;
                 case "/hop":
                     c.Send(EP_NGOC, new PayloadWriter().WriteByte(0).WriteShort(CombinePrice));
-                    break;
+                    return true;
                 case "/chedo":
                     OnCraft(c, new ClientFrame(CHE_DO, new PayloadWriter().WriteByte(11).WriteShort(CraftItem).ToArray()));
-                    break;
+                    return true;
                 default:
-                    chat?.Invoke(c, f);
-                    break;
+                    return false;
             }
         });
     }

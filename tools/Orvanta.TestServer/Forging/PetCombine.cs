@@ -66,11 +66,11 @@ public sealed class PetCombine
     public void Register(HandlerTable table)
     {
         table.Register(CMD_ANIMAL_COMBINED, OnCombine);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
+        table.Chain(CHAT, (c, f) =>
         {
-            if (f.Text() == "/dothu") Open(c, Keeper);
-            else chat?.Invoke(c, f);
+            if (f.Text() != "/dothu") return false;
+            Open(c, Keeper);
+            return true;
         });
     }
 

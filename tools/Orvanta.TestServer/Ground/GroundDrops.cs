@@ -66,12 +66,7 @@ public sealed class GroundDrops
     {
         table.Register(GET_ITEM_FROM_GROUND, (c, f) => OnPickUp(c, f, CAT_ITEM));
         table.Register(GET_POTION_FROM_GROUND, (c, f) => OnPickUp(c, f, CAT_POTION));
-        RequestHandler? move = table.Find(Commands.MOVE_CHAR);
-        table.Register(Commands.MOVE_CHAR, (c, f) =>
-        {
-            move?.Invoke(c, f);
-            OnMoved(c);
-        });
+        table.Follow(Commands.MOVE_CHAR, (c, _) => OnMoved(c));
         table.Closed += c =>
         {
             lock (gate) held.Remove(c.Number);

@@ -66,11 +66,11 @@ public sealed class GroundItems
         {
             if (f.Payload.Length >= 2) drops.PickUp(c, f.Reader().ReadShort(), CAT_ITEM_QUEST);
         });
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
+        table.Chain(CHAT, (c, f) =>
         {
-            if (f.Text() == QuestItemCommand && world.Where(c) is MoveWalker me) h.LayQuestItem(me);
-            else chat?.Invoke(c, f);
+            if (f.Text() != QuestItemCommand || world.Where(c) is not MoveWalker me) return false;
+            h.LayQuestItem(me);
+            return true;
         });
         return h;
     }

@@ -56,10 +56,8 @@ public static class FiguresHandlers
             }
         });
 
-        RequestHandler? charInfo = table.Find(CHAR_INFO);
-        table.Register(CHAR_INFO, (c, f) =>
+        table.Follow(CHAR_INFO, (c, f) =>
         {
-            charInfo?.Invoke(c, f);
             if (f.Payload.Length >= 2)
             {
                 short id = f.Reader().ReadShort();

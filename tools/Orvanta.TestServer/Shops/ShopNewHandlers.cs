@@ -42,12 +42,11 @@ public sealed class ShopNewHandlers
 
     public void Register(HandlerTable table)
     {
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
+        table.Chain(CHAT, (c, f) =>
         {
-            string text = f.Text() ?? "";
-            if (text == OpenCommand) Open(c);
-            else chat?.Invoke(c, f);
+            if (f.Text() != OpenCommand) return false;
+            Open(c);
+            return true;
         });
         table.Register(SHOP_NEW, OnShop);
     }

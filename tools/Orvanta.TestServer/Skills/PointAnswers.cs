@@ -12,13 +12,8 @@ public static class PointAnswers
     {
         foreach (sbyte id in (sbyte[])[ADD_BASEPOINT, ADD_SKILLPOINT])
         {
-            RequestHandler? spend = table.Find(id);
             sbyte answer = id;
-            table.Register(id, (c, f) =>
-            {
-                spend?.Invoke(c, f);
-                c.Send(answer, []);
-            });
+            table.Follow(id, (c, _) => c.Send(answer, []));
         }
     }
 }

@@ -75,11 +75,7 @@ public sealed class SkillHandlers
     {
         var h = new SkillHandlers(world, outfits, potions);
         h.Drops.Register(table);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
-        {
-            if (!h.OnCommand(c, f)) chat?.Invoke(c, f);
-        });
+        table.Chain(CHAT, h.OnCommand);
         table.Register(PLAYER_ATTACK_MONSTER, h.OnAttackMonster);
         table.Register(CMD_ATTACK_MULTI_TARGET, h.OnAttackMany);
         table.Register(USE_POTION, h.OnUsePotion);

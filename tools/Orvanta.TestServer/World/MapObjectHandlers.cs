@@ -39,7 +39,7 @@ public sealed class MapObjectHandlers
     private readonly Action<ClientConnection, int, int, int> enterMap;
     private readonly Func<int, IEnumerable<ClientConnection>> playersOn;
     private readonly Dictionary<int, bool> inForm = new();
-    private RequestHandler? chatBefore, treeBefore, charInfoBefore;
+    private RequestHandler? charInfoBefore;
 
     private MapObjectHandlers(Func<ClientConnection, MoveWalker?> where, Action<ClientConnection, int, int, int> enterMap,
         Func<int, IEnumerable<ClientConnection>> playersOn)
@@ -55,8 +55,6 @@ public sealed class MapObjectHandlers
     {
         var h = new MapObjectHandlers(where, world.ChangeMap, playersOn)
         {
-            chatBefore = table.Find(CHAT),
-            treeBefore = table.Find(LOAD_IMAGE_TREE),
             charInfoBefore = table.Find(CHAR_INFO),
         };
         world.BeforeMap += (c, map) =>
@@ -69,8 +67,8 @@ public sealed class MapObjectHandlers
         };
         table.MapEntry.Add(MapEntry.MapObjects, h.OnMapEntered);
         table.Register(CHAR_INFO, h.OnCharInfo);
-        table.Register(CHAT, h.OnChat);
-        table.Register(LOAD_IMAGE_TREE, h.OnTree);
+        table.Chain(CHAT, h.OnChat);
+        table.Chain(LOAD_IMAGE_TREE, h.OnTree);
         table.Register(OPEN_MAP_BOSS, h.OnPortal);
         table.Register(CHAR_TO_MONSTER, h.OnSheet);
         return h;
@@ -131,16 +129,16 @@ public sealed class MapObjectHandlers
         return w.ToArray();
     }
 
-    /// <summary>A tree kind's picture (kind 0..127); a part request (-1) goes to the handler before.</summary>
-    private void OnTree(ClientConnection c, ClientFrame f)
+    /// <summary>A tree kind's picture (kind 0..127); a part request (-1) goes on to the pictures' handler.</summary>
+    private bool OnTree(ClientConnection c, ClientFrame f)
     {
         if (f.Payload.Length < 1 || (sbyte)f.Payload[0] < 0)
         {
-            treeBefore?.Invoke(c, f);
-            return;
+            return false;
         }
         int kind = f.Payload[0];
         c.Send(LOAD_IMAGE_TREE, TreeMessage(kind));
+        return true;
     }
 
     /// <summary>The tree picture of a kind, its bottom centre on its tile's bottom centre.</summary>
@@ -173,7 +171,7 @@ public sealed class MapObjectHandlers
     }
 
     /// <summary>The animal-form command turns the speaker's form on or off for everyone on its map; other lines go on to the chat.</summary>
-    private void OnChat(ClientConnection c, ClientFrame f)
+    private bool OnChat(ClientConnection c, ClientFrame f)
     {
         string? text = null;
         try
@@ -185,8 +183,7 @@ public sealed class MapObjectHandlers
         }
         if (text != FormCommand || where(c) is not MoveWalker w)
         {
-            chatBefore?.Invoke(c, f);
-            return;
+            return false;
         }
         bool on;
         lock (inForm)
@@ -199,6 +196,7 @@ public sealed class MapObjectHandlers
         {
             if (!other.IsClosed) other.Send(CHAR_TO_MONSTER, turn);
         }
+        return true;
     }
 
     /// <summary>The sheet of an animal kind the client lacks: byte kind, short character id.</summary>
