@@ -9,8 +9,9 @@ namespace Orvanta.TestServer;
 public static class FiguresHandlers
 {
     /// <summary>
-    /// Registers the template and picture requests, and wraps the character-info and map-entry
-    /// handlers already in the table so that each answer is followed by the worn items. Call it
+    /// Registers the monster template and picture requests (answered by the catalogue and the images),
+    /// follows the character-info handler already in the table with the worn items, and adds the
+    /// map-entry step of the wearing and the bags. Call it
     /// after the world has registered its handlers. <paramref name="classOf"/> gives a character's
     /// class (0..4) by id; without it the class is the id modulo 5. <paramref name="wonBy"/> gives the
     /// item templates a character has won, which its bag carries too. <paramref name="wearingOf"/> and
@@ -25,37 +26,8 @@ public static class FiguresHandlers
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
         byte[] Worn(short id) => wearingOf?.Invoke(id, ClassOf(id)) ?? FiguresMessages.Wearing(id, ClassOf(id));
 
-        table.Register(GET_INFO_TEMPLATE, (c, f) =>
-        {
-            if (f.Payload.Length < 3)
-            {
-                return;
-            }
-            var r = f.Reader();
-            r.ReadSByte();
-            byte[]? answer = FiguresMessages.Template(r.ReadShort());
-            if (answer != null)
-            {
-                c.Send(GET_INFO_TEMPLATE, answer);
-            }
-        });
-        table.Register(LOAD_IMAGE_MONSTER, (c, f) =>
-        {
-            if (f.Payload.Length < 4)
-            {
-                return;
-            }
-            var r = f.Reader();
-            r.ReadSByte();
-            r.ReadSByte();
-            short id = r.ReadShort();
-            byte[]? pack = FiguresMessages.Template(id) == null ? null : readResource(FiguresMessages.MonsterPackName(id));
-            if (pack != null)
-            {
-                c.Send(LOAD_IMAGE_MONSTER, FiguresMessages.MonsterPicture(id, pack));
-            }
-        });
-
+        CatalogueHandlers.RegisterMonsterTemplates(table);
+        ImageHandlers.RegisterMonsterPictures(table, readResource);
         table.Follow(CHAR_INFO, (c, f) =>
         {
             if (f.Payload.Length >= 2)
