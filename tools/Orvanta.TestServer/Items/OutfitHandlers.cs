@@ -17,7 +17,7 @@ public sealed class CharFigures
 /// gets its bag (16). Base points (34) and skill points (36) are spent and answered with the own
 /// character's message (3). Items only move between the two lists: none is made or lost.
 /// </summary>
-public sealed class OutfitHandlers
+public sealed partial class OutfitHandlers
 {
     /// <summary>Template types by template id, as the catalogue sends them.</summary>
     private static readonly Dictionary<int, int> TypeOf = CatalogueData.Templates.ToDictionary(t => t.Index, t => t.Type);
@@ -53,8 +53,7 @@ public sealed class OutfitHandlers
         var h = new OutfitHandlers(world, wonBy);
         world.FiguresOf = id => h.OutfitOf(id).Figures;
         table.Register(USE_ITEM, h.OnUse);
-        table.Register(ADD_BASEPOINT, h.OnBasePoint);
-        table.Register(ADD_SKILLPOINT, h.OnSkillPoint);
+        h.RegisterPoints(table);
         return h;
     }
 
@@ -281,46 +280,6 @@ public sealed class OutfitHandlers
         foreach (ClientConnection other in world.PlayersOn(me.Map))
         {
             other.Send(CHAR_WEARING, worn);
-        }
-    }
-
-    private void OnBasePoint(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 3 || world.Where(c) is not MoveWalker me) return;
-        var r = f.Reader();
-        int attr = r.ReadSByte();
-        int n = r.ReadShort();
-        CharFigures fig = OutfitOf(me.Id).Figures;
-        lock (gate)
-        {
-            if (attr < 0 || attr >= fig.Attributes.Length || n <= 0 || n > fig.BasePoints) return;
-            fig.Attributes[attr] += n;
-            fig.BasePoints -= n;
-        }
-        SendMain(c, me.Id);
-    }
-
-    private void OnSkillPoint(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 1 || world.Where(c) is not MoveWalker me) return;
-        int skill = f.Reader().ReadSByte();
-        CharFigures fig = OutfitOf(me.Id).Figures;
-        lock (gate)
-        {
-            if (fig.Learnt == null || fig.SkillPoints <= 0 || skill < 0 || skill >= fig.Learnt.Length || fig.Learnt[skill] >= 9) return;
-            fig.Learnt[skill]++;
-            fig.SkillPoints--;
-        }
-        SendMain(c, me.Id);
-    }
-
-    private void SendMain(ClientConnection c, short id)
-    {
-        if (world.Find(id) is WorldChar ch)
-        {
-            byte[] msg;
-            lock (gate) msg = WorldMessages.MainChar(ch, OutfitOf(id).Figures);
-            c.Send(Commands.INFO_MAIN_CHAR, msg);
         }
     }
 }
