@@ -47,11 +47,7 @@ public sealed class ShopHandlers
     {
         var h = new ShopHandlers(world, bags, purseOf, potions);
         table.Chain(CHAT, h.OnCommand);
-        RequestHandler? npc = table.Find(NPC_INFO);
-        table.Register(NPC_INFO, (c, f) =>
-        {
-            if (!h.OnNpcInfo(c, f)) npc?.Invoke(c, f);
-        });
+        table.Chain(NPC_INFO, h.OnNpcInfo);
         // After the others' bag messages: the purse with the potions held is the last word.
         table.MapEntry.Add(MapEntry.Purse, c =>
         {

@@ -10,7 +10,7 @@ namespace Orvanta.TestServer;
 /// <see cref="FightingPetOwners"/> (15, after their details), and an animal form
 /// turned on and off by the chat line <see cref="FormCommand"/> (-57, with the sheets on request).
 /// </summary>
-public sealed class MapObjectHandlers
+public sealed partial class MapObjectHandlers
 {
     public const int FieldMap = 1;
     public const int CaveMap = 110;
@@ -69,7 +69,7 @@ public sealed class MapObjectHandlers
         table.Register(CHAR_INFO, h.OnCharInfo);
         table.Chain(CHAT, h.OnChat);
         table.Chain(LOAD_IMAGE_TREE, h.OnTree);
-        table.Register(OPEN_MAP_BOSS, h.OnPortal);
+        h.RegisterPortal(table);
         table.Register(CHAR_TO_MONSTER, h.OnSheet);
         return h;
     }
@@ -149,25 +149,6 @@ public sealed class MapObjectHandlers
         var block = new PayloadWriter().WriteShort(png.Length).WriteBytes(png)
             .WriteShort(6).WriteByte(dx).WriteByte(dy).WriteByte(0).WriteByte(0).WriteByte(MapObjectArt.TreeW).WriteByte(MapObjectArt.TreeH).ToArray();
         return new PayloadWriter().WriteByte(kind).WriteShort(block.Length).WriteBytes(block).ToArray();
-    }
-
-    /// <summary>A player by the field's portal is taken into the cave; a request from anywhere else is refused.</summary>
-    private void OnPortal(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 4 || where(c) is not MoveWalker w)
-        {
-            return;
-        }
-        PayloadReader r = f.Reader();
-        int tx = r.ReadSByte(), ty = r.ReadSByte(), map = r.ReadShort();
-        bool near = Math.Abs(w.X - (PortalX * 16)) <= 48 && Math.Abs(w.Y - (PortalY * 16)) <= 48;
-        if (w.Map != FieldMap || map != FieldMap || tx != PortalX || ty != PortalY || !near)
-        {
-            c.Server.Write("client " + c.Number + ": portal request refused on map " + w.Map);
-            enterMap(c, w.Map, w.X / 16, w.Y / 16);
-            return;
-        }
-        enterMap(c, CaveMap, PortalToX, PortalToY);
     }
 
     /// <summary>The animal-form command turns the speaker's form on or off for everyone on its map; other lines go on to the chat.</summary>
