@@ -7,7 +7,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class ClanSkillHandlers
 {
-
     /// <summary>One clan skill as the message carries it.</summary>
     public sealed record Skill(short Seconds, byte Icon, string Info, byte Level);
 
