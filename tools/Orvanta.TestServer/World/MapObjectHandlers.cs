@@ -39,8 +39,6 @@ public sealed partial class MapObjectHandlers
     private readonly Action<ClientConnection, int, int, int> enterMap;
     private readonly Func<int, IEnumerable<ClientConnection>> playersOn;
     private readonly Dictionary<int, bool> inForm = new();
-    private RequestHandler? charInfoBefore;
-
     private MapObjectHandlers(Func<ClientConnection, MoveWalker?> where, Action<ClientConnection, int, int, int> enterMap,
         Func<int, IEnumerable<ClientConnection>> playersOn)
     {
@@ -53,10 +51,7 @@ public sealed partial class MapObjectHandlers
     public static MapObjectHandlers Register(HandlerTable table, World world, Func<ClientConnection, MoveWalker?> where,
         Func<int, IEnumerable<ClientConnection>> playersOn)
     {
-        var h = new MapObjectHandlers(where, world.ChangeMap, playersOn)
-        {
-            charInfoBefore = table.Find(CHAR_INFO),
-        };
+        var h = new MapObjectHandlers(where, world.ChangeMap, playersOn);
         world.BeforeMap += (c, map) =>
         {
             if (map == FieldMap) c.Send(DYNAMIC_OBJ, FlagMessage());
@@ -66,7 +61,7 @@ public sealed partial class MapObjectHandlers
             lock (h.inForm) h.inForm.Remove(c.Number);
         };
         table.MapEntry.Add(MapEntry.MapObjects, h.OnMapEntered);
-        table.Register(CHAR_INFO, h.OnCharInfo);
+        table.Follow(CHAR_INFO, h.OnCharInfo);
         table.Chain(CHAT, h.OnChat);
         table.Chain(LOAD_IMAGE_TREE, h.OnTree);
         h.RegisterPortal(table);
@@ -97,7 +92,6 @@ public sealed partial class MapObjectHandlers
     /// <summary>After the figures' answer, a character with a fighting pet gets its wearing again with the pet.</summary>
     private void OnCharInfo(ClientConnection c, ClientFrame f)
     {
-        charInfoBefore?.Invoke(c, f);
         if (f.Payload.Length >= 2 && Array.IndexOf(FightingPetOwners, f.Reader().ReadShort()) is int i and >= 0)
         {
             c.Send(CHAR_WEARING, WearingWithPet(FightingPetOwners[i], 5, AnimRecords.PET_ID, 1, "Hổ con"));
