@@ -9,13 +9,12 @@ public class QuitTests
     [Fact]
     public void A_record_handed_over_in_the_last_frame_is_on_disk_after_quitting()
     {
-        var game = HeadlessHost.Install();
-        game.StartUp();
         string dir = Directory.CreateTempSubdirectory("orvanta-quit").FullName;
         try
         {
             string path = Path.Combine(dir, "prefs.json");
-            HostServices.Preferences = new JsonFilePreferences(path);
+            var game = HeadlessHost.Install(preferences: new JsonFilePreferences(path));
+            game.StartUp();
             // A thread other than the game's hands its record to the main thread, which writes it
             // on its next logic step; the window closes before that step comes.
             var writer = new Thread(() => RMS.saveRMS("lastFrame", [1, 2, 0x7F])) { IsBackground = true };
@@ -37,15 +36,14 @@ public class QuitTests
     [Fact]
     public void Quitting_when_the_preferences_cannot_be_written_does_not_say_they_were_saved()
     {
-        var game = HeadlessHost.Install();
-        game.StartUp();
         string dir = Directory.CreateTempSubdirectory("orvanta-quit").FullName;
         try
         {
             // A folder where the file belongs: nothing can be renamed onto it.
             string path = Path.Combine(dir, "prefs.json");
             Directory.CreateDirectory(path);
-            HostServices.Preferences = new JsonFilePreferences(path);
+            var game = HeadlessHost.Install(preferences: new JsonFilePreferences(path));
+            game.StartUp();
 
             game.Main.OnApplicationQuit();
 
@@ -64,7 +62,7 @@ public class QuitTests
     {
         var game = HeadlessHost.Install();
         game.StartUp();
-        using var f = new SessionFixture();
+        using var f = new SessionFixture(game: game);
         var server = f.ConnectKeyed();
 
         game.Main.OnApplicationQuit();

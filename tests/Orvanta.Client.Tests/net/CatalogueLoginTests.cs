@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Orvanta.TestServer;
-using Orvanta.Tests.data;
 
 namespace Orvanta.Tests.net;
 

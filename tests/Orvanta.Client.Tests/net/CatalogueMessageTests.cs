@@ -1,5 +1,4 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.data;
 
 namespace Orvanta.Tests.net;
 

@@ -64,12 +64,23 @@ public sealed class SessionFixture : IDisposable
 
     public readonly Orvanta.TestServer.TestServer Server;
     public readonly RecordingHandler Handler = new();
-    public readonly RecordingLog Log = new();
+    public readonly RecordingLog Log;
     public readonly List<string> ServerLog = new();
 
-    public SessionFixture(byte[]? fixedKey = null, bool answerKey = true)
+    /// <param name="game">The installed game the session runs in, whose log this one then is; without it
+    /// only a log is installed.</param>
+    public SessionFixture(byte[]? fixedKey = null, bool answerKey = true, HeadlessGame? game = null)
     {
-        HostServices.Log = Log;
+        if (game != null)
+        {
+            Log = game.Log;
+            Log.Clear();
+        }
+        else
+        {
+            Log = new RecordingLog();
+            HostServices.Install(log: Log);
+        }
         Session_ME.gI().close();
         ClassState.reset(typeof(Session_ME));
         Server = new Orvanta.TestServer.TestServer(port: 0)

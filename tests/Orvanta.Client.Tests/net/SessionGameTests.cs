@@ -10,7 +10,7 @@ public class SessionGameTests
     {
         HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);
         game.StartUp();
-        using var f = new SessionFixture(fixedKey: [7, 1, 9]);
+        using var f = new SessionFixture(fixedKey: [7, 1, 9], game: game);
         game.Frame();
         ClientConnection c = f.ConnectKeyed();
         for (int i = 0; i < 5; i++)
