@@ -62,7 +62,8 @@ public class NpcServiceTests
         { 26, ["Bán", "Mua"] },
         { 30, [] },
         { 5, [] },
-        { 0, [] },
+        { 0, ["Mua bán", "Nói chuyện"] },
+        { 1, ["Mua bán", "Nói chuyện"] },
     };
 
     [Theory]
@@ -91,6 +92,7 @@ public class NpcServiceTests
 
     // Request bytes (command, then payload) and what the player sees after choosing an entry.
     [Theory]
+    [InlineData(1, "Mua bán", "17 01", "")]
     [InlineData(2, "Mua bán", "17 02", "")]
     [InlineData(28, "Mua bán", "17 1C", "")]
     [InlineData(3, "Pháp sư", "17 0302", "")]
