@@ -1,5 +1,4 @@
 using Orvanta.Platform;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.app;
 
@@ -19,11 +18,11 @@ public class QuitTests
             // on its next logic step; the window closes before that step comes.
             var writer = new Thread(() => RMS.saveRMS("lastFrame", [1, 2, 0x7F])) { IsBackground = true };
             writer.Start();
-            SessionFixture.Until(() => Volatile.Read(ref RMS.status) == RMS.STATUS_SAVE, "the hand-over");
+            Stepper.WaitFor(() => Volatile.Read(ref RMS.status) == RMS.STATUS_SAVE, "the hand-over");
 
             game.Main.OnApplicationQuit();
 
-            Assert.True(writer.Join(SessionFixture.Wait));
+            Assert.True(writer.Join(Stepper.SafetyNet));
             Assert.Equal("01027F", new JsonFilePreferences(path).GetString("lastFrame"));
             Assert.True(game.Log.Contains("quit: session closed, preferences saved"));
         }
@@ -68,6 +67,6 @@ public class QuitTests
         game.Main.OnApplicationQuit();
 
         Assert.False(Session_ME.gI().isConnected());
-        SessionFixture.Until(() => server.IsClosed, "the server to see the connection end");
+        Stepper.WaitFor(() => server.IsClosed, "the server to see the connection end");
     }
 }

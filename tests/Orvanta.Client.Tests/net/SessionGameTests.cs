@@ -17,13 +17,8 @@ public class SessionGameTests
         {
             c.Send(Cmd_message.SERVER_INFO, [(byte)i]);
         }
-        SessionFixture.Until(() =>
-        {
-            lock (Session_ME.recieveMsg)
-            {
-                return Session_ME.recieveMsg.size() == 5;
-            }
-        }, "5 queued messages");
+        f.Steps.WaitQuiet();
+        Assert.Equal(5, Session_ME.recieveMsg.size());
         Assert.Empty(f.Handler.Messages);
 
         game.Frame();

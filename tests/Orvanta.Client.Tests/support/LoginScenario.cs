@@ -98,7 +98,7 @@ public sealed class LoginScenario : IDisposable
 
     public string DialogText => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 
-    public ClientConnection? Client => Server.WaitForClient(TimeSpan.FromSeconds(5));
+    public ClientConnection? Client => Server.WaitForClient(Stepper.SafetyNet);
 
     public void Dispose()
     {

@@ -9,7 +9,7 @@ namespace Orvanta.TestServer;
 /// Requests: CMD_FARM (-59, byte action, byte plot): 0 plant, 1 harvest, 2 buy, 3 uproot, 4 upgrade.
 /// Chat command (never relayed): "/farmclock MINUTES" moves the farm clock on for everyone.
 /// </summary>
-public sealed class FarmHandlers
+public sealed partial class FarmHandlers
 {
     public const int FarmMap = 29;
     public const int Plant = 0, Harvest = 1, Buy = 2, Uproot = 3, Upgrade = 4;

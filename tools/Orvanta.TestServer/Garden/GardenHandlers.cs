@@ -257,7 +257,7 @@ public sealed partial class GardenHandlers
     /// <summary>CHAR_INVENTORY kind 0: the purse's coins, the potions held, then lượng and locked lượng.</summary>
     public byte[] BagMessage(short charId)
     {
-        if (Stock != null) return Stock.Message(charId, Luong, LuongKhoa);
+        if (Stock != null) return Stock.Message(charId);
         Garden g = GardenOf(charId);
         var w = new PayloadWriter().WriteByte(0).WriteLong(coinsOf?.Invoke(charId) ?? 0);
         lock (g)

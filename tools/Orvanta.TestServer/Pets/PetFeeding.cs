@@ -8,7 +8,7 @@ namespace Orvanta.TestServer;
 /// and counts as a meal; every player on the map hears the animal's new record.
 /// Chat command (never relayed): "/thucan" puts one portion of the first food into the bag.
 /// </summary>
-public sealed class PetFeeding
+public sealed partial class PetFeeding
 {
     /// <summary>Ids of the food portions the chat command puts into bags.</summary>
     public const int FirstPortionId = 9000;

@@ -31,12 +31,13 @@ public static class HeadlessHost
         IRenderer? renderer = null,
         IInput? input = null,
         ICredentialStore? credentials = null,
-        ISoundPlayer? sound = null)
+        ISoundPlayer? sound = null,
+        IClock? clock = null)
     {
         var game = new HeadlessGame(resFolder, stepMillis, startMillis);
         HostServices.Install(
             host: game.Host,
-            clock: game.Clock,
+            clock: clock ?? game.Clock,
             log: log ?? game.Log,
             resources: resources ?? game.Resources,
             preferences: preferences ?? game.Preferences,
