@@ -52,7 +52,9 @@ public class QuestRewardScenarioTests
             // Up to the greeting's last line, then that line (the hand-in), then the letter's road.
             int greet = script.IndexOf("shot SHOTS/q6-talk-answer.png", StringComparison.Ordinal);
             int greeted = script.IndexOf("shot SHOTS/q7-greeted.png", StringComparison.Ordinal);
-            Assert.True(greet > 0 && greeted > greet);
+            // The run ends at the letter's hand-in: after it the script shops and pays the skill teacher.
+            int handedIn = script.IndexOf("shot SHOTS/q11-handed-in.png", StringComparison.Ordinal);
+            Assert.True(greet > 0 && greeted > greet && handedIn > greeted);
             using (var scenario = new PlayScenario(dataFile: file))
             {
                 scenario.Client.RunScript(script[..greet]);
@@ -66,7 +68,7 @@ public class QuestRewardScenarioTests
                 // 50 experience is the whole of level 1.
                 Assert.Equal((2, 0), ((int)me.level, (int)me.lvpercent));
 
-                scenario.Client.RunScript(script[greeted..]);
+                scenario.Client.RunScript(script[greeted..handedIn]);
                 Assert.Equal([0, 1], scenario.Game.Quests.ProgressOf(me.ID)!.HandedIn);
                 Assert.Equal(coins + hello.Money + letter.Money, me.charXu);
                 Assert.Equal((2, 800), ((int)me.level, (int)me.lvpercent));
