@@ -5,7 +5,7 @@
 # of 1 KB frames under every id in turn) at RATE a second (default 2000) on the real framing and
 # key. The client writes the time of every sixth frame (--frame-marks).
 # The window is judged against what the machine gave the same client in the same run: the marks of
-# the quiet seconds after the fuzzing (BASELINE, from 1 s after its end to the screenshot) give the
+# the quiet seconds after the fuzzing (from 1 s after its end to the screenshot) give the
 # machine's own jitter (longest gap less the median), and the fuzzing's median gap its pace. A gap
 # during the fuzzing may exceed that pace by at most MAX_GAP (0.5) less one frame-mark period at
 # 30 frames a second (0.2 s), plus the baseline's jitter: a message that holds the main thread shows
@@ -19,7 +19,7 @@
 # tree failed to generate. KEEP_WORK=DIR keeps it.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb and python3.
 label="fuzz window" display_base=180
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 frames="${FRAMES:-72000}"
 rate="${RATE:-2000}"
 seed="${SEED:-$(( (RANDOM << 15) | RANDOM ))}"
