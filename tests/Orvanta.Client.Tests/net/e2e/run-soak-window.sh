@@ -108,9 +108,12 @@ if len(s) >= 10:
     xs = [i * 0.5 for i in range(len(late))]
     mx, my = sum(xs) / len(xs), sum(late) / len(late)
     slope = sum((x - mx) * (y - my) for x, y in zip(xs, late)) / sum((x - mx) ** 2 for x in xs)
-    hour = end + slope * max(0.0, 60 - (len(s) * 0.5))
-    print("soak window: trend %+.2f MB a minute over the second half; at that rate an hour ends at %d MB (%+.1f %%)"
-          % (slope, hour, (hour - warm) * 100.0 / warm))
+    if slope <= 0:
+        print("soak window: trend %+.2f MB a minute over the second half: no growth to carry on" % slope)
+    else:
+        hour = end + slope * max(0.0, 60 - (len(s) * 0.5))
+        print("soak window: trend %+.2f MB a minute over the second half; at that rate an hour ends at %d MB (%+.1f %%)"
+              % (slope, hour, (hour - warm) * 100.0 / warm))
 if end > warm * 1.10:
     sys.exit("the window ended %d MB, over a tenth above %d MB" % (end, warm))
 PY
