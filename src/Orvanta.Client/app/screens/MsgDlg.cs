@@ -239,7 +239,9 @@ public class MsgDlg : Dialog
         else
         {
             int top = y0 + 20, offset = scroll.cmy;
-            g.setClip(x0, top, w, shownLines * CHAR_HEIGHT);
+            // A line's ink reaches a little above its y and ends short of the next: the clip shows the
+            // lines in view whole and nothing of the one below.
+            g.setClip(x0, top - 3, w, shownLines * CHAR_HEIGHT + 1);
             // The rubber band may pull the text a little past either end.
             int first = System.Math.Max(0, offset / CHAR_HEIGHT - 1);
             int end = System.Math.Min(n, first + shownLines + 2);
