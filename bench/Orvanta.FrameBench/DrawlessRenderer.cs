@@ -16,4 +16,8 @@ internal sealed class DrawlessRenderer(IRenderer real) : IRenderer
     public IFontFace? LoadFont(byte[] ttf, int pixelSize, ReadOnlySpan<int> codepoints) => real.LoadFont(ttf, pixelSize, codepoints);
     public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color) { }
     public (float Width, float Height) MeasureText(IFontFace font, string text) => real.MeasureText(font, text);
+    public ITexture? CreateTarget(int width, int height) => real.CreateTarget(width, height);
+    public void BeginTarget(ITexture target, RgbaColor clear) { }
+    public void EndTarget() { }
+    public void CopyTarget(ITexture target, int srcX, int srcY, int width, int height, float x, float y) { }
 }
