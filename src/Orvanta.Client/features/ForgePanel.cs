@@ -74,13 +74,7 @@ public abstract class ForgePanel : MyScreen
     }
 
     /// <summary>The screen beneath, dimmed by half.</summary>
-    protected void paintBehind(MyGraphics g)
-    {
-        last?.paint(g);
-        Canvas.resetTrans(g);
-        g.setColor(0, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
-    }
+    protected void paintBehind(MyGraphics g) => paintDimmed(g, last);
 
     /// <summary>Back to the screen the panel came from (the game when none).</summary>
     protected void returnToLast() => (last ?? Canvas.gameScr)?.switchToMe();

@@ -256,17 +256,7 @@ public class Tree2014 : MyScreen
 
     public void updateKeyShowText()
     {
-        Scroll s = mScrollShowText;
-        if (Canvas.keyPressed[2])
-        {
-            Canvas.keyPressed[2] = false;
-            s.cmtoY = System.Math.Max(0, s.cmtoY - 50);
-        }
-        else if (Canvas.keyPressed[8])
-        {
-            Canvas.keyPressed[8] = false;
-            s.cmtoY = System.Math.Min(s.cmyLim, s.cmtoY + 50);
-        }
+        mScrollShowText.pageByKeys();
     }
 
     /// <summary>A tap on a slot selects it and asks for that tree's details.</summary>
@@ -301,13 +291,7 @@ public class Tree2014 : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (last != null && !ReferenceEquals(last, this))
-        {
-            last.paint(g);
-        }
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, last);
         Res.paintDlgFull(g, xDr, yDr, wCell, hCell, 0, name, false, 0);
         GameData.paintIconTuBinh(g, ICON_GARDEN, xDr + wTree, Canvas.h / 2 + 12, MyGraphics.HCENTER | MyGraphics.VCENTER);
         str = null;

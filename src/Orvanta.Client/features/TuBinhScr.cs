@@ -234,17 +234,7 @@ public class TuBinhScr : MyScreen
     {
         if (isShowText)
         {
-            Scroll s = mScrollShowText;
-            if (Canvas.keyPressed[2])
-            {
-                Canvas.keyPressed[2] = false;
-                s.cmtoY = System.Math.Max(0, s.cmtoY - 50);
-            }
-            else if (Canvas.keyPressed[8])
-            {
-                Canvas.keyPressed[8] = false;
-                s.cmtoY = System.Math.Min(s.cmyLim, s.cmtoY + 50);
-            }
+            mScrollShowText.pageByKeys();
         }
         else
         {
@@ -282,13 +272,7 @@ public class TuBinhScr : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (last != null && !ReferenceEquals(last, this))
-        {
-            last.paint(g);
-        }
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, last);
         int listW = wide ? 150 : wCell;
         Res.paintDlgFull(g, xDr, yDr, wCell, hCell, 25, tile, false, 0);
         paintTabs(g);

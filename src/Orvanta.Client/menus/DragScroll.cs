@@ -7,56 +7,12 @@ namespace Orvanta;
 /// </summary>
 public sealed class DragScroll
 {
-    public bool transYShowText;
-    public int pa, pyLastt, dyTrant;
-    public long timePointYt = -1, timeDelayt;
+    public readonly ListDrag press = new();
     public float vYT;
 
     public void step(ref int cmy, ref int cmtoY, ref int cmdy, ref int cmvy, int cmyLim, long count, int bx, int by, int bw, int bh)
     {
-        if (Canvas.isPointerDownText && Canvas.isPointer(bx, by, bw, bh))
-        {
-            pyLastt = Canvas.pyLast;
-            Canvas.isPointerDownText = false;
-            timeDelayt = count;
-            transYShowText = true;
-            vYT = 0;
-            pa = cmy;
-        }
-        if (transYShowText)
-        {
-            int prev = pyLastt;
-            pyLastt = Canvas.py;
-            if (Canvas.isPointerDown)
-            {
-                if (count % 2 == 0)
-                {
-                    dyTrant = Canvas.py;
-                    timePointYt = count;
-                }
-                vYT = 0;
-                if (Canvas.beginMoveCmrY())
-                {
-                    if (cmtoY > 0 && cmtoY < cmyLim)
-                    {
-                        cmtoY = prev + pa - Canvas.py;
-                        pa = cmtoY;
-                    }
-                    else
-                    {
-                        cmtoY = pa + Canvas.dy() / 2;
-                    }
-                }
-                cmy = cmtoY;
-            }
-            if (Canvas.isPointerRelease)
-            {
-                transYShowText = false;
-                // Without a sample taken before this step there is nothing to measure a fling by.
-                vYT = timePointYt >= 0 && count > timePointYt ? (float)(dyTrant - Canvas.py) / (count - timePointYt) * 10 : 0;
-                timePointYt = -1;
-            }
-        }
+        track(ref cmy, ref cmtoY, cmyLim, count, Canvas.isPointer(bx, by, bw, bh));
         if (Canvas.menu.showMenu || Canvas.currentDialog != null)
         {
             return;
@@ -93,6 +49,36 @@ public sealed class DragScroll
         {
             // A speed that no longer moves the text ends, so the ease back into range can run.
             vYT = 0;
+        }
+    }
+
+    /// <summary>
+    /// One step of the press, drag and release, without moving the text after: a press that falls
+    /// inside starts the drag, the text follows the pointer, and the release leaves the fling speed.
+    /// </summary>
+    public void track(ref int cmy, ref int cmtoY, int cmyLim, long count, bool pressedInside)
+    {
+        if (Canvas.isPointerDownText && pressedInside)
+        {
+            Canvas.isPointerDownText = false;
+            vYT = 0;
+            press.start(cmy, count);
+        }
+        if (!press.dragging)
+        {
+            return;
+        }
+        if (press.follow(ref cmy, ref cmtoY, cmyLim, count))
+        {
+            vYT = 0;
+        }
+        if (Canvas.isPointerRelease)
+        {
+            press.dragging = false;
+            long sampledAt = press.timePointY;
+            // Without a sample taken before this step there is nothing to measure a fling by.
+            vYT = sampledAt >= 0 && count > sampledAt ? (float)(press.dyTran - Canvas.py) / (count - sampledAt) * 10 : 0;
+            press.timePointY = -1;
         }
     }
 }

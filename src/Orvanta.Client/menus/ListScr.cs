@@ -32,9 +32,8 @@ public class ListScr : MyScreen
     public string[]? nameManager;
     public int x0, dir0 = 1, x1, dir1 = 1, x2, dir2 = 1;
 
-    public bool transY;
-    public int pa, pyLast, dyTran;
-    public long timePointY = -1, count, timeDelay;
+    public readonly ListDrag drag = new();
+    public long count;
     public int timeHold, timeOpen;
     public bool canSelecet;
     public float vY;
@@ -351,37 +350,14 @@ public class ListScr : MyScreen
         if (Canvas.isPointerDownItem && Canvas.isPointer(xBegin, yBegin, wTouch, hTouch))
         {
             Canvas.isPointerDownItem = false;
-            pyLast = Canvas.pyLast;
-            timeDelay = count;
-            transY = true;
             vY = 0;
-            pa = cmy;
+            drag.start(cmy, count);
         }
-        if (transY)
+        if (drag.dragging)
         {
-            int prev = pyLast;
-            pyLast = Canvas.py;
-            if (Canvas.isPointerDown)
+            if (drag.follow(ref cmy, ref cmtoY, cmyLim, count))
             {
-                if (count % 2 == 0)
-                {
-                    dyTran = Canvas.py;
-                    timePointY = count;
-                }
                 vY = 0;
-                if (Canvas.beginMoveCmrY())
-                {
-                    if (cmtoY > 0 && cmtoY < cmyLim)
-                    {
-                        cmtoY = pa + (prev - Canvas.py);
-                        pa = cmtoY;
-                    }
-                    else
-                    {
-                        cmtoY = pa + Canvas.dy() / 2;
-                    }
-                }
-                cmy = cmtoY;
                 if (Canvas.canPutKey())
                 {
                     timeHold++;
@@ -398,14 +374,15 @@ public class ListScr : MyScreen
             }
             else if (Canvas.isPointerRelease || Canvas.isPointerJustRelease)
             {
-                transY = false;
+                drag.dragging = false;
                 if (Canvas.beginMoveCmrY())
                 {
-                    vY = timePointY >= 0 && count > timePointY ? (float)(dyTran - Canvas.py) / (count - timePointY) * 10 : 0;
+                    long sampledAt = drag.timePointY;
+                    vY = sampledAt >= 0 && count > sampledAt ? (float)(drag.dyTran - Canvas.py) / (count - sampledAt) * 10 : 0;
                 }
-                timePointY = -1;
+                drag.timePointY = -1;
                 bool near = Canvas.canPutKey();
-                if ((near && (timeHold == 5 || count - timeDelay <= 4)) || (!near && timeHold == 5))
+                if ((near && (timeHold == 5 || count - drag.timeDelay <= 4)) || (!near && timeHold == 5))
                 {
                     timeHold = 0;
                     timeOpen = 5;
@@ -558,13 +535,7 @@ public class ListScr : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (lastScr != null && lastScr != this)
-        {
-            lastScr.paint(g);
-        }
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, lastScr);
         Canvas.resetTrans(g);
         Res.paintDlgFull(g, xTr + 20, yTr + 10, w, h);
         MFont.bigFont.drawString(g, title, xTr + w / 2 + 20, yTr + 15, MFont.CENTER);

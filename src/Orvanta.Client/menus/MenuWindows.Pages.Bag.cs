@@ -54,7 +54,7 @@ public partial class MenuWindows : IBagScreen
         }
     }
 
-    public void setLim()
+    public override void setLim()
     {
         cmxLim = System.Math.Max(0, wSmall * numW - w);
         cmyLim = System.Math.Max(0, (isDefault ? hSmall + 10 : hSmall) * (numH + 1) - hView + 6);

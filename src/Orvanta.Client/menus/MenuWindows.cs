@@ -6,7 +6,7 @@ namespace Orvanta;
 /// input is in MenuWindows.Input, the settings, clan and other menus in MenuWindows.Settings and
 /// the big map in MenuWindows.BigMap. The pages of tabs 1 to 7 have files of their own.
 /// </summary>
-public partial class MenuWindows : MyScreen
+public partial class MenuWindows : GridScreen
 {
     private static MenuWindows? me;
 
@@ -63,7 +63,6 @@ public partial class MenuWindows : MyScreen
     public int hView;
     public int addHclip, yaddBag;
     public int wCell = 32;
-    public int w, h, numW = 7, numH, wSmall, hSmall;
     public int xShow, yShow, wShow, hShow;
     public int www = 180;
     public int[][] arrFrame = [[0, 1, 2], [0, 1]];
@@ -416,13 +415,7 @@ public partial class MenuWindows : MyScreen
     /// <summary>The page grid; resets the list camera.</summary>
     public void setSize(int wBig, int hBig, int numW, int numH, int wSmall, int hSmall)
     {
-        w = wBig;
-        h = hBig;
-        this.numW = numW;
-        this.numH = numH;
-        this.wSmall = wSmall;
-        this.hSmall = hSmall;
-        setLim();
+        setGrid(wBig, hBig, numW, numH, wSmall, hSmall);
         cmtoX = cmx = -10;
         cmtoY = cmy = 0;
     }

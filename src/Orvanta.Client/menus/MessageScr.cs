@@ -324,13 +324,7 @@ public class MessageScr : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (lastScr != null && lastScr != this)
-        {
-            lastScr.paint(g);
-        }
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, lastScr);
         Canvas.resetTrans(g);
         base.paint(g);
         int X = x + xTr, Y = y + yTr;

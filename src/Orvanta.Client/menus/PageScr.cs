@@ -116,13 +116,7 @@ public class PageScr : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (lastScr != null && lastScr != this)
-        {
-            lastScr.paint(g);
-        }
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, lastScr);
         Canvas.resetTrans(g);
         if (indexFont == 0)
         {

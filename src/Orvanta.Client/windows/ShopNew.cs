@@ -9,7 +9,7 @@ namespace Orvanta;
 /// "Có" sends the request. The window keeps no price or stock: what follows comes from the server.
 /// It has the item window's layout but keeps its own state.
 /// </summary>
-public class ShopNew : MyScreen
+public class ShopNew : GridScreen
 {
     private static ShopNew? me;
 
@@ -30,7 +30,6 @@ public class ShopNew : MyScreen
     public int selected, saveSelect = -1, countClick;
     public int wCell = 32, newZise = 42, www = 180;
     public int x0, y0, wKhung, hKhung, xKhung = 10, yKhung = 20, hView, addHclip;
-    public int w, h, numW = 7, numH, wSmall, hSmall;
     public bool isDefault, isShowText, isPaintFc;
     public int xShow, yShow, wShow, hShow, countPop;
     public string[] showTextBody = [];
@@ -45,10 +44,9 @@ public class ShopNew : MyScreen
     public int xBegin, yBegin, wTouch, hTouch;
 
     // The description's drag: its own press, anchor and fling sample, in its own touch area.
-    public bool transYShowText;
-    public long countShowText, timeDelayt, timePointYt = -1;
-    public int pyLastt, dyTrant, paText, xBegint, yBegint, wToucht, hToucht;
-    public float vYT;
+    public readonly DragScroll textDrag = new();
+    public long countShowText;
+    public int xBegint, yBegint, wToucht, hToucht;
 
     public const int TAP_DELAY = 5;
 
@@ -125,13 +123,7 @@ public class ShopNew : MyScreen
 
     public void setSize(int wBig, int hBig, int numW, int numH, int wSmall, int hSmall)
     {
-        w = wBig;
-        h = hBig;
-        this.numW = numW;
-        this.numH = numH;
-        this.wSmall = wSmall;
-        this.hSmall = hSmall;
-        setLim();
+        setGrid(wBig, hBig, numW, numH, wSmall, hSmall);
         cmtoY = cmy = 0;
         cmtoX = cmx = -10;
     }
@@ -140,7 +132,7 @@ public class ShopNew : MyScreen
     /// The scroll limits. The vertical one follows the shop's rows of five, 44 pixels apart, so the
     /// last items of a long shop can be brought into view.
     /// </summary>
-    public void setLim()
+    public override void setLim()
     {
         cmxLim = System.Math.Max(0, numW * wSmall - w);
         int rows = (ItemShopNew.size() + 4) / 5;
@@ -278,48 +270,8 @@ public class ShopNew : MyScreen
     {
         if (covered) return;
         countShowText++;
-        if (Canvas.isPointerDownText && Canvas.isPointer(xBegint, yTr + yBegint, wToucht, hToucht))
-        {
-            pyLastt = Canvas.pyLast;
-            Canvas.isPointerDownText = false;
-            timeDelayt = countShowText;
-            paText = cmyText;
-            transYShowText = true;
-            vYT = 0;
-        }
-        if (transYShowText)
-        {
-            int prev = pyLastt;
-            pyLastt = Canvas.py;
-            if (Canvas.isPointerDown)
-            {
-                if (countShowText % 2 == 0)
-                {
-                    dyTrant = Canvas.py;
-                    timePointYt = countShowText;
-                }
-                vYT = 0;
-                if (cmtoYText > 0 && cmtoYText < cmyLimText && Canvas.beginMoveCmrY())
-                {
-                    cmtoYText = paText + (prev - Canvas.py);
-                    paText = cmtoYText;
-                }
-                else if (Canvas.beginMoveCmrY())
-                {
-                    cmtoYText = paText + Canvas.dy() / 2;
-                }
-                cmyText = cmtoYText;
-            }
-            if (Canvas.isPointerRelease)
-            {
-                transYShowText = false;
-                long steps = countShowText - timePointYt;
-                // No fresh sample, no fling.
-                vYT = timePointYt >= 0 && steps > 0 ? (float)(dyTrant - Canvas.py) / steps * 10 : 0;
-                timePointYt = -1;
-            }
-        }
-        WindowInfoScr.fling(ref vYT, ref cmyText, ref cmtoYText, cmyLimText);
+        textDrag.track(ref cmyText, ref cmtoYText, cmyLimText, countShowText, Canvas.isPointer(xBegint, yTr + yBegint, wToucht, hToucht));
+        WindowInfoScr.fling(ref textDrag.vYT, ref cmyText, ref cmtoYText, cmyLimText);
         WindowInfoScr.ease(ref cmyText, cmtoYText, ref cmdyText, ref cmvyText);
     }
 

@@ -5,10 +5,10 @@ namespace Orvanta;
 public partial class WindowInfoScr
 {
     /// <summary>The fling speeds in pixels per ten steps.</summary>
-    public float vY, vX, vYT;
-    public bool transYShowText;
-    public long timePointYt = -1, timeDelayt;
-    public int pyLastt, dyTrant, xBegint, yBegint, wToucht, hToucht, countShowText;
+    public float vY, vX;
+    /// <summary>The description panel's drag, with its own anchor and fling sample.</summary>
+    public readonly DragScroll textDrag = new();
+    public int xBegint, yBegint, wToucht, hToucht, countShowText;
 
     /// <summary>
     /// One step of the common easing: a quarter of the remaining distance, the fraction carried in
@@ -167,47 +167,7 @@ public partial class WindowInfoScr
             return;
         }
         countShowText++;
-        if (Canvas.isPointerDownText && pointIn(xBegint, yTr + yBegint, wToucht, hToucht))
-        {
-            pyLastt = Canvas.pyLast;
-            Canvas.isPointerDownText = false;
-            timeDelayt = countShowText;
-            pa = cmyText;
-            transYShowText = true;
-            vYT = 0;
-        }
-        if (transYShowText)
-        {
-            int prev = pyLastt;
-            pyLastt = Canvas.py;
-            if (Canvas.isPointerDown)
-            {
-                if (countShowText % 2 == 0)
-                {
-                    dyTrant = Canvas.py;
-                    timePointYt = countShowText;
-                }
-                vYT = 0;
-                if (cmtoYText > 0 && cmtoYText < cmyLimText && Canvas.beginMoveCmrY())
-                {
-                    cmtoYText = pa + (prev - Canvas.py);
-                    pa = cmtoYText;
-                }
-                else if (Canvas.beginMoveCmrY())
-                {
-                    cmtoYText = pa + Canvas.dy() / 2;
-                }
-                cmyText = cmtoYText;
-            }
-            if (Canvas.isPointerRelease)
-            {
-                transYShowText = false;
-                long steps = countShowText - timePointYt;
-                // No fresh sample, no fling.
-                vYT = timePointYt >= 0 && steps > 0 ? (float)(dyTrant - Canvas.py) / steps * 10 : 0;
-                timePointYt = -1;
-            }
-        }
+        textDrag.track(ref cmyText, ref cmtoYText, cmyLimText, countShowText, pointIn(xBegint, yTr + yBegint, wToucht, hToucht));
         moveCameraShowText();
     }
 
@@ -218,7 +178,7 @@ public partial class WindowInfoScr
         {
             return;
         }
-        fling(ref vYT, ref cmyText, ref cmtoYText, cmyLimText);
+        fling(ref textDrag.vYT, ref cmyText, ref cmtoYText, cmyLimText);
         ease(ref cmyText, cmtoYText, ref cmdyText, ref cmvyText);
     }
 

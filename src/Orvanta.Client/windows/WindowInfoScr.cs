@@ -5,7 +5,7 @@ namespace Orvanta;
 /// world. This file holds the model, the opening calls, the frame geometry and the tab builder;
 /// commands, input, the bag, painting, cells, the description panel and the texts have their own files.
 /// </summary>
-public partial class WindowInfoScr : MyScreen
+public partial class WindowInfoScr : GridScreen
 {
     // Class-wide like the rest of the game state; there is one window.
     private static WindowInfoScr? me;
@@ -49,11 +49,9 @@ public partial class WindowInfoScr : MyScreen
     /// <summary>The tabs the bag opener shows beside each other.</summary>
     public static readonly sbyte[] DEFAULT_TABS = [0, 1, 2, 3, 4, 5, 6, 31];
 
-    public int x, y, w, h;
+    public int x, y;
     public int selected;
-    public int numW = 7, numH;
     public int xShow, yShow, wShow, hShow;
-    public int wSmall, hSmall;
     public int x0, y0;
     public int idFrame;
     public int[][] arrFrame = [[0, 1, 2], [0, 1]];
@@ -266,13 +264,7 @@ public partial class WindowInfoScr : MyScreen
 
     public void setSize(int wBig, int hBig, int numW, int numH, int wSmall, int hSmall)
     {
-        w = wBig;
-        h = hBig;
-        this.numW = numW;
-        this.numH = numH;
-        this.wSmall = wSmall;
-        this.hSmall = hSmall;
-        setLim();
+        setGrid(wBig, hBig, numW, numH, wSmall, hSmall);
         if (getIndex() == 29)
         {
             cmtoX = cmx = cmtoY = cmy = 0;
@@ -288,7 +280,7 @@ public partial class WindowInfoScr : MyScreen
         }
     }
 
-    public void setLim()
+    public override void setLim()
     {
         cmxLim = numW * wSmall - w;
         if (is29)

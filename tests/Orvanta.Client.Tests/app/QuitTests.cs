@@ -1,7 +1,7 @@
 using Orvanta.Platform;
 using Orvanta.Tests.net;
 
-namespace Orvanta.Tests.App;
+namespace Orvanta.Tests.app;
 
 /// <summary>What the host's last call does when the window closes.</summary>
 public class QuitTests

@@ -345,16 +345,24 @@ public class ForgingTests
     }
 
     [Fact]
-    public void The_screen_paints_every_mode_without_failing()
+    public void Each_mode_paints_its_cells_and_its_notice()
     {
         using var g = new GameScreen(startUp: true);
+        var painted = (Orvanta.Platform.RecordingRenderer)Orvanta.Platform.HostServices.Renderer;
         for (int mode = 0; mode <= 4; mode++)
         {
             ScreenDapDo s = Open(mode);
             PutItem(s, 101);
             s.isShowPopup = true;
             s.doView();
+            painted.Clear();
             s.paint(new MyGraphics());
+            // Each cell is a white square of the cell's size.
+            int cells = painted.Ops.Count(o => o.Kind == Orvanta.Platform.DrawOpKind.Fill
+                && o.W == ScreenDapDo.CELL && o.H == ScreenDapDo.CELL && o.Color.R > 250 && o.Color.G > 250 && o.Color.B > 250);
+            Assert.Equal(s.cellCount(), cells);
+            // The notice line shows in every mode but the two-cell one.
+            Assert.Equal(mode != ScreenDapDo.TYPE2, painted.Ops.Any(o => o.Text == s.infoPoup));
             s.update();
         }
     }

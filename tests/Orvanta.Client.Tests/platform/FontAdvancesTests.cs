@@ -1,7 +1,7 @@
 using Orvanta.Platform;
 using SkiaSharp;
 
-namespace Orvanta.Tests.Platform;
+namespace Orvanta.Tests.platform;
 
 /// <summary>The face's advances and kerning as read from its tables, against SkiaSharp's reading of the same face.</summary>
 public class FontAdvancesTests

@@ -1,7 +1,7 @@
 using System.Text;
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.Platform;
+namespace Orvanta.Tests.platform;
 
 public class InputEdgeQueueTests
 {

@@ -1,7 +1,7 @@
 using CsCheck;
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.Platform;
+namespace Orvanta.Tests.platform;
 
 public class LetterboxTests
 {

@@ -1,7 +1,7 @@
 using CsCheck;
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.Platform;
+namespace Orvanta.Tests.platform;
 
 /// <summary>The region copy both renderers use, against a pixel-by-pixel reading of what it must do.</summary>
 public class PixelCopyTests

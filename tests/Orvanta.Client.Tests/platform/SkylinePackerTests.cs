@@ -1,7 +1,7 @@
 using CsCheck;
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.Platform;
+namespace Orvanta.Tests.platform;
 
 /// <summary>The atlas's packing: where rectangles go, and that none ever overlaps another or leaves the strip.</summary>
 public class SkylinePackerTests

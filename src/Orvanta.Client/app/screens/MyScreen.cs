@@ -18,6 +18,18 @@ public class MyScreen : SoftKeyHost
             paintSoftKeys(g);
     }
 
+    /// <summary>The screen this one is shown over (never itself), then a black veil at half strength.</summary>
+    protected void paintDimmed(MyGraphics g, MyScreen? below)
+    {
+        if (below != null && !ReferenceEquals(below, this))
+        {
+            below.paint(g);
+        }
+        Canvas.resetTrans(g);
+        g.setColor(0x000000, 0.5f);
+        g.fillRect(0, 0, Canvas.w, Canvas.h);
+    }
+
     public override void updateKey()
     {
         if (Canvas.currentScreen == this)

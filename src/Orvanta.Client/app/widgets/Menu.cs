@@ -11,18 +11,14 @@ public class Menu : SoftKeyHost
     public int ctoyBag;
     public int cdyb;
     public int cylim;
-    public int pa;
     public double vYT;
-    public bool transYShowText;
+    /// <summary>The drag of the list; a menu counts its flick from step 0 until it has a sample.</summary>
+    public readonly ListDrag drag = new() { timePointY = 0 };
     public bool isClose;
     public bool canSelecet;
     public long timeOpent;
     public bool isPaintFc;
     public int countShowText;
-    public long timeDelayt;
-    public long timePointYt;
-    public int dyTrant;
-    public int pyLastt;
     public int timeHold;
     public int xBegint, yBegint, wToucht, hToucht;
 
@@ -55,7 +51,7 @@ public class Menu : SoftKeyHost
         timeOpent = 0;
         canSelecet = false;
         isClose = false;
-        transYShowText = false;
+        drag.dragging = false;
         timeHold = 0;
 
         int widest = 0;
@@ -192,29 +188,21 @@ public class Menu : SoftKeyHost
         {
             if (inside)
             {
-                pyLastt = Canvas.pyLast;
                 Canvas.isPointerDownItem = false;
-                transYShowText = true;
                 vYT = 0;
-                timeDelayt = countShowText;
-                pa = cyBag;
+                drag.start(cyBag, countShowText);
             }
             if (!inside && Canvas.py < Canvas.h - 40)
             {
                 isClose = true;
-                transYShowText = false;
+                drag.dragging = false;
             }
         }
-        if (transYShowText && !isClose)
+        if (drag.dragging && !isClose)
         {
-            int previous = pyLastt;
-            pyLastt = Canvas.py;
-            if (Canvas.isPointerDown)
+            if (drag.follow(ref cyBag, ref ctoyBag, cylim, countShowText))
             {
-                ListTouch.SampleFlick(countShowText, ref dyTrant, ref timePointYt);
                 vYT = 0;
-                ctoyBag = ListTouch.DragTo(ctoyBag, ref pa, previous, cylim);
-                cyBag = ctoyBag;
                 if (ListTouch.StepHold(ref timeHold, ref isPaintFc))
                 {
                     checkSelect();
@@ -222,12 +210,12 @@ public class Menu : SoftKeyHost
             }
             if (Canvas.isPointerRelease)
             {
-                transYShowText = false;
+                drag.dragging = false;
                 if (Canvas.beginMoveCmrY())
                 {
-                    vYT = ListTouch.FlickSpeed(dyTrant, countShowText, timePointYt);
+                    vYT = ListTouch.FlickSpeed(drag.dyTran, countShowText, drag.timePointY);
                 }
-                if (ListTouch.ReleaseSelects(timeHold, countShowText, timeDelayt))
+                if (ListTouch.ReleaseSelects(timeHold, countShowText, drag.timeDelay))
                 {
                     timeHold = 0;
                     timeOpent = 5;

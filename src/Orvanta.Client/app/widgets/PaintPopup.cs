@@ -20,16 +20,11 @@ public class PaintPopup : MyScreen
     public int selected;
     public mVector cmd = new();
     public string title = "";
-    public bool transY;
+    public readonly ListDrag drag = new();
     public bool canSelecet;
     public bool isPaintFc;
-    public long timePointY = -1;
     public long count;
     public long timeOpen;
-    public long timeDelay;
-    public int pyLast;
-    public int pa;
-    public int dyTran;
     public int xBegin, yBegin, wTouch, hTouch;
     public int timeHold;
     public double vY;
@@ -187,25 +182,17 @@ public class PaintPopup : MyScreen
         }
         if (Canvas.isPointerDownItem && Canvas.isPointer(xBegin, yBegin, wTouch, hTouch))
         {
-            pyLast = Canvas.pyLast;
             Canvas.isPointerDownItem = false;
-            timeDelay = count;
-            transY = true;
             vY = 0;
-            pa = cmy;
+            drag.start(cmy, count);
         }
-        if (!transY)
+        if (!drag.dragging)
         {
             return;
         }
-        int p = pyLast;
-        pyLast = Canvas.py;
-        if (Canvas.isPointerDown)
+        if (drag.follow(ref cmy, ref cmtoY, cmyLim, count))
         {
-            ListTouch.SampleFlick(count, ref dyTran, ref timePointY);
             vY = 0;
-            cmtoY = ListTouch.DragTo(cmtoY, ref pa, p, cmyLim);
-            cmy = cmtoY;
             if (ListTouch.StepHold(ref timeHold, ref isPaintFc))
             {
                 checkSelect();
@@ -213,13 +200,13 @@ public class PaintPopup : MyScreen
         }
         if (Canvas.isPointerRelease)
         {
-            transY = false;
+            drag.dragging = false;
             if (Canvas.beginMoveCmrY())
             {
-                vY = ListTouch.FlickSpeed(dyTran, count, timePointY);
+                vY = ListTouch.FlickSpeed(drag.dyTran, count, drag.timePointY);
             }
-            timePointY = -1;
-            if (ListTouch.ReleaseSelects(timeHold, count, timeDelay))
+            drag.timePointY = -1;
+            if (ListTouch.ReleaseSelects(timeHold, count, drag.timeDelay))
             {
                 timeHold = 0;
                 timeOpen = 5;

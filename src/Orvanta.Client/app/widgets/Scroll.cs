@@ -53,6 +53,21 @@ public class Scroll
         }
     }
 
+    /// <summary>The up and down keys move the view a fixed 50 pixels, within the ends; the key is taken.</summary>
+    public void pageByKeys()
+    {
+        if (Canvas.keyPressed[2])
+        {
+            Canvas.keyPressed[2] = false;
+            cmtoY = System.Math.Max(0, cmtoY - 50);
+        }
+        else if (Canvas.keyPressed[8])
+        {
+            Canvas.keyPressed[8] = false;
+            cmtoY = System.Math.Min(cmyLim, cmtoY + 50);
+        }
+    }
+
     public void clear()
     {
         cmtoX = cmtoY = 0;

@@ -3,15 +3,11 @@ using Orvanta.Platform;
 namespace Orvanta;
 
 /// <summary>A sword that falls on a point, sticks in the ground and throws up three rings of dust.</summary>
-public class Skill_Kiem_Down : Effect
+public class Skill_Kiem_Down : FallingEffect
 {
     public static FrameImage? imgSword;
     public static Image? imgCut;
 
-    public int count = 120;
-    public sbyte g = 5;
-    public sbyte delay = 10;
-    public sbyte frame;
     public sbyte countPop;
 
     /// <summary>Start-up loading of the falling and the stuck sword; a missing file leaves the sword undrawn.</summary>
@@ -62,7 +58,7 @@ public class Skill_Kiem_Down : Effect
         return s;
     }
 
-    public Skill_Kiem_Down(int x, int y)
+    public Skill_Kiem_Down(int x, int y) : base(speedUp: 5)
     {
         start(x, y);
     }
@@ -76,30 +72,13 @@ public class Skill_Kiem_Down : Effect
         delay = 10;
         frame = 0;
         countPop = 0;
-        this.x = x;
-        this.y = y;
-        if (EffectManager.lowEffects.addBuiltIn(x, y, 34) is Effect mark)
-        {
-            mark.loop = 3;
-        }
+        aim(x, y);
     }
 
     public override void update()
     {
-        if (delay > 0)
+        if (falling())
         {
-            delay--;
-        }
-        if (delay <= 0 && count > 0)
-        {
-            count -= g;
-            g += 5;
-            if (count <= 0)
-            {
-                count = 0;
-                EffectManager.hiEffects.removeElement(this);
-                EffectManager.addLowEffect(this);
-            }
             return;
         }
         if (count == 0 && Canvas.gameTick % 2 == 1)

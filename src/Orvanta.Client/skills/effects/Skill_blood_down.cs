@@ -1,46 +1,25 @@
 namespace Orvanta;
 
 /// <summary>A drop that waits, falls on a point and splashes there with the damage.</summary>
-public class Skill_blood_down : Effect
+public class Skill_blood_down : FallingEffect
 {
-    public int count = 120;
-    public sbyte g = 5;
-    public sbyte delay;
     public sbyte[] arrframe = [0, 1, 2, 3];
     public sbyte f2;
-    public sbyte frame;
     public int dame;
 
-    public Skill_blood_down(int x, int y, int dame)
+    public Skill_blood_down(int x, int y, int dame) : base(speedUp: 8)
     {
-        this.x = x;
-        this.y = y;
         this.dame = dame;
         delay = (sbyte)Canvas.random(5, 20);
-        if (EffectManager.lowEffects.addBuiltIn(x, y, 34) is Effect mark)
-        {
-            mark.loop = 3;
-        }
+        aim(x, y);
     }
 
     public override void update()
     {
         f2 = (sbyte)((f2 + 1) % arrframe.Length);
         frame = arrframe[f2];
-        if (delay > 0)
+        if (falling())
         {
-            delay--;
-        }
-        if (delay <= 0 && count > 0)
-        {
-            count -= g;
-            g += 8;
-            if (count <= 0)
-            {
-                count = 0;
-                EffectManager.hiEffects.removeElement(this);
-                EffectManager.addLowEffect(this);
-            }
             return;
         }
         if (count == 0 && Canvas.gameTick % 2 == 1)

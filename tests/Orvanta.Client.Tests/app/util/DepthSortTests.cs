@@ -1,6 +1,6 @@
 using CsCheck;
 
-namespace Orvanta.Tests.App;
+namespace Orvanta.Tests.app.util;
 
 /// <summary>The frame's depth sort against the plain partition sort it replaces: the same order, ties included.</summary>
 public class DepthSortTests

@@ -22,7 +22,7 @@ public class UtilTests
     public void Sqrt_is_the_games_short_iteration(int a, int expected) => Assert.Equal(expected, Util.sqrt(a));
 
     [Fact]
-    public void Sqrt_is_never_above_the_true_root_and_at_most_one_below()
+    public void Sqrt_is_within_one_of_the_true_root()
     {
         Gen.Int[1, 1_000_000].Sample(a =>
         {
