@@ -70,9 +70,6 @@ internal sealed class RaylibTarget : ITexture
 // the draws return to the frame's own target (the canvas, or the window).
 public sealed partial class RaylibRenderer
 {
-    // GL blend factors and equation of a plain copy, alpha included.
-    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
-
     private RaylibTarget? drawingInto;
     private List<(int X, int Y, int W, int H)> asideClips = new(8);
     private int frameWidth, frameHeight;
@@ -135,13 +132,15 @@ public sealed partial class RaylibRenderer
         Bind(t.Render.Texture.Id, 1);
         // Blending it would darken the pixels the tiles' translucent edges left below full alpha: the
         // frame gets the target's pixels as they are, which is what the tiles would have left there.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        // Blending off rather than a blend that copies: the software rasteriser then never reads the frame.
+        Rlgl.DrawRenderBatchActive();
         Flushed();
+        Rlgl.DisableColorBlend();
         // A render texture is stored bottom up: its rows are read from the far end, flipped.
         var src = new Rectangle(srcX, t.Height - srcY - height, width, -height);
         Raylib.DrawTexturePro(t.Render.Texture, src, new Rectangle(x, y, width, height), Vector2.Zero, 0f, Color.White);
-        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Flushed();
     }
 }
