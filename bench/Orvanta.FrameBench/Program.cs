@@ -138,13 +138,6 @@ namespace Orvanta.FrameBench
         private static int Measure(string resDir, int port, World world, int[] sizes, int frames, int rounds, bool check, int cores)
         {
             var log = new QuietLog();
-            HostServices.Log = log;
-            HostServices.Clock = new SystemClock();
-            HostServices.Preferences = new MemoryPreferences();
-            HostServices.Resources = new FolderResources(resDir);
-            HostServices.Links = new SystemLinkOpener();
-            HostServices.DeviceId = "frame-bench";
-            HostServices.Host = new WindowHost();
             ServerListScr.builtInAddress = "127.0.0.1";
             ServerListScr.builtInPort = port;
 
@@ -153,7 +146,16 @@ namespace Orvanta.FrameBench
             try
             {
                 var renderer = new RaylibRenderer();
-                HostServices.Renderer = renderer;
+                var drawless = new DrawlessRenderer(renderer);
+                HostServices.Install(
+                    host: new WindowHost(),
+                    clock: new SystemClock(),
+                    log: log,
+                    resources: new FolderResources(resDir),
+                    preferences: new MemoryPreferences(),
+                    links: new SystemLinkOpener(),
+                    renderer: drawless,
+                    deviceId: "frame-bench");
                 var main = new Main();
                 main.Start();
                 var callbacks = new HostCallbacks(main);
@@ -216,9 +218,9 @@ namespace Orvanta.FrameBench
                     Raylib.SetTargetFPS(30);
                     // The game's own share: the same frames with the draws dropped.
                     var own = new Samples();
-                    HostServices.Renderer = new DrawlessRenderer(renderer);
+                    drawless.Dropping = true;
                     ClientRound(callbacks, renderer, repaint, frames, own);
-                    HostServices.Renderer = renderer;
+                    drawless.Dropping = false;
                     double cw = Samples.Median(client.Wall), cc = Samples.Median(client.Cpu);
                     double bw = Samples.Median(plain.Wall), bc = Samples.Median(plain.Cpu);
                     double lw = Samples.Median(leanest.Wall);

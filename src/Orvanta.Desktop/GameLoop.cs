@@ -21,7 +21,7 @@ public sealed class GameLoop
     private readonly InputScript? script;
     private readonly CanvasTarget canvas = new();
     private readonly PollingRenderer painter;
-    private readonly RaylibRenderer? raylib;
+    private readonly RaylibRenderer raylib;
     private readonly FrameMarks? marks;
     private bool closeRequested;
     private LoadingPicture? loading;
@@ -30,16 +30,16 @@ public sealed class GameLoop
     public static readonly TimeSpan PollSlice = TimeSpan.FromMilliseconds(1);
 
     /// <param name="loading">Shown in the frames the game leaves empty until it first draws; the loop disposes of it.</param>
-    public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input, LoadingPicture? loading = null)
+    /// <param name="raylib">Drawn on through <see cref="Renderer"/>, the renderer the host installs for the game.</param>
+    public GameLoop(Main main, DesktopHost host, DesktopSettings settings, RaylibInput input, RaylibRenderer raylib, LoadingPicture? loading = null)
     {
         this.loading = loading;
         this.input = input;
         this.host = host;
         this.settings = settings;
         // The game draws through this wrapper, which polls input while a slow frame paints.
-        raylib = HostServices.Renderer as RaylibRenderer;
-        painter = new PollingRenderer(HostServices.Renderer, PollWhilePainting);
-        HostServices.Renderer = painter;
+        this.raylib = raylib;
+        painter = new PollingRenderer(raylib, PollWhilePainting);
         if (settings.ScriptPath != null)
         {
             script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
@@ -47,6 +47,9 @@ public sealed class GameLoop
         driver = new FrameDriver(main, script);
         marks = settings.FrameMarksPath == null ? null : new FrameMarks(settings.FrameMarksPath);
     }
+
+    /// <summary>What the game draws on: the window's renderer, polling input while a slow frame paints.</summary>
+    public IRenderer Renderer => painter;
 
     /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
     public int Run()
@@ -95,7 +98,7 @@ public sealed class GameLoop
             Raylib.ClearBackground(Color.Black);
             painter.Painting(true);
             driver.repaint(input.RepaintEvent);
-            raylib?.Flush();
+            raylib.Flush();
             painter.Painting(false);
             ShowLoadingUntilDrawn();
             canvas.End();

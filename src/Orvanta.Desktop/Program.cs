@@ -30,11 +30,12 @@ internal static class DesktopProgram
 
         string dataDir = DataDir.Resolve();
         // The terminal shows what the player can act on; everything else is in the log file.
-        using var log = new FileLog(DataDir.LogFolder(dataDir)) { QuietTerminal = true };
-        // The log first, so that reading the preferences can report; the window's services follow once it is open.
-        HostServices.Install(log: log);
+        using var file = new FileLog(DataDir.LogFolder(dataDir)) { QuietTerminal = true };
+        // The services are installed in one call once the window is open; what reports before that
+        // (the preferences, raylib opening the window) is given this log itself.
+        var log = new RateLimitedLog(file);
         NativeHeap.FixLargeBlockThreshold(log);
-        var preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir));
+        var preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir), log);
         Session_ME.readTimeoutMillis = settings.ReadTimeoutSeconds * 1000;
         var host = new DesktopHost();
         if (settings.ServerHost != null)
@@ -47,7 +48,7 @@ internal static class DesktopProgram
         // The picture of the first frames is decoded while the window opens.
         var loadingImage = LoadingPicture.Decode(resources, log);
 
-        RaylibLog.Install();
+        RaylibLog.Install(log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(800, 600, "Orvanta");
         if (!Raylib.IsWindowReady())
@@ -66,6 +67,10 @@ internal static class DesktopProgram
             Raylib.SetExitKey(KeyboardKey.Null);
             GlfwButtonHook.Install(log);
             var input = new RaylibInput();
+            sound = new RaylibSound(log);
+            var main = new Main();
+            var loop = new GameLoop(main, host, settings, input, new RaylibRenderer(), loading);
+            loading = null;
             HostServices.Install(
                 host: host,
                 clock: new SystemClock(),
@@ -73,22 +78,18 @@ internal static class DesktopProgram
                 resources: resources,
                 preferences: preferences,
                 links: new SystemLinkOpener(),
-                renderer: new RaylibRenderer(),
+                renderer: loop.Renderer,
                 input: input,
                 credentials: SecretToolCredentialStore.CreateDefault(log),
-                deviceId: InstallId.Get(preferences));
-            sound = new RaylibSound(log);
-            HostServices.Sound = sound;
-            var main = new Main();
+                deviceId: InstallId.Get(preferences),
+                sound: sound);
             main.Start();
-            var loop = new GameLoop(main, host, settings, input, loading);
-            loading = null;
             return loop.Run();
         }
         finally
         {
             // What the log's limiter still holds back is counted before the file closes.
-            (HostServices.Log as RateLimitedLog)?.Flush();
+            log.Flush();
             sound?.Dispose();
             loading?.Dispose();
             Raylib.CloseWindow();

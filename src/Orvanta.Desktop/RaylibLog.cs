@@ -7,12 +7,16 @@ namespace Orvanta.Desktop;
 
 /// <summary>
 /// Raylib's own messages: warnings and errors go into the host log; its line per texture, shader
-/// and buffer (INFO) is dropped. Install before InitWindow so the window's lines are covered too.
+/// and buffer (INFO) is dropped. Install before InitWindow so the window's lines are covered too; the
+/// window opens before the host's services can be installed, so the log is given here.
 /// </summary>
 public static unsafe class RaylibLog
 {
-    public static void Install()
+    private static ILog log = new NoLog();
+
+    public static void Install(ILog into)
     {
+        log = into;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The callback receives a C format and a va_list, which only Raylib-cs's formatter reads, and
         // it reads them right on these systems; elsewhere raylib keeps printing its warnings itself.
@@ -33,15 +37,15 @@ public static unsafe class RaylibLog
             string message = "raylib: " + Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
             if (level >= (int)TraceLogLevel.Error)
             {
-                HostServices.Log.Error(message);
+                log.Error(message);
             }
             else if (level == (int)TraceLogLevel.Warning)
             {
-                HostServices.Log.Warn(message);
+                log.Warn(message);
             }
             else
             {
-                HostServices.Log.Info(message);
+                log.Info(message);
             }
         }
         catch (Exception)

@@ -128,8 +128,9 @@ public sealed class MapWriter
         // Pond with banks.
         m.FillBand(6, 27, 12, 7, TileKind.Water, TileKind.WaterN, TileKind.WaterS);
         m.Fill(11, 26, 2, 9, (int)TileKind.Bridge);
-        // Houses: walls on the ground, roofs as top tiles so characters walk behind them.
-        foreach (var (hx, hy) in new[] { (5, 6), (14, 8), (33, 6), (42, 9), (34, 26), (44, 28) })
+        // Houses: walls on the ground, roofs as top tiles so characters walk behind them. Tile (33, 8)
+        // stays open: the client's quest panel walks a player there to meet the village head.
+        foreach (var (hx, hy) in new[] { (5, 6), (14, 8), (37, 3), (42, 9), (34, 26), (44, 28) })
         {
             m.Fill(hx, hy + 2, 6, 3, (int)TileKind.Wall);
             m.SetTile(hx + 2, hy + 4, (int)TileKind.Door);

@@ -167,8 +167,11 @@ public sealed class TestServer : IDisposable
     /// <summary>A closed connection is let go: nothing of the server refers to it any more once the handlers heard of it.</summary>
     internal void Forget(ClientConnection c)
     {
+        // Counted before the connection leaves the open ones: a close never looks finished before its notice.
+        Interlocked.Increment(ref closeNotices);
         if (!clients.TryRemove(c.Number, out _))
         {
+            Interlocked.Decrement(ref closeNotices);
             return;
         }
         Interlocked.Decrement(ref open);
@@ -181,7 +184,6 @@ public sealed class TestServer : IDisposable
         }
         Write("client " + c.Number + " closed");
         // Off the closing thread: it may hold a handler's lock.
-        Interlocked.Increment(ref closeNotices);
         ThreadPool.UnsafeQueueUserWorkItem(static s =>
         {
             try

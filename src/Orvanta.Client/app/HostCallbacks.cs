@@ -5,8 +5,9 @@ namespace Orvanta;
 /// <summary>
 /// How a host calls <see cref="Main"/>: a failure inside one fixed step or one GUI event ends that
 /// call only and the next one runs, as a game engine host does. Without it one stray
-/// failure in a screen's logic would close the window. Each distinct failure is logged once, not
-/// once per step.
+/// failure in a screen's logic would close the window. A failure the same as the one before it (same
+/// type and message) is not logged again, so one repeated every step writes one line; after a different
+/// failure it is logged again.
 /// </summary>
 public sealed class HostCallbacks
 {

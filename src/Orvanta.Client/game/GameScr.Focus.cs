@@ -230,14 +230,10 @@ public partial class GameScr
             doUsePotion(s.potionType);
             return;
         }
-        bool skillSlot = s != null && s.quickslotType == QuickSlot.TYPE_SKILL;
-        if (!skillSlot && (target == null || isAttackTarget(me, target)))
-        {
-            // An empty slot still uses a plot, a drop or a friend, but never fires a skill.
-            return;
-        }
-        int skill = skillSlot ? s!.skillType : 0;
-        bool buff = skillSlot && s!.isBuff;
+        // Emptying a slot keeps its last skill: an empty slot fires that skill (skill 0 when never set),
+        // so a bar of empty slots still fights.
+        int skill = s != null ? s.skillType : 0;
+        bool buff = s != null && s.isBuff;
         if (buff && (target == null || !target.isNPC()))
         {
             useBuffSkill(me, skill, target, now);

@@ -26,6 +26,12 @@ public partial class GameScr
     {
         switch (type)
         {
+            case 0:
+            case 1:
+                // The server's goods list opens the shop window.
+                menu.addElement(new Command("Mua bán", () => gameService.requestNPCInfo(type)));
+                menu.addElement(new Command("Nói chuyện", greetFocused));
+                break;
             case 2:
             case 28:
                 addForgeEntries(type, menu);

@@ -11,8 +11,11 @@ public partial class GameScr
     /// <summary>Life of a greeting bubble, in ticks.</summary>
     public const int GREETING_TICKS = 500;
 
-    /// <summary>Kinds whose "Nói chuyện" opens their service menu instead of a greeting.</summary>
-    private static readonly int[] serviceMenuKinds = { 7, 10, 21, 22, 25, 31 };
+    /// <summary>
+    /// Kinds whose "Nói chuyện" opens their service menu instead of a greeting. The village's potion
+    /// seller and grocer (0 and 1) are among them: elsewhere only an offline map reaches their goods.
+    /// </summary>
+    private static readonly int[] serviceMenuKinds = { 0, 1, 7, 10, 21, 22, 25, 31 };
 
     /// <summary>The quest entries the character of kind idNpc offers now: hand-ins first, then the receivable quests.</summary>
     public static mVector getAllQuestNpc(int idNpc)

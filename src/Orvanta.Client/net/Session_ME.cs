@@ -44,8 +44,8 @@ public partial class Session_ME : ISession
     public const int MaxMessagesPerUpdate = 256;
 
     /// <summary>
-    /// And no more than this much real time per call: messages that are slow to handle (dialogs, windows)
-    /// would otherwise hold a frame for as long as 256 of them take.
+    /// And no more than this many milliseconds of the host clock per call: messages that are slow to
+    /// handle (dialogs, windows) would otherwise hold a frame for as long as 256 of them take.
     /// </summary>
     public const double MaxMillisPerUpdate = 8;
 
@@ -158,10 +158,11 @@ public partial class Session_ME : ISession
     /// </summary>
     public static void update()
     {
-        long start = RealTime.Timestamp;
+        IClock clock = HostServices.Clock;
+        double start = clock.MonotonicMillis();
         for (int n = 0; n < MaxMessagesPerUpdate; n++)
         {
-            if (n > 0 && RealTime.MillisSince(start) >= MaxMillisPerUpdate)
+            if (n > 0 && clock.MonotonicMillis() - start >= MaxMillisPerUpdate)
             {
                 return;
             }
@@ -223,7 +224,7 @@ public partial class Session_ME : ISession
                 var senderThread = new Thread(() => sender.run(id, stream)) { IsBackground = true, Name = "Sender" };
                 startThread(id, senderThread);
                 startThread(id, collectorThread);
-                timeConnected = HostTick();
+                timeConnected = clockTick();
                 connecting = false;
             }
 
@@ -281,7 +282,10 @@ public partial class Session_ME : ISession
         }
     }
 
-    /// <summary>The connection of attempt <paramref name="id"/> ended on its own: lost after 501 ms, else failed.</summary>
+    /// <summary>
+    /// The connection of attempt <paramref name="id"/> ended on its own: lost once it had lived 501 ms
+    /// on the host clock, else failed.
+    /// </summary>
     internal static void onConnectionLost(int id)
     {
         lock (stateLock)
@@ -291,7 +295,7 @@ public partial class Session_ME : ISession
                 return;
             }
         }
-        bool lost = unchecked(HostTick() - timeConnected) >= 501;
+        bool lost = unchecked(clockTick() - timeConnected) >= 501;
         if (!cleanNetwork(id))
         {
             return;
@@ -475,6 +479,15 @@ public partial class Session_ME : ISession
     /// <summary>Bytes of the frames the current connection's receiver has queued or taken as the key (tests).</summary>
     internal static long bytesTakenNow => Interlocked.Read(ref takenNow);
 
+    /// <summary>The connect thread of that attempt, or null once it ended; an ended one has reported the connection made or failed (tests).</summary>
+    internal static Thread? connectThread(int id)
+    {
+        lock (threads)
+        {
+            return threads.Find(t => t.Attempt == id && t.Thread.Name == "NetworkInit" && t.Thread.IsAlive).Thread;
+        }
+    }
+
     /// <summary>Threads of that attempt still running: none left, none of them can report any more (tests).</summary>
     internal static int threadsAlive(int id)
     {
@@ -496,7 +509,7 @@ public partial class Session_ME : ISession
         t.Start();
     }
 
-    // Real time, not the game clock: the watchdog and the 501 ms rule measure the socket's life.
+    // Real time, not the host clock: the watchdog guards a blocking socket call that no step moves on.
     private static int HostTick() => RealTime.TickCount;
 
     internal static void log(string line)

@@ -3,8 +3,8 @@ namespace Orvanta.Platform;
 public static partial class HostServices
 {
     /// <summary>The touch list and text-input capability of the host.</summary>
-    public static IInput Input { get; set; } = NoInput.Instance;
+    public static IInput Input { get; private set; } = NoInput.Instance;
 
     /// <summary>The protected store of the remembered password.</summary>
-    public static ICredentialStore Credentials { get; set; } = new MemoryCredentialStore();
+    public static ICredentialStore Credentials { get; private set; } = new MemoryCredentialStore();
 }

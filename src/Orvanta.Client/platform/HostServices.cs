@@ -2,27 +2,28 @@ namespace Orvanta.Platform;
 
 /// <summary>
 /// The host's services, installed in one call (<see cref="Install"/>) by the desktop host, the headless
-/// host, a benchmark or the test card before the first fixed step. The game reaches the platform only
-/// through these. Until then, and for any service a host leaves out, each is one that does nothing.
+/// host, a benchmark or the test card before the first fixed step; none is set on its own, so what a
+/// run uses is what its host passed in that call. The game reaches the platform only through these.
+/// Until then, and for any service a host leaves out, each is one that does nothing.
 /// </summary>
 public static partial class HostServices
 {
-    public static IGameHost Host { get; set; } = new NoGameHost();
-    public static IClock Clock { get; set; } = new DeterministicClock();
+    public static IGameHost Host { get; private set; } = new NoGameHost();
+    public static IClock Clock { get; private set; } = new DeterministicClock();
 
     /// <summary>The host log, behind a <see cref="RateLimitedLog"/> so no caller can flood it.</summary>
     public static ILog Log
     {
         get => log;
-        set => log = value is null or RateLimitedLog or NoLog ? value ?? new NoLog() : new RateLimitedLog(value);
+        private set => log = value is null or RateLimitedLog or NoLog ? value ?? new NoLog() : new RateLimitedLog(value);
     }
 
     private static ILog log = new NoLog();
-    public static IResources Resources { get; set; } = new MemoryResources();
-    public static IPreferences Preferences { get; set; } = new MemoryPreferences();
-    public static ILinkOpener Links { get; set; } = new NoLinkOpener();
+    public static IResources Resources { get; private set; } = new MemoryResources();
+    public static IPreferences Preferences { get; private set; } = new MemoryPreferences();
+    public static ILinkOpener Links { get; private set; } = new NoLinkOpener();
     /// <summary>The random install id kept in the preference store.</summary>
-    public static string DeviceId { get; set; } = "";
+    public static string DeviceId { get; private set; } = "";
 
     /// <summary>Installs every service at once; each one left out is the one that does nothing.</summary>
     public static void Install(
@@ -35,7 +36,8 @@ public static partial class HostServices
         IRenderer? renderer = null,
         IInput? input = null,
         ICredentialStore? credentials = null,
-        string deviceId = "")
+        string deviceId = "",
+        ISoundPlayer? sound = null)
     {
         Host = host ?? new NoGameHost();
         Clock = clock ?? new DeterministicClock();
@@ -47,5 +49,6 @@ public static partial class HostServices
         Input = input ?? NoInput.Instance;
         Credentials = credentials ?? new MemoryCredentialStore();
         DeviceId = deviceId;
+        Sound = sound ?? new SilentSoundPlayer();
     }
 }

@@ -61,5 +61,5 @@ public sealed class SilentSoundPlayer : ISoundPlayer
 public static partial class HostServices
 {
     /// <summary>The host's sound; silent until a host installs its own.</summary>
-    public static ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
+    public static ISoundPlayer Sound { get; private set; } = new SilentSoundPlayer();
 }

@@ -11,11 +11,15 @@ public sealed class JsonFilePreferences : IPreferences
 {
     private readonly string path;
     private readonly Dictionary<string, string> values;
+    private readonly ILog? log;
 
-    public JsonFilePreferences(string path)
+    /// <param name="log">Where the store reports; the host's log when not given. A host that reads its
+    /// preferences before it installs its services passes its log here.</param>
+    public JsonFilePreferences(string path, ILog? log = null)
     {
         this.path = path;
-        values = Load(path);
+        this.log = log;
+        values = Load(path, log ?? HostServices.Log);
     }
 
     public string FilePath => path;
@@ -26,7 +30,7 @@ public sealed class JsonFilePreferences : IPreferences
     // A save failed: the file may lack values held here, so the next change writes even when it changes nothing.
     private bool unsaved;
 
-    private static Dictionary<string, string> Load(string path)
+    private static Dictionary<string, string> Load(string path, ILog log)
     {
         try
         {
@@ -34,22 +38,22 @@ public sealed class JsonFilePreferences : IPreferences
             {
                 if (Directory.Exists(path))
                 {
-                    HostServices.Log?.Error("preferences path is a folder, not a file; starting empty, changes are not kept");
+                    log.Error("preferences path is a folder, not a file; starting empty, changes are not kept");
                 }
             }
             else if (!IsRegularFile(path))
             {
                 // A pipe or a device would block start-up on its first read, or never end.
-                HostServices.Log?.Error("preferences path is not a regular file; starting empty");
-                SetAside(path);
+                log.Error("preferences path is not a regular file; starting empty");
+                SetAside(path, log);
             }
             else
             {
                 long size = new FileInfo(path).Length;
                 if (size > MaxFileBytes)
                 {
-                    HostServices.Log?.Error("preferences file of " + size + " bytes is larger than " + MaxFileBytes + "; starting empty");
-                    SetAside(path);
+                    log.Error("preferences file of " + size + " bytes is larger than " + MaxFileBytes + "; starting empty");
+                    SetAside(path, log);
                     return new Dictionary<string, string>(StringComparer.Ordinal);
                 }
                 var d = JsonSerializer.Deserialize<Dictionary<string, string>>(ReadAtMost(path, MaxFileBytes));
@@ -69,7 +73,7 @@ public sealed class JsonFilePreferences : IPreferences
                     }
                     if (dropped > 0)
                     {
-                        HostServices.Log?.Warn("preferences: " + dropped + " entries without a text value dropped");
+                        log.Warn("preferences: " + dropped + " entries without a text value dropped");
                     }
                     return loaded;
                 }
@@ -78,8 +82,8 @@ public sealed class JsonFilePreferences : IPreferences
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or ArgumentException)
         {
             // A damaged file is kept aside instead of being overwritten, so nothing is silently lost.
-            HostServices.Log?.Error("preferences unreadable, starting empty: " + e.GetType().Name);
-            SetAside(path);
+            log.Error("preferences unreadable, starting empty: " + e.GetType().Name);
+            SetAside(path, log);
         }
         return new Dictionary<string, string>(StringComparer.Ordinal);
     }
@@ -130,7 +134,7 @@ public sealed class JsonFilePreferences : IPreferences
     /// Moves the file to prefs.json.bad-&lt;UTC time&gt; (with a number when that name is taken), so a
     /// later damaged file never replaces an earlier one. Returns the new name, or null when it stayed.
     /// </summary>
-    internal static string? SetAside(string path)
+    internal static string? SetAside(string path, ILog log)
     {
         string stamp = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (int i = 0; i < 100; i++)
@@ -139,7 +143,7 @@ public sealed class JsonFilePreferences : IPreferences
             try
             {
                 File.Move(path, target, overwrite: false);
-                HostServices.Log?.Warn("preferences file set aside as " + Path.GetFileName(target));
+                log.Warn("preferences file set aside as " + Path.GetFileName(target));
                 return target;
             }
             catch (IOException) when (File.Exists(target))
@@ -148,7 +152,7 @@ public sealed class JsonFilePreferences : IPreferences
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                HostServices.Log?.Error("preferences file not set aside: " + e.GetType().Name);
+                log.Error("preferences file not set aside: " + e.GetType().Name);
                 return null;
             }
         }
@@ -212,7 +216,7 @@ public sealed class JsonFilePreferences : IPreferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             unsaved = true;
-            HostServices.Log?.Error("preferences not saved: " + e.Message);
+            (log ?? HostServices.Log).Error("preferences not saved: " + e.Message);
             return false;
         }
     }

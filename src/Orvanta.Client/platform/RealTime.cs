@@ -1,18 +1,13 @@
 namespace Orvanta.Platform;
 
 /// <summary>
-/// Real time for the threads that measure a socket's life or wait on another thread (the connection,
-/// the record hand-off); the game's own time is <see cref="HostServices.Clock"/>.
+/// Real time for the threads that wait on a socket or on another thread (the connect watchdog, the
+/// receiver's yield, the record hand-off). Whatever a rule of the game measures (the game's time, a
+/// connection's age, the message pump's budget) reads <see cref="HostServices.Clock"/> instead.
 /// </summary>
 public static class RealTime
 {
     public static int TickCount => Environment.TickCount;
-
-    /// <summary>A high-resolution mark for measuring how long work on the main thread took.</summary>
-    public static long Timestamp => System.Diagnostics.Stopwatch.GetTimestamp();
-
-    /// <summary>Milliseconds since a mark of <see cref="Timestamp"/>.</summary>
-    public static double MillisSince(long timestamp) => System.Diagnostics.Stopwatch.GetElapsedTime(timestamp).TotalMilliseconds;
 
     public static void Wait(int millis) => Thread.Sleep(millis);
 }

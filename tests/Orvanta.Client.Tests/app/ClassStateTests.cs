@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.app;
 

@@ -22,7 +22,7 @@ public class HostCallbacksTests
     }
 
     [Fact]
-    public void A_failing_step_or_event_ends_that_call_only_and_each_failure_is_logged_once()
+    public void A_failing_step_or_event_ends_that_call_only_and_a_failure_is_not_logged_again_in_a_row()
     {
         var game = HeadlessHost.Install(GeneratedRes.Folder);
         var callbacks = new HostCallbacks(game.Main);
@@ -41,14 +41,18 @@ public class HostCallbacksTests
         callbacks.FixedUpdate();
         callbacks.OnGUI(game.KeyDown(HostKey.A));
         callbacks.OnGUI(game.KeyDown(HostKey.A));
+        // Back after another failure: logged again.
+        screen.updateFailure = "boom";
+        callbacks.FixedUpdate();
         screen.updateFailure = "";
         callbacks.FixedUpdate();
 
-        Assert.Equal(5, screen.updates);
+        Assert.Equal(6, screen.updates);
         List<string> failures = game.Log.Lines.FindAll(l => l.Contains(" failed: InvalidOperationException", StringComparison.Ordinal));
-        Assert.Equal(3, failures.Count);
+        Assert.Equal(4, failures.Count);
         Assert.StartsWith("error logic step failed: InvalidOperationException: boom", failures[0], StringComparison.Ordinal);
         Assert.StartsWith("error logic step failed: InvalidOperationException: other", failures[1], StringComparison.Ordinal);
         Assert.StartsWith("error GUI event failed: InvalidOperationException: key 97", failures[2], StringComparison.Ordinal);
+        Assert.StartsWith("error logic step failed: InvalidOperationException: boom", failures[3], StringComparison.Ordinal);
     }
 }

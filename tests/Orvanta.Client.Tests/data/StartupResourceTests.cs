@@ -25,7 +25,7 @@ public class StartupResourceTests
 
     private static FilePack Open(string name)
     {
-        HostServices.Resources = Folder;
+        HostServices.Install(resources: Folder);
         return new FilePack(name);
     }
 

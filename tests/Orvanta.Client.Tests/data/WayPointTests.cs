@@ -21,7 +21,6 @@ public class WayPointTests
 
     private static CountingResources Install(bool withWaypoint)
     {
-        HeadlessHost.Install();
         var folder = new FolderResources(GeneratedSet.Dir);
         var mem = new MemoryResources(folder);
         if (!withWaypoint)
@@ -29,7 +28,7 @@ public class WayPointTests
             mem.Add(FilePack.main, new PackBuilder().Add("no.png", folder.ReadBytes("res/png/logo")!).ToBytes());
         }
         var counting = new CountingResources(mem);
-        HostServices.Resources = counting;
+        HeadlessHost.Install(resources: counting);
         return counting;
     }
 

@@ -1,5 +1,4 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.features;
 

@@ -1,5 +1,4 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.game;
 
 namespace Orvanta.Tests.features;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Orvanta.Platform;
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.game;
 

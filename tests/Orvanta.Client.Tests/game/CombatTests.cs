@@ -1,4 +1,3 @@
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.game;
 
@@ -159,24 +158,45 @@ public class CombatTests
         Assert.Equal("Quay về làng.", string.Join(" ", Canvas.msgdlg.info));
     }
 
-    [Fact]
-    public void An_emptied_quick_slot_does_nothing_while_a_skill_slot_attacks()
+    // Slot 1: "never" set, "emptied" after holding skill 2, or "skill" 2; target: monster, potion drop,
+    // farm plot, the ferry → the request sent (command and data), or the grid menu of a plot or the ferry.
+    [Theory]
+    [InlineData("never", 'm', "09 001E00")]
+    [InlineData("emptied", 'm', "09 001E02")]
+    [InlineData("skill", 'm', "09 001E02")]
+    [InlineData("never", 'd', "13 01F4")]
+    [InlineData("emptied", 'd', "13 01F4")]
+    [InlineData("never", 'g', "menu")]
+    [InlineData("emptied", 'n', "menu")]
+    public void An_empty_quick_slot_fires_its_last_skill_and_still_uses_a_drop_a_plot_or_a_villager(string slot, char target, string expected)
     {
         using var s = new GameScreen();
         s.LearnFirstSkill(0);
-        // Slot 1 once held skill 0 and was emptied: the skill stays recorded in it.
-        MainChar.quickSlot![0][1].setIsSkill(0, 0, false);
-        MainChar.quickSlot[0][1].setIsNothing();
-        Monster m = MonsterAt(30, 420, 300);
-        GameScr.actors.addElement(m);
-        GameScr.focusedActor = m;
+        SkillManager.SKILL_RANGE[0][2] = 100;
+        Char.skillLevelLearnt[2] = 1;
+        QuickSlot q = MainChar.quickSlot![0][1];
+        if (slot != "never") q.setIsSkill(2, 0, false);
+        if (slot == "emptied") q.setIsNothing();
+        Actor t = target switch
+        {
+            'm' => MonsterAt(30, 420, 300),
+            'd' => new DropPotion { ID = 500, x = 420, y = 300, catagory = Actor.CAT_POTION, item_template_id = 1 },
+            'n' => new NPC(26, 18, 7, null),
+            _ => new Ground { ID = 3, x = 400, y = 300, catagory = Actor.CAT_MY_GROUND },
+        };
+        GameScr.actors.addElement(t);
+        GameScr.focusedActor = t;
 
         GameScr.doFire(3, 0);
-        GameScr.doFire(5, 0);
-        Assert.DoesNotContain(Cmd_message.PLAYER_ATTACK_MONSTER, s.Sent());
 
-        GameScr.doFire(1, 0);
-        Assert.Single(s.Sent(), c => c == Cmd_message.PLAYER_ATTACK_MONSTER);
+        if (expected == "menu")
+        {
+            Assert.Empty(s.Sent());
+            Assert.IsType<GridMenuScreen>(Canvas.currentScreen);
+            return;
+        }
+        Message sent = Assert.Single(s.Requests.session.sent);
+        Assert.Equal(expected, ((byte)sent.command).ToString("X2") + " " + string.Concat(sent.getData().Select(b => ((byte)b).ToString("X2"))));
     }
 
     [Theory]

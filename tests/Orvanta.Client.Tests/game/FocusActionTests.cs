@@ -82,15 +82,19 @@ public class FocusActionTests
         Assert.Equal("33 01001E00190000", Hex(Assert.Single(s.Requests.session.sent)));
     }
 
-    // Skill → the request the buff on a player target sends at once: its own buff goes on the caster, the revival on the player.
+    // Skill, slot emptied since → the request the buff on a player target sends at once: its own buff goes
+    // on the caster, the revival on the player; an emptied slot casts the buff it last held.
     [Theory]
-    [InlineData(4, "33 01000700190000")]
-    [InlineData(6, "33 01001E001B0000")]
-    public void A_buff_that_stays_with_the_caster_or_a_revival_is_sent_at_once(int skill, string request)
+    [InlineData(4, false, "33 01000700190000")]
+    [InlineData(6, false, "33 01001E001B0000")]
+    [InlineData(4, true, "33 01000700190000")]
+    [InlineData(6, true, "33 01001E001B0000")]
+    public void A_buff_that_stays_with_the_caster_or_a_revival_is_sent_at_once(int skill, bool emptied, string request)
     {
         var (s, _) = Healer();
         using var __ = s;
         MainChar.quickSlot![0][0].setIsSkill((sbyte)skill, 2, true);
+        if (emptied) MainChar.quickSlot[0][0].setIsNothing();
 
         GameScr.doFire(1, 0);
 

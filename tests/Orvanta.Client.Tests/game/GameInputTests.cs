@@ -1,4 +1,3 @@
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.game;
 

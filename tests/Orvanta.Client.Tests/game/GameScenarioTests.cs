@@ -1,5 +1,4 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.game;
 
@@ -52,11 +51,9 @@ public class GameScenarioTests
         Assert.Contains(me, GameScr.actors.a);
 
         // The server drops the connection: the notice, then its OK returns to the server list on map 0.
-        // A connection that ends within 501 ms of being made counts as a failed attempt, not a lost one.
-        while (unchecked(Environment.TickCount - Session_ME.timeConnected) < 600)
-        {
-            Thread.Sleep(20);
-        }
+        // A connection that ends within 501 ms of being made counts as a failed attempt, not a lost one:
+        // steps age it on the host clock, as the window's frames would.
+        scenario.Until(() => unchecked(scenario.Game.Clock.TickCount() - Session_ME.timeConnected) >= 600, "a connection older than 501 ms", 1000);
         c.Close();
         scenario.Until(() => scenario.DialogText == "Bị ngắt kết nối.", "the disconnect notice");
         Assert.False(GameScr.autoFight);

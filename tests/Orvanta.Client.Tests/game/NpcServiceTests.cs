@@ -1,4 +1,3 @@
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.game;
 
@@ -26,9 +25,9 @@ public class NpcServiceTests
         c.perform();
     }
 
-    private static GameScreen Open(int kind)
+    private static GameScreen Open(int kind, ILinkOpener? links = null)
     {
-        var s = new GameScreen(startUp: true);
+        var s = new GameScreen(startUp: true, links: links);
         s.OpenMap(60, 40);
         var npc = new NPC(10, 12, kind, null);
         GameScr.actors.addElement(npc);
@@ -63,7 +62,8 @@ public class NpcServiceTests
         { 26, ["Bán", "Mua"] },
         { 30, [] },
         { 5, [] },
-        { 0, [] },
+        { 0, ["Mua bán", "Nói chuyện"] },
+        { 1, ["Mua bán", "Nói chuyện"] },
     };
 
     [Theory]
@@ -92,6 +92,7 @@ public class NpcServiceTests
 
     // Request bytes (command, then payload) and what the player sees after choosing an entry.
     [Theory]
+    [InlineData(1, "Mua bán", "17 01", "")]
     [InlineData(2, "Mua bán", "17 02", "")]
     [InlineData(28, "Mua bán", "17 1C", "")]
     [InlineData(3, "Pháp sư", "17 0302", "")]
@@ -424,8 +425,7 @@ public class NpcServiceTests
     [Fact]
     public void A_top_up_link_the_desktop_cannot_open_is_reported_with_its_host()
     {
-        using GameScreen s = Open(22);
-        Orvanta.Platform.HostServices.Links = new RefusingOpener();
+        using GameScreen s = Open(22, new RefusingOpener());
         Offers(("Nạp", "https://pay.example.org/nap?u=1", "12"));
         Choose("Nạp xu");
         Choose("Nạp");

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Orvanta.ResGen;
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.game;
 

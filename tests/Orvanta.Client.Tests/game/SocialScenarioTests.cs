@@ -1,6 +1,5 @@
 using System.Text;
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.game;
 

@@ -40,9 +40,11 @@ public class TalkTests
     }
 
     [Theory]
-    [InlineData(5, false)]
-    [InlineData(7, true)]
-    public void Without_quests_a_character_greets_or_opens_its_service_menu(int kind, bool serviceMenu)
+    [InlineData(5, false, new string[0])]
+    [InlineData(7, true, new[] { "Đi đến", "Giao tiếp" })]
+    [InlineData(1, true, new[] { "Mua bán", "Nói chuyện" })]
+    [InlineData(0, true, new[] { "Mua bán", "Nói chuyện" })]
+    public void Without_quests_a_character_greets_or_opens_its_service_menu(int kind, bool serviceMenu, string[] entries)
     {
         using var s = new GameScreen(startUp: true);
         s.OpenMap(60, 40);
@@ -58,7 +60,7 @@ public class TalkTests
         else
         {
             GridMenuScreen grid = Assert.IsType<GridMenuScreen>(Canvas.currentScreen);
-            Assert.Equal(["Đi đến", "Giao tiếp"], Captions(grid.menuItems));
+            Assert.Equal(entries, Captions(grid.menuItems));
             Assert.Same(s.Screen, grid.lastScreen);
         }
     }

@@ -1,6 +1,5 @@
 using Orvanta.Platform;
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.game;
 

@@ -1,7 +1,5 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.data;
 using Orvanta.Tests.features;
-using Orvanta.Tests.game;
 
 namespace Orvanta.Tests.menus;
 

@@ -1,5 +1,3 @@
-using Orvanta.Tests.data;
-using Orvanta.Tests.windows;
 
 namespace Orvanta.Tests.menus;
 

@@ -1,5 +1,4 @@
-using Orvanta.Tests.windows;
-using static Orvanta.Tests.app.widgets.MenuProbe;
+using static Orvanta.Tests.MenuProbe;
 
 namespace Orvanta.Tests.menus;
 
@@ -8,7 +7,7 @@ public class MenuPagesTests
 {
     private static MenuWindows Menu => MenuWindows.gI();
 
-    private static List<string> Texts(Orvanta.Tests.app.widgets.WidgetTestState ui) =>
+    private static List<string> Texts(WidgetTestState ui) =>
         ui.Renderer.Ops.Where(o => o.Kind == Orvanta.Platform.DrawOpKind.Text).Select(o => o.Text!).ToList();
 
     private static void Yes() => ((MsgDlg)Canvas.currentDialog!).left!.perform();

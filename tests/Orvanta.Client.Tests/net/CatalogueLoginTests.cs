@@ -1,14 +1,10 @@
-using System.Diagnostics;
 using Orvanta.TestServer;
-using Orvanta.Tests.data;
 
 namespace Orvanta.Tests.net;
 
 /// <summary>The test server's catalogue reaching a headless client over a real connection.</summary>
 public class CatalogueLoginTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
-
     private static CatalogueArt GeneratedArt() => new()
     {
         Icon = Orvanta.ResGen.ServerArt.Icon,
@@ -19,16 +15,11 @@ public class CatalogueLoginTests
     };
 
     /// <summary>Hands queued messages to the dispatcher, as the GUI pass does, until the condition holds.</summary>
-    private static void PumpUntil(Func<bool> done, string what)
+    private static void PumpUntil(Func<bool> done, string what) => Stepper.WaitFor(() =>
     {
-        var sw = Stopwatch.StartNew();
-        while (!done())
-        {
-            Session_ME.update();
-            if (sw.Elapsed > Wait) throw new TimeoutException("waited for " + what);
-            Thread.Sleep(5);
-        }
-    }
+        Session_ME.update();
+        return done();
+    }, what);
 
     [Fact]
     public void After_login_and_character_choice_the_catalogue_is_filled_the_own_character_set_and_icons_arrive()

@@ -1,5 +1,4 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.data;
 
 namespace Orvanta.Tests.net;
 
@@ -179,7 +178,7 @@ public class CatalogueMessageTests
         Assert.Equal(CatalogueData.Mana(13, 10), SkillManager.getSkillMP(13, 10, 1));
         Assert.Equal(0, SkillManager.getSkillMP(13, -1, 1));
         Assert.Equal(40, SkillManager.TIME_LIFE_BUFF_SKILL[3][10]);
-        Assert.Equal(45, SkillManager.LEVEL_ADD_SKILL[0][9]);
+        Assert.Equal(CatalogueData.LevelToAdd(9), SkillManager.LEVEL_ADD_SKILL[0][9]);
         Assert.True(SkillManager.isSkillAeo(2, 9));
         Assert.False(SkillManager.isSkillAeo(2, 7));
     }

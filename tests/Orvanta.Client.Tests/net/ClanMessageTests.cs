@@ -1,6 +1,5 @@
 using CsCheck;
 using Orvanta.TestServer;
-using Orvanta.Tests.game;
 
 namespace Orvanta.Tests.net;
 

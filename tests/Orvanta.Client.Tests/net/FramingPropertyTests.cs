@@ -51,7 +51,7 @@ public class FramingPropertyTests
     {
         using var f = new SessionFixture(fixedKey: null);
         ClientConnection c = f.ConnectKeyed();
-        Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
+        Assert.NotNull(c.WaitForRequest(-40, Stepper.SafetyNet));
         // -40 is the key request: the server would answer it with a new key.
         Gen.Select(Gen.SByte[-76, 109].Where(c => c != -40), Gen.Byte.Array[0, 2000]).Array[1, 8].Sample(requests =>
         {
@@ -61,7 +61,7 @@ public class FramingPropertyTests
             }
             foreach (var (cmd, payload) in requests)
             {
-                ClientFrame? got = c.WaitForAny(SessionFixture.Wait);
+                ClientFrame? got = c.WaitForAny(Stepper.SafetyNet);
                 Assert.NotNull(got);
                 Assert.Equal(cmd, got.Command);
                 Assert.Equal(payload, got.Payload);

@@ -119,22 +119,14 @@ public class GameServiceTests
     public void A_failed_hand_over_returns_normally_and_logs_no_secret()
     {
         using var capture = new RequestCapture();
-        ILog savedLog = HostServices.Log;
         var log = new RecordingLog();
-        HostServices.Log = log;
-        try
-        {
-            GameService.gI().session = new FailingSession();
-            GameService.gI().login("minh", "hunter2", "2.3.2");
-            GameService.gI().requestRegister("minh", "hunter2");
-            GameService.gI().onSendNapSMS(0, "VT", "SERIAL77", "CODE88");
-            GameService.gI().session = null;
-            GameService.gI().setClientType();
-        }
-        finally
-        {
-            HostServices.Log = savedLog;
-        }
+        HostServices.Install(log: log);
+        GameService.gI().session = new FailingSession();
+        GameService.gI().login("minh", "hunter2", "2.3.2");
+        GameService.gI().requestRegister("minh", "hunter2");
+        GameService.gI().onSendNapSMS(0, "VT", "SERIAL77", "CODE88");
+        GameService.gI().session = null;
+        GameService.gI().setClientType();
 
         Assert.Equal(4, log.Lines.Count);
         string all = string.Join("\n", log.Lines);

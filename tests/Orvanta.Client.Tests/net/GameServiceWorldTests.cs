@@ -12,8 +12,6 @@ public class GameServiceWorldTests
 
     private static mVector Actors(params short[] ids)
     {
-        // An actor reads the clock when it is made; these cases run without a whole headless game.
-        Orvanta.Platform.HostServices.Clock ??= new DeterministicClock();
         var v = new mVector();
         foreach (short id in ids)
         {

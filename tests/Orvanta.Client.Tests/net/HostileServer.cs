@@ -8,12 +8,13 @@ namespace Orvanta.Tests.net;
 /// <summary>
 /// A server written by hand on a loopback socket, for the cases the test server would never do:
 /// it answers the key request or not, scrambles what it sends with the running key (or breaks
-/// the framing), and reads the client's requests back. Every wait on the socket is bounded.
+/// the framing), and reads the client's requests back. Every wait on the socket is bounded, by the
+/// stepper's safety net: a failure, never the expected path.
 /// </summary>
 public sealed class HostileServer : IDisposable
 {
     public static readonly byte[] Material = [0x5A, 0x13, 0xC7, 0x2E, 0x91];
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Wait = Stepper.SafetyNet;
 
     private readonly TcpListener listener;
     private Socket? client;
@@ -143,17 +144,19 @@ public sealed class HostileServer : IDisposable
 
 /// <summary>
 /// A headless client on the generated resources whose server entry points at a <see cref="HostileServer"/>.
-/// Waits for the network threads are bounded in real time and run frames only: logic steps, and so
-/// the host clock that every time-out reads, move only when a test says so.
+/// Waits for the network threads run frames only: logic steps, and so the host clock that every
+/// time-out and a connection's age read, move only when a test says so. Real time only ends a wait
+/// that can never finish (<see cref="Stepper.SafetyNet"/>), as a failure.
 /// </summary>
 public sealed class HostileScenario : IDisposable
 {
     public readonly HostileServer Server = new();
     public readonly HeadlessGame Game;
 
-    public HostileScenario()
+    /// <param name="clock">A clock in place of the headless one (whose steps then move nothing the game reads).</param>
+    public HostileScenario(IClock? clock = null)
     {
-        Game = HeadlessHost.Install(GeneratedRes.Folder);
+        Game = HeadlessHost.Install(GeneratedRes.Folder, clock: clock);
         ServerListScr.builtInPort = Server.Port;
         Game.StartUp();
         Game.Frame();
@@ -161,7 +164,7 @@ public sealed class HostileScenario : IDisposable
 
     public static string DialogText => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 
-    /// <summary>From the server list: the login screen, an account and a password, then "Đăng Nhập".</summary>
+    /// <summary>From the server list: the login screen, an account and a password, then "Đăng Nhập" (no step after it).</summary>
     public void Login()
     {
         if (Canvas.currentScreen != Canvas.loginScr)
@@ -184,7 +187,10 @@ public sealed class HostileScenario : IDisposable
             Game.Frame();
             Type("secret");
         }
-        Key(HostKey.Enter);
+        // "Đăng Nhập" as Enter runs it, but outside a step: the step that ran it would take the
+        // "connected" flag itself whenever the loopback connection was made before that step ended.
+        Assert.Same(login.cmdLogin, login.center);
+        login.cmdLogin.perform();
     }
 
     /// <summary>Login, the connection taken and its key request read, and the "connected" flag raised (no step since).</summary>
@@ -192,7 +198,11 @@ public sealed class HostileScenario : IDisposable
     {
         Login();
         Server.AcceptWithKeyRequest();
-        UntilNoSteps(() => Canvas.isConnectOk, "the connected flag");
+        // The connect thread raises the flag right after its key request: its end is the event to wait
+        // for, not a time (a busy machine may hold that thread back for seconds).
+        Thread? connecting = Session_ME.connectThread(Session_ME.currentAttempt);
+        Assert.True(connecting?.Join(Stepper.SafetyNet) ?? true, "the connect thread never ended");
+        Assert.True(Canvas.isConnectOk, "the connection was not reported made; dialog " + DialogText);
     }
 
     /// <summary>As <see cref="LoginAndAccept"/>, then the key, the login request read, and one step (the wait dialog).</summary>
@@ -222,13 +232,16 @@ public sealed class HostileScenario : IDisposable
         }
     }
 
-    /// <summary>Frames without logic steps until the condition holds; fails after 5 s of real time.</summary>
-    public void UntilNoSteps(Func<bool> condition, string what, int millis = 5000)
+    /// <summary>
+    /// Frames without logic steps until the condition, which a network thread or the frames bring
+    /// about, holds; fails only after <see cref="Stepper.SafetyNet"/>.
+    /// </summary>
+    public void UntilNoSteps(Func<bool> condition, string what)
     {
         var sw = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(sw.ElapsedMilliseconds < millis, "timed out waiting for " + what + "; dialog " + DialogText);
+            Assert.True(sw.Elapsed < Stepper.SafetyNet, "waited " + Stepper.SafetyNet.TotalSeconds + " s for " + what + "; dialog " + DialogText);
             Game.Frame();
             Thread.Sleep(1);
         }

@@ -122,8 +122,8 @@ public class HostileServerTests(ITestOutputHelper output)
     {
         using var scenario = new HostileScenario();
         scenario.LoginKeyed();
-        // Real time: the client tells a failed attempt from a lost connection by the socket's age.
-        Thread.Sleep(openMillis);
+        // The client tells a failed attempt from a lost connection by the socket's age on the host clock.
+        scenario.Game.Clock.Advance(openMillis);
         if (end == "closes")
         {
             scenario.Server.CloseClient();
@@ -160,10 +160,11 @@ public class HostileServerTests(ITestOutputHelper output)
         }
         int linesBefore = scenario.Game.Log.Lines.Count;
         var sw = Stopwatch.StartNew();
+        // Taken before the first byte can arrive: one read of the burst in between would set it past the end.
+        long target = Session_ME.bytesReceived + burst.Length;
         var send = new Thread(() => scenario.Server.SendScrambled(burst)) { IsBackground = true };
         send.Start();
 
-        long target = Session_ME.bytesReceived + burst.Length;
         int frames = 0, mostQueued = 0;
         while (Session_ME.bytesReceived < target || Session_ME.recieveMsg.size() > 0)
         {
@@ -247,7 +248,7 @@ public class HostileServerTests(ITestOutputHelper output)
             }
         }) { IsBackground = true };
         send.Start();
-        scenario.UntilNoSteps(() => renderer.TexturesCreated >= made + 999, "999 replacements", 20_000);
+        scenario.UntilNoSteps(() => renderer.TexturesCreated >= made + 999, "999 replacements");
         Assert.True(send.Join(TimeSpan.FromSeconds(10)));
 
         Assert.Equal(first, (renderer.LiveTextures, renderer.LiveBytes));
@@ -309,7 +310,8 @@ public class HostileServerTests(ITestOutputHelper output)
     public void Big_pictures_replaced_in_one_slot_give_their_memory_back_to_the_system_at_once()
     {
         const int Side = 4096, Burst = 30;
-        using var scenario = new HostileScenario();
+        // The desktop's clock: the pump's budget is real time, which one decode spends whole.
+        using var scenario = new HostileScenario(new SystemClock());
         scenario.LoginKeyed();
         const short Id = 9;
         GameData.getImgIcon(Id);
@@ -319,7 +321,7 @@ public class HostileServerTests(ITestOutputHelper output)
         // The level before the burst holds the slot's first picture, as it will after it.
         scenario.Server.Send(Cmd_message.IMAGE_SERVER, payload);
         int made = renderer.TexturesCreated;
-        scenario.UntilNoSteps(() => renderer.TexturesCreated > made, "the first picture", 20_000);
+        scenario.UntilNoSteps(() => renderer.TexturesCreated > made, "the first picture");
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long before = Resident();
@@ -478,7 +480,7 @@ public class HostileServerTests(ITestOutputHelper output)
         GameMidlet.destroy();
         scenario.Game.Renderer.Calls.Clear();
         // Once the connection's threads have ended, no report of it can come any more.
-        SessionFixture.Until(() => Session_ME.threadsAlive(open) == 0, "the end of the connection's threads");
+        Stepper.WaitFor(() => Session_ME.threadsAlive(open) == 0, "the end of the connection's threads");
         for (int i = 0; i < 20; i++)
         {
             scenario.Game.Steps(1);

@@ -78,9 +78,9 @@ public class ItemTradeMessageFuzzTests
     [Fact]
     public void Random_cut_and_corrupted_payloads_end_only_as_short_or_bad_messages_and_good_ones_still_work()
     {
-        using var s = new Orvanta.Tests.game.GameScreen(startUp: true);
-        var log = new RecordingLog();
-        HostServices.Log = log;
+        using var s = new GameScreen(startUp: true);
+        RecordingLog log = s.Game.Log;
+        log.Clear();
         Canvas.inputDlg ??= new InputDlg();
         s.OpenMap(60, 40);
         s.Me.ID = Me;
@@ -120,7 +120,7 @@ public class ItemTradeMessageFuzzTests
     [Fact]
     public void A_viewed_character_asks_once_per_weapon_and_a_pet_view_takes_its_frame_height()
     {
-        using var s = new Orvanta.Tests.game.GameScreen(startUp: true);
+        using var s = new GameScreen(startUp: true);
         ItemsCatalogue.Install(new ItemTemplate { id = 0, type = 0, clazz = -1 }, new ItemTemplate { id = 3, type = 3, clazz = 0, style = 1, colorItem = 2 });
         var w = W().WriteByte(0).WriteUTF("Ban").WriteByte(1).WriteByte(5).WriteByte(3);
         foreach (short t in new short[] { 3, 0, 3 })

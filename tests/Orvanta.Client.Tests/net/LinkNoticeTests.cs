@@ -31,13 +31,9 @@ public class LinkNoticeTests
     [MemberData(nameof(Links))]
     public void The_notice_shows_the_host_opens_once_on_ok_and_says_when_a_link_is_refused(string link, bool openerWorks, string shown, string? after)
     {
-        HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder);
-        g.StartUp();
         var failing = new FailingOpener();
-        if (!openerWorks)
-        {
-            HostServices.Links = failing;
-        }
+        HeadlessGame g = HeadlessHost.Install(GeneratedRes.Folder, links: openerWorks ? null : failing);
+        g.StartUp();
         byte[] payload = new PayloadWriter().WriteUTF("Bản mới").WriteUTF(link).ToArray();
         MessageHandler.gI().onMessage(new Message(Cmd_message.SERVER_MESSAGE, ArrayCast.cast(payload)));
         Assert.Equal(shown, string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []));

@@ -9,7 +9,7 @@ public class LocationMessageTests
     [Fact]
     public void The_location_message_fills_the_exit_destinations_and_the_map_groups()
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         var moves = new MoveHandlers(MoveMaps.FromFolder(GeneratedRes.Folder), null, (_, _, _, _) => { });
         Receive(moves.LocationTables());
 
@@ -26,7 +26,7 @@ public class LocationMessageTests
     [Fact]
     public void A_cut_message_leaves_the_new_tables_with_what_it_carried_and_a_negative_count_fails()
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         var moves = new MoveHandlers(MoveMaps.FromFolder(GeneratedRes.Folder), null, (_, _, _, _) => { });
         byte[] whole = moves.LocationTables();
         Receive(whole);

@@ -1,5 +1,4 @@
 using Orvanta.Platform;
-using Orvanta.Tests.data;
 
 namespace Orvanta.Tests.net;
 
@@ -262,7 +261,7 @@ public class LoginScenarioScreenTests
         HeadlessGame g = Start();
         Assert.NotNull(Canvas.imgLogo);
         g.Resources.Add("res/t", new byte[8]);
-        Canvas.gameScr.onMap(1, 3, 3, -1, "Đồng", Orvanta.Tests.game.GameScreen.MapBytes(40, 30));
+        Canvas.gameScr.onMap(1, 3, 3, -1, "Đồng", GameScreen.MapBytes(40, 30));
         Assert.Null(Canvas.imgLogo);
 
         GameMidlet.returnToServerList();

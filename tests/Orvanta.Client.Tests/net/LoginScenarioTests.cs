@@ -134,9 +134,8 @@ public class LoginScenarioTests
     {
         var credentials = new MemoryCredentialStore();
         MemoryPreferences? prefs = null;
-        using (var scenario = new LoginScenario())
+        using (var scenario = new LoginScenario(credentials: credentials))
         {
-            HostServices.Credentials = credentials;
             scenario.Store.Register("hiep", "bimat123");
             scenario.Key(HostKey.Enter);
             LoginScr login = Canvas.loginScr;
@@ -154,10 +153,9 @@ public class LoginScenarioTests
         }
 
         // A restart: a fresh game on the same preferences and credential store.
-        using var again = new LoginScenario(beforeStart: g =>
+        using var again = new LoginScenario(credentials: credentials, beforeStart: g =>
         {
             foreach (var kv in prefs.Values.ToList()) g.Preferences.SetString(kv.Key, kv.Value);
-            HostServices.Credentials = credentials;
         });
         again.Key(HostKey.Enter);
         Assert.True(Canvas.loginScr.isRememPass);

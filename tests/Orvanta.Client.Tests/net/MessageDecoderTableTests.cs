@@ -182,9 +182,7 @@ public class MessageDecoderTableTests
     public void Every_dispatched_id_has_a_decoder_and_an_id_outside_the_list_is_dropped_unread_and_unlogged()
     {
         Assert.DoesNotContain(Table, r => r.Decoder == null);
-        HeadlessHost.Install();
-        var log = new RecordingLog();
-        HostServices.Log = log;
+        RecordingLog log = HeadlessHost.Install().Log;
         var handler = new MessageHandler();
         sbyte unknown = (sbyte)Enumerable.Range(-128, 256).First(i => !MessageHandler.dispatched.Contains((sbyte)i));
         var msg = new Message(unknown, [1, 2]);

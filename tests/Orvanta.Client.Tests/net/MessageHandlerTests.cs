@@ -12,7 +12,7 @@ public class MessageHandlerTests
     private static RecordingLog InstallLog()
     {
         var log = new RecordingLog();
-        HostServices.Log = log;
+        HostServices.Install(log: log);
         return log;
     }
 

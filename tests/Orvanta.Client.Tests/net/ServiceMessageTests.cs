@@ -10,7 +10,7 @@ public class ServiceMessageTests
     [Fact]
     public void The_routes_message_fills_the_routes_and_the_location_message_their_places()
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         Receive(80, FerryRoutes.TemplateMessage());
         Assert.Equal(FerryRoutes.Routes.Length, Res.XAPHU.Length);
         XaphuTemplate cave = Res.XAPHU[2]!;
@@ -32,7 +32,7 @@ public class ServiceMessageTests
     [InlineData(new byte[] { 3, 0, 1, 0 }, 3, 1)]
     public void A_cut_or_oversized_routes_message_leaves_the_new_table_with_the_routes_it_carried(byte[] payload, int routes, int whole)
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         Receive(80, FerryRoutes.TemplateMessage());
         Receive(80, payload);
         Assert.Equal(routes, Res.XAPHU.Length);
@@ -43,7 +43,7 @@ public class ServiceMessageTests
     [Fact]
     public void A_negative_route_count_leaves_the_routes_it_had()
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         Receive(80, FerryRoutes.TemplateMessage());
         XaphuTemplate?[] before = Res.XAPHU;
         Receive(80, [0xFF]);
@@ -53,7 +53,7 @@ public class ServiceMessageTests
     [Fact]
     public void Top_up_options_are_appended_and_one_that_names_sms_is_left_out()
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         var w = new PayloadWriter().WriteByte(2).WriteUTF("Thẻ cào").WriteUTF("-1").WriteUTF("1").WriteUTF("Nạp sms").WriteUTF("X").WriteUTF("8785");
         Receive(103, w.ToArray());
         Receive(103, new PayloadWriter().WriteByte(1).WriteUTF("Web").WriteUTF("https://127.0.0.1/").WriteUTF("2").ToArray());
@@ -65,7 +65,7 @@ public class ServiceMessageTests
     [Fact]
     public void The_ticket_is_confirmed_and_boarding_starts_a_wait_that_a_second_answer_leaves_alone()
     {
-        using var s = new Orvanta.Tests.game.GameScreen(startUp: true);
+        using var s = new GameScreen(startUp: true);
         Receive(81, []);
         Assert.Equal("Đã mua được vé", string.Join(" ", ((MsgDlg)Canvas.currentDialog!).info));
         Receive(82, [5]);

@@ -12,12 +12,12 @@ public class SessionAttemptTests
     {
         using var f = new SessionFixture(answerKey: false);
         ClientConnection first = f.Connect();
-        Assert.NotNull(first.WaitForRequest(-40, SessionFixture.Wait));
+        Assert.NotNull(first.WaitForRequest(-40, Stepper.SafetyNet));
         int old = Session_ME.currentAttempt;
         Session_ME.gI().close();
 
         ClientConnection second = f.Connect();
-        Assert.NotNull(second.WaitForRequest(-40, SessionFixture.Wait));
+        Assert.NotNull(second.WaitForRequest(-40, Stepper.SafetyNet));
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.LOGIN, 7, 8));
 
         // What the old watchdog or receiver would do if it woke now.
@@ -29,7 +29,7 @@ public class SessionAttemptTests
         Assert.Equal(0, f.Handler.Reports);
 
         second.SendKey(Material);
-        ClientFrame? login = second.WaitForRequest(Cmd_message.LOGIN, SessionFixture.Wait);
+        ClientFrame? login = second.WaitForRequest(Cmd_message.LOGIN, Stepper.SafetyNet);
         Assert.NotNull(login);
         Assert.Equal(new byte[] { 7, 8 }, login!.Payload);
     }
@@ -39,7 +39,7 @@ public class SessionAttemptTests
     {
         using var f = new SessionFixture(answerKey: false);
         ClientConnection c = f.Connect();
-        Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
+        Assert.NotNull(c.WaitForRequest(-40, Stepper.SafetyNet));
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.LOGIN, 1));
 
         Assert.True(Session_ME.cleanNetwork(Session_ME.currentAttempt));

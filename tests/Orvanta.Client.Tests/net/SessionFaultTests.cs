@@ -37,7 +37,7 @@ public class SessionFaultTests
                 c.Send(Cmd_message.CHAT, [1]);
                 c.SendRaw([0x10, 0x20]);
                 // On the wire before the close, which drops what is still queued.
-                SessionFixture.Until(() => c.QueuedBytes == 0, "the half frame on the wire");
+                Stepper.WaitFor(() => c.QueuedBytes == 0, "the half frame on the wire");
                 c.Close();
                 break;
         }
@@ -75,10 +75,10 @@ public class SessionFaultTests
         {
             Misbehave(fault, c);
         }
-        SessionFixture.Until(() => f.Handler.Reports > 0, "a report");
+        Stepper.WaitFor(() => f.Handler.Reports > 0, "a report");
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
         // Once the broken connection's threads have ended, nothing is left that could report again.
-        SessionFixture.Until(() => Session_ME.threadsAlive(broken) == 0, "the end of the broken connection's threads");
+        Stepper.WaitFor(() => Session_ME.threadsAlive(broken) == 0, "the end of the broken connection's threads");
 
         Assert.Equal(1, f.Handler.Reports);
         Assert.False(Session_ME.gI().isConnected());
@@ -92,7 +92,7 @@ public class SessionFaultTests
         f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
         ClientConnection again = f.ConnectKeyed();
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
-        Assert.NotNull(again.WaitForRequest(Cmd_message.PING, SessionFixture.Wait));
+        Assert.NotNull(again.WaitForRequest(Cmd_message.PING, Stepper.SafetyNet));
         Assert.Equal(1, f.Handler.Reports);
     }
 
@@ -102,7 +102,7 @@ public class SessionFaultTests
         using var f = new SessionFixture(fixedKey: Material, answerKey: false);
         Session_ME.sendTimeoutMillis = 300;
         ClientConnection c = f.Connect();
-        Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
+        Assert.NotNull(c.WaitForRequest(-40, Stepper.SafetyNet));
         // Everything is queued while the connection has no key, so nothing is written yet: the
         // write that times out cannot start while the test is still queuing, however busy the machine.
         Message big = SessionFixture.Request(Cmd_message.CHAT, new byte[60_000]);
@@ -114,30 +114,33 @@ public class SessionFaultTests
         c.PauseReading();
         c.SendKey(Material);
 
-        SessionFixture.Until(() => f.Handler.Reports > 0, "a report", TimeSpan.FromSeconds(15));
+        Stepper.WaitFor(() => f.Handler.Reports > 0, "a report");
         Assert.False(Session_ME.gI().isConnected());
         Assert.Equal(0, Session_ME.sender.size());
 
         f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
         ClientConnection again = f.ConnectKeyed();
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
-        Assert.NotNull(again.WaitForRequest(Cmd_message.PING, SessionFixture.Wait));
+        Assert.NotNull(again.WaitForRequest(Cmd_message.PING, Stepper.SafetyNet));
         // Reports of the old connection are dropped by its attempt number; the failed write gave one.
         Assert.Equal(1, f.Handler.Reports);
     }
 
     [Theory]
     [InlineData(0, "fail")]
+    [InlineData(500, "fail")]
+    [InlineData(501, "lost")]
     [InlineData(800, "lost")]
     public void A_connection_the_server_ends_counts_as_failed_until_501_ms_then_as_lost(int openMillis, string report)
     {
         using var f = new SessionFixture(fixedKey: Material);
         ClientConnection c = f.ConnectKeyed();
         int ended = Session_ME.currentAttempt;
-        Thread.Sleep(openMillis);
+        // The host clock ages the connection: no real time passes, however long the test is meant to wait.
+        f.Clock.Advance(openMillis);
         c.Close();
-        SessionFixture.Until(() => f.Handler.Reports > 0, "a report");
-        SessionFixture.Until(() => Session_ME.threadsAlive(ended) == 0, "the end of the connection's threads");
+        Stepper.WaitFor(() => f.Handler.Reports > 0, "a report");
+        Stepper.WaitFor(() => Session_ME.threadsAlive(ended) == 0, "the end of the connection's threads");
         Assert.Equal(["ok", report], f.Handler.Events);
     }
 
@@ -150,7 +153,7 @@ public class SessionFaultTests
         int opening = Session_ME.currentAttempt;
         Session_ME.gI().close();
         // The connect thread and its watchdog are the only ones that could report; both have ended.
-        SessionFixture.Until(() => Session_ME.threadsAlive(opening) == 0, "the end of the attempt's threads");
+        Stepper.WaitFor(() => Session_ME.threadsAlive(opening) == 0, "the end of the attempt's threads");
         Assert.Empty(f.Handler.Events);
         Assert.False(Session_ME.gI().isConnected());
     }
@@ -171,7 +174,7 @@ public class SessionFaultTests
         // Far longer than the wait below: only the refusal itself can report in time.
         Session_ME.connectTimeoutMillis = 120_000;
         Session_ME.gI().connect("127.0.0.1", ClosedPort());
-        SessionFixture.Until(() => f.Handler.Reports > 0, "the refusal's report");
+        Stepper.WaitFor(() => f.Handler.Reports > 0, "the refusal's report");
         Assert.Equal(["fail"], f.Handler.Events);
         Assert.False(Session_ME.gI().isConnected());
     }
@@ -184,12 +187,12 @@ public class SessionFaultTests
         Session_ME.connectTimeoutMillis = 200;
         Session_ME.gI().connect("127.0.0.1", closedPort);
         int refused = Session_ME.currentAttempt;
-        SessionFixture.Until(() => f.Handler.Reports > 0, "the watchdog's report");
+        Stepper.WaitFor(() => f.Handler.Reports > 0, "the watchdog's report");
         Assert.Equal(["fail"], f.Handler.Events);
 
         // The refused attempt's threads may still be winding down; they must not touch this one.
         f.ConnectKeyed();
-        SessionFixture.Until(() => Session_ME.threadsAlive(refused) == 0, "the end of the refused attempt's threads");
+        Stepper.WaitFor(() => Session_ME.threadsAlive(refused) == 0, "the end of the refused attempt's threads");
         Assert.Equal(["fail", "ok"], f.Handler.Events);
         Assert.True(Session_ME.gI().isConnected());
         Assert.True(Session_ME.isKeyComplete());

@@ -10,20 +10,15 @@ public class SessionGameTests
     {
         HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);
         game.StartUp();
-        using var f = new SessionFixture(fixedKey: [7, 1, 9]);
+        using var f = new SessionFixture(fixedKey: [7, 1, 9], game: game);
         game.Frame();
         ClientConnection c = f.ConnectKeyed();
         for (int i = 0; i < 5; i++)
         {
             c.Send(Cmd_message.SERVER_INFO, [(byte)i]);
         }
-        SessionFixture.Until(() =>
-        {
-            lock (Session_ME.recieveMsg)
-            {
-                return Session_ME.recieveMsg.size() == 5;
-            }
-        }, "5 queued messages");
+        f.Steps.WaitQuiet();
+        Assert.Equal(5, Session_ME.recieveMsg.size());
         Assert.Empty(f.Handler.Messages);
 
         game.Frame();

@@ -1,3 +1,4 @@
+using Orvanta.Platform;
 using Orvanta.TestServer;
 
 namespace Orvanta.Tests.net;
@@ -23,20 +24,20 @@ public class SessionTests
     {
         using var f = new SessionFixture(answerKey: false);
         ClientConnection c = f.Connect();
-        Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
+        Assert.NotNull(c.WaitForRequest(-40, Stepper.SafetyNet));
 
         // Queued while the connection has no key: they must wait for it.
         long rounds = Session_ME.sender.rounds;
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.LOGIN, 1, 2, 3));
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
         // Two rounds of the writer after the queuing: one of them began after it and looked at the queue.
-        SessionFixture.Until(() => Session_ME.sender.rounds >= rounds + 2, "the writer's look at the queue");
-        SessionFixture.Until(() => c.BytesHandled == Session_ME.bytesWrittenNow, "the server's read of what was written");
+        Stepper.WaitFor(() => Session_ME.sender.rounds >= rounds + 2, "the writer's look at the queue");
+        f.Steps.WaitQuiet();
         Assert.Equal(new byte[] { 0xD8, 0x00, 0x00 }, c.RawReceived());
 
         c.SendKey(Material);
-        ClientFrame? a = c.WaitForAny(SessionFixture.Wait);
-        ClientFrame? b = c.WaitForAny(SessionFixture.Wait);
+        ClientFrame? a = c.WaitForAny(Stepper.SafetyNet);
+        ClientFrame? b = c.WaitForAny(Stepper.SafetyNet);
         Assert.Equal(Cmd_message.LOGIN, a!.Command);
         Assert.Equal(new byte[] { 1, 2, 3 }, a.Payload);
         Assert.Equal(Cmd_message.PING, b!.Command);
@@ -61,9 +62,9 @@ public class SessionTests
         }
         for (int i = 0; i < 4; i++)
         {
-            Assert.Equal(new byte[] { (byte)i }, c.WaitForRequest(Cmd_message.CHAT, SessionFixture.Wait)!.Payload);
+            Assert.Equal(new byte[] { (byte)i }, c.WaitForRequest(Cmd_message.CHAT, Stepper.SafetyNet)!.Payload);
         }
-        SessionFixture.Until(() => Session_ME.curW == 16 % 3, "write position");
+        Stepper.WaitFor(() => Session_ME.curW == 16 % 3, "write position");
         Assert.Equal(0, Session_ME.curR);
     }
 
@@ -109,15 +110,16 @@ public class SessionTests
         c.Send(Cmd_message.CHAT, [1, 2, 3, 4]);
         f.Pump(1);
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, 1));
-        Assert.NotNull(c.WaitForRequest(Cmd_message.CHAT, SessionFixture.Wait));
+        Assert.NotNull(c.WaitForRequest(Cmd_message.CHAT, Stepper.SafetyNet));
 
         c.SendKey([0x42, 0x24]);
-        SessionFixture.Until(() => Session_ME.key?.Length == 2, "replacement key");
+        f.Steps.WaitQuiet();
+        Assert.Equal(2, Session_ME.key?.Length);
         for (int i = 0; i < 3; i++)
         {
             c.Send(Cmd_message.SERVER_INFO, [(byte)i, 0x77]);
             Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.CHAT, (byte)i, 0x66));
-            Assert.Equal(new byte[] { (byte)i, 0x66 }, c.WaitForRequest(Cmd_message.CHAT, SessionFixture.Wait)!.Payload);
+            Assert.Equal(new byte[] { (byte)i, 0x66 }, c.WaitForRequest(Cmd_message.CHAT, Stepper.SafetyNet)!.Payload);
         }
         List<Message> got = f.Pump(3);
         Assert.Equal(4, got.Count);
@@ -134,13 +136,8 @@ public class SessionTests
         {
             c.Send(Cmd_message.SERVER_INFO, [(byte)i]);
         }
-        SessionFixture.Until(() =>
-        {
-            lock (Session_ME.recieveMsg)
-            {
-                return Session_ME.recieveMsg.size() == 20;
-            }
-        }, "20 queued messages");
+        f.Steps.WaitQuiet();
+        Assert.Equal(20, Session_ME.recieveMsg.size());
         Assert.Empty(f.Handler.Messages);
 
         Session_ME.update();
@@ -150,6 +147,63 @@ public class SessionTests
         {
             Assert.Equal((sbyte)i, got[i].dis!.buffer![0]);
         }
+    }
+
+    /// <summary>Moves the host clock by a fixed time for every message it is handed: a handler that slow.</summary>
+    private sealed class SlowHandler(DeterministicClock clock, int millis) : IMessageHandler
+    {
+        public int Handled;
+
+        public void onMessage(Message message)
+        {
+            Handled++;
+            clock.Advance(millis);
+        }
+
+        public void onConnectionFail()
+        {
+        }
+
+        public void onDisconnected()
+        {
+        }
+
+        public void onConnectOK()
+        {
+        }
+    }
+
+    public static TheoryData<int, int, int[]> Budgets => new()
+    {
+        // milliseconds each message takes, messages queued, messages handed over by each call in turn
+        { 0, 300, [256, 44, 0] },
+        { 3, 10, [3, 3, 3, 1, 0] },
+        { 4, 5, [2, 2, 1] },
+        // The first message of a call always goes, however long it takes.
+        { 8, 3, [1, 1, 1, 0] },
+        { 50, 2, [1, 1, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Budgets))]
+    public void The_pump_hands_over_what_fits_in_its_budget_of_the_host_clock_and_the_rest_waits(int millisEach, int queued, int[] perCall)
+    {
+        using var f = new SessionFixture();
+        var handler = new SlowHandler(f.Clock, millisEach);
+        Session_ME.gI().setHandler(handler);
+        for (int i = 0; i < queued; i++)
+        {
+            Session_ME.recieveMsg.addElement(new Message(Cmd_message.PING), Session_ME.currentAttempt);
+        }
+        var handed = new List<int>();
+        foreach (int _ in perCall)
+        {
+            int before = handler.Handled;
+            Session_ME.update();
+            handed.Add(handler.Handled - before);
+        }
+        Assert.Equal(perCall, handed);
+        Assert.Equal(0, Session_ME.recieveMsg.size());
     }
 
     [Fact]
@@ -164,7 +218,7 @@ public class SessionTests
         Assert.Null(f.Server.WaitForClient(TimeSpan.Zero));
 
         Session_ME.gI().close();
-        SessionFixture.Until(() => Session_ME.threadsAlive(open) == 0, "the end of the connection's threads");
+        Stepper.WaitFor(() => Session_ME.threadsAlive(open) == 0, "the end of the connection's threads");
         Assert.False(Session_ME.gI().isConnected());
         Assert.Equal(["ok"], f.Handler.Events);
     }
@@ -178,10 +232,9 @@ public class SessionTests
         Session_ME.gI().close();
 
         f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
-        ClientConnection second = f.Connect();
-        SessionFixture.Until(Session_ME.isKeyComplete, "key");
+        ClientConnection second = f.ConnectKeyed();
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
-        Assert.Equal(Cmd_message.PING, second.WaitForRequest(Cmd_message.PING, SessionFixture.Wait)!.Command);
+        Assert.Equal(Cmd_message.PING, second.WaitForRequest(Cmd_message.PING, Stepper.SafetyNet)!.Command);
         Assert.DoesNotContain(second.Log, fr => fr.Command == Cmd_message.LOGIN);
         Assert.DoesNotContain(first.Log, fr => fr.Command == Cmd_message.LOGIN);
     }
@@ -191,7 +244,7 @@ public class SessionTests
     {
         using var f = new SessionFixture(answerKey: false);
         ClientConnection c = f.Connect();
-        Assert.NotNull(c.WaitForRequest(-40, SessionFixture.Wait));
+        Assert.NotNull(c.WaitForRequest(-40, Stepper.SafetyNet));
 
         // Queued before the key, so they leave together: sizes cross the batch limit more than once,
         // and one request too long for a frame sits among them.
@@ -223,7 +276,7 @@ public class SessionTests
         c.SendKey(Material);
         for (int i = 0; i < sent; i++)
         {
-            Assert.NotNull(c.WaitForAny(SessionFixture.Wait));
+            Assert.NotNull(c.WaitForAny(Stepper.SafetyNet));
         }
         byte[] key = Scrambler.BuildKey(Material);
         Assert.Equal(Scramble(key, 0, plain.ToArray()), c.RawReceived()[3..]);

@@ -1,5 +1,4 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.game;
 using Orvanta.Tests.skills;
 
 namespace Orvanta.Tests.net;

@@ -63,9 +63,9 @@ public class WorldEventMessageTests
     [Fact]
     public void Random_cut_and_corrupted_payloads_never_escape_as_anything_but_a_short_or_bad_message_and_good_ones_still_work()
     {
-        using var s = new Orvanta.Tests.game.GameScreen(startUp: true);
-        var log = new RecordingLog();
-        HostServices.Log = log;
+        using var s = new GameScreen(startUp: true);
+        RecordingLog log = s.Game.Log;
+        log.Clear();
         Canvas.inputDlg ??= new InputDlg();
         s.OpenMap(60, 40);
         GameScr.map = 1;
@@ -125,7 +125,7 @@ public class WorldEventMessageTests
     [Fact]
     public void A_server_menu_answers_with_the_chosen_index_and_a_pop_up_with_the_answer()
     {
-        using var s = new Orvanta.Tests.game.GameScreen(startUp: true);
+        using var s = new GameScreen(startUp: true);
         Canvas.inputDlg ??= new InputDlg();
         var handler = MessageHandler.gI();
         handler.onMessage(new Message(-30, ArrayCast.cast(new PayloadWriter().WriteShort(40).WriteByte(2).WriteByte(2).WriteUTF("Một").WriteUTF("Hai").ToArray())));
@@ -144,7 +144,7 @@ public class WorldEventMessageTests
     [Fact]
     public void A_form_of_an_unknown_character_only_asks_for_a_missing_sheet_and_a_kind_past_the_tables_ends_the_message()
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         var handler = MessageHandler.gI();
         handler.onMessage(new Message(-57, ArrayCast.cast(new PayloadWriter().WriteByte(0).WriteBoolean(true).WriteShort(99).WriteByte(4).ToArray())));
         Assert.Equal([4, 0, 99], ArrayCast.cast(s.Requests.session.sent.Single(m => m.command == -57).getData()));
@@ -157,7 +157,7 @@ public class WorldEventMessageTests
     [Fact]
     public void An_animal_form_holds_its_last_attack_frame_and_a_shorter_stand_sequence_starts_over()
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         MessageHandler.gI().onMessage(new Message(-57, ArrayCast.cast(Sheet(1))));
         var form = new IsAnimal(1) { status = 1, dir = Char.DOWN };
         form.update();
@@ -179,7 +179,7 @@ public class WorldEventMessageTests
     [Fact]
     public void The_turns_sparkle_is_dropped_five_seconds_on_while_the_form_lasts_and_turning_it_off_brings_the_figure_back()
     {
-        using var s = new Orvanta.Tests.game.GameScreen();
+        using var s = new GameScreen();
         s.OpenMap(60, 40);
         MessageHandler.gI().onMessage(new Message(-57, ArrayCast.cast(Sheet(2))));
         MessageHandler.gI().onMessage(new Message(-57, ArrayCast.cast(new PayloadWriter().WriteByte(0).WriteBoolean(true).WriteShort(Me).WriteByte(2).ToArray())));

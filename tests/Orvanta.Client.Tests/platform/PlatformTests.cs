@@ -198,7 +198,7 @@ public class PlatformTests
         try
         {
             File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
-            HostServices.Log = new RecordingLog();
+            HostServices.Install(log: new RecordingLog());
             var p = new JsonFilePreferences(DataDir.PreferencesFile(dir));
             p.SetString("k", "v");
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));

@@ -69,19 +69,11 @@ public class RateLimitedLogTests
         f.Log.Flush();
         Assert.StartsWith("warn 7 more lines like \"tick #\"", f.Inner.Lines[^1]);
 
-        ILog saved = HostServices.Log;
-        try
-        {
-            var inner = new RecordingLog();
-            HostServices.Log = inner;
-            var limited = Assert.IsType<RateLimitedLog>(HostServices.Log);
-            Assert.Same(inner, limited.Inner);
-            HostServices.Log = limited;
-            Assert.Same(limited, HostServices.Log);
-        }
-        finally
-        {
-            HostServices.Log = saved;
-        }
+        var inner = new RecordingLog();
+        HostServices.Install(log: inner);
+        var limited = Assert.IsType<RateLimitedLog>(HostServices.Log);
+        Assert.Same(inner, limited.Inner);
+        HostServices.Install(log: limited);
+        Assert.Same(limited, HostServices.Log);
     }
 }

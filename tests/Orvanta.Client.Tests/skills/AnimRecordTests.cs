@@ -1,7 +1,6 @@
 using CsCheck;
 using Orvanta.ResGen;
 using Orvanta.TestServer;
-using Orvanta.Tests.data;
 using static Orvanta.ResGen.AnimRecords;
 
 namespace Orvanta.Tests.skills;
@@ -200,7 +199,7 @@ public class AnimRecordTests
     [Fact]
     public void Damaged_effect_messages_never_grow_the_effect_lists_past_their_bounds()
     {
-        using var screen = new Orvanta.Tests.game.GameScreen();
+        using var screen = new GameScreen();
         long later = screen.Game.Clock.NowMillis + 60_000;
         (sbyte Cmd, byte[] Payload)[] seeds =
         [

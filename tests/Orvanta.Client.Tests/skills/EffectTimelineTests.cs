@@ -1,6 +1,5 @@
 using Orvanta.ResGen;
 using Orvanta.TestServer;
-using Orvanta.Tests.game;
 using static Orvanta.ResGen.AnimRecords;
 
 namespace Orvanta.Tests.skills;

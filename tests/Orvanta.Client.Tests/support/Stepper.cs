@@ -9,7 +9,8 @@ namespace Orvanta.Tests;
 /// waits until the line is quiet (everything the client wrote has been handled by the server, and
 /// everything the server answered has been read by the client), so what a step sees never depends on
 /// how fast the machine is. A wait for a condition is bounded by a number of steps; the wall clock
-/// only ends a wait that can never finish, as a failure.
+/// only ends a wait that can never finish, as a failure. Without a game (the session alone) it only
+/// waits: for the quiet line, or for what a network thread does on its own.
 /// </summary>
 public sealed class Stepper
 {
@@ -17,17 +18,21 @@ public sealed class Stepper
     public static readonly TimeSpan SafetyNet = TimeSpan.FromSeconds(60);
 
     private readonly List<RawPlayer> peers = new();
+    private readonly HeadlessGame? game;
     private ClientConnection? lastSeen;
 
-    public Stepper(HeadlessGame game, TestServer.TestServer server)
+    public Stepper(HeadlessGame? game, TestServer.TestServer server)
     {
-        Game = game;
+        this.game = game;
         Server = server;
         // Script runs wait for the line between their frames instead of sleeping.
-        game.BetweenFrames = WaitQuiet;
+        if (game != null)
+        {
+            game.BetweenFrames = WaitQuiet;
+        }
     }
 
-    public HeadlessGame Game { get; }
+    public HeadlessGame Game => game ?? throw new InvalidOperationException("this stepper waits on the session alone; it has no game to step");
 
     public TestServer.TestServer Server { get; }
 
@@ -56,6 +61,25 @@ public sealed class Stepper
             if (sw.Elapsed > SafetyNet)
             {
                 Assert.Fail("the line never went quiet: " + busy + "; screen " + Canvas.currentScreen?.GetType().Name);
+            }
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+    }
+
+    /// <summary>
+    /// Waits, without a step, for what a network thread does on its own once the line is quiet (the
+    /// report of an ended connection, the end of its threads, a record handed over); fails after
+    /// <see cref="SafetyNet"/>.
+    /// </summary>
+    public static void WaitFor(Func<bool> condition, string what)
+    {
+        var sw = Stopwatch.StartNew();
+        var spin = new SpinWait();
+        while (!condition())
+        {
+            if (sw.Elapsed > SafetyNet)
+            {
+                Assert.Fail("waited " + SafetyNet.TotalSeconds + " s for " + what);
             }
             spin.SpinOnce(sleep1Threshold: -1);
         }

@@ -1,4 +1,3 @@
-using Orvanta.Tests.data;
 
 namespace Orvanta.Tests.windows;
 

@@ -1,4 +1,4 @@
-using static Orvanta.Tests.app.widgets.MenuProbe;
+using static Orvanta.Tests.MenuProbe;
 
 namespace Orvanta.Tests.windows;
 

@@ -279,15 +279,15 @@ public class ItemWindowTests
         WindowInfoScr win = ItemWindowState.Window;
         ItemWindowState.Step();
         WindowInfoScr.cmy = WindowInfoScr.cmtoY = 20;
-        Tests.app.widgets.WidgetTestState.Press(CellX(6), CellY(6));
+        WidgetTestState.Press(CellX(6), CellY(6));
         ItemWindowState.Step();
         for (int y = CellY(6) - 5; y >= CellY(6) - 40; y -= 5)
         {
-            Tests.app.widgets.WidgetTestState.Drag(CellX(6), y);
+            WidgetTestState.Drag(CellX(6), y);
             ItemWindowState.Step();
         }
         Assert.True(WindowInfoScr.cmy > 20);
-        Tests.app.widgets.WidgetTestState.Release(CellX(6), CellY(6) - 40);
+        WidgetTestState.Release(CellX(6), CellY(6) - 40);
         ItemWindowState.Step();
         for (int i = 0; i < 6; i++) ItemWindowState.Step();
         Assert.False(win.isShowText);

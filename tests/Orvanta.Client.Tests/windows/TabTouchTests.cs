@@ -1,4 +1,3 @@
-using Orvanta.Tests.app.widgets;
 
 namespace Orvanta.Tests.windows;
 

@@ -1,4 +1,3 @@
-using Orvanta.Tests.data;
 using static Orvanta.ResGen.AnimRecords;
 
 namespace Orvanta.Tests.world;

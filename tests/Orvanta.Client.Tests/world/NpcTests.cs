@@ -1,7 +1,6 @@
 using Orvanta.Platform;
 using Orvanta.ResGen;
 using Orvanta.TestServer;
-using Orvanta.Tests.game;
 
 namespace Orvanta.Tests.world;
 

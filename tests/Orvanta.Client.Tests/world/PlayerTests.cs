@@ -7,12 +7,10 @@ public class PlayerTests
 {
     private static (SilentSoundPlayer Sound, RecordingLog Log) Install()
     {
-        HeadlessGame game = HeadlessHost.Install();
-        game.Resources.Add("res/sound/click", Orvanta.ResGen.Sounds.Tone(880, 50));
         var sound = new SilentSoundPlayer();
-        HostServices.Sound = sound;
-        var log = new RecordingLog();
-        HostServices.Log = log;
+        HeadlessGame game = HeadlessHost.Install(sound: sound);
+        game.Resources.Add("res/sound/click", Orvanta.ResGen.Sounds.Tone(880, 50));
+        RecordingLog log = game.Log;
         Main.mainThreadId = Environment.CurrentManagedThreadId;
         return (sound, log);
     }

@@ -1,4 +1,3 @@
-using Orvanta.Tests.game;
 
 namespace Orvanta.Tests.world;
 

@@ -81,4 +81,27 @@ public class WorldMapsTests
             }
         }
     }
+
+    // The quest panel walks to the fixed tile of a kind (both nations' tables give the first nation's
+    // tile here): on the village that tile is open, reached from the village's arrivals, and the
+    // villager of that kind stands beside it.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(1)]
+    public void The_quest_panels_walk_to_a_village_quest_giver_ends_beside_it(int kind)
+    {
+        using var s = new GameScreen();
+        Install();
+        Load(0);
+        GameScr.questTargetX = GameScr.questTargetY = -1;
+        GameScr.GetNpcNameAndPos(kind);
+        int tx = GameScr.questTargetX, ty = GameScr.questTargetY;
+        Assert.False(Tilemap.isBlockedTile(tx, ty), $"the walk's tile ({tx}, {ty}) is blocked");
+        var (nx, ny, _) = WorldMaps.Village().Npcs.First(n => n.Type == kind);
+        Assert.True(System.Math.Abs(nx - tx) <= 1 && System.Math.Abs(ny - ty) <= 1, $"kind {kind} stands at ({nx}, {ny})");
+        foreach (var (x, y) in new[] { (28, 25), (50, 20) })
+        {
+            Assert.NotNull(GameScr.updateFindRoad(x, y, tx, ty));
+        }
+    }
 }

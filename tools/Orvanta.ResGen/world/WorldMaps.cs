@@ -15,8 +15,8 @@ public static class WorldMaps
     /// <summary>The field's way to the farm: a lane north of the start, ending in the exit cells.</summary>
     public static readonly (int X, int Y0, int Y1) FieldFarmExit = (20, 5, 6);
 
-    /// <summary>NPC kinds placed on the maps: village head, blacksmith, shopkeeper, guard.</summary>
-    public const byte NpcVillageHead = 5, NpcSmith = 1, NpcShop = 0, NpcGuard = 4;
+    /// <summary>NPC kinds placed on the maps: village head, the shopkeeper "Bà tám tạp hóa", the potion seller, guard.</summary>
+    public const byte NpcVillageHead = 5, NpcGrocer = 1, NpcShop = 0, NpcGuard = 4;
 
     /// <summary>Kinds with a service menu: ferry, ship pilot, skill teacher, money changer, card keeper.</summary>
     public const byte NpcFerry = 7, NpcPilot = 10, NpcTeacher = 21, NpcChanger = 22, NpcCards = 25;
@@ -42,8 +42,10 @@ public static class WorldMaps
     public static MapWriter Village()
     {
         var m = MapWriter.Village();
-        m.Npcs.Add((26, 23, NpcVillageHead));
-        m.Npcs.Add((8, 11, NpcSmith));
+        // The quest panel walks a player to fixed tiles of each kind: the village head's (33, 8) and the
+        // shopkeeper's (5, 12); each stands just above it, so a tap on it finds it before the player.
+        m.Npcs.Add((33, 7, NpcVillageHead));
+        m.Npcs.Add((6, 11, NpcGrocer));
         m.Npcs.Add((36, 11, NpcShop));
         m.Npcs.Add((30, 20, NpcGuard));
         foreach (var (x, y, kind) in VillageServices) m.Npcs.Add((x, y, kind));

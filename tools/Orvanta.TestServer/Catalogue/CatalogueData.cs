@@ -182,6 +182,12 @@ public static class CatalogueData
         return w.ToArray();
     }
 
+    /// <summary>
+    /// The character level a skill's level asks for, as the skill table carries it: level 1 (what the
+    /// skill page shows for a skill not learnt) from the start, then five character levels a skill level.
+    /// </summary>
+    public static int LevelToAdd(int skillLevel) => System.Math.Max(1, (skillLevel - 1) * 5);
+
     public static byte[] SkillInfoPayload()
     {
         var w = new PayloadWriter();
@@ -195,7 +201,7 @@ public static class CatalogueData
         for (int s = 0; s < 15; s++)
             for (int l = 0; l < 11; l++) w.WriteShort(30 + l);
         for (int s = 0; s < 15; s++)
-            for (int l = 0; l < 11; l++) w.WriteByte(l * 5);
+            for (int l = 0; l < 11; l++) w.WriteByte(LevelToAdd(l));
         foreach (var list in AreaSkills)
         {
             w.WriteByte(list.Length);

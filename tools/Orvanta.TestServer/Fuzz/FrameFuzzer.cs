@@ -49,6 +49,9 @@ public sealed class FrameFuzzer
     /// <summary>Set once the run ended, whether it sent every frame or its connection closed first.</summary>
     public ManualResetEventSlim Done { get; } = new();
 
+    /// <summary>Set the first time a client that fell behind held the run back.</summary>
+    public ManualResetEventSlim HeldBack { get; } = new();
+
     public static FrameFuzzer Register(TestServer server, int frames, int rate, int seed)
     {
         var f = new FrameFuzzer(frames, rate, seed);
@@ -122,6 +125,7 @@ public sealed class FrameFuzzer
                 }
                 if (c.QueuedBytes > QueueBound)
                 {
+                    HeldBack.Set();
                     long t0 = Stopwatch.GetTimestamp();
                     while (c.QueuedBytes > QueueBound && !c.IsClosed) Thread.Sleep(1);
                     double held = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -7,8 +7,10 @@ public sealed record QuestStep(
 
 /// <summary>
 /// The beginner's chain on the village: greet the village head (a talk quest, finished by the
-/// dialogue itself), carry his letter to the shopkeeper (finished when the player reaches her), then
+/// dialogue itself), carry his letter to the shopkeeper (ready to hand in at her once taken), then
 /// clear boars of the field (finished when the kills are counted). Each hand-in pays experience and money.
+/// Every line begins with its speaker's mark except the last line of an offer: the client shows that one
+/// whole (the yes/no question, or the closing line of a talk quest).
 /// </summary>
 public static class QuestChain
 {
@@ -17,13 +19,10 @@ public static class QuestChain
 
     public const int Village = 0;
 
-    /// <summary>How close (pixels, on both axes) the player must come to the shopkeeper to deliver.</summary>
-    public const int DeliverRange = 48;
-
     public static readonly QuestStep[] Steps =
     [
         new(0, "Bái kiến trưởng làng", 3, VillageHead,
-            "1Chào cháu, ta là trưởng làng Sơn Nam.>0Cháu chào ông, cháu mới đến làng ạ.>1Tốt lắm, hãy chăm chỉ rèn luyện nhé!",
+            "1Chào cháu, ta là trưởng làng Sơn Nam.>0Cháu chào ông, cháu mới đến làng ạ.>Tốt lắm, hãy chăm chỉ rèn luyện nhé!",
             VillageHead, "Chào hỏi trưởng làng", "", "50 kinh nghiệm, 100 xu", 50, 100),
         new(1, "Thư gửi Bà Tám", 1, VillageHead,
             "1Cháu mang giúp ta lá thư này cho Bà Tám tạp hóa nhé.>0Vâng, cháu đi ngay.>Cháu có nhận mang thư không?",

@@ -1,38 +1,37 @@
-using Orvanta.ResGen;
-
 namespace Orvanta.TestServer;
 
 /// <summary>
 /// The quest server: sends the quest lists (-64) when a player enters a map, takes the accept and
-/// hand-in actions (-64 from the client: action, quest id, main/sub), moves a delivery quest on when
-/// the player reaches the shopkeeper, counts kills (for the fight server to report), and pays each
-/// hand-in with experience (30) and a reward line (59). State is kept per character. "/quests" in map
-/// chat plays the chain up to the boars taken (the greeting and the letter handed in, the letter as if
-/// carried to the shopkeeper), as the player's own actions would.
+/// hand-in actions (-64 from the client: action, quest id, main/sub), counts kills (for the fight
+/// server to report), and pays each
+/// hand-in with experience (30) and a reward line (59). A delivery is ready to hand in once accepted:
+/// the client uses a villager from any distance and tells the server nothing of where the player
+/// stands, so a delivery waiting for the player to come near would only repeat its task. State is kept
+/// per character. "/quests" in map chat plays the chain up to the boars taken (the greeting and the
+/// letter handed in), as the player's own actions would.
 /// </summary>
 public sealed partial class QuestHandlers
 {
     public const sbyte CMD_NEW_QUEST = -64;
     public const sbyte GIFT_QUEST = 59;
     public const sbyte SET_XP = 30;
-    public const sbyte MOVE_CHAR = 4;
     public const sbyte CHANGE_MAP = 12;
     public const sbyte CHAT = 27;
     public const short MapEnteredNotice = -500;
 
+    /// <summary>The quest kind of a delivery.</summary>
+    public const sbyte Delivery = 1;
+
     private readonly object gate = new();
     private readonly Dictionary<int, QuestProgress> progress = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
-    private readonly (int X, int Y) shopkeeper;
 
     public QuestHandlers(Func<ClientConnection, MoveWalker?> locate)
     {
         this.locate = locate;
-        var (tx, ty, _) = WorldMaps.Village().Npcs.First(n => n.Type == QuestChain.Shopkeeper);
-        shopkeeper = (tx * 16 + 8, ty * 16 + 8);
     }
 
-    /// <summary>Register after the world and the move checks: map entries and moves reach this after them.</summary>
+    /// <summary>Register after the world: map entries reach this after it.</summary>
     public static QuestHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate)
     {
         var h = new QuestHandlers(locate);
@@ -44,12 +43,6 @@ public sealed partial class QuestHandlers
             {
                 h.SendLists(c);
             }
-        });
-        RequestHandler? move = table.Find(MOVE_CHAR);
-        table.Register(MOVE_CHAR, (c, f) =>
-        {
-            move?.Invoke(c, f);
-            h.OnMoved(c);
         });
         table.Register(CMD_NEW_QUEST, h.OnQuestAction);
         table.Register(QUEST, h.OnQuest);
@@ -75,10 +68,6 @@ public sealed partial class QuestHandlers
             lock (gate)
             {
                 (step, state) = (p.Step, p.State);
-                if (step < Wolves && state == 2 && QuestChain.Steps[step].Type == 1)
-                {
-                    p.State = state = 1;
-                }
             }
             if (step > Wolves || (step == Wolves && state != 0))
             {
@@ -127,6 +116,11 @@ public sealed partial class QuestHandlers
         byte[] list;
         lock (gate)
         {
+            // A delivery held as worked on (a record kept from before) is ready: nothing else moves it on.
+            if (p.Step < QuestChain.Steps.Length && p.State == 2 && QuestChain.Steps[p.Step].Type == Delivery)
+            {
+                p.State = 1;
+            }
             list = ListFor(p);
         }
         if (p.State != 0)
@@ -201,7 +195,7 @@ public sealed partial class QuestHandlers
             bool talkDone = action == 1 && p.State == 0 && s.Type == 3;
             if (action == 0 && p.State == 0 && s.Type != 3)
             {
-                p.State = 2;
+                p.State = s.Type == Delivery ? 1 : 2;
             }
             else if ((action == 1 && p.State == 1) || talkDone)
             {
@@ -223,30 +217,6 @@ public sealed partial class QuestHandlers
         {
             c.Send(SET_XP, new PayloadWriter().WriteShort(w.Id).WriteShort(0).WriteInt(paid.Exp));
             c.Send(GIFT_QUEST, new PayloadWriter().WriteUTF("Hoàn thành " + paid.Name + ": nhận " + paid.Reward));
-        }
-        SendLists(c);
-    }
-
-    /// <summary>A delivery is done once the player stands by the shopkeeper in the village.</summary>
-    public void OnMoved(ClientConnection c)
-    {
-        if (locate(c) is not MoveWalker w || w.Map != QuestChain.Village)
-        {
-            return;
-        }
-        QuestProgress? p = ProgressFor(c);
-        if (p == null)
-        {
-            return;
-        }
-        lock (gate)
-        {
-            if (p.Step >= QuestChain.Steps.Length || p.State != 2 || QuestChain.Steps[p.Step].Type != 1
-                || System.Math.Abs(w.X - shopkeeper.X) > QuestChain.DeliverRange || System.Math.Abs(w.Y - shopkeeper.Y) > QuestChain.DeliverRange)
-            {
-                return;
-            }
-            p.State = 1;
         }
         SendLists(c);
     }

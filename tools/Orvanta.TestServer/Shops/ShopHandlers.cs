@@ -2,7 +2,7 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The village shops, storage and player stalls. Chat lines open them: "/shop" the potion shop (the
-/// shopkeeper, NPC kind 0, does the same), "/shopdo" the item shop with the class's weapon, "/ngoc"
+/// potion seller and the grocer, NPC kinds 0 and 1, do the same), "/shopdo" the item shop with the class's weapon, "/ngoc"
 /// the gem shop, "/kho" the storage, "/gianhang" the stall chooser of the market keeper. A purchase
 /// (24, 74) is paid in full or refused; a sale (28) pays a fifth of the price; storage (68, 69)
 /// moves an item between the bag and the storage; a stall (92, 94, 95) lists bag items at a price
@@ -172,14 +172,14 @@ public sealed class ShopHandlers
         }
     }
 
-    /// <summary>The shopkeeper (kind 0) sells potions; a market keeper (above 10) shows its stalls.</summary>
+    /// <summary>The potion seller and the grocer (kinds 0 and 1) sell potions; a market keeper (above 10) shows its stalls.</summary>
     private bool OnNpcInfo(ClientConnection c, ClientFrame f)
     {
         if (f.Payload.Length < 1) return false;
         var r = f.Reader();
         int kind = r.ReadSByte();
         int sub = r.Remaining > 0 ? r.ReadSByte() : -1;
-        if (kind == 0 && sub < 0)
+        if (kind is 0 or 1 && sub < 0)
         {
             SendPotionShop(c);
             return true;

@@ -101,7 +101,7 @@ public sealed class SkillHandlers
 
     /// <summary>
     /// The learnt level of each skill of a new character of a class: the attack skills at <see cref="ATTACK_LEVEL"/>,
-    /// the buffs at 1, and the last skill not learnt: the skill teacher teaches it (<see cref="SkillLearning"/>).
+    /// the buffs at 1, and the skill the teacher teaches not learnt (<see cref="SkillLearning.Taught"/>).
     /// </summary>
     public static byte[] LearntLevels(int clazz)
     {
@@ -110,7 +110,8 @@ public sealed class SkillHandlers
         for (int s = 0; s < n; s++) levels[s] = (byte)(s is 4 or 5 ? 1 : ATTACK_LEVEL);
         // Buffs of the staff lie at 4..7.
         if (clazz == 2) levels[6] = levels[7] = 1;
-        levels[n - 1] = SkillLearning.NotLearnt;
+        int taught = clazz >= 0 && clazz < SkillLearning.Taught.Length ? SkillLearning.Taught[clazz] : n - 1;
+        levels[System.Math.Min(taught, n - 1)] = SkillLearning.NotLearnt;
         return levels;
     }
 

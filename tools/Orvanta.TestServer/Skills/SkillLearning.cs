@@ -5,10 +5,12 @@ public sealed record SkillOffer(int Skill, string Name, string Description, int 
 
 /// <summary>
 /// The skill teacher. The login reply carries <see cref="Sheet"/>, one offer per class: the class's last
-/// skill, which a new character has not learnt. Learning it (109: class, offer index) costs its price
-/// from the purse and makes it a level 1 skill; the learner gets its own character's message (3, the
-/// learnt levels) and purse (16), then a notice. A class that is not the learner's, an offer that does
-/// not exist, a skill already learnt or a purse too light is refused with a notice.
+/// named skill (<see cref="Taught"/>), which a new character has not learnt, under the name the client's
+/// own skill page gives it, and learnt at level 1 from the first character level on. Learning it (109:
+/// class, offer index) costs its price from the purse and makes it a level 1 skill; the learner gets its
+/// own character's message (3, the learnt levels) and purse (16), then a notice. A class that is not the
+/// learner's, an offer that does not exist, a skill already learnt, a level below the skill's or a
+/// purse too light is refused with a notice.
 /// </summary>
 public sealed class SkillLearning
 {
@@ -18,14 +20,17 @@ public sealed class SkillLearning
 
     public const int Price = 1000;
 
-    /// <summary>The offers by class (sword, blade, staff, hammer, bow).</summary>
+    /// <summary>The skill each class learns from the teacher: its last skill with a name (the bow's tenth has none).</summary>
+    public static readonly int[] Taught = [8, 8, 10, 8, 8];
+
+    /// <summary>The offers by class (sword, blade, staff, hammer, bow), named as the client names these skills.</summary>
     public static readonly SkillOffer[][] Sheet =
     [
-        [new(SkillHandlers.SkillCount[0] - 1, "Kiếm Khí Trảm", "Một nhát kiếm tụ khí chém mạnh vào một mục tiêu.", Price)],
-        [new(SkillHandlers.SkillCount[1] - 1, "Đao Phong Liệt", "Lưỡi đao cuốn gió xé toạc phòng thủ của đối thủ.", Price)],
-        [new(SkillHandlers.SkillCount[2] - 1, "Lôi Điện Chú", "Gọi sấm sét giáng xuống kẻ địch quanh mục tiêu.", Price)],
-        [new(SkillHandlers.SkillCount[3] - 1, "Địa Chấn Chùy", "Nện chùy xuống đất làm rung chuyển kẻ địch.", Price)],
-        [new(SkillHandlers.SkillCount[4] - 1, "Tiễn Vũ Liên Châu", "Bắn một loạt tên như mưa vào kẻ địch quanh mục tiêu.", Price)],
+        [new(Taught[0], "Kiếm phi kinh thiên", "Phi kiếm chém mạnh vào một mục tiêu.", Price)],
+        [new(Taught[1], "Sao băng giáng thế", "Giáng đòn như sao băng xuống kẻ địch.", Price)],
+        [new(Taught[2], "Hàn băng vũ", "Gọi mưa băng xuống kẻ địch quanh mục tiêu.", Price)],
+        [new(Taught[3], "Thạch nhũ công tâm", "Nện đá xuống làm rung chuyển kẻ địch.", Price)],
+        [new(Taught[4], "Vạn tiễn quy tâm", "Bắn một loạt tên như mưa vào kẻ địch quanh mục tiêu.", Price)],
     ];
 
     /// <summary>The learnt-level byte of a skill not learnt (-1 on the wire).</summary>
@@ -89,6 +94,10 @@ public sealed class SkillLearning
             else if (fig.Learnt[offer.Skill] != NotLearnt)
             {
                 notice = "Bạn đã học kỹ năng " + offer.Name + " rồi.";
+            }
+            else if (ch.Level < CatalogueData.LevelToAdd(1))
+            {
+                notice = "Cần đạt cấp " + CatalogueData.LevelToAdd(1) + " để học kỹ năng " + offer.Name + ".";
             }
             else if (purse.Coins < offer.Price)
             {

@@ -8,7 +8,7 @@ internal static class AutoPanelDemo
 {
     internal static void show()
     {
-        GameScr.showHudDemo();
+        HudDemo.showHudDemo();
         // The village refuses auto-play; the scene stands on a hunting map's id.
         Tilemap.lv = 60;
         // The login reply tells each class's skill count; the scene has none.

@@ -18,20 +18,35 @@ public static class HeadlessHost
     /// <param name="resFolder">A folder holding res/ (and normalFont3), for example a generated one; files added to
     /// <see cref="HeadlessGame.Resources"/> win over it.</param>
     /// <param name="stepMillis">How far the clock moves on each fixed step.</param>
-    public static HeadlessGame Install(string? resFolder = null, int stepMillis = 33, long startMillis = DeterministicClock.DefaultStartMillis)
+    /// <remarks>A service given here (a failing log, a preference file, a counting resource folder, …) is
+    /// installed in place of the game's twin of it, whose field the game then does not use.</remarks>
+    public static HeadlessGame Install(
+        string? resFolder = null,
+        int stepMillis = 33,
+        long startMillis = DeterministicClock.DefaultStartMillis,
+        ILog? log = null,
+        IResources? resources = null,
+        IPreferences? preferences = null,
+        ILinkOpener? links = null,
+        IRenderer? renderer = null,
+        IInput? input = null,
+        ICredentialStore? credentials = null,
+        ISoundPlayer? sound = null,
+        IClock? clock = null)
     {
         var game = new HeadlessGame(resFolder, stepMillis, startMillis);
         HostServices.Install(
             host: game.Host,
-            clock: game.Clock,
-            log: game.Log,
-            resources: game.Resources,
-            preferences: game.Preferences,
-            links: game.Links,
-            renderer: game.Renderer,
-            input: game.Input,
-            credentials: new MemoryCredentialStore(),
-            deviceId: "headless-device");
+            clock: clock ?? game.Clock,
+            log: log ?? game.Log,
+            resources: resources ?? game.Resources,
+            preferences: preferences ?? game.Preferences,
+            links: links ?? game.Links,
+            renderer: renderer ?? game.Renderer,
+            input: input ?? game.Input,
+            credentials: credentials ?? new MemoryCredentialStore(),
+            deviceId: "headless-device",
+            sound: sound);
         ResetGameState();
         game.Main.Start();
         return game;

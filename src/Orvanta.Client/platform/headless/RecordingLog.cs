@@ -19,6 +19,15 @@ public sealed class RecordingLog : ILog
         }
     }
 
+    /// <summary>Forgets the lines so far: what a case logs is then all there is.</summary>
+    public void Clear()
+    {
+        lock (Lines)
+        {
+            Lines.Clear();
+        }
+    }
+
     /// <summary>Lines that report a missing resource or a failure, case-insensitively; empty when all went well.</summary>
     public List<string> Problems()
     {

@@ -16,10 +16,11 @@ public sealed class GraphicsTestState
     {
     }
 
-    public static GraphicsTestState Install()
+    /// <param name="resources">In place of <see cref="Resources"/>, for example a generated folder.</param>
+    public static GraphicsTestState Install(IResources? resources = null)
     {
         var s = new GraphicsTestState();
-        HostServices.Install(host: new HeadlessGameHost { ScreenWidth = W, ScreenHeight = H }, log: s.Log, resources: s.Resources, renderer: s.Renderer);
+        HostServices.Install(host: new HeadlessGameHost { ScreenWidth = W, ScreenHeight = H }, log: s.Log, resources: resources ?? s.Resources, renderer: s.Renderer);
         Canvas.w = W;
         Canvas.h = H;
         Canvas.hw = W / 2;

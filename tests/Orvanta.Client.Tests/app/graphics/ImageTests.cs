@@ -97,7 +97,6 @@ public class ImageTests
     public void Random_and_truncated_bytes_never_throw_nor_allocate_beyond_the_caps()
     {
         GraphicsTestState.Install();
-        HostServices.Log = new RecordingLog();
         var mutated =
             from seed in Gen.Bool.Select(b => b ? Png : Jpeg)
             from cut in Gen.Int[0, seed.Length]
@@ -214,7 +213,6 @@ public class ImageTests
     public void ImageObj_list_stops_at_a_length_past_the_end()
     {
         GraphicsTestState.Install();
-        HostServices.Log = new RecordingLog();
         var bytes = new List<byte> { 2, (byte)(Png.Length >> 8), (byte)Png.Length };
         bytes.AddRange(Png);
         bytes.AddRange(new byte[] { 0x7F, 0xFF, 1, 2 });

@@ -91,12 +91,13 @@ public class MFontTests
     [Fact]
     public void Height_is_measured_once()
     {
-        Install();
+        var s = Install();
         var font = new MFont(0);
         int h = font.getHeight();
         Assert.Equal(MFont.FontPixelSize + 2, h);
-        HostServices.Renderer = null!;
+        int measured = s.Renderer.TextsMeasured;
         Assert.Equal(h, font.getHeight());
+        Assert.Equal(measured, s.Renderer.TextsMeasured);
     }
 
     [Fact]
@@ -256,12 +257,11 @@ public class MFontTests
     [Fact]
     public void Init_with_the_generated_resources_makes_every_font_and_the_glyph_strip()
     {
-        var s = GraphicsTestState.Install();
         string dir = Path.Combine(Path.GetTempPath(), "orvanta-fonts-" + Guid.NewGuid().ToString("N"));
         try
         {
             Orvanta.ResGen.ResGenerator.Generate(dir);
-            HostServices.Resources = new FolderResources(dir);
+            var s = GraphicsTestState.Install(new FolderResources(dir));
             MFont.init();
             Assert.All(MFont.normalFont, f => Assert.NotNull(f.myFont));
             Assert.NotNull(MFont.arialFontW.myFont);

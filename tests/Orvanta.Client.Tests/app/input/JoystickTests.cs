@@ -78,18 +78,10 @@ public class JoystickTests
     [Fact]
     public void Update_reads_the_host_touch_list()
     {
-        var input = new ScriptedInput();
-        HostServices.Input = input;
-        try
-        {
-            var j = Stick();
-            input.touches.Add(T(9, Centre.X, Centre.Y, TouchPhase.Began));
-            j.Update();
-            Assert.Equal(9, j.fingerId);
-        }
-        finally
-        {
-            HostServices.Input = NoInput.Instance;
-        }
+        ScriptedInput input = HeadlessHost.Install().Input;
+        var j = Stick();
+        input.touches.Add(T(9, Centre.X, Centre.Y, TouchPhase.Began));
+        j.Update();
+        Assert.Equal(9, j.fingerId);
     }
 }

@@ -31,6 +31,10 @@ public sealed class RmsTests : IDisposable
 
     string PrefsPath => Path.Combine(dir, "prefs.json");
 
+    // The store on the file, opened as a new process opens it; the log stays this test's.
+    void OpenStore(IPreferences? prefs = null) =>
+        HostServices.Install(log: log, preferences: prefs ?? new JsonFilePreferences(PrefsPath));
+
     public static TheoryData<byte[], string> HexCases() => new()
     {
         { new byte[] { 0x00, 0x7F, 0x80, 0xFF }, "007F80FF" },
@@ -43,14 +47,14 @@ public sealed class RmsTests : IDisposable
     [MemberData(nameof(HexCases))]
     public void Records_round_trip_through_the_real_preference_file_as_upper_case_hex(byte[] bytes, string hex)
     {
-        HostServices.Preferences = new JsonFilePreferences(PrefsPath);
+        OpenStore();
         sbyte[] data = (sbyte[])(Array)bytes;
 
         RMS.saveRMS("rec", data);
 
         Assert.Equal(hex, HostServices.Preferences.GetString("rec"));
         // A new store reads the file written by the first: the record outlives the process.
-        HostServices.Preferences = new JsonFilePreferences(PrefsPath);
+        OpenStore();
         Assert.Equal(data, RMS.loadRMS("rec"));
         Assert.Equal(0, RMS.status);
     }
@@ -119,8 +123,7 @@ public sealed class RmsTests : IDisposable
     {
         File.WriteAllText(PrefsPath, "{ \"zuvoIP\": \"00\", broken");
 
-        var prefs = new JsonFilePreferences(PrefsPath);
-        HostServices.Preferences = prefs;
+        OpenStore(new JsonFilePreferences(PrefsPath));
 
         Assert.Null(RMS.loadRMS("zuvoIP"));
         RMS.saveRMS("zuvoIP", [3]);
@@ -131,7 +134,7 @@ public sealed class RmsTests : IDisposable
     [Fact]
     public void A_write_that_fails_before_the_rename_leaves_the_old_file_intact()
     {
-        HostServices.Preferences = new JsonFilePreferences(PrefsPath);
+        OpenStore();
         RMS.saveRMS("keep", [1, 2]);
         string before = File.ReadAllText(PrefsPath);
 
@@ -142,7 +145,7 @@ public sealed class RmsTests : IDisposable
         Assert.Equal(before, File.ReadAllText(PrefsPath));
         Assert.NotEmpty(Errors());
         Directory.Delete(PrefsPath + ".tmp");
-        HostServices.Preferences = new JsonFilePreferences(PrefsPath);
+        OpenStore();
         Assert.Equal(new sbyte[] { 1, 2 }, RMS.loadRMS("keep"));
     }
 

@@ -36,9 +36,10 @@ public class WidgetsDemoTests
     public void Field_menu_and_bubble_show_their_text()
     {
         Assert.True(File.Exists(FontPath), "the DejaVu font (fonts-dejavu-core) is needed for this test");
-        var s = WidgetTestState.Install(800, 600);
         using var skia = new SkiaTestRenderer(800, 600);
-        HostServices.Renderer = skia;
+        var resources = new MemoryResources();
+        resources.Add(MFont.FontAsset, File.ReadAllBytes(FontPath));
+        var s = WidgetTestState.Install(800, 600, skia, resources);
         try
         {
             PaintDemo(s, skia);
@@ -46,18 +47,13 @@ public class WidgetsDemoTests
         finally
         {
             // Nothing later may draw through the disposed bitmap or keep its font.
-            HostServices.Renderer = new RecordingRenderer();
+            HostServices.Install();
             MFont.resetShared();
         }
     }
 
     static void PaintDemo(WidgetTestState s, SkiaTestRenderer skia)
     {
-        var resources = new MemoryResources();
-        resources.Add(MFont.FontAsset, File.ReadAllBytes(FontPath));
-        HostServices.Resources = resources;
-        MFont.resetShared();
-        WidgetTestState.MakeFonts();
 
         var canvas = new Canvas();
         Canvas.isLoad = false;

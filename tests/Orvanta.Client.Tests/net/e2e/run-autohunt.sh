@@ -4,7 +4,7 @@
 # by the Enter key, the mode "Auto đánh, bơm máu", then the hunt on its own (screenshots in
 # artifacts/screens/). Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="auto-hunt scenario"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_server --herd 30
 start_display

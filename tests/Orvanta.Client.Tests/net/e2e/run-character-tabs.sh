@@ -5,7 +5,7 @@
 # One screenshot per tab in artifacts/screens/ (t1..t8).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="character tabs"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_server
 start_display

@@ -8,7 +8,7 @@
 # screenshot per step in artifacts/screens/ (d0..d5; d0 the big map opened from the mini-map first).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="death window"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_server
 start_display

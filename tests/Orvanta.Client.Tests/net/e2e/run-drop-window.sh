@@ -6,7 +6,7 @@
 # key picks it up into the bag again. One screenshot per step in artifacts/screens/ (d1..d6).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="drop window"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_server
 start_display

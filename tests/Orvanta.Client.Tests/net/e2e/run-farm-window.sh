@@ -7,7 +7,7 @@
 # Clicks are held ~100 ms. One screenshot per step in artifacts/screens/ (f1..f9).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="farm window"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_server
 start_display

@@ -12,7 +12,7 @@
 # tree failed to generate. KEEP_WORK=DIR keeps it.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb and python3.
 label="fuzz window" display_base=180
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 frames="${FRAMES:-68000}"
 rate="${RATE:-2000}"
 seed="${SEED:-$(( (RANDOM << 15) | RANDOM ))}"

@@ -5,7 +5,7 @@
 # question, and the right soft key closes the question, the description and the window. One screenshot per step in artifacts/screens/ (i1..i6).
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="item window"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_server
 start_display

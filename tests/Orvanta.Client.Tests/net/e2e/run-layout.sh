@@ -5,7 +5,7 @@
 # chat commands; the strip is clicked through the X server with xdotool. Screenshots y0..y8 in
 # artifacts/screens/. Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="layout"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_server
 start_display

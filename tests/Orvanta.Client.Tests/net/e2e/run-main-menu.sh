@@ -7,7 +7,7 @@
 # artifacts/screens/.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="main menu"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_server
 start_display

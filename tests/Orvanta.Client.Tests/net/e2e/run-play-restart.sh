@@ -4,7 +4,7 @@
 # accounts outlive a restart). Each run's terminal shows at most five lines, none of them the
 # sound library's, the font's or a normal quit's. Needs a built tree, Xvfb and python3.
 label="play restart"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_display
 play_data="$work/play-data"

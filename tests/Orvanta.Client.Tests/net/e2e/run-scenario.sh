@@ -4,7 +4,7 @@
 # in artifacts/screens/. Needs a built tree (dotnet build Orvanta.slnx).
 scenario="${1:-login-scenario}"
 label="$scenario"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 # A scenario may come with effect commands the server plays for the player entering the map.
 on_enter=()

@@ -2,11 +2,11 @@
 # A scene of the client on a display of its own under Xvfb, without a server: an input script (SHOTS
 # standing for the screenshot folder), or, after --, any command run on that display with the data
 # folder in ORVANTA_DATA_DIR. Fails when the run fails or the client logged a missing resource.
-#   run-scene.sh tests/Orvanta.Client.Tests/skills/effects-demo.script
+#   run-scene.sh tests/Orvanta.Client.Tests/app/tooling/effects-demo.script
 #   run-scene.sh -- dotnet run --no-build --project tests/Orvanta.TestCard -- card.png
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb and python3.
 label="scene"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_display
 if [ "${1:-}" = "--" ]; then

@@ -9,7 +9,7 @@
 # soak-window-end. MINUTES (default 2) is the soak's length.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb and python3.
 label="soak window"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 minutes="${MINUTES:-2}"
 
 start_server

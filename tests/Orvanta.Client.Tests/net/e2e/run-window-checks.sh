@@ -5,7 +5,7 @@
 # and after a lost connection and a new login the world must show the map the server names.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="window checks"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 
 start_display
 start_server

@@ -7,7 +7,7 @@
 # Needs a built tree (dotnet build Orvanta.slnx), xvfb, xdotool and python3.
 label="window"
 SHOTS_DIR="${SHOTS_DIR:-$(cd "$(dirname "$0")/../../../.." && pwd)/artifacts/window}"
-source "$(dirname "$0")/window-lib.sh"
+source "$(dirname "$0")/../../../../scripts/window-lib.sh"
 e2e="tests/Orvanta.Client.Tests/net/e2e"
 xwin() { python3 "$e2e/xwin.py" "$@"; }
 # The script's pictures say when the window is ready for the next action: none may stay from an earlier run.

@@ -13,15 +13,7 @@ public class ConnectionLifecycleTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
-    private static void Until(Func<bool> condition, string what)
-    {
-        var sw = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(sw.Elapsed < Wait, "waited " + Wait.TotalSeconds + " s for " + what);
-            Thread.Sleep(5);
-        }
-    }
+    private static void Until(Func<bool> condition, string what) => Stepper.WaitFor(condition, what);
 
     /// <summary>A socket that did the key exchange; `receiveBuffer` small makes a client whose window fills at once.</summary>
     private sealed class Wire : IDisposable
@@ -294,9 +286,8 @@ public class ConnectionLifecycleTests
         {
             w.Dispose();
         }
-        Until(() => server.ClientCount == 0, "everyone to leave");
         // The areas hear of a close on a pool thread after the server let go of it.
-        Thread.Sleep(300);
+        Until(() => server.ClientCount == 0 && server.PendingCloseNotices == 0, "everyone to leave and the areas to hear of it");
     }
 
     private static byte[] ReadUntil(Wire wire, sbyte cmd)

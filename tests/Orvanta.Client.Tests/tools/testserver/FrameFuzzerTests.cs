@@ -26,11 +26,11 @@ public class FrameFuzzerTests
         p.ReadUntil(WorldMessages.CHANGE_MAP, _ => true);
         p.Send(WorldMessages.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
 
-        // Nothing read for a while once it began: it waits for the reader, the queue stays bounded.
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (fuzz.Sent == 0 && sw.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(10);
-        Thread.Sleep(1500);
+        // Nothing read once it began: it stops at its queue bound and waits for the reader.
+        WaitHandle.WaitAny([fuzz.HeldBack.WaitHandle, fuzz.Done.WaitHandle], Stepper.SafetyNet);
+        Assert.True(fuzz.HeldBack.IsSet, "never held back by a player that read nothing; done: " + fuzz.Done.IsSet);
         Assert.False(fuzz.Done.IsSet, "all sent to a player that read nothing");
+        Assert.True(fuzz.Sent < Frames, fuzz.Sent + " frames sent to a player that read nothing");
 
         // Every frame read back whole on the running key, none of the excluded ids among them.
         int read = 0;

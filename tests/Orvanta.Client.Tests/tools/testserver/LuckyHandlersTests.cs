@@ -1,5 +1,4 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 using static Orvanta.Tests.PlayScenario;
 
 namespace Orvanta.Tests.tools.testserver;

@@ -167,6 +167,22 @@ public class PlayRequestsScenarioTests
         }
     }
 
+    // Each class's offer is a skill its new character lacks, named as the client's skill page names it,
+    // and the skill table lets a first-level character learn it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_teachers_offer_is_the_skill_the_skill_page_shows_and_a_new_character_may_learn(int clazz)
+    {
+        SkillOffer offer = Assert.Single(SkillLearning.Sheet[clazz]);
+        Assert.Equal(SkillManager.SKILL_NAME[clazz][offer.Skill], offer.Name);
+        Assert.Equal(SkillLearning.NotLearnt, SkillHandlers.LearntLevels(clazz)[offer.Skill]);
+        Assert.Equal(1, CatalogueData.LevelToAdd(1));
+    }
+
     [Fact]
     public void A_skill_is_learnt_from_the_teacher_for_its_price_and_then_cast()
     {
@@ -180,6 +196,9 @@ public class PlayRequestsScenarioTests
             scenario.FramesUntil(() => me.charXu == ServiceHandlers.StartCoins, 600, "the purse");
             SkillOffer offer = SkillLearning.Sheet[me.clazz][0];
             Assert.Equal(-1, WindowInfoScr.learntLevel(offer.Skill));
+            // The skill page names the offered skill as the teacher does, learnable at the character's level.
+            Assert.Equal(offer.Name, SkillManager.SKILL_NAME[me.clazz][offer.Skill]);
+            Assert.Equal(["Chưa học kỹ năng này", "Lv yêu cầu: " + me.level], me.getInfoSkill(offer.Skill)!);
 
             // Not learnt: the server refuses the cast.
             GameService.gI().chat(SkillHandlers.BaitCommand);

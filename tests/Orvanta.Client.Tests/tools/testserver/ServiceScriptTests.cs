@@ -1,6 +1,5 @@
 using Orvanta.ResGen;
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.tools.testserver;
 

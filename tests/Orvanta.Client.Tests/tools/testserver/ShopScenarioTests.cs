@@ -1,5 +1,4 @@
 using Orvanta.TestServer;
-using Orvanta.Tests.net;
 
 namespace Orvanta.Tests.tools.testserver;
 
@@ -26,6 +25,27 @@ public class ShopScenarioTests
     }
 
     private static int Bag(short id, PlayServer game) => game.Outfits.Items(id).Count + game.Shops.StorageOf(id).Count;
+
+    // The grocer "Bà tám tạp hóa" (kind 1) and the potion seller (kind 0): their "Mua bán" opens the potion shop.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_village_grocers_trade_entry_opens_the_potion_shop(int kind)
+    {
+        using var scenario = new PlayScenario();
+        HeadlessGame client = scenario.Client;
+        client.RunScript(PlayScenario.NewPlayer("tapho" + kind, "Tapho0" + kind), maxFrames: 6000);
+        Assert.IsType<GameScr>(Canvas.currentScreen);
+        GameScr.focusedActor = new NPC(20, 20, kind, null);
+        GameScr.showNpcMenu(kind);
+        GridMenuScreen grid = Assert.IsType<GridMenuScreen>(Canvas.currentScreen);
+        Command trade = grid.menuItems.a.OfType<Command>().First(c => c.caption == "Mua bán");
+        Canvas.currentScreen = Canvas.gameScr;
+        trade.perform();
+        WindowInfoScr win = WindowInfoScr.gI();
+        Until(client, () => Canvas.currentScreen == win && WindowInfoScr.getIndex() == 19, "the potion shop");
+        Assert.Equal(ShopHandlers.PotionGoods, GameScr.shop.a.Take(GameScr.shop.size()).Cast<ItemInInventory>().Select(i => (sbyte)i.potionType));
+    }
 
     [Fact]
     public void A_buys_sells_stores_and_sells_on_its_stall_to_B_then_both_trade()

@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.skills;
+namespace Orvanta.Tests.app.tooling;
 
 /// <summary>The bosses test scene on the generated resources, through the real loop.</summary>
 public class BossesSceneTests
@@ -62,7 +62,7 @@ public class BossesSceneTests
     {
         HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);
         BossesDemoScr.instance = null;
-        string script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "skills", "bosses-demo.script")).Replace("SHOTS", "out");
+        string script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "tooling", "bosses-demo.script")).Replace("SHOTS", "out");
         List<string> shots = game.RunScript(script, maxFrames: 600, frameSleepMillis: 0);
         Assert.Equal(Enumerable.Range(1, 6).Select(i => "out/bosses-" + i + ".png"), shots);
         Assert.IsType<BossesDemoScr>(Canvas.currentScreen);

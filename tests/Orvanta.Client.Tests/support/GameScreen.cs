@@ -1,6 +1,5 @@
-using Orvanta.Tests.net;
 
-namespace Orvanta.Tests.game;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// The in-game screen on a fresh headless host at 800 × 600, current, with its requests captured.
@@ -14,9 +13,10 @@ internal sealed class GameScreen : IDisposable
     public readonly MainChar Me;
 
     /// <param name="startUp">Runs the client's start-up on the generated resources first (fonts, packs, the server list).</param>
-    public GameScreen(bool startUp = false)
+    /// <param name="links">The link opener in place of the recording one, for example one that refuses.</param>
+    public GameScreen(bool startUp = false, ILinkOpener? links = null)
     {
-        Game = HeadlessHost.Install(startUp ? GeneratedRes.Folder : null);
+        Game = HeadlessHost.Install(startUp ? GeneratedRes.Folder : null, links: links);
         if (startUp)
         {
             Game.StartUp();

@@ -1,7 +1,5 @@
-using Orvanta.Tests.app.widgets;
-using Orvanta.Tests.net;
 
-namespace Orvanta.Tests.windows;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// The item window on a fresh 800 × 600 canvas with the named fonts, the own character (two bag

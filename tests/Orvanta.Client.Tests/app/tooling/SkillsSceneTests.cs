@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.skills;
+namespace Orvanta.Tests.app.tooling;
 
 /// <summary>The skills test scene on the generated resources, through the real loop.</summary>
 public class SkillsSceneTests
@@ -57,7 +57,7 @@ public class SkillsSceneTests
         HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);
         SkillsDemoScr.instance = null;
         FiguresDemoScr.instance = null;
-        string script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "skills", "skills-demo.script")).Replace("SHOTS", "out");
+        string script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "tooling", "skills-demo.script")).Replace("SHOTS", "out");
         List<string> shots = game.RunScript(script, maxFrames: 600, frameSleepMillis: 0);
         Assert.Equal(["out/skills-1.png", "out/skills-2.png", "out/skills-3.png"], shots);
         Assert.IsType<SkillsDemoScr>(Canvas.currentScreen);

@@ -1,6 +1,6 @@
 using Orvanta.Platform;
 
-namespace Orvanta.Tests.app.widgets;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// A fresh game state with the host services the widgets use: a deterministic clock, a recording
@@ -14,13 +14,19 @@ public sealed class WidgetTestState
     public readonly ScriptedInput Input = new();
     public readonly MyGraphics G = new();
 
-    public static WidgetTestState Install(int w = 800, int h = 600)
+    /// <param name="renderer">In place of <see cref="Renderer"/>, for example one that draws pixels.</param>
+    /// <param name="resources">In place of the one-byte font asset, for example a real font.</param>
+    public static WidgetTestState Install(int w = 800, int h = 600, IRenderer? renderer = null, IResources? resources = null)
     {
         HeadlessHost.ResetGameState();
         var s = new WidgetTestState();
-        var resources = new MemoryResources();
-        resources.Add(MFont.FontAsset, new byte[] { 1 });
-        HostServices.Install(clock: s.Clock, log: s.Log, resources: resources, renderer: s.Renderer, input: s.Input);
+        if (resources == null)
+        {
+            var fontOnly = new MemoryResources();
+            fontOnly.Add(MFont.FontAsset, new byte[] { 1 });
+            resources = fontOnly;
+        }
+        HostServices.Install(clock: s.Clock, log: s.Log, resources: resources, renderer: renderer ?? s.Renderer, input: s.Input);
         ScaleGUI.scaleScreen = false;
         ScaleGUI.WIDTH = w;
         ScaleGUI.HEIGHT = h;

@@ -2,16 +2,16 @@ namespace Orvanta;
 
 // Test tooling: the item window on one position of the own character's default tab set, for a
 // scripted run to photograph a tab no header tap reaches.
-public partial class WindowInfoScr
+internal static class TabsDemo
 {
     internal static void showTabDemo(int position)
     {
         if (GameScr.mainChar == null) return;
-        WindowInfoScr win = gI();
-        sbyte[] set = shownTabs(DEFAULT_TABS);
+        WindowInfoScr win = WindowInfoScr.gI();
+        sbyte[] set = WindowInfoScr.shownTabs(WindowInfoScr.DEFAULT_TABS);
         win.switchToMe();
         win.setInfo(System.Math.Min(position, set.Length - 1), false, set);
-        charWearing = GameScr.mainChar;
+        WindowInfoScr.charWearing = GameScr.mainChar;
         win.isChangeTab = false;
     }
 
@@ -19,10 +19,10 @@ public partial class WindowInfoScr
     internal static void showClanSkillsDemo()
     {
         if (GameScr.mainChar == null) return;
-        WindowInfoScr win = gI();
+        WindowInfoScr win = WindowInfoScr.gI();
         win.switchToMe();
         win.setInfo(0, false, [29, 30]);
-        charWearing = GameScr.mainChar;
+        WindowInfoScr.charWearing = GameScr.mainChar;
         win.isChangeTab = false;
     }
 }

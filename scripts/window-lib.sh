@@ -4,10 +4,11 @@
 # It leaves: root (the tree, the working directory), shots (screenshots), work (a temporary folder,
 # removed at the end), port (kept when set before); and the functions fail, start_server, serve,
 # start_display, start_client, log_has, log_last, wait_log, find_window, press, step, key, hold_key,
-# spot, click_spot, targeted, aim, pick_up_drop and finish_client; png_diff.py beside
-# it holds the pixel comparisons of their screenshots. Needs a built tree, Xvfb, xdotool, python3.
+# spot, click_spot, targeted, aim, pick_up_drop and finish_client; png_diff.py in
+# tests/Orvanta.Client.Tests/net/e2e/ holds the pixel comparisons of their screenshots. ./play uses
+# only work, fail, listening and serve. Needs a built tree, Xvfb, xdotool, python3.
 set -euo pipefail
-root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../../../.." && pwd)"
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
 shots="${SHOTS_DIR:-$root/artifacts/screens}"
 mkdir -p "$shots"

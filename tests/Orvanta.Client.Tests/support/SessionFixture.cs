@@ -1,8 +1,7 @@
-using System.Diagnostics;
 using Orvanta.Platform;
 using Orvanta.TestServer;
 
-namespace Orvanta.Tests.net;
+namespace Orvanta.Tests;
 
 /// <summary>Records the session's callbacks, from whatever thread they come.</summary>
 public sealed class RecordingHandler : IMessageHandler
@@ -57,19 +56,37 @@ public sealed class RecordingHandler : IMessageHandler
     }
 }
 
-/// <summary>A test server on a loopback port and a fresh session pointed at it; both go with the test.</summary>
+/// <summary>
+/// A test server on a loopback port and a fresh session pointed at it, its callbacks recorded; both go
+/// with the test. The session's host clock is the fixture's own (or the game's when one is given), so
+/// a connection ages only as the test moves it. Waits are the stepper's: the quiet line, or a
+/// condition a network thread brings about on its own.
+/// </summary>
 public sealed class SessionFixture : IDisposable
 {
-    public static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
-
     public readonly Orvanta.TestServer.TestServer Server;
     public readonly RecordingHandler Handler = new();
-    public readonly RecordingLog Log = new();
+    public readonly RecordingLog Log;
     public readonly List<string> ServerLog = new();
+    public readonly DeterministicClock Clock;
+    public readonly Stepper Steps;
 
-    public SessionFixture(byte[]? fixedKey = null, bool answerKey = true)
+    /// <param name="game">The installed game the session runs in, whose log and clock this one's then are;
+    /// without it only a log and a clock of the fixture's own are installed.</param>
+    public SessionFixture(byte[]? fixedKey = null, bool answerKey = true, HeadlessGame? game = null)
     {
-        HostServices.Log = Log;
+        if (game != null)
+        {
+            Log = game.Log;
+            Log.Clear();
+            Clock = game.Clock;
+        }
+        else
+        {
+            Log = new RecordingLog();
+            Clock = new DeterministicClock();
+            HostServices.Install(clock: Clock, log: Log);
+        }
         Session_ME.gI().close();
         ClassState.reset(typeof(Session_ME));
         Server = new Orvanta.TestServer.TestServer(port: 0)
@@ -90,6 +107,7 @@ public sealed class SessionFixture : IDisposable
         }
         Server.Start();
         Session_ME.gI().setHandler(Handler);
+        Steps = new Stepper(game, Server);
     }
 
     public int Port => Server.Port;
@@ -98,41 +116,25 @@ public sealed class SessionFixture : IDisposable
     public ClientConnection Connect()
     {
         Session_ME.gI().connect("127.0.0.1", Server.Port);
-        return Server.WaitForClient(Wait) ?? throw new TimeoutException("client did not connect");
+        return Server.WaitForClient(Stepper.SafetyNet) ?? throw new TimeoutException("client did not connect");
     }
 
-    /// <summary>Connects and waits until the key has arrived on the client.</summary>
+    /// <summary>Connects, and once the line is quiet the key has arrived and the connection was reported made.</summary>
     public ClientConnection ConnectKeyed()
     {
         ClientConnection c = Connect();
-        Until(Session_ME.isKeyComplete, "key");
+        Steps.WaitQuiet();
+        Assert.True(Session_ME.isKeyComplete(), "no key once the line went quiet");
+        // Reported by the connect thread right after its key request, which the server has read.
+        Stepper.WaitFor(() => Handler.Events.Contains("ok"), "the report of the connection made");
         return c;
     }
 
-    public static void Until(Func<bool> condition, string what, TimeSpan? timeout = null)
-    {
-        var sw = Stopwatch.StartNew();
-        TimeSpan limit = timeout ?? Wait;
-        while (!condition())
-        {
-            if (sw.Elapsed > limit)
-            {
-                throw new TimeoutException("waited " + limit.TotalSeconds + " s for " + what);
-            }
-            Thread.Sleep(5);
-        }
-    }
-
-    /// <summary>Waits for queued received messages and hands them over, as a GUI event does.</summary>
+    /// <summary>Once the line is quiet, hands the received messages over as a GUI event does; there must be at least <paramref name="count"/>.</summary>
     public List<Message> Pump(int count)
     {
-        Until(() =>
-        {
-            lock (Session_ME.recieveMsg)
-            {
-                return Session_ME.recieveMsg.size() >= count;
-            }
-        }, count + " messages");
+        Steps.WaitQuiet();
+        Assert.True(Session_ME.recieveMsg.size() >= count, Session_ME.recieveMsg.size() + " messages queued, " + count + " expected");
         Session_ME.update();
         return Handler.Messages;
     }

@@ -1,7 +1,7 @@
 using Orvanta.Platform;
 using Orvanta.TestServer;
 
-namespace Orvanta.Tests.net;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// A headless client on the generated resources and a test server with accounts on a loopback
@@ -16,13 +16,14 @@ public sealed class LoginScenario : IDisposable
     public readonly AccountHandlers Accounts;
     public readonly Stepper Steps;
 
-    public LoginScenario(int? clientPort = null, AccountStore? store = null, Action<HeadlessGame>? beforeStart = null)
+    /// <param name="credentials">The credential store in place of a fresh one, for example one a restart keeps.</param>
+    public LoginScenario(int? clientPort = null, AccountStore? store = null, Action<HeadlessGame>? beforeStart = null, ICredentialStore? credentials = null)
     {
         Server = new TestServer.TestServer(port: 0) { LogLine = static _ => { }, KeepHistory = true };
         Store = store ?? new AccountStore();
         Accounts = AccountHandlers.Register(Server.Handlers, Store);
         int port = Server.Start();
-        Game = HeadlessHost.Install(GeneratedRes.Folder);
+        Game = HeadlessHost.Install(GeneratedRes.Folder, credentials: credentials);
         ServerListScr.builtInPort = clientPort ?? port;
         Steps = new Stepper(Game, Server);
         beforeStart?.Invoke(Game);
@@ -97,7 +98,7 @@ public sealed class LoginScenario : IDisposable
 
     public string DialogText => string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []);
 
-    public ClientConnection? Client => Server.WaitForClient(TimeSpan.FromSeconds(5));
+    public ClientConnection? Client => Server.WaitForClient(Stepper.SafetyNet);
 
     public void Dispose()
     {

@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-public partial class GameScr
+internal static class HudDemo
 {
     /// <summary>
     /// Test tooling: the game screen on the village map with the own character and two others, a
@@ -11,7 +11,7 @@ public partial class GameScr
     {
         GameScr scr = Canvas.gameScr ??= new GameScr();
         Tilemap.loadMap(0, null);
-        MainChar me = mainChar ??= new MainChar();
+        MainChar me = GameScr.mainChar ??= new MainChar();
         int cx = System.Math.Max(Tilemap.pxw / 2, 200), cy = System.Math.Max(Tilemap.pxh / 2, 200);
         me.ID = 1001;
         me.name = "Hiệp Sĩ";
@@ -30,16 +30,16 @@ public partial class GameScr
         me.state = Char.A_STAND;
         me.x = me.xTo = (short)cx;
         me.y = me.yTo = (short)cy;
-        actors.removeAllElements();
-        actors.addElement(me);
+        GameScr.actors.removeAllElements();
+        GameScr.actors.addElement(me);
 
         Char friend = demoChar(2001, "LinhNhi", 1, cx - 90, cy + 10);
         Char rival = demoChar(2002, "ThanhPhong", 2, cx + 110, cy - 20);
         rival.hp = rival.realHP = 180;
         rival.maxhp = 400;
-        actors.addElement(friend);
-        actors.addElement(rival);
-        focusedActor = rival;
+        GameScr.actors.addElement(friend);
+        GameScr.actors.addElement(rival);
+        GameScr.focusedActor = rival;
 
         MainChar.quickSlot = null;
         if (Char.skillLevelLearnt.Length < 3)
@@ -55,28 +55,28 @@ public partial class GameScr
         me.timeLastUseSkills[2] = now;
         me.coolDownSkill[2] = 700;
 
-        chatHistory.removeAllElements();
-        addChat(new ChatInfo((Actor?)null, "Chào mừng đến Làng Sơn Nam."));
-        addChat(new ChatInfo("ThanhPhong", "Ai đi săn Heo rừng không?", 0));
-        addChat(new ChatInfo("Tôi", "Đợi mình một chút nhé!", 0));
+        GameScr.chatHistory.removeAllElements();
+        GameScr.addChat(new ChatInfo((Actor?)null, "Chào mừng đến Làng Sơn Nam."));
+        GameScr.addChat(new ChatInfo("ThanhPhong", "Ai đi săn Heo rừng không?", 0));
+        GameScr.addChat(new ChatInfo("Tôi", "Đợi mình một chút nhé!", 0));
         var line = new ChatInfo(friend, "Chào bạn! Cùng lập nhóm nhé?") { name = friend.name };
-        addChat(line);
-        addChat(friend, line.content, 100000);
-        addChat(me, "Đợi mình một chút nhé!", 100000);
+        GameScr.addChat(line);
+        GameScr.addChat(friend, line.content, 100000);
+        GameScr.addChat(me, "Đợi mình một chút nhé!", 100000);
 
-        listMSGServer.removeAllElements();
+        GameScr.listMSGServer.removeAllElements();
         scr.onMSGServer("Máy chủ bảo trì lúc 23 giờ. Chúc các bạn chơi vui vẻ!");
-        xMsgServer = 180;
-        serverInfo.removeAllElements();
-        tk = new Ticker("Sự kiện: nhân đôi kinh nghiệm vào cuối tuần!", 260, Canvas.h / 4 - (MFont.borderFont?.getHeight() ?? 0) / 2 + 15);
+        GameScr.xMsgServer = 180;
+        GameScr.serverInfo.removeAllElements();
+        GameScr.tk = new GameScr.Ticker("Sự kiện: nhân đôi kinh nghiệm vào cuối tuần!", 260, Canvas.h / 4 - (MFont.borderFont?.getHeight() ?? 0) / 2 + 15);
 
         scr.switchToMe();
-        posMiniMap.x = Canvas.w - 90;
-        posMiniMap.y = 4;
-        ResetFlyText();
-        startFlyText("-125", 0, rival.x + 24, rival.y - 40, 0, -1);
-        startFlyText("-38", 0, rival.x + 30, rival.y - 20, 0, -1);
-        startFlyText("+250xp", 2, me.x - 14, me.y - 60, 0, -1);
+        GameScr.posMiniMap.x = Canvas.w - 90;
+        GameScr.posMiniMap.y = 4;
+        GameScr.loadFlyText();
+        GameScr.startFlyText("-125", 0, rival.x + 24, rival.y - 40, 0, -1);
+        GameScr.startFlyText("-38", 0, rival.x + 30, rival.y - 20, 0, -1);
+        GameScr.startFlyText("+250xp", 2, me.x - 14, me.y - 60, 0, -1);
     }
 
     private static Char demoChar(int id, string name, int clazz, int x, int y)

@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.app.widgets;
+namespace Orvanta.Tests;
 
 /// <summary>Reading and choosing in the open pop-up menu and the dialog, for the screens' menu tests.</summary>
 internal static class MenuProbe

@@ -1,4 +1,4 @@
-namespace Orvanta.Tests.skills;
+namespace Orvanta.Tests.app.tooling;
 
 /// <summary>The effects test scene on the generated resources, through the real loop.</summary>
 public class EffectsSceneTests
@@ -45,7 +45,7 @@ public class EffectsSceneTests
     {
         HeadlessGame game = HeadlessHost.Install(GeneratedRes.Folder);
         EffectsDemoScr.instance = null;
-        string script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "skills", "effects-demo.script")).Replace("SHOTS", "out");
+        string script = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "tooling", "effects-demo.script")).Replace("SHOTS", "out");
         List<string> shots = game.RunScript(script, maxFrames: 400, frameSleepMillis: 0);
         Assert.Equal(["out/effects-1.png", "out/effects-2.png"], shots);
         Assert.IsType<EffectsDemoScr>(Canvas.currentScreen);

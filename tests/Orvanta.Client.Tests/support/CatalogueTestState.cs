@@ -1,7 +1,6 @@
 using Orvanta.Platform;
-using Orvanta.Tests.net;
 
-namespace Orvanta.Tests.data;
+namespace Orvanta.Tests;
 
 /// <summary>
 /// A headless game with the catalogue, icon cache and skill tables as a fresh process has them,
@@ -57,6 +56,5 @@ internal sealed class CatalogueTestState : IDisposable
     {
         Requests.Dispose();
         ClassState.resetAll();
-        HostServices.Log ??= new RecordingLog();
     }
 }
