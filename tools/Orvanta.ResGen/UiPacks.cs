@@ -86,8 +86,9 @@ internal static class UiPacks
         p.AddPng("soft0", art.Button("main:soft0", 70, 22, "Chọn"));
         p.AddPng("soft1", art.Button("main:soft1", 70, 22, "Trở về"));
         p.AddPng("nguhanh", art.Strip("main:nguhanh", 16, 16, 5, Art.Shape.Star));
-        p.AddPng("ch0", art.Icon("main:ch0", 16, 16, "", Art.Shape.Arrow, new SKColor(120, 220, 120)));
-        p.AddPng("ch1", art.Icon("main:ch1", 16, 16, "", Art.Shape.Arrow, new SKColor(220, 120, 220)));
+        // The rider's leg hanging at the mount's side (facing left, then right): a leg, not a framed icon.
+        p.AddPng("ch0", RiderLeg(left: true));
+        p.AddPng("ch1", RiderLeg(left: false));
         // Two rows of 39 × 24: the ground marks under a fire shot's target (row 0 and row 1).
         p.AddPng("waypoint", art.Strip("main:waypoint", 39, 24, 2, Art.Shape.Diamond, new SKColor(80, 255, 200)));
         return p;
@@ -129,6 +130,23 @@ internal static class UiPacks
     }
 
     /// <summary>A dialog corner: an L of gold with a jewel.</summary>
+    /// <summary>A bent leg seen from the side on transparent ground: thigh forward, shin down, boot pointing ahead.</summary>
+    internal static byte[] RiderLeg(bool left) => Art.Draw(16, 16, c =>
+    {
+        if (!left)
+        {
+            c.Translate(16, 0);
+            c.Scale(-1, 1);
+        }
+        using var p = new SKPaint { IsAntialias = false, Color = new SKColor(60, 70, 120) };
+        c.DrawRect(4, 3, 9, 4, p);   // thigh, hip at the right
+        c.DrawRect(4, 5, 4, 7, p);   // shin
+        p.Color = new SKColor(70, 45, 30);
+        c.DrawRect(2, 11, 6, 3, p);  // boot
+        p.Color = new SKColor(30, 30, 45);
+        c.DrawRect(4, 3, 9, 1, p);   // the trouser's upper edge
+    });
+
     internal static byte[] Corner(Art art, string name, int w, int h) => Art.Draw(w, h, c =>
     {
         var gold = new SKColor(0xDD, 0xAC, 0x0E);

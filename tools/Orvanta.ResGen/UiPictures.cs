@@ -221,7 +221,14 @@ internal static class UiPictures
             // "c2" lies under "c0" on the partner's side: only its ground shows, so it carries the side's tint.
             using var p = new SKPaint { Color = i == 2 ? new SKColor(90, 70, 20, 200) : new SKColor(20, 20, 25, (byte)(i == 0 ? 90 : 200)) };
             c.DrawRect(0, 0, n, n, p);
-            Art.Frame(c, new SKRect(0, 0, n, n), col, 2);
+            // Grids lay these one pixel (the forge's two) over each other, so a bevel lit on two sides only
+            // left the last row and column without a visible edge: the edge line is lit on all four sides
+            // and neighbours share it, a dark line inside.
+            using var line = new SKPaint { IsAntialias = false, Style = SKPaintStyle.Stroke, StrokeWidth = 1 };
+            line.Color = Art.Shade(col, 0.45f);
+            c.DrawRect(0.5f, 0.5f, n - 1, n - 1, line);
+            line.Color = Art.Shade(col, -0.6f);
+            c.DrawRect(1.5f, 1.5f, n - 3, n - 3, line);
         });
     }
 

@@ -400,6 +400,7 @@ public sealed class ClientConnection : IDisposable
         {
             Server.Write("client " + Number + ": handler of " + f.Command + " failed: " + e.Message);
         }
+        Server.Handlers.RaiseHandled(this, f);
     }
 
     private Task WaitWhilePaused()

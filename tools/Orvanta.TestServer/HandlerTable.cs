@@ -69,6 +69,21 @@ public sealed class HandlerTable
         }
     }
 
+    /// <summary>Told after each request a handler answered, on the connection's own thread (the progress store marks its character changed).</summary>
+    public event Action<ClientConnection, ClientFrame>? Handled;
+
+    internal void RaiseHandled(ClientConnection c, ClientFrame f)
+    {
+        try
+        {
+            Handled?.Invoke(c, f);
+        }
+        catch (Exception e)
+        {
+            c.Server.Write("client " + c.Number + ": after-request hook failed: " + e.Message);
+        }
+    }
+
     public RequestHandler? Find(sbyte command)
     {
         lock (handlers)

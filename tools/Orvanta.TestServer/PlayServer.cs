@@ -47,6 +47,8 @@ public sealed class PlayServer : IDisposable
     public SkillLearning Learning { get; }
     public Mounts Mounts { get; }
     public PetFeeding Pets { get; }
+    /// <summary>Every character's progress beside the accounts file; none when accounts live in memory.</summary>
+    public ProgressStore? Progress { get; }
 
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
@@ -63,7 +65,8 @@ public sealed class PlayServer : IDisposable
             Weapon = ServerArt.Weapon,
             EffectPack = ServerArt.EffectPack,
             SkillSheet = () => ServerArt.SkillSheet(12),
-            Mounts = () => [ServerArt.Mount(0, 2), ServerArt.Mount(1, 1)],
+            // Sheet k is drawn with the mount tables of row k: the brown horse rides row 0, the white one row 1.
+            Mounts = () => [ServerArt.Mount(0, 1), ServerArt.Mount(1, 1)],
         });
         World = new World(tick);
         World.Register(server.Handlers, Accounts);
@@ -120,6 +123,14 @@ public sealed class PlayServer : IDisposable
         Fights = PlayerFights.Register(server.Handlers, World, Skills.LevelOf);
         Learning = SkillLearning.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.MoneyMessage);
         Mounts = Mounts.Register(server.Handlers, World, id => Outfits.WearingOf(id, World.ClassOf(id) ?? 0));
+        // A quest's reward goes into the purse the shops take from and the experience the kills give.
+        Quests.Pay = (c, me, step) =>
+        {
+            ServiceHandlers.Purse purse = Services.PurseOf(me.Id);
+            lock (purse) purse.Coins += step.Money;
+            c.Send(ServiceHandlers.CHAR_INVENTORY, Shops.MoneyMessage(me.Id));
+            Skills.GiveExperience(c, me, step.Exp);
+        };
         Pets = PetFeeding.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.SendBelongings);
         MapObjects.PetState = Pets.StateOf;
         // A win's bag message shows what the market and the outfits changed too.
@@ -127,16 +138,19 @@ public sealed class PlayServer : IDisposable
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.
         Market.Stock(MerchantId, "Thương nhân", 3, 800, 0);
         Market.Stock(MerchantId, "Thương nhân", 5, 2000, 300);
+        // Last: every area is there to take back what its characters had.
+        if (dataFile != null) Progress = new ProgressStore(this, dataFile);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>
     public static PlayServer Create(TestServer server, string? dataFile, bool tick = true) =>
         new(server, dataFile, ResGenerator.Build().Files, tick);
 
-    /// <summary>Stops the world and waits until the accounts file holds every change.</summary>
+    /// <summary>Stops the world and waits until the accounts and progress files hold every change.</summary>
     public void Dispose()
     {
         World.Dispose();
+        Progress?.Dispose();
         Accounts.Store.Flush();
     }
 }

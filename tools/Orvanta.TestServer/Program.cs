@@ -8,7 +8,8 @@ public static class Program
         "usage: Orvanta.TestServer [--port N] [--data accounts.json] [--max-connections N] [--debug] [--on-enter COMMANDS] [--herd N]\n"
         + "       [--fuzz-after-login N [--fuzz-rate PER_SECOND] [--fuzz-seed S]]\n"
         + "       Orvanta.TestServer --load-check [--clients N] [--rounds N | --minutes N] [--against PORT]\n"
-        + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given;\n"
+        + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given (then each\n"
+        + "  character's progress is kept in progress.json beside the accounts file);\n"
         + "  --debug logs every frame's command and length; --load-check plays many clients against an\n"
         + "  in-process server (or the one on PORT) and prints its figures (with --minutes, for that long,\n"
         + "  sampling memory and deliveries every 30 s); --on-enter runs effect commands\n"
@@ -175,6 +176,12 @@ public static class Program
             stop.Set();
         };
         AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
+        // A stop asked by a signal ends the wait below, so the files are written whole before the process ends.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            stop.Set();
+        });
         var console = new Thread(() =>
         {
             // Effect commands typed on the console go to every player on a map; stdin at its end stops reading.

@@ -31,6 +31,12 @@ public partial class GameScr
         me.xTo = me.xBegin = me.x;
         me.yTo = me.yBegin = me.y;
         me.posTransRoad = updateFindRoad(me.x / 16, me.y / 16, gx / 16, gy / 16);
+        // The search gives no road to a side neighbour; an exit there is still a place to step onto.
+        if (me.posTransRoad == null && Tilemap.toOtherMapAt(gx, gy) != null
+            && System.Math.Abs(gx / 16 - me.x / 16) + System.Math.Abs(gy / 16 - me.y / 16) == 1)
+        {
+            me.posTransRoad = [gx / 16, gy / 16];
+        }
         me.countRoad = 0;
     }
 

@@ -46,6 +46,11 @@ public partial class MainChar
         {
             posTransRoad = null;
             countRoad = 0;
+            // The exit probes look 33 and 49 px ahead, past an exit tapped close by: a road that ends on one takes it.
+            if (GameScr.iTaskAuto != 2 && dir >= 0 && dir < GameScr.X_FOWARD.Length && Tilemap.toOtherMapAt(x, y) != null)
+            {
+                GameScr.checkCanChangeMap(x - GameScr.X_FOWARD[dir], y - GameScr.Y_FOWARD[dir], dir);
+            }
             return;
         }
         int tx = GameScr.xStart + road[2 * i];

@@ -229,6 +229,39 @@ public sealed class WalkTests : IDisposable
         Assert.Equal(changes == 1, me.check);
     }
 
+    // The touch probe lies 49 px ahead: a tap onto an exit up to three tiles away walked onto it and
+    // stood there. Each tap, near or far, straight or round a corner, takes the exit once.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(2, 4)]
+    [InlineData(7, 2)]
+    public void A_tap_onto_an_exit_takes_it_however_near_the_walk_starts(int tileX, int tileY)
+    {
+        WalkMaps.Use(
+            "E.........",
+            "E.........",
+            "E.........",
+            "E.........",
+            "E.........");
+        Tilemap.mapchangeLocations.removeAllElements();
+        for (int i = 0; i < 5; i++)
+        {
+            Tilemap.mapchangeLocations.addElement(new CMLocation(95, 5, 6));
+        }
+        GameScr.map = 3;
+        Place(tileX * 16 + 4, tileY * 16 + 4);
+        GameScr.findRoad(8, 2 * 16 + 8);
+        for (int i = 0; i < 400 && Sent(12).Count == 0 && (me.posTransRoad != null || me.state == Char.A_RUN); i++)
+        {
+            Step();
+        }
+        Step(30);
+        Assert.Equal([0, 95, 0, 5, 0, 6], Assert.Single(Sent(12)).getData().Select(v => (byte)v).ToArray());
+    }
+
     [Fact]
     public void An_exit_to_an_offline_map_remembers_the_map_and_its_exits_lead_back()
     {

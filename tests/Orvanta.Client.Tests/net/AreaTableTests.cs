@@ -8,7 +8,7 @@ namespace Orvanta.Tests.net;
 public class AreaTableTests
 {
     /// <summary>The test server's folders that are no area: the load and soak tool.</summary>
-    private static readonly string[] NotAreas = ["Load", "Fuzz"];
+    private static readonly string[] NotAreas = ["Load", "Fuzz", "Progress"];
 
     private sealed record Layer(int Column, string Folder, string Prefix, string Suffix, bool Folders);
 

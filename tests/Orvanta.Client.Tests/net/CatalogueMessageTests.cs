@@ -333,7 +333,7 @@ public class CatalogueMessageTests
         foreach (var h in headers) w.WriteShort(h.Length).WriteBytes(h);
         Deliver(-8, w);
         Assert.Equal(2, GameData.imgHorse.size());
-        Assert.Equal((32, 24), (((Image)GameData.imgHorse.elementAt(1)!).w, ((Image)GameData.imgHorse.elementAt(1)!).h));
+        Assert.Equal((Char.fHorse[1][3][2] + Char.sizeHorse[1][3][2], (int)Char.hHorse[1]), (((Image)GameData.imgHorse.elementAt(1)!).w, ((Image)GameData.imgHorse.elementAt(1)!).h));
         Assert.Equal(3, RMS.loadRMS(GameData.RecordPotion)![^1]);
 
         Deliver(-8, new PayloadWriter().WriteByte(5).WriteByte(1).WriteShort(2).WriteByte(1).WriteByte(2));

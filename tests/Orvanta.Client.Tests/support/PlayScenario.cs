@@ -32,10 +32,11 @@ public sealed class PlayScenario : IDisposable
 
     /// <param name="keepHistory">Keep every frame of each connection (for tests that read the requests).</param>
     /// <param name="logLine">Where the server's lines go; none drops them.</param>
-    public PlayScenario(bool keepHistory = false, Action<string>? logLine = null, Action<PlayServer>? configure = null)
+    /// <param name="dataFile">The accounts file (progress is kept beside it); none keeps everything in memory.</param>
+    public PlayScenario(bool keepHistory = false, Action<string>? logLine = null, Action<PlayServer>? configure = null, string? dataFile = null)
     {
         Server = new TestServer.TestServer(port: 0) { LogLine = logLine ?? (static _ => { }), KeepHistory = keepHistory };
-        Game = new PlayServer(Server, dataFile: null, Files, tick: false);
+        Game = new PlayServer(Server, dataFile, Files, tick: false);
         configure?.Invoke(Game);
         Port = Server.Start();
         Client = HeadlessHost.Install(GeneratedRes.Folder);

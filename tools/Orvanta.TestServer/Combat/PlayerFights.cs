@@ -149,6 +149,7 @@ public sealed class PlayerFights
         }
         var death = new PayloadWriter().WriteShort(targetId).WriteByte(WorldMessages.CAT_PLAYER);
         foreach (ClientConnection p in onMap) p.Send(ACTOR_DIE, death);
+        target.Connection.Send(World.SERVER_INFO, new PayloadWriter().WriteUTF(World.DeathText(world.Find(me.Id)?.Name ?? "một người chơi")));
         (bool On, short Points) mark;
         lock (gate)
         {

@@ -9,7 +9,7 @@ namespace Orvanta.TestServer;
 /// Requests: CMD_FARM (-59, byte action, byte plot): 0 plant, 1 harvest, 2 buy, 3 uproot, 4 upgrade.
 /// Chat command (never relayed): "/farmclock MINUTES" moves the farm clock on for everyone.
 /// </summary>
-public sealed class FarmHandlers
+public sealed partial class FarmHandlers
 {
     public const sbyte CMD_FARM = -59;
     public const sbyte CHAT = 27;

@@ -5,7 +5,7 @@ namespace Orvanta.TestServer;
 /// apart from the bag's items. Every forge work takes from and gives to these stacks, so a unit is
 /// never made or lost outside a rule.
 /// </summary>
-public sealed class GemBags
+public sealed partial class GemBags
 {
     public const sbyte GEM_ITEM = 73;
 

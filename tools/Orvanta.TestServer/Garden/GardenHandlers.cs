@@ -14,7 +14,7 @@ namespace Orvanta.TestServer;
 /// Requests: the garden actions (-66: view, speed up, harvest), the clan record (-12), the slogan
 /// (-16, the leader only) and the member list (-7).
 /// </summary>
-public sealed class GardenHandlers
+public sealed partial class GardenHandlers
 {
     public const sbyte CMD_FRUIT = -66;
     public const sbyte CMD_TUBINH = -67;
@@ -275,7 +275,7 @@ public sealed class GardenHandlers
     /// <summary>CHAR_INVENTORY kind 0: the purse's coins, the potions held, then lượng and locked lượng.</summary>
     public byte[] BagMessage(short charId)
     {
-        if (Stock != null) return Stock.Message(charId, Luong, LuongKhoa);
+        if (Stock != null) return Stock.Message(charId);
         Garden g = GardenOf(charId);
         var w = new PayloadWriter().WriteByte(0).WriteLong(coinsOf?.Invoke(charId) ?? 0);
         lock (g)

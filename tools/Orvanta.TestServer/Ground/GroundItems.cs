@@ -9,7 +9,7 @@ namespace Orvanta.TestServer;
 /// "/vatnv" lays a quest item beside the player, as a quest's monsters would. Nothing is made on the
 /// way: a stack on the ground holds what left the bag, and a pick-up gives back what the drop holds.
 /// </summary>
-public sealed class GroundItems
+public sealed partial class GroundItems
 {
     public const sbyte GIVE_ITEM_TO_GROUND = 61;
     public const sbyte DELL_GEM_ITEM = -23;

@@ -17,7 +17,7 @@ public sealed class CharFigures
 /// gets its bag (16). Base points (34) and skill points (36) are spent and answered with the own
 /// character's message (3). Items only move between the two lists: none is made or lost.
 /// </summary>
-public sealed class OutfitHandlers
+public sealed partial class OutfitHandlers
 {
     public const sbyte USE_ITEM = 29;
     public const sbyte ADD_BASE_POINT = 34;

@@ -13,6 +13,9 @@ public sealed class StoredChar
     public int Gender { get; set; }
     public int Nation { get; set; }
     public int Level { get; set; } = 1;
+    /// <summary>Experience gained within the level: kept by the progress file, which changes with every kill, not here.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public int Experience { get; set; }
     /// <summary>1 active, 0 deleted (can be restored).</summary>
     public int IsUsing { get; set; } = 1;
 }
@@ -53,24 +56,89 @@ public sealed class AccountStore : IDisposable
         this.path = path;
         if (path != null && File.Exists(path))
         {
-            try
+            Load(path);
+        }
+    }
+
+    /// <summary>
+    /// Reads the accounts one by one: a damaged file is renamed aside (not overwritten by the next save)
+    /// with one line, and the accounts it could read still log in; they go into a new file at once.
+    /// </summary>
+    private void Load(string path)
+    {
+        int bad = 0;
+        string? whole = null;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Array)
             {
-                var list = JsonSerializer.Deserialize<List<StoredAccount>>(File.ReadAllText(path)) ?? [];
-                foreach (StoredAccount a in list)
+                whole = "not a list of accounts";
+            }
+            else
+            {
+                foreach (JsonElement e in doc.RootElement.EnumerateArray())
                 {
-                    accounts[a.Name] = a;
-                    foreach (StoredChar c in a.Chars)
+                    if (Readable(e) is StoredAccount a && !accounts.ContainsKey(a.Name))
                     {
-                        nextCharId = Math.Max(nextCharId, c.Id + 1);
+                        accounts[a.Name] = a;
+                        foreach (StoredChar c in a.Chars)
+                        {
+                            nextCharId = Math.Max(nextCharId, c.Id + 1);
+                        }
+                    }
+                    else
+                    {
+                        bad++;
                     }
                 }
             }
-            catch (Exception e) when (e is JsonException or IOException)
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            whole = e.Message;
+        }
+        if (whole == null && bad == 0)
+        {
+            return;
+        }
+        string aside = path + ".bad";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            aside = "(not moved: " + e.Message + ")";
+        }
+        Console.Error.WriteLine("[testserver] account file " + path + (whole != null
+            ? " unreadable (" + whole + "), set aside as " + aside + ", starting empty"
+            : ": " + bad + " accounts unreadable, set aside as " + aside + "; " + accounts.Count + " accounts kept"));
+        if (accounts.Count > 0)
+        {
+            lock (gate)
             {
-                // The damaged file is kept beside the new one rather than overwritten by the next save.
-                File.Copy(path, path + ".bad", overwrite: true);
-                Console.Error.WriteLine("[testserver] account file " + path + " unreadable, kept as .bad, starting empty: " + e.Message);
+                Changed();
             }
+        }
+    }
+
+    /// <summary>An account entry that can be used as it is; null for anything else.</summary>
+    private static StoredAccount? Readable(JsonElement e)
+    {
+        try
+        {
+            StoredAccount? a = e.Deserialize<StoredAccount>();
+            if (a == null || string.IsNullOrEmpty(a.Name) || a.Chars == null || a.Chars.Any(c => c == null || c.Name == null)
+                || Convert.FromHexString(a.Salt).Length == 0 || Convert.FromHexString(a.PasswordHash).Length == 0)
+            {
+                return null;
+            }
+            return a;
+        }
+        catch (Exception x) when (x is JsonException or FormatException or InvalidOperationException or ArgumentNullException)
+        {
+            return null;
         }
     }
 
@@ -154,6 +222,42 @@ public sealed class AccountStore : IDisposable
             c.Level = level;
             Changed();
         }
+    }
+
+    /// <summary>The experience within the level, held for the progress file (this file is not written for it).</summary>
+    public void NoteExperience(StoredChar c, int experience)
+    {
+        lock (gate)
+        {
+            c.Experience = experience;
+        }
+    }
+
+    /// <summary>The experience within the level of a character by its id; none for an unknown id.</summary>
+    public int? ExperienceOf(int charId)
+    {
+        lock (gate)
+        {
+            return accounts.Values.SelectMany(a => a.Chars).FirstOrDefault(c => c.Id == charId)?.Experience;
+        }
+    }
+
+    /// <summary>Gives back the experience the progress file kept of a character.</summary>
+    public void RestoreExperience(int charId, int experience)
+    {
+        lock (gate)
+        {
+            if (accounts.Values.SelectMany(a => a.Chars).FirstOrDefault(c => c.Id == charId) is StoredChar c)
+            {
+                c.Experience = Math.Max(0, experience);
+            }
+        }
+    }
+
+    /// <summary>The ids of every character of every account, deleted ones too.</summary>
+    public List<int> CharIds()
+    {
+        lock (gate) return accounts.Values.SelectMany(a => a.Chars).Select(c => c.Id).ToList();
     }
 
     public void SetUsing(StoredChar c, int isUsing)
@@ -254,7 +358,7 @@ public sealed class AccountStore : IDisposable
         Name = a.Name, Salt = a.Salt, PasswordHash = a.PasswordHash,
         Chars = a.Chars.ConvertAll(c => new StoredChar
         {
-            Id = c.Id, Name = c.Name, Clazz = c.Clazz, Head = c.Head, Gender = c.Gender, Nation = c.Nation, Level = c.Level, IsUsing = c.IsUsing,
+            Id = c.Id, Name = c.Name, Clazz = c.Clazz, Head = c.Head, Gender = c.Gender, Nation = c.Nation, Level = c.Level, Experience = c.Experience, IsUsing = c.IsUsing,
         }),
     };
 

@@ -6,7 +6,7 @@ namespace Orvanta.TestServer;
 /// outcome from its own seeded random source; what a player wins goes into their bag (16), which the
 /// bag sent on every map entry carries from then on. Other chat lines go on to the chat relay.
 /// </summary>
-public sealed class LuckyHandlers
+public sealed partial class LuckyHandlers
 {
     public const sbyte CHAT = 27;
     public const sbyte CHAR_INVENTORY = 16;

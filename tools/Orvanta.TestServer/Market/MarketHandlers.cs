@@ -10,7 +10,7 @@ namespace Orvanta.TestServer;
 /// every item is in one bag (the outfits' bags) or one offer, every coin in one purse, one held bid or
 /// one seller's store.
 /// </summary>
-public sealed class MarketHandlers
+public sealed partial class MarketHandlers
 {
     public const sbyte CHAT = 27;
     public const sbyte CHAR_INVENTORY = 16;

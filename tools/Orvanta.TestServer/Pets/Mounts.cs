@@ -13,7 +13,7 @@ public sealed record BagAnimal(short Id, sbyte Image, sbyte Paint, sbyte Level, 
 /// none is worn: the test server dresses neither. Nothing is made or lost: a mount is in the bag or ridden,
 /// and a player who left the game riding comes back on foot with the mount in the bag.
 /// </summary>
-public sealed class Mounts
+public sealed partial class Mounts
 {
     public const sbyte RIDE_ANIMAL = -45;
     public const sbyte CMD_DOWN_HORSE = 108;

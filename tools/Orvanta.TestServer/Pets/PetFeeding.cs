@@ -8,7 +8,7 @@ namespace Orvanta.TestServer;
 /// and counts as a meal; every player on the map hears the animal's new record.
 /// Chat command (never relayed): "/thucan" puts one portion of the first food into the bag.
 /// </summary>
-public sealed class PetFeeding
+public sealed partial class PetFeeding
 {
     public const sbyte BUY_ITEM_FROM_NPC = 24;
     public const sbyte CHAT = 27;

@@ -26,6 +26,12 @@ public sealed partial class QuestHandlers
     private readonly Dictionary<int, QuestProgress> progress = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
 
+    /// <summary>
+    /// Pays a hand-in's experience and money into what the player holds and tells its client; none (a quest
+    /// server alone) only tells the experience.
+    /// </summary>
+    public Action<ClientConnection, MoveWalker, QuestStep>? Pay { get; set; }
+
     public QuestHandlers(Func<ClientConnection, MoveWalker?> locate)
     {
         this.locate = locate;
@@ -215,7 +221,8 @@ public sealed partial class QuestHandlers
         }
         if (paid != null)
         {
-            c.Send(SET_XP, new PayloadWriter().WriteShort(w.Id).WriteShort(0).WriteInt(paid.Exp));
+            if (Pay != null) Pay(c, w, paid);
+            else c.Send(SET_XP, new PayloadWriter().WriteShort(w.Id).WriteShort(0).WriteInt(paid.Exp));
             c.Send(GIFT_QUEST, new PayloadWriter().WriteUTF("Hoàn thành " + paid.Name + ": nhận " + paid.Reward));
         }
         SendLists(c);

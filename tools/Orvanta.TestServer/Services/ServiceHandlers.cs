@@ -7,7 +7,7 @@ namespace Orvanta.TestServer;
 /// the client learns it from the bag message (16, kind 0) on every map entry and after each change.
 /// No payment happens: a top-up is answered with a fixed notice and its payload is never written anywhere.
 /// </summary>
-public sealed class ServiceHandlers
+public sealed partial class ServiceHandlers
 {
     public const sbyte NPC_INFO = 23;
     public const sbyte IMBUE_ITEM = 71;
@@ -50,6 +50,9 @@ public sealed class ServiceHandlers
     {
         public long Coins { get; set; } = StartCoins;
         public int Tickets { get; set; }
+        /// <summary>Lượng and locked lượng: nothing here spends or gives them yet, but they are the character's and are kept.</summary>
+        public int Luong { get; set; } = GardenHandlers.Luong;
+        public int LuongKhoa { get; set; } = GardenHandlers.LuongKhoa;
         /// <summary>Potions by kind, starting with what every character holds; see <see cref="PotionStock"/>.</summary>
         public Dictionary<int, int> Potions { get; } = FiguresMessages.HeldPotions.ToDictionary(p => p.Kind, p => p.Count);
 
@@ -68,7 +71,7 @@ public sealed class ServiceHandlers
         /// Message 16, kind 0: the coins, every potion held, then lượng and locked lượng. The client takes its
         /// whole potion stock and its lượng from this message, so none may leave the potions out or tell other lượng.
         /// </summary>
-        public byte[] Message(int luong = GardenHandlers.Luong, int locked = GardenHandlers.LuongKhoa)
+        public byte[] Message(int? luong = null, int? locked = null)
         {
             var w = new PayloadWriter();
             lock (this)
@@ -77,7 +80,7 @@ public sealed class ServiceHandlers
                 w.WriteByte(0).WriteLong(Coins).WriteByte(held.Count);
                 foreach (var (kind, count) in held) w.WriteByte(kind).WriteInt(count);
             }
-            return w.WriteInt(luong).WriteInt(locked).ToArray();
+            return w.WriteInt(luong ?? Luong).WriteInt(locked ?? LuongKhoa).ToArray();
         }
     }
 

@@ -6,7 +6,7 @@ namespace Orvanta.TestServer;
 /// purse (16, kind 0) and the purchase (85). The list also goes out on every map entry. Kept per
 /// character for the life of the server; nothing is made without its price being paid.
 /// </summary>
-public sealed class CoinShopHandlers
+public sealed partial class CoinShopHandlers
 {
     public const sbyte BUY_ITEM_SPECIAL = 85;
     public const sbyte SPECIAL_ITEM = 76;

@@ -63,7 +63,7 @@ public sealed class PotionStock
     }
 
     /// <summary>Message 16, kind 0: the purse, every potion held, then lượng and locked lượng.</summary>
-    public byte[] Message(short id, int luong = GardenHandlers.Luong, int locked = GardenHandlers.LuongKhoa) => purseOf(id).Message(luong, locked);
+    public byte[] Message(short id, int? luong = null, int? locked = null) => purseOf(id).Message(luong, locked);
 
     private ServiceHandlers.Purse OwnPurse(short id)
     {

@@ -9,7 +9,7 @@ namespace Orvanta.TestServer;
 /// and a buyer pays the seller. Every coin is in one purse, every item in one bag or one storage;
 /// an item on sale stays in its owner's bag until it is bought.
 /// </summary>
-public sealed class ShopHandlers
+public sealed partial class ShopHandlers
 {
     public const sbyte CHAT = 27;
     public const sbyte CHANGE_MAP = 12;

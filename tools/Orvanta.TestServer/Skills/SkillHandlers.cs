@@ -158,15 +158,21 @@ public sealed class SkillHandlers
         }
         w.WriteByte(1).WriteByte(1).WriteByte(LevelOf(me.Id, skill));
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(MONSTER_DIE, w);
-        int gained = XP_PER_LEVEL * Math.Max(1, m.Level);
-        if (world.GainExperience(me.Id, gained) is { } progress)
-        {
-            if (progress.LevelledUp) LevelledUp(c, me, progress);
-            var xp = new PayloadWriter();
-            xp.WriteShort(me.Id).WriteShort(progress.Permille).WriteInt(gained);
-            c.Send(SET_XP, xp);
-        }
+        GiveExperience(c, me, XP_PER_LEVEL * Math.Max(1, m.Level));
         OnKill?.Invoke(c, m.Template);
+    }
+
+    /// <summary>
+    /// Experience earned (a kill, a quest's reward): the character levels as it reaches each level, and its
+    /// client hears the level (33, 3) and the new progress with what was gained (30).
+    /// </summary>
+    public void GiveExperience(ClientConnection c, MoveWalker me, int gained)
+    {
+        if (world.GainExperience(me.Id, gained) is not { } progress) return;
+        if (progress.LevelledUp) LevelledUp(c, me, progress);
+        var xp = new PayloadWriter();
+        xp.WriteShort(me.Id).WriteShort(progress.Permille).WriteInt(gained);
+        c.Send(SET_XP, xp);
     }
 
     /// <summary>

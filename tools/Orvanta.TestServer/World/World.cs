@@ -27,6 +27,7 @@ public sealed partial class World : IDisposable
 
     public const sbyte MONSTER_ATTACK_PLAYER = 10;
     public const sbyte ACTOR_DIE = 90;
+    public const sbyte SERVER_INFO = 38;
 
     /// <summary>
     /// The maps' names, told on entry and in the gateway tables; the village and the field carry the
@@ -154,10 +155,17 @@ public sealed partial class World : IDisposable
         });
     }
 
+    /// <summary>The world's id of an account's character.</summary>
+    public static short CharIdOf(int storedId) => (short)(1000 + storedId);
+
+    /// <summary>The account's character id of a character of the world.</summary>
+    public static int StoredIdOf(short charId) => charId - 1000;
+
     private static WorldChar FromStored(StoredChar ch, ClientConnection c) => new()
     {
-        Id = (short)(1000 + ch.Id), Name = ch.Name, Clazz = ch.Clazz, Head = ch.Head, Gender = ch.Gender,
-        Nation = ch.Nation, Level = ch.Level, Connection = c, Stored = ch,
+        Id = CharIdOf(ch.Id), Name = ch.Name, Clazz = ch.Clazz, Head = ch.Head, Gender = ch.Gender,
+        Nation = ch.Nation, Level = Math.Clamp(ch.Level, 1, MaxLevel), Connection = c, Stored = ch,
+        Experience = Math.Clamp(ch.Experience, 0, NextLevelXp(ch.Level) - 1),
         Hp = MaxHpAt(ch.Level), MaxHp = MaxHpAt(ch.Level), Mp = MaxMpAt(ch.Level), MaxMp = MaxMpAt(ch.Level),
     };
 
@@ -466,6 +474,7 @@ public sealed partial class World : IDisposable
         List<WorldChar> targets = new();
         List<WorldMonster> respawned = new();
         List<(int Map, sbyte Command, byte[] Payload)> strikes = new();
+        List<(WorldChar P, int Killer)> fallen = new();
         lock (gate)
         {
             foreach (WorldChar p in players.Values.ToList())
@@ -494,12 +503,12 @@ public sealed partial class World : IDisposable
                 if (BossFights.HoldsPlace(m.Template) || m.Summoned)
                 {
                     // Bosses and summoned monsters hold their places; a summoned one still strikes.
-                    if (m.Summoned) Strike(m, strikes);
+                    if (m.Summoned) Strike(m, strikes, fallen);
                     WorldMessages.Position(For(perMap, m.Map), WorldMessages.CAT_MONSTER, m.Template, m.Id, m.X, m.Y);
                     continue;
                 }
                 // A monster that fights stands its ground; the others wander.
-                if (Strike(m, strikes) == false)
+                if (Strike(m, strikes, fallen) == false)
                 {
                     m.X = (short)Math.Clamp(m.X + random.Next(-12, 13), m.SpawnX - 48, m.SpawnX + 48);
                     m.Y = (short)Math.Clamp(m.Y + random.Next(-12, 13), m.SpawnY - 48, m.SpawnY + 48);
@@ -556,14 +565,25 @@ public sealed partial class World : IDisposable
                 if (p.Map == map) SendQuietly(p.Connection, BossFights.BOSS_ATTACK, payload);
             }
         }
+        foreach (var (p, killer) in fallen)
+        {
+            string name = Array.Find(FiguresMessages.Templates, t => t.Id == killer)?.Name ?? "quái vật";
+            SendQuietly(p.Connection, SERVER_INFO, new PayloadWriter().WriteUTF(DeathText(name)).ToArray());
+        }
     }
+
+    /// <summary>
+    /// What the fallen hear (the ticker): the dead lie under their killer with an empty bar, and only
+    /// the attack opens the revival dialog, so the server says both.
+    /// </summary>
+    public static string DeathText(string killer) => "Bạn đã bị " + killer + " hạ gục. Ấn \"Đánh\" để hồi sinh.";
 
     /// <summary>
     /// A monster's strike on the player it fights, when that player is alive, on its map and within
     /// reach: the messages for the map (the strike, and the death when it kills); false when it does
     /// not strike (out of reach the monster forgets its target). Under the gate.
     /// </summary>
-    private bool Strike(WorldMonster m, List<(int Map, sbyte Command, byte[] Payload)> messages)
+    private bool Strike(WorldMonster m, List<(int Map, sbyte Command, byte[] Payload)> messages, List<(WorldChar P, int Killer)> fallen)
     {
         if (m.Target < 0)
         {
@@ -582,6 +602,7 @@ public sealed partial class World : IDisposable
         {
             m.Target = -1;
             messages.Add((m.Map, ACTOR_DIE, new PayloadWriter().WriteShort(p.Id).WriteByte(WorldMessages.CAT_PLAYER).ToArray()));
+            fallen.Add((p, m.Template));
         }
         return true;
     }
@@ -652,12 +673,13 @@ public sealed partial class World : IDisposable
 
     /// <summary>
     /// Adds experience to a player: each time it reaches what the level needs the level rises, health and
-    /// mana grow and fill up, and the account keeps the level. None for an unknown id.
+    /// mana grow and fill up, the account keeps the level (and holds the experience for the progress file). None for an unknown id.
     /// </summary>
     public Progress? GainExperience(short id, int gained)
     {
         StoredChar? stored;
         Progress result;
+        int experience;
         lock (gate)
         {
             WorldChar? p = players.Values.FirstOrDefault(q => q.Id == id);
@@ -677,9 +699,14 @@ public sealed partial class World : IDisposable
             }
             int permille = p.Level >= MaxLevel ? 0 : (int)(p.Experience * 1000L / NextLevelXp(p.Level));
             result = new Progress(p.Level, up, (short)permille, p.MaxHp, p.MaxMp);
-            stored = up ? p.Stored : null;
+            stored = p.Stored;
+            experience = p.Experience;
         }
-        if (stored != null) store?.SetLevel(stored, result.Level);
+        if (stored != null)
+        {
+            if (result.LevelledUp) store?.SetLevel(stored, result.Level);
+            store?.NoteExperience(stored, experience);
+        }
         return result;
     }
 

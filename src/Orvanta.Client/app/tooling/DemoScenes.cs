@@ -40,11 +40,25 @@ public static class DemoScenes
         ["menu-skills"] = () => PageDemo.showPageDemo(5),
         ["menu-potential"] = () => PageDemo.showPageDemo(6),
         ["menu-quests"] = () => PageDemo.showPageDemo(7),
+        // The first mount of the bag ridden, through the server as "Sử dụng" asks for it.
+        ["ride"] = rideFirstMount,
         ["autoplay"] = AutoPanelDemo.show,
         ["autofilter"] = AutoPanelDemo.showFilter,
     };
 
     public static IEnumerable<string> Names => registry.Keys;
+
+    private static void rideFirstMount()
+    {
+        for (int i = 0; i < Char.animal.size(); i++)
+        {
+            if (Char.animal.elementAt(i) is AnimalInfo { typeAnimal: 0 } a)
+            {
+                GameService.gI().doRideAnimal(a.id, 0);
+                return;
+            }
+        }
+    }
 
     /// <summary>Shows the named scene; false when there is no such scene.</summary>
     public static bool show(string name)

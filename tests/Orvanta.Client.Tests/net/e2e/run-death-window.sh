@@ -47,7 +47,7 @@ press "$home_x" "$soft_y"
 wait_log "script mark going-home" 20
 
 finish_client
-for s in d0-bigmap d1-game d2-dead d3-dialog d4-revived d5-village; do
+for s in d0-bigmap d1-game d2-dead d2-told d3-dialog d4-revived d5-village; do
     python3 .ci/check_png.py "$shots/$s.png"
 done
 # The dead picture stands where the player stood (the camera keeps the player near the middle) and

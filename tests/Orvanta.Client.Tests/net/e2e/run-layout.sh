@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Screens drawn on their frames, in the real window against a local test server: the lucky wheel at
 # the right edge, storage and stall icons in their cells, the main menu's tab strip with its captions
-# inside their frames and its potential, pet wearing and settings pages. The client script drives the
-# chat commands; the strip is clicked through the X server with xdotool. Screenshots y0..y8 in
+# inside their frames and its potential, pet wearing and settings pages, then a ridden mount. The client
+# script drives the chat commands; the strip is clicked through the X server with xdotool. Screenshots y0..y9 in
 # artifacts/screens/. Needs a built tree (dotnet build Orvanta.slnx), Xvfb, xdotool and python3.
 label="layout"
 source "$(dirname "$0")/../../../../scripts/window-lib.sh"
@@ -23,7 +23,7 @@ step settings 615 195
 step close 745 570
 finish_client
 
-for s in y0-game y1-wheel y2-storage y3-stall-choice y4-stall y5-strip y6-points y7-pet y8-settings; do
+for s in y0-game y1-wheel y2-storage y3-stall-choice y4-stall y5-strip y6-points y7-pet y8-settings y9-mounted; do
     python3 .ci/check_png.py "$shots/$s.png"
 done
 python3 "$(dirname "$0")/check_layout.py" "$shots" || fail "a screen is drawn off its frame"

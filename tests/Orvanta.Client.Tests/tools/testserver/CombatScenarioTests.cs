@@ -71,6 +71,10 @@ public class CombatScenarioTests
         }
         Assert.Equal(0, self.Hp);
         scenario.FramesUntil(() => me.state == Char.A_DEAD, 1500, "the own character falls");
+        // The fallen lie under the killer with an empty bar: the ticker says who it was and what revives.
+        string told = World.DeathText(FiguresMessages.Templates.First(t => t.Id == strong.Template).Name);
+        scenario.FramesUntil(() => GameScr.tk?.info == told || GameScr.serverInfo.a.Contains(told), 1500,
+            () => "the death on the ticker: " + GameScr.tk?.info);
     }
 
     /// <summary>

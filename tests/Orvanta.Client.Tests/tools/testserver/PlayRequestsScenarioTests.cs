@@ -88,6 +88,8 @@ public class PlayRequestsScenarioTests
 
             // B's side: its death and A's killer point.
             Assert.Equal(B, Short(WaitFor(scenario, peer, PlayerFights.ACTOR_DIE), 0));
+            byte[] told = WaitFor(scenario, peer, World.SERVER_INFO);
+            Assert.Equal(World.DeathText(game.World.Find(a)!.Name), System.Text.Encoding.UTF8.GetString(told, 2, Short(told, 0)));
             byte[] mark = WaitFor(scenario, peer, PlayerFights.KILLER, p => Short(p, 0) == a);
             Assert.Equal((1, (short)1), (mark[2], Short(mark, 3)));
             Assert.Equal((true, (short)1), game.Fights.MarkOf(a));
