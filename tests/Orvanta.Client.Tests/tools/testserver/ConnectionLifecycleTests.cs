@@ -419,6 +419,15 @@ public class ConnectionLifecycleTests
     }
 
     [Fact]
+    public void The_idle_limit_comes_a_minute_after_the_clients_own_idle_log_out()
+    {
+        using var server = new Orvanta.TestServer.TestServer(port: 0);
+        // Both at ten minutes, the connection dropped first and the player saw "Bị ngắt kết nối." instead.
+        Assert.True(server.IdleTimeout >= TimeSpan.FromMilliseconds(Char.OWN_IDLE_LOGOUT_MS) + TimeSpan.FromMinutes(1),
+            "server idle limit " + server.IdleTimeout);
+    }
+
+    [Fact]
     public void The_history_is_off_unless_asked_for_and_then_bounded_in_bytes_keeping_the_newest_frames()
     {
         var lines = new List<string>();

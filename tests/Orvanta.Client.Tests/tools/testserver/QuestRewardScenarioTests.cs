@@ -52,7 +52,7 @@ public class QuestRewardScenarioTests
             // Up to the greeting's last line, then that line (the hand-in), then the letter's road.
             int greet = script.IndexOf("shot SHOTS/q6-talk-answer.png", StringComparison.Ordinal);
             int greeted = script.IndexOf("shot SHOTS/q7-greeted.png", StringComparison.Ordinal);
-            // The run ends at the letter's hand-in: after it the script shops and pays the skill teacher.
+            // The script goes on to the shop and the skill teacher, which cost coins: stop at the letter.
             int handedIn = script.IndexOf("shot SHOTS/q11-handed-in.png", StringComparison.Ordinal);
             Assert.True(greet > 0 && greeted > greet && handedIn > greeted);
             using (var scenario = new PlayScenario(dataFile: file))
