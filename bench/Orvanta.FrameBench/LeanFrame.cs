@@ -8,7 +8,9 @@ namespace Orvanta.FrameBench;
 /// each figure's ground shadow (a translucent oval, as the client draws under every monster), every
 /// name with its one-pixel black shadow and the HP bar the client draws under it, each rendered once
 /// into one atlas, so a name is a single quad and a bar another. Ground and shadows, sprites, names
-/// and bars each come from one texture, in one batch.
+/// and bars each come from one texture, in one batch. Its ground is drawn tile by tile every frame, as
+/// a simple hand-written frame does; the client's comes from a picture it keeps, so the ratio shows
+/// what that buys.
 /// </summary>
 internal sealed unsafe class LeanFrame : IDisposable
 {

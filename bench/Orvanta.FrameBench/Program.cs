@@ -200,6 +200,7 @@ namespace Orvanta.FrameBench
                     if (check)
                     {
                         if (!SameWithoutComposing(callbacks, renderer, repaint, at.Length)) failed = true;
+                        if (!GroundAsTiles(callbacks, renderer, repaint, "the scene of " + at.Length + " figures")) failed = true;
                         continue;
                     }
                     bare.SetFigures(at, names);
@@ -235,6 +236,7 @@ namespace Orvanta.FrameBench
                         + $"   (lean: {leanest.Draws / leanest.Frames} draws; bare: {plain.Draws / plain.Frames} draws, {plain.TextureChanges / plain.Frames} texture changes)");
                     leanRatios.Add($"client/lean {at.Length} figures: {cw / lw:F2}");
                 }
+                if (check && !GroundWalk(callbacks, renderer, repaint)) failed = true;
                 foreach (string line in leanRatios) Console.WriteLine(line);
                 return failed ? 1 : 0;
             }
@@ -257,6 +259,7 @@ namespace Orvanta.FrameBench
             byte[] Paint(bool composing)
             {
                 renderer.Composing = composing;
+                Tilemap.cacheGround = composing;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 callbacks.OnGUI(repaint);
@@ -274,6 +277,7 @@ namespace Orvanta.FrameBench
                 if (k < 3) composed.Add(Paint(true));
             }
             renderer.Composing = true;
+            Tilemap.cacheGround = true;
             // A name composed with its shadow is blended once instead of in turn. Where glyphs overlap, each
             // blend of the plain frame rounds to 8 bits and so does the composed picture itself: a colour
             // channel may differ by up to two levels under one name, and one more where names overlap.
@@ -295,6 +299,78 @@ namespace Orvanta.FrameBench
             Console.WriteLine($"check {figures} figures: {off} colour bytes of the composed frame differ from the plain frames by more than {Tolerance} levels, "
                 + $"{rounded} by {Tolerance} or less ({moved} bytes change between frames; {alpha} bytes of the window's unshown alpha differ)");
             return off == 0;
+        }
+
+        /// <summary>
+        /// The frame with the ground copied from its picture against the same frame with the tiles drawn one
+        /// by one, no step between: no byte may differ, alpha included (what moves between frames aside).
+        /// </summary>
+        private static bool GroundAsTiles(HostCallbacks callbacks, RaylibRenderer renderer, GuiEvent repaint, string what)
+        {
+            byte[] Paint(bool cached)
+            {
+                Tilemap.cacheGround = cached;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                callbacks.OnGUI(repaint);
+                var (_, _, rgba) = RaylibRenderer.ReadFrame();
+                renderer.EndFrame();
+                Raylib.EndDrawing();
+                RaylibTexture.UnloadReleased();
+                return rgba;
+            }
+            var plain = new List<byte[]>();
+            var cached = new List<byte[]>();
+            for (int k = 0; k < 3; k++)
+            {
+                plain.Add(Paint(false));
+                cached.Add(Paint(true));
+            }
+            int moved = 0, off = 0;
+            for (int i = 0; i < plain[0].Length; i++)
+            {
+                byte p = plain[0][i], c = cached[0][i];
+                if (plain.Exists(f => f[i] != p) || cached.Exists(f => f[i] != c)) moved++;
+                else if (c != p)
+                {
+                    if (off < 8) Console.WriteLine($"  at {i / 4 % 800},{i / 4 / 800} channel {i % 4}: {p} tile by tile, {c} from the ground picture");
+                    off++;
+                }
+            }
+            Console.WriteLine($"check ground, {what} (camera {GameScr.cmx},{GameScr.cmy}): {off} bytes differ from the tiles drawn one by one ({moved} bytes change between frames)");
+            return off == 0;
+        }
+
+        /// <summary>
+        /// The camera walked past every edge of the map, then onto another map and past its edges: at each
+        /// stop the frame from the ground picture is the frame the tiles give.
+        /// </summary>
+        private static bool GroundWalk(HostCallbacks callbacks, RaylibRenderer renderer, GuiEvent repaint)
+        {
+            bool ok = true;
+            void Walk(string what)
+            {
+                int right = Tilemap.pxw - GameScr.gsw + 24, bottom = Tilemap.pxh - GameScr.gsh + 24;
+                (int X, int Y)[] stops = [(-24, -24), (40, 8), (right / 2, -16), (right, 33), (right, bottom / 2), (right - 70, bottom), (-9, bottom)];
+                int redraws = Tilemap.groundRedraws;
+                foreach (var (x, y) in stops)
+                {
+                    GameScr.cmx = GameScr.cmtoX = x;
+                    GameScr.cmy = GameScr.cmtoY = y;
+                    GameScr.updateCamera();
+                    if (!GroundAsTiles(callbacks, renderer, repaint, what)) ok = false;
+                }
+                Console.WriteLine($"check ground, {what}: the picture drawn {Tilemap.groundRedraws - redraws} times over {stops.Length} stops");
+            }
+            Walk("walk on map " + Tilemap.lv + " (" + Tilemap.w + " x " + Tilemap.h + ")");
+            // Another map under the same camera: a 61 x 47 one of the same tile set, its cells patterned.
+            int tiles = Tilemap.img[Tilemap.typeTile]?.Length ?? 1;
+            var bytes = new List<byte> { 61, 47 };
+            for (int i = 0; i < 61 * 47; i++) bytes.Add(i % 11 == 0 ? (byte)255 : (byte)((i * 7 + i / 61) % Math.Min(tiles, 254)));
+            bytes.AddRange(new byte[] { 255, 255, 254, 0, 0, 0 });
+            Tilemap.loadMap(Tilemap.lv, bytes.Select(b => (sbyte)b).ToArray());
+            Walk("walk on the changed map (61 x 47)");
+            return ok;
         }
 
         /// <summary>Runs paced frames until the client lists the figures (their first positions come with a tick), then a few more.</summary>

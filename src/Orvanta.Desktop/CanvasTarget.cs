@@ -40,13 +40,16 @@ public sealed class CanvasTarget : IDisposable
         {
             Raylib.UnloadRenderTexture(target);
         }
-        target = LoadColorTarget(width, height);
+        target = RaylibTarget.LoadColorTarget(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         canvasFilter = TextureFilter.Point;
         Width = width;
         Height = height;
         HostServices.Log.Info("canvas " + width + " x " + height);
     }
+
+    /// <summary>The canvas's render texture, which the renderer returns to after drawing into one of its own.</summary>
+    internal RenderTexture2D Target => target;
 
     /// <summary>Draws go to the canvas until <see cref="End"/>.</summary>
     public void Begin() => Raylib.BeginTextureMode(target);
@@ -140,7 +143,7 @@ public sealed class CanvasTarget : IDisposable
         {
             return false;
         }
-        sharp = LoadColorTarget(w, h);
+        sharp = RaylibTarget.LoadColorTarget(w, h);
         if (sharp.Id == 0)
         {
             HostServices.Log.Warn("sharp scaling: no " + w + " x " + h + " texture; the canvas is smoothed straight to the window");
@@ -149,34 +152,6 @@ public sealed class CanvasTarget : IDisposable
         Raylib.SetTextureFilter(sharp.Texture, TextureFilter.Bilinear);
         HostServices.Log.Info("sharp scaling through " + w + " x " + h);
         return true;
-    }
-
-    /// <summary>
-    /// A render texture without the depth buffer raylib's own adds: the 2D draws never test depth,
-    /// and a software GL keeps the buffer in this process. Raylib's own where this one is refused.
-    /// </summary>
-    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
-    {
-        uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo != 0)
-        {
-            Rlgl.EnableFramebuffer(fbo);
-            uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
-            Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-            bool complete = Rlgl.FramebufferComplete(fbo);
-            Rlgl.DisableFramebuffer();
-            if (complete)
-            {
-                return new RenderTexture2D
-                {
-                    Id = fbo,
-                    Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-                };
-            }
-            Rlgl.UnloadFramebuffer(fbo);
-            Rlgl.UnloadTexture(texture);
-        }
-        return Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>Writes the canvas as PNG, at its own size whatever the window's; call after <see cref="End"/>.</summary>

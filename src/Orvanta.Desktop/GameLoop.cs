@@ -94,6 +94,7 @@ public sealed class GameLoop
             Raylib.BeginDrawing();
             canvas.Ensure(host.ScreenWidth, host.ScreenHeight);
             canvas.Begin();
+            raylib.FrameTarget = canvas.Target;
             Raylib.ClearBackground(Color.Black);
             painter.Painting(true);
             driver.repaint(input.RepaintEvent);

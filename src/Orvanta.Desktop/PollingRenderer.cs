@@ -28,6 +28,10 @@ public sealed class PollingRenderer(IRenderer inner, Action poll) : IRenderer
         lastPoll = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
+    // A poll may see a resize, after which the loop points the draws at the canvas again: not while a
+    // picture of the renderer's is being drawn into.
+    private bool inTarget;
+
     private void MaybePoll()
     {
         if (!painting)
@@ -35,6 +39,10 @@ public sealed class PollingRenderer(IRenderer inner, Action poll) : IRenderer
             return;
         }
         Drew = true;
+        if (inTarget)
+        {
+            return;
+        }
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
         if (now - lastPoll >= SliceTicks)
         {
@@ -93,4 +101,24 @@ public sealed class PollingRenderer(IRenderer inner, Action poll) : IRenderer
     }
 
     public (float Width, float Height) MeasureText(IFontFace font, string text) => inner.MeasureText(font, text);
+
+    public ITexture? CreateTarget(int width, int height) => inner.CreateTarget(width, height);
+
+    public void BeginTarget(ITexture target, RgbaColor clear)
+    {
+        inTarget = true;
+        inner.BeginTarget(target, clear);
+    }
+
+    public void EndTarget()
+    {
+        inner.EndTarget();
+        inTarget = false;
+    }
+
+    public void CopyTarget(ITexture target, int srcX, int srcY, int width, int height, float x, float y)
+    {
+        MaybePoll();
+        inner.CopyTarget(target, srcX, srcY, width, height, x, y);
+    }
 }

@@ -15,6 +15,12 @@ public sealed unsafe partial class RaylibRenderer
 
         /// <summary>Too large for a slot, or too many parts: always drawn as glyphs.</summary>
         public bool Glyphs;
+
+        /// <summary>When it was last seen (milliseconds of <see cref="Environment.TickCount64"/>).</summary>
+        public long Seen;
+
+        /// <summary>Atlas pixels its slots hold.</summary>
+        public int Area;
     }
 
     /// <summary>A run of glyphs that do not touch, composed into one slot.</summary>
@@ -32,6 +38,19 @@ public sealed unsafe partial class RaylibRenderer
 
     private const int LabelCap = 8192;
     private const int LabelMaxLength = 64;
+
+    // Labels come and go (chat lines, counters), and the atlas packs new slots without taking back the
+    // area of freed ones: only a freed slot of the same size is used again. So slots come in sizes
+    // rounded up (a freed one fits many later labels), the composed labels' slots together stay under
+    // an area, and past it the labels not seen for a while give theirs back.
+    private const int SlotWidthStep = 16, SlotHeightStep = 4;
+    private const long LabelAreaCap = 2048L * 1024;
+    private const long LabelIdleMillis = 3000;
+    private long labelArea;
+
+    private static int SlotWidth(int w) => (w + SlotWidthStep - 1) / SlotWidthStep * SlotWidthStep;
+
+    private static int SlotHeight(int h) => (h + SlotHeightStep - 1) / SlotHeightStep * SlotHeightStep;
 
     /// <summary>Composed labels by face, text, colour and shadow colour (0 without a shadow).</summary>
     private readonly Dictionary<(RaylibFontFace Face, string Text, uint Color, uint Shadow), Label> labels = new();
@@ -58,19 +77,19 @@ public sealed unsafe partial class RaylibRenderer
         uint rgba = (uint)(color.R << 24 | color.G << 16 | color.B << 8 | color.A);
         if (!labels.TryGetValue((face, text, rgba, 0u), out Label? label))
         {
-            if (labels.Count >= LabelCap) ForgetLabels();
+            if (labels.Count >= LabelCap || labelArea >= LabelAreaCap) TrimLabels();
             for (int i = 0; i < n; i++)
             {
                 if (codepoints[i] == '\n') return false;
             }
             // Composed on its second use: a text seen once (a counter that changes) stays glyphs.
-            labels[(face, text, rgba, 0u)] = new Label();
+            labels[(face, text, rgba, 0u)] = new Label { Seen = Environment.TickCount64 };
             return false;
         }
+        label.Seen = Environment.TickCount64;
         if (label.Glyphs) return false;
-        if (label.Parts == null && !Compose(face, n, color, label))
+        if (label.Parts == null && !Composed(Compose(face, n, color, label), label))
         {
-            label.Glyphs = true;
             return false;
         }
         var parts = label.Parts!;
@@ -95,18 +114,18 @@ public sealed unsafe partial class RaylibRenderer
         var key = (face, text, (uint)(color.R << 24 | color.G << 16 | color.B << 8 | color.A), (uint)(shadow.R << 24 | shadow.G << 16 | shadow.B << 8 | shadow.A));
         if (!labels.TryGetValue(key, out Label? label))
         {
-            if (labels.Count >= LabelCap) ForgetLabels();
+            if (labels.Count >= LabelCap || labelArea >= LabelAreaCap) TrimLabels();
             for (int i = 0; i < n; i++)
             {
                 if (codepoints[i] == '\n') return false;
             }
-            labels[key] = new Label();
+            labels[key] = new Label { Seen = Environment.TickCount64 };
             return false;
         }
+        label.Seen = Environment.TickCount64;
         if (label.Glyphs) return false;
-        if (label.Parts == null && !ComposeShadowed(face, n, color, shadow, label))
+        if (label.Parts == null && !Composed(ComposeShadowed(face, n, color, shadow, label), label))
         {
-            label.Glyphs = true;
             return false;
         }
         foreach (ref LabelPart part in label.Parts!.AsSpan())
@@ -207,7 +226,12 @@ public sealed unsafe partial class RaylibRenderer
             int gx = g.X - minX, gy = g.Y - minY;
             if (Touches(face, g.SrcX, g.SrcY, g.W, g.H, gx, gy, w))
             {
-                if (count == LabelMaxParts - 1) return false;
+                if (count == LabelMaxParts - 1)
+                {
+                    // The runs placed so far go back: nothing will draw or free them otherwise.
+                    for (int i = 0; i < count; i++) atlas.Release(parts[i].Page, parts[i].X, parts[i].Y, SlotWidth(parts[i].W), SlotHeight(parts[i].H));
+                    return false;
+                }
                 parts[count++] = Place(runX0, runY0, runX1 - runX0, runY1 - runY0, w, minX, minY);
                 ClearLabel(w * h * 4, color);
                 runX0 = runY0 = int.MaxValue;
@@ -290,7 +314,7 @@ public sealed unsafe partial class RaylibRenderer
         {
             Array.Copy(labelPixels, ((y + j) * stride + x) * 4, labelRun, j * w * 4, w * 4);
         }
-        var (page, px, py) = atlas.Place(w, h);
+        var (page, px, py) = atlas.Place(SlotWidth(w), SlotHeight(h));
         fixed (byte* p = labelRun)
         {
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(px, py, w, h), p);
@@ -337,8 +361,45 @@ public sealed unsafe partial class RaylibRenderer
         foreach (var label in labels.Values)
         {
             if (label.Parts == null) continue;
-            foreach (var part in label.Parts) atlas.Release(part.Page, part.X, part.Y, part.W, part.H);
+            foreach (var part in label.Parts) atlas.Release(part.Page, part.X, part.Y, SlotWidth(part.W), SlotHeight(part.H));
         }
         labels.Clear();
+        labelArea = 0;
+    }
+
+    /// <summary>Counts a label's slots once composed; false (drawn as glyphs from now on) when it could not be.</summary>
+    private bool Composed(bool composed, Label label)
+    {
+        if (!composed)
+        {
+            label.Glyphs = true;
+            return false;
+        }
+        foreach (var part in label.Parts!) label.Area += SlotWidth(part.W) * SlotHeight(part.H);
+        labelArea += label.Area;
+        return true;
+    }
+
+    /// <summary>
+    /// Gives back the slots of the labels not seen for <see cref="LabelIdleMillis"/>; when that leaves the
+    /// labels over half their caps, all of them go.
+    /// </summary>
+    private void TrimLabels()
+    {
+        Flush();
+        Rlgl.DrawRenderBatchActive();
+        Flushed();
+        long idle = Environment.TickCount64 - LabelIdleMillis;
+        foreach (var (key, label) in labels)
+        {
+            if (label.Seen >= idle) continue;
+            if (label.Parts != null)
+            {
+                foreach (var part in label.Parts) atlas.Release(part.Page, part.X, part.Y, SlotWidth(part.W), SlotHeight(part.H));
+            }
+            labelArea -= label.Area;
+            labels.Remove(key);
+        }
+        if (labels.Count >= LabelCap / 2 || labelArea >= LabelAreaCap / 2) ForgetLabels();
     }
 }

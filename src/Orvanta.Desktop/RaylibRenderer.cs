@@ -11,7 +11,7 @@ namespace Orvanta.Desktop;
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IRenderer
 {
-    private readonly List<(int X, int Y, int W, int H)> clips = new(8);
+    private List<(int X, int Y, int W, int H)> clips = new(8);
     private int[] codepoints = new int[256];
     private readonly RaylibAtlas atlas = new();
 
@@ -198,6 +198,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     /// <summary>Clip pushes left open by a frame are dropped; the loop calls this before EndDrawing.</summary>
     public void EndFrame()
     {
+        EndTarget();
         Flush();
         clips.Clear();
         if (scissorOn) SetScissor(false, default);

@@ -120,9 +120,97 @@ public static unsafe class TestCard
                     y = ScreenH;
                     break;
                 }
+        GroundCheck(renderer, g, failures);
         foreach (var f in failures) Console.WriteLine("FAIL " + f);
         Console.WriteLine(failures.Count == 0 ? "test card: all checks match" : $"test card: {failures.Count} mismatches");
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The ground of a small map painted into a canvas as the window's loop does, once copied from the
+    /// ground picture and once tile by tile, with the camera past the map's corners and inside it: the two
+    /// canvases must match byte for byte, alpha included (the tiles have translucent corners).
+    /// </summary>
+    private static void GroundCheck(RaylibRenderer renderer, MyGraphics g, List<string> failures)
+    {
+        const int MapW = 70, MapH = 50;
+        var tiles = new Orvanta.Image?[5];
+        for (int t = 0; t < tiles.Length; t++)
+        {
+            var img = Orvanta.Image.createImage(16, 16)!;
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < 16; x++)
+                    img.texture!.SetPixel(x, y, new RgbaColor((byte)(30 + 45 * t + x * 5), (byte)(220 - y * 12), (byte)(x * y % 256), x + y < 6 ? (byte)100 : (byte)255));
+            img.texture!.Apply();
+            tiles[t] = img;
+        }
+        Orvanta.Tilemap.img[1] = tiles;
+        Orvanta.Tilemap.typeTile = 1;
+        Orvanta.Tilemap.w = MapW;
+        Orvanta.Tilemap.h = MapH;
+        var cells = new short[MapW * MapH];
+        for (int i = 0; i < cells.Length; i++) cells[i] = i % 9 == 4 ? (short)Orvanta.Tilemap.NO_TILE : (short)((i * 3 + i / MapW) % tiles.Length);
+        Orvanta.Tilemap.map = cells;
+        GameScr.gssw = ScreenW / 16 + 3;
+        GameScr.gssh = ScreenH / 16 + 2;
+        RenderTexture2D canvas = RaylibTarget.LoadColorTarget(ScreenW, ScreenH);
+        try
+        {
+            (int X, int Y)[] cameras = [(-30, -20), (300, 170), (MapW * 16 - ScreenW + 41, MapH * 16 - ScreenH + 27), (333, 201)];
+            foreach (var (cx, cy) in cameras)
+            {
+                GameScr.gssx = cx < 16 ? 0 : (cx >> 4) - 1;
+                GameScr.gssxe = System.Math.Min(MapW, GameScr.gssx + GameScr.gssw);
+                GameScr.gssy = System.Math.Max(0, cy >> 4);
+                GameScr.gssye = System.Math.Min(MapH, (cy >> 4) + GameScr.gssh);
+                byte[] cached = PaintGround(renderer, canvas, g, true, cx, cy);
+                byte[] plain = PaintGround(renderer, canvas, g, false, cx, cy);
+                int lit = 0;
+                for (int i = 0; i < plain.Length; i += 4)
+                    if (plain[i] != 0 || plain[i + 1] != 0 || plain[i + 2] != 0) lit++;
+                if (lit < ScreenW * ScreenH / 4) failures.Add($"ground with the camera at {cx},{cy}: only {lit} pixels drawn tile by tile");
+                for (int i = 0; i < plain.Length; i++)
+                    if (cached[i] != plain[i])
+                    {
+                        failures.Add($"ground with the camera at {cx},{cy}: pixel ({i / 4 % ScreenW},{i / 4 / ScreenW}) channel {i % 4} is {cached[i]} from the ground picture, {plain[i]} tile by tile");
+                        break;
+                    }
+            }
+        }
+        finally
+        {
+            Orvanta.Tilemap.cacheGround = true;
+            Raylib.UnloadRenderTexture(canvas);
+        }
+    }
+
+    /// <summary>The ground alone painted into the canvas, read back top row first.</summary>
+    private static byte[] PaintGround(RaylibRenderer renderer, RenderTexture2D canvas, MyGraphics g, bool cached, int cx, int cy)
+    {
+        Orvanta.Tilemap.cacheGround = cached;
+        Raylib.BeginDrawing();
+        Raylib.BeginTextureMode(canvas);
+        renderer.FrameTarget = canvas;
+        Raylib.ClearBackground(new Color(Background.R, Background.G, Background.B, Background.A));
+        g.reset();
+        g.translate(-cx, -cy);
+        Orvanta.Tilemap.paintTile(g);
+        renderer.EndFrame();
+        Raylib.EndTextureMode();
+        renderer.FrameTarget = default;
+        RlImage image = Raylib.LoadImageFromTexture(canvas.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            var rgba = new byte[ScreenW * ScreenH * 4];
+            new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+            return rgba;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+        }
     }
 
     private static (int X, int Y) TransformSpot(int t) => (30 + t * 40, 30);

@@ -174,7 +174,7 @@ public sealed class ClientConnection : IDisposable
         raw.CopyTo(p, 1);
         lock (writeLock)
         {
-            Send(KeyExchangeHandlers.KEY_EXCHANGE, p);
+            Send(Commands.KEY_EXCHANGE, p);
             if (raw.Length > 0 && raw.Length < 128)
             {
                 byte[] key = Scrambler.BuildKey(raw);
@@ -193,7 +193,7 @@ public sealed class ClientConnection : IDisposable
         var p = new byte[1 + material.Length];
         p[0] = (byte)count;
         material.CopyTo(p, 1);
-        Send(KeyExchangeHandlers.KEY_EXCHANGE, p);
+        Send(Commands.KEY_EXCHANGE, p);
     }
 
     /// <summary>Bytes put on the wire as they are, with no framing and no scrambling.</summary>

@@ -1,21 +1,52 @@
+using System.Runtime.CompilerServices;
+
 namespace Orvanta.TestServer;
 
 /// <summary>Answers one kind of request on one connection.</summary>
 public delegate void RequestHandler(ClientConnection connection, ClientFrame request);
 
+/// <summary>How a registration stands to the handler of its id: its own, in front of it, or after it.</summary>
+public enum RegistrationKind { Handler, Chain, Follow }
+
+/// <summary>One registration: the id, how it stands, and the source file that made it (its area folder).</summary>
+public readonly record struct Registration(sbyte Command, RegistrationKind Kind, string File);
+
 /// <summary>
 /// Which handler answers which command id. Each area of the game registers its handlers from its
 /// own area folder (Login/, Skills/, Market/ …); a test may replace or remove any entry before it starts the server.
+/// An id's own handler is registered by the area of its request; another area may only read in front of it
+/// (<see cref="Chain"/>) or act after it (<see cref="Follow"/>). What entering a map brings is the one list
+/// <see cref="MapEntry"/>.
 /// </summary>
 public sealed class HandlerTable
 {
     private readonly Dictionary<sbyte, RequestHandler> handlers = new();
+    private readonly List<Registration> registrations = new();
 
-    public void Register(sbyte command, RequestHandler handler)
+    /// <summary>The steps run once a client reports it stands on its new map, in their stated order.</summary>
+    public MapEntry MapEntry { get; } = new();
+
+    /// <summary>Every registration made so far, in order, with the file that made it.</summary>
+    public IReadOnlyList<Registration> Registrations
+    {
+        get
+        {
+            lock (handlers)
+            {
+                return [.. registrations];
+            }
+        }
+    }
+
+    public void Register(sbyte command, RequestHandler handler, [CallerFilePath] string from = "") =>
+        Put(command, handler, RegistrationKind.Handler, from);
+
+    private void Put(sbyte command, RequestHandler handler, RegistrationKind kind, string from)
     {
         lock (handlers)
         {
             handlers[command] = handler;
+            registrations.Add(new Registration(command, kind, from));
         }
     }
 
@@ -23,16 +54,30 @@ public sealed class HandlerTable
     /// Puts <paramref name="takes"/> in front of the handler of <paramref name="command"/> registered so far
     /// (a chat line's command reader in front of the chat): what it does not take (false) goes on to that one.
     /// </summary>
-    public void Chain(sbyte command, Func<ClientConnection, ClientFrame, bool> takes)
+    public void Chain(sbyte command, Func<ClientConnection, ClientFrame, bool> takes, [CallerFilePath] string from = "")
     {
         RequestHandler? before = Find(command);
-        Register(command, (c, f) =>
+        Put(command, (c, f) =>
         {
             if (!takes(c, f))
             {
                 before?.Invoke(c, f);
             }
-        });
+        }, RegistrationKind.Chain, from);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> after the handler of <paramref name="command"/> registered so far, on
+    /// every frame of that id (a quest looks at the new place after a move).
+    /// </summary>
+    public void Follow(sbyte command, RequestHandler step, [CallerFilePath] string from = "")
+    {
+        RequestHandler? before = Find(command);
+        Put(command, (c, f) =>
+        {
+            before?.Invoke(c, f);
+            step(c, f);
+        }, RegistrationKind.Follow, from);
     }
 
     public void Remove(sbyte command)

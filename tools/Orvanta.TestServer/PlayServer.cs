@@ -8,7 +8,8 @@ namespace Orvanta.TestServer;
 /// (chat commands "/shop", "/shopdo", "/ngoc", "/kho", "/gianhang"), and the event games (chat commands
 /// "/wheel", "/ticket", "/box"), fights between players, the skill teacher, mounts and pets, with
 /// pictures and maps from the resource generator.
-/// The order matters: each later part wraps the answers of the earlier ones.
+/// What entering a map brings is the one ordered list <see cref="MapEntry"/>; the chat commands read
+/// a line in front of the areas registered before them.
 /// </summary>
 public sealed class PlayServer : IDisposable
 {
@@ -129,7 +130,7 @@ public sealed class PlayServer : IDisposable
         {
             ServiceHandlers.Purse purse = Services.PurseOf(me.Id);
             lock (purse) purse.Coins += step.Money;
-            c.Send(ServiceHandlers.CHAR_INVENTORY, Shops.MoneyMessage(me.Id));
+            c.Send(CHAR_INVENTORY, Shops.MoneyMessage(me.Id));
             Skills.GiveExperience(c, me, step.Exp);
         };
         Pets = PetFeeding.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.SendBelongings);

@@ -60,8 +60,12 @@ public sealed class TestServer : IDisposable
     /// <summary>Connections open at once; a client over the cap is closed as it connects.</summary>
     public int MaxConnections { get; set; } = 512;
 
-    /// <summary>A connection that sends nothing for this long is closed.</summary>
-    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromMinutes(10);
+    /// <summary>
+    /// A connection that sends nothing for this long is closed. A minute past the client's own idle
+    /// log-out (ten minutes standing), so an idle player meets the client's rule and its banner, not a
+    /// dropped connection.
+    /// </summary>
+    public TimeSpan IdleTimeout { get; set; } = TimeSpan.FromMinutes(11);
 
     /// <summary>A frame must arrive whole within this time of its first byte, or the connection is closed.</summary>
     public TimeSpan FrameTimeout { get; set; } = TimeSpan.FromSeconds(30);

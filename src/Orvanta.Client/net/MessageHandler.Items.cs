@@ -371,7 +371,7 @@ public partial class MessageHandler
     }
 
     /// <summary>76 from the server is the special-item list (the request of that id puts a gem on a forging slot).</summary>
-    [Handles(ADD_GEM_ITEM_IMBUE)]
+    [Handles(SPECIAL_ITEM)]
     private void readSpecialItem(Message msg) => Canvas.gameScr.onSpecialItem(msg);
 
     [Handles(USE_ITEM_SPECIAL)]

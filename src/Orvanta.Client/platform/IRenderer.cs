@@ -48,6 +48,33 @@ public interface IRenderer
         DrawText(font, text, x, y, color);
     }
 
+    /// <summary>
+    /// A picture of the host's to draw into (see <see cref="BeginTarget"/>) and to copy from (see
+    /// <see cref="CopyTarget"/>); null when the host has none, and the caller draws straight to the frame.
+    /// </summary>
+    ITexture? CreateTarget(int width, int height) => null;
+
+    /// <summary>
+    /// Until <see cref="EndTarget"/>, draws go into <paramref name="target"/> (made by <see cref="CreateTarget"/>),
+    /// which is first filled with <paramref name="clear"/>; the frame's clips do not apply there.
+    /// </summary>
+    void BeginTarget(ITexture target, RgbaColor clear)
+    {
+    }
+
+    /// <summary>Draws go to the frame again.</summary>
+    void EndTarget()
+    {
+    }
+
+    /// <summary>
+    /// Copies (width × height) at (srcX, srcY) of a target to (x, y) of the frame at its own size, replacing
+    /// what is there, alpha included: what was drawn into the target over its clear is what the frame gets.
+    /// </summary>
+    void CopyTarget(ITexture target, int srcX, int srcY, int width, int height, float x, float y)
+    {
+    }
+
     /// <summary>Width and line height of one line of text.</summary>
     (float Width, float Height) MeasureText(IFontFace font, string text);
 }

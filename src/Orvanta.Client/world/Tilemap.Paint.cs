@@ -24,6 +24,19 @@ public static partial class Tilemap
         int x1 = System.Math.Min(w, GameScr.gssxe);
         int y0 = System.Math.Max(0, GameScr.gssy);
         int y1 = System.Math.Min(h, GameScr.gssye);
+        if (x0 >= x1 || y0 >= y1)
+        {
+            return;
+        }
+        if (cacheGround && paintGround(g, m, tiles, x0, x1, y0, y1))
+        {
+            return;
+        }
+        drawTiles(g, m, tiles, x0, x1, y0, y1);
+    }
+
+    private static void drawTiles(MyGraphics g, short[] m, Image?[] tiles, int x0, int x1, int y0, int y1)
+    {
         for (int col = x0; col < x1; col++)
         {
             for (int row = y0; row < y1; row++)

@@ -79,7 +79,7 @@ public class GardenScenarioTests
         // A second harvest of the same slot finds no tree: nothing more arrives.
         garden.doThuhoach();
         GameScr.doChatFromMe("/garden");
-        scenario.Login.Until(() => scenario.Login.Client!.Log.Count(f => f.Command == GardenHandlers.CMD_FRUIT) >= 2, "the second harvest request");
+        scenario.Login.Until(() => scenario.Login.Client!.Log.Count(f => f.Command == Commands.CMD_FRUIT) >= 2, "the second harvest request");
         Assert.Equal(Start(1) + 3, scenario.Garden.GardenOf(me).Potions[1]);
         garden.right!.perform();
         Assert.IsType<GameScr>(Canvas.currentScreen);

@@ -62,7 +62,7 @@ public class MapObjectScenarioTests
         Assert.Equal((MapObjectHandlers.PortalX * 16, MapObjectHandlers.PortalY * 16), (portal.x, portal.y));
         scenario.Click(portal.x + 12 - GameScr.cmx, portal.y + 12 - GameScr.cmy);
         scenario.Until(() => Tilemap.lv == MapObjectHandlers.CaveMap && GameScr.readyGetGameLogic && Canvas.currentScreen is GameScr, "the cave", 20000);
-        Assert.Single(scenario.Client!.Log, f => f.Command == MapObjectHandlers.OPEN_MAP_BOSS);
+        Assert.Single(scenario.Client!.Log, f => f.Command == Commands.OPEN_MAP_BOSS);
         Assert.Equal((MapObjectHandlers.PortalToX * 16 + 8, MapObjectHandlers.PortalToY * 16 + 8), ((int)me.x, (int)me.y));
         Assert.Same(pet, me.myPet);
         Assert.Contains(pet, GameScr.actors.a);

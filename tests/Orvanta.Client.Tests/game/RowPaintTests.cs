@@ -111,6 +111,10 @@ public class RowPaintTests
         s.Screen.paint(new MyGraphics());
 
         Assert.Equal(["last row"], log.Select(l => l.Name));
-        Assert.Equal(GameScr.gssxe * h, Draws(s, ground));
+        // The ground picture is copied down to the last row, which it holds.
+        DrawOp copy = Assert.Single(r.Ops, o => o.Kind == DrawOpKind.CopyTarget);
+        Assert.Equal(h * 16, copy.Draw.DstY + copy.Draw.DstH + GameScr.cmy);
+        Assert.Equal(GameScr.gssxe * 16, copy.Draw.DstX + copy.Draw.DstW + GameScr.cmx);
+        Assert.True(Draws(s, ground) >= GameScr.gssxe * h, Draws(s, ground) + " ground tiles drawn into the picture");
     }
 }

@@ -69,7 +69,7 @@ public class ServiceScenarioTests
         Choose(scenario, "Hoa tiêu");
         Assert.Equal("Chưa có vé", scenario.DialogText);
         Canvas.endDlg();
-        services.OnBoard(scenario.Client!, new ClientFrame(ServiceHandlers.UP_TO_BOARD, []));
+        services.OnBoard(scenario.Client!, new ClientFrame(Commands.UP_TO_BOARD, []));
         scenario.Until(() => me.delay == ServiceHandlers.BoardingWait, "the boarding wait");
         Assert.Equal(0, services.PurseOf(me.ID).Tickets);
 

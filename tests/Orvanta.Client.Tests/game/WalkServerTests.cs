@@ -135,7 +135,7 @@ public class WalkServerTests
     {
         using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = _ => { }, KeepHistory = true };
         var forwarded = new List<(int, int)>();
-        server.Handlers.Register(MoveHandlers.MOVE_CHAR, (_, f) =>
+        server.Handlers.Register(Commands.MOVE_CHAR, (_, f) =>
         {
             var r = f.Reader();
             lock (forwarded)
@@ -149,14 +149,14 @@ public class WalkServerTests
         using var client = new RawClient(server.Start());
         ClientConnection c = server.WaitForClient(Wait)!;
 
-        client.Send(MoveHandlers.MOVE_CHAR, S16(72, 40));
+        client.Send(Commands.MOVE_CHAR, S16(72, 40));
         var (cmd, payload) = client.Read();
-        Assert.Equal(MoveHandlers.INFO_ACTOR_POS, cmd);
+        Assert.Equal(Commands.INFO_ACTOR_POS, cmd);
         Assert.Equal(MoveHandlers.PositionRecord(77, 40, 40), payload);
 
-        client.Send(MoveHandlers.MOVE_CHAR, S16(44, 40));
-        Assert.NotNull(c.WaitForRequest(MoveHandlers.MOVE_CHAR, Wait));
-        Assert.NotNull(c.WaitForRequest(MoveHandlers.MOVE_CHAR, Wait));
+        client.Send(Commands.MOVE_CHAR, S16(44, 40));
+        Assert.NotNull(c.WaitForRequest(Commands.MOVE_CHAR, Wait));
+        Assert.NotNull(c.WaitForRequest(Commands.MOVE_CHAR, Wait));
         SpinWait.SpinUntil(() => { lock (forwarded) { return forwarded.Count > 0; } }, Wait);
         lock (forwarded)
         {
@@ -181,7 +181,7 @@ public class WalkServerTests
         var maps = new MoveMaps(id => id == 5 ? SmallBytes() : id == WorldMaps.CaveMap ? WorldMaps.Cave().ToBytes() : null, _ => OutdoorTypes());
         var entered = new List<(int, int, int)>();
         var notices = 0;
-        server.Handlers.Register(MoveHandlers.CHANGE_MAP, (_, _) => Interlocked.Increment(ref notices));
+        server.Handlers.Register(Commands.CHANGE_MAP, (_, _) => Interlocked.Increment(ref notices));
         MoveWalker walker = new(77, 5, 100, 40);
         var moves = MoveHandlers.Register(server.Handlers, maps, _ => walker, (_, m, x, y) => { lock (entered) { entered.Add((m, x, y)); } });
         moves.KnownMaps.Clear();
@@ -191,21 +191,21 @@ public class WalkServerTests
 
         // Far from the exit (more than 80 px): the player stays where it is.
         walker = new MoveWalker(77, 5, 20, 40);
-        client.Send(MoveHandlers.CHANGE_MAP, S16(WorldMaps.CaveMap, 2, 20));
-        Assert.NotNull(c.WaitForRequest(MoveHandlers.CHANGE_MAP, Wait));
+        client.Send(Commands.CHANGE_MAP, S16(WorldMaps.CaveMap, 2, 20));
+        Assert.NotNull(c.WaitForRequest(Commands.CHANGE_MAP, Wait));
         Assert.True(SpinWait.SpinUntil(() => { lock (entered) { return entered.Count == 1; } }, Wait));
         // Beside it: to the exit's own target, whatever the request says.
         walker = new MoveWalker(77, 5, 100, 40);
-        client.Send(MoveHandlers.CHANGE_MAP, S16(WorldMaps.CaveMap, 9, 9));
-        Assert.NotNull(c.WaitForRequest(MoveHandlers.CHANGE_MAP, Wait));
+        client.Send(Commands.CHANGE_MAP, S16(WorldMaps.CaveMap, 9, 9));
+        Assert.NotNull(c.WaitForRequest(Commands.CHANGE_MAP, Wait));
         // To a map no exit leads to.
-        client.Send(MoveHandlers.CHANGE_MAP, S16(1, 9, 9));
-        Assert.NotNull(c.WaitForRequest(MoveHandlers.CHANGE_MAP, Wait));
+        client.Send(Commands.CHANGE_MAP, S16(1, 9, 9));
+        Assert.NotNull(c.WaitForRequest(Commands.CHANGE_MAP, Wait));
 
         // The entry notice goes on to the world, with the gateway tables sent once before it.
-        client.Send(MoveHandlers.CHANGE_MAP, S16(-500, 0, 0));
+        client.Send(Commands.CHANGE_MAP, S16(-500, 0, 0));
         var (cmd, tables) = client.Read();
-        Assert.Equal(MoveHandlers.CMD_LOCATION, cmd);
+        Assert.Equal(Commands.CMD_LOCATION, cmd);
         Assert.Equal(moves.LocationTables(), tables);
         SpinWait.SpinUntil(() => Volatile.Read(ref notices) == 1, Wait);
         Assert.Equal(1, notices);

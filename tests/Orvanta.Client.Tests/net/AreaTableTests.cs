@@ -1,9 +1,14 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Orvanta.TestServer;
+
 namespace Orvanta.Tests.net;
 
 /// <summary>
 /// The area table of ARCHITECTURE.md against the files: every request-builder, decoder and
 /// screen-event file and every test-server folder belongs to a row's area under the row's own name,
-/// and every file or folder a row names is there.
+/// and every file or folder a row names is there. Then the same by command id: an id's request, its
+/// decoder and the test server's handler of it are in one area.
 /// </summary>
 public class AreaTableTests
 {
@@ -91,4 +96,117 @@ public class AreaTableTests
         Assert.True(extra.Count == 0, where + " without a row: " + string.Join(", ", extra));
         Assert.True(missing.Count == 0, where + " named by the table but missing: " + string.Join(", ", missing));
     }
+
+    // ---- by command id ----
+
+    private static readonly Regex RequestCall =
+        new(@"\b(?:request|init|sendEmpty|sendByte|sendShort|sendText)\((?:nameof\(\w+\),\s*)?(?:Cmd_message\.)?([A-Z][A-Za-z_0-9]*)\b");
+
+    private static readonly Regex HandlesAttribute = new(@"\[Handles\((?:Cmd_message\.)?([A-Z][A-Za-z_0-9]*)\)\]");
+
+    /// <summary>The value of a command name as the request builder sees it (its own private ids included).</summary>
+    private static sbyte IdOf(string name)
+    {
+        FieldInfo? f = typeof(GameService).GetField(name,
+            BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.FlattenHierarchy);
+        Assert.True(f is { IsLiteral: true }, "no command id " + name);
+        return (sbyte)f!.GetRawConstantValue()!;
+    }
+
+    /// <summary>Per id, the areas and names under which the files of one layer use it.</summary>
+    private static Dictionary<sbyte, List<(string Area, string Name)>> IdsIn(string prefix, Regex use)
+    {
+        var ids = new Dictionary<sbyte, List<(string, string)>>();
+        foreach (string file in Directory.GetFiles(RepoPath("src/Orvanta.Client/net"), prefix + "*.cs"))
+        {
+            string area = Path.GetFileName(file)[prefix.Length..^3];
+            if (area.Contains('.')) continue;
+            foreach (Match m in use.Matches(File.ReadAllText(file)))
+            {
+                sbyte id = IdOf(m.Groups[1].Value);
+                if (!ids.TryGetValue(id, out var list)) ids[id] = list = [];
+                list.Add((area, m.Groups[1].Value));
+            }
+        }
+        return ids;
+    }
+
+    /// <summary>The area of each request: the request-builder file that sends it. The key request is the session's own, which connecting is.</summary>
+    private static Dictionary<sbyte, string> RequestAreas()
+    {
+        var areas = new Dictionary<sbyte, string> { [Commands.KEY_EXCHANGE] = "Login" };
+        foreach (var (id, uses) in IdsIn("GameService.", RequestCall))
+        {
+            string[] distinct = [.. uses.Select(u => u.Area).Distinct()];
+            Assert.True(distinct.Length == 1, "request " + id + " is built in " + string.Join(" and ", distinct));
+            areas[id] = distinct[0];
+        }
+        return areas;
+    }
+
+    [Fact]
+    public void A_request_and_the_decoder_of_its_answer_are_in_one_area()
+    {
+        var requests = IdsIn("GameService.", RequestCall);
+        var wrong = new List<string>();
+        foreach (var (id, decoders) in IdsIn("MessageHandler.", HandlesAttribute))
+        {
+            if (!requests.TryGetValue(id, out var sent)) continue;
+            // One id under two names is two messages (76: a gem onto the forging slot, and the special-item list).
+            if (!sent.Any(s => decoders.Any(d => d.Name == s.Name))) continue;
+            foreach (var d in decoders.Where(d => sent.All(s => s.Area != d.Area)))
+            {
+                wrong.Add(d.Name + " (" + id + "): request in " + sent[0].Area + ", decoder in " + d.Area);
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    /// <summary>The area folder a registration was made from: the first folder under the project's own.</summary>
+    private static string FolderOf(string file)
+    {
+        string[] parts = file.Replace('\\', '/').Split('/');
+        int at = Array.LastIndexOf(parts, "Orvanta.TestServer");
+        return at >= 0 && at + 2 < parts.Length ? parts[at + 1] : "";
+    }
+
+    [Fact]
+    public void The_test_server_answers_each_request_in_the_area_of_its_request()
+    {
+        using var server = new Orvanta.TestServer.TestServer(port: 0) { LogLine = static _ => { } };
+        using var game = PlayServer.Create(server, null, tick: false);
+        Dictionary<sbyte, string> areas = RequestAreas();
+        string[] tableAreas = [.. Rows().Where(r => r[5] != "—").Select(r => r[0])];
+        var wrong = new List<string>();
+        var owned = new HashSet<sbyte>();
+        foreach (Registration r in server.Handlers.Registrations)
+        {
+            string folder = FolderOf(r.File);
+            if (NotAreas.Contains(folder)) continue;
+            string what = Name(r.Command) + " (" + r.Command + ") from " + (folder.Length > 0 ? folder + "/" : Path.GetFileName(r.File));
+            if (!tableAreas.Contains(folder))
+            {
+                wrong.Add(what + ": no area of the table");
+                continue;
+            }
+            if (r.Kind == RegistrationKind.Handler)
+            {
+                owned.Add(r.Command);
+                if (!areas.TryGetValue(r.Command, out string? area)) wrong.Add(what + ": the client never sends it");
+                else if (area != folder) wrong.Add(what + ": its request is in " + area);
+            }
+            else if (r.Command == Commands.CHANGE_MAP)
+            {
+                wrong.Add(what + ": a map entry's steps belong in MapEntry");
+            }
+        }
+        foreach (Registration r in server.Handlers.Registrations.Where(r => r.Kind != RegistrationKind.Handler && !owned.Contains(r.Command)))
+        {
+            wrong.Add(Name(r.Command) + " (" + r.Command + "): read or followed from " + FolderOf(r.File) + "/ but answered by no area");
+        }
+        Assert.True(wrong.Count == 0, wrong.Count + " registrations out of their area:\n" + string.Join("\n", wrong.Distinct()));
+    }
+
+    private static string Name(sbyte id) =>
+        typeof(Commands).GetFields().FirstOrDefault(f => f.IsLiteral && (sbyte)f.GetRawConstantValue()! == id)?.Name ?? id.ToString();
 }

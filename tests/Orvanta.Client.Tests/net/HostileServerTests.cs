@@ -418,6 +418,44 @@ public class HostileServerTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Long_server_texts_one_a_frame_cost_each_frame_a_few_lines_and_stay_above_the_soft_keys()
+    {
+        // 1 KB frames whose text claims 32,000 bytes: the reader pads the rest, so each is 32,000
+        // characters, and a new one every frame used to be laid out whole in that frame.
+        const int Texts = 40, Claimed = 32_000;
+        using var scenario = new HostileScenario();
+        scenario.LoginKeyed();
+        RecordingRenderer renderer = scenario.Game.Renderer;
+        var r = new Random(56);
+        int most = 0;
+        for (int i = 0; i < Texts; i++)
+        {
+            var junk = new byte[1024];
+            r.NextBytes(junk);
+            junk[0] = Claimed >> 8;
+            junk[1] = Claimed & 0xFF;
+            long target = Session_ME.bytesReceived + 3 + junk.Length;
+            scenario.Server.Send(Cmd_message.KHAM_ITEM, junk);
+            var sw = Stopwatch.StartNew();
+            while (Session_ME.bytesReceived < target && sw.Elapsed < TimeSpan.FromSeconds(10))
+            {
+                Thread.Sleep(1);
+            }
+            int before = renderer.TextsMeasured;
+            scenario.Game.Frame();
+            most = System.Math.Max(most, renderer.TextsMeasured - before);
+        }
+        var dlg = Assert.IsType<MsgDlg>(Canvas.currentDialog);
+        output.WriteLine(Texts + " texts of " + Claimed + " characters: at most " + most + " texts measured in a frame");
+        // A line is measured once per character it grows by; a whole text would be about 32,000.
+        int lines = 2 * MsgDlg.LinesPerStep + MsgDlg.maxShownLines() + 2;
+        Assert.True(most < lines * 64, most + " texts measured in one frame");
+        Assert.True(dlg.linesShown <= MsgDlg.maxShownLines());
+        Assert.True(SoftKeyHost.CHAR_HEIGHT * dlg.linesShown + 55 <= Canvas.h - 47);
+        Assert.Equal(0, scenario.Lines("paint failed") + scenario.Lines("not drawn"));
+    }
+
+    [Fact]
     public void A_server_text_with_code_points_normalisation_refuses_is_drawn_with_replacements_and_closes()
     {
         using var scenario = new HostileScenario();

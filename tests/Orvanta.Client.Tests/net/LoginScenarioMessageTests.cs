@@ -235,7 +235,7 @@ public sealed class LoginScenarioMessageTests
         // The first record holds the second character's id, so it ends after the id; the second matches.
         w.WriteInt(12);
         w.WriteInt(12).WriteShort(70).WriteByte(1).WriteByte(2).WriteShort(71).WriteByte(3).WriteByte(4).WriteShort(72).WriteByte(5).WriteByte(6);
-        c.Send(AccountHandlers.CHARLIST, w);
+        c.Send(Commands.CHARLIST, w);
         scenario.Until(() => (Canvas.currentScreen as CharSelectScr)?.chars?.Length == 2, "the two characters");
 
         MainChar[] list = ((CharSelectScr)Canvas.currentScreen!).chars!;

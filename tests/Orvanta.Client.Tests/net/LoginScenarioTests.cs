@@ -33,7 +33,7 @@ public class LoginScenarioTests
         // The client type goes first, then the login with the account lower-cased.
         ClientFrame[] frames = [.. c.Log];
         int type = Array.FindIndex(frames, f => f.Command == -1);
-        int login = Array.FindIndex(frames, f => f.Command == AccountHandlers.LOGIN);
+        int login = Array.FindIndex(frames, f => f.Command == Commands.LOGIN);
         Assert.True(type >= 0 && login > type);
         Assert.Equal("hiep", frames[login].Reader().ReadUTF());
 
@@ -45,7 +45,7 @@ public class LoginScenarioTests
 
         scenario.Key(HostKey.Enter);
         scenario.Until(() => Canvas.currentScreen is CreateCharScr, "the creation screen");
-        Assert.NotNull(c.WaitForRequest(AccountHandlers.GET_WEAPONE, TimeSpan.FromSeconds(5)));
+        Assert.NotNull(c.WaitForRequest(Commands.GET_WEAPONE, TimeSpan.FromSeconds(5)));
         scenario.Type("Hiepsi01");
         scenario.Key(HostKey.Enter);
         scenario.Until(() => Canvas.currentScreen is CharSelectScr s && s.chars?.Length == 1, "the new character in the list");
@@ -67,7 +67,7 @@ public class LoginScenarioTests
 
         scenario.Key(HostKey.Enter);
         Assert.IsType<ChangScr>(Canvas.currentScreen);
-        ClientFrame? play = c.WaitForRequest(AccountHandlers.CHARLIST, TimeSpan.FromSeconds(5));
+        ClientFrame? play = c.WaitForRequest(Commands.CHARLIST, TimeSpan.FromSeconds(5));
         Assert.NotNull(play);
         PayloadReader r = play!.Reader();
         Assert.Equal(1, r.ReadSByte());

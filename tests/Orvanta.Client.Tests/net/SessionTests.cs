@@ -231,7 +231,7 @@ public class SessionTests
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.LOGIN, 0x70, 0x77));
         Session_ME.gI().close();
 
-        f.Server.Handlers.Register(KeyExchangeHandlers.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
+        f.Server.Handlers.Register(Commands.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
         ClientConnection second = f.ConnectKeyed();
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
         Assert.Equal(Cmd_message.PING, second.WaitForRequest(Cmd_message.PING, Stepper.SafetyNet)!.Command);

@@ -2,7 +2,7 @@ using CsCheck;
 
 namespace Orvanta.Tests;
 
-/// <summary>Good payloads cut and corrupted at random, and random bytes, fed to the dispatcher.</summary>
+/// <summary>Good payloads cut and corrupted at random, and random bytes (short, and up to 1 KB, where counts and text lengths reach far), fed to the dispatcher.</summary>
 internal static class MessageFuzz
 {
     public static void Run(MessageHandler handler, List<(sbyte Cmd, byte[] Payload)> seeds, int cut = 3000, int random = 2000)
@@ -20,6 +20,10 @@ internal static class MessageFuzz
         {
             handler.onMessage(new Message(ids[i], ArrayCast.cast(bytes)));
         }, iter: random, threads: 1);
+        Gen.Select(Gen.Int[0, ids.Length - 1], Gen.Byte.Array[0, 1024]).Sample((i, bytes) =>
+        {
+            handler.onMessage(new Message(ids[i], ArrayCast.cast(bytes)));
+        }, iter: random / 4, threads: 1);
     }
 
     /// <summary>Dropped messages whose failure was not the reader running off the end or refusing a field.</summary>

@@ -103,7 +103,7 @@ public sealed class SessionFixture : IDisposable
         };
         if (!answerKey)
         {
-            Server.Handlers.Remove(KeyExchangeHandlers.KEY_EXCHANGE);
+            Server.Handlers.Remove(Commands.KEY_EXCHANGE);
         }
         Server.Start();
         Session_ME.gI().setHandler(Handler);

@@ -24,9 +24,6 @@ public static class BossFights
     /// <summary>How far a data-drawn monster reaches: its arrows and beams fly across the cave.</summary>
     public const int NewMonsterReach = 520;
 
-    public const sbyte BOSS_ATTACK = 83;
-    public const sbyte MONSTER_DIE = 17;
-
     public static bool IsBoss(int template) => Array.Exists(ResGen.BossPictures.Bosses, b => b.Id == template);
 
     public static bool IsNewMonster(int template) => ResGen.NewMonsterPictures.Find(template) != null;

@@ -9,11 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class CatalogueData
 {
-    public const sbyte ITEM_TEMPLATE = 25;
-    public const sbyte MONSTER_TEMPLATE = 26;
-    public const sbyte SKILL_INFO = 35;
-    public const sbyte INFO_MAIN_CHAR = 3;
-
     public static readonly (int Id, string Name, int Percent, int Colour)[] Attributes =
     [
         (0, "Tấn công", 0, 0), (1, "Phòng thủ", 0, 0), (3, "Chí mạng", 1, 1), (7, "Hút máu", 2, 3), (12, "Kháng độc", 1, 4),

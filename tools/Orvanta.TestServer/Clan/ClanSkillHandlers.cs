@@ -1,21 +1,12 @@
 namespace Orvanta.TestServer;
 
 /// <summary>
-/// Clan skills and buffs. A clan member hears its clan's skills and its own clan skills (-56) when it
+/// Clan skills. A clan member hears its clan's skills and its own clan skills (-56) when it
 /// enters a map and when it joins or founds a clan; "Rồng Vàng" has two running skills and one run
-/// out, every member one skill of its own, a clan founded later none. A buff cast (51: byte 1, short
-/// target, byte skill, byte effect, short amount) on the caster or on a player of its map is answered
-/// to everyone on that map (51 sub 1: target, effect, seconds, level), so the target shows it.
+/// out, every member one skill of its own, a clan founded later none. The buffs are answered in Combat/.
 /// </summary>
-public sealed class ClanSkillHandlers
+public sealed partial class ClanSkillHandlers
 {
-    public const sbyte SKILL_CLAN = -56;
-    public const sbyte USE_BUFF = 51;
-    public const sbyte ADD_CLAN = -11;
-    public const sbyte REG_CLAN = -9;
-    public const sbyte CHANGE_MAP = 12;
-    public const short BuffSeconds = 60;
-
     /// <summary>One clan skill as the message carries it.</summary>
     public sealed record Skill(short Seconds, byte Icon, string Info, byte Level);
 
@@ -30,9 +21,6 @@ public sealed class ClanSkillHandlers
     /// <summary>What every member has of its own.</summary>
     public static readonly Skill[] OwnSkills = [new(900, 3, "Hồi 50 máu mỗi 5 giây", 1)];
 
-    /// <summary>The buff effects a class may cast (its buff skills from skill 4 on).</summary>
-    public static readonly byte[][] BuffsOfClass = [[20, 24], [20, 21], [25, 30, 27, 23], [19, 20], [22, 19]];
-
     private readonly World world;
     private readonly Func<string, short?> clanOf;
 
@@ -43,29 +31,16 @@ public sealed class ClanSkillHandlers
         this.clanOf = clanOf;
     }
 
-    /// <summary>Register after the clans: a clan answer and a map entry reach them first.</summary>
+    /// <summary>Register after the clans: a clan answer reaches them first; the map entry has its place in MapEntry.</summary>
     public static ClanSkillHandlers Register(HandlerTable table, World world, Func<string, short?> clanOf)
     {
         var h = new ClanSkillHandlers(world, clanOf);
         foreach (sbyte cmd in (sbyte[])[ADD_CLAN, REG_CLAN])
         {
-            RequestHandler? earlier = table.Find(cmd);
-            table.Register(cmd, (c, f) =>
-            {
-                earlier?.Invoke(c, f);
-                h.SendTo(c);
-            });
+            table.Follow(cmd, (c, _) => h.SendTo(c));
         }
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == QuestHandlers.MapEnteredNotice)
-            {
-                h.SendTo(c);
-            }
-        });
-        table.Register(USE_BUFF, h.OnBuff);
+        table.MapEntry.Add(MapEntry.ClanSkills, h.SendTo);
+        h.RegisterBuffs(table);
         return h;
     }
 
@@ -89,31 +64,5 @@ public sealed class ClanSkillHandlers
             return;
         }
         c.Send(SKILL_CLAN, Message(clan));
-    }
-
-    public void OnBuff(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 7 || world.Where(c) is not MoveWalker me)
-        {
-            c.Server.Write("client " + c.Number + ": buff of " + f.Payload.Length + " bytes dropped");
-            return;
-        }
-        PayloadReader r = f.Reader();
-        int sub = r.ReadSByte();
-        short target = r.ReadShort();
-        r.ReadSByte();
-        byte effect = (byte)r.ReadSByte();
-        int clazz = world.ClassOf(me.Id) ?? -1;
-        WorldChar? on = world.Find(target);
-        if (sub != 1 || on == null || on.Map != me.Map || clazz < 0 || clazz >= BuffsOfClass.Length || Array.IndexOf(BuffsOfClass[clazz], effect) < 0)
-        {
-            c.Server.Write("client " + c.Number + ": buff " + effect + " on " + target + " refused");
-            return;
-        }
-        byte[] answer = new PayloadWriter().WriteByte(1).WriteShort(target).WriteByte(effect).WriteShort(BuffSeconds).WriteByte(1).ToArray();
-        foreach (ClientConnection p in world.PlayersOn(me.Map))
-        {
-            p.Send(USE_BUFF, answer);
-        }
     }
 }

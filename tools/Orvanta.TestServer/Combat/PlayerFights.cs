@@ -11,13 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class PlayerFights
 {
-    public const sbyte PLAYER_ATTACK_PLAYER = 6;
-    public const sbyte KILLER = 67;
-    public const sbyte ACTOR_DIE = 90;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHANGE_MAP = 12;
-    public const short MapEnteredNotice = -500;
-
     /// <summary>How far (pixels, on each axis) an attack on a player reaches.</summary>
     public const int Reach = 200;
 
@@ -43,12 +36,7 @@ public sealed class PlayerFights
     public static PlayerFights Register(HandlerTable table, World world, Func<short, int, int> levelOf)
     {
         var h = new PlayerFights(world, levelOf);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice) h.OnEntered(c);
-        });
+        table.MapEntry.Add(MapEntry.Fights, h.OnEntered);
         table.Register(KILLER, h.OnKiller);
         table.Register(PLAYER_ATTACK_PLAYER, h.OnAttack);
         return h;
@@ -149,7 +137,7 @@ public sealed class PlayerFights
         }
         var death = new PayloadWriter().WriteShort(targetId).WriteByte(WorldMessages.CAT_PLAYER);
         foreach (ClientConnection p in onMap) p.Send(ACTOR_DIE, death);
-        target.Connection.Send(World.SERVER_INFO, new PayloadWriter().WriteUTF(World.DeathText(world.Find(me.Id)?.Name ?? "một người chơi")));
+        target.Connection.Send(SERVER_INFO, new PayloadWriter().WriteUTF(World.DeathText(world.Find(me.Id)?.Name ?? "một người chơi")));
         (bool On, short Points) mark;
         lock (gate)
         {

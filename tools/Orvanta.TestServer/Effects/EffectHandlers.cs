@@ -17,12 +17,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class EffectHandlers
 {
-    public const sbyte EFFECT_OBJ = -49;
-    public const sbyte WEATHER = -39;
-    public const sbyte SET_CHAR_KHAM = -42;
-    public const sbyte DYNAMIC_EFFECT = -71;
-    public const sbyte EFF_SKIL = -74;
-
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly HashSet<ClientConnection> entered = new();
     private int requests;
@@ -45,12 +39,7 @@ public sealed class EffectHandlers
     {
         var h = new EffectHandlers(locate);
         table.Register(EFFECT_OBJ, h.OnRequest);
-        RequestHandler? before = table.Find(WorldMessages.CHANGE_MAP);
-        table.Register(WorldMessages.CHANGE_MAP, (c, f) =>
-        {
-            before?.Invoke(c, f);
-            h.OnChangeMap(c, f);
-        });
+        table.MapEntry.Add(MapEntry.Effects, h.OnMapEntered);
         table.Closed += c =>
         {
             lock (h.entered) h.entered.Remove(c);
@@ -71,10 +60,8 @@ public sealed class EffectHandlers
         c.Send(EFFECT_OBJ, AnimRecords.ServerEffectPayload(id));
     }
 
-    private void OnChangeMap(ClientConnection c, ClientFrame f)
+    private void OnMapEntered(ClientConnection c)
     {
-        // -500 is the client's report that it stands on the new map.
-        if (f.Payload.Length < 2 || (short)((f.Payload[0] << 8) | f.Payload[1]) != -500) return;
         lock (entered) entered.Add(c);
         if (OnEnter.Length > 0) Run(c, OnEnter);
     }

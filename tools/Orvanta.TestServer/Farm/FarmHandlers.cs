@@ -11,13 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class FarmHandlers
 {
-    public const sbyte CMD_FARM = -59;
-    public const sbyte CHAT = 27;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAR_INVENTORY = 16;
-    /// <summary>A timed notice line (one text).</summary>
-    public const sbyte SERVER_INFO = 38;
-
     public const int FarmMap = 29;
     public const int Plant = 0, Harvest = 1, Buy = 2, Uproot = 3, Upgrade = 4;
     public const int StartOwned = 2;
@@ -87,18 +80,16 @@ public sealed partial class FarmHandlers
         this.bagMessage = bagMessage;
     }
 
-    /// <summary>Registers the farm request and wraps the chat and map-entry handlers already in the table.</summary>
+    /// <summary>Registers the farm request, reads the chat in front of the handler already in the table and adds its map-entry step.</summary>
     public static FarmHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, ServiceHandlers.Purse> purseOf,
         Action<short, int, int> gainPotions, Func<short, byte[]> bagMessage)
     {
         var h = new FarmHandlers(locate, purseOf, gainPotions, bagMessage);
         table.Register(CMD_FARM, h.OnFarm);
         table.Chain(CHAT, h.OnCommand);
-        RequestHandler? changeMap = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.Farm, c =>
         {
-            changeMap?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == ServiceHandlers.MapEnteredNotice && h.locate(c) is MoveWalker w && w.Map == FarmMap)
+            if (h.locate(c) is MoveWalker w && w.Map == FarmMap)
             {
                 c.Send(CMD_FARM, h.FarmMessage(w.Id));
             }

@@ -12,11 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ForgeHandlers
 {
-    public const sbyte CMD_TACH_NGUYEN_LIEU = -68;
-    public const sbyte CMD_AUTO_IMBUE = -69;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-
     /// <summary>The potion kind a ground item turns into.</summary>
     public const int GrindPotion = 1;
     public const string NoMaterial = "Không đủ nguyên liệu.";
@@ -41,7 +36,6 @@ public sealed class ForgeHandlers
     /// <summary>The characters' gem stacks; without them every automatic upgrade is refused.</summary>
     public GemBags? Gems { get; set; }
 
-    public const sbyte GEM_ITEM = 73;
     public const string AlreadyThere = "Trang bị đã đạt cấp này.";
 
     public void Register(HandlerTable table)

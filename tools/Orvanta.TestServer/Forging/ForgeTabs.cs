@@ -17,18 +17,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ForgeTabs
 {
-    public const sbyte IMBUE_ITEM = 71;
-    public const sbyte ADD_ITEM_IMBUE = 75;
-    public const sbyte ADD_GEM_ITEM_IMBUE = 76;
-    public const sbyte DO_IMBUE_ITEM = 77;
-    public const sbyte REQUEST_KHAM = -34;
-    public const sbyte KHAM_ITEM = -35;
-    public const sbyte EP_NGOC = -36;
-    public const sbyte CHE_DO = -52;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHAT = 27;
-
     /// <summary>The bag item the chat line "/chedo" opens the crafting page of (the trousers).</summary>
     public const short CraftItem = 601;
 
@@ -82,27 +70,25 @@ public sealed class ForgeTabs
         table.Register(KHAM_ITEM, (c, f) => OnCarryOut(c, f, imbue: false));
         table.Register(EP_NGOC, OnCombine);
         table.Register(CHE_DO, OnCraft);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
+        table.Chain(CHAT, (c, f) =>
         {
             string text = f.Text() ?? "";
             switch (text)
             {
                 case "/luyen":
                     Page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0));
-                    break;
+                    return true;
                 case "/kham":
                     Page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0));
-                    break;
+                    return true;
                 case "/hop":
                     c.Send(EP_NGOC, new PayloadWriter().WriteByte(0).WriteShort(CombinePrice));
-                    break;
+                    return true;
                 case "/chedo":
                     OnCraft(c, new ClientFrame(CHE_DO, new PayloadWriter().WriteByte(11).WriteShort(CraftItem).ToArray()));
-                    break;
+                    return true;
                 default:
-                    chat?.Invoke(c, f);
-                    break;
+                    return false;
             }
         });
     }
@@ -325,7 +311,7 @@ public sealed class ForgeTabs
 
     private void SendHoldings(ClientConnection c, short charId)
     {
-        c.Send(GemBags.GEM_ITEM, Gems.Message(charId));
+        c.Send(Commands.GEM_ITEM, Gems.Message(charId));
         c.Send(CHAR_INVENTORY, outfits.BagOf(charId, classOf(charId)));
     }
 

@@ -7,8 +7,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class GemBags
 {
-    public const sbyte GEM_ITEM = 73;
-
     public sealed class Stack
     {
         public short RealId { get; init; }

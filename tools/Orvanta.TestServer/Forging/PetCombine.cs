@@ -14,11 +14,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class PetCombine
 {
-    public const sbyte CMD_ANIMAL_COMBINED = -61;
-    public const sbyte CHAT = 27;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHAR_INVENTORY = 16;
-
     /// <summary>The fee the client shows for this tab; the server charges the same.</summary>
     public const int Fee = 1000;
     public const int Pieces = 5;
@@ -71,11 +66,11 @@ public sealed class PetCombine
     public void Register(HandlerTable table)
     {
         table.Register(CMD_ANIMAL_COMBINED, OnCombine);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
+        table.Chain(CHAT, (c, f) =>
         {
-            if (f.Text() == "/dothu") Open(c, Keeper);
-            else chat?.Invoke(c, f);
+            if (f.Text() != "/dothu") return false;
+            Open(c, Keeper);
+            return true;
         });
     }
 
@@ -111,7 +106,7 @@ public sealed class PetCombine
             lock (gate) open.Remove(me.Id);
         }
         c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(text).WriteUTF(""));
-        c.Send(GemBags.GEM_ITEM, gems.Message(me.Id));
+        c.Send(Commands.GEM_ITEM, gems.Message(me.Id));
         c.Send(CHAR_INVENTORY, moneyOf(me.Id));
         c.Send(CHAR_INVENTORY, outfits.BagOf(me.Id, classOf(me.Id)));
     }

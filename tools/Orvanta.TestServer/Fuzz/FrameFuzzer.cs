@@ -7,8 +7,10 @@ namespace Orvanta.TestServer;
 /// its map, then that connection gets N fuzzed frames at a steady rate, on the real framing and key,
 /// while the rest of the server keeps answering. Half of them are frames the server itself sent
 /// before the fuzzing began (its own good payloads of the way in and the first seconds on the map, at
-/// most 16 of an id), cut at a random point with up to six bytes changed; the rest are up to 64
-/// random bytes under a random id of the range the client reads.
+/// most 16 of an id), cut at a random point with up to six bytes changed, or up to 64 random bytes
+/// under a random id of the range the client reads; between them come runs of up to 1 KB of random
+/// bytes under one id, each id of that range in turn (72,000 frames reach every id), so every
+/// decoder meets lengths that reach its loops and pictures, many times in a row.
 /// A client that reads slowly holds the fuzzer back (it never lets more than a bounded queue wait),
 /// so the rate shows what the client kept up with. The start and end are logged with their times on
 /// the monotonic clock, which the client's frame marks use too.
@@ -16,12 +18,13 @@ namespace Orvanta.TestServer;
 public sealed class FrameFuzzer
 {
     /// <summary>Ids never sent: the key (a new one would scramble everything after) and the extended-frame marker.</summary>
-    public static readonly sbyte[] Excluded = [-40, -128, WorldMessages.CHANGE_MAP];
+    public static readonly sbyte[] Excluded = [-40, -128, Commands.CHANGE_MAP];
 
     /// <summary>The ids the client reads; it drops anything outside them unread.</summary>
     public const sbyte LowestId = -76, HighestId = 106;
 
     private const int SeedsPerId = 16;
+    private const int SmallRandom = 64, LargeRandom = 1024, RunLength = 200;
     private const long SeedBytes = 16 << 20;
     private const long QueueBound = 256 << 10;
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(3);
@@ -56,7 +59,7 @@ public sealed class FrameFuzzer
     {
         var f = new FrameFuzzer(frames, rate, seed);
         server.Sent = f.Keep;
-        server.Handlers.Chain(WorldMessages.CHANGE_MAP, (c, frame) =>
+        server.Handlers.Chain(Commands.CHANGE_MAP, (c, frame) =>
         {
             // -500 is the client's report that it stands on its map.
             if (frame.Payload.Length >= 2 && frame.Reader().ReadShort() == -500 && Interlocked.Exchange(ref f.started, 1) == 0)
@@ -135,7 +138,7 @@ public sealed class FrameFuzzer
                 }
                 for (; n < due && !c.IsClosed; n++)
                 {
-                    (sbyte cmd, byte[] payload) = Next(r, good, ids);
+                    (sbyte cmd, byte[] payload) = Next(n, r, good, ids);
                     c.Send(cmd, payload);
                     bytes += 3 + payload.Length;
                 }
@@ -158,8 +161,19 @@ public sealed class FrameFuzzer
         }
     }
 
-    private static (sbyte, byte[]) Next(Random r, (sbyte Cmd, byte[] Payload)[] good, List<sbyte> ids)
+    /// <summary>
+    /// Frame <paramref name="n"/>: runs of <see cref="RunLength"/> frames take turns, a run of 1 KB
+    /// frames under one id (the next id each time), then a run of the mixed kinds; a message that costs
+    /// the client time then comes many times in a row, as a hostile server would send it.
+    /// </summary>
+    private (sbyte, byte[]) Next(int n, Random r, (sbyte Cmd, byte[] Payload)[] good, List<sbyte> ids)
     {
+        if ((n / RunLength) % 2 == 1)
+        {
+            var large = new byte[r.Next(LargeRandom + 1)];
+            r.NextBytes(large);
+            return (ids[(n / (2 * RunLength)) % ids.Count], large);
+        }
         if (good.Length > 0 && r.Next(2) == 0)
         {
             (sbyte cmd, byte[] whole) = good[r.Next(good.Length)];
@@ -168,7 +182,7 @@ public sealed class FrameFuzzer
             for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[r.Next(bytes.Length)] = (byte)r.Next(256);
             return (cmd, bytes);
         }
-        var random = new byte[r.Next(65)];
+        var random = new byte[r.Next(SmallRandom + 1)];
         r.NextBytes(random);
         return (ids[r.Next(ids.Count)], random);
     }

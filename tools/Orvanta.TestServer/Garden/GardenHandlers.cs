@@ -16,20 +16,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class GardenHandlers
 {
-    public const sbyte CMD_FRUIT = -66;
-    public const sbyte CMD_TUBINH = -67;
-    public const sbyte CHAT = 27;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte CLAN_INFO = -12;
-    public const sbyte QUEST_CLAN = -37;
-    public const sbyte SET_SOLOGAN_CLAN = -16;
-    public const sbyte CLAN_LIST = -7;
-    /// <summary>A timed notice line (one text).</summary>
-    public const sbyte SERVER_INFO = 38;
-    /// <summary>A notice in an OK dialog (text, empty link): it ends the wait the request raised.</summary>
-    public const sbyte SERVER_MESSAGE = 37;
-
     public const int Slots = 8;
     public const int MaxSpeedUps = 3;
     public const long SpeedUpMs = 10 * 60_000;
@@ -99,7 +85,7 @@ public sealed partial class GardenHandlers
     }
 
     /// <summary>
-    /// Registers the garden's handlers and wraps the chat and map-entry handlers already in the table.
+    /// Registers the garden's handlers, reads the chat in front of the handler already in the table and adds its map-entry step.
     /// The clan requests are answered only when no other area answers them.
     /// </summary>
     public static GardenHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, string?> nameOf,
@@ -108,18 +94,14 @@ public sealed partial class GardenHandlers
         var h = new GardenHandlers(locate, nameOf, coinsOf);
         table.Register(CMD_FRUIT, h.OnFruit);
         table.Chain(CHAT, h.OnCommand);
-        RequestHandler? changeMap = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.Garden, c =>
         {
-            changeMap?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == -500 && h.locate(c) is MoveWalker w)
+            if (h.locate(c) is MoveWalker w)
             {
                 h.SendAll(c, w.Id);
             }
         });
-        if (table.Find(CLAN_INFO) == null) table.Register(CLAN_INFO, h.OnClanInfo);
-        if (table.Find(SET_SOLOGAN_CLAN) == null) table.Register(SET_SOLOGAN_CLAN, h.OnSlogan);
-        if (table.Find(CLAN_LIST) == null) table.Register(CLAN_LIST, h.OnClanList);
+        h.RegisterClan(table);
         return h;
     }
 
@@ -361,68 +343,5 @@ public sealed partial class GardenHandlers
             default:
                 return false;
         }
-    }
-
-    /// <summary>CLAN_INFO: the clan's record; the first member leads it.</summary>
-    public byte[] ClanMessage()
-    {
-        lock (TheClan)
-        {
-            Clan k = TheClan;
-            string master = k.Members.Count > 0 ? nameOf(k.Members[0]) ?? "" : "";
-            return new PayloadWriter().WriteShort(k.Id).WriteUTF(k.Name).WriteUTF(master).WriteByte(3)
-                .WriteShort(k.Members.Count).WriteLong(1_234_567).WriteLong(420).WriteLong(98_765)
-                .WriteUTF(k.Date).WriteUTF(k.Slogan).WriteBoolean(false).WriteByte(0).ToArray();
-        }
-    }
-
-    private void OnClanInfo(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 2) return;
-        if (f.Reader().ReadShort() != TheClan.Id)
-        {
-            c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF("Không tìm thấy bang hội.").WriteUTF(""));
-            return;
-        }
-        c.Send(CLAN_INFO, ClanMessage());
-    }
-
-    private void OnSlogan(ClientConnection c, ClientFrame f)
-    {
-        string slogan;
-        try
-        {
-            slogan = f.Reader().ReadUTF().Trim();
-        }
-        catch (EndOfStreamException)
-        {
-            return;
-        }
-        if (locate(c) is not MoveWalker me) return;
-        lock (TheClan)
-        {
-            if (TheClan.Members.Count == 0 || TheClan.Members[0] != me.Id || slogan.Length == 0)
-            {
-                c.Server.Write("client " + c.Number + ": slogan refused");
-                return;
-            }
-            TheClan.Slogan = slogan.Length > MaxSlogan ? slogan[..MaxSlogan] : slogan;
-        }
-    }
-
-    /// <summary>CLAN_LIST: the title, then a card per member (name, head, level, no worn items, clan id, rank).</summary>
-    private void OnClanList(ClientConnection c, ClientFrame f)
-    {
-        var w = new PayloadWriter().WriteUTF("Thành viên " + TheClan.Name);
-        lock (TheClan)
-        {
-            w.WriteShort(TheClan.Members.Count);
-            for (int i = 0; i < TheClan.Members.Count; i++)
-            {
-                w.WriteUTF(nameOf(TheClan.Members[i]) ?? "").WriteByte(0).WriteByte(1).WriteByte(0)
-                    .WriteShort(TheClan.Id).WriteByte(i == 0 ? 0 : 3);
-            }
-        }
-        c.Send(CLAN_LIST, w);
     }
 }

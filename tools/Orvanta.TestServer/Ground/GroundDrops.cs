@@ -11,10 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class GroundDrops
 {
-    public const sbyte GET_ITEM_FROM_GROUND = 18;
-    public const sbyte GET_POTION_FROM_GROUND = 19;
-    public const sbyte CHAR_INVENTORY = 16;
-
     public const int CAT_ITEM = 3;
     public const int CAT_POTION = 4;
 
@@ -70,12 +66,7 @@ public sealed class GroundDrops
     {
         table.Register(GET_ITEM_FROM_GROUND, (c, f) => OnPickUp(c, f, CAT_ITEM));
         table.Register(GET_POTION_FROM_GROUND, (c, f) => OnPickUp(c, f, CAT_POTION));
-        RequestHandler? move = table.Find(WorldMessages.MOVE_CHAR);
-        table.Register(WorldMessages.MOVE_CHAR, (c, f) =>
-        {
-            move?.Invoke(c, f);
-            OnMoved(c);
-        });
+        table.Follow(Commands.MOVE_CHAR, (c, _) => OnMoved(c));
         table.Closed += c =>
         {
             lock (gate) held.Remove(c.Number);

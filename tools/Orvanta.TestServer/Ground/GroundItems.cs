@@ -11,17 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class GroundItems
 {
-    public const sbyte GIVE_ITEM_TO_GROUND = 61;
-    public const sbyte DELL_GEM_ITEM = -23;
-    public const sbyte DELL_POTION = -21;
-    public const sbyte GET_GEM_FROM_GROUND = -41;
-    public const sbyte GET_ITEM_QUEST = -65;
-    public const sbyte DROP_ITEM_TO_GROUND = -55;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte GEM_ITEM = 73;
-    public const sbyte SPECIAL_ITEM = 76;
-    public const sbyte CHAT = 27;
-
     public const int CAT_GEM_ITEM = 6;
     public const int CAT_SPECIAL_ITEM = 7;
     public const int CAT_ITEM_QUEST = 14;
@@ -77,11 +66,11 @@ public sealed partial class GroundItems
         {
             if (f.Payload.Length >= 2) drops.PickUp(c, f.Reader().ReadShort(), CAT_ITEM_QUEST);
         });
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
+        table.Chain(CHAT, (c, f) =>
         {
-            if (f.Text() == QuestItemCommand && world.Where(c) is MoveWalker me) h.LayQuestItem(me);
-            else chat?.Invoke(c, f);
+            if (f.Text() != QuestItemCommand || world.Where(c) is not MoveWalker me) return false;
+            h.LayQuestItem(me);
+            return true;
         });
         return h;
     }

@@ -8,17 +8,10 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class FiguresHandlers
 {
-    public const sbyte CHAR_INFO = 5;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAR_WEARING = 15;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte GEM_ITEM = 73;
-    public const sbyte GET_INFO_TEMPLATE = 100;
-    public const sbyte LOAD_IMAGE_MONSTER = -47;
-
     /// <summary>
-    /// Registers the template and picture requests, and wraps the character-info and map-entry
-    /// handlers already in the table so that each answer is followed by the worn items. Call it
+    /// Registers the monster template and picture requests (answered by the catalogue and the images),
+    /// follows the character-info handler already in the table with the worn items, and adds the
+    /// map-entry step of the wearing and the bags. Call it
     /// after the world has registered its handlers. <paramref name="classOf"/> gives a character's
     /// class (0..4) by id; without it the class is the id modulo 5. <paramref name="wonBy"/> gives the
     /// item templates a character has won, which its bag carries too. <paramref name="wearingOf"/> and
@@ -33,41 +26,10 @@ public static class FiguresHandlers
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
         byte[] Worn(short id) => wearingOf?.Invoke(id, ClassOf(id)) ?? FiguresMessages.Wearing(id, ClassOf(id));
 
-        table.Register(GET_INFO_TEMPLATE, (c, f) =>
+        CatalogueHandlers.RegisterMonsterTemplates(table);
+        ImageHandlers.RegisterMonsterPictures(table, readResource);
+        table.Follow(CHAR_INFO, (c, f) =>
         {
-            if (f.Payload.Length < 3)
-            {
-                return;
-            }
-            var r = f.Reader();
-            r.ReadSByte();
-            byte[]? answer = FiguresMessages.Template(r.ReadShort());
-            if (answer != null)
-            {
-                c.Send(GET_INFO_TEMPLATE, answer);
-            }
-        });
-        table.Register(LOAD_IMAGE_MONSTER, (c, f) =>
-        {
-            if (f.Payload.Length < 4)
-            {
-                return;
-            }
-            var r = f.Reader();
-            r.ReadSByte();
-            r.ReadSByte();
-            short id = r.ReadShort();
-            byte[]? pack = FiguresMessages.Template(id) == null ? null : readResource(FiguresMessages.MonsterPackName(id));
-            if (pack != null)
-            {
-                c.Send(LOAD_IMAGE_MONSTER, FiguresMessages.MonsterPicture(id, pack));
-            }
-        });
-
-        RequestHandler? charInfo = table.Find(CHAR_INFO);
-        table.Register(CHAR_INFO, (c, f) =>
-        {
-            charInfo?.Invoke(c, f);
             if (f.Payload.Length >= 2)
             {
                 short id = f.Reader().ReadShort();
@@ -75,13 +37,10 @@ public static class FiguresHandlers
             }
         });
 
-        RequestHandler? changeMap = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.Figures, c =>
         {
-            changeMap?.Invoke(c, f);
-            // The map-entered notice: -500, 0, 0.
             short own = ownIdOf?.Invoke(c) ?? ownId;
-            if (own >= 0 && f.Payload.Length >= 2 && f.Reader().ReadShort() == -500)
+            if (own >= 0)
             {
                 c.Send(CHAR_WEARING, Worn(own));
                 c.Send(CHAR_INVENTORY, potionsOf?.Invoke(own) ?? FiguresMessages.BagPotions(forge?.GainedBy(own)));

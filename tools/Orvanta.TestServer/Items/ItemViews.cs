@@ -8,9 +8,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ItemViews
 {
-    public const sbyte ITEM_INFO = 21;
-    public const sbyte VIEW_INFO = -22;
-
     /// <summary>The days of use an item shows: none of them runs out.</summary>
     public const int DaysOfUse = 0;
 

@@ -19,12 +19,6 @@ public sealed class CharFigures
 /// </summary>
 public sealed partial class OutfitHandlers
 {
-    public const sbyte USE_ITEM = 29;
-    public const sbyte ADD_BASE_POINT = 34;
-    public const sbyte ADD_SKILL_POINT = 36;
-    public const sbyte CHAR_WEARING = 15;
-    public const sbyte CHAR_INVENTORY = 16;
-
     /// <summary>Template types by template id, as the catalogue sends them.</summary>
     private static readonly Dictionary<int, int> TypeOf = CatalogueData.Templates.ToDictionary(t => t.Index, t => t.Type);
 
@@ -59,8 +53,7 @@ public sealed partial class OutfitHandlers
         var h = new OutfitHandlers(world, wonBy);
         world.FiguresOf = id => h.OutfitOf(id).Figures;
         table.Register(USE_ITEM, h.OnUse);
-        table.Register(ADD_BASE_POINT, h.OnBasePoint);
-        table.Register(ADD_SKILL_POINT, h.OnSkillPoint);
+        h.RegisterPoints(table);
         return h;
     }
 
@@ -287,46 +280,6 @@ public sealed partial class OutfitHandlers
         foreach (ClientConnection other in world.PlayersOn(me.Map))
         {
             other.Send(CHAR_WEARING, worn);
-        }
-    }
-
-    private void OnBasePoint(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 3 || world.Where(c) is not MoveWalker me) return;
-        var r = f.Reader();
-        int attr = r.ReadSByte();
-        int n = r.ReadShort();
-        CharFigures fig = OutfitOf(me.Id).Figures;
-        lock (gate)
-        {
-            if (attr < 0 || attr >= fig.Attributes.Length || n <= 0 || n > fig.BasePoints) return;
-            fig.Attributes[attr] += n;
-            fig.BasePoints -= n;
-        }
-        SendMain(c, me.Id);
-    }
-
-    private void OnSkillPoint(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 1 || world.Where(c) is not MoveWalker me) return;
-        int skill = f.Reader().ReadSByte();
-        CharFigures fig = OutfitOf(me.Id).Figures;
-        lock (gate)
-        {
-            if (fig.Learnt == null || fig.SkillPoints <= 0 || skill < 0 || skill >= fig.Learnt.Length || fig.Learnt[skill] >= 9) return;
-            fig.Learnt[skill]++;
-            fig.SkillPoints--;
-        }
-        SendMain(c, me.Id);
-    }
-
-    private void SendMain(ClientConnection c, short id)
-    {
-        if (world.Find(id) is WorldChar ch)
-        {
-            byte[] msg;
-            lock (gate) msg = WorldMessages.MainChar(ch, OutfitOf(id).Figures);
-            c.Send(WorldMessages.INFO_MAIN_CHAR, msg);
         }
     }
 }

@@ -225,8 +225,8 @@ public static class LoadCheck
                 int r = rounds++;
                 await Task.WhenAll(reading.Select(async (p, i) =>
                 {
-                    await p.Send(WorldMessages.MOVE_CHAR, new PayloadWriter().WriteShort(World.StartTileX * 16 + 8 + (r % 2) * 16).WriteShort(World.StartTileY * 16 + 8), ct);
-                    await p.Send(ChatHandlers.CHAT, new PayloadWriter().WriteUTF("người chơi " + i + " vòng " + r + " " + filler), ct);
+                    await p.Send(Commands.MOVE_CHAR, new PayloadWriter().WriteShort(World.StartTileX * 16 + 8 + (r % 2) * 16).WriteShort(World.StartTileY * 16 + 8), ct);
+                    await p.Send(Commands.CHAT, new PayloadWriter().WriteUTF("người chơi " + i + " vòng " + r + " " + filler), ct);
                 }));
                 // Each round is read by everyone before the next, so only the stopped player's queue grows.
                 int sent = (reading.Length - 1) * rounds;
@@ -251,7 +251,7 @@ public static class LoadCheck
             }
 
             phase("a last line after the stop");
-            await reading[0].Send(ChatHandlers.CHAT, new PayloadWriter().WriteUTF("hết"), ct);
+            await reading[0].Send(Commands.CHAT, new PayloadWriter().WriteUTF("hết"), ct);
             await Until(() => reading.Skip(1).All(p => p.ChatLines == report.ExpectedLines + 1), ct);
             if (reading.Any(p => p.Ended))
             {

@@ -12,9 +12,9 @@ namespace Orvanta.TestServer;
 internal sealed class LoadPlayer : IDisposable
 {
     /// <summary>Answers the way into the game waits for; everything else is only counted.</summary>
-    private static readonly HashSet<sbyte> RoadAnswers = [KeyExchangeHandlers.KEY_EXCHANGE, AccountHandlers.REQUEST_REGISTER, AccountHandlers.SERVER_MESSAGE,
-        AccountHandlers.LOGIN, AccountHandlers.LOGOUT, AccountHandlers.CHARLIST, AccountHandlers.CREATE_CHAR,
-        WorldMessages.INFO_MAIN_CHAR, WorldMessages.CHANGE_MAP];
+    private static readonly HashSet<sbyte> RoadAnswers = [Commands.KEY_EXCHANGE, Commands.REQUEST_REGISTER, Commands.SERVER_MESSAGE,
+        Commands.LOGIN, Commands.LOGOUT, Commands.CHARLIST, Commands.CREATE_CHAR,
+        Commands.INFO_MAIN_CHAR, Commands.CHANGE_MAP];
 
     private readonly TcpClient tcp;
     private readonly NetworkStream stream;
@@ -116,25 +116,25 @@ internal sealed class LoadPlayer : IDisposable
         const string password = "matkhau1";
         if (!registered)
         {
-            await Send(AccountHandlers.REQUEST_REGISTER, new PayloadWriter().WriteUTF(account).WriteUTF(password), ct).ConfigureAwait(false);
+            await Send(Commands.REQUEST_REGISTER, new PayloadWriter().WriteUTF(account).WriteUTF(password), ct).ConfigureAwait(false);
             // A notice says it is done; the registration answer (39) is the refusal of a taken name.
-            await Expect(ct, AccountHandlers.SERVER_MESSAGE, AccountHandlers.REQUEST_REGISTER).ConfigureAwait(false);
+            await Expect(ct, Commands.SERVER_MESSAGE, Commands.REQUEST_REGISTER).ConfigureAwait(false);
         }
         var sw = System.Diagnostics.Stopwatch.StartNew();
-        await Send(AccountHandlers.LOGIN, new PayloadWriter().WriteUTF(account).WriteUTF(password), ct).ConfigureAwait(false);
-        (sbyte answer, _) = await Expect(ct, AccountHandlers.LOGIN, AccountHandlers.LOGOUT).ConfigureAwait(false);
+        await Send(Commands.LOGIN, new PayloadWriter().WriteUTF(account).WriteUTF(password), ct).ConfigureAwait(false);
+        (sbyte answer, _) = await Expect(ct, Commands.LOGIN, Commands.LOGOUT).ConfigureAwait(false);
         LoginTime = sw.Elapsed;
-        if (answer != AccountHandlers.LOGIN)
+        if (answer != Commands.LOGIN)
         {
             throw new InvalidOperationException("login of " + account + " refused");
         }
-        (_, byte[] list) = await Expect(ct, AccountHandlers.CHARLIST).ConfigureAwait(false);
+        (_, byte[] list) = await Expect(ct, Commands.CHARLIST).ConfigureAwait(false);
         if (!registered)
         {
-            await Send(AccountHandlers.CREATE_CHAR, new PayloadWriter().WriteUTF(charName).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0), ct).ConfigureAwait(false);
+            await Send(Commands.CREATE_CHAR, new PayloadWriter().WriteUTF(charName).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0), ct).ConfigureAwait(false);
             sbyte created;
-            (created, list) = await Expect(ct, AccountHandlers.CHARLIST, AccountHandlers.CREATE_CHAR).ConfigureAwait(false);
-            if (created != AccountHandlers.CHARLIST)
+            (created, list) = await Expect(ct, Commands.CHARLIST, Commands.CREATE_CHAR).ConfigureAwait(false);
+            if (created != Commands.CHARLIST)
             {
                 throw new InvalidOperationException("character " + charName + " not created");
             }
@@ -144,9 +144,9 @@ internal sealed class LoadPlayer : IDisposable
             throw new InvalidOperationException("account " + account + " has no character to play");
         }
         int id = new PayloadReader(list[1..]).ReadInt();
-        await Send(AccountHandlers.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(id), ct).ConfigureAwait(false);
-        await Expect(ct, WorldMessages.CHANGE_MAP).ConfigureAwait(false);
-        await Send(WorldMessages.CHANGE_MAP, new PayloadWriter().WriteShort(MoveHandlers.MapEnteredNotice).WriteShort(0).WriteShort(0), ct).ConfigureAwait(false);
+        await Send(Commands.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(id), ct).ConfigureAwait(false);
+        await Expect(ct, Commands.CHANGE_MAP).ConfigureAwait(false);
+        await Send(Commands.CHANGE_MAP, new PayloadWriter().WriteShort(MapEntry.Notice).WriteShort(0).WriteShort(0), ct).ConfigureAwait(false);
     }
 
     private async Task ReadLoop(CancellationToken ct)
@@ -162,11 +162,11 @@ internal sealed class LoadPlayer : IDisposable
                 var payload = new byte[(head[1] << 8) | head[2]];
                 await stream.ReadExactlyAsync(payload, ct).ConfigureAwait(false);
                 Unscramble(payload);
-                if (cmd == ChatHandlers.CHAT)
+                if (cmd == Commands.CHAT)
                 {
                     Interlocked.Increment(ref chatLines);
                 }
-                else if (cmd == WorldMessages.INFO_ACTOR_POS)
+                else if (cmd == Commands.INFO_ACTOR_POS)
                 {
                     Interlocked.Increment(ref positions);
                 }

@@ -170,8 +170,8 @@ public static class Soak
                 int r = rounds++;
                 await Task.WhenAll(players.Select(async (p, i) =>
                 {
-                    await p.Send(WorldMessages.MOVE_CHAR, new PayloadWriter().WriteShort(World.StartTileX * 16 + 8 + (r % 2) * 16).WriteShort(World.StartTileY * 16 + 8), ct);
-                    await p.Send(ChatHandlers.CHAT, new PayloadWriter().WriteUTF("người chơi " + i + " vòng " + r + " " + filler), ct);
+                    await p.Send(Commands.MOVE_CHAR, new PayloadWriter().WriteShort(World.StartTileX * 16 + 8 + (r % 2) * 16).WriteShort(World.StartTileY * 16 + 8), ct);
+                    await p.Send(Commands.CHAT, new PayloadWriter().WriteUTF("người chơi " + i + " vòng " + r + " " + filler), ct);
                 }));
                 long expected = (long)(readers - 1) * rounds;
                 using (var delivery = CancellationTokenSource.CreateLinkedTokenSource(ct))

@@ -4,20 +4,11 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// Accounts and characters: registration, login with a password check, the character list of up
-/// to three characters, creation with the name rules, delete, restore and select; and the answers
-/// to the part (-48) and weapon-picture (-27) requests that the character screens send.
+/// to three characters, creation with the name rules, delete, restore and select. The part (-48) and
+/// weapon-picture (-27) requests the character screens send are answered by <see cref="ImageHandlers"/>.
 /// </summary>
 public sealed class AccountHandlers
 {
-    public const sbyte LOGIN = 1;
-    public const sbyte LOGOUT = 2;
-    public const sbyte CHARLIST = 13;
-    public const sbyte CREATE_CHAR = 14;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte REQUEST_REGISTER = 39;
-    public const sbyte GET_WEAPONE = -27;
-    public const sbyte LOAD_IMAGE_TREE = -48;
-
     /// <summary>
     /// The refusal of a wrong account or password. No leading "1": that would send the player back to the
     /// server list, where a typing slip is best mended on the login screen.
@@ -44,8 +35,7 @@ public sealed class AccountHandlers
         table.Register(REQUEST_REGISTER, h.OnRegister);
         table.Register(CHARLIST, h.OnSelect);
         table.Register(CREATE_CHAR, h.OnCreate);
-        table.Register(GET_WEAPONE, OnWeapon);
-        table.Register(LOAD_IMAGE_TREE, OnPart);
+        ImageHandlers.RegisterCharacterParts(table);
         return h;
     }
 
@@ -155,38 +145,6 @@ public sealed class AccountHandlers
         SendList(c, a);
     }
 
-    /// <summary>The weapon picture of the asked weapon type (3..7, one per class); other types get "no picture" (index -1).</summary>
-    private static void OnWeapon(ClientConnection c, ClientFrame f)
-    {
-        PayloadReader r = f.Reader();
-        int purpose = r.ReadSByte();
-        int weaponType = r.ReadSByte();
-        var w = new PayloadWriter().WriteByte(purpose);
-        if (weaponType is < 3 or > 7)
-        {
-            c.Send(GET_WEAPONE, w.WriteByte(-1));
-            return;
-        }
-        WriteWeapon(w.WriteByte(0), weaponType - 3);
-        c.Send(GET_WEAPONE, w);
-    }
-
-    private static PayloadWriter WriteWeapon(PayloadWriter w, int clazz)
-    {
-        var (header, data) = WeaponPictures.For(clazz);
-        return w.WriteShort(header.Length).WriteBytes(header).WriteShort(data.Length).WriteBytes(data)
-            .WriteByte(WeaponPictures.Dx).WriteByte(WeaponPictures.Dy);
-    }
-
-    /// <summary>A part the client lacks: the client has every part the characters here wear, so the answer is an empty part file.</summary>
-    private static void OnPart(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length >= 3 && (sbyte)f.Payload[0] == -1)
-        {
-            c.Send(LOAD_IMAGE_TREE, new PayloadWriter().WriteByte(-1).WriteByte(f.Payload[1]).WriteByte(f.Payload[2]));
-        }
-    }
-
     public static bool IsAccountName(string s) => s.Length is >= 1 and <= 30 && s.All(char.IsAsciiLetterOrDigit);
 
     /// <summary>4 to 15 letters or digits.</summary>
@@ -202,7 +160,7 @@ public sealed class AccountHandlers
             w.WriteInt(ch.Id).WriteUTF(ch.Name).WriteByte(ch.Head);
             w.WriteByte(3).WriteByte(0).WriteByte(style).WriteByte(1).WriteByte(style).WriteByte(3 + ch.Clazz).WriteByte(0);
             w.WriteShort(ch.Level).WriteByte(ch.IsUsing).WriteByte(ch.Nation).WriteShort(0).WriteByte(0);
-            WriteWeapon(w, ch.Clazz);
+            ImageHandlers.WriteWeapon(w, ch.Clazz);
         }
         foreach (StoredChar _ in a.Chars)
         {

@@ -3,8 +3,6 @@ namespace Orvanta.TestServer;
 /// <summary>The key request (-40): answered with a fresh random key of random length.</summary>
 public static class KeyExchangeHandlers
 {
-    public const sbyte KEY_EXCHANGE = -40;
-
     public static void Register(HandlerTable table) => table.Register(KEY_EXCHANGE, OnKeyRequest);
 
     private static void OnKeyRequest(ClientConnection c, ClientFrame request)

@@ -8,14 +8,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class LuckyHandlers
 {
-    public const sbyte CHAT = 27;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte SERVER_INFO = 38;
-    public const sbyte DIAlLUCKY = 87;
-    public const sbyte CMD_TICKETS = -63;
-    public const sbyte MINI_GAME = -62;
-
     public const string WheelCommand = "/wheel";
     public const string TicketCommand = "/ticket";
     public const string BoxCommand = "/box";

@@ -12,10 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class MarketHandlers
 {
-    public const sbyte CHAT = 27;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte BUY_ITEM_SHOP = 62;
     public const string OpenCommand = "/cho";
     public const int FirstGainedId = 3000;
 

@@ -9,11 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class PartyHandlers
 {
-    public const sbyte CREATE_PARTY = 48;
-    public const sbyte ADD_TO_PARTY = 49;
-    public const sbyte KICK_PARTY = 50;
-    public const sbyte CHAT = 27;
-
     private readonly object gate = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, WorldChar?> find;

@@ -15,14 +15,6 @@ public sealed record BagAnimal(short Id, sbyte Image, sbyte Paint, sbyte Level, 
 /// </summary>
 public sealed partial class Mounts
 {
-    public const sbyte RIDE_ANIMAL = -45;
-    public const sbyte CMD_DOWN_HORSE = 108;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte CHAR_WEARING = 15;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const short MapEnteredNotice = -500;
-
     public const string CannotRide = "Không thể cưỡi.";
     public const string NotRiding = "Bạn không cưỡi thú.";
     public const string NoFashion = "Bạn không mặc thời trang.";
@@ -54,16 +46,14 @@ public sealed partial class Mounts
         this.wearingOf = wearingOf ?? (id => FiguresMessages.Wearing(id, world.ClassOf(id) ?? 0));
     }
 
-    /// <summary>Register after the world: the map entry reaches this after it.</summary>
+    /// <summary>Registers the mounts and their map-entry step (its place is in MapEntry).</summary>
     /// <param name="wearingOf">A character's worn items (15) as they are now, which the pet's record follows.</param>
     public static Mounts Register(HandlerTable table, World world, Func<short, byte[]>? wearingOf = null)
     {
         var h = new Mounts(world, wearingOf);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.Mounts, c =>
         {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice && world.Where(c) is { } me)
+            if (world.Where(c) is { } me)
             {
                 h.Unsaddle(me.Id);
                 c.Send(CHAR_INVENTORY, h.BagMessage(me.Id));
@@ -208,12 +198,12 @@ public sealed partial class Mounts
     // The rider hears its own character and bag; the others on the map its details, where the mount shows.
     private void TellMount(ClientConnection c, MoveWalker me, WorldChar ch)
     {
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, world.FiguresOf?.Invoke(me.Id)));
+        c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, world.FiguresOf?.Invoke(me.Id)));
         c.Send(CHAR_INVENTORY, BagMessage(me.Id));
         byte[] info = WorldMessages.CharInfo(ch);
         foreach (ClientConnection p in world.PlayersOn(me.Map))
         {
-            if (p != c) p.Send(WorldMessages.CHAR_INFO, info);
+            if (p != c) p.Send(Commands.CHAR_INFO, info);
         }
     }
 }

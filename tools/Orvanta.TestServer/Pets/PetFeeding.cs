@@ -10,11 +10,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class PetFeeding
 {
-    public const sbyte BUY_ITEM_FROM_NPC = 24;
-    public const sbyte CHAT = 27;
-    public const sbyte CHAR_WEARING = 15;
-    /// <summary>A timed notice line (one text).</summary>
-    public const sbyte SERVER_INFO = 38;
     /// <summary>Ids of the food portions the chat command puts into bags.</summary>
     public const int FirstPortionId = 9000;
 

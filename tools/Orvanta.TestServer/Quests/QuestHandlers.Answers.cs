@@ -7,8 +7,6 @@ namespace Orvanta.TestServer;
 // answered with 52 (the action), which closes the wait box, and the lists of the step as it is now.
 public sealed partial class QuestHandlers
 {
-    public const sbyte QUEST = 52;
-
     public const int Accept = 0, Refuse = 1, HandIn = 2, GiveUp = 3, WalkHandIn = 21;
 
     private void OnQuest(ClientConnection c, ClientFrame f)

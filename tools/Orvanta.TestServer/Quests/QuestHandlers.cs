@@ -12,13 +12,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class QuestHandlers
 {
-    public const sbyte CMD_NEW_QUEST = -64;
-    public const sbyte GIFT_QUEST = 59;
-    public const sbyte SET_XP = 30;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAT = 27;
-    public const short MapEnteredNotice = -500;
-
     /// <summary>The quest kind of a delivery.</summary>
     public const sbyte Delivery = 1;
 
@@ -37,19 +30,11 @@ public sealed partial class QuestHandlers
         this.locate = locate;
     }
 
-    /// <summary>Register after the world: map entries reach this after it.</summary>
+    /// <summary>Register after the world: the map entry has its place in MapEntry.</summary>
     public static QuestHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate)
     {
         var h = new QuestHandlers(locate);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice)
-            {
-                h.SendLists(c);
-            }
-        });
+        table.MapEntry.Add(MapEntry.Quests, h.SendLists);
         table.Register(CMD_NEW_QUEST, h.OnQuestAction);
         table.Register(QUEST, h.OnQuest);
         table.Chain(CHAT, h.OnCommand);

@@ -1,31 +1,14 @@
 namespace Orvanta.TestServer;
 
 /// <summary>
-/// The services of the non-player characters: shop and stall lists (23), forging and repairs
-/// (71, 72, -34, -36), the boarding ticket and the ship (81, 82), the card hand-over (-25), ferry
+/// The services of the non-player characters: shop and stall lists (23, Shops/), forging and repairs
+/// (71, 72, -34, -36, Forging/), the boarding ticket and the ship (81, 82), the card hand-over (-25), ferry
 /// travel (79) and card top-up (107). Each character has a purse of coins and tickets kept here;
 /// the client learns it from the bag message (16, kind 0) on every map entry and after each change.
 /// No payment happens: a top-up is answered with a fixed notice and its payload is never written anywhere.
 /// </summary>
 public sealed partial class ServiceHandlers
 {
-    public const sbyte NPC_INFO = 23;
-    public const sbyte IMBUE_ITEM = 71;
-    public const sbyte REPAIR_ITEM = 72;
-    public const sbyte REQUEST_KHAM = -34;
-    public const sbyte EP_NGOC = -36;
-    public const sbyte MOVE_TO_MAP = 79;
-    public const sbyte XAPHU_TEMPLATE = 80;
-    public const sbyte BUY_TICKET = 81;
-    public const sbyte UP_TO_BOARD = 82;
-    public const sbyte CARD_TO_NPC = -25;
-    public const sbyte CMD_GET_SMSNAP = 103;
-    public const sbyte CMD_NAP_SMS = 107;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHANGE_MAP = 12;
-    public const short MapEnteredNotice = -500;
-
     /// <summary>Coins a character starts with.</summary>
     public const int StartCoins = 5000;
 
@@ -96,19 +79,11 @@ public sealed partial class ServiceHandlers
         this.enterMap = enterMap;
     }
 
-    /// <summary>Register after the world and the move checks: the map entry reaches this after them.</summary>
+    /// <summary>Registers the services and their map-entry step (its place is in MapEntry).</summary>
     public static ServiceHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Action<ClientConnection, int, int, int> enterMap)
     {
         var h = new ServiceHandlers(locate, enterMap);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == MapEnteredNotice)
-            {
-                h.OnMapEntered(c);
-            }
-        });
+        table.MapEntry.Add(MapEntry.Services, h.OnMapEntered);
         table.Closed += c =>
         {
             lock (h.gate)
@@ -116,11 +91,8 @@ public sealed partial class ServiceHandlers
                 h.toldTables.Remove(c.Number);
             }
         };
-        table.Register(NPC_INFO, h.OnNpcInfo);
-        table.Register(IMBUE_ITEM, (c, _) => Notice(c, "Không có nguyên tố nào để luyện."));
-        table.Register(REQUEST_KHAM, (c, _) => Notice(c, "Không có trang bị nào để khảm."));
-        table.Register(EP_NGOC, (c, _) => Notice(c, "Không có ngọc nào để hợp thành."));
-        table.Register(REPAIR_ITEM, h.OnRepair);
+        h.RegisterLists(table);
+        h.RegisterForging(table);
         table.Register(BUY_TICKET, h.OnBuyTicket);
         table.Register(UP_TO_BOARD, h.OnBoard);
         table.Register(CARD_TO_NPC, (c, _) => Notice(c, "Bạn không có thẻ nào để chuyển."));
@@ -169,52 +141,6 @@ public sealed partial class ServiceHandlers
 
     /// <summary>The bag message of kind 0: the coins and the potions, no premium currency.</summary>
     private void SendPurse(ClientConnection c, short charId) => c.Send(CHAR_INVENTORY, PurseOf(charId).Message());
-
-    /// <summary>The list a kind asks for: its shop goods, its class goods, its stalls, else an empty potion list.</summary>
-    public void OnNpcInfo(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 1)
-        {
-            return;
-        }
-        PayloadReader r = f.Reader();
-        int kind = r.ReadSByte();
-        int sub = r.Remaining > 0 ? r.ReadSByte() : -1;
-        var w = new PayloadWriter();
-        if (kind is 2 or 28 && sub < 0 || kind is 3 or 27 && sub >= 0)
-        {
-            int clazz = kind is 3 or 27 ? sub : -1;
-            int[] goods = [.. FiguresMessages.Clothes];
-            w.WriteByte(1).WriteByte(clazz).WriteShort(goods.Length);
-            foreach (int t in goods) w.WriteShort(t);
-            w.WriteByte(2);
-        }
-        else if (kind > 10 && sub >= 0)
-        {
-            // No player keeps a stall here: an empty list, then the kind and the action it answers;
-            // the notice takes the place of the client's wait box, which the list alone leaves up.
-            w.WriteByte(4).WriteByte(0).WriteByte(kind).WriteByte(sub);
-            c.Send(NPC_INFO, w);
-            Notice(c, "Chưa có gian hàng nào.");
-            return;
-        }
-        else
-        {
-            w.WriteByte(0).WriteByte(0);
-        }
-        c.Send(NPC_INFO, w);
-    }
-
-    /// <summary>Repairs are free here: the purse the client sees is put right after its own deduction.</summary>
-    private void OnRepair(ClientConnection c, ClientFrame f)
-    {
-        if (locate(c) is not MoveWalker w)
-        {
-            return;
-        }
-        Notice(c, "Đồ đã được sửa.");
-        SendPurse(c, w.Id);
-    }
 
     private void OnBuyTicket(ClientConnection c, ClientFrame f) => PayThen(c, static p =>
     {

@@ -8,12 +8,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class CoinShopHandlers
 {
-    public const sbyte BUY_ITEM_SPECIAL = 85;
-    public const sbyte SPECIAL_ITEM = 76;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHANGE_MAP = 12;
-
     /// <summary>One kind of special item a character holds: its real id, the shop entry and how many.</summary>
     public sealed class Held
     {
@@ -34,15 +28,13 @@ public sealed partial class CoinShopHandlers
         this.purseOf = purseOf;
     }
 
-    /// <summary>Register after the services: the map entry reaches this after them.</summary>
+    /// <summary>Registers the special shop and its map-entry step (its place is in MapEntry).</summary>
     public static CoinShopHandlers Register(HandlerTable table, Func<ClientConnection, MoveWalker?> locate, Func<short, ServiceHandlers.Purse> purseOf)
     {
         var h = new CoinShopHandlers(locate, purseOf);
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.CoinShop, c =>
         {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == ServiceHandlers.MapEnteredNotice && locate(c) is MoveWalker w)
+            if (locate(c) is MoveWalker w)
             {
                 c.Send(SPECIAL_ITEM, h.ListMessage(w.Id));
             }

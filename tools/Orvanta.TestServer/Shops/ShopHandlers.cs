@@ -11,22 +11,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed partial class ShopHandlers
 {
-    public const sbyte CHAT = 27;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte NPC_INFO = 23;
-    public const sbyte BUY_ITEM_FROM_NPC = 24;
-    public const sbyte SELL_ITEM = 28;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte PUT_ITEM_2_BAG = 68;
-    public const sbyte GET_ITEM_OUT_BAG = 69;
-    public const sbyte FINISH_PUT_ITEM_2_BAG = 70;
-    public const sbyte GEM_ITEM = 73;
-    public const sbyte BUY_GEM_ITEM_FROM_NPC = 74;
-    public const sbyte REQUEST_SELL_ITEM = 92;
-    public const sbyte GET_DEPOSITE_ITEM = 94;
-    public const sbyte BUY_DEPOSITE_ITEM = 95;
-
     /// <summary>The NPC kind of the market keeper whose stalls the chat line opens.</summary>
     public const int StallKeeper = 11;
     /// <summary>Potion kinds the shopkeeper sells.</summary>
@@ -57,23 +41,17 @@ public sealed partial class ShopHandlers
         this.potions = potions ?? new PotionStock(purseOf);
     }
 
-    /// <summary>Register after the services, the market and the figures: it wraps their chat, NPC and map-entry answers.</summary>
+    /// <summary>Register after the services, the market and the figures: it wraps their chat and NPC answers; the purse has its place in MapEntry.</summary>
     public static ShopHandlers Register(HandlerTable table, World world, OutfitHandlers bags, Func<short, ServiceHandlers.Purse> purseOf,
         PotionStock? potions = null)
     {
         var h = new ShopHandlers(world, bags, purseOf, potions);
         table.Chain(CHAT, h.OnCommand);
-        RequestHandler? npc = table.Find(NPC_INFO);
-        table.Register(NPC_INFO, (c, f) =>
+        table.Chain(NPC_INFO, h.OnNpcInfo);
+        // After the others' bag messages: the purse with the potions held is the last word.
+        table.MapEntry.Add(MapEntry.Purse, c =>
         {
-            if (!h.OnNpcInfo(c, f)) npc?.Invoke(c, f);
-        });
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            change?.Invoke(c, f);
-            // After the others' bag messages: the purse with the potions held is the last word.
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == ServiceHandlers.MapEnteredNotice && h.world.Where(c) is MoveWalker w)
+            if (h.world.Where(c) is MoveWalker w)
             {
                 c.Send(CHAR_INVENTORY, h.MoneyMessage(w.Id));
             }

@@ -9,10 +9,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ShopNewHandlers
 {
-    public const sbyte SHOP_NEW = -76;
-    public const sbyte CHAT = 27;
-    public const sbyte CHAR_INVENTORY = 16;
-    public const sbyte SERVER_MESSAGE = 37;
     public const string OpenCommand = "/tiem";
     public const short Kind = 7;
     public const int Price = 300;
@@ -46,12 +42,11 @@ public sealed class ShopNewHandlers
 
     public void Register(HandlerTable table)
     {
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
+        table.Chain(CHAT, (c, f) =>
         {
-            string text = f.Text() ?? "";
-            if (text == OpenCommand) Open(c);
-            else chat?.Invoke(c, f);
+            if (f.Text() != OpenCommand) return false;
+            Open(c);
+            return true;
         });
         table.Register(SHOP_NEW, OnShop);
     }

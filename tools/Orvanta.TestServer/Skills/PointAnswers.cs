@@ -7,21 +7,13 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class PointAnswers
 {
-    public const sbyte ADD_BASE_POINT = 34;
-    public const sbyte ADD_SKILL_POINT = 36;
-
     /// <summary>Register after the outfits, whose handlers these wrap.</summary>
     public static void Register(HandlerTable table)
     {
-        foreach (sbyte id in (sbyte[])[ADD_BASE_POINT, ADD_SKILL_POINT])
+        foreach (sbyte id in (sbyte[])[ADD_BASEPOINT, ADD_SKILLPOINT])
         {
-            RequestHandler? spend = table.Find(id);
             sbyte answer = id;
-            table.Register(id, (c, f) =>
-            {
-                spend?.Invoke(c, f);
-                c.Send(answer, []);
-            });
+            table.Follow(id, (c, _) => c.Send(answer, []));
         }
     }
 }

@@ -14,10 +14,6 @@ public sealed record SkillOffer(int Skill, string Name, string Description, int 
 /// </summary>
 public sealed class SkillLearning
 {
-    public const sbyte CMD_LEAR_SKILL = 109;
-    public const sbyte SERVER_MESSAGE = 37;
-    public const sbyte CHAR_INVENTORY = 16;
-
     public const int Price = 1000;
 
     /// <summary>The skill each class learns from the teacher: its last skill with a name (the bow's tenth has none).</summary>
@@ -113,7 +109,7 @@ public sealed class SkillLearning
         }
         if (learnt)
         {
-            c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, fig));
+            c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, fig));
             c.Send(CHAR_INVENTORY, purseMessage(me.Id));
         }
         c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(notice).WriteUTF(""));

@@ -7,8 +7,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class ChatHandlers
 {
-    public const sbyte CHAT = 27;
-
     /// <summary>Longest chat text passed on, in characters; longer lines are cut.</summary>
     public const int MaxChatLength = 200;
 

@@ -1,62 +1,31 @@
 namespace Orvanta.TestServer;
 
 /// <summary>
-/// Friends, private and clan chat, clans, rankings, the help text and the server's own menus:
+/// Friends, private chat and rankings, with the state the clans (Clan/), the server's menus and texts
+/// (ServerTexts/) and the settings (Login/) share, each answered from its area's file of this class:
 /// <list type="bullet">
 /// <item>a friend request (101, answer 0) is put to the other player (101 sub 0); an accept (1) makes both
 /// friends of each other and sends each its list (102); "remove" (-6) drops one side;</item>
 /// <item>a private message (-5) goes to the named player as a one-pair -5;</item>
-/// <item>a clan line (-18) goes to every member on line, the sender included, as "name: text";</item>
-/// <item>the clan "Rồng Vàng" (master ThanhPhong, member TieuMai) exists from the start; "/clan" in map chat
-/// brings its invitation (-11 sub 0), a player founds a clan of its own (-9, -10) and invites (-11);</item>
-/// <item>member lists (-7), managers (-53), clan messages (-17), clan records (-12), expelling (-13);</item>
 /// <item>rankings (-19) of every character, five a page;</item>
 /// <item>"/friends" in map chat befriends every bot;</item>
-/// <item>"/menu" and "/prompt" in map chat bring a server menu (-30) and a text question (-31), whose answers
-/// come back as a notice (-26); the help text (-24) holds style markers.</item>
 /// </list>
 /// State lives as long as the server, by character name, behind one lock.
 /// </summary>
 public sealed partial class SocialHandlers
 {
-    public const sbyte MESSAGE_PRIVATE = -5, REMOVE_FRIEND = -6, CLAN_LIST = -7, REG_CLAN = -9, CHOOSE_ICON_CLAN = -10,
-        ADD_CLAN = -11, CLAN_INFO = -12, EVICTION_CLAN = -13, MSG_CLAN = -17, CHAT_CLAN = -18, TOP_STRONGER_RICHER = -19,
-        GET_STRING = -24, MESSAGE_DELAY = -26, MENU_OPTION = -30, TEXT_BOX = -31, CLAN_TOP_LIST = -53, CHAT = 27,
-        CMD_ADD_FRIEND = 101, CMD_GET_FRIENDLIST = 102, CHANGE_MAP = 12;
-
     /// <summary>Cards per page of a ranking or a member list.</summary>
     public const int PageSize = 5;
 
     public const int MaxTextLength = 200;
 
-    public const string HelpText = "x1 Cách chơi\nx0 Chạm vào bản đồ để đi. Chạm hai lần vào người chơi khác để mở bảng hành động: mời nhóm, "
-        + "kết bạn, nhắn tin.\nx1 Trò chuyện\nx0 Chạm dòng chat để nói với mọi người trên bản đồ. Tin nhắn riêng và tin bang hội nằm "
-        + "trong màn hình tin nhắn.\nx1 Bang hội\nx0 Gõ /clan để nhận lời mời vào bang Rồng Vàng.";
-
-    public static readonly string[] MenuOptions = ["Nhận quà", "Xem sự kiện", "Đổi điểm", "Thoát"];
-
-    public sealed class Clan
-    {
-        public short Id { get; init; }
-        public string Name { get; init; } = "";
-        public string Master { get; set; } = "";
-        public short Icon { get; init; }
-        public List<string> Members { get; } = [];
-        public List<(int Id, string Writer, string Content)> Messages { get; } = [];
-    }
-
     private readonly object gate = new();
     private readonly World world;
     private readonly Dictionary<string, List<string>> friends = new();
     private readonly Dictionary<short, short> friendAsks = new();
-    private readonly Dictionary<short, Clan> clans = new();
-    private readonly Dictionary<string, short> clanOf = new();
-    private readonly Dictionary<short, short> clanInvites = new();
     // The character each connection was last sent its friends for, by connection number; let go when
     // the connection closes (keyed by name and number for good, it grew with every returning player).
     private readonly Dictionary<int, string> greeted = new();
-    private short nextClan = 2;
-    private int nextMessage = 1;
 
     public SocialHandlers(World world)
     {
@@ -75,31 +44,16 @@ public sealed partial class SocialHandlers
         table.Register(CMD_ADD_FRIEND, h.OnAddFriend);
         table.Register(REMOVE_FRIEND, h.OnRemoveFriend);
         table.Register(MESSAGE_PRIVATE, h.OnPrivate);
-        table.Register(CHAT_CLAN, h.OnClanChat);
-        table.Register(REG_CLAN, h.OnRegClan);
-        table.Register(CHOOSE_ICON_CLAN, h.OnChooseIcon);
-        table.Register(ADD_CLAN, h.OnAddClan);
-        table.Register(CLAN_LIST, h.OnClanList);
-        table.Register(CLAN_TOP_LIST, h.OnClanManagers);
-        table.Register(CLAN_INFO, h.OnClanInfo);
-        table.Register(EVICTION_CLAN, h.OnEvict);
-        table.Register(MSG_CLAN, h.OnClanMessages);
         table.Register(TOP_STRONGER_RICHER, h.OnRanking);
-        table.Register(GET_STRING, h.OnGetString);
-        table.Register(MENU_OPTION, h.OnMenuAnswer);
-        table.Register(TEXT_BOX, h.OnTextAnswer);
-        h.RegisterMenu(table);
+        h.RegisterClans(table);
+        RegisterServerTexts(table, h);
+        h.RegisterSettings(table);
         table.Chain(CHAT, h.OnCommand);
         table.Closed += c =>
         {
             lock (h.gate) h.greeted.Remove(c.Number);
         };
-        RequestHandler? entry = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
-        {
-            entry?.Invoke(c, f);
-            h.OnEntered(c);
-        });
+        table.MapEntry.Add(MapEntry.Friends, h.OnEntered);
         return h;
     }
 
@@ -109,15 +63,6 @@ public sealed partial class SocialHandlers
         lock (gate)
         {
             return friends.TryGetValue(name, out List<string>? l) ? [.. l] : [];
-        }
-    }
-
-    /// <summary>The clan of a character, for tests.</summary>
-    public Clan? ClanOf(string name)
-    {
-        lock (gate)
-        {
-            return clanOf.TryGetValue(name, out short id) ? clans.GetValueOrDefault(id) : null;
         }
     }
 
@@ -287,37 +232,6 @@ public sealed partial class SocialHandlers
         target.Connection.Send(MESSAGE_PRIVATE, new PayloadWriter().WriteByte(1).WriteUTF(me.Name).WriteUTF(Cut(text)));
     }
 
-    private void OnClanChat(ClientConnection c, ClientFrame f)
-    {
-        string text = "";
-        WorldChar? me = Me(c);
-        if (!TryRead(c, f, "clan chat", r => text = r.ReadUTF()) || me == null || text.Trim().Length == 0)
-        {
-            return;
-        }
-        Clan? clan = ClanOf(me.Name);
-        if (clan == null)
-        {
-            Notice(c, "Bạn chưa có bang hội.");
-            return;
-        }
-        byte[] line = new PayloadWriter().WriteUTF(me.Name + ": " + Cut(text)).ToArray();
-        foreach (ClientConnection m in OnlineMembers(clan))
-        {
-            m.Send(CHAT_CLAN, line);
-        }
-    }
-
-    private List<ClientConnection> OnlineMembers(Clan clan)
-    {
-        List<string> names;
-        lock (gate)
-        {
-            names = [.. clan.Members];
-        }
-        return names.Select(world.FindByName).Where(w => w?.Connection is { IsClosed: false }).Select(w => w!.Connection!).ToList();
-    }
-
     /// <summary>Map chat commands; false for an ordinary line, which the map chat relays.</summary>
     private bool OnCommand(ClientConnection c, ClientFrame f)
     {
@@ -376,265 +290,7 @@ public sealed partial class SocialHandlers
         }
     }
 
-    private void OnMenuAnswer(ClientConnection c, ClientFrame f)
-    {
-        int index = -1;
-        if (TryRead(c, f, "menu answer", r => { r.ReadShort(); r.ReadSByte(); index = r.ReadSByte(); }) && index >= 0 && index < MenuOptions.Length)
-        {
-            Notice(c, "Bạn đã chọn: " + MenuOptions[index]);
-        }
-    }
-
-    private void OnTextAnswer(ClientConnection c, ClientFrame f)
-    {
-        string text = "";
-        if (TryRead(c, f, "text answer", r => { r.ReadShort(); r.ReadSByte(); text = r.ReadUTF(); }))
-        {
-            Notice(c, "Bạn đã nhập: " + Cut(text));
-        }
-    }
-
-    private void OnGetString(ClientConnection c, ClientFrame f)
-    {
-        int type = -1;
-        if (TryRead(c, f, "text request", r => type = r.ReadSByte()) && type == 0)
-        {
-            c.Send(GET_STRING, new PayloadWriter().WriteByte(0).WriteUTF(HelpText));
-        }
-    }
-
-    // ---- clans ----
-
-    private void OnRegClan(ClientConnection c, ClientFrame f)
-    {
-        WorldChar? me = Me(c);
-        if (me == null)
-        {
-            return;
-        }
-        if (ClanOf(me.Name) != null)
-        {
-            Notice(c, "Bạn đã có bang hội.");
-            return;
-        }
-        var w = new PayloadWriter().WriteShort(6);
-        for (int i = 0; i < 6; i++)
-        {
-            w.WriteShort(i);
-        }
-        c.Send(REG_CLAN, w.WriteUTF(""));
-    }
-
-    private void OnChooseIcon(ClientConnection c, ClientFrame f)
-    {
-        short icon = 0;
-        string name = "";
-        WorldChar? me = Me(c);
-        if (!TryRead(c, f, "clan founding", r => { icon = r.ReadShort(); name = r.ReadUTF().Trim(); }) || me == null || name.Length == 0)
-        {
-            return;
-        }
-        Clan clan;
-        lock (gate)
-        {
-            if (clanOf.ContainsKey(me.Name) || clans.Values.Any(k => k.Name == name))
-            {
-                Notice(c, "Không thể lập bang " + name + ".");
-                return;
-            }
-            clan = new Clan { Id = nextClan++, Name = Cut(name), Master = me.Name, Icon = icon };
-            clan.Members.Add(me.Name);
-            clans[clan.Id] = clan;
-            clanOf[me.Name] = clan.Id;
-        }
-        c.Send(CHOOSE_ICON_CLAN, new PayloadWriter().WriteShort(clan.Id).WriteUTF("Bang " + clan.Name + " đã được thành lập."));
-    }
-
-    private void OnAddClan(ClientConnection c, ClientFrame f)
-    {
-        int type = 0;
-        short id = 0;
-        bool yes = false;
-        WorldChar? me = Me(c);
-        if (!TryRead(c, f, "clan invitation", r => { type = r.ReadSByte(); id = r.ReadShort(); if (type == 1) yes = r.ReadBoolean(); }) || me == null)
-        {
-            return;
-        }
-        if (type == 0)
-        {
-            WorldChar? target = world.Find(id);
-            Clan? mine = ClanOf(me.Name);
-            if (target?.Connection == null || mine == null || mine.Master != me.Name || ClanOf(target.Name) != null)
-            {
-                Notice(c, "Không thể mời người này.");
-                return;
-            }
-            if (RefusesInvites(target.Name))
-            {
-                Notice(c, InvitesOffText);
-                return;
-            }
-            lock (gate)
-            {
-                clanInvites[target.Id] = me.Id;
-            }
-            target.Connection.Send(ADD_CLAN, new PayloadWriter().WriteByte(0).WriteShort(me.Id).WriteUTF(me.Name + " mời bạn vào bang " + mine.Name + "."));
-            return;
-        }
-        WorldChar? inviter;
-        Clan? clan;
-        lock (gate)
-        {
-            if (!clanInvites.TryGetValue(me.Id, out short from) || from != id)
-            {
-                return;
-            }
-            clanInvites.Remove(me.Id);
-            inviter = world.Find(id);
-            clan = inviter != null && clanOf.TryGetValue(inviter.Name, out short cid) ? clans.GetValueOrDefault(cid) : null;
-            if (yes && clan != null && !clanOf.ContainsKey(me.Name))
-            {
-                clan.Members.Add(me.Name);
-                clanOf[me.Name] = clan.Id;
-            }
-        }
-        if (clan == null)
-        {
-            return;
-        }
-        if (!yes)
-        {
-            if (inviter?.Connection != null)
-            {
-                inviter.Connection.Send(ADD_CLAN, new PayloadWriter().WriteByte(1).WriteUTF(me.Name + " từ chối vào bang.").WriteBoolean(false));
-            }
-            return;
-        }
-        byte[] result = new PayloadWriter().WriteByte(1).WriteUTF(me.Name + " đã vào bang " + clan.Name + ".").WriteBoolean(true)
-            .WriteShort(me.Id).WriteShort(clan.Id).ToArray();
-        c.Send(ADD_CLAN, result);
-        if (inviter?.Connection != null && inviter.Connection != c && inviter.Map == me.Map)
-        {
-            inviter.Connection.Send(ADD_CLAN, result);
-        }
-        else if (inviter != null && inviter.Connection == null)
-        {
-            // A master that is a bot greets the newcomer on the clan channel.
-            c.Send(CHAT_CLAN, new PayloadWriter().WriteUTF(inviter.Name + ": Chào mừng " + me.Name + " vào bang " + clan.Name + "!"));
-        }
-    }
-
-    private (Clan Clan, List<WorldChar> Cards)? Members(short id)
-    {
-        lock (gate)
-        {
-            if (!clans.TryGetValue(id, out Clan? clan))
-            {
-                return null;
-            }
-            return (clan, clan.Members.Select(n => world.FindByName(n) ?? new WorldChar { Name = n }).ToList());
-        }
-    }
-
-    private void OnClanList(ClientConnection c, ClientFrame f)
-    {
-        int page = 0;
-        short id = 0;
-        if (!TryRead(c, f, "member list", r => { page = r.ReadSByte(); id = r.ReadShort(); }) || Members(id) is not var (clan, cards))
-        {
-            return;
-        }
-        List<WorldChar> shown = Page(cards, page);
-        c.Send(CLAN_LIST, Cards(new PayloadWriter().WriteUTF("Thành viên " + clan.Name), shown, 1, clan));
-    }
-
-    private void OnClanManagers(ClientConnection c, ClientFrame f)
-    {
-        short id = 0;
-        if (!TryRead(c, f, "manager list", r => id = r.ReadShort()) || Members(id) is not var (clan, cards))
-        {
-            return;
-        }
-        List<WorldChar> shown = cards.Where(k => k.Name == clan.Master).ToList();
-        c.Send(CLAN_TOP_LIST, Cards(new PayloadWriter().WriteUTF("Quản lý " + clan.Name), shown, 6, clan));
-    }
-
-    private void OnClanInfo(ClientConnection c, ClientFrame f)
-    {
-        short id = 0;
-        if (!TryRead(c, f, "clan record", r => id = r.ReadShort()) || Members(id) is not var (clan, cards))
-        {
-            return;
-        }
-        c.Send(CLAN_INFO, new PayloadWriter().WriteShort(clan.Id).WriteUTF(clan.Name).WriteUTF(clan.Master).WriteByte(1)
-            .WriteShort(cards.Count).WriteLong(10000L * cards.Count).WriteLong(0).WriteLong(0).WriteUTF("01/01/2026")
-            .WriteUTF("Cùng nhau tiến lên").WriteBoolean(false).WriteByte(0));
-    }
-
-    private void OnEvict(ClientConnection c, ClientFrame f)
-    {
-        string name = "";
-        WorldChar? me = Me(c);
-        if (!TryRead(c, f, "expelling", r => name = r.ReadUTF()) || me == null)
-        {
-            return;
-        }
-        lock (gate)
-        {
-            if (!clanOf.TryGetValue(me.Name, out short id) || clans[id].Master != me.Name || name == me.Name
-                || !clanOf.TryGetValue(name, out short theirs) || theirs != id)
-            {
-                return;
-            }
-            clans[id].Members.Remove(name);
-            clanOf.Remove(name);
-        }
-        world.FindByName(name)?.Connection?.Send(EVICTION_CLAN, []);
-    }
-
-    private void OnClanMessages(ClientConnection c, ClientFrame f)
-    {
-        int type = -1, id = 0;
-        string text = "";
-        WorldChar? me = Me(c);
-        if (!TryRead(c, f, "clan messages", r =>
-            {
-                type = r.ReadSByte();
-                if (type == 0) text = r.ReadUTF();
-                else if (type == 2) id = r.ReadInt();
-            }) || me == null)
-        {
-            return;
-        }
-        Clan? clan = ClanOf(me.Name);
-        if (clan == null)
-        {
-            return;
-        }
-        var w = new PayloadWriter();
-        lock (gate)
-        {
-            switch (type)
-            {
-                case 0 when text.Trim().Length > 0:
-                    clan.Messages.Add((nextMessage++, me.Name, Cut(text)));
-                    return;
-                case 2 when clan.Master == me.Name:
-                    clan.Messages.RemoveAll(m => m.Id == id);
-                    return;
-                case 1:
-                    w.WriteShort(clan.Messages.Count);
-                    foreach (var (mid, writer, content) in clan.Messages)
-                    {
-                        w.WriteInt(mid).WriteUTF(writer).WriteUTF(content);
-                    }
-                    break;
-                default:
-                    return;
-            }
-        }
-        c.Send(MSG_CLAN, w);
-    }
+    // ---- rankings ----
 
     private void OnRanking(ClientConnection c, ClientFrame f)
     {

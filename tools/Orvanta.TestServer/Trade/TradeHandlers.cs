@@ -10,8 +10,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class TradeHandlers
 {
-    public const sbyte TRADE = 66;
-    public const sbyte CHAT = 27;
     public const string BotCommand = "/giaodich";
     /// <summary>What a bot offers: potion kind and count.</summary>
     public const int BotPotion = 1, BotPotionCount = 5;
@@ -130,7 +128,7 @@ public sealed class TradeHandlers
         WorldChar? bot = world.Everyone().FirstOrDefault(x => x.Connection == null && x.Map == me.Map);
         if (bot == null)
         {
-            c.Send(ShopHandlers.SERVER_MESSAGE, new PayloadWriter().WriteUTF("Không có ai ở đây để giao dịch.").WriteUTF(""));
+            c.Send(Commands.SERVER_MESSAGE, new PayloadWriter().WriteUTF("Không có ai ở đây để giao dịch.").WriteUTF(""));
             return true;
         }
         var d = new Deal

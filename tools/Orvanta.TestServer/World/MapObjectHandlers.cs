@@ -10,18 +10,8 @@ namespace Orvanta.TestServer;
 /// <see cref="FightingPetOwners"/> (15, after their details), and an animal form
 /// turned on and off by the chat line <see cref="FormCommand"/> (-57, with the sheets on request).
 /// </summary>
-public sealed class MapObjectHandlers
+public sealed partial class MapObjectHandlers
 {
-    public const sbyte CHAR_WEARING = 15;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHAT = 27;
-    public const sbyte CHAR_INFO = 5;
-    public const sbyte TIME_COUNT_DOWN = -75;
-    public const sbyte CHAR_TO_MONSTER = -57;
-    public const sbyte LOAD_IMAGE_TREE = -48;
-    public const sbyte DYNAMIC_OBJ = -43;
-    public const sbyte OPEN_MAP_BOSS = -33;
-
     public const int FieldMap = 1;
     public const int CaveMap = 110;
 
@@ -49,8 +39,6 @@ public sealed class MapObjectHandlers
     private readonly Action<ClientConnection, int, int, int> enterMap;
     private readonly Func<int, IEnumerable<ClientConnection>> playersOn;
     private readonly Dictionary<int, bool> inForm = new();
-    private RequestHandler? changeBefore, chatBefore, treeBefore, charInfoBefore;
-
     private MapObjectHandlers(Func<ClientConnection, MoveWalker?> where, Action<ClientConnection, int, int, int> enterMap,
         Func<int, IEnumerable<ClientConnection>> playersOn)
     {
@@ -63,13 +51,7 @@ public sealed class MapObjectHandlers
     public static MapObjectHandlers Register(HandlerTable table, World world, Func<ClientConnection, MoveWalker?> where,
         Func<int, IEnumerable<ClientConnection>> playersOn)
     {
-        var h = new MapObjectHandlers(where, world.ChangeMap, playersOn)
-        {
-            changeBefore = table.Find(CHANGE_MAP),
-            chatBefore = table.Find(CHAT),
-            treeBefore = table.Find(LOAD_IMAGE_TREE),
-            charInfoBefore = table.Find(CHAR_INFO),
-        };
+        var h = new MapObjectHandlers(where, world.ChangeMap, playersOn);
         world.BeforeMap += (c, map) =>
         {
             if (map == FieldMap) c.Send(DYNAMIC_OBJ, FlagMessage());
@@ -78,11 +60,11 @@ public sealed class MapObjectHandlers
         {
             lock (h.inForm) h.inForm.Remove(c.Number);
         };
-        table.Register(CHANGE_MAP, h.OnChangeMap);
-        table.Register(CHAR_INFO, h.OnCharInfo);
-        table.Register(CHAT, h.OnChat);
-        table.Register(LOAD_IMAGE_TREE, h.OnTree);
-        table.Register(OPEN_MAP_BOSS, h.OnPortal);
+        table.MapEntry.Add(MapEntry.MapObjects, h.OnMapEntered);
+        table.Follow(CHAR_INFO, h.OnCharInfo);
+        table.Chain(CHAT, h.OnChat);
+        table.Chain(LOAD_IMAGE_TREE, h.OnTree);
+        h.RegisterPortal(table);
         table.Register(CHAR_TO_MONSTER, h.OnSheet);
         return h;
     }
@@ -90,10 +72,9 @@ public sealed class MapObjectHandlers
     /// <summary>Server icons this area draws: the animal's sprite strip; null for any other id.</summary>
     public static byte[]? Icon(int id) => id == 5200 + PetImage ? MapObjectArt.AnimalStrip(PetFrames, 30) : null;
 
-    private void OnChangeMap(ClientConnection c, ClientFrame f)
+    private void OnMapEntered(ClientConnection c)
     {
-        changeBefore?.Invoke(c, f);
-        if (f.Payload.Length < 2 || f.Reader().ReadShort() != MoveHandlers.MapEnteredNotice || where(c) is not MoveWalker w)
+        if (where(c) is not MoveWalker w)
         {
             return;
         }
@@ -111,7 +92,6 @@ public sealed class MapObjectHandlers
     /// <summary>After the figures' answer, a character with a fighting pet gets its wearing again with the pet.</summary>
     private void OnCharInfo(ClientConnection c, ClientFrame f)
     {
-        charInfoBefore?.Invoke(c, f);
         if (f.Payload.Length >= 2 && Array.IndexOf(FightingPetOwners, f.Reader().ReadShort()) is int i and >= 0)
         {
             c.Send(CHAR_WEARING, WearingWithPet(FightingPetOwners[i], 5, AnimRecords.PET_ID, 1, "Hổ con"));
@@ -143,16 +123,16 @@ public sealed class MapObjectHandlers
         return w.ToArray();
     }
 
-    /// <summary>A tree kind's picture (kind 0..127); a part request (-1) goes to the handler before.</summary>
-    private void OnTree(ClientConnection c, ClientFrame f)
+    /// <summary>A tree kind's picture (kind 0..127); a part request (-1) goes on to the pictures' handler.</summary>
+    private bool OnTree(ClientConnection c, ClientFrame f)
     {
         if (f.Payload.Length < 1 || (sbyte)f.Payload[0] < 0)
         {
-            treeBefore?.Invoke(c, f);
-            return;
+            return false;
         }
         int kind = f.Payload[0];
         c.Send(LOAD_IMAGE_TREE, TreeMessage(kind));
+        return true;
     }
 
     /// <summary>The tree picture of a kind, its bottom centre on its tile's bottom centre.</summary>
@@ -165,27 +145,8 @@ public sealed class MapObjectHandlers
         return new PayloadWriter().WriteByte(kind).WriteShort(block.Length).WriteBytes(block).ToArray();
     }
 
-    /// <summary>A player by the field's portal is taken into the cave; a request from anywhere else is refused.</summary>
-    private void OnPortal(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 4 || where(c) is not MoveWalker w)
-        {
-            return;
-        }
-        PayloadReader r = f.Reader();
-        int tx = r.ReadSByte(), ty = r.ReadSByte(), map = r.ReadShort();
-        bool near = Math.Abs(w.X - (PortalX * 16)) <= 48 && Math.Abs(w.Y - (PortalY * 16)) <= 48;
-        if (w.Map != FieldMap || map != FieldMap || tx != PortalX || ty != PortalY || !near)
-        {
-            c.Server.Write("client " + c.Number + ": portal request refused on map " + w.Map);
-            enterMap(c, w.Map, w.X / 16, w.Y / 16);
-            return;
-        }
-        enterMap(c, CaveMap, PortalToX, PortalToY);
-    }
-
     /// <summary>The animal-form command turns the speaker's form on or off for everyone on its map; other lines go on to the chat.</summary>
-    private void OnChat(ClientConnection c, ClientFrame f)
+    private bool OnChat(ClientConnection c, ClientFrame f)
     {
         string? text = null;
         try
@@ -197,8 +158,7 @@ public sealed class MapObjectHandlers
         }
         if (text != FormCommand || where(c) is not MoveWalker w)
         {
-            chatBefore?.Invoke(c, f);
-            return;
+            return false;
         }
         bool on;
         lock (inForm)
@@ -211,6 +171,7 @@ public sealed class MapObjectHandlers
         {
             if (!other.IsClosed) other.Send(CHAR_TO_MONSTER, turn);
         }
+        return true;
     }
 
     /// <summary>The sheet of an animal kind the client lacks: byte kind, short character id.</summary>

@@ -16,14 +16,6 @@ public readonly record struct MoveWalker(short Id, int Map, int X, int Y);
 /// </summary>
 public sealed class MoveHandlers
 {
-    public const sbyte MOVE_CHAR = 4;
-    public const sbyte INFO_ACTOR_POS = 4;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CMD_LOCATION = 105;
-
-    /// <summary>The entry notice the client sends as map id once a map is built.</summary>
-    public const short MapEnteredNotice = -500;
-
     /// <summary>How far (pixels, each axis) from an exit cell's centre a change request is still believed: the last report may lag a step behind.</summary>
     public const int ExitReach = 80;
 
@@ -120,7 +112,7 @@ public sealed class MoveHandlers
         }
         PayloadReader r = f.Reader();
         int toMap = r.ReadShort();
-        if (toMap == MapEnteredNotice)
+        if (toMap == MapEntry.Notice)
         {
             if (toldLocations.TryAdd(c.Number, true))
             {

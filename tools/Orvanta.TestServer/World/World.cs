@@ -25,10 +25,6 @@ public sealed partial class World : IDisposable
     /// <summary>The damage of one strike per monster level.</summary>
     public const int StrikePerLevel = 8;
 
-    public const sbyte MONSTER_ATTACK_PLAYER = 10;
-    public const sbyte ACTOR_DIE = 90;
-    public const sbyte SERVER_INFO = 38;
-
     /// <summary>
     /// The maps' names, told on entry and in the gateway tables; the village and the field carry the
     /// names the client's own big-map and ferry tables give maps 0 and 1.
@@ -123,6 +119,8 @@ public sealed partial class World : IDisposable
     /// <summary>The attribute and skill points of a character, kept by whoever spends them; null the starting ones.</summary>
     public Func<short, CharFigures?>? FiguresOf { get; set; }
 
+    private MapEntry? entry;
+
     public void Register(HandlerTable table, AccountHandlers? accounts)
     {
         store = accounts?.Store;
@@ -133,25 +131,24 @@ public sealed partial class World : IDisposable
                 pending[c.Number] = FromStored(ch, c);
                 if (c.IsClosed) pending.TryRemove(c.Number, out _);
             };
-            RequestHandler? before = table.Find(WorldMessages.CHARLIST);
-            table.Register(WorldMessages.CHARLIST, (c, f) =>
+            table.Follow(Commands.CHARLIST, (c, f) =>
             {
-                before?.Invoke(c, f);
                 if (pending.TryRemove(c.Number, out WorldChar? ch))
                 {
                     Start(ch);
                 }
             });
         }
+        entry = table.MapEntry;
         table.Closed += Forget;
-        table.Register(WorldMessages.MOVE_CHAR, OnMove);
-        table.Register(WorldMessages.CHANGE_MAP, OnChangeMap);
-        table.Register(WorldMessages.CHAR_INFO, OnCharInfo);
-        table.Register(WorldMessages.MONSTER_INFO, OnMonsterInfo);
-        table.Register(WorldMessages.RQ_MAINCHAR_INFO, (c, _) =>
+        table.Register(Commands.MOVE_CHAR, OnMove);
+        table.Register(Commands.CHANGE_MAP, OnChangeMap);
+        table.Register(Commands.CHAR_INFO, OnCharInfo);
+        table.Register(Commands.MONSTER_INFO, OnMonsterInfo);
+        table.Register(Commands.RQ_MAINCHAR_INFO, (c, _) =>
         {
             WorldChar? me = PlayerOf(c);
-            if (me != null) c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
+            if (me != null) c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         });
     }
 
@@ -204,7 +201,7 @@ public sealed partial class World : IDisposable
             Forget(c);
             return;
         }
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
+        c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(me, FiguresOf?.Invoke(me.Id)));
         ChangeMap(c, StartMap, StartTileX, StartTileY);
     }
 
@@ -229,7 +226,7 @@ public sealed partial class World : IDisposable
             me.Y = (short)(tileY * 16 + 8);
         }
         BeforeMap?.Invoke(c, map);
-        c.Send(WorldMessages.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
+        c.Send(Commands.CHANGE_MAP, WorldMessages.ChangeMap(map, tileX, tileY, MapNames.GetValueOrDefault(map, "Bản đồ " + map), FerryRoutes.RouteOf(map)));
     }
 
     /// <summary>Where the player of a connection stands, for the move checks and the chat relay; null before it plays.</summary>
@@ -336,22 +333,27 @@ public sealed partial class World : IDisposable
         {
             if (other != me && other.Entered && other.Map == me.Map)
             {
-                SendQuietly(other.Connection, WorldMessages.CHAR_OUT, payload);
+                SendQuietly(other.Connection, Commands.CHAR_OUT, payload);
             }
         }
     }
 
+    /// <summary>The client stands on its new map: it is shown the map's characters and monsters, then the map-entry steps run.</summary>
     private void OnChangeMap(ClientConnection c, ClientFrame f)
     {
-        if (f.Payload.Length < 2 || f.Reader().ReadShort() != -500)
+        if (!MapEntry.IsNotice(f))
         {
             return;
         }
-        WorldChar? me = PlayerOf(c);
-        if (me == null)
+        if (PlayerOf(c) is WorldChar me)
         {
-            return;
+            ShowMap(c, me);
         }
+        entry?.Run(c);
+    }
+
+    private void ShowMap(ClientConnection c, WorldChar me)
+    {
         var all = new PayloadWriter();
         var mine = new PayloadWriter();
         List<ClientConnection?> others = new();
@@ -377,9 +379,9 @@ public sealed partial class World : IDisposable
             WorldMessages.Position(mine, WorldMessages.CAT_PLAYER, 0, me.Id, me.X, me.Y);
         }
         // Graphics level 1: other characters and trees are painted.
-        c.Send(WorldMessages.CMD_CONFIG, new PayloadWriter().WriteByte(1).WriteByte(0));
-        c.Send(WorldMessages.INFO_ACTOR_POS, all);
-        SendToEach(others, WorldMessages.INFO_ACTOR_POS, mine.ToArray());
+        c.Send(Commands.CMD_CONFIG, new PayloadWriter().WriteByte(1).WriteByte(0));
+        c.Send(Commands.INFO_ACTOR_POS, all);
+        SendToEach(others, Commands.INFO_ACTOR_POS, mine.ToArray());
     }
 
     private void OnMove(ClientConnection c, ClientFrame f)
@@ -407,7 +409,7 @@ public sealed partial class World : IDisposable
                 if (p != me && p.Entered && p.Map == me.Map) others.Add(p.Connection);
             }
         }
-        SendToEach(others, WorldMessages.INFO_ACTOR_POS, w.ToArray());
+        SendToEach(others, Commands.INFO_ACTOR_POS, w.ToArray());
     }
 
     private void OnCharInfo(ClientConnection c, ClientFrame f)
@@ -424,7 +426,7 @@ public sealed partial class World : IDisposable
         }
         if (found != null)
         {
-            c.Send(WorldMessages.CHAR_INFO, WorldMessages.CharInfo(found));
+            c.Send(Commands.CHAR_INFO, WorldMessages.CharInfo(found));
         }
     }
 
@@ -443,7 +445,7 @@ public sealed partial class World : IDisposable
         }
         if (m != null)
         {
-            c.Send(WorldMessages.MONSTER_INFO, WorldMessages.MonsterInfo(m));
+            c.Send(Commands.MONSTER_INFO, WorldMessages.MonsterInfo(m));
         }
     }
 
@@ -546,7 +548,7 @@ public sealed partial class World : IDisposable
         {
             if (perMap.TryGetValue(p.Map, out PayloadWriter? w))
             {
-                SendQuietly(p.Connection, WorldMessages.INFO_ACTOR_POS, w.ToArray());
+                SendQuietly(p.Connection, Commands.INFO_ACTOR_POS, w.ToArray());
             }
             TellExtras(p);
             foreach (var (map, command, payload) in strikes)
@@ -555,14 +557,14 @@ public sealed partial class World : IDisposable
             }
             foreach (WorldMonster m in respawned)
             {
-                if (m.Map == p.Map) SendQuietly(p.Connection, WorldMessages.MONSTER_INFO, WorldMessages.MonsterInfo(m));
+                if (m.Map == p.Map) SendQuietly(p.Connection, Commands.MONSTER_INFO, WorldMessages.MonsterInfo(m));
             }
         }
         foreach ((int map, byte[] payload) in bossAttacks)
         {
             foreach (WorldChar p in targets)
             {
-                if (p.Map == map) SendQuietly(p.Connection, BossFights.BOSS_ATTACK, payload);
+                if (p.Map == map) SendQuietly(p.Connection, Commands.BOSS_ATTACK, payload);
             }
         }
         foreach (var (p, killer) in fallen)
@@ -724,7 +726,7 @@ public sealed partial class World : IDisposable
         }
         foreach (byte[] info in infos)
         {
-            SendQuietly(p.Connection, WorldMessages.MONSTER_INFO, info);
+            SendQuietly(p.Connection, Commands.MONSTER_INFO, info);
         }
     }
 

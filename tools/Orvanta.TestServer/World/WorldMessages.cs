@@ -3,17 +3,6 @@ namespace Orvanta.TestServer;
 /// <summary>The byte layouts of the world messages the test server sends.</summary>
 public static class WorldMessages
 {
-    public const sbyte INFO_MAIN_CHAR = 3;
-    public const sbyte INFO_ACTOR_POS = 4;
-    public const sbyte CHAR_INFO = 5;
-    public const sbyte MONSTER_INFO = 7;
-    public const sbyte CHAR_OUT = 8;
-    public const sbyte CHANGE_MAP = 12;
-    public const sbyte CHARLIST = 13;
-    public const sbyte MOVE_CHAR = 4;
-    public const sbyte CMD_CONFIG = 104;
-    public const sbyte RQ_MAINCHAR_INFO = 88;
-
     public const int CAT_PLAYER = 0;
     public const int CAT_MONSTER = 1;
 

@@ -9,10 +9,34 @@ public partial class MFont
     public string[] splitFontBStrInLine(string? src, int lineWidth)
     {
         if (src == null) return [];
-        if (src.Length <= 4) return [src];
         var lines = new List<string>();
-        int last = src.Length - 1;
         int start = 0;
+        splitFontBStrInLine(src, lineWidth, ref start, int.MaxValue, lines);
+        return lines.ToArray();
+    }
+
+    /// <summary>
+    /// Line breaker A from <paramref name="start"/> on, at most <paramref name="maxLines"/> lines added to
+    /// <paramref name="lines"/>; <paramref name="start"/> becomes where the next line begins, or -1 once the
+    /// text is done. Each line depends only on where it begins, so a text laid out a few lines at a time
+    /// gets the same lines as at once.
+    /// </summary>
+    public void splitFontBStrInLine(string src, int lineWidth, ref int start, int maxLines, List<string> lines)
+    {
+        if (start == 0 && src.Length <= 4 && maxLines > 0)
+        {
+            lines.Add(src);
+            start = -1;
+            return;
+        }
+        if (start < 0 || start >= src.Length || maxLines <= 0)
+        {
+            start = start >= src.Length ? -1 : start;
+            return;
+        }
+        int first = start;
+        int added = 0;
+        int last = src.Length - 1;
         int end = 0;
         try
         {
@@ -75,15 +99,16 @@ public partial class MFont
                 while (next <= last && src[next] == ' ') next++;
                 if (next > last) break;
                 start = next;
+                if (++added >= maxLines) return;
             }
         }
         catch (Exception e)
         {
             // The length only: the text may be a player's chat or whatever the server sent.
             HostServices.Log?.Error("line split failed for a text of " + src.Length + " chars at " + end + ": " + e.GetType().Name);
-            lines.Add(src);
+            lines.Add(first == 0 ? src : src[first..]);
         }
-        return lines.ToArray();
+        start = -1;
     }
 
     /// <summary>Line breaker B: keeps lines within the width, breaking before the overflowing character.</summary>

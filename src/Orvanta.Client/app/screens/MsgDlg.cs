@@ -5,12 +5,30 @@ public class MsgDlg : Dialog
 {
     // The text is laid out when the dialog is first drawn or read, not when it is filled: a burst of
     // server notices replaces this dialog many times within one frame, and only the last is seen.
+    // A long text is laid out a screenful at a time (the lines in view first, then a batch per step),
+    // so a server sending a new long text every frame costs each frame a few lines, not the text.
     private string? pendingText;
     private MFont? pendingFont;
     private bool pendingArr;
-    private string[] lines = [];
+    private bool freshText;
+    private int resumeAt = -1;
+    private readonly List<string> laid = new();
+    private string[]? lines = [];
+    private int measuredLines;
+    private int widest;
     private int width;
     private int arrHeight;
+
+    // A text longer than the screen holds is shown in a box that stops above the soft keys, its
+    // lines scrolled by a drag or the up and down keys; only the lines in view are drawn.
+    private readonly Scroll scroll = new();
+    private int shownLines;
+
+    /// <summary>Space kept between the box and the top of the soft keys.</summary>
+    private const int KeysClearance = 4;
+
+    /// <summary>Lines laid out in one step while a long text is still being laid out.</summary>
+    public const int LinesPerStep = 48;
 
     /// <summary>The lines shown.</summary>
     public string[] info
@@ -18,12 +36,14 @@ public class MsgDlg : Dialog
         get
         {
             layout();
-            return lines;
+            return lines ??= laid.ToArray();
         }
         set
         {
-            pendingText = null;
-            lines = value ?? [];
+            // As a field would: the lines change, the box width stays until the next init.
+            int kept = width;
+            setLines(value ?? []);
+            width = kept;
         }
     }
 
@@ -62,12 +82,10 @@ public class MsgDlg : Dialog
 
     public void setInfo(string[] lines, Command? left, Command? center, Command? right)
     {
-        pendingText = null;
-        this.lines = lines ?? [];
         arr = [];
         arrHeight = 0;
         setCommands(left, center, right);
-        init();
+        setLines(lines ?? []);
     }
 
     public void setInfoArr(string info, string[] arr, Command? left, Command? center, Command? right)
@@ -81,21 +99,47 @@ public class MsgDlg : Dialog
         pendingText = text ?? "";
         pendingFont = font;
         pendingArr = withArr;
+        freshText = true;
+        resumeAt = 0;
         arr = extra;
         arrHeight = 0;
     }
 
-    private void layout()
+    private void setLines(string[] ready)
+    {
+        pendingText = null;
+        laid.Clear();
+        laid.AddRange(ready);
+        lines = ready;
+        scroll.clear();
+        init();
+    }
+
+    /// <summary>The whole text laid out.</summary>
+    private void layout() => layoutSome(int.MaxValue);
+
+    /// <summary>At most n more lines of a text still being laid out.</summary>
+    private void layoutSome(int n)
     {
         if (pendingText == null)
         {
             return;
         }
-        string text = pendingText;
-        pendingText = null;
-        lines = pendingFont!.splitFontBStrInLine(text, Canvas.w / 2);
-        arrHeight = pendingArr ? (arr.Length + lines.Length) * CHAR_HEIGHT : 0;
-        init();
+        if (freshText)
+        {
+            freshText = false;
+            laid.Clear();
+            measuredLines = widest = 0;
+            scroll.clear();
+        }
+        pendingFont!.splitFontBStrInLine(pendingText, Canvas.w / 2, ref resumeAt, n, laid);
+        if (resumeAt < 0)
+        {
+            pendingText = null;
+        }
+        lines = null;
+        arrHeight = pendingArr ? (arr.Length + laid.Count) * CHAR_HEIGHT : 0;
+        measureNew();
     }
 
     void setCommands(Command? left, Command? center, Command? right)
@@ -107,11 +151,17 @@ public class MsgDlg : Dialog
 
     public void init()
     {
-        string[] shown = info;
-        int widest = 0;
-        for (int i = 0; i < shown.Length; i++)
+        layout();
+        measuredLines = widest = 0;
+        measureNew();
+    }
+
+    // The box is as wide as the widest line laid out so far, plus 40, at most two thirds of the canvas.
+    private void measureNew()
+    {
+        for (; measuredLines < laid.Count; measuredLines++)
         {
-            int lw = MFont.arialFontW.getWidth(shown[i]);
+            int lw = MFont.arialFontW.getWidth(laid[measuredLines]);
             if (lw > widest)
                 widest = lw;
         }
@@ -119,20 +169,86 @@ public class MsgDlg : Dialog
         int max = 2 * Canvas.w / 3;
         if (width > max)
             width = max;
+        shownLines = System.Math.Min(laid.Count, maxShownLines());
+        scroll.setStyle(laid.Count, CHAR_HEIGHT, Canvas.hw - width / 2, textTop(), width, shownLines * CHAR_HEIGHT, true, 1);
+    }
+
+    /// <summary>The most lines whose box, centred, ends above the soft keys (at least one).</summary>
+    public static int maxShownLines()
+    {
+        // a = CHAR_HEIGHT × n + 55 centred on hh, its bottom at or above the keys' top less the clearance.
+        int keysTop = Canvas.h - 47 - KeysClearance;
+        return System.Math.Max(1, (2 * (keysTop - Canvas.hh) - 55) / CHAR_HEIGHT);
+    }
+
+    /// <summary>Lines in view: all of them unless the text is longer than the box holds.</summary>
+    public int linesShown
+    {
+        get
+        {
+            layout();
+            return shownLines;
+        }
+    }
+
+    /// <summary>The first line in view.</summary>
+    public int firstLineShown => scroll.cmy / CHAR_HEIGHT;
+
+    /// <summary>True while a long text still has lines to lay out.</summary>
+    public bool layingOut => pendingText != null;
+
+    private int boxHeight() => CHAR_HEIGHT * shownLines + 55;
+
+    private int textTop() => Canvas.hh - boxHeight() / 2 + 20;
+
+    public override void update()
+    {
+        layoutSome(LinesPerStep);
+        if (laid.Count > shownLines)
+        {
+            if (Canvas.keyHold[2])
+                scroll.cmtoY = System.Math.Max(0, scroll.cmtoY - CHAR_HEIGHT);
+            else if (Canvas.keyHold[8])
+                scroll.cmtoY = System.Math.Min(scroll.cmyLim, scroll.cmtoY + CHAR_HEIGHT);
+            scroll.updateKey();
+            scroll.updatecm();
+        }
+        base.update();
     }
 
     public override void paint(MyGraphics g)
     {
         Canvas.resetTrans(g);
-        string[] info = this.info;
-        int w = this.w;
-        int n = info.Length;
-        int a = CHAR_HEIGHT * n + 55;
+        // The lines in view first; the rest follow a batch per step.
+        int need = System.Math.Max(0, scroll.cmy) / CHAR_HEIGHT + maxShownLines() + 2 - laid.Count;
+        if (need > 0)
+        {
+            layoutSome(need);
+        }
+        int n = laid.Count;
+        int w = width;
+        int a = boxHeight();
         int y0 = Canvas.hh - a / 2;
         int x0 = Canvas.hw - w / 2;
         Res.paintDlgDragonFull(g, x0, y0, w, a);
-        for (int i = 0; i < n; i++)
-            MFont.arialFontW.drawString(g, info[i], Canvas.hw, y0 + 20 + CHAR_HEIGHT * i, MFont.CENTER);
+        if (shownLines >= n)
+        {
+            for (int i = 0; i < n; i++)
+                MFont.arialFontW.drawString(g, laid[i], Canvas.hw, y0 + 20 + CHAR_HEIGHT * i, MFont.CENTER);
+        }
+        else
+        {
+            int top = y0 + 20, offset = scroll.cmy;
+            // A line's ink reaches a little above its y and ends short of the next: the clip shows the
+            // lines in view whole and nothing of the one below.
+            g.setClip(x0, top - 3, w, shownLines * CHAR_HEIGHT + 1);
+            // The rubber band may pull the text a little past either end.
+            int first = System.Math.Max(0, offset / CHAR_HEIGHT - 1);
+            int end = System.Math.Min(n, first + shownLines + 2);
+            for (int i = first; i < end; i++)
+                MFont.arialFontW.drawString(g, laid[i], Canvas.hw, top + CHAR_HEIGHT * i - offset, MFont.CENTER);
+            Canvas.resetTrans(g);
+        }
         paintSoftKeys(g);
     }
 }

@@ -10,6 +10,13 @@ public enum DrawOpKind
     PushClip,
     PopClip,
     Text,
+
+    /// <summary>Draws go into <see cref="DrawOp.Texture"/>, cleared to <see cref="DrawOp.Color"/>, until <see cref="EndTarget"/>.</summary>
+    BeginTarget,
+    EndTarget,
+
+    /// <summary>The source rectangle of a target copied to the destination, replacing what is there.</summary>
+    CopyTarget,
 }
 
 /// <summary>One recorded renderer call.</summary>
@@ -62,8 +69,33 @@ public sealed class RecordingRenderer : IRenderer
         public int Width { get; }
         public int Height { get; }
 
-        /// <summary>The pixels; empty once disposed.</summary>
-        public Span<byte> Pixels => pixels.Span;
+        /// <summary>The pixels; empty once disposed. A target's are what its last drawing left.</summary>
+        public Span<byte> Pixels
+        {
+            get
+            {
+                if (stale) Bake();
+                return pixels.Span;
+            }
+        }
+
+        /// <summary>Made by <see cref="CreateTarget"/>.</summary>
+        public bool IsTarget { get; init; }
+
+        // A target's last drawing, replayed into its pixels only when they are read.
+        internal readonly List<DrawOp> Section = new();
+        internal RgbaColor Clear;
+        private bool stale;
+
+        internal void Drawn() => stale = true;
+
+        private void Bake()
+        {
+            stale = false;
+            if (Disposed) return;
+            byte[] buf = RasterizeOps(Section, 0, Section.Count, Width, Height, Clear, null);
+            buf.CopyTo(pixels.Span);
+        }
         public int Applies;
         public bool Disposed;
         internal RecordingRenderer? Maker;
@@ -199,6 +231,41 @@ public sealed class RecordingRenderer : IRenderer
         if (RecordText) Calls.Add($"text \"{text}\" at {x},{y} {color.R:X2}{color.G:X2}{color.B:X2}{color.A:X2} scale {scale}");
     }
 
+    private Texture? openTarget;
+    private int openTargetAt;
+
+    public ITexture? CreateTarget(int width, int height) =>
+        Made(new Texture(width, height, new NativePixels((long)width * height * 4)) { IsTarget = true });
+
+    public void BeginTarget(ITexture target, RgbaColor clear)
+    {
+        var t = (Texture)target;
+        openTarget = t;
+        openTargetAt = Ops.Count;
+        t.Clear = clear;
+        Ops.Add(new DrawOp(DrawOpKind.BeginTarget, t, default, 0, 0, t.Width, t.Height, clear, null));
+        if (RecordText) Calls.Add($"target {t.Width}x{t.Height} cleared {clear.R:X2}{clear.G:X2}{clear.B:X2}{clear.A:X2}");
+    }
+
+    public void EndTarget()
+    {
+        Texture? t = openTarget;
+        if (t == null) return;
+        openTarget = null;
+        t.Section.Clear();
+        for (int i = openTargetAt + 1; i < Ops.Count; i++) t.Section.Add(Ops[i]);
+        t.Drawn();
+        Ops.Add(new DrawOp(DrawOpKind.EndTarget, t, default, 0, 0, 0, 0, default, null));
+        if (RecordText) Calls.Add("end target");
+    }
+
+    public void CopyTarget(ITexture target, int srcX, int srcY, int width, int height, float x, float y)
+    {
+        var draw = new TextureDraw(srcX, srcY, width, height, x, y, width, height, false, false, 0, 0, 0);
+        Ops.Add(new DrawOp(DrawOpKind.CopyTarget, (Texture)target, draw, 0, 0, 0, 0, default, null));
+        if (RecordText) Calls.Add($"copy target src {srcX},{srcY} {width}x{height} at {x},{y}");
+    }
+
     /// <summary>Texts measured so far (laying out a text measures it).</summary>
     public int TextsMeasured;
 
@@ -220,7 +287,12 @@ public sealed class RecordingRenderer : IRenderer
     /// As <see cref="Rasterize(int, int, RgbaColor)"/>, calling <paramref name="atText"/> at each text op
     /// with the op's index, the pixels drawn before it and the clip it is drawn in.
     /// </summary>
-    public byte[] Rasterize(int width, int height, RgbaColor background, Action<int, byte[], (int X, int Y, int W, int H)>? atText)
+    public byte[] Rasterize(int width, int height, RgbaColor background, Action<int, byte[], (int X, int Y, int W, int H)>? atText) =>
+        RasterizeOps(Ops, 0, Ops.Count, width, height, background, atText);
+
+    /// <summary>Ops [from, to) into a new buffer; what is drawn into a target is skipped (its copies show it).</summary>
+    private static byte[] RasterizeOps(List<DrawOp> ops, int from, int to, int width, int height, RgbaColor background,
+        Action<int, byte[], (int X, int Y, int W, int H)>? atText)
     {
         var buf = new byte[width * height * 4];
         for (int i = 0; i < buf.Length; i += 4)
@@ -232,11 +304,17 @@ public sealed class RecordingRenderer : IRenderer
         }
         var stack = new List<(int X, int Y, int W, int H)>();
         (int X, int Y, int W, int H) clip = (0, 0, width, height);
-        for (int k = 0; k < Ops.Count; k++)
+        for (int k = from; k < to; k++)
         {
-            DrawOp op = Ops[k];
+            DrawOp op = ops[k];
             switch (op.Kind)
             {
+                case DrawOpKind.BeginTarget:
+                    while (k + 1 < to && ops[k + 1].Kind != DrawOpKind.EndTarget) k++;
+                    break;
+                case DrawOpKind.CopyTarget:
+                    CopyTargetOp(buf, width, height, clip, op);
+                    break;
                 case DrawOpKind.Text:
                     atText?.Invoke(k, buf, clip);
                     break;
@@ -325,6 +403,30 @@ public sealed class RecordingRenderer : IRenderer
                 int sx = System.Math.Clamp(d.SrcX + (int)MathF.Floor(u * d.SrcW), 0, tex.Width - 1);
                 int sy = System.Math.Clamp(d.SrcY + (int)MathF.Floor(v * d.SrcH), 0, tex.Height - 1);
                 Blend(buf, (py * width + px) * 4, tex.GetPixel(sx, sy));
+            }
+        }
+    }
+
+    private static void CopyTargetOp(byte[] buf, int width, int height, (int X, int Y, int W, int H) clip, in DrawOp op)
+    {
+        var d = op.Draw;
+        var tex = op.Texture!;
+        int dx = (int)MathF.Floor(d.DstX), dy = (int)MathF.Floor(d.DstY);
+        for (int j = 0; j < d.SrcH; j++)
+        {
+            int py = dy + j;
+            if (py < System.Math.Max(0, clip.Y) || py >= System.Math.Min(height, clip.Y + clip.H)) continue;
+            for (int i = 0; i < d.SrcW; i++)
+            {
+                int px = dx + i;
+                if (px < System.Math.Max(0, clip.X) || px >= System.Math.Min(width, clip.X + clip.W)) continue;
+                int sx = d.SrcX + i, sy = d.SrcY + j;
+                RgbaColor c = (uint)sx < (uint)tex.Width && (uint)sy < (uint)tex.Height ? tex.GetPixel(sx, sy) : default;
+                int o = (py * width + px) * 4;
+                buf[o] = c.R;
+                buf[o + 1] = c.G;
+                buf[o + 2] = c.B;
+                buf[o + 3] = c.A;
             }
         }
     }

@@ -5,8 +5,9 @@
 # window's resident memory and the server's are printed beside the soak's own samples; the run
 # fails when the soak fails, when the window leaves the game (a dropped connection, a dialog), or
 # when the window's memory at the end (median of its last three samples) is over a tenth above its
-# level after the warm-up (median of its first three). Screenshots soak-window-start and
-# soak-window-end. MINUTES (default 2) is the soak's length.
+# level after the warm-up (median of its first three); a run of five minutes or more also prints the
+# trend of its second half carried on to an hour. Screenshots soak-window-start and soak-window-end.
+# MINUTES (default 2) is the soak's length.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb and python3.
 label="soak window"
 source "$(dirname "$0")/../../../../scripts/window-lib.sh"
@@ -100,6 +101,19 @@ median = lambda v: sorted(v)[len(v) // 2]
 warm, end = median(s[:3]), median(s[-3:])
 print("soak window: resident after warm-up %d MB, at the end %d MB (%+.1f %%), highest %d MB"
       % (warm, end, (end - warm) * 100.0 / warm, max(s)))
+# The trend of the second half (least squares over the samples 30 s apart; the first minutes fill
+# caches), carried on to an hour, for runs of five minutes or more.
+late = s[len(s) // 2:]
+if len(s) >= 10:
+    xs = [i * 0.5 for i in range(len(late))]
+    mx, my = sum(xs) / len(xs), sum(late) / len(late)
+    slope = sum((x - mx) * (y - my) for x, y in zip(xs, late)) / sum((x - mx) ** 2 for x in xs)
+    if slope <= 0:
+        print("soak window: trend %+.2f MB a minute over the second half: no growth to carry on" % slope)
+    else:
+        hour = end + slope * max(0.0, 60 - (len(s) * 0.5))
+        print("soak window: trend %+.2f MB a minute over the second half; at that rate an hour ends at %d MB (%+.1f %%)"
+              % (slope, hour, (hour - warm) * 100.0 / warm))
 if end > warm * 1.10:
     sys.exit("the window ended %d MB, over a tenth above %d MB" % (end, warm))
 PY

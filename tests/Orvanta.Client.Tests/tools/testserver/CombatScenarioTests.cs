@@ -117,7 +117,7 @@ public class CombatScenarioTests
         scenario.FramesUntil(() => me.lvpercent == xpAfter * 1000 / World.NextLevelXp(2), 1500, "the progress in the new level");
         Assert.Equal(5 + SkillHandlers.BASE_POINTS_PER_LEVEL, me.basePointLeft);
         // Each attack request is the monster id and the skill.
-        Assert.All(Sent(c, SkillHandlers.PLAYER_ATTACK_MONSTER), f => Assert.Equal(3, f.Payload.Length));
+        Assert.All(Sent(c, Commands.PLAYER_ATTACK_MONSTER), f => Assert.Equal(3, f.Payload.Length));
 
         // The last kill's item and potion, picked up: off the ground, into the bag and the potion stock.
         DropItem item = GameScr.actors.a.OfType<DropItem>().Last();
@@ -134,8 +134,8 @@ public class CombatScenarioTests
         (int Id, int Template) picked = Assert.Single(game.Outfits.Items(me.ID), i => i.Id >= GroundDrops.FirstPickedId);
         Assert.Equal(item.item_template_id, picked.Template);
         Assert.Equal(bagBefore + 1, game.Outfits.Items(me.ID).Count);
-        Assert.Equal([(byte)(item.ID >> 8), (byte)item.ID], Assert.Single(Sent(c, GroundDrops.GET_ITEM_FROM_GROUND)).Payload);
-        Assert.Equal([(byte)(potion.ID >> 8), (byte)potion.ID], Assert.Single(Sent(c, GroundDrops.GET_POTION_FROM_GROUND)).Payload);
+        Assert.Equal([(byte)(item.ID >> 8), (byte)item.ID], Assert.Single(Sent(c, Commands.GET_ITEM_FROM_GROUND)).Payload);
+        Assert.Equal([(byte)(potion.ID >> 8), (byte)potion.ID], Assert.Single(Sent(c, Commands.GET_POTION_FROM_GROUND)).Payload);
 
         // A stronger monster comes and kills the player; "Hồi sinh" raises it where it fell, at half health.
         GameService.gI().chat(SkillHandlers.StrongCommand);
@@ -147,7 +147,7 @@ public class CombatScenarioTests
         Canvas.msgdlg.center!.perform();
         scenario.FramesUntil(() => me.state != Char.A_DEAD && me.hp > 0, 1500, "the revival in place");
         Assert.Equal((map, self.MaxHp / 2), (Tilemap.lv, me.hp));
-        byte[] revive = Assert.Single(Sent(c, SkillHandlers.CUSTOM_POPUP)).Payload;
+        byte[] revive = Assert.Single(Sent(c, Commands.CUSTOM_POPUP)).Payload;
         Assert.Equal([(byte)(me.ID >> 8), (byte)me.ID, 255, 0, 0, 1], revive);
 
         // A health potion: the server raises the bar and takes one from the stock.
@@ -157,7 +157,7 @@ public class CombatScenarioTests
         scenario.FramesUntil(() => me.hp == hp + 100, 1500, "the potion raises the health");
         Assert.Equal(held - 1, game.Skills.PotionsOf(me.ID, 1));
         Assert.Equal(hp + 100, self.Hp);
-        Assert.Equal([1], Sent(c, SkillHandlers.USE_POTION).Last().Payload);
+        Assert.Equal([1], Sent(c, Commands.USE_POTION).Last().Payload);
 
         // Killed again; "Về làng" brings it whole into the village.
         DieTo(scenario, strong, self);
@@ -166,7 +166,7 @@ public class CombatScenarioTests
         scenario.FramesUntil(() => Tilemap.lv == QuestChain.Village && Canvas.currentScreen is GameScr && me.hp > 0, 600,
             () => "the village: map " + Tilemap.lv + " screen " + Canvas.currentScreen?.GetType().Name);
         Assert.Equal(self.MaxHp, me.hp);
-        Assert.Empty(Assert.Single(Sent(c, SkillHandlers.COME_HOME)).Payload);
+        Assert.Empty(Assert.Single(Sent(c, Commands.COME_HOME)).Payload);
         // The level reached is the account's.
         Assert.Equal(2, game.Accounts.Store.Login("hiep", "bimat123")!.Chars.Single().Level);
     }
@@ -198,8 +198,8 @@ public class CombatScenarioTests
         ClientConnection cb = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
         const short B = 1900;
         game.World.Start(new WorldChar { Id = B, Name = "Bantoi", Connection = cb });
-        ReadUntil(b, WorldMessages.CHANGE_MAP, _ => true);
-        b.Send(WorldMessages.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
+        ReadUntil(b, Commands.CHANGE_MAP, _ => true);
+        b.Send(Commands.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
         scenario.FramesUntil(() => GameScr.findCharByID(B) is Char { maxhp: > 0 }, 1500, "A sees B");
         Char seenB = GameScr.findCharByID(B)!;
         WorldChar serverB = game.World.Find(B)!;
@@ -214,8 +214,8 @@ public class CombatScenarioTests
         scenario.Client.OnFrame = () => flew |= seenM.state == Monster.DEADFLY;
         for (int i = 0; i < 40 && m.Hp > 0; i++)
         {
-            b.Send(SkillHandlers.PLAYER_ATTACK_MONSTER, (byte)(m.Id >> 8), (byte)m.Id, 0);
-            ReadUntil(b, (c, p) => c is SkillHandlers.PLAYER_ATTACK_MONSTER or SkillHandlers.MONSTER_DIE && Short(p, 0) == B);
+            b.Send(Commands.PLAYER_ATTACK_MONSTER, (byte)(m.Id >> 8), (byte)m.Id, 0);
+            ReadUntil(b, (c, p) => c is Commands.PLAYER_ATTACK_MONSTER or Commands.MONSTER_DIE && Short(p, 0) == B);
             scenario.FramesUntil(() => seenB.state == Char.A_ATTACK || seenM.state == Monster.DEADFLY, 1500, "A sees B cast");
             bCast = true;
             barDown |= seenM.hp < seenM.maxhp;
@@ -228,8 +228,8 @@ public class CombatScenarioTests
         DropItem drop = GameScr.actors.a.OfType<DropItem>().Last();
 
         // B picks the item up first: both hear it; A asking afterwards gets nothing.
-        b.Send(GroundDrops.GET_ITEM_FROM_GROUND, (byte)(drop.ID >> 8), (byte)drop.ID);
-        byte[] got = ReadUntil(b, GroundDrops.GET_ITEM_FROM_GROUND, _ => true);
+        b.Send(Commands.GET_ITEM_FROM_GROUND, (byte)(drop.ID >> 8), (byte)drop.ID);
+        byte[] got = ReadUntil(b, Commands.GET_ITEM_FROM_GROUND, _ => true);
         Assert.Equal((B, drop.ID), (Short(got, 0), Short(got, 3)));
         Assert.Contains(game.Outfits.Items(B), i => i.Id >= GroundDrops.FirstPickedId && i.Template == drop.item_template_id);
         int aBag = game.Outfits.Items(me.ID).Count;
@@ -241,15 +241,15 @@ public class CombatScenarioTests
             GameScr.doUseSkillToFocusActor(Skill);
             return drop.isSendGet;
         }, 1500, "A asks for the drop");
-        scenario.FramesUntil(() => ca.Log.Any(f => f.Command == GroundDrops.GET_ITEM_FROM_GROUND), 1500, "A's request arrives");
+        scenario.FramesUntil(() => ca.Log.Any(f => f.Command == Commands.GET_ITEM_FROM_GROUND), 1500, "A's request arrives");
         Assert.Equal(aBag, game.Outfits.Items(me.ID).Count);
         Assert.Single(game.Outfits.Items(B), i => i.Id >= GroundDrops.FirstPickedId);
 
         // A's own kill: B sees A's attacks and the death with A as the killer.
         Kill(scenario, Beside(scenario, self));
-        byte[] hit = ReadUntil(b, SkillHandlers.PLAYER_ATTACK_MONSTER, p => Short(p, 0) == me.ID);
+        byte[] hit = ReadUntil(b, Commands.PLAYER_ATTACK_MONSTER, p => Short(p, 0) == me.ID);
         Assert.Equal(17, hit.Length);
-        byte[] died = ReadUntil(b, SkillHandlers.MONSTER_DIE, p => Short(p, 0) == me.ID);
+        byte[] died = ReadUntil(b, Commands.MONSTER_DIE, p => Short(p, 0) == me.ID);
         Assert.Equal(2, died[10]);
     }
 }

@@ -212,19 +212,19 @@ public class ConnectionLifecycleTests
             wires.Add(wire);
             refs.Add(new WeakReference(server.WaitForClient(Wait)));
             byte[] login = new PayloadWriter().WriteUTF("tk" + i).WriteUTF("mk").ToArray();
-            wire.Send(AccountHandlers.REQUEST_REGISTER, login);
-            Assert.Equal(AccountHandlers.SERVER_MESSAGE, wire.Read().Cmd);
-            wire.Send(AccountHandlers.LOGIN, login);
-            Assert.Equal(AccountHandlers.LOGIN, wire.Read().Cmd);
-            Assert.Equal(AccountHandlers.CHARLIST, wire.Read().Cmd);
-            wire.Send(AccountHandlers.CREATE_CHAR, new PayloadWriter().WriteUTF("Nguoi" + i).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0).ToArray());
+            wire.Send(Commands.REQUEST_REGISTER, login);
+            Assert.Equal(Commands.SERVER_MESSAGE, wire.Read().Cmd);
+            wire.Send(Commands.LOGIN, login);
+            Assert.Equal(Commands.LOGIN, wire.Read().Cmd);
+            Assert.Equal(Commands.CHARLIST, wire.Read().Cmd);
+            wire.Send(Commands.CREATE_CHAR, new PayloadWriter().WriteUTF("Nguoi" + i).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0).ToArray());
             var (cmd, list) = wire.Read();
-            Assert.Equal(AccountHandlers.CHARLIST, cmd);
-            wire.Send(AccountHandlers.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(new PayloadReader(list[1..]).ReadInt()).ToArray());
-            Assert.Equal(WorldMessages.INFO_MAIN_CHAR, wire.Read().Cmd);
-            Assert.Equal(WorldMessages.CHANGE_MAP, wire.Read().Cmd);
-            wire.Send(WorldMessages.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
-            wire.Send(ChatHandlers.CHAT, new PayloadWriter().WriteUTF("chào").ToArray());
+            Assert.Equal(Commands.CHARLIST, cmd);
+            wire.Send(Commands.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(new PayloadReader(list[1..]).ReadInt()).ToArray());
+            Assert.Equal(Commands.INFO_MAIN_CHAR, wire.Read().Cmd);
+            Assert.Equal(Commands.CHANGE_MAP, wire.Read().Cmd);
+            wire.Send(Commands.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
+            wire.Send(Commands.CHAT, new PayloadWriter().WriteUTF("chào").ToArray());
         }
         Assert.Equal(players, server.ClientCount);
         foreach (Wire w in wires)
@@ -267,20 +267,20 @@ public class ConnectionLifecycleTests
             byte[] login = new PayloadWriter().WriteUTF("ve" + i).WriteUTF("mk").ToArray();
             if (round == 0)
             {
-                wire.Send(AccountHandlers.REQUEST_REGISTER, login);
-                ReadUntil(wire, AccountHandlers.SERVER_MESSAGE);
+                wire.Send(Commands.REQUEST_REGISTER, login);
+                ReadUntil(wire, Commands.SERVER_MESSAGE);
             }
-            wire.Send(AccountHandlers.LOGIN, login);
-            byte[] list = ReadUntil(wire, AccountHandlers.CHARLIST);
+            wire.Send(Commands.LOGIN, login);
+            byte[] list = ReadUntil(wire, Commands.CHARLIST);
             if (round == 0)
             {
-                wire.Send(AccountHandlers.CREATE_CHAR, new PayloadWriter().WriteUTF("Quaylai" + i).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0).ToArray());
-                list = ReadUntil(wire, AccountHandlers.CHARLIST);
+                wire.Send(Commands.CREATE_CHAR, new PayloadWriter().WriteUTF("Quaylai" + i).WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0).ToArray());
+                list = ReadUntil(wire, Commands.CHARLIST);
             }
-            wire.Send(AccountHandlers.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(new PayloadReader(list[1..]).ReadInt()).ToArray());
-            ReadUntil(wire, WorldMessages.CHANGE_MAP);
-            wire.Send(WorldMessages.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
-            wire.Send(ChatHandlers.CHAT, new PayloadWriter().WriteUTF("chào").ToArray());
+            wire.Send(Commands.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(new PayloadReader(list[1..]).ReadInt()).ToArray());
+            ReadUntil(wire, Commands.CHANGE_MAP);
+            wire.Send(Commands.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
+            wire.Send(Commands.CHAT, new PayloadWriter().WriteUTF("chào").ToArray());
         }
         foreach (Wire w in wires)
         {
@@ -416,6 +416,15 @@ public class ConnectionLifecycleTests
         {
             Assert.Contains(lines, l => l.Contains(reason, StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public void The_idle_limit_comes_a_minute_after_the_clients_own_idle_log_out()
+    {
+        using var server = new Orvanta.TestServer.TestServer(port: 0);
+        // Both at ten minutes, the connection dropped first and the player saw "Bị ngắt kết nối." instead.
+        Assert.True(server.IdleTimeout >= TimeSpan.FromMilliseconds(Char.OWN_IDLE_LOGOUT_MS) + TimeSpan.FromMinutes(1),
+            "server idle limit " + server.IdleTimeout);
     }
 
     [Fact]

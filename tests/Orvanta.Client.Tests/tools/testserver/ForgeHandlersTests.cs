@@ -32,13 +32,13 @@ public class ForgeHandlersTests
         using RawPlayer p = scenario.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
 
         // 603 has colour 3: three potions of the grinding kind.
-        p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, 4, 0x02, 0x5B, 0, 0, 0);
-        var (cmd, answer) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
-        Assert.Equal((ForgeHandlers.CMD_TACH_NGUYEN_LIEU, "0400010003"), (cmd, Convert.ToHexString(answer)));
+        p.Send(Commands.CMD_TACH_NGUYEN_LIEU, 4, 0x02, 0x5B, 0, 0, 0);
+        var (cmd, answer) = Next(p, Commands.CMD_TACH_NGUYEN_LIEU, Commands.SERVER_MESSAGE);
+        Assert.Equal((Commands.CMD_TACH_NGUYEN_LIEU, "0400010003"), (cmd, Convert.ToHexString(answer)));
         Assert.DoesNotContain(outfits.OutfitOf(42).Bag, x => x.Id == 603);
         Assert.Equal(3, forge.GainedBy(42)[ForgeHandlers.GrindPotion]);
-        var (_, potions) = Next(p, ForgeHandlers.CHAR_INVENTORY);
-        var (_, items) = Next(p, ForgeHandlers.CHAR_INVENTORY);
+        var (_, potions) = Next(p, Commands.CHAR_INVENTORY);
+        var (_, items) = Next(p, Commands.CHAR_INVENTORY);
         Assert.Equal(FiguresMessages.BagItemCount - 1, new PayloadReader(items[1..]).ReadShort());
         Assert.Equal(Convert.ToHexString(FiguresMessages.BagPotions(new Dictionary<int, int> { [1] = 3 })), Convert.ToHexString(potions));
 
@@ -52,18 +52,18 @@ public class ForgeHandlersTests
         ];
         foreach (var (request, notice) in refused)
         {
-            p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString(request));
-            var (c2, a2) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
-            Assert.Equal((ForgeHandlers.SERVER_MESSAGE, notice), (c2, Notice(a2)));
+            p.Send(Commands.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString(request));
+            var (c2, a2) = Next(p, Commands.CMD_TACH_NGUYEN_LIEU, Commands.SERVER_MESSAGE);
+            Assert.Equal((Commands.SERVER_MESSAGE, notice), (c2, Notice(a2)));
         }
         Assert.Equal(FiguresMessages.BagItemCount - 1, outfits.OutfitOf(42).Bag.Count);
 
-        p.Send(ForgeHandlers.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString("00025AFFFF00"));
-        var (c0, a0) = Next(p, ForgeHandlers.CMD_TACH_NGUYEN_LIEU, ForgeHandlers.SERVER_MESSAGE);
-        Assert.Equal((ForgeHandlers.CMD_TACH_NGUYEN_LIEU, "00"), (c0, Convert.ToHexString(a0)));
+        p.Send(Commands.CMD_TACH_NGUYEN_LIEU, Convert.FromHexString("00025AFFFF00"));
+        var (c0, a0) = Next(p, Commands.CMD_TACH_NGUYEN_LIEU, Commands.SERVER_MESSAGE);
+        Assert.Equal((Commands.CMD_TACH_NGUYEN_LIEU, "00"), (c0, Convert.ToHexString(a0)));
 
-        p.Send(ForgeHandlers.CMD_AUTO_IMBUE, Convert.FromHexString("02590703000800000200000500FF"));
-        var (c3, a3) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
+        p.Send(Commands.CMD_AUTO_IMBUE, Convert.FromHexString("02590703000800000200000500FF"));
+        var (c3, a3) = Next(p, Commands.CMD_AUTO_IMBUE);
         var r = new PayloadReader(a3);
         Assert.Equal((1, ForgeHandlers.NoMaterial, 1), (r.ReadSByte(), r.ReadUTF(), r.ReadSByte()));
     }
@@ -85,8 +85,8 @@ public class ForgeHandlersTests
         forge.Register(scenario.Server.Handlers);
         using RawPlayer p = scenario.EnterRawPlayer(world, 42, "Khach", out ClientConnection _);
 
-        p.Send(ForgeHandlers.CMD_AUTO_IMBUE, Convert.FromHexString(request.Replace(" ", "")));
-        var (_, answer) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
+        p.Send(Commands.CMD_AUTO_IMBUE, Convert.FromHexString(request.Replace(" ", "")));
+        var (_, answer) = Next(p, Commands.CMD_AUTO_IMBUE);
         var r = new PayloadReader(answer);
         Assert.Equal((1, text, 1), (r.ReadSByte(), r.ReadUTF(), r.ReadSByte()));
         Assert.Equal((plus, potions, stones), (outfits.PlusOf(42, 603), gems.Count(42, 9), gems.Count(42, 4)));
@@ -106,8 +106,8 @@ public class ForgeHandlersTests
         outfits.SetPlus(42, 603, 2);
         string Step(string request)
         {
-            p.Send(ForgeHandlers.CMD_AUTO_IMBUE, Convert.FromHexString(request.Replace(" ", "")));
-            var (_, answer) = Next(p, ForgeHandlers.CMD_AUTO_IMBUE);
+            p.Send(Commands.CMD_AUTO_IMBUE, Convert.FromHexString(request.Replace(" ", "")));
+            var (_, answer) = Next(p, Commands.CMD_AUTO_IMBUE);
             return new PayloadReader(answer[1..]).ReadUTF();
         }
         Assert.Equal(ForgeTabs.ImbueFailedKept, Step("025B 05 02 0009 00 0004 00 FF"));

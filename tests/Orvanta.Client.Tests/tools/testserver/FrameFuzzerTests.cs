@@ -16,15 +16,15 @@ public class FrameFuzzerTests
         server.Start();
         using var p = RawPlayer.Connect(server.Port);
         byte[] login = new PayloadWriter().WriteUTF("mo").WriteUTF("mk").ToArray();
-        p.Send(AccountHandlers.REQUEST_REGISTER, login);
-        p.ReadUntil(AccountHandlers.SERVER_MESSAGE, _ => true);
-        p.Send(AccountHandlers.LOGIN, login);
-        p.ReadUntil(AccountHandlers.CHARLIST, _ => true);
-        p.Send(AccountHandlers.CREATE_CHAR, new PayloadWriter().WriteUTF("Thuthach").WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0).ToArray());
-        byte[] list = p.ReadUntil(AccountHandlers.CHARLIST, _ => true);
-        p.Send(AccountHandlers.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(new PayloadReader(list[1..]).ReadInt()).ToArray());
-        p.ReadUntil(WorldMessages.CHANGE_MAP, _ => true);
-        p.Send(WorldMessages.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
+        p.Send(Commands.REQUEST_REGISTER, login);
+        p.ReadUntil(Commands.SERVER_MESSAGE, _ => true);
+        p.Send(Commands.LOGIN, login);
+        p.ReadUntil(Commands.CHARLIST, _ => true);
+        p.Send(Commands.CREATE_CHAR, new PayloadWriter().WriteUTF("Thuthach").WriteByte(0).WriteByte(0).WriteByte(0).WriteByte(0).ToArray());
+        byte[] list = p.ReadUntil(Commands.CHARLIST, _ => true);
+        p.Send(Commands.CHARLIST, new PayloadWriter().WriteByte(1).WriteInt(new PayloadReader(list[1..]).ReadInt()).ToArray());
+        p.ReadUntil(Commands.CHANGE_MAP, _ => true);
+        p.Send(Commands.CHANGE_MAP, new PayloadWriter().WriteShort(-500).ToArray());
 
         // Nothing read once it began: it stops at its queue bound and waits for the reader.
         WaitHandle.WaitAny([fuzz.HeldBack.WaitHandle, fuzz.Done.WaitHandle], Stepper.SafetyNet);

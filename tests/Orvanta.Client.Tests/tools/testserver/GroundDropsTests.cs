@@ -32,13 +32,13 @@ public class GroundDropsTests
         {
             GroundDrops.Drop marker = Drops.Lay(World.StartMap, GroundDrops.CAT_POTION, 2, 488, 328);
             Player.Send(command, (byte)(id >> 8), (byte)id);
-            Player.Send(GroundDrops.GET_POTION_FROM_GROUND, (byte)(marker.Id >> 8), (byte)marker.Id);
+            Player.Send(Commands.GET_POTION_FROM_GROUND, (byte)(marker.Id >> 8), (byte)marker.Id);
             byte[]? first = null;
             for (int i = 0; i < 50; i++)
             {
                 var (c, p) = Player.Read();
-                if (c is not (GroundDrops.GET_ITEM_FROM_GROUND or GroundDrops.GET_POTION_FROM_GROUND)) continue;
-                short got = (short)(c == GroundDrops.GET_ITEM_FROM_GROUND ? (p[3] << 8) | p[4] : (p[2] << 8) | p[3]);
+                if (c is not (Commands.GET_ITEM_FROM_GROUND or Commands.GET_POTION_FROM_GROUND)) continue;
+                short got = (short)(c == Commands.GET_ITEM_FROM_GROUND ? (p[3] << 8) | p[4] : (p[2] << 8) | p[3]);
                 if (got == marker.Id) return first ?? [];
                 first = p;
             }
@@ -55,11 +55,11 @@ public class GroundDropsTests
 
     // Where the item lies from the player (who stands at 488, 328), how old it is, how it is asked for → picked up.
     [Theory]
-    [InlineData(30, 0, 0, GroundDrops.GET_ITEM_FROM_GROUND, true)]
-    [InlineData(48, -48, 0, GroundDrops.GET_ITEM_FROM_GROUND, true)]
-    [InlineData(49, 0, 0, GroundDrops.GET_ITEM_FROM_GROUND, false)]
-    [InlineData(0, 0, GroundDrops.LIFE_MILLIS + 1, GroundDrops.GET_ITEM_FROM_GROUND, false)]
-    [InlineData(0, 0, 0, GroundDrops.GET_POTION_FROM_GROUND, false)]
+    [InlineData(30, 0, 0, Commands.GET_ITEM_FROM_GROUND, true)]
+    [InlineData(48, -48, 0, Commands.GET_ITEM_FROM_GROUND, true)]
+    [InlineData(49, 0, 0, Commands.GET_ITEM_FROM_GROUND, false)]
+    [InlineData(0, 0, GroundDrops.LIFE_MILLIS + 1, Commands.GET_ITEM_FROM_GROUND, false)]
+    [InlineData(0, 0, 0, Commands.GET_POTION_FROM_GROUND, false)]
     public void An_item_goes_into_the_bag_of_a_player_beside_it_once_while_it_lies(int dx, int dy, long age, sbyte asked, bool picked)
     {
         using var rig = new Rig();
@@ -90,12 +90,12 @@ public class GroundDropsTests
         using var rig = new Rig();
         GroundDrops.Drop d = rig.Drops.Lay(World.StartMap, GroundDrops.CAT_POTION, 1, 500, 330);
 
-        byte[] reply = rig.Ask(GroundDrops.GET_POTION_FROM_GROUND, d.Id);
+        byte[] reply = rig.Ask(Commands.GET_POTION_FROM_GROUND, d.Id);
 
         Assert.Equal(new byte[] { Rig.Me >> 8, Rig.Me & 0xFF, (byte)(d.Id >> 8), (byte)d.Id, 1, 0, 1 }, reply);
         // The kind-1 potion and the marker's kind 2.
         Assert.Equal(1, rig.Potions[1]);
-        Assert.Empty(rig.Ask(GroundDrops.GET_ITEM_FROM_GROUND, d.Id));
+        Assert.Empty(rig.Ask(Commands.GET_ITEM_FROM_GROUND, d.Id));
     }
 
     // Asked from out of reach, then the next position report: beside it (picked) or still out of reach (refused).
@@ -108,14 +108,14 @@ public class GroundDropsTests
         GroundDrops.Drop d = rig.Drops.Lay(World.StartMap, GroundDrops.CAT_ITEM, 5, 488 + 80, 328);
         int bag = rig.Outfits.Items(Rig.Me).Count;
         // On the map, so its moves count.
-        rig.Player.Send(WorldMessages.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
+        rig.Player.Send(Commands.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
 
-        rig.Player.Send(GroundDrops.GET_ITEM_FROM_GROUND, (byte)(d.Id >> 8), (byte)d.Id);
+        rig.Player.Send(Commands.GET_ITEM_FROM_GROUND, (byte)(d.Id >> 8), (byte)d.Id);
         short x = (short)(488 + walked);
-        rig.Player.Send(WorldMessages.MOVE_CHAR, (byte)(x >> 8), (byte)x, 328 >> 8, 328 & 0xFF);
+        rig.Player.Send(Commands.MOVE_CHAR, (byte)(x >> 8), (byte)x, 328 >> 8, 328 & 0xFF);
         // Stepping back to the start, where the marker lies: only the first report decides.
-        rig.Player.Send(WorldMessages.MOVE_CHAR, 488 >> 8, 488 & 0xFF, 328 >> 8, 328 & 0xFF);
-        rig.Ask(GroundDrops.GET_POTION_FROM_GROUND, -1);
+        rig.Player.Send(Commands.MOVE_CHAR, 488 >> 8, 488 & 0xFF, 328 >> 8, 328 & 0xFF);
+        rig.Ask(Commands.GET_POTION_FROM_GROUND, -1);
 
         Assert.Equal(picked, rig.Outfits.Items(Rig.Me).Count == bag + 1);
         Assert.Equal(picked, rig.Drops.Lying().All(x => x.Id != d.Id));

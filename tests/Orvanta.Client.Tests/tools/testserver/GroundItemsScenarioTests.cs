@@ -55,18 +55,18 @@ public class GroundItemsScenarioTests
         using var b = RawPlayer.Connect(scenario.Port);
         ClientConnection cb = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
         game.World.Start(new WorldChar { Id = B, Name = "Nguoinhat", Connection = cb });
-        b.Send(WorldMessages.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
+        b.Send(Commands.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
         Until(client, () => GameScr.findCharByID(B) != null, "B on A's map");
         MoveWalker at = game.World.Where(game.World.Find(a)!.Connection!)!.Value;
         // B beside A, where A's drops land.
-        b.Send(WorldMessages.MOVE_CHAR, [.. Short(at.X + 10), .. Short(at.Y)]);
+        b.Send(Commands.MOVE_CHAR, [.. Short(at.X + 10), .. Short(at.Y)]);
         int items = game.Outfits.Items(a).Count + game.Outfits.Items(B).Count;
 
         // A drops its fourth bag item; B sees it fall and picks it up.
         var dropped = (ItemInInventory)Char.inventory.elementAt(3)!;
         int plus = game.Outfits.PlusOf(a, dropped.itemID);
         GameService.gI().giveItemToGround(dropped.itemID);
-        byte[] fell = b.ReadUntil(GroundItems.GIVE_ITEM_TO_GROUND, p => ShortAt(p, 2) == dropped.itemID);
+        byte[] fell = b.ReadUntil(Commands.GIVE_ITEM_TO_GROUND, p => ShortAt(p, 2) == dropped.itemID);
         Assert.Equal(a, ShortAt(fell, 0));
         Assert.Equal(GroundDrops.CAT_ITEM, fell[4]);
         Assert.Equal(dropped.idTemplate, fell[5]);
@@ -76,8 +76,8 @@ public class GroundItemsScenarioTests
         Assert.Equal("Đã bỏ vật phẩm ra đất.", string.Join(" ", ((MsgDlg)Canvas.currentDialog!).info));
         Canvas.endDlg();
         Assert.DoesNotContain(game.Outfits.Items(a), i => i.Id == dropped.itemID);
-        b.Send(GroundDrops.GET_ITEM_FROM_GROUND, Short(dropId));
-        byte[] got = b.ReadUntil(GroundDrops.GET_ITEM_FROM_GROUND, p => ShortAt(p, 3) == dropId);
+        b.Send(Commands.GET_ITEM_FROM_GROUND, Short(dropId));
+        byte[] got = b.ReadUntil(Commands.GET_ITEM_FROM_GROUND, p => ShortAt(p, 3) == dropId);
         short newId = ShortAt(got, 5);
         Assert.Equal((B, dropped.idTemplate, plus), (ShortAt(got, 0), ShortAt(got, 7), (int)got[9]));
         Assert.Contains(game.Outfits.Items(B), i => i.Id == newId && i.Template == dropped.idTemplate);
@@ -92,14 +92,14 @@ public class GroundItemsScenarioTests
         int gemsA = game.Gems.Count(a, 4), gemsB = game.Gems.Count(B, 4);
         BagMenus.gemMenu(insurance, 0, Res.getGemByID(4));
         DropFromMenu();
-        byte[] gemFell = b.ReadUntil(GroundItems.DROP_ITEM_TO_GROUND, p => p[1] == GroundItems.CAT_GEM_ITEM);
+        byte[] gemFell = b.ReadUntil(Commands.DROP_ITEM_TO_GROUND, p => p[1] == GroundItems.CAT_GEM_ITEM);
         short gemDrop = ShortAt(gemFell, 4);
         Assert.Equal(4, ShortAt(gemFell, 2));
         Until(client, () => GemCount(4) == 0 && GameScr.findActorByID_Cat(gemDrop, Actor.CAT_GEM_ITEM) != null, "the gems on the ground and out of A's stacks");
-        b.Send(GroundItems.GET_GEM_FROM_GROUND, [GroundItems.CAT_GEM_ITEM, .. Short(gemDrop)]);
-        byte[] gemGot = b.ReadUntil(GroundItems.GET_GEM_FROM_GROUND, p => ShortAt(p, 3) == gemDrop);
+        b.Send(Commands.GET_GEM_FROM_GROUND, [GroundItems.CAT_GEM_ITEM, .. Short(gemDrop)]);
+        byte[] gemGot = b.ReadUntil(Commands.GET_GEM_FROM_GROUND, p => ShortAt(p, 3) == gemDrop);
         Assert.Equal((B, GroundItems.CAT_GEM_ITEM), (ShortAt(gemGot, 0), (int)gemGot[2]));
-        b.ReadUntil(GemBags.GEM_ITEM, _ => true);
+        b.ReadUntil(Commands.GEM_ITEM, _ => true);
         Assert.Equal((0, gemsA + gemsB), (game.Gems.Count(a, 4), game.Gems.Count(B, 4)));
 
         // A throws away its middle health potions (kind 2, 8 of them); B picks them up.
@@ -107,11 +107,11 @@ public class GroundItemsScenarioTests
         BagMenus.potionMenu(2, () => { });
         DropFromMenu();
         Assert.Equal(0, me.potions[2]);
-        byte[] potionFell = b.ReadUntil(GroundItems.DROP_ITEM_TO_GROUND, p => p[1] == GroundDrops.CAT_POTION);
+        byte[] potionFell = b.ReadUntil(Commands.DROP_ITEM_TO_GROUND, p => p[1] == GroundDrops.CAT_POTION);
         short potionDrop = ShortAt(potionFell, 4);
         Assert.Equal(2, ShortAt(potionFell, 2));
-        b.Send(GroundDrops.GET_POTION_FROM_GROUND, Short(potionDrop));
-        byte[] potionGot = b.ReadUntil(GroundDrops.GET_POTION_FROM_GROUND, p => ShortAt(p, 2) == potionDrop);
+        b.Send(Commands.GET_POTION_FROM_GROUND, Short(potionDrop));
+        byte[] potionGot = b.ReadUntil(Commands.GET_POTION_FROM_GROUND, p => ShortAt(p, 2) == potionDrop);
         Assert.Equal((2, 8), ((int)potionGot[4], (int)ShortAt(potionGot, 5)));
         Assert.Equal(0, game.Shops.PotionsOf(a).GetValueOrDefault(2));
         Assert.Equal(potionsB + 8, game.Shops.PotionsOf(B).GetValueOrDefault(2));

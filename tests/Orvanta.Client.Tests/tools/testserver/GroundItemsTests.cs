@@ -24,8 +24,8 @@ public class GroundItemsTests
         public void Handled(sbyte command, byte[] payload)
         {
             Player.Send(command, payload);
-            Player.Send(ItemViews.ITEM_INFO, 0x02, 0x58, Me >> 8, Me & 0xFF);
-            Player.ReadUntil(ItemViews.ITEM_INFO, p => p[0] == 0x02 && p[1] == 0x58);
+            Player.Send(Commands.ITEM_INFO, 0x02, 0x58, Me >> 8, Me & 0xFF);
+            Player.ReadUntil(Commands.ITEM_INFO, p => p[0] == 0x02 && p[1] == 0x58);
         }
 
         /// <summary>Everything a request could move: bag, gems, special items, purse, potions, the ground.</summary>
@@ -47,20 +47,20 @@ public class GroundItemsTests
 
     // Requests that name what the player does not hold (or cannot act on): each is dropped, nothing moves.
     [Theory]
-    [InlineData(ItemUses.SELL_GEM_ITEM, new byte[] { 0, 99, 0 })]               // no such stack
-    [InlineData(ItemUses.SELL_GEM_ITEM, new byte[] { 0, 1, 1 })]                // from the locked list
-    [InlineData(GroundItems.DELL_GEM_ITEM, new byte[] { 0, 0, 77, 0 })]             // a gem not held
-    [InlineData(GroundItems.DELL_GEM_ITEM, new byte[] { 0, 0, 9, 1 })]              // a held gem, asked as locked
-    [InlineData(GroundItems.DELL_GEM_ITEM, new byte[] { 1, 0, 3 })]                 // a special item not held
-    [InlineData(GroundItems.DELL_GEM_ITEM, new byte[] { 2, 0, 9, 0 })]              // no such type
-    [InlineData(GroundItems.DELL_POTION, new byte[] { 0, 40 })]                     // no such potion kind
-    [InlineData(GroundItems.DELL_POTION, new byte[] { 0xFF, 0xFF })]
-    [InlineData(GroundItems.GIVE_ITEM_TO_GROUND, new byte[] { 0x1F, 0x40 })]       // no such bag item
-    [InlineData(ItemUses.USE_ITEM_SPECIAL, new byte[] { 0, 1 })]                // no special item held
-    [InlineData(ItemUses.CMD_TUBINH, new byte[] { 0, 9, 0 })]                   // a gem that is no relic
-    [InlineData(ItemUses.CMD_TUBINH, new byte[] { 0, (byte)CatalogueData.RelicJar, 1 })]
-    [InlineData(GroundItems.GET_GEM_FROM_GROUND, new byte[] { 3, 0x4E, 0x20 })]    // a gem pick-up of the item category
-    [InlineData(ItemUses.SELL_GEM_ITEM, new byte[] { 0 })]                      // cut short
+    [InlineData(Commands.SELL_GEM_ITEM, new byte[] { 0, 99, 0 })]               // no such stack
+    [InlineData(Commands.SELL_GEM_ITEM, new byte[] { 0, 1, 1 })]                // from the locked list
+    [InlineData(Commands.DELL_GEM_ITEM, new byte[] { 0, 0, 77, 0 })]             // a gem not held
+    [InlineData(Commands.DELL_GEM_ITEM, new byte[] { 0, 0, 9, 1 })]              // a held gem, asked as locked
+    [InlineData(Commands.DELL_GEM_ITEM, new byte[] { 1, 0, 3 })]                 // a special item not held
+    [InlineData(Commands.DELL_GEM_ITEM, new byte[] { 2, 0, 9, 0 })]              // no such type
+    [InlineData(Commands.DELL_POTION, new byte[] { 0, 40 })]                     // no such potion kind
+    [InlineData(Commands.DELL_POTION, new byte[] { 0xFF, 0xFF })]
+    [InlineData(Commands.GIVE_ITEM_TO_GROUND, new byte[] { 0x1F, 0x40 })]       // no such bag item
+    [InlineData(Commands.USE_ITEM_SPECIAL, new byte[] { 0, 1 })]                // no special item held
+    [InlineData(Commands.CMD_TUBINH, new byte[] { 0, 9, 0 })]                   // a gem that is no relic
+    [InlineData(Commands.CMD_TUBINH, new byte[] { 0, (byte)CatalogueData.RelicJar, 1 })]
+    [InlineData(Commands.GET_GEM_FROM_GROUND, new byte[] { 3, 0x4E, 0x20 })]    // a gem pick-up of the item category
+    [InlineData(Commands.SELL_GEM_ITEM, new byte[] { 0 })]                      // cut short
     public void A_request_for_what_is_not_held_changes_nothing(sbyte command, byte[] payload)
     {
         using var rig = new Rig();
@@ -77,14 +77,14 @@ public class GroundItemsTests
         using var rig = new Rig();
         // The jar's relic starts at 1 of 3 and the bag holds two pieces: both go in, a third bought would not.
         Assert.Equal((1, 3), rig.Game.ItemUses.CountOf(Me, (0, 0)));
-        for (int i = 0; i < 2; i++) rig.Handled(ItemUses.CMD_TUBINH, [0, (byte)CatalogueData.RelicJar, 0]);
+        for (int i = 0; i < 2; i++) rig.Handled(Commands.CMD_TUBINH, [0, (byte)CatalogueData.RelicJar, 0]);
         Assert.Equal((3, 3), rig.Game.ItemUses.CountOf(Me, (0, 0)));
         Assert.Equal(0, rig.Game.Gems.Count(Me, CatalogueData.RelicJar));
         rig.Game.Gems.Give(Me, CatalogueData.RelicJar, 1);
 
-        rig.Player.Send(ItemUses.CMD_TUBINH, [0, (byte)CatalogueData.RelicJar, 0]);
+        rig.Player.Send(Commands.CMD_TUBINH, [0, (byte)CatalogueData.RelicJar, 0]);
 
-        Assert.Equal("Cổ vật này đã đủ.", new PayloadReader(rig.Player.ReadUntil(ItemUses.SERVER_MESSAGE, _ => true)).ReadUTF());
+        Assert.Equal("Cổ vật này đã đủ.", new PayloadReader(rig.Player.ReadUntil(Commands.SERVER_MESSAGE, _ => true)).ReadUTF());
         Assert.Equal(1, rig.Game.Gems.Count(Me, CatalogueData.RelicJar));
         // The collection message carries the count.
         byte[] relics = rig.Game.ItemUses.RelicMessage(Me);

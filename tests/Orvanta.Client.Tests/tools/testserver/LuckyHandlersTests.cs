@@ -23,14 +23,14 @@ public class LuckyHandlersTests
         List<ClientFrame> sent = c.Log.ToList();
 
         // The draw asked for the chosen cell once; the wheel showed the three prizes the server named.
-        ClientFrame draw = Assert.Single(sent, f => f.Command == LuckyHandlers.DIAlLUCKY);
+        ClientFrame draw = Assert.Single(sent, f => f.Command == Commands.DIAlLUCKY);
         Assert.Equal([3], draw.Payload);
         Assert.Equal(LuckyHandlers.WheelPrizes, DialLuckyScr.arrayIndex!.Length);
 
         // One ticket, one of the numbers on offer; one box opened alone, then the rest in one go.
-        ClientFrame ticket = Assert.Single(sent, f => f.Command == LuckyHandlers.CMD_TICKETS);
+        ClientFrame ticket = Assert.Single(sent, f => f.Command == Commands.CMD_TICKETS);
         Assert.InRange((sbyte)ticket.Payload[0], 1, 99);
-        Assert.Equal([[1, 0], [2]], sent.Where(f => f.Command == LuckyHandlers.MINI_GAME).Select(f => f.Payload));
+        Assert.Equal([[1, 0], [2]], sent.Where(f => f.Command == Commands.MINI_GAME).Select(f => f.Payload));
 
         IReadOnlyList<int> won = game.Lucky.WonBy(me.ID);
         int boxes = won.Count - LuckyHandlers.WheelPrizes - 1;
@@ -46,9 +46,9 @@ public class LuckyHandlersTests
     {
         var h = new LuckyHandlers(_ => new MoveWalker(9, 1, 0, 0), _ => 0, seed: 1);
         using var server = new TestServer.TestServer(port: 0);
-        server.Handlers.Register(LuckyHandlers.DIAlLUCKY, h.OnDraw);
-        server.Handlers.Register(LuckyHandlers.CMD_TICKETS, h.OnTicket);
-        server.Handlers.Register(LuckyHandlers.MINI_GAME, h.OnBox);
+        server.Handlers.Register(Commands.DIAlLUCKY, h.OnDraw);
+        server.Handlers.Register(Commands.CMD_TICKETS, h.OnTicket);
+        server.Handlers.Register(Commands.MINI_GAME, h.OnBox);
         int port = server.Start();
         using var player = RawPlayer.Connect(port);
         ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
@@ -56,10 +56,10 @@ public class LuckyHandlersTests
         // A draw before any prize list, a ticket never offered, a box of no game, all boxes of no game.
         var cases = new (sbyte Cmd, byte[] Body, sbyte Answer)[]
         {
-            (LuckyHandlers.DIAlLUCKY, [0], LuckyHandlers.SERVER_MESSAGE),
-            (LuckyHandlers.CMD_TICKETS, [7], LuckyHandlers.SERVER_MESSAGE),
-            (LuckyHandlers.MINI_GAME, [1, 0], LuckyHandlers.SERVER_INFO),
-            (LuckyHandlers.MINI_GAME, [2], LuckyHandlers.MINI_GAME),
+            (Commands.DIAlLUCKY, [0], Commands.SERVER_MESSAGE),
+            (Commands.CMD_TICKETS, [7], Commands.SERVER_MESSAGE),
+            (Commands.MINI_GAME, [1, 0], Commands.SERVER_INFO),
+            (Commands.MINI_GAME, [2], Commands.MINI_GAME),
         };
         foreach ((sbyte cmd, byte[] body, sbyte answer) in cases)
         {

@@ -39,7 +39,7 @@ public class MarketHandlersTests
 
         public string LastNotice(short id)
         {
-            byte[] b = sent.Last(s => (string)s.Viewer == "v" + id && s.Cmd == MarketHandlers.SERVER_MESSAGE).Body;
+            byte[] b = sent.Last(s => (string)s.Viewer == "v" + id && s.Cmd == Commands.SERVER_MESSAGE).Body;
             return new PayloadReader(b).ReadUTF();
         }
 
@@ -141,10 +141,10 @@ public class MarketHandlersTests
     {
         var m = new Market();
         m.Do(1, Sell(600, 300, 50));
-        var market = m.sent.Last(s => (string)s.Viewer == "v1" && s.Cmd == MarketHandlers.BUY_ITEM_SHOP && s.Body[0] == 0).Body;
+        var market = m.sent.Last(s => (string)s.Viewer == "v1" && s.Cmd == Commands.BUY_ITEM_SHOP && s.Body[0] == 0).Body;
         var r = new PayloadReader(market);
         Assert.Equal((0, 1), (r.ReadSByte(), r.ReadSByte()));
-        var store = m.sent.Last(s => (string)s.Viewer == "v1" && s.Cmd == MarketHandlers.BUY_ITEM_SHOP && s.Body[0] == 3).Body;
+        var store = m.sent.Last(s => (string)s.Viewer == "v1" && s.Cmd == Commands.BUY_ITEM_SHOP && s.Body[0] == 3).Body;
         Assert.Equal(1, store[1]);
         int before = m.sent.Count;
         m.h.Handle("v2", 2, [3, 0]);

@@ -34,18 +34,18 @@ public class MarketScenarioTests
         Assert.Equal((0, 1500, false), (sale.Template, sale.Price, sale.TakesBids));
         Assert.Contains(Char.inventory.a.Cast<ItemInInventory>(), i => i.idTemplate == 3 && i.itemID >= MarketHandlers.FirstGainedId);
         Assert.DoesNotContain(Char.inventory.a.Cast<ItemInInventory>(), i => i.itemID == 600);
-        Assert.Contains(ca.Log, f => f.Command == MarketHandlers.BUY_ITEM_SHOP && f.Payload.SequenceEqual(new byte[] { 0, 0x02, 0x58, 0, 0, 0x05, 0xDC, 0, 0, 0, 0 }));
+        Assert.Contains(ca.Log, f => f.Command == Commands.BUY_ITEM_SHOP && f.Payload.SequenceEqual(new byte[] { 0, 0x02, 0x58, 0, 0, 0x05, 0xDC, 0, 0, 0, 0 }));
 
         using var b = RawPlayer.Connect(port);
         ClientConnection cb = server.WaitForClient(TimeSpan.FromSeconds(5))!;
         const short B = 1900;
         game.World.Start(new WorldChar { Id = B, Name = "Nguoimua", Connection = cb });
-        b.Send(MarketHandlers.CHAT, new PayloadWriter().WriteUTF("/cho").ToArray());
+        b.Send(Commands.CHAT, new PayloadWriter().WriteUTF("/cho").ToArray());
         // The market: the merchant's ring (bids), then A's coat.
-        byte[] market = b.ReadUntil(MarketHandlers.BUY_ITEM_SHOP, p => p[0] == 0);
+        byte[] market = b.ReadUntil(Commands.BUY_ITEM_SHOP, p => p[0] == 0);
         Assert.Equal(2, market[1]);
-        b.Send(MarketHandlers.BUY_ITEM_SHOP, 3, 0, 0, 1);
-        Assert.Equal("Đã mua.", Notice(b.ReadUntil(MarketHandlers.SERVER_MESSAGE, _ => true)));
+        b.Send(Commands.BUY_ITEM_SHOP, 3, 0, 0, 1);
+        Assert.Equal("Đã mua.", Notice(b.ReadUntil(Commands.SERVER_MESSAGE, _ => true)));
 
         Assert.False(ca.IsClosed);
         Assert.Equal(1500, game.Market.StoreMoneyOf(a));
@@ -55,9 +55,9 @@ public class MarketScenarioTests
         // A offers the trousers with bids; B bids 1000; A takes the bid from "Kho".
         GameService.gI().doRequestSelItem(0, 601, 3000, 200);
         Until(client, () => ShopOnline.list(ShopOnline.TAB_STORE).size() == 1);
-        b.ReadUntil(MarketHandlers.BUY_ITEM_SHOP, p => p[0] == 0 && p[1] == 2);
-        b.Send(MarketHandlers.BUY_ITEM_SHOP, 6, 0, 0, 1, 0, 0, 0x03, 0xE8);
-        Assert.Equal("Đã đặt bid.", Notice(b.ReadUntil(MarketHandlers.SERVER_MESSAGE, _ => true)));
+        b.ReadUntil(Commands.BUY_ITEM_SHOP, p => p[0] == 0 && p[1] == 2);
+        b.Send(Commands.BUY_ITEM_SHOP, 6, 0, 0, 1, 0, 0, 0x03, 0xE8);
+        Assert.Equal("Đã đặt bid.", Notice(b.ReadUntil(Commands.SERVER_MESSAGE, _ => true)));
         Until(client, () => ShopOnline.list(ShopOnline.TAB_STORE).elementAt(0) is ItemInInventory { prizeBet: 1000, nameCharBet: "Nguoimua" });
         GameService.gI().doGetItemBackInventory(0);
         Until(client, () => ShopOnline.money == 2500 && ShopOnline.list(ShopOnline.TAB_STORE).size() == 0);
@@ -70,7 +70,7 @@ public class MarketScenarioTests
         Assert.Contains(bBag, i => i.Template == 1 && i.Id >= MarketHandlers.FirstGainedId);
         Assert.DoesNotContain(game.Market.BagOf(a), i => i.Id is 600 or 601);
         // B's bag message carries both too; A's client holds neither of the two it sold.
-        b.ReadUntil(MarketHandlers.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == FiguresMessages.BagItemCount + 2);
+        b.ReadUntil(Commands.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == FiguresMessages.BagItemCount + 2);
         Assert.DoesNotContain(Char.inventory.a.Cast<ItemInInventory>(), i => i.itemID is 600 or 601);
     }
 }

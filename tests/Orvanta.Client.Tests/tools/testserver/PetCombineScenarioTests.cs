@@ -83,7 +83,7 @@ public class PetCombineScenarioTests
     private static byte[] Request(int[] ids, params sbyte[] stones) =>
         [(byte)ids.Length, .. ids.SelectMany(id => new[] { (byte)(id >> 8), (byte)id }), .. stones.Select(s => (byte)s)];
 
-    private static string Notice(RawPlayer p) => new PayloadReader(p.ReadUntil(PetCombine.SERVER_MESSAGE, _ => true)).ReadUTF();
+    private static string Notice(RawPlayer p) => new PayloadReader(p.ReadUntil(Commands.SERVER_MESSAGE, _ => true)).ReadUTF();
 
     [Fact]
     public void Refused_combines_use_and_change_nothing()
@@ -94,15 +94,15 @@ public class PetCombineScenarioTests
         using var p = RawPlayer.Connect(scenario.Port);
         ClientConnection c = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
         game.World.Start(new WorldChar { Id = id, Name = "Nguoiep", Connection = c });
-        p.Send(WorldMessages.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
+        p.Send(Commands.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
         var bag = game.Outfits.Items(id);
         var stones = game.Gems.Of(id);
         int[] five = [636, 637, 638, 639, 640];
 
-        p.Send(PetCombine.CMD_ANIMAL_COMBINED, Request(five, 2, 1, 0, 0, 0, 0));
+        p.Send(Commands.CMD_ANIMAL_COMBINED, Request(five, 2, 1, 0, 0, 0, 0));
         Assert.Equal(PetCombine.NotOpen, Notice(p));
-        p.Send(PetCombine.CHAT, [0, 6, .. "/dothu"u8]);
-        Assert.Equal("001E03003200" + "00", Convert.ToHexString(p.ReadUntil(PetCombine.CMD_ANIMAL_COMBINED, _ => true)));
+        p.Send(Commands.CHAT, [0, 6, .. "/dothu"u8]);
+        Assert.Equal("001E03003200" + "00", Convert.ToHexString(p.ReadUntil(Commands.CMD_ANIMAL_COMBINED, _ => true)));
 
         (string why, byte[] request, string notice)[] refused =
         [
@@ -120,11 +120,11 @@ public class PetCombineScenarioTests
         ];
         foreach (var (why, request, notice) in refused)
         {
-            p.Send(PetCombine.CMD_ANIMAL_COMBINED, request);
+            p.Send(Commands.CMD_ANIMAL_COMBINED, request);
             Assert.True(notice == Notice(p), why);
         }
         game.Services.PurseOf(id).Coins = PetCombine.Fee - 1;
-        p.Send(PetCombine.CMD_ANIMAL_COMBINED, Request(five, 2, 1, 0, 0, 0, 0));
+        p.Send(Commands.CMD_ANIMAL_COMBINED, Request(five, 2, 1, 0, 0, 0, 0));
         Assert.Equal(PetCombine.NoMoney, Notice(p));
 
         Assert.Equal(bag, game.Outfits.Items(id));

@@ -62,16 +62,16 @@ public class PlayRequestsScenarioTests
             Canvas.endDlg();
             GameService.gI().requestKiller();
             scenario.FramesUntil(() => me.iskiller, 600, "A's mark");
-            Assert.Equal(a, Short(WaitFor(scenario, peer, PlayerFights.KILLER), 0));
+            Assert.Equal(a, Short(WaitFor(scenario, peer, Commands.KILLER), 0));
             GameService.gI().attackOtherPlayer(B, 0, 0, 0, false, false);
             scenario.FramesUntil(() => Dialog() == PlayerFights.TargetMarkOff, 600, Dialog);
             Canvas.endDlg();
 
             // B turns its mark on: A sees it; B strikes A once, A's health drops on A's screen.
-            peer.Send(PlayerFights.KILLER, 1);
+            peer.Send(Commands.KILLER, 1);
             scenario.FramesUntil(() => other.iskiller, 600, "B's mark on A");
             int hpA = me.hp;
-            peer.Send(PlayerFights.PLAYER_ATTACK_PLAYER, [.. Bytes(a), 0]);
+            peer.Send(Commands.PLAYER_ATTACK_PLAYER, [.. Bytes(a), 0]);
             scenario.FramesUntil(() => me.hp < hpA, 600, "B's hit on A");
             Assert.Equal(game.World.Find(a)!.Hp, me.hp);
 
@@ -87,10 +87,10 @@ public class PlayRequestsScenarioTests
             Assert.True(me.iskiller);
 
             // B's side: its death and A's killer point.
-            Assert.Equal(B, Short(WaitFor(scenario, peer, PlayerFights.ACTOR_DIE), 0));
-            byte[] told = WaitFor(scenario, peer, World.SERVER_INFO);
+            Assert.Equal(B, Short(WaitFor(scenario, peer, Commands.ACTOR_DIE), 0));
+            byte[] told = WaitFor(scenario, peer, Commands.SERVER_INFO);
             Assert.Equal(World.DeathText(game.World.Find(a)!.Name), System.Text.Encoding.UTF8.GetString(told, 2, Short(told, 0)));
-            byte[] mark = WaitFor(scenario, peer, PlayerFights.KILLER, p => Short(p, 0) == a);
+            byte[] mark = WaitFor(scenario, peer, Commands.KILLER, p => Short(p, 0) == a);
             Assert.Equal((1, (short)1), (mark[2], Short(mark, 3)));
             Assert.Equal((true, (short)1), game.Fights.MarkOf(a));
 
@@ -270,7 +270,7 @@ public class PlayRequestsScenarioTests
             BagMenus.petMenu(mount);
             ((Command)Canvas.menu.menuItems.elementAt(0)!).perform();
             scenario.FramesUntil(() => me.useHorse == 0 && Char.animal.size() == 2, 600, () => "A on the mount, useHorse " + me.useHorse);
-            byte[] info = WaitFor(scenario, peer, WorldMessages.CHAR_INFO, p => Short(p, 0) == me.ID);
+            byte[] info = WaitFor(scenario, peer, Commands.CHAR_INFO, p => Short(p, 0) == me.ID);
             Assert.Equal(1, info[MountByte(info)]);
             Assert.Equal(0, game.World.Find(me.ID)!.Mount);
             Assert.Equal((700, 2), (game.Mounts.AnimalsOf(me.ID).Ridden!.Id, game.Mounts.AnimalsOf(me.ID).Bag.Count));
@@ -289,7 +289,7 @@ public class PlayRequestsScenarioTests
             GameScr.unRideHorse();
             ((MsgDlg)Canvas.currentDialog!).left!.perform();
             scenario.FramesUntil(() => me.useHorse == -1 && Char.animal.size() == 3, 600, "A off the mount");
-            info = WaitFor(scenario, peer, WorldMessages.CHAR_INFO, p => Short(p, 0) == me.ID);
+            info = WaitFor(scenario, peer, Commands.CHAR_INFO, p => Short(p, 0) == me.ID);
             Assert.Equal(0, info[MountByte(info)]);
             Assert.Equal(-1, game.World.Find(me.ID)!.Mount);
             Assert.Null(game.Mounts.AnimalsOf(me.ID).Ridden);
@@ -300,7 +300,7 @@ public class PlayRequestsScenarioTests
             Assert.NotEqual(0, pet.typeAnimal);
             BagMenus.petMenu(pet);
             ((Command)Canvas.menu.menuItems.elementAt(0)!).perform();
-            byte[] withPet = WaitFor(scenario, peer, Mounts.CHAR_WEARING, p => Short(p, 1) == me.ID);
+            byte[] withPet = WaitFor(scenario, peer, Commands.CHAR_WEARING, p => Short(p, 1) == me.ID);
             // What A wears stays as it is; the pet's record takes the place of "no animal".
             byte[] worn = game.Outfits.WearingOf(me.ID, me.clazz);
             Assert.Equal(worn[..^1], withPet[..(worn.Length - 1)]);
@@ -311,9 +311,9 @@ public class PlayRequestsScenarioTests
 
             // B rides its white horse (row 1): A's screen shows B mounted, then on foot again.
             Char other = GameScr.findCharByID(B)!;
-            peer.Send(Mounts.RIDE_ANIMAL, [0, .. Bytes(701)]);
+            peer.Send(Commands.RIDE_ANIMAL, [0, .. Bytes(701)]);
             scenario.FramesUntil(() => other.useHorse == 1, 600, () => "B mounted on A's screen, useHorse " + other.useHorse);
-            peer.Send(Mounts.CMD_DOWN_HORSE, 0);
+            peer.Send(Commands.CMD_DOWN_HORSE, 0);
             scenario.FramesUntil(() => other.useHorse == -1, 600, "B on foot on A's screen");
             Assert.Equal(3, game.Mounts.AnimalsOf(B).Bag.Count);
         }

@@ -33,25 +33,25 @@ public class PlayerFightRulesTests
         string Try(byte[] attack)
         {
             int before = b.Hp;
-            pa.Send(PlayerFights.PLAYER_ATTACK_PLAYER, attack);
+            pa.Send(Commands.PLAYER_ATTACK_PLAYER, attack);
             // A mark switch after the attack is a fence: once its echo comes, the attack's answer came first or never.
-            pa.Send(PlayerFights.KILLER, 1);
-            pa.Send(PlayerFights.KILLER, 1);
+            pa.Send(Commands.KILLER, 1);
+            pa.Send(Commands.KILLER, 1);
             string seen = "none";
             for (int k = 0; k < 2;)
             {
                 var (cmd, body) = pa.Read();
-                if (cmd == PlayerFights.KILLER && (body[0] << 8 | body[1]) == A) k++;
-                else if (cmd == PlayerFights.PLAYER_ATTACK_PLAYER) seen = "hit " + (before - b.Hp);
-                else if (cmd == PlayerFights.SERVER_MESSAGE) seen = new PayloadReader(body).ReadUTF();
+                if (cmd == Commands.KILLER && (body[0] << 8 | body[1]) == A) k++;
+                else if (cmd == Commands.PLAYER_ATTACK_PLAYER) seen = "hit " + (before - b.Hp);
+                else if (cmd == Commands.SERVER_MESSAGE) seen = new PayloadReader(body).ReadUTF();
             }
             return seen;
         }
 
         Assert.Equal(PlayerFights.OwnMarkOff, Try(Attack(B, 0)));
-        pa.Send(PlayerFights.KILLER, 1);
+        pa.Send(Commands.KILLER, 1);
         Assert.Equal(PlayerFights.TargetMarkOff, Try(Attack(B, 0)));
-        pb.Send(PlayerFights.KILLER, 1);
+        pb.Send(Commands.KILLER, 1);
         Assert.Equal("none", Try(Attack(B, 5)));
         Assert.Equal("none", Try(Attack(2001, 0)));     // a bot takes no PK hits
         Assert.Equal("none", Try([0]));                  // cut short

@@ -13,12 +13,12 @@ public class ServiceHandlersTests
         for (int i = 0; i < 500; i++)
         {
             var (cmd, payload) = p.Read();
-            if (cmd == ServiceHandlers.SERVER_MESSAGE)
+            if (cmd == Commands.SERVER_MESSAGE)
             {
                 notice = true;
                 text = new PayloadReader(payload).ReadUTF();
             }
-            if (cmd == ServiceHandlers.CHANGE_MAP)
+            if (cmd == Commands.CHANGE_MAP)
             {
                 return (notice, text);
             }
@@ -43,7 +43,7 @@ public class ServiceHandlersTests
         services.PurseOf(42).Coins = coins;
         UntilMapMessage(p);
 
-        p.Send(ServiceHandlers.MOVE_TO_MAP, (byte)stop, (byte)(place >> 8), (byte)place);
+        p.Send(Commands.MOVE_TO_MAP, (byte)stop, (byte)(place >> 8), (byte)place);
         var (gotNotice, text) = UntilMapMessage(p);
 
         Assert.Equal((notice != "", notice), (gotNotice, text));

@@ -153,16 +153,16 @@ public class ShopScenarioTests
         const short B = 1950;
         game.World.Start(new WorldChar { Id = B, Name = "Khachhang", Connection = cb });
         b.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
-        b.Send(ShopHandlers.GET_DEPOSITE_ITEM, 0, ShopHandlers.StallKeeper, 0);
-        byte[] sellers = b.ReadUntil(ShopHandlers.GET_DEPOSITE_ITEM, p => p[0] == 0);
+        b.Send(Commands.GET_DEPOSITE_ITEM, 0, ShopHandlers.StallKeeper, 0);
+        byte[] sellers = b.ReadUntil(Commands.GET_DEPOSITE_ITEM, p => p[0] == 0);
         Assert.Equal(1, sellers[3]);
-        b.Send(ShopHandlers.BUY_DEPOSITE_ITEM, ShopHandlers.StallKeeper, 0, (byte)(a >> 8), (byte)a, (byte)(onSale.itemID >> 8), (byte)onSale.itemID, 0);
+        b.Send(Commands.BUY_DEPOSITE_ITEM, ShopHandlers.StallKeeper, 0, (byte)(a >> 8), (byte)a, (byte)(onSale.itemID >> 8), (byte)onSale.itemID, 0);
         for (int i = 0; i < 400; i++)
         {
             var (cmd, body) = b.Read();
-            if (cmd == ShopHandlers.SERVER_MESSAGE) Assert.Fail("refused: " + new PayloadReader(body).ReadUTF());
+            if (cmd == Commands.SERVER_MESSAGE) Assert.Fail("refused: " + new PayloadReader(body).ReadUTF());
 
-            if (cmd == ShopHandlers.BUY_DEPOSITE_ITEM) break;
+            if (cmd == Commands.BUY_DEPOSITE_ITEM) break;
         }
         Until(client, () => GameScr.getItemByID(Char.inventory, onSale.itemID) == null && me.charXu == ServiceHandlers.StartCoins - 800, "the stall sale on A");
         Assert.Equal(0, win.sellItem.size());
@@ -170,7 +170,7 @@ public class ShopScenarioTests
 
         // B invites A; A accepts, offers its fourth item; B offers 3 potions; both finish and confirm.
         Until(client, () => GameScr.findCharByID(B) != null, "B on A's map");
-        b.Send(TradeHandlers.TRADE, 0, (byte)(a >> 8), (byte)a);
+        b.Send(Commands.TRADE, 0, (byte)(a >> 8), (byte)a);
         Until(client, () => Canvas.currentDialog is MsgDlg d && string.Join(" ", d.info).Contains("đề nghị giao dịch"), "the invitation");
         Yes();
         Until(client, () => Canvas.currentScreen == win && WindowInfoScr.getIndex() == 8, "the trade tab");
@@ -180,16 +180,16 @@ public class ShopScenarioTests
         ((Command)Canvas.menu.menuItems.elementAt(0)!).perform();
         Canvas.menu.showMenu = false;
         Until(client, () => me.tItems.size() == 1, "the own offer echoed");
-        b.Send(TradeHandlers.TRADE, 2, 1, 1, 0, 3);
+        b.Send(Commands.TRADE, 2, 1, 1, 0, 3);
         Until(client, () => me.rItems.size() == 1 && ((Potion)me.rItems.elementAt(0)!).number == 3, "B's offer on A");
         win.closeText();
         win.left!.perform();
         Assert.Equal("Xin chờ", win.left!.caption);
-        b.Send(TradeHandlers.TRADE, 4, B >> 8, B & 0xFF);
+        b.Send(Commands.TRADE, 4, B >> 8, B & 0xFF);
         Until(client, () => win.left?.caption == "Chuyển", "the confirmation step");
         win.left!.perform();
         Yes();
-        b.Send(TradeHandlers.TRADE, 5);
+        b.Send(Commands.TRADE, 5);
         Until(client, () => Canvas.currentScreen is GameScr && me.potions[1] == 33 && GameScr.getItemByID(Char.inventory, traded.itemID) == null, "the trade done on A");
         Assert.Equal("Giao dịch hoàn thành", string.Join(" ", ((MsgDlg)Canvas.currentDialog!).info));
 
@@ -205,7 +205,7 @@ public class ShopScenarioTests
         Assert.Equal(game.Outfits.Items(a).Count, Char.inventory.size());
         Assert.False(game.Trade.InTrade(a));
         // B's client learns its bag and purse: the last ones it was sent hold the two items and 4300.
-        byte[] bBagMsg = b.ReadUntil(ShopHandlers.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == bBag.Count);
+        byte[] bBagMsg = b.ReadUntil(Commands.CHAR_INVENTORY, p => p[0] == 1 && ((p[1] << 8) | p[2]) == bBag.Count);
         Assert.NotEmpty(bBagMsg);
     }
 }

@@ -6,18 +6,12 @@ namespace Orvanta.TestServer;
 /// the numbers and the others see the cast. A monster brought to 0 dies (17) leaving an item and a potion
 /// on the ground (<see cref="GroundDrops"/>), the killer gains experience (30), levels with it (33, and
 /// its own message 3 with the points a level brings) and its kill quest counts; the world brings the
-/// monster back later. Potions (22) are drunk from the stock the bag held, the death dialog's revival
-/// answer (-32) raises the player where it fell and going home (31) in the village. The chat lines
+/// monster back later. Potions (22) are drunk from the stock the bag held (Items/), the death dialog's
+/// revival answer (-32, ServerTexts/) raises the player where it fell and going home (31) in the village. The chat lines
 /// "/moi" and "/quai" bring a weak monster to practise on and a strong one that attacks at once.
 /// </summary>
-public sealed class SkillHandlers
+public sealed partial class SkillHandlers
 {
-    public const sbyte PLAYER_ATTACK_MONSTER = 9;
-    public const sbyte CMD_ATTACK_MULTI_TARGET = 106;
-    public const sbyte MONSTER_DIE = 17;
-    public const sbyte SET_XP = 30;
-    public const sbyte LEVEL_UP = 33;
-
     /// <summary>Points a level brings to spend on attributes and on skills.</summary>
     public const int BASE_POINTS_PER_LEVEL = 5, SKILL_POINTS_PER_LEVEL = 1;
 
@@ -27,24 +21,8 @@ public sealed class SkillHandlers
     /// <summary>Told of every kill: the killer's connection and the monster's template (the quest server counts it).</summary>
     public Action<ClientConnection, int>? OnKill { get; set; }
 
-    public const sbyte USE_POTION = 22;
-    public const sbyte COME_HOME = 31;
-    public const sbyte NEW_HP_MP = 60;
-    public const sbyte CUSTOM_POPUP = -32;
-
-    /// <summary>The pop-up id of the revival answer.</summary>
-    public const int REVIVE_POPUP = 255;
-
     /// <summary>Where a character revived in the village stands (tiles).</summary>
     public const int VillageTileX = 28, VillageTileY = 25;
-
-    /// <summary>What one potion of a kind gives: health for 1..3, mana for 4..6.</summary>
-    public static (int Gain, bool Health)? PotionGain(int kind) => kind switch
-    {
-        1 => (100, true), 2 => (250, true), 3 => (500, true),
-        4 => (80, false), 5 => (200, false), 6 => (400, false),
-        _ => null,
-    };
 
     /// <summary>What kills leave on the ground and who picks it up.</summary>
     public GroundDrops Drops { get; }
@@ -86,15 +64,11 @@ public sealed class SkillHandlers
     {
         var h = new SkillHandlers(world, outfits, potions);
         h.Drops.Register(table);
-        RequestHandler? chat = table.Find(CHAT);
-        table.Register(CHAT, (c, f) =>
-        {
-            if (!h.OnCommand(c, f)) chat?.Invoke(c, f);
-        });
+        table.Chain(CHAT, h.OnCommand);
         table.Register(PLAYER_ATTACK_MONSTER, h.OnAttackMonster);
         table.Register(CMD_ATTACK_MULTI_TARGET, h.OnAttackMany);
-        table.Register(USE_POTION, h.OnUsePotion);
-        table.Register(CUSTOM_POPUP, h.OnRevive);
+        h.RegisterPotions(table);
+        h.RegisterRevival(table);
         table.Register(COME_HOME, h.OnComeHome);
         return h;
     }
@@ -185,7 +159,7 @@ public sealed class SkillHandlers
         w.WriteShort(me.Id).WriteByte(progress.Level).WriteInt(progress.MaxHp).WriteInt(progress.MaxMp);
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(LEVEL_UP, w);
         if (outfits == null || world.Find(me.Id) is not { } ch) return;
-        c.Send(WorldMessages.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, outfits.AddPoints(me.Id, BASE_POINTS_PER_LEVEL, SKILL_POINTS_PER_LEVEL)));
+        c.Send(Commands.INFO_MAIN_CHAR, WorldMessages.MainChar(ch, outfits.AddPoints(me.Id, BASE_POINTS_PER_LEVEL, SKILL_POINTS_PER_LEVEL)));
     }
 
     private void OnAttackMonster(ClientConnection c, ClientFrame f)
@@ -250,38 +224,6 @@ public sealed class SkillHandlers
         foreach (WorldMonster m in killed) Killed(c, me, m, skill, damage, effect);
     }
 
-    /// <summary>A potion: one fewer of its kind, the bar raised (capped), and everyone on the map sees the new value.</summary>
-    private void OnUsePotion(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 1 || world.Where(c) is not { } me || world.Find(me.Id) is not { } ch) return;
-        int kind = f.Reader().ReadSByte();
-        if (PotionGain(kind) is not var (gain, health)) return;
-        int added, value;
-        lock (gate)
-        {
-            if (ch.Hp <= 0 || !potions.Take(me.Id, kind, 1)) return;
-            if (health)
-            {
-                added = Math.Min(gain, ch.MaxHp - ch.Hp);
-                value = ch.Hp += added;
-            }
-            else
-            {
-                added = Math.Min(gain, ch.MaxMp - ch.Mp);
-                value = ch.Mp += added;
-            }
-        }
-        var w = new PayloadWriter();
-        w.WriteShort(me.Id).WriteByte(kind).WriteShort((short)added).WriteInt(value).WriteByte(health ? 1 : 0);
-        foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(USE_POTION, w);
-    }
-
-    /// <summary>Potions picked up join the stock the character drinks from.</summary>
-    public void GivePotions(short id, int kind, int count) => potions.Give(id, kind, count);
-
-    /// <summary>How many potions of a kind a character holds now.</summary>
-    public int PotionsOf(short id, int kind) => potions.Count(id, kind);
-
     /// <summary>The mana of a cast, by the same table the client prices it with.</summary>
     private void Spend(short charId, int skill)
     {
@@ -289,8 +231,6 @@ public sealed class SkillHandlers
         int cost = CatalogueData.Mana(skill, LevelOf(charId, skill));
         lock (gate) ch.Mp = Math.Max(0, ch.Mp - cost);
     }
-
-    public const sbyte CHAT = 27;
 
     /// <summary>The chat line that brings a strong monster beside the player, fighting it.</summary>
     public const string StrongCommand = "/quai";
@@ -308,17 +248,6 @@ public sealed class SkillHandlers
         if (text == StrongCommand) world.SummonStrong(me.Id);
         else world.SummonBait(me.Id);
         return true;
-    }
-
-    /// <summary>The revival answer of the death dialog: a dead character stands again where it fell.</summary>
-    private void OnRevive(ClientConnection c, ClientFrame f)
-    {
-        if (f.Payload.Length < 5 || world.Where(c) is not { } me) return;
-        PayloadReader r = f.Reader();
-        r.ReadShort();
-        if ((r.ReadSByte() & 0xFF) != REVIVE_POPUP) return;
-        if (world.Revive(me.Id, inVillage: false) is not { } bars) return;
-        foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(NEW_HP_MP, bars);
     }
 
     /// <summary>Going home when dead: whole again, in the village.</summary>
