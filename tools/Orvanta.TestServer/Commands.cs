@@ -28,6 +28,7 @@ public static class Commands
     public const sbyte CLAN_TOP_LIST = -53;
     public const sbyte CHE_DO = -52;
     public const sbyte IMAGE_SERVER = -51;
+    public const sbyte BOSS_IMG = -50;
     public const sbyte EFFECT_OBJ = -49;
     public const sbyte LOAD_IMAGE_TREE = -48;
     public const sbyte LOAD_IMAGE_MONSTER = -47;

@@ -10,10 +10,6 @@ namespace Orvanta.TestServer;
 /// </summary>
 public static class ShopCounter
 {
-    public const sbyte BOSS_IMG = -50;
-    public const sbyte NPC_INFO = 23;
-    public const sbyte CHANGE_MAP = 12;
-
     /// <summary>The counter's id, also the kind it asks for; clear of the 32 kinds of the client's own villagers.</summary>
     public const short Id = 40;
 
@@ -32,28 +28,19 @@ public static class ShopCounter
 
     public static short Y => (short)(TileY * 16 + 8);
 
-    /// <summary>Register after the shops: the map entry and the goods request reach their handlers first.</summary>
+    /// <summary>Register after the shops: its goods request goes in front of theirs.</summary>
     public static void Register(HandlerTable table, Func<ClientConnection, MoveWalker?> where)
     {
-        RequestHandler? change = table.Find(CHANGE_MAP);
-        table.Register(CHANGE_MAP, (c, f) =>
+        table.MapEntry.Add(MapEntry.Counter, c =>
         {
-            change?.Invoke(c, f);
-            if (f.Payload.Length >= 2 && f.Reader().ReadShort() == ServiceHandlers.MapEnteredNotice && where(c)?.Map == Map)
-            {
-                c.Send(BOSS_IMG, Message());
-            }
+            if (where(c)?.Map == Map) c.Send(BOSS_IMG, Message());
         });
-        RequestHandler? npc = table.Find(NPC_INFO);
-        table.Register(NPC_INFO, (c, f) =>
+        // Its own request carries the id alone; any other goes on.
+        table.Chain(NPC_INFO, (c, f) =>
         {
-            // Its own request carries the id alone; any other goes on.
-            if (f.Payload.Length == 1 && (sbyte)f.Payload[0] == Id)
-            {
-                ShopHandlers.SendPotionShop(c);
-                return;
-            }
-            npc?.Invoke(c, f);
+            if (f.Payload.Length != 1 || (sbyte)f.Payload[0] != Id) return false;
+            ShopHandlers.SendPotionShop(c);
+            return true;
         });
     }
 

@@ -21,6 +21,7 @@ public sealed class MapEntry
     public const string Friends = "Social: the friend list, once a character";
     public const string ClanSkills = "Clan: the clan's skills";
     public const string MapObjects = "World: the pet's wearing, the field's portal and event clock";
+    public const string Counter = "Shops: the grocer's counter, in the village";
     public const string Purse = "Shops: the purse, the last word on the bag";
     public const string Fights = "Combat: the PK mark";
     public const string Mounts = "Pets: off the mount, the animal bag";
@@ -31,7 +32,7 @@ public sealed class MapEntry
     /// </summary>
     public static readonly string[] Order =
     [
-        Figures, Quests, Services, CoinShop, Effects, Garden, Farm, Friends, ClanSkills, MapObjects, Purse, Fights, Mounts,
+        Figures, Quests, Services, CoinShop, Effects, Garden, Farm, Friends, ClanSkills, MapObjects, Counter, Purse, Fights, Mounts,
     ];
 
     private readonly Action<ClientConnection>?[] steps = new Action<ClientConnection>?[Order.Length];
