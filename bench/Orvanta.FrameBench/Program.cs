@@ -260,14 +260,7 @@ namespace Orvanta.FrameBench
             {
                 renderer.Composing = composing;
                 Tilemap.cacheGround = composing;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                callbacks.OnGUI(repaint);
-                var (_, _, rgba) = RaylibRenderer.ReadFrame();
-                renderer.EndFrame();
-                Raylib.EndDrawing();
-                RaylibTexture.UnloadReleased();
-                return rgba;
+                return PaintAndRead(callbacks, renderer, repaint);
             }
             var plain = new List<byte[]>();
             var composed = new List<byte[]>();
@@ -301,6 +294,19 @@ namespace Orvanta.FrameBench
             return off == 0;
         }
 
+        /// <summary>One frame painted on black and read back, its released pictures unloaded.</summary>
+        private static byte[] PaintAndRead(HostCallbacks callbacks, RaylibRenderer renderer, GuiEvent repaint)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            callbacks.OnGUI(repaint);
+            var (_, _, rgba) = RaylibRenderer.ReadFrame();
+            renderer.EndFrame();
+            Raylib.EndDrawing();
+            RaylibTexture.UnloadReleased();
+            return rgba;
+        }
+
         /// <summary>
         /// The frame with the ground copied from its picture against the same frame with the tiles drawn one
         /// by one, no step between: no byte may differ, alpha included (what moves between frames aside).
@@ -310,14 +316,7 @@ namespace Orvanta.FrameBench
             byte[] Paint(bool cached)
             {
                 Tilemap.cacheGround = cached;
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
-                callbacks.OnGUI(repaint);
-                var (_, _, rgba) = RaylibRenderer.ReadFrame();
-                renderer.EndFrame();
-                Raylib.EndDrawing();
-                RaylibTexture.UnloadReleased();
-                return rgba;
+                return PaintAndRead(callbacks, renderer, repaint);
             }
             var plain = new List<byte[]>();
             var cached = new List<byte[]>();

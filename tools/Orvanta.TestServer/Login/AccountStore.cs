@@ -365,21 +365,9 @@ public sealed class AccountStore : IDisposable
     /// <summary>A temporary file readable by the owner only, flushed to disk, then renamed over the old one.</summary>
     private bool Write(List<StoredAccount> snapshot)
     {
-        string tmp = path + ".tmp";
         try
         {
-            File.Delete(tmp);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-            using (var f = new FileStream(tmp, options))
-            {
-                JsonSerializer.Serialize(f, snapshot, FileFormat);
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path!, overwrite: true);
+            OwnerOnlyFile.Replace(path!, f => JsonSerializer.Serialize(f, snapshot, FileFormat));
             Interlocked.Increment(ref writes);
             return true;
         }

@@ -326,38 +326,27 @@ public sealed class ProgressStore : IDisposable
         }
     }
 
-    /// <summary>A temporary file readable by the owner only, flushed to disk, then renamed over the old one.</summary>
+    /// <summary>The copies as one file, replaced whole (see <see cref="OwnerOnlyFile"/>).</summary>
     private bool Write()
     {
-        string tmp = path + ".tmp";
         try
         {
-            File.Delete(tmp);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows())
+            OwnerOnlyFile.Replace(path, f =>
             {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-            using (var f = new FileStream(tmp, options))
-            {
-                using (var w = new Utf8JsonWriter(f, new JsonWriterOptions { Indented = true }))
+                using var w = new Utf8JsonWriter(f, new JsonWriterOptions { Indented = true });
+                w.WriteStartObject();
+                w.WriteNumber("Version", Version);
+                w.WritePropertyName("Counters");
+                w.WriteRawValue(counters, skipInputValidation: true);
+                w.WriteStartObject("Chars");
+                foreach (var (id, copy) in copies.OrderBy(x => x.Key))
                 {
-                    w.WriteStartObject();
-                    w.WriteNumber("Version", Version);
-                    w.WritePropertyName("Counters");
-                    w.WriteRawValue(counters, skipInputValidation: true);
-                    w.WriteStartObject("Chars");
-                    foreach (var (id, copy) in copies.OrderBy(x => x.Key))
-                    {
-                        w.WritePropertyName(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                        w.WriteRawValue(copy, skipInputValidation: true);
-                    }
-                    w.WriteEndObject();
-                    w.WriteEndObject();
+                    w.WritePropertyName(id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    w.WriteRawValue(copy, skipInputValidation: true);
                 }
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+                w.WriteEndObject();
+                w.WriteEndObject();
+            });
             Interlocked.Increment(ref writes);
             return true;
         }
