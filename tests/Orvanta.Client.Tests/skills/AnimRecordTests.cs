@@ -183,17 +183,27 @@ public class AnimRecordTests
                 bytes[r.Next(bytes.Length)] = r.Next(3) switch { 0 => 0x7F, 1 => 0xFF, _ => (byte)r.Next(256) };
             }
             sbyte[] input = S(bytes);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            d.Decode(input);
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            long used = Allocated(d, input);
             Assert.True(used <= Budget(input.Length), d.Name + " used " + used + " bytes for a record of " + input.Length);
         }, iter: 4000, threads: 1);
         Gen.Select(Gen.Int[0, all.Length - 1], Gen.Byte.Array[0, 48]).Sample((which, bytes) =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            all[which].Decode(S(bytes));
-            Assert.True(GC.GetAllocatedBytesForCurrentThread() - before <= Budget(bytes.Length));
+            Assert.True(Allocated(all[which], S(bytes)) <= Budget(bytes.Length));
         }, iter: 3000, threads: 1);
+    }
+
+    // What decoding a record allocates, the less of two decodes: a count trusted beyond the bytes costs
+    // it both times, while a shared buffer that happens to grow (the log's list of lines) costs it once.
+    private static long Allocated(Decoder d, sbyte[] input)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < 2; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            d.Decode(input);
+            least = System.Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     [Fact]
