@@ -309,6 +309,7 @@ public sealed unsafe partial class RaylibRenderer
     /// <summary>The (x, y, w, h) window of the label's pixels (rows <paramref name="stride"/> wide) into a new atlas slot.</summary>
     private LabelPart Place(int x, int y, int w, int h, int stride, int dx, int dy)
     {
+        InkWindow(ref x, ref y, ref w, ref h, stride);
         if (labelRun.Length < w * h * 4) labelRun = new byte[w * h * 4];
         for (int j = 0; j < h; j++)
         {
@@ -320,6 +321,30 @@ public sealed unsafe partial class RaylibRenderer
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(px, py, w, h), p);
         }
         return new LabelPart { Page = page, X = px, Y = py, W = w, H = h, Dx = x + dx, Dy = y + dy };
+    }
+
+    /// <summary>
+    /// Shrinks the window to the box of its ink. The glyphs' padding and the rows between them are wholly
+    /// transparent, which leaves the target as it was: the smaller quad gives the same pixels, and a
+    /// software rasteriser blends about half as many. A window without ink stays as it is.
+    /// </summary>
+    private void InkWindow(ref int x, ref int y, ref int w, ref int h, int stride)
+    {
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
+        for (int j = y; j < y + h; j++)
+        {
+            int row = j * stride;
+            for (int i = x; i < x + w; i++)
+            {
+                if (labelPixels[(row + i) * 4 + 3] == 0) continue;
+                if (i < x0) x0 = i;
+                if (i > x1) x1 = i;
+                if (j < y0) y0 = j;
+                y1 = j;
+            }
+        }
+        if (x1 < 0) return;
+        (x, y, w, h) = (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     /// <summary>Whether a glyph's coverage meets coverage already in the label.</summary>
