@@ -22,6 +22,12 @@ public class PlayServerTests
 
         Assert.IsType<GameScr>(Canvas.currentScreen);
         MainChar me = GameScr.mainChar!;
+        // The tap goes where nothing stands, but a bot or a monster can walk under it between press and
+        // release, and a tap on an actor only targets it: then the player taps again.
+        for (int i = 0; i < 3 && me.x / 16 == World.StartTileX && GameScr.chosenFocus != null; i++)
+        {
+            client.RunScript("clickground 520 330\nwait 90\n");
+        }
         Assert.Equal("Hiepsi01", me.name);
         Assert.Contains(GameScr.actors.a, a => a is Monster m && m.maxhp > 0);
         Assert.Equal(0, game.Moves.Refused);
