@@ -168,12 +168,7 @@ public sealed partial class SkillHandlers
         PayloadReader r = f.Reader();
         short id = r.ReadShort();
         sbyte skill = r.ReadSByte();
-        if (LevelOf(me.Id, skill) < 1)
-        {
-            c.Server.Write("client " + c.Number + ": skill " + skill + " not learnt");
-            return;
-        }
-        Spend(me.Id, skill);
+        if (!Cast(c, me.Id, skill)) return;
         var (damage, effect) = Roll(skill);
         if (Hit(me.Map, id, damage) is not var (monster, left)) return;
         if (left <= 0)
@@ -195,12 +190,7 @@ public sealed partial class SkillHandlers
         PayloadReader r = f.Reader();
         sbyte skill = r.ReadSByte();
         int n = r.ReadSByte();
-        if (LevelOf(me.Id, skill) < 1)
-        {
-            c.Server.Write("client " + c.Number + ": skill " + skill + " not learnt");
-            return;
-        }
-        Spend(me.Id, skill);
+        if (!Cast(c, me.Id, skill)) return;
         var hits = new List<(short Id, int Left)>();
         var killed = new List<WorldMonster>();
         var (damage, effect) = Roll(skill);
@@ -222,6 +212,18 @@ public sealed partial class SkillHandlers
         foreach (var (id, left) in hits) w.WriteShort(id).WriteInt(left);
         foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(CMD_ATTACK_MULTI_TARGET, w);
         foreach (WorldMonster m in killed) Killed(c, me, m, skill, damage, effect);
+    }
+
+    /// <summary>A cast of a learnt skill pays its mana; one of a skill not learnt is logged and refused.</summary>
+    private bool Cast(ClientConnection c, short charId, sbyte skill)
+    {
+        if (LevelOf(charId, skill) < 1)
+        {
+            c.Server.Write("client " + c.Number + ": skill " + skill + " not learnt");
+            return false;
+        }
+        Spend(charId, skill);
+        return true;
     }
 
     /// <summary>The mana of a cast, by the same table the client prices it with.</summary>
