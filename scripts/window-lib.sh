@@ -2,11 +2,17 @@
 # against a local test server. Sourced, after setting:
 #   label         the run's name, the start of each of its messages
 # It leaves: root (the tree, the working directory), shots (screenshots), work (a temporary folder,
-# removed at the end), port (kept when set before); and the functions fail, start_server, serve,
-# start_display, start_client, log_has, log_last, wait_log, find_window, press, step, key, hold_key,
-# spot, click_spot, targeted, aim, pick_up_drop and finish_client; png_diff.py in
+# removed at the end), port (kept when set before), marks (the client's frame marks, once a client
+# writes them); and the functions fail, start_server, serve, start_display, start_client, log_has,
+# log_last, frames_now, pause, frames_until, wait_log, find_window, press, step, key, hold_key, spot,
+# click_spot, targeted, aim, pick_up_drop and finish_client; png_diff.py in
 # tests/Orvanta.Client.Tests/net/e2e/ holds the pixel comparisons of their screenshots. ./play uses
 # only work, fail, listening and serve. Needs a built tree, Xvfb, xdotool, python3.
+#
+# The waits for the client count its own frames, as its input script does: a busy machine that draws
+# ten frames a second instead of thirty waits three times as long for a mark, an idle one exactly as
+# long as a number of seconds says. Real time only ends a wait on a client that drew nothing at all
+# for frame_stall seconds.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$root"
@@ -18,6 +24,10 @@ mkdir -p "$data"
 # A port set before sourcing is kept (./play's fixed one); otherwise the first server start takes one.
 port="${port:-}"
 server_pid="" xvfb_pid="" client_pid=""
+# The client's --frame-marks file (a line "frame milliseconds" every sixth frame); empty while no
+# client writes one, and the waits then count real time.
+marks=""
+frame_stall="${FRAME_STALL:-120}"
 cleanup() {
     for p in "$client_pid" "$server_pid" "$xvfb_pid"; do
         if [ -n "$p" ]; then kill "$p" 2>/dev/null || true; fi
@@ -78,22 +88,60 @@ start_client() { # script file, more client options
     case "$script" in */*) ;; *) script="tests/Orvanta.Client.Tests/net/e2e/$script" ;; esac
     sed "s#SHOTS#$shots#g" "$script" > "$work/run.script"
     if [ -n "$port" ]; then server=(--server "127.0.0.1:$port"); fi
+    marks="$work/frame-marks"
     ORVANTA_DATA_DIR="$data" timeout 300 dotnet run --no-build --project src/Orvanta.Desktop -- \
-        "${server[@]}" --script "$work/run.script" "$@" </dev/null >"$work/client.out" 2>&1 &
+        "${server[@]}" --script "$work/run.script" --frame-marks "$marks" "$@" </dev/null >"$work/client.out" 2>&1 &
     client_pid=$!
 }
 
 log_has() { cat "$data"/logs/*.log 2>/dev/null | grep -c -- "$1" || true; }
 # The last part of the client log that matches a pattern; empty when none does.
 log_last() { cat "$data"/logs/*.log 2>/dev/null | grep -o -- "$1" | tail -n 1 || true; }
-wait_log() { # pattern, seconds
-    local i
-    for i in $(seq 1 $(($2 * 5))); do
-        [ "$(log_has "$1")" -gt 0 ] && return 0
-        kill -0 "$client_pid" 2>/dev/null || fail "the client ended before \"$1\""
-        sleep 0.2
+log_seen() { [ "$(log_has "$1")" -gt 0 ]; }
+
+# Frames the client has drawn: its last frame mark (one every sixth frame); 0 before the first.
+frames_now() {
+    [ -n "$marks" ] && [ -s "$marks" ] || { echo 0; return 0; }
+    tail -n 2 "$marks" | awk '$1 ~ /^[0-9]+$/ && NF == 2 { n = $1 } END { print n + 0 }'
+}
+# Lets S seconds of the client's time pass: S seconds when it draws its 30 frames a second, as many
+# times longer as its last frame marks came slower (at most 30 times).
+pause() { # seconds
+    local k=1
+    if [ -n "$marks" ] && [ -s "$marks" ]; then k="$(tail -n 6 "$marks" | awk '$1 ~ /^[0-9]+$/ && NF == 2 { if (f0 == "") { f0 = $1; t0 = $2 } f1 = $1; t1 = $2 }
+        END { k = (f1 > f0) ? (t1 - t0) * 30 / ((f1 - f0) * 1000) : 1; print (k < 1 ? 1 : (k > 30 ? 30 : k)) }')"; fi
+    sleep "$(awk -v s="$1" -v k="${k:-1}" 'BEGIN { printf "%.3f", s * k }')"
+}
+# Runs a check (a command and its arguments) until it holds, for at most SECONDS of the client's
+# frames (SECONDS x 30, what its script counts in). Returns 0 when it held, 1 when the frames ran out
+# and 2 when the client ended; fails the run when the client drew no frame for frame_stall seconds.
+# Without frame marks it counts SECONDS of real time. It looks every until_poll seconds (0.2).
+frames_until() { # seconds, check...
+    local seconds="$1" budget=$(($1 * 30)) began=$SECONDS start now last=-1 moved=$SECONDS
+    shift
+    start="$(frames_now)"
+    while ! "$@"; do
+        kill -0 "$client_pid" 2>/dev/null || return 2
+        if [ -z "$marks" ]; then
+            [ $((SECONDS - began)) -lt "$seconds" ] || return 1
+        else
+            now="$(frames_now)"
+            # A mark comes every sixth frame: the budget is never cut short by one not yet written.
+            [ $((now - start)) -le $((budget + 6)) ] || return 1
+            [ "$now" -eq "$last" ] || { last=$now; moved=$SECONDS; }
+            [ $((SECONDS - moved)) -lt "$frame_stall" ] || fail "the client drew no frame for $frame_stall s (at frame $now): $*"
+        fi
+        sleep "${until_poll:-0.2}"
     done
-    fail "no \"$1\" in the client log after $2 s"
+}
+wait_log() { # pattern, seconds of the client's frames
+    local rc=0
+    frames_until "$2" log_seen "$1" || rc=$?
+    case "$rc" in
+        0) ;;
+        2) fail "the client ended before \"$1\"" ;;
+        *) fail "no \"$1\" in the client log after $2 s of its frames ($(($2 * 30)) frames)" ;;
+    esac
 }
 
 # The client's window, given the input focus for the keys.
@@ -103,45 +151,48 @@ find_window() {
     xdotool windowfocus --sync "$wid" 2>/dev/null || true
 }
 
-# Held for a tenth of a second, so each press and release lands in frames of its own.
+# Held for three frames, so each press and release lands in frames of its own; then twelve for the
+# client to act on it.
 press() {
     xdotool mousemove --window "$wid" "$1" "$2"
-    xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4
+    xdotool mousedown 1; pause 0.1; xdotool mouseup 1; pause 0.4
 }
 
 # Keys go to the window with the input focus, as typing does: sent with --window, xdotool makes
 # synthetic events of them, which the window ignores.
 key() { hold_key "$1" 0.1; }
-hold_key() { # key, seconds
-    xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"
+hold_key() { # key, seconds of the client's time
+    xdotool keydown "$1"; pause "$2"; xdotool keyup "$1"
 }
 
 # Waits for a mark of the client's script, then clicks the x y pairs (step_wait seconds for the mark).
 step() {
     local mark="$1"; shift
     wait_log "script mark $mark" "${step_wait:-60}"
-    sleep 0.5
-    while [ "$#" -ge 2 ]; do press "$1" "$2"; sleep 0.6; shift 2; done
+    pause 0.5
+    while [ "$#" -ge 2 ]; do press "$1" "$2"; pause 0.6; shift 2; done
 }
 
-# The screen point of the spotted thing of a kind while it holds still: the client's script tells a
-# new point once the camera or the thing moved it and it held still, and "moving" as soon as it leaves.
-spot() { # kind
+# The screen point of the spotted thing of a kind while it holds still, in spot_at: the client's
+# script tells a new point once the camera or the thing moved it and it held still, and "moving" as
+# soon as it leaves. False when it did not hold still within 15 s of the client's frames.
+spot_still() { # kind
     local line
-    for _ in $(seq 1 300); do
-        line="$(log_last "script spot $1 [a-z0-9-]* [0-9-]*")"
-        case "$line" in
-            *moving* | "") sleep 0.05 ;;
-            *) echo "$line" | cut -d' ' -f4-5; return 0 ;;
-        esac
-    done
-    return 1
+    line="$(log_last "script spot $1 [a-z0-9-]* [0-9-]*")"
+    case "$line" in
+        *moving* | "") return 1 ;;
+        *) spot_at="$(echo "$line" | cut -d' ' -f4-5)" ;;
+    esac
+}
+spot() { # kind
+    spot_at=""
+    until_poll=0.05 frames_until 15 spot_still "$1"
 }
 # Clicks the spotted thing of a kind, failing the run when it does not hold still or is off the screen.
 click_spot() { # kind
-    local p ax ay
-    p="$(spot "$1")" || fail "the $1 did not hold still for 15 s"
-    read -r ax ay <<<"$p"
+    local ax ay
+    spot "$1" || fail "the $1 did not hold still for 15 s of the client's frames"
+    read -r ax ay <<<"$spot_at"
     [ "$ax" -ge 0 ] && [ "$ax" -lt 800 ] && [ "$ay" -ge 0 ] && [ "$ay" -lt 600 ] || fail "the $1 is off the screen ($ax, $ay)"
     press "$ax" "$ay"
 }
@@ -157,7 +208,7 @@ aim() { # kind, mark that ends the aim
         [ "$(log_has "script mark $2")" -gt 0 ] && return 0
         click_spot "$1"
         for _ in $(seq 1 10); do
-            sleep 0.1
+            pause 0.1
             if targeted; then return 0; fi
         done
     done
@@ -171,7 +222,7 @@ pick_up_drop() {
         aim drop picked
         for _ in $(seq 1 5); do
             if [ "$(log_has "script mark picked")" -gt 0 ] || ! targeted; then break; fi
-            key h; sleep 0.5
+            key h; pause 0.5
         done
     done
     wait_log "script mark picked" 20

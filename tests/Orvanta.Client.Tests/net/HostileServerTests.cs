@@ -166,9 +166,10 @@ public class HostileServerTests(ITestOutputHelper output)
         send.Start();
 
         int frames = 0, mostQueued = 0;
+        var stalled = new StallWatch();
         while (Session_ME.bytesReceived < target || Session_ME.recieveMsg.size() > 0)
         {
-            Assert.True(sw.Elapsed < TimeSpan.FromSeconds(240), Session_ME.bytesReceived + " of " + target + " bytes");
+            stalled.Check(Session_ME.bytesReceived + Session_ME.recieveMsg.size(), Session_ME.bytesReceived + " of " + target + " bytes");
             int before = Session_ME.recieveMsg.size();
             scenario.Game.Frame();
             int after = Session_ME.recieveMsg.size();
@@ -182,7 +183,7 @@ public class HostileServerTests(ITestOutputHelper output)
             }
         }
         sw.Stop();
-        Assert.True(send.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(send.Join(Stepper.SafetyNet), "the sender never ended");
         ((RateLimitedLog)HostServices.Log).Flush();
 
         // Every bad frame was handled once: a line of its own or counted in a summary.
@@ -190,6 +191,7 @@ public class HostileServerTests(ITestOutputHelper output)
         Assert.True(frames >= Frames / (2 * Session_ME.MaxMessagesPerUpdate), frames + " frames");
         Assert.True(mostQueued <= Session_ME.MaxQueuedMessages, mostQueued + " queued at most");
         int lines = scenario.Game.Log.Lines.Count - linesBefore;
+        // The limiter's intervals are real time, so its bound is counted over the burst's real time.
         long intervals = 1 + sw.ElapsedMilliseconds / RateLimitedLog.IntervalMillis;
         Assert.True(lines <= intervals * (RateLimitedLog.LinesPerInterval + 2) + 5, lines + " log lines for " + Frames + " bad frames");
         // The player still waits on the same connection.
@@ -249,7 +251,7 @@ public class HostileServerTests(ITestOutputHelper output)
         }) { IsBackground = true };
         send.Start();
         scenario.UntilNoSteps(() => renderer.TexturesCreated >= made + 999, "999 replacements");
-        Assert.True(send.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(send.Join(Stepper.SafetyNet), "the sender never ended");
 
         Assert.Equal(first, (renderer.LiveTextures, renderer.LiveBytes));
         var icon = (ImageIcon)GameData.listImgIcon.get(GameData.key(Id))!;
@@ -300,6 +302,8 @@ public class HostileServerTests(ITestOutputHelper output)
         return data.ToArray();
     }
 
+    private const int SettleFrames = 30;
+
     private static long Resident()
     {
         using var self = Process.GetCurrentProcess();
@@ -337,10 +341,10 @@ public class HostileServerTests(ITestOutputHelper output)
         send.Start();
         long highest = before;
         int mostInOneFrame = 0;
-        var sw = Stopwatch.StartNew();
+        var stalled = new StallWatch();
         while (renderer.TexturesCreated < made + Burst)
         {
-            Assert.True(sw.Elapsed < TimeSpan.FromSeconds(120), renderer.TexturesCreated - made + " of " + Burst + " pictures");
+            stalled.Check(renderer.TexturesCreated, renderer.TexturesCreated - made + " of " + Burst + " pictures");
             int was = renderer.TexturesCreated;
             scenario.Game.Frame();
             // Each decode takes longer than a pump's time for messages.
@@ -348,19 +352,20 @@ public class HostileServerTests(ITestOutputHelper output)
             highest = System.Math.Max(highest, Resident());
             Thread.Sleep(1);
         }
-        Assert.True(send.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(send.Join(Stepper.SafetyNet), "the sender never ended");
 
-        // Within 10 s of the last one, with no collection forced: decoded and released pixels leave at once.
-        var settle = Stopwatch.StartNew();
+        // Within a second of frames after the last one, with no collection forced: decoded and released
+        // pixels leave at once, however long those frames take.
+        int settle = 0;
         long after = Resident();
-        while (after > before * 1.10 && settle.Elapsed < TimeSpan.FromSeconds(10))
+        while (after > before * 1.10 && settle < SettleFrames)
         {
             scenario.Game.Frame();
-            Thread.Sleep(100);
+            settle++;
             after = Resident();
         }
         output.WriteLine(Burst + " pictures of " + Side + "x" + Side + " into one slot: resident " + before / (1 << 20) + " MB before, highest "
-            + highest / (1 << 20) + " MB, " + after / (1 << 20) + " MB " + settle.ElapsedMilliseconds + " ms after the last; at most "
+            + highest / (1 << 20) + " MB, " + after / (1 << 20) + " MB " + settle + " frames after the last; at most "
             + mostInOneFrame + " per frame");
         Assert.True(after <= before * 1.10, "resident " + after / (1 << 20) + " MB after, " + before / (1 << 20) + " MB before");
         Assert.Equal(1, ImageOwner.server.count);
@@ -400,10 +405,10 @@ public class HostileServerTests(ITestOutputHelper output)
         scenario.Server.SendScrambled([.. burst]);
 
         int frames = 0;
-        var sw = Stopwatch.StartNew();
+        var stalled = new StallWatch();
         while (Session_ME.bytesReceived < target || Session_ME.recieveMsg.size() > 0)
         {
-            Assert.True(sw.Elapsed < TimeSpan.FromSeconds(30), "the burst");
+            stalled.Check(Session_ME.bytesReceived + Session_ME.recieveMsg.size(), "the burst: " + Session_ME.bytesReceived + " of " + target + " bytes");
             scenario.Game.Frame();
             frames++;
         }
@@ -436,11 +441,8 @@ public class HostileServerTests(ITestOutputHelper output)
             junk[1] = Claimed & 0xFF;
             long target = Session_ME.bytesReceived + 3 + junk.Length;
             scenario.Server.Send(Cmd_message.KHAM_ITEM, junk);
-            var sw = Stopwatch.StartNew();
-            while (Session_ME.bytesReceived < target && sw.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Thread.Sleep(1);
-            }
+            // The frame judged holds the text: the receiver has queued it, however late it ran.
+            Stepper.WaitFor(() => Session_ME.bytesReceived >= target && Session_ME.recieveMsg.size() > 0, "text " + i + " in the receive queue");
             int before = renderer.TextsMeasured;
             scenario.Game.Frame();
             most = System.Math.Max(most, renderer.TextsMeasured - before);

@@ -37,12 +37,13 @@ public class PlayerTests
         var (sound, _) = Install();
         var caller = new Thread(() => Player.load("res/sound/click", 1));
         caller.Start();
-        for (int i = 0; i < 2000 && caller.IsAlive; i++)
+        // Served until the caller's end, however late a busy machine lets it hand its request over.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!caller.Join(1))
         {
+            Assert.True(waited.Elapsed < Stepper.SafetyNet, "the off-thread load never ended");
             Player.update();
-            Thread.Sleep(1);
         }
-        Assert.True(caller.Join(5000));
         Assert.Equal(["load 1 res/sound/click"], sound.Calls);
         Assert.Equal(0, Player.status);
     }
@@ -53,7 +54,7 @@ public class PlayerTests
         var (sound, log) = Install();
         var caller = new Thread(() => Player.start(1f, 2));
         caller.Start();
-        Assert.True(caller.Join(10000));
+        Assert.True(caller.Join(Stepper.SafetyNet), "the unserved start never gave up");
         Assert.Equal(["error TOO LONG FOR START AUDIO"], log.Lines);
         Assert.Empty(sound.Calls);
         // The withdrawn request is not served later, and the next call is not refused.

@@ -165,32 +165,27 @@ public sealed class RmsTests : IDisposable
         return t;
     }
 
-    static void WaitFor(Func<bool> cond)
-    {
-        var until = DateTime.UtcNow.AddSeconds(5);
-        while (!cond())
-        {
-            Assert.True(DateTime.UtcNow < until, "timed out");
-            Thread.Sleep(1);
-        }
-    }
+    // The worker's hand-off is its event; the wall clock only ends a wait that can never finish.
+    static void WaitFor(Func<bool> cond, string what) => Stepper.WaitFor(cond, what);
+
+    static bool Ended(Thread t) => t.Join(Stepper.SafetyNet);
 
     [Fact]
     public void A_worker_thread_save_and_load_are_served_on_the_next_step()
     {
         sbyte[]? loaded = null;
         var saver = Worker(() => RMS.saveRMS("w", [7, -7]));
-        WaitFor(() => RMS.status == RMS.STATUS_SAVE);
+        WaitFor(() => RMS.status == RMS.STATUS_SAVE, "the worker's save request");
         Assert.Equal("", HostServices.Preferences.GetString("w"));
 
         RMS.update();
-        Assert.True(saver.Join(5000));
+        Assert.True(Ended(saver), "saver never ended");
         Assert.Equal("07F9", HostServices.Preferences.GetString("w"));
 
         var loader = Worker(() => loaded = RMS.loadRMS("w"));
-        WaitFor(() => RMS.status == RMS.STATUS_LOAD);
+        WaitFor(() => RMS.status == RMS.STATUS_LOAD, "the worker's load request");
         RMS.update();
-        Assert.True(loader.Join(5000));
+        Assert.True(Ended(loader), "loader never ended");
         Assert.Equal(new sbyte[] { 7, -7 }, loaded);
         Assert.Empty(Errors());
     }
@@ -199,20 +194,20 @@ public sealed class RmsTests : IDisposable
     public void A_second_pending_request_is_refused_with_the_error_log()
     {
         var first = Worker(() => RMS.saveRMS("first", [1]));
-        WaitFor(() => RMS.status == RMS.STATUS_SAVE);
+        WaitFor(() => RMS.status == RMS.STATUS_SAVE, "the worker's save request");
 
         sbyte[]? second = [0];
         var loader = Worker(() => second = RMS.loadRMS("second"));
-        Assert.True(loader.Join(5000));
+        Assert.True(Ended(loader), "loader never ended");
         var saver2 = Worker(() => RMS.saveRMS("third", [3]));
-        Assert.True(saver2.Join(5000));
+        Assert.True(Ended(saver2), "saver2 never ended");
 
         Assert.Null(second);
         Assert.Contains("error Cannot load RMS second because current is loading first", Errors());
         Assert.Contains("error Cannot save RMS third because current is saving first", Errors());
 
         RMS.update();
-        Assert.True(first.Join(5000));
+        Assert.True(Ended(first), "first never ended");
         Assert.Equal("01", HostServices.Preferences.GetString("first"));
         Assert.Equal("", HostServices.Preferences.GetString("third"));
     }
@@ -226,10 +221,10 @@ public sealed class RmsTests : IDisposable
             .Select(i => Worker(() => { start.Wait(); RMS.saveRMS("r" + i, [(sbyte)i, (sbyte)i]); }))
             .ToArray();
         start.Set();
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         while (workers.Any(w => w.IsAlive))
         {
-            Assert.True(DateTime.UtcNow < until, "timed out");
+            Assert.True(waited.Elapsed < Stepper.SafetyNet, workers.Count(w => w.IsAlive) + " requesters still wait after " + Stepper.SafetyNet.TotalSeconds + " s");
             RMS.update();
             Thread.Sleep(1);
         }
@@ -251,7 +246,7 @@ public sealed class RmsTests : IDisposable
     public void A_request_that_times_out_stays_pending_and_is_still_served()
     {
         var saver = Worker(() => RMS.saveRMS("slow", [5]));
-        Assert.True(saver.Join(10000));
+        Assert.True(Ended(saver), "saver never ended");
         Assert.Contains("error TOO LONG TO SAVE RMS slow", Errors());
         Assert.Equal(RMS.STATUS_SAVE, RMS.status);
 

@@ -15,11 +15,11 @@ find_window
 # The bottom bar holds six 32-pixel icons 10 apart, centred: the auto icon is the fifth (x 447..479, y 549..581).
 press 463 565
 wait_log "script mark panel" 60
-sleep 0.3
+pause 0.3
 key Return
 # The mode menu, centred: "Auto đánh, bơm máu" is its third entry.
 wait_log "script mark menu" 60
-sleep 0.3
+pause 0.3
 press 400 527
 
 finish_client

@@ -23,7 +23,7 @@ aim monster killed
 for _ in $(seq 1 80); do
     [ "$(log_has "script mark killed")" -gt 0 ] && break
     targeted || aim monster killed
-    key h; sleep 0.5
+    key h; pause 0.5
 done
 wait_log "script mark killed" 10
 wait_log "script spot drop" 60
@@ -32,11 +32,11 @@ wait_log "script spot drop" 60
 # and walks near it; then the fire key picks it up, stepping into reach first.
 pick_up_drop
 wait_log "script mark dead" 60
-sleep 0.5
+pause 0.5
 # A quick-slot key while dead (g, the first slot's) brings the death dialog; its centre command is "Hồi sinh".
 key g
 wait_log "script mark dialog" 30
-sleep 0.8
+pause 0.8
 press 400 570
 
 finish_client

@@ -22,27 +22,27 @@ fire_x=754 fire_y=524
 wait_log "script mark strong" 300
 find_window
 wait_log "script mark dead" 90
-sleep 1
+pause 1
 press "$fire_x" "$fire_y"
 wait_log "script mark dialog-button" 10
-sleep 0.8
+pause 0.8
 press "$close_x" "$soft_y"
 wait_log "script mark closed-button" 10
 key Return
 wait_log "script mark dialog-fire" 10
-sleep 0.5
+pause 0.5
 press "$close_x" "$soft_y"
 wait_log "script mark closed-fire" 10
 key g
 wait_log "script mark dialog-slot" 10
-sleep 0.5
+pause 0.5
 press "$revive_x" "$soft_y"
 wait_log "script mark strong-again" 120
 wait_log "script mark dead-again" 90
-sleep 1
+pause 1
 key g
 wait_log "script mark dialog-home" 10
-sleep 0.5
+pause 0.5
 press "$home_x" "$soft_y"
 wait_log "script mark going-home" 20
 

@@ -15,7 +15,7 @@ start_client drop-window.script
 wait_log "script mark open" 240
 find_window
 press 25 20                     # the portrait: the bag tab
-sleep 0.6
+pause 0.6
 press 400 415                   # the right page arrow under the grid
 step menu 210 247 210 247       # the page's first cell, twice
 step drop 400 526 55 570        # "Bỏ ra đất", then the question's "Có"

@@ -14,13 +14,9 @@ start_display
 start_client farm-window.script
 
 marked() { [ "$(log_has "script mark $1")" -gt 0 ]; }
-# Waits up to the given seconds for a mark; false when it did not come.
+# Waits up to the given seconds of the client's frames for a mark; false when it did not come.
 await() { # mark, seconds
-    for _ in $(seq 1 $(($2 * 10))); do
-        marked "$1" && return 0
-        sleep 0.1
-    done
-    return 1
+    until_poll=0.1 frames_until "$2" marked "$1"
 }
 wait_log "script spot exit" 240
 find_window
@@ -41,7 +37,7 @@ for _ in $(seq 1 6); do
     await menu 4 || true
 done
 wait_log "script mark menu" 5
-sleep 1
+pause 1
 # The menu's five buttons lie in two columns; "Trồng cây" is the third, "Thu hoạch" the fourth.
 press 295 300
 wait_log "script mark planted" 20
@@ -52,7 +48,7 @@ for _ in $(seq 1 4); do
     await menu2 4 || true
 done
 wait_log "script mark menu2" 5
-sleep 1
+pause 1
 press 505 300
 wait_log "script mark harvested" 20
 # The plot is empty now: "Nhổ bỏ", the fifth button (left column, third row), asks nothing and the
@@ -63,7 +59,7 @@ for _ in $(seq 1 4); do
     await menu3 4 || true
 done
 wait_log "script mark menu3" 5
-sleep 1
+pause 1
 press 295 360
 wait_log "script mark answered" 30
 

@@ -13,24 +13,24 @@ start_client item-window.script
 
 wait_log "script mark bag" 240
 find_window
-sleep 0.5
+pause 0.5
 # The header's right half (x 425..665, y 170..220 on a frame at 170, 170): the bag beside the shop.
 press 520 190
 wait_log "script mark page" 60
-sleep 0.5
+pause 0.5
 # The right page arrow under the grid (363..413, 420..470 on a frame at 170, 170).
 press 388 440
 wait_log "script mark select" 60
-sleep 0.5
+pause 0.5
 # The second cell of the page: column 1 of row 0 (cells 44 apart from 210, 247).
 press 254 247
 wait_log "script mark menu" 60
-sleep 0.5
+pause 0.5
 press 254 247
 wait_log "script mark close" 60
-sleep 0.5
+pause 0.5
 # The question's "Không", then "Đóng" twice: the description goes first, then the window.
-for _ in 1 2 3; do press 745 570; sleep 0.3; done
+for _ in 1 2 3; do press 745 570; pause 0.3; done
 
 finish_client
 for s in i1-game i2-bag i3-page2 i4-description i5-menu i6-game-again; do

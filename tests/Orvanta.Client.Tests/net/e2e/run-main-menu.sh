@@ -33,16 +33,16 @@ step back 55 570                           # "Trở lại"
 step clantop 375 42 305 250                # the top menu's clan icon; "Top bang hội"
 step hudoff 745 570 513 42 483 355         # closes the ranking; settings; "Bật/tắt giao diện"
 wait_log "script mark hudon" 60
-sleep 0.5
+pause 0.5
 press 25 20                                # the portrait opens the bag tab with the strip at its start
-sleep 0.6
+pause 0.6
 # A drag along the strip scrolls it to its end, where the settings tab shows.
 xdotool mousemove --window "$wid" 600 195
 xdotool mousedown 1
-for x in 560 500 440 380 320 300; do sleep 0.05; xdotool mousemove --window "$wid" "$x" 195; done
-sleep 0.1; xdotool mouseup 1; sleep 1.2
+for x in 560 500 440 380 320 300; do pause 0.05; xdotool mousemove --window "$wid" "$x" 195; done
+pause 0.1; xdotool mouseup 1; pause 1.2
 press 465 195
-sleep 0.6
+pause 0.6
 press 483 355                              # "Bật/tắt giao diện" again
 step close 25 20 745 570                   # the portrait, then "Đóng"
 

@@ -7,7 +7,9 @@
 # when the window's memory at the end (median of its last three samples) is over a tenth above its
 # level after the warm-up (median of its first three); a run of five minutes or more also prints the
 # trend of its second half carried on to an hour. Screenshots soak-window-start and soak-window-end.
-# MINUTES (default 2) is the soak's length.
+# The soak and the samples go by real time, the window's own waits by its frames: the script marks a
+# tick every 300 frames, and the end waits for the next tick counted in frames too, so a busy machine
+# that draws a few frames a second only takes longer. MINUTES (default 2) is the soak's length.
 # Needs a built tree (dotnet build Orvanta.slnx), Xvfb and python3.
 label="soak window"
 source "$(dirname "$0")/../../../../scripts/window-lib.sh"
@@ -16,23 +18,26 @@ minutes="${MINUTES:-2}"
 start_server
 start_display
 
-# Into the game, then a step left or right every 30 s (a character standing for 10 minutes is
-# logged out) with a screenshot each time, until the shell ends the run.
+# Into the game, then a step left or right every 900 frames (30 s; a character standing for 10
+# minutes is logged out) and a screenshot every 300, until the shell ends the run.
 script="$work/soak-window.script"
 {
     sed -n '1,/^waitfor GameScr 600$/p' tests/Orvanta.Client.Tests/net/e2e/main-menu.script
     echo "wait 90"
     echo "shot $shots/soak-window-start.png"
     echo "mark in game"
-    for i in $(seq 1 $(((minutes + 5) * 2))); do
-        if [ $((i % 2)) -eq 0 ]; then echo "key Left"; else echo "key Right"; fi
-        echo "wait 900"
+    for i in $(seq 1 $(((minutes + 5) * 6))); do
+        if [ $((i % 3)) -eq 1 ]; then
+            if [ $(((i / 3) % 2)) -eq 1 ]; then echo "key Left"; else echo "key Right"; fi
+        fi
+        echo "wait 300"
         echo "shot $shots/soak-window-latest.png"
         echo "mark tick $i"
     done
 } > "$script"
+marks="$work/frame-marks"
 ORVANTA_DATA_DIR="$data" timeout $(((minutes + 8) * 60)) dotnet run --no-build --project src/Orvanta.Desktop -- \
-    --server "127.0.0.1:$port" --script "$script" </dev/null >"$work/client.out" 2>&1 &
+    --server "127.0.0.1:$port" --script "$script" --frame-marks "$marks" </dev/null >"$work/client.out" 2>&1 &
 client_pid=$!
 wait_log "script mark in game" 300
 
@@ -79,9 +84,10 @@ soak_pid=""
 grep "^soak" "$work/soak.out" || true
 [ "$soak_rc" -eq 0 ] || fail "the soak failed: $(tail -n 1 "$work/soak.out")"
 
-# Still in the game, with no dialog: the last screenshot after the soak shows it.
+# Still in the game, with no dialog: the last screenshot after the soak shows it. The next tick is
+# at most 300 frames and a key away, 12 s of the window's frames.
 last_tick="$(log_last "script mark tick [0-9]*" | grep -o "[0-9]*$" || echo 0)"
-wait_log "script mark tick $((last_tick + 1))" 60
+wait_log "script mark tick $((last_tick + 1))" 12
 cp "$shots/soak-window-latest.png" "$shots/soak-window-end.png"
 kill "$client_pid" 2>/dev/null || true
 wait "$client_pid" 2>/dev/null || true

@@ -24,7 +24,7 @@ press 30 0; press 745 570
 [ "$(log_has "script mark walked")" -eq 0 ] || fail "the character moved before the walk"
 hold_key Left 4
 wait_log "script mark walked" 60
-sleep 0.5
+pause 0.5
 press 20 300
 
 wait_log "script mark server-down" 120
@@ -32,7 +32,7 @@ kill "$server_pid"; wait "$server_pid" 2>/dev/null || true
 start_server
 # The login waits for the server: on a busy machine its start takes longer than the client's way back.
 wait_log "script mark server-list" 120
-sleep 0.3
+pause 0.3
 press 400 270
 
 finish_client

@@ -18,26 +18,29 @@ start_display 2000x1500
 start_server
 start_client window.script
 
-# Waits for the picture the script writes when the window is ready for the next action.
+# Waits for the picture the script writes when the window is ready for the next action (three
+# minutes of the client's frames at most).
 await() {
-    for _ in $(seq 1 900); do
-        [ -f "$shots/$1.png" ] && { sleep 0.3; return 0; }
-        kill -0 "$client_pid" 2>/dev/null || fail "the client ended before $1"
-        sleep 0.2
-    done
-    fail "no $1 within three minutes"
+    local rc=0
+    frames_until 180 test -f "$shots/$1.png" || rc=$?
+    case "$rc" in
+        0) pause 0.3 ;;
+        2) fail "the client ended before $1" ;;
+        *) fail "no $1 within three minutes of the client's frames" ;;
+    esac
 }
 # Moves the pointer onto canvas pixel (x, y) wherever the window draws it.
 point() {
     local pos
     pos=$(xwin at "$win" "$1" "$2")
-    xdotool mousemove --window "$win" ${pos% *} ${pos#* } sleep 0.1
+    xdotool mousemove --window "$win" ${pos% *} ${pos#* }
+    pause 0.1
 }
 resize() {
     xdotool windowsize "$win" "$1" "$2"
     for _ in $(seq 1 50); do
-        xdotool getwindowgeometry "$win" | grep -q "Geometry: $1x$2" && { sleep 0.5; return 0; }
-        sleep 0.1
+        xdotool getwindowgeometry "$win" | grep -q "Geometry: $1x$2" && { pause 0.5; return 0; }
+        pause 0.1
     done
     fail "the window did not become $1 x $2"
 }
@@ -54,7 +57,7 @@ win=$(xdotool search --name '^Orvanta$' | head -n 1)
 [ -n "$win" ] || fail "no window named Orvanta"
 # Without a window manager the window may hang past the screen's edge, where X cannot read it.
 xdotool windowmove "$win" 0 0
-sleep 0.3
+pause 0.3
 plain_click 400 270
 
 await 1-login
@@ -68,7 +71,7 @@ await 4-stepped-back
 resize 1700 1300
 xwin letterbox "$win" "$shots/4-stepped-back.png" || fail "the window at 1700 x 1300 does not show the canvas filling its width"
 point 560 330
-xdotool mousedown 1 sleep 0.1 mouseup 1
+xdotool mousedown 1; pause 0.1; xdotool mouseup 1
 
 await 5-walked
 resize 1200 900
@@ -80,18 +83,15 @@ xdotool mousedown 1 sleep 0.005 mouseup 1
 # Fifty plain clicks on the portrait each open the main menu, and fifty on its "Đóng" close it.
 await 7-walked-back
 opened="$(log_has "main menu open on tab")"
+menu_opened() { [ "$(log_has "main menu open on tab")" -gt "$opened" ]; }
 for i in $(seq 1 50); do
     plain_click 25 20
-    for _ in $(seq 1 40); do
-        [ "$(log_has "main menu open on tab")" -gt "$opened" ] && break
-        sleep 0.05
-    done
-    [ "$(log_has "main menu open on tab")" -gt "$opened" ] \
+    until_poll=0.05 frames_until 2 menu_opened \
         || fail "plain click $i of 50 did not open the main menu (or the one on \"Đóng\" before it did not close it)"
     opened="$(log_has "main menu open on tab")"
-    sleep 0.3
+    pause 0.3
     plain_click 745 570
-    sleep 0.4
+    pause 0.4
 done
 
 # A window smaller than the canvas shows all of it, shrunk: the picture of the walk's end again, so
@@ -102,9 +102,9 @@ echo "window: 50 of 50 plain clicks opened the main menu and 50 of 50 closed it"
 xwin close "$win"
 for _ in $(seq 1 50); do
     kill -0 "$client_pid" 2>/dev/null || break
-    sleep 0.1
+    pause 0.1
 done
-kill -0 "$client_pid" 2>/dev/null && fail "the client still runs 5 s after its window was closed"
+kill -0 "$client_pid" 2>/dev/null && fail "the client still runs 5 s of its time after its window was closed"
 set +e
 wait "$client_pid"
 rc=$?

@@ -31,7 +31,8 @@ public class ConnectionLifecycleTests
                 Tcp.ReceiveBufferSize = receiveBuffer;
             }
             Tcp.Connect("127.0.0.1", port);
-            Tcp.ReceiveTimeout = 5000;
+            // Only ends a read of a server that never answers; a busy machine may hold the server back for seconds.
+            Tcp.ReceiveTimeout = (int)Stepper.SafetyNet.TotalMilliseconds;
             S = Tcp.GetStream();
             S.Write([0xD8, 0x00, 0x00]);
             var head = new byte[3];
@@ -102,7 +103,7 @@ public class ConnectionLifecycleTests
         // more than the bound and every buffer between; the sender keeps within 32 frames of the
         // reading client, so only the stopped one's queue can grow.
         const int frames = 1000;
-        int got = 0;
+        int got = 0, sent = 0;
         string? wrong = null;
         var reading = new Thread(() =>
         {
@@ -130,21 +131,36 @@ public class ConnectionLifecycleTests
             for (int i = 0; i < frames; i++)
             {
                 var paced = Stopwatch.StartNew();
-                while (i - Volatile.Read(ref got) > 32 && paced.Elapsed < Wait)
+                while (i - Volatile.Read(ref got) > 32)
                 {
+                    if (paced.Elapsed > Stepper.SafetyNet)
+                    {
+                        wrong ??= "the reading client took no frame for " + Stepper.SafetyNet.TotalSeconds + " s";
+                        return;
+                    }
                     Thread.Sleep(1);
                 }
                 payload[0] = (byte)(i >> 8);
                 payload[1] = (byte)i;
                 toReader.Send(27, payload);
                 toStopped.Send(27, payload);
+                Interlocked.Increment(ref sent);
             }
         }) { IsBackground = true };
         reading.IsBackground = true;
         reading.Start();
         sending.Start();
-        Assert.True(sending.Join(Wait), "a send waited for a client that does not read");
-        Assert.True(reading.Join(Wait), "the reading client got " + got + " of " + frames + " frames");
+        // A send that waited for the client that does not read would stop both counts for good; a slow
+        // machine only slows them.
+        var stalled = new StallWatch();
+        while (!sending.Join(10))
+        {
+            stalled.Check(Volatile.Read(ref sent) + Volatile.Read(ref got), "a send waited for a client that does not read (" + sent + " of " + frames + " sent)");
+        }
+        while (!reading.Join(10))
+        {
+            stalled.Check(Volatile.Read(ref got), "the reading client got " + got + " of " + frames + " frames");
+        }
         Assert.Null(wrong);
         Until(() => toStopped.IsClosed, "the stopped client to be closed");
         Assert.False(toReader.IsClosed);
@@ -400,12 +416,22 @@ public class ConnectionLifecycleTests
         using var server = new Orvanta.TestServer.TestServer(port: 0)
         {
             LogLine = l => { lock (lines) lines.Add(l); },
-            // Only the time-out under test is short.
-            IdleTimeout = idle ? TimeSpan.FromMilliseconds(200) : TimeSpan.FromMinutes(5),
-            FrameTimeout = idle ? TimeSpan.FromMinutes(5) : TimeSpan.FromMilliseconds(200),
+            IdleTimeout = TimeSpan.FromMinutes(5),
+            FrameTimeout = TimeSpan.FromMinutes(5),
         };
         int port = server.Start();
         using var wire = new Wire(port);
+        // Only the time-out under test is short, and only once the key exchange is done: a busy machine
+        // may hold the key request back for longer than it. A whole frame starts the next read under it.
+        if (idle)
+        {
+            server.IdleTimeout = TimeSpan.FromMilliseconds(200);
+        }
+        else
+        {
+            server.FrameTimeout = TimeSpan.FromMilliseconds(200);
+        }
+        wire.Send(27, [1]);
         if (sent.Length > 0)
         {
             wire.S.Write(sent);
