@@ -28,6 +28,9 @@ server_pid="" xvfb_pid="" client_pid=""
 # client writes one, and the waits then count real time.
 marks=""
 frame_stall="${FRAME_STALL:-120}"
+# The longest a client may run at all, in real time: only a last resort for a run nobody waits on
+# (CI's step limit comes first), as a hung client fails a wait on its frames long before.
+client_limit=1800
 cleanup() {
     for p in "$client_pid" "$server_pid" "$xvfb_pid"; do
         if [ -n "$p" ]; then kill "$p" 2>/dev/null || true; fi
@@ -89,7 +92,7 @@ start_client() { # script file, more client options
     sed "s#SHOTS#$shots#g" "$script" > "$work/run.script"
     if [ -n "$port" ]; then server=(--server "127.0.0.1:$port"); fi
     marks="$work/frame-marks"
-    ORVANTA_DATA_DIR="$data" timeout 300 dotnet run --no-build --project src/Orvanta.Desktop -- \
+    ORVANTA_DATA_DIR="$data" timeout "$client_limit" dotnet run --no-build --project src/Orvanta.Desktop -- \
         "${server[@]}" --script "$work/run.script" --frame-marks "$marks" "$@" </dev/null >"$work/client.out" 2>&1 &
     client_pid=$!
 }
@@ -228,9 +231,12 @@ pick_up_drop() {
     wait_log "script mark picked" 20
 }
 
-# Waits for the scripted run to end; fails when it failed or when the client logged a missing resource.
+client_gone() { ! kill -0 "$client_pid" 2>/dev/null; }
+# Waits for the scripted run to end (its own waits count its frames; a client that drew no frame for
+# frame_stall seconds fails here); fails when it failed or when the client logged a missing resource.
 finish_client() {
     local rc=0
+    frames_until "$client_limit" client_gone || true
     wait "$client_pid" || rc=$?
     client_pid=""
     [ "$rc" -eq 0 ] || { grep -v "^INFO" "$work/client.out" | tail -n 20; fail "the scripted run failed ($rc)"; }

@@ -15,7 +15,7 @@ play_port="$(python3 -c 'import socket; s = socket.socket(); s.bind(("127.0.0.1"
 run_play() { # script, output file
     sed "s#SHOTS#$shots#g" "tests/Orvanta.Client.Tests/net/e2e/$1" > "$work/$1"
     local rc=0
-    ORVANTA_DATA_DIR="$play_data" ORVANTA_TEST_PORT="$play_port" timeout 300 ./play --script "$work/$1" \
+    ORVANTA_DATA_DIR="$play_data" ORVANTA_TEST_PORT="$play_port" timeout "$client_limit" ./play --script "$work/$1" \
         </dev/null >"$work/$2" 2>&1 || rc=$?
     cat "$work/$2"
     [ "$rc" -eq 0 ] || { tail -n 20 "$play_data"/logs/orvanta-*.log 2>/dev/null; fail "./play with $1 failed ($rc)"; }

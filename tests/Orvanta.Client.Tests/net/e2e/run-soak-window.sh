@@ -36,7 +36,7 @@ script="$work/soak-window.script"
     done
 } > "$script"
 marks="$work/frame-marks"
-ORVANTA_DATA_DIR="$data" timeout $(((minutes + 8) * 60)) dotnet run --no-build --project src/Orvanta.Desktop -- \
+ORVANTA_DATA_DIR="$data" timeout $((minutes * 60 + client_limit)) dotnet run --no-build --project src/Orvanta.Desktop -- \
     --server "127.0.0.1:$port" --script "$script" --frame-marks "$marks" </dev/null >"$work/client.out" 2>&1 &
 client_pid=$!
 wait_log "script mark in game" 300
