@@ -70,14 +70,20 @@ public class GridScrollTests
         return seen;
     }
 
-    private static List<int> Bag(Drag d)
+    /// <summary>The bag of 60 items, its camera settled.</summary>
+    private static WindowInfoScr OpenBag()
     {
-        using var s = new ItemWindowState();
         ItemWindowState.Items(60);
         WindowInfoScr.openBag();
         WindowInfoScr win = ItemWindowState.Window;
         for (int i = 0; i < 20; i++) Step(win);
-        return Run(win, d, () => ref WindowInfoScr.cmy, () => ref WindowInfoScr.cmtoY, () => ref WindowInfoScr.cmyLim);
+        return win;
+    }
+
+    private static List<int> Bag(Drag d)
+    {
+        using var s = new ItemWindowState();
+        return Run(OpenBag(), d, () => ref WindowInfoScr.cmy, () => ref WindowInfoScr.cmtoY, () => ref WindowInfoScr.cmyLim);
     }
 
     private static List<int> Shop(Drag d)
@@ -117,10 +123,7 @@ public class GridScrollTests
     public void A_press_where_the_header_band_overlaps_the_grid_drags_the_grid_from_where_it_stood()
     {
         using var s = new ItemWindowState();
-        ItemWindowState.Items(60);
-        WindowInfoScr.openBag();
-        WindowInfoScr win = ItemWindowState.Window;
-        for (int i = 0; i < 20; i++) Step(win);
+        WindowInfoScr win = OpenBag();
         WindowInfoScr.cmy = WindowInfoScr.cmtoY = 100;
         // y 230 lies in the grid (from 225) and in the header band (to 235); the band's own drag
         // starts there too, from the tab strip's camera.
