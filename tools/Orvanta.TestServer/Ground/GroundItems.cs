@@ -81,6 +81,17 @@ public sealed partial class GroundItems
         lock (gate) return questItems.TryGetValue(charId, out var q) ? new Dictionary<int, int>(q) : [];
     }
 
+    /// <summary>The quest items a character holds as message 16, kind 3, tells them: a count per kind of the login reply, by place.</summary>
+    public short[] QuestItemCounts(short charId)
+    {
+        var counts = new short[AccountHandlers.QuestItems.Length];
+        foreach (var (kind, n) in QuestItemsOf(charId))
+        {
+            if (kind >= 0 && kind < counts.Length) counts[kind] = (short)Math.Min(n, short.MaxValue);
+        }
+        return counts;
+    }
+
     private int ClassOf(short id) => world.ClassOf(id) ?? ((id % 5) + 5) % 5;
 
     private static void Refuse(ClientConnection c, string what) => c.Server.Write("client " + c.Number + ": " + what);

@@ -119,11 +119,19 @@ public sealed partial class OutfitHandlers
         lock (gate) return FiguresMessages.Wearing(id, clazz, o.Worn.ToList());
     }
 
+    /// <summary>A character's lượng and locked lượng, which every bag message tells; none: the starting ones.</summary>
+    public Func<short, (int Luong, int Locked)>? LuongOf { get; set; }
+
     /// <summary>Message 16 (items) of a character as it is now.</summary>
     public byte[] BagOf(short id, int clazz)
     {
+        var (luong, locked) = LuongOf?.Invoke(id) ?? (GardenHandlers.Luong, GardenHandlers.LuongKhoa);
         Outfit o = OutfitOf(id);
-        lock (gate) return FiguresMessages.BagItems(clazz, o.Bag.ToList(), new Dictionary<int, int>(o.Plus), new Dictionary<int, FiguresMessages.PetLook>(o.Looks));
+        lock (gate)
+        {
+            return FiguresMessages.BagItems(clazz, o.Bag.ToList(), new Dictionary<int, int>(o.Plus), new Dictionary<int, FiguresMessages.PetLook>(o.Looks),
+                luong, locked);
+        }
     }
 
     /// <summary>The upgrade level a bag item shows: the forge's, else that of its bag position; -1 when the bag does not hold it.</summary>

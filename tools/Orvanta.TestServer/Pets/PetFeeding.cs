@@ -136,7 +136,8 @@ public sealed partial class PetFeeding
         if (refusal != null) c.Send(SERVER_INFO, new PayloadWriter().WriteUTF(refusal));
         sendBelongings(c, me.Id);
         var (text, left) = StateOf(me.Id);
-        byte[] record = MapObjectHandlers.WearingWithPet(me.Id, MapObjectHandlers.PetKind, MapObjectHandlers.PetImage, MapObjectHandlers.PetFrames, text, left);
+        byte[] record = MapObjectHandlers.WithPet(bags.WearingOf(me.Id, world.ClassOf(me.Id) ?? 0),
+            MapObjectHandlers.PetKind, MapObjectHandlers.PetImage, MapObjectHandlers.PetFrames, text, left);
         foreach (ClientConnection other in world.PlayersOn(me.Map))
         {
             if (!other.IsClosed) other.Send(CHAR_WEARING, record);

@@ -96,8 +96,14 @@ public sealed partial class QuestHandlers
         }
     }
 
-    /// <summary>The lists of the player's current step.</summary>
-    public void SendLists(ClientConnection c)
+    /// <summary>The lists of the player's current step, after the template of a kill quest's target.</summary>
+    public void SendLists(ClientConnection c) => SendLists(c, tellTarget: true);
+
+    // The client names a kill quest's target from its monster template, which it asks for only when such a
+    // monster shows on its map, and draws the quest panel once per change of the counts: a list that came
+    // first (a login on a map without the monster) read "- : 0/3" until the next kill. So the template goes
+    // first; after a kill the client has it already.
+    private void SendLists(ClientConnection c, bool tellTarget)
     {
         QuestProgress? p = ProgressFor(c);
         if (p == null)
@@ -105,6 +111,8 @@ public sealed partial class QuestHandlers
             return;
         }
         byte[] list;
+        int state;
+        short target = -1;
         lock (gate)
         {
             // A delivery held as worked on (a record kept from before) is ready: nothing else moves it on.
@@ -113,8 +121,17 @@ public sealed partial class QuestHandlers
                 p.State = 1;
             }
             list = ListFor(p);
+            state = p.State;
+            if (state == 2 && QuestChain.Steps[p.Step].Type == 0)
+            {
+                target = QuestChain.Steps[p.Step].MonsterTemplate;
+            }
         }
-        if (p.State != 0)
+        if (tellTarget && target >= 0 && FiguresMessages.Template(target) is byte[] template)
+        {
+            c.Send(GET_INFO_TEMPLATE, template);
+        }
+        if (state != 0)
         {
             // The receivable list is emptied so the accepted quest is no longer offered.
             c.Send(CMD_NEW_QUEST, EmptyOffers());
@@ -238,6 +255,6 @@ public sealed partial class QuestHandlers
                 p.State = 1;
             }
         }
-        SendLists(c);
+        SendLists(c, tellTarget: false);
     }
 }

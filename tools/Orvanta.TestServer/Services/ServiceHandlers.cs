@@ -115,6 +115,13 @@ public sealed partial class ServiceHandlers
         }
     }
 
+    /// <summary>A character's lượng and locked lượng, as every bag message tells them.</summary>
+    public (int Luong, int Locked) LuongOf(short charId)
+    {
+        Purse p = PurseOf(charId);
+        lock (p) return (p.Luong, p.LuongKhoa);
+    }
+
     private static void Notice(ClientConnection c, string text) =>
         c.Send(SERVER_MESSAGE, new PayloadWriter().WriteUTF(text).WriteUTF(""));
 
