@@ -36,7 +36,7 @@ public sealed partial class OutfitHandlers
     }
 
     private readonly object gate = new();
-    private readonly Dictionary<short, Outfit> outfits = new();
+    private readonly StateTable<short, Outfit> outfits;
     private readonly World world;
     private readonly Func<short, IReadOnlyList<int>>? wonBy;
 
@@ -45,6 +45,7 @@ public sealed partial class OutfitHandlers
     {
         this.world = world;
         this.wonBy = wonBy;
+        outfits = new(NewOutfit);
     }
 
     /// <summary>Register after the world: the own character's message then carries the spent points.</summary>
@@ -64,20 +65,21 @@ public sealed partial class OutfitHandlers
     {
         lock (gate)
         {
-            if (!outfits.TryGetValue(id, out Outfit? o))
-            {
-                int clazz = ClassOf(id);
-                o = new Outfit
-                {
-                    Worn = FiguresMessages.DefaultWorn(id, clazz),
-                    Bag = FiguresMessages.DefaultBag(wonBy?.Invoke(id)),
-                    Figures = new CharFigures { Learnt = SkillHandlers.LearntLevels(clazz) },
-                };
-                outfits[id] = o;
-            }
+            Outfit o = outfits.Of(id);
             SyncWon(id, o);
             return o;
         }
+    }
+
+    private Outfit NewOutfit(short id)
+    {
+        int clazz = ClassOf(id);
+        return new Outfit
+        {
+            Worn = FiguresMessages.DefaultWorn(id, clazz),
+            Bag = FiguresMessages.DefaultBag(wonBy?.Invoke(id)),
+            Figures = new CharFigures { Learnt = SkillHandlers.LearntLevels(clazz) },
+        };
     }
 
     // Items won since the outfit was made join the bag, each once, under the ids the win gave them.

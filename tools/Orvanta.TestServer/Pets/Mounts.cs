@@ -36,7 +36,8 @@ public sealed partial class Mounts
 
     private readonly World world;
     private readonly object gate = new();
-    private readonly Dictionary<short, Stable> stables = new();
+    // Guarded by gate.
+    private readonly StateTable<short, Stable> stables = new(_ => new Stable());
 
     private readonly Func<short, byte[]> wearingOf;
 
@@ -64,14 +65,7 @@ public sealed partial class Mounts
         return h;
     }
 
-    private Stable StableOf(short id)
-    {
-        if (!stables.TryGetValue(id, out Stable? s))
-        {
-            stables[id] = s = new Stable();
-        }
-        return s;
-    }
+    private Stable StableOf(short id) => stables.Of(id);
 
     // A character that came back into the game stands on foot: the mount it rode when it left is in the bag again.
     private void Unsaddle(short id)

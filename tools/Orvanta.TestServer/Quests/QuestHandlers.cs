@@ -16,7 +16,7 @@ public sealed partial class QuestHandlers
     public const sbyte Delivery = 1;
 
     private readonly object gate = new();
-    private readonly Dictionary<int, QuestProgress> progress = new();
+    private readonly StateTable<short, QuestProgress> progress = new(_ => new QuestProgress());
     private readonly Func<ClientConnection, MoveWalker?> locate;
 
     /// <summary>
@@ -73,10 +73,7 @@ public sealed partial class QuestHandlers
     /// <summary>A character's progress (null before its first quest list), for tests.</summary>
     public QuestProgress? ProgressOf(short charId)
     {
-        lock (gate)
-        {
-            return progress.TryGetValue(charId, out QuestProgress? p) ? p : null;
-        }
+        lock (gate) return progress.Find(charId);
     }
 
     private QuestProgress? ProgressFor(ClientConnection c)
@@ -85,15 +82,7 @@ public sealed partial class QuestHandlers
         {
             return null;
         }
-        lock (gate)
-        {
-            if (!progress.TryGetValue(w.Id, out QuestProgress? p))
-            {
-                p = new QuestProgress();
-                progress[w.Id] = p;
-            }
-            return p;
-        }
+        lock (gate) return progress.Of(w.Id);
     }
 
     /// <summary>The lists of the player's current step, after the template of a kill quest's target.</summary>
