@@ -88,10 +88,10 @@ public sealed partial class QuestHandlers
     /// <summary>The lists of the player's current step, after the template of a kill quest's target.</summary>
     public void SendLists(ClientConnection c) => SendLists(c, tellTarget: true);
 
-    // The client names a kill quest's target from its monster template, which it asks for only when such a
-    // monster shows on its map, and draws the quest panel once per change of the counts: a list that came
-    // first (a login on a map without the monster) read "- : 0/3" until the next kill. So the template goes
-    // first; after a kill the client has it already.
+    // The client names a kill quest's target from its monster template, which it asks for only once such a
+    // monster shows on its map, and lays out the quest panel again only when the counts change: a list that
+    // came before the template (a login, where the map entry answers before the template request) read
+    // "- : 0/3" until the next kill. So the template goes first; after a kill the client has it already.
     private void SendLists(ClientConnection c, bool tellTarget)
     {
         QuestProgress? p = ProgressFor(c);
@@ -111,7 +111,7 @@ public sealed partial class QuestHandlers
             }
             list = ListFor(p);
             state = p.State;
-            if (state == 2 && QuestChain.Steps[p.Step].Type == 0)
+            if (state == 2 && p.Step < QuestChain.Steps.Length && QuestChain.Steps[p.Step].Type == 0)
             {
                 target = QuestChain.Steps[p.Step].MonsterTemplate;
             }
