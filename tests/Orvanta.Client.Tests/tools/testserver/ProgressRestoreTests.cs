@@ -12,28 +12,6 @@ public class ProgressRestoreTests
 {
     private const string Account = "khoiphuc";
 
-    private static string Login(string account) => $"""
-        waitfor ServerListScr
-        wait 15
-        click 400 270
-        waitfor LoginScr
-        wait 5
-        {string.Concat(Enumerable.Repeat("key Backspace\n", 12))}
-        type {account}
-        click 365 325
-        {string.Concat(Enumerable.Repeat("key Backspace\n", 12))}
-        type bimat123
-        wait 5
-        key Enter
-        waitfor CharSelectScr 600
-        nodialog
-        wait 15
-        key Enter
-        waitfor ChangScr
-        waitfor GameScr 600
-        wait 60
-        """;
-
     /// <summary>The texts a paint draws, in order, joined by " | ".</summary>
     private static string Drawn(HeadlessGame client, Action<MyGraphics> paint)
     {
@@ -161,7 +139,7 @@ public class ProgressRestoreTests
             }
             using (var second = new PlayScenario(dataFile: file))
             {
-                second.Client.RunScript(Login(Account), maxFrames: 6000);
+                second.Client.RunScript(PlayScenario.ReturningPlayer(Account), maxFrames: 6000);
                 second.FramesUntil(() => Canvas.currentScreen is GameScr && GameScr.readyGetGameLogic && Me.myPet != null && Char.animal.size() > 0, 300, "the game again");
                 after = ReadAll(second.Client);
             }
