@@ -40,7 +40,7 @@ public class AutoHuntScenarioTests
         string scenario = Script("combat-scenario.script");
         client.RunScript(scenario[..scenario.IndexOf("shot SHOTS/s8-game.png", StringComparison.Ordinal)].Replace("SHOTS", "out"));
         Assert.Equal(World.StartMap, Tilemap.lv);
-        ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection c = server.WaitForClient(Stepper.SafetyNet)!;
         MainChar me = GameScr.mainChar!;
         int kills = 0;
         Action<ClientConnection, int>? quest = game.Skills.OnKill;

@@ -118,8 +118,8 @@ public class QuestScenarioTests
         var walker = new MoveWalker(1001, 1, 100, 100);
         var quests = QuestHandlers.Register(server.Handlers, _ => walker);
         using var player = RawPlayer.Connect(server.Port);
-        ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
-        Assert.NotNull(c.WaitForRequest(-40, TimeSpan.FromSeconds(5)));
+        ClientConnection c = server.WaitForClient(Stepper.SafetyNet)!;
+        Assert.NotNull(c.WaitForRequest(-40, Stepper.SafetyNet));
 
         void Act(int action, int id) => quests.OnQuestAction(c, new ClientFrame(-64, new PayloadWriter().WriteByte(action).WriteShort(id).WriteByte(0).ToArray()));
 

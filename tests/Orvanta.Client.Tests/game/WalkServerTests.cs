@@ -7,7 +7,7 @@ namespace Orvanta.Tests.game;
 /// <summary>The test server's judgement of moves and map changes, spoken to over a raw socket.</summary>
 public class WalkServerTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Wait = Stepper.SafetyNet;
 
     private static byte[] OutdoorTypes()
     {
@@ -84,7 +84,7 @@ public class WalkServerTests
         public RawClient(int port)
         {
             tcp.Connect("127.0.0.1", port);
-            tcp.ReceiveTimeout = 5000;
+            tcp.ReceiveTimeout = (int)Wait.TotalMilliseconds;
             s = tcp.GetStream();
             s.Write([0xD8, 0x00, 0x00]);
             var head = new byte[3];

@@ -24,7 +24,7 @@ public class GameServiceLoginScenarioTests
         }
     }
 
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Wait = Stepper.SafetyNet;
 
     [Fact]
     public void Login_road_requests_arrive_scrambled_and_decode_to_their_frames()

@@ -42,7 +42,7 @@ public sealed class HostileServer : IDisposable
         }
         client = listener.AcceptSocket();
         client.ReceiveTimeout = (int)Wait.TotalMilliseconds;
-        client.SendTimeout = 20_000;
+        client.SendTimeout = (int)Wait.TotalMilliseconds;
         client.NoDelay = true;
         Assert.Equal(new byte[] { 0xD8, 0, 0 }, ReadRaw(3));
     }

@@ -45,7 +45,7 @@ public class LoginScenarioTests
 
         scenario.Key(HostKey.Enter);
         scenario.Until(() => Canvas.currentScreen is CreateCharScr, "the creation screen");
-        Assert.NotNull(c.WaitForRequest(Commands.GET_WEAPONE, TimeSpan.FromSeconds(5)));
+        Assert.NotNull(c.WaitForRequest(Commands.GET_WEAPONE, Stepper.SafetyNet));
         scenario.Type("Hiepsi01");
         scenario.Key(HostKey.Enter);
         scenario.Until(() => Canvas.currentScreen is CharSelectScr s && s.chars?.Length == 1, "the new character in the list");
@@ -67,7 +67,7 @@ public class LoginScenarioTests
 
         scenario.Key(HostKey.Enter);
         Assert.IsType<ChangScr>(Canvas.currentScreen);
-        ClientFrame? play = c.WaitForRequest(Commands.CHARLIST, TimeSpan.FromSeconds(5));
+        ClientFrame? play = c.WaitForRequest(Commands.CHARLIST, Stepper.SafetyNet);
         Assert.NotNull(play);
         PayloadReader r = play!.Reader();
         Assert.Equal(1, r.ReadSByte());

@@ -170,7 +170,7 @@ public class PlatformTests
                 JsonFilePreferences? opened = null;
                 var load = new Thread(() => opened = new JsonFilePreferences(path)) { IsBackground = true };
                 load.Start();
-                Assert.True(load.Join(TimeSpan.FromSeconds(10)), "reading the preferences never ended");
+                Assert.True(load.Join(Stepper.SafetyNet), "reading the preferences never ended");
                 var p = opened!;
                 Assert.False(p.HasKey("a"));
                 Assert.False(File.Exists(path));

@@ -24,7 +24,7 @@ public sealed class RawPlayer : IDisposable
     {
         var tcp = new TcpClient();
         tcp.Connect("127.0.0.1", port);
-        tcp.ReceiveTimeout = 5000;
+        tcp.ReceiveTimeout = (int)Stepper.SafetyNet.TotalMilliseconds;
         NetworkStream s = tcp.GetStream();
         s.Write([0xD8, 0x00, 0x00]);
         var head = new byte[3];

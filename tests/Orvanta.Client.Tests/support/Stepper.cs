@@ -237,9 +237,8 @@ public sealed class Stepper
         var player = RawPlayer.Connect(Server.Port);
         try
         {
-            TimeSpan wait = TimeSpan.FromSeconds(5);
-            connection = Server.WaitForClient(wait)!;
-            Assert.NotNull(connection.WaitForRequest(-40, wait));
+            connection = Server.WaitForClient(SafetyNet)!;
+            Assert.NotNull(connection.WaitForRequest(-40, SafetyNet));
             world.Start(new WorldChar { Id = id, Name = name, Connection = connection });
             player.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
             return Track(player);

@@ -84,7 +84,7 @@ public class CombatScenarioTests
     private static (ClientConnection Connection, MainChar Me, WorldChar Self) Enter(PlayScenario scenario)
     {
         scenario.Client.RunScript(PlayScenario.E2e("game-scenario.script"));
-        ClientConnection c = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection c = scenario.Server.WaitForClient(Stepper.SafetyNet)!;
         MainChar me = GameScr.mainChar!;
         WorldChar self = scenario.Game.World.Find(me.ID)!;
         scenario.FramesUntil(() => me.state == Char.A_STAND && (self.X, self.Y) == (me.x, me.y), 1500,
@@ -195,7 +195,7 @@ public class CombatScenarioTests
 
         // B enters the same map where A stands.
         using var b = RawPlayer.Connect(scenario.Port);
-        ClientConnection cb = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection cb = scenario.Server.WaitForClient(Stepper.SafetyNet)!;
         const short B = 1900;
         game.World.Start(new WorldChar { Id = B, Name = "Bantoi", Connection = cb });
         ReadUntil(b, Commands.CHANGE_MAP, _ => true);

@@ -11,7 +11,7 @@ namespace Orvanta.Tests.tools.testserver;
 /// </summary>
 public class ConnectionLifecycleTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Wait = Stepper.SafetyNet;
 
     private static void Until(Func<bool> condition, string what) => Stepper.WaitFor(condition, what);
 
@@ -377,7 +377,7 @@ public class ConnectionLifecycleTests
         using (var over = new TcpClient())
         {
             over.Connect("127.0.0.1", port);
-            over.ReceiveTimeout = 5000;
+            over.ReceiveTimeout = (int)Wait.TotalMilliseconds;
             over.GetStream().Write([0xD8, 0x00, 0x00]);
             var one = new byte[1];
             int n;

@@ -24,7 +24,7 @@ public class GroundDropsTests
             Drops.Register(Server.Handlers);
             int port = Server.Start();
             Player = RawPlayer.Connect(port);
-            World.Start(new WorldChar { Id = Me, Name = "Nhat", Connection = Server.WaitForClient(TimeSpan.FromSeconds(5))! });
+            World.Start(new WorldChar { Id = Me, Name = "Nhat", Connection = Server.WaitForClient(Stepper.SafetyNet)! });
         }
 
         /// <summary>Asks for a drop, then for a fresh one beside the player: its answer means the first was handled.</summary>

@@ -48,12 +48,12 @@ public class GroundItemsScenarioTests
         Assert.IsType<GameScr>(Canvas.currentScreen);
         MainChar me = GameScr.mainChar!;
         short a = me.ID;
-        Assert.NotNull(scenario.Server.WaitForClient(TimeSpan.FromSeconds(5)));
+        Assert.NotNull(scenario.Server.WaitForClient(Stepper.SafetyNet));
         Until(client, () => me.potions.Length > 2 && me.potions[2] == 8 && MainChar.gemItem.size() == GemBags.Start.Length && Char.inventory.size() > 3,
             "the bag, the potions and the gems at entry");
 
         using var b = RawPlayer.Connect(scenario.Port);
-        ClientConnection cb = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection cb = scenario.Server.WaitForClient(Stepper.SafetyNet)!;
         game.World.Start(new WorldChar { Id = B, Name = "Nguoinhat", Connection = cb });
         b.Send(Commands.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
         Until(client, () => GameScr.findCharByID(B) != null, "B on A's map");

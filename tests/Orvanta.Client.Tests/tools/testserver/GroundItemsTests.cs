@@ -17,7 +17,7 @@ public class GroundItemsTests
         {
             Game = new PlayServer(Server, dataFile: null, PlayScenario.Files, tick: false);
             Player = RawPlayer.Connect(Server.Start());
-            Game.World.Start(new WorldChar { Id = Me, Name = "Thuvat", Connection = Server.WaitForClient(TimeSpan.FromSeconds(5))! });
+            Game.World.Start(new WorldChar { Id = Me, Name = "Thuvat", Connection = Server.WaitForClient(Stepper.SafetyNet)! });
         }
 
         /// <summary>Sends a request, then asks for a bag item's details: that answer means the request was handled.</summary>

@@ -19,7 +19,7 @@ public class LuckyHandlersTests
         Assert.IsType<GameScr>(Canvas.currentScreen);
         Assert.Contains(shots, s => s.EndsWith("l5-prizes.png", StringComparison.Ordinal));
         MainChar me = GameScr.mainChar!;
-        ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection c = server.WaitForClient(Stepper.SafetyNet)!;
         List<ClientFrame> sent = c.Log.ToList();
 
         // The draw asked for the chosen cell once; the wheel showed the three prizes the server named.
@@ -51,7 +51,7 @@ public class LuckyHandlersTests
         server.Handlers.Register(Commands.MINI_GAME, h.OnBox);
         int port = server.Start();
         using var player = RawPlayer.Connect(port);
-        ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection c = server.WaitForClient(Stepper.SafetyNet)!;
 
         // A draw before any prize list, a ticket never offered, a box of no game, all boxes of no game.
         var cases = new (sbyte Cmd, byte[] Body, sbyte Answer)[]

@@ -27,7 +27,7 @@ public class MarketScenarioTests
         client.RunScript(E2e("market-scenario.script"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
         short a = GameScr.mainChar!.ID;
-        ClientConnection ca = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection ca = server.WaitForClient(Stepper.SafetyNet)!;
         // The scenario bought the merchant's sword for 800 and put the first bag item on sale at 1500.
         Assert.Equal(ServiceHandlers.StartCoins - 800, game.Services.PurseOf(a).Coins);
         MarketHandlers.Offer sale = Assert.Single(game.Market.Offers, o => o.Seller == a);
@@ -37,7 +37,7 @@ public class MarketScenarioTests
         Assert.Contains(ca.Log, f => f.Command == Commands.BUY_ITEM_SHOP && f.Payload.SequenceEqual(new byte[] { 0, 0x02, 0x58, 0, 0, 0x05, 0xDC, 0, 0, 0, 0 }));
 
         using var b = RawPlayer.Connect(port);
-        ClientConnection cb = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection cb = server.WaitForClient(Stepper.SafetyNet)!;
         const short B = 1900;
         game.World.Start(new WorldChar { Id = B, Name = "Nguoimua", Connection = cb });
         b.Send(Commands.CHAT, new PayloadWriter().WriteUTF("/cho").ToArray());

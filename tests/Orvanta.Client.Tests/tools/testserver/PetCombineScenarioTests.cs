@@ -92,7 +92,7 @@ public class PetCombineScenarioTests
         PlayServer game = scenario.Game;
         const short id = 1970;
         using var p = RawPlayer.Connect(scenario.Port);
-        ClientConnection c = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection c = scenario.Server.WaitForClient(Stepper.SafetyNet)!;
         game.World.Start(new WorldChar { Id = id, Name = "Nguoiep", Connection = c });
         p.Send(Commands.CHANGE_MAP, 0xFE, 0x0C, 0, 0, 0, 0);
         var bag = game.Outfits.Items(id);

@@ -22,7 +22,7 @@ public class PetRecordTests
         StoredChar ch = store.AddChar(store.Login("thuan", "bimat123")!, "Thuan01", 1, 0, 0, 0)!;
         short id = World.CharIdOf(ch.Id);
         using var player = RawPlayer.Connect(server.Port);
-        ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection c = server.WaitForClient(Stepper.SafetyNet)!;
         game.World.Start(c, ch);
 
         // An item taken off and two meals: neither the starting clothes nor the unfed animal may come back.

@@ -19,7 +19,7 @@ public class PlayRequestsScenarioTests
         scenario.Client.RunScript(Login(account, name), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
         // A's connection, so that the next one waited for is B's.
-        Assert.NotNull(scenario.Server.WaitForClient(TimeSpan.FromSeconds(5)));
+        Assert.NotNull(scenario.Server.WaitForClient(Stepper.SafetyNet));
         RawPlayer peer = scenario.Steps.EnterRawPlayer(scenario.Game.World, b, "Doithu", out _);
         scenario.FramesUntil(() => GameScr.findCharByID(b) != null, 600, "B on A's map");
         return (scenario, peer);

@@ -18,11 +18,11 @@ public class PlayerFightRulesTests
         PlayerFights fights = PlayerFights.Register(server.Handlers, world, (_, skill) => skill == 5 ? 0 : 1);
         const short A = 1101, B = 1102;
         using RawPlayer pa = RawPlayer.Connect(server.Port);
-        ClientConnection ca = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection ca = server.WaitForClient(Stepper.SafetyNet)!;
         using RawPlayer pb = RawPlayer.Connect(server.Port);
-        ClientConnection cb = server.WaitForClient(TimeSpan.FromSeconds(5))!;
-        Assert.NotNull(ca.WaitForRequest(-40, TimeSpan.FromSeconds(5)));
-        Assert.NotNull(cb.WaitForRequest(-40, TimeSpan.FromSeconds(5)));
+        ClientConnection cb = server.WaitForClient(Stepper.SafetyNet)!;
+        Assert.NotNull(ca.WaitForRequest(-40, Stepper.SafetyNet));
+        Assert.NotNull(cb.WaitForRequest(-40, Stepper.SafetyNet));
         world.Start(new WorldChar { Id = A, Name = "Mot", Connection = ca });
         world.Start(new WorldChar { Id = B, Name = "Hai", Connection = cb });
         pa.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);

@@ -298,15 +298,15 @@ public class RequestTableTests(ITestOutputHelper output)
         using var scenario = new PlayScenario(keepHistory: true);
         scenario.Client.RunScript(PlayRequestsScenarioTests.Login("bangyeu", "Bangyeu01"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
-        ClientConnection a = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection a = scenario.Server.WaitForClient(Stepper.SafetyNet)!;
         var peer = scenario.Steps.Track(RawPlayer.Connect(scenario.Port));
         using var stop = new CancellationTokenSource();
         var peerGot = new ConcurrentQueue<sbyte>();
         const short Peer = 1990;
         try
         {
-            ClientConnection cb = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
-            Assert.NotNull(cb.WaitForRequest(-40, TimeSpan.FromSeconds(5)));
+            ClientConnection cb = scenario.Server.WaitForClient(Stepper.SafetyNet)!;
+            Assert.NotNull(cb.WaitForRequest(-40, Stepper.SafetyNet));
             scenario.Game.World.Start(new WorldChar { Id = Peer, Name = "Banchoi", Connection = cb });
             peer.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
             var reader = new Thread(() =>

@@ -38,7 +38,7 @@ public class ShopScenarioTests
         PlayServer game = scenario.Game;
         client.RunScript(PlayScenario.NewPlayer("quayhang", "Quayhang01"), maxFrames: 6000);
         Assert.IsType<GameScr>(Canvas.currentScreen);
-        ClientConnection c = scenario.Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection c = scenario.Server.WaitForClient(Stepper.SafetyNet)!;
         MainChar me = GameScr.mainChar!;
         Until(client, () => me.charXu == ServiceHandlers.StartCoins && me.potions.Length > 1 && me.potions[1] == 25, "the purse and the potions at entry");
 
@@ -89,7 +89,7 @@ public class ShopScenarioTests
         MainChar me = GameScr.mainChar!;
         short a = me.ID;
         // A's connection, so that the next one waited for is B's.
-        Assert.NotNull(server.WaitForClient(TimeSpan.FromSeconds(5)));
+        Assert.NotNull(server.WaitForClient(Stepper.SafetyNet));
         WindowInfoScr win = WindowInfoScr.gI();
         Until(client, () => me.charXu == ServiceHandlers.StartCoins && me.potions.Length > 1 && me.potions[1] == 25, "the purse and the potions at entry");
         int itemsAtStart = Bag(a, game);
@@ -149,7 +149,7 @@ public class ShopScenarioTests
 
         // B enters the field and buys it.
         using var b = RawPlayer.Connect(port);
-        ClientConnection cb = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection cb = server.WaitForClient(Stepper.SafetyNet)!;
         const short B = 1950;
         game.World.Start(new WorldChar { Id = B, Name = "Khachhang", Connection = cb });
         b.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);

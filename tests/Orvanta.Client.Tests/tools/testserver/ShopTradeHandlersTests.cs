@@ -24,7 +24,7 @@ public class ShopTradeHandlersTests
         private RawPlayer Enter(int port, short id, string name)
         {
             RawPlayer p = RawPlayer.Connect(port);
-            ClientConnection c = Server.WaitForClient(TimeSpan.FromSeconds(5))!;
+            ClientConnection c = Server.WaitForClient(Stepper.SafetyNet)!;
             Game.World.Start(new WorldChar { Id = id, Name = name, Connection = c });
             p.Send(12, [0xFE, 0x0C, 0, 0, 0, 0]);
             p.ReadUntil(Commands.CHAR_INVENTORY, b => b[0] == 0);

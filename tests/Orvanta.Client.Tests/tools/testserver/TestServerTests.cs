@@ -7,7 +7,7 @@ namespace Orvanta.Tests.tools.testserver;
 /// <summary>The test server spoken to by hand over a raw socket, without any client code.</summary>
 public class TestServerTests
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Wait = Stepper.SafetyNet;
 
     private static byte[] ReadExactly(NetworkStream s, int n)
     {
@@ -20,7 +20,7 @@ public class TestServerTests
     {
         var tcp = new TcpClient();
         tcp.Connect("127.0.0.1", port);
-        tcp.ReceiveTimeout = 5000;
+        tcp.ReceiveTimeout = (int)Wait.TotalMilliseconds;
         NetworkStream s = tcp.GetStream();
         s.Write([0xD8, 0x00, 0x00]);
         byte[] head = ReadExactly(s, 3);

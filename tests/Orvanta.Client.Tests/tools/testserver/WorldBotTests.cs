@@ -28,7 +28,7 @@ public class WorldBotTests
 
         // A player steps beside it: it stands while the player stays, and walks on once the player leaves.
         using var raw = RawPlayer.Connect(port);
-        ClientConnection c = server.WaitForClient(TimeSpan.FromSeconds(5))!;
+        ClientConnection c = server.WaitForClient(Stepper.SafetyNet)!;
         var me = new WorldChar { Id = 1900, Name = "Khach", Connection = c };
         world.Start(me);
         (me.X, me.Y) = ((short)(bot.X - World.BotHoldRange), bot.Y);
