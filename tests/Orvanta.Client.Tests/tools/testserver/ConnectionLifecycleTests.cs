@@ -100,8 +100,10 @@ public class ConnectionLifecycleTests
         ClientConnection toStopped = server.WaitForClient(Wait)!;
 
         // Sends go to both as a map broadcast would; a send never waits for the wire. 1 MB is far
-        // more than the bound and every buffer between; the sender keeps within 32 frames of the
-        // reading client, so only the stopped one's queue can grow.
+        // more than the bound and every buffer between; the sender waits while the reading client's
+        // queue holds half the bound, so only the stopped one's queue can outgrow it. The server's own
+        // count is waited on, not the frames the client has read: a batch the client has read whole
+        // still counts until the server's writer, which a busy machine may hold back, has seen it sent.
         const int frames = 1000;
         int got = 0, sent = 0;
         string? wrong = null;
@@ -131,11 +133,11 @@ public class ConnectionLifecycleTests
             for (int i = 0; i < frames; i++)
             {
                 var paced = Stopwatch.StartNew();
-                while (i - Volatile.Read(ref got) > 32)
+                while (toReader.QueuedBytes > server.SendQueueBytes / 2)
                 {
                     if (paced.Elapsed > Stepper.SafetyNet)
                     {
-                        wrong ??= "the reading client took no frame for " + Stepper.SafetyNet.TotalSeconds + " s";
+                        wrong ??= "the reading client's queue held " + toReader.QueuedBytes + " bytes for " + Stepper.SafetyNet.TotalSeconds + " s";
                         return;
                     }
                     Thread.Sleep(1);
@@ -161,7 +163,10 @@ public class ConnectionLifecycleTests
         {
             stalled.Check(Volatile.Read(ref got), "the reading client got " + got + " of " + frames + " frames");
         }
-        Assert.Null(wrong);
+        lock (lines)
+        {
+            Assert.True(wrong == null, wrong + "; the server said: " + string.Join(" | ", lines));
+        }
         Until(() => toStopped.IsClosed, "the stopped client to be closed");
         Assert.False(toReader.IsClosed);
         Assert.Equal(1, server.Overflows);
