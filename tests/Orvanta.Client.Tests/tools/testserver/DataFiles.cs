@@ -20,11 +20,29 @@ internal sealed class DataFiles : IDisposable
 
     private readonly List<string> lines = [];
 
+    /// <summary>A play server on the folder. One that does not start (a pipe it waits on) fails the test instead of holding it.</summary>
     public PlayServer Open(bool keepHistory = false, SaverClock? clock = null)
     {
         var server = new TestServer.TestServer(port: 0) { LogLine = l => { lock (lines) lines.Add(l); }, KeepHistory = keepHistory };
-        return new PlayServer(server, Accounts, PlayScenario.Files, tick: false, clock);
+        Task<PlayServer> start = Task.Run(() => new PlayServer(server, Accounts, PlayScenario.Files, tick: false, clock));
+        // A bound on a start that never ends by itself, not a measure of it.
+        if (!((IAsyncResult)start).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(60)))
+        {
+            // A writer lets a reader waiting on a pipe go (opening a file so changes nothing).
+            foreach (string pipe in new[] { Accounts, Progress }.Where(File.Exists))
+            {
+                using var w = new FileStream(pipe, FileMode.Open, FileAccess.Write);
+            }
+            Assert.Fail("the server did not start within 60 s");
+        }
+        return start.GetAwaiter().GetResult();
     }
+
+    /// <summary>Puts a named pipe at the path.</summary>
+    public static void MakePipe(string path) => Assert.Equal(0, mkfifo(path, 0b110_000_000));
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     /// <summary>The lines logged so far that hold the text.</summary>
     public List<string> LinesWith(string text)
