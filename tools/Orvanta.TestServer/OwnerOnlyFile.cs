@@ -80,9 +80,18 @@ public static class OwnerOnlyFile
         using var f = new FileStream(handle, FileAccess.Read, 1);
         // A pipe cannot seek; a regular file can.
         if (!f.CanSeek) throw new NotAFileException("not a regular file");
-        var all = new MemoryStream();
-        f.CopyTo(all);
-        return all.ToArray();
+        // As long as it was when opened: a device that never ends reads as empty.
+        long length = f.Length;
+        if (length > Array.MaxLength) throw new IOException("larger than a file the server reads");
+        var all = new byte[length];
+        int at = 0;
+        while (at < all.Length)
+        {
+            int n = f.Read(all, at, all.Length - at);
+            if (n == 0) return all[..at];
+            at += n;
+        }
+        return all;
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -106,16 +106,16 @@ public sealed class AccountStore : IDisposable
     private void ReadEntries(byte[] bytes, ref int bad, out string? whole, out string? damage)
     {
         whole = damage = null;
+        if (StoredJson.Empty(bytes))
+        {
+            whole = "empty";
+            return;
+        }
         var reader = new Utf8JsonReader(bytes);
         bool started = false;
         try
         {
-            if (!reader.Read())
-            {
-                whole = "empty";
-                return;
-            }
-            if (reader.TokenType != JsonTokenType.StartArray)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
             {
                 whole = "not a list of accounts";
                 return;

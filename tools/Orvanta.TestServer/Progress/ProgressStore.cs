@@ -151,6 +151,11 @@ public sealed class ProgressStore : IDisposable
     private static Contents Parse(byte[] bytes)
     {
         var f = new Contents();
+        if (StoredJson.Empty(bytes))
+        {
+            f.Whole = "empty";
+            return f;
+        }
         var r = new Utf8JsonReader(bytes);
         try
         {

@@ -26,6 +26,9 @@ public static class StoredJson
         return b?.ToString() ?? text;
     }
 
+    /// <summary>Nothing but white space (a file created and never written, or cut before its first byte).</summary>
+    public static bool Empty(ReadOnlySpan<byte> bytes) => bytes.Trim(" \t\r\n"u8).IsEmpty;
+
     /// <summary>Where a file stops being JSON, without quoting its text (which may hold anything, line breaks too).</summary>
     public static string Where(JsonException e) =>
         "not JSON from line " + ((e.LineNumber ?? 0) + 1) + ", byte " + ((e.BytePositionInLine ?? 0) + 1) + " of that line";
