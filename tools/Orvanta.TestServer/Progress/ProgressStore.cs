@@ -212,6 +212,10 @@ public sealed class ProgressStore : IDisposable
         return f;
     }
 
+    /// <summary>The id an entry of "Unmatched" was kept under; none when it names none.</summary>
+    private static short? UnmatchedId(JsonElement u) =>
+        u.ValueKind == JsonValueKind.Object && u.TryGetProperty("Id", out JsonElement i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt16(out short id) ? id : null;
+
     /// <summary>
     /// Gives each character read its progress when the entry's owner is the character of its id, keeps the
     /// others as they are, and sets a file that is not all readable aside. False when that file could not
@@ -235,6 +239,10 @@ public sealed class ProgressStore : IDisposable
         {
             if (short.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out short id)) store.HoldIds(World.StoredIdOf(id));
         }
+        foreach (JsonElement u in f.Unmatched)
+        {
+            if (UnmatchedId(u) is short id) store.HoldIds(World.StoredIdOf(id));
+        }
         var found = new List<(short Id, CharProgress Progress, JsonElement Entry)>();
         int bad = 0, kept = 0;
         if (f.Whole == null)
@@ -247,12 +255,7 @@ public sealed class ProgressStore : IDisposable
             }
             foreach (JsonElement u in f.Unmatched)
             {
-                if (u.ValueKind == JsonValueKind.Object && u.TryGetProperty("Id", out JsonElement i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt16(out short id)
-                    && u.TryGetProperty("Progress", out JsonElement e) && StoredJson.Read<CharProgress>(e) is { } p)
-                {
-                    store.HoldIds(World.StoredIdOf(id));
-                    found.Add((id, p, e));
-                }
+                if (UnmatchedId(u) is short id && u.TryGetProperty("Progress", out JsonElement e) && StoredJson.Read<CharProgress>(e) is { } p) found.Add((id, p, e));
                 else bad++;
             }
             SavedCounters? read = f.Counters is JsonElement c ? StoredJson.Read<SavedCounters>(c) : null;

@@ -94,6 +94,30 @@ public class ProgressOwnerTests
     }
 
     [Fact]
+    public void The_ids_of_waiting_entries_stay_held_when_their_file_is_set_aside_whole()
+    {
+        using var files = new DataFiles();
+        using (PlayServer first = files.Open())
+        {
+            foreach (string name in Names) DataFiles.NewChar(first, name);
+        }
+        File.Delete(files.Accounts);
+        using (PlayServer second = files.Open())
+        {
+            Assert.True(second.Progress!.Flush());
+        }
+        Assert.Equal(Names.Order(), Waiting(files.Progress));
+
+        // Every entry now waits; a version the server does not read sets the whole file aside.
+        JsonNode spoilt = JsonNode.Parse(File.ReadAllText(files.Progress))!;
+        spoilt["Version"] = 2;
+        File.WriteAllText(files.Progress, spoilt.ToJsonString());
+        using PlayServer third = files.Open();
+        Assert.Single(files.LinesWith("set aside as " + files.Progress + ".bad;"));
+        Assert.True(World.StoredIdOf(DataFiles.NewChar(third, "moi")) > Names.Length, "a new character on an id the set-aside file holds");
+    }
+
+    [Fact]
     public void An_entry_goes_only_to_the_character_it_was_saved_for_and_one_of_the_older_kind_by_its_id()
     {
         using var mine = new DataFiles();
