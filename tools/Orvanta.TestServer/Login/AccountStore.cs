@@ -60,8 +60,12 @@ public sealed class AccountStore : IDisposable
         this.log = log ?? (static line => Console.Error.WriteLine("[testserver] " + line));
         if (path == null) return;
         saver = new Saver(gate, _ => Write(), line => this.log("account file " + path + ": " + line));
-        if (OwnerOnlyFile.Exists(path) && !Load(path)) saver = null;
+        Found = OwnerOnlyFile.Exists(path);
+        if (Found && !Load(path)) saver = null;
     }
+
+    /// <summary>Whether something stood at the path at the start (read, or set aside): not the same as no file at all.</summary>
+    public bool Found { get; }
 
     /// <summary>
     /// Reads the accounts one by one up to any damage: a file that is not all readable is renamed aside

@@ -277,7 +277,7 @@ public sealed class ProgressStore : IDisposable
         }
         if (unmatched.Count > 0)
         {
-            game.Server.Write(StoredJson.OneLine("progress file " + path + ": " + (OwnerOnlyFile.Exists(accountsPath)
+            game.Server.Write(StoredJson.OneLine("progress file " + path + ": " + (store.Found
                 ? unmatched.Count + " characters belong to no account of " + accountsPath + "; they stay in the file for their accounts, none is given to another character"
                 : "no accounts file " + accountsPath + " beside it; its " + unmatched.Count + " characters stay in it for their accounts, none is given to a new character")));
         }

@@ -72,8 +72,16 @@ public class ProgressOwnerTests
             Assert.Equal(startPotions, second.Potions.Count(fresh, 2));
             string line = Assert.Single(files.LinesWith("progress file"));
             Assert.Contains("3 characters", line);
-            if (how == "missing") Assert.Contains("no accounts file " + files.Accounts + " beside it", line);
-            else Assert.Single(files.LinesWith("account file " + files.Accounts + ": "), l => l.Contains("set aside as " + files.Accounts + ".bad;"));
+            if (how == "missing")
+            {
+                Assert.Contains("no accounts file " + files.Accounts + " beside it", line);
+            }
+            else
+            {
+                // A file set aside is not a missing one, whether or not its new one is written yet.
+                Assert.Contains("3 characters belong to no account of " + files.Accounts, line);
+                Assert.Single(files.LinesWith("account file " + files.Accounts + ": "), l => l.Contains("set aside as " + files.Accounts + ".bad;"));
+            }
         }
         // Saved with the new player's, none of them dropped.
         Assert.Equal(Names.Order(), Waiting(files.Progress));
