@@ -365,6 +365,7 @@ public class ForgingTests
             s.update();
         }
     }
+
     // The canvas runs a screen's key handling twice a step when nothing is over it; both keys of one
     // step take both 50-pixel moves, the first one's end clamped before the second.
     [Theory]
