@@ -78,7 +78,12 @@ public sealed class PlayServer : IDisposable
         Potions = new PotionStock(id => Services!.PurseOf(id));
         FiguresHandlers.Register(server.Handlers, name => res.GetValueOrDefault(name), World.ClassOf,
             ownIdOf: c => World.Where(c)?.Id, wonBy: id => Lucky.WonBy(id), wearingOf: Outfits.WearingOf, bagOf: Outfits.BagOf,
-            forge: Forge, gemsOf: Gems.Message, potionsOf: id => Potions.Message(id));
+            forge: Forge, gemsOf: Gems.Message, potionsOf: id => Potions.Message(id),
+            questItemsOf: id =>
+            {
+                var (luong, locked) = Services!.LuongOf(id);
+                return FiguresMessages.BagQuestItems(GroundItems!.QuestItemCounts(id), luong, locked);
+            });
         Moves = MoveHandlers.Register(server.Handlers,
             new MoveMaps(id => res.GetValueOrDefault("res/" + id), id => res.GetValueOrDefault("res/" + MoveMaps.TileTypeFile(id))),
             World.Where, World.ChangeMap);
@@ -136,6 +141,11 @@ public sealed class PlayServer : IDisposable
         };
         Pets = PetFeeding.Register(server.Handlers, World, Outfits, Services.PurseOf, Shops.SendBelongings);
         MapObjects.PetState = Pets.StateOf;
+        MapObjects.WearingOf = id => Outfits.WearingOf(id, World.ClassOf(id) ?? 0);
+        Mounts.PetState = Pets.StateOf;
+        // Every bag message tells the lượng: the purse's, not the starting ones, or the purse line shows those after each.
+        Outfits.LuongOf = Services.LuongOf;
+        Mounts.LuongOf = Services.LuongOf;
         // A win's bag message shows what the market and the outfits changed too.
         Lucky.BagOf = Market.BagMessage;
         // Two merchants' offers, so that one player alone finds something to buy and to bid for.

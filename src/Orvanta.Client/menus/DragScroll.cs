@@ -74,11 +74,7 @@ public sealed class DragScroll
         }
         if (Canvas.isPointerRelease)
         {
-            press.dragging = false;
-            long sampledAt = press.timePointY;
-            // Without a sample taken before this step there is nothing to measure a fling by.
-            vYT = sampledAt >= 0 && count > sampledAt ? (float)(press.dyTran - Canvas.py) / (count - sampledAt) * 10 : 0;
-            press.timePointY = -1;
+            vYT = press.release(count);
         }
     }
 }

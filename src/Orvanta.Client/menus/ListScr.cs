@@ -374,13 +374,11 @@ public class ListScr : MyScreen
             }
             else if (Canvas.isPointerRelease || Canvas.isPointerJustRelease)
             {
-                drag.dragging = false;
+                float flick = drag.release(count);
                 if (Canvas.beginMoveCmrY())
                 {
-                    long sampledAt = drag.timePointY;
-                    vY = sampledAt >= 0 && count > sampledAt ? (float)(drag.dyTran - Canvas.py) / (count - sampledAt) * 10 : 0;
+                    vY = flick;
                 }
-                drag.timePointY = -1;
                 bool near = Canvas.canPutKey();
                 if ((near && (timeHold == 5 || count - drag.timeDelay <= 4)) || (!near && timeHold == 5))
                 {

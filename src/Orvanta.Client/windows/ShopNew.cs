@@ -9,7 +9,7 @@ namespace Orvanta;
 /// "Có" sends the request. The window keeps no price or stock: what follows comes from the server.
 /// It has the item window's layout but keeps its own state.
 /// </summary>
-public class ShopNew : GridScreen
+public class ShopNew : GridScreen, IGridTouchOwner
 {
     private static ShopNew? me;
 
@@ -37,10 +37,8 @@ public class ShopNew : GridScreen
     public sbyte[]? arrayKhamNgoc;
     public int focusTabChinh;
 
-    // The grid's tap tracker: a press, its point and the steps since; a tap acts five steps after its release.
-    public bool transY, canSelecet;
-    public long count, timeDelay, timeOpen;
-    public int pxLast, pyLast, pa, timeHold;
+    // The grid's tracker is the item window's, with the shop's own state and camera.
+    public readonly GridTouch touch = new();
     public int xBegin, yBegin, wTouch, hTouch;
 
     // The description's drag: its own press, anchor and fling sample, in its own touch area.
@@ -48,7 +46,7 @@ public class ShopNew : GridScreen
     public long countShowText;
     public int xBegint, yBegint, wToucht, hToucht;
 
-    public const int TAP_DELAY = 5;
+    public const int TAP_DELAY = GridTouch.TAP_DELAY;
 
     public ShopNew()
     {
@@ -248,20 +246,19 @@ public class ShopNew : GridScreen
         else saveSelect = selected;
         center.perform();
         if (countClick > 1) countClick = 0;
-        canSelecet = false;
     }
 
     private static bool covered => Canvas.menu.showMenu || Canvas.currentDialog != null;
 
     public override void update()
     {
-        count++;
         updateKeyShowText();
-        if (!covered)
+        if (touch.tick(this))
         {
-            updateKeyDong();
-            WindowInfoScr.ease(ref cmy, cmtoY, ref cmdy, ref cmvy);
+            bool inside = Canvas.isPointerDownItem && Canvas.isPointer(xBegin, yBegin, wTouch, hTouch);
+            touch.track(this, inside, ref cmy, ref cmtoY, cmyLim, ref cmx, ref cmtoX, cmxLim);
         }
+        touch.moveCamera(ref cmy, ref cmtoY, ref cmdy, ref cmvy, cmyLim, ref cmx, ref cmtoX, ref cmdx, ref cmvx, cmxLim);
         updateTab();
     }
 
@@ -275,58 +272,20 @@ public class ShopNew : GridScreen
         WindowInfoScr.ease(ref cmyText, cmtoYText, ref cmdyText, ref cmvyText);
     }
 
-    private void updateKeyDong()
+    void IGridTouchOwner.showPending() => isPaintFc = true;
+
+    // A point right of the five columns highlights and picks nothing.
+    void IGridTouchOwner.holdCell() => isPaintFc = checkSelect();
+
+    void IGridTouchOwner.leaveCell()
     {
-        if (timeOpen >= 1)
-        {
-            timeOpen--;
-            isPaintFc = true;
-            if (timeOpen == 0 && canSelecet) activate();
-            return;
-        }
-        if (Canvas.isPointerDownItem && Canvas.isPointer(xBegin, yBegin, wTouch, hTouch))
-        {
-            Canvas.isPointerDownItem = false;
-            pxLast = Canvas.pxLast;
-            pyLast = Canvas.pyLast;
-            timeDelay = count;
-            pa = cmy;
-            transY = true;
-            timeHold = 0;
-        }
-        if (!transY) return;
-        bool near = System.Math.Abs(Canvas.px - pxLast) <= 10 && System.Math.Abs(Canvas.py - pyLast) <= 10;
-        if (Canvas.isPointerDown)
-        {
-            if (near)
-            {
-                if (timeHold < TAP_DELAY) timeHold++;
-                if (timeHold >= TAP_DELAY)
-                {
-                    isPaintFc = checkSelect();
-                }
-            }
-            else
-            {
-                timeHold = 0;
-                closeText();
-                isPaintFc = false;
-                cmtoY = System.Math.Clamp(pa + pyLast - Canvas.py, 0, cmyLim);
-                cmy = cmtoY;
-            }
-        }
-        if (Canvas.isPointerRelease)
-        {
-            transY = false;
-            bool tap = near ? timeHold == TAP_DELAY || count - timeDelay <= 4 : timeHold >= TAP_DELAY;
-            if (tap && checkSelect())
-            {
-                timeHold = 0;
-                timeOpen = TAP_DELAY;
-                canSelecet = true;
-            }
-        }
+        closeText();
+        isPaintFc = false;
     }
+
+    bool IGridTouchOwner.tapCell() => checkSelect();
+
+    void IGridTouchOwner.actOnTap() => activate();
 
     /// <summary>The header: a press closes the description; a tap on either half rebuilds the grid.</summary>
     private void updateTab()

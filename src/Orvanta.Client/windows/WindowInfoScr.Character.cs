@@ -192,7 +192,7 @@ public partial class WindowInfoScr
             Canvas.startOKDlg("Bạn chỉ còn " + me.basePointLeft + " điểm tiềm năng");
             return;
         }
-        if (n <= 0) return;
+        // "0" is sent as typed: the server answers what it cannot apply, which closes the wait.
         GameService.gI().addBasePoint(row, n);
         Canvas.startWaitDlg();
     }

@@ -4,8 +4,6 @@ namespace Orvanta;
 // the tab switches by the pointer.
 public partial class WindowInfoScr
 {
-    /// <summary>The fling speeds in pixels per ten steps.</summary>
-    public float vY, vX;
     /// <summary>The description panel's drag, with its own anchor and fling sample.</summary>
     public readonly DragScroll textDrag = new();
     public int xBegint, yBegint, wToucht, hToucht, countShowText;
@@ -104,15 +102,9 @@ public partial class WindowInfoScr
     /// <summary>Fling, bounce and easing of the tab camera.</summary>
     public void moveCamera()
     {
-        if (covered)
-        {
-            return;
-        }
         // The clan quest's limit goes negative when its text is short: it scrolls nowhere then.
-        fling(ref vY, ref cmy, ref cmtoY, getIndex() == 27 ? questScrollLimit : cmyLim);
-        fling(ref vX, ref cmx, ref cmtoX, cmxLim, curentTabUpdate is 26 or 32 ? 1 : 0);
-        ease(ref cmy, cmtoY, ref cmdy, ref cmvy);
-        ease(ref cmx, cmtoX, ref cmdx, ref cmvx);
+        touch.moveCamera(ref cmy, ref cmtoY, ref cmdy, ref cmvy, getIndex() == 27 ? questScrollLimit : cmyLim,
+            ref cmx, ref cmtoX, ref cmdx, ref cmvx, cmxLim, curentTabUpdate is 26 or 32 ? 1 : 0);
     }
 
     public override void updateKey()

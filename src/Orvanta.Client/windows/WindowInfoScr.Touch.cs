@@ -2,140 +2,59 @@ namespace Orvanta;
 
 // Touch selection: the tracker turns a press, a drag, a hold and a tap on the tab's content into a
 // scroll, a selected cell and, five steps after the tap, the cell's action.
-public partial class WindowInfoScr
+public partial class WindowInfoScr : IGridTouchOwner
 {
-    public bool transY, transXB, canSelecet, isPaintFc;
-    public long timePointY = -1, timePointX = -1, count, timeOpen, timeDelay;
-    public int pxLast, pyLast, xCamLast, dyTran, dxTran;
+    public bool isPaintFc;
     public int xBegin, yBegin, wTouch, hTouch, curentTabUpdate;
-    public int timeHold, countPutKey;
+    /// <summary>The tracker of the tab's grid, with the fling speeds its camera carries on.</summary>
+    public readonly GridTouch touch = new();
 
     /// <summary>Steps a tapped cell stays highlighted before its action runs.</summary>
-    public const int TAP_DELAY = 5;
+    public const int TAP_DELAY = GridTouch.TAP_DELAY;
+
+    /// <summary>Steps until a pending tap's action runs.</summary>
+    public long timeOpen => touch.timeOpen;
 
     /// <summary>The touch tracker, every step.</summary>
     public void updateKeyDong()
     {
-        count++;
-        if (covered)
+        if (!touch.tick(this))
         {
             return;
         }
-        if (timeOpen >= 1)
-        {
-            timeOpen--;
-            isPaintFc = true;
-            if (timeOpen == 0 && canSelecet)
-            {
-                tapAction();
-            }
-            return;
-        }
-        trackPress();
-    }
-
-    private void trackPress()
-    {
         // The learning tab and the one-column lists take their presses in updateKeyMain; the tracker
         // would otherwise follow them with the touch rectangle of the tab shown before.
         if (getIndex() is 7 or 27 or 29 or 30)
         {
-            transY = false;
+            touch.stop();
             return;
         }
-        if (Canvas.isPointerDownItem && pointIn(xBegin, yBegin, wTouch, hTouch))
-        {
-            Canvas.isPointerDownItem = false;
-            pxLast = Canvas.pxLast;
-            pyLast = Canvas.pyLast;
-            timeDelay = count;
-            pa = cmy;
-            pb = cmx;
-            xCamLast = cmx;
-            transY = true;
-            vY = vX = 0;
-        }
-        if (!transY)
-        {
-            return;
-        }
-        int prevX = pxLast, prevY = pyLast;
-        pxLast = Canvas.px;
-        pyLast = Canvas.py;
-        if (Canvas.isPointerDown)
-        {
-            if (count % 2 == 0)
-            {
-                dyTran = Canvas.py;
-                dxTran = Canvas.px;
-                timePointY = timePointX = count;
-            }
-            vY = vX = 0;
-            if (cmtoY > 0 && cmtoY < cmyLim && Canvas.beginMoveCmrY())
-            {
-                cmtoY = pa + (prevY - Canvas.py);
-                pa = cmtoY;
-            }
-            else if (Canvas.beginMoveCmrY())
-            {
-                cmtoY = pa + Canvas.dy() / 2;
-            }
-            if (cmtoX > 0 && cmtoX < cmxLim && Canvas.beginMoveCmrX())
-            {
-                cmtoX = pb + (prevX - Canvas.px);
-                pb = cmtoX;
-            }
-            else if (Canvas.beginMoveCmrX())
-            {
-                cmtoX = pb + Canvas.dx() / 2;
-            }
-            cmy = cmtoY;
-            cmx = cmtoX;
-            if (Canvas.canPutKey())
-            {
-                if (timeHold < TAP_DELAY) timeHold++;
-                if (timeHold >= TAP_DELAY)
-                {
-                    timeHold = TAP_DELAY;
-                    isPaintFc = true;
-                    checkSelect();
-                }
-            }
-            else
-            {
-                timeHold = 0;
-                countPutKey = 0;
-                closeText();
-                isPaintFc = false;
-                isSelectCheDo = false;
-            }
-        }
-        if (Canvas.isPointerRelease)
-        {
-            transY = false;
-            if (Canvas.beginMoveCmrY()) vY = flingSpeed(dyTran - Canvas.py, timePointY);
-            if (Canvas.beginMoveCmrX()) vX = flingSpeed(dxTran - Canvas.px, timePointX);
-            timePointY = timePointX = -1;
-            bool near = Canvas.canPutKey();
-            bool tap = near ? timeHold == TAP_DELAY || count - timeDelay <= 4 : timeHold >= TAP_DELAY;
-            if (tap)
-            {
-                timeHold = 0;
-                timeOpen = TAP_DELAY;
-                canSelecet = true;
-                checkSelect();
-                countPutKey++;
-            }
-            transXB = false;
-        }
+        bool inside = Canvas.isPointerDownItem && pointIn(xBegin, yBegin, wTouch, hTouch);
+        touch.track(this, inside, ref cmy, ref cmtoY, cmyLim, ref cmx, ref cmtoX, cmxLim);
     }
 
-    /// <summary>Ten times the travel per step since the last sample; none without a fresh sample.</summary>
-    private float flingSpeed(int travel, long sampledAt)
+    void IGridTouchOwner.showPending() => isPaintFc = true;
+
+    void IGridTouchOwner.holdCell()
     {
-        long steps = count - sampledAt;
-        return sampledAt >= 0 && steps > 0 ? (float)travel / steps * 10 : 0;
+        isPaintFc = true;
+        checkSelect();
     }
+
+    void IGridTouchOwner.leaveCell()
+    {
+        closeText();
+        isPaintFc = false;
+        isSelectCheDo = false;
+    }
+
+    bool IGridTouchOwner.tapCell()
+    {
+        checkSelect();
+        return true;
+    }
+
+    void IGridTouchOwner.actOnTap() => tapAction();
 
     /// <summary>The pending tap's action, by the kind the touch rectangle was set for.</summary>
     private void tapAction()
@@ -144,19 +63,16 @@ public partial class WindowInfoScr
         if (kind is 1 or 31)
         {
             tapWearing(kind);
-            canSelecet = false;
             return;
         }
         if (kind is 21 or 25 or 26 or 28 or 32)
         {
             tapForging(kind);
-            canSelecet = false;
             return;
         }
         if (kind is (>= 2 and <= 8) or 22 or 23 or 27 or 29 or 30)
         {
             // Those tabs act in updateKeyMain; their taps do nothing here.
-            canSelecet = false;
             return;
         }
         if (selected >= 0)
@@ -174,7 +90,6 @@ public partial class WindowInfoScr
                 }
             }
         }
-        canSelecet = false;
     }
 
     /// <summary>

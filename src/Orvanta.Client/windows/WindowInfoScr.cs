@@ -69,6 +69,8 @@ public partial class WindowInfoScr : GridScreen
     public mVector list = new();
     public mVector? newSkill;
     public bool isShowText, isSell, isChangeTab, isPaintMoney, isTextArr;
+    // The drags of the tab strip and of the tabs that act in the key pass; the grid's tracker keeps
+    // its own anchors, so a press on the strip's lower edge, inside the grid too, moves each by its own.
     public bool trans;
     public int pb, pa;
     public int focusTabChinh;

@@ -76,6 +76,34 @@ public sealed class PlayScenario : IDisposable
         key Enter
         wait 30
         waitfor CharSelectScr
+
+        """ + ChooseFirstCharacter;
+
+    /// <summary>
+    /// The input script that logs an account in again (whatever names the login screen remembers are
+    /// erased first) and enters the game with its first character.
+    /// </summary>
+    public static string ReturningPlayer(string account) => $"""
+        waitfor ServerListScr
+        wait 15
+        click 400 270
+        waitfor LoginScr
+        wait 5
+        {Erase}
+        type {account}
+        click 365 325
+        {Erase}
+        type bimat123
+        wait 5
+        key Enter
+        waitfor CharSelectScr 600
+
+        """ + ChooseFirstCharacter;
+
+    private static readonly string Erase = string.Join("\n", Enumerable.Repeat("key Backspace", 12));
+
+    // "Chọn" on the character list takes the first character into the game.
+    private const string ChooseFirstCharacter = """
         nodialog
         wait 15
         key Enter

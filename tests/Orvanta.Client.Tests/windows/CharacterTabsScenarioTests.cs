@@ -129,6 +129,51 @@ public class CharacterTabsScenarioTests
     }
 
     [Fact]
+    public void A_base_point_entry_of_zero_is_sent_and_the_play_server_answers_it_as_any_number_it_cannot_apply()
+    {
+        using var scenario = new PlayScenario();
+        var answers = new System.Collections.Concurrent.ConcurrentQueue<(sbyte, int)>();
+        scenario.Server.Sent = (_, cmd, payload) =>
+        {
+            if (cmd is Commands.ADD_BASEPOINT or Commands.INFO_MAIN_CHAR) answers.Enqueue((cmd, payload.Length));
+        };
+        scenario.Client.RunScript(PlayScenario.NewPlayer("khongdiem", "Khongdiem"), maxFrames: 6000);
+        Assert.IsType<GameScr>(Canvas.currentScreen);
+        short id = GameScr.mainChar!.ID;
+        CharFigures fig = scenario.Game.Outfits.OutfitOf(id).Figures;
+        int left = fig.BasePoints, strength = fig.Attributes[0];
+        Assert.True(left > 0);
+
+        // Sent and waited on, then answered by the bare reply alone, as for more points than are left.
+        List<(sbyte, int)> Answer(Action ask, string what)
+        {
+            answers.Clear();
+            ask();
+            Assert.Equal("Xin chờ...", string.Join(" ", (Canvas.currentDialog as MsgDlg)?.info ?? []));
+            scenario.FramesUntil(() => Canvas.currentDialog == null, 600, what + ": the answer ends the wait");
+            return [.. answers];
+        }
+        WindowInfoScr.openBag();
+        WindowInfoScr win = WindowInfoScr.gI();
+        win.setInfo(2, false, WindowInfoScr.DEFAULT_TABS);
+        win.selected = 0;
+        List<(sbyte, int)> zero = Answer(() =>
+        {
+            win.left!.perform();
+            Canvas.inputDlg.tfInput.setText("0");
+            Canvas.inputDlg.center!.perform();
+        }, "zero");
+        List<(sbyte, int)> tooMany = Answer(() =>
+        {
+            GameService.gI().addBasePoint(0, left + 1);
+            Canvas.startWaitDlg();
+        }, "more than left");
+        Assert.Equal([(Commands.ADD_BASEPOINT, 0)], zero);
+        Assert.Equal(tooMany, zero);
+        Assert.Equal((left, strength), (fig.BasePoints, fig.Attributes[0]));
+    }
+
+    [Fact]
     public void The_leader_kicks_the_other_member_from_the_party_tab_and_the_party_ends_on_both_sides()
     {
         using var scenario = new LoginScenario();

@@ -104,6 +104,7 @@ public class CharacterTabsTests
         { "one more than left", 5, "6", "Bạn chỉ còn 5 điểm tiềm năng", "" },
         { "not a number", 5, "1x", "Có lỗi xảy ra. Vui lòng chỉ nhập số.", "" },
         { "ten digits past 32 bits", 5, "9999999999", "Có lỗi xảy ra. Vui lòng chỉ nhập số.", "" },
+        { "zero, for the server to answer", 5, "0", "Xin chờ...", "22 030000" },
         { "empty", 5, "", "", "" },
     };
 

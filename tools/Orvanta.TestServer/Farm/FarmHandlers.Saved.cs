@@ -8,7 +8,7 @@ public sealed partial class FarmHandlers
     public List<SavedPlot>? Save(short charId)
     {
         Farm? f;
-        lock (farms) f = farms.GetValueOrDefault(charId);
+        lock (farms) f = farms.Find(charId);
         if (f == null) return null;
         lock (f) return f.Plots.Select(p => new SavedPlot(p.Bought, p.Level, p.Crop, p.RipeAt)).ToList();
     }
@@ -25,7 +25,7 @@ public sealed partial class FarmHandlers
             p.Crop = s.Crop >= 0 && s.Crop < Crops.Length ? s.Crop : -1;
             p.RipeAt = s.RipeAt;
         }
-        lock (farms) farms[charId] = f;
+        lock (farms) farms.Put(charId, f);
     }
 
     /// <summary>How far "/farmclock" moved the farm's clock on; kept, so crops planted after a move ripen when they said.</summary>

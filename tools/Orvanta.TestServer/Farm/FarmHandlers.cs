@@ -60,7 +60,7 @@ public sealed partial class FarmHandlers
     private readonly Func<short, ServiceHandlers.Purse> purseOf;
     private readonly Action<short, int, int> gainPotions;
     private readonly Func<short, byte[]> bagMessage;
-    private readonly Dictionary<short, Farm> farms = new();
+    private readonly StateTable<short, Farm> farms = new(_ => new Farm());
     private long clockAhead;
 
     /// <summary>Milliseconds of the farm's own clock, before any move on; tests replace it.</summary>
@@ -103,15 +103,7 @@ public sealed partial class FarmHandlers
     /// <summary>The farm of a character (the starting plots on first use).</summary>
     public Farm FarmOf(short charId)
     {
-        lock (farms)
-        {
-            if (!farms.TryGetValue(charId, out Farm? f))
-            {
-                f = new Farm();
-                farms[charId] = f;
-            }
-            return f;
-        }
+        lock (farms) return farms.Of(charId);
     }
 
     public bool IsRipe(Plot p) => p.Crop >= 0 && Now() >= p.RipeAt;

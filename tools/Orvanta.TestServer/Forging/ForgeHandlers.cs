@@ -18,7 +18,7 @@ public sealed class ForgeHandlers
     public const string WhiteRefused = "Đồ trắng không nghiền được.";
 
     private readonly object gate = new();
-    private readonly Dictionary<short, Dictionary<int, int>> gained = new();
+    private readonly StateTable<short, Dictionary<int, int>> gained = new(_ => []);
 
     /// <summary>The potion stock every bag message tells; when set, ground potions land there and the bag message is its.</summary>
     public PotionStock? Stock { get; set; }
@@ -107,7 +107,7 @@ public sealed class ForgeHandlers
     {
         lock (gate)
         {
-            return gained.TryGetValue(charId, out var d) ? new Dictionary<int, int>(d) : new Dictionary<int, int>();
+            return gained.Find(charId) is { } d ? new Dictionary<int, int>(d) : new Dictionary<int, int>();
         }
     }
 
@@ -140,10 +140,7 @@ public sealed class ForgeHandlers
         {
             lock (gate)
             {
-                if (!gained.TryGetValue(me.Id, out var d))
-                {
-                    gained[me.Id] = d = new Dictionary<int, int>();
-                }
+                Dictionary<int, int> d = gained.Of(me.Id);
                 d[GrindPotion] = d.GetValueOrDefault(GrindPotion) + count;
             }
             Stock?.Give(me.Id, GrindPotion, count);

@@ -41,7 +41,8 @@ public sealed class ForgeTabs
     }
 
     private readonly object gate = new();
-    private readonly Dictionary<short, Slot> slots = new();
+    // Guarded by gate.
+    private readonly StateTable<short, Slot> slots = new(_ => new Slot());
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, int> classOf;
     private readonly OutfitHandlers outfits;
@@ -111,25 +112,17 @@ public sealed class ForgeTabs
     /// <summary>The item and the gems a character has on the slot now, for tests.</summary>
     public (int Item, List<short> Gems) SlotOf(short charId)
     {
-        lock (gate) return slots.TryGetValue(charId, out Slot? s) ? (s.Item, s.Gems.ToList()) : (-1, []);
+        lock (gate) return slots.Find(charId) is Slot s ? (s.Item, s.Gems.ToList()) : (-1, []);
     }
 
     private void Page(ClientConnection c, sbyte cmd, PayloadWriter w)
     {
         if (locate(c) is not MoveWalker me) return;
-        lock (gate) slots[me.Id] = new Slot();
+        lock (gate) slots.Put(me.Id, new Slot());
         c.Send(cmd, w);
     }
 
-    private Slot HeldSlot(short id)
-    {
-        if (!slots.TryGetValue(id, out Slot? s))
-        {
-            s = new Slot();
-            slots[id] = s;
-        }
-        return s;
-    }
+    private Slot HeldSlot(short id) => slots.Of(id);
 
     private void OnPlaceItem(ClientConnection c, ClientFrame f)
     {

@@ -15,7 +15,7 @@ public sealed partial class GemBags
     {
         lock (gate)
         {
-            if (!bags.TryGetValue(charId, out List<Stack>? b)) return null;
+            if (bags.Find(charId) is not List<Stack> b) return null;
             return new SavedGems { Stacks = b.ConvertAll(s => new SavedStack(s.RealId, s.Id, s.Number)), NextReal = nextReal.GetValueOrDefault(charId, (short)1) };
         }
     }
@@ -27,7 +27,7 @@ public sealed partial class GemBags
         short next = (short)Math.Max(saved.NextReal, b.Count == 0 ? 1 : b.Max(s => s.RealId) + 1);
         lock (gate)
         {
-            bags[charId] = b;
+            bags.Put(charId, b);
             nextReal[charId] = next;
         }
     }

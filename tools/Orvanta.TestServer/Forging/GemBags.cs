@@ -22,17 +22,18 @@ public sealed partial class GemBags
     ];
 
     private readonly object gate = new();
-    private readonly Dictionary<short, List<Stack>> bags = new();
+    // Guarded by gate, as every use of a bag is.
+    private readonly StateTable<short, List<Stack>> bags;
     private readonly Dictionary<short, short> nextReal = new();
 
-    private List<Stack> BagOf(short charId)
+    public GemBags() => bags = new(StartingBag);
+
+    private List<Stack> BagOf(short charId) => bags.Of(charId);
+
+    private List<Stack> StartingBag(short charId)
     {
-        if (!bags.TryGetValue(charId, out List<Stack>? b))
-        {
-            b = [];
-            bags[charId] = b;
-            foreach ((short id, int n) in Start) Add(charId, b, id, n);
-        }
+        var b = new List<Stack>();
+        foreach ((short id, int n) in Start) Add(charId, b, id, n);
         return b;
     }
 

@@ -15,7 +15,7 @@ public sealed partial class GardenHandlers
     public SavedGarden? Save(short charId)
     {
         Garden? g;
-        lock (gardens) g = gardens.GetValueOrDefault(charId);
+        lock (gardens) g = gardens.Find(charId);
         if (g == null) return null;
         lock (g)
         {
@@ -39,6 +39,6 @@ public sealed partial class GardenHandlers
             }
         }
         for (int k = 0; k < g.Potions.Length && k < saved.Potions.Length; k++) g.Potions[k] = Math.Max(0, saved.Potions[k]);
-        lock (gardens) gardens[charId] = g;
+        lock (gardens) gardens.Put(charId, g);
     }
 }

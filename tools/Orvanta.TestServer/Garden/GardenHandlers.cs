@@ -69,7 +69,7 @@ public sealed partial class GardenHandlers
 
     /// <summary>The potion stock every bag message tells; when set, harvests land there too and the bag message is its.</summary>
     public PotionStock? Stock { get; set; }
-    private readonly Dictionary<short, Garden> gardens = new();
+    private readonly StateTable<short, Garden> gardens = new(_ => new Garden());
 
     /// <summary>Milliseconds of the garden's clock; tests replace it.</summary>
     public Func<long> Now { get; set; } = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -108,15 +108,7 @@ public sealed partial class GardenHandlers
     /// <summary>The garden of a character (made empty on first use).</summary>
     public Garden GardenOf(short charId)
     {
-        lock (gardens)
-        {
-            if (!gardens.TryGetValue(charId, out Garden? g))
-            {
-                g = new Garden();
-                gardens[charId] = g;
-            }
-            return g;
-        }
+        lock (gardens) return gardens.Of(charId);
     }
 
     /// <summary>0 green, 2 ripe.</summary>

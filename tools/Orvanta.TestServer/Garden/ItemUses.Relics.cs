@@ -13,7 +13,7 @@ public sealed partial class ItemUses
     };
 
     /// <summary>Relics added, by character, by (tab, relic), beyond what the collection starts with.</summary>
-    private readonly Dictionary<short, Dictionary<(int, int), int>> added = new();
+    private readonly StateTable<short, Dictionary<(int, int), int>> added = new(_ => []);
 
     private void RegisterRelics(HandlerTable table) => table.Register(CMD_TUBINH, OnAddRelic);
 
@@ -37,7 +37,7 @@ public sealed partial class ItemUses
                 return;
             }
             if (!gems.TakeById(me.Id, new Dictionary<short, int> { [template] = 1 })) return;
-            if (!added.TryGetValue(me.Id, out var mine)) added[me.Id] = mine = [];
+            Dictionary<(int, int), int> mine = added.Of(me.Id);
             mine[relic] = mine.GetValueOrDefault(relic) + 1;
         }
         c.Send(GEM_ITEM, gems.Message(me.Id));
@@ -55,7 +55,7 @@ public sealed partial class ItemUses
         if (!m.Success) return (0, 0);
         lock (gate)
         {
-            int more = added.TryGetValue(charId, out var mine) ? mine.GetValueOrDefault(relic) : 0;
+            int more = added.Find(charId)?.GetValueOrDefault(relic) ?? 0;
             return (int.Parse(m.Groups[1].Value) + more, int.Parse(m.Groups[2].Value));
         }
     }

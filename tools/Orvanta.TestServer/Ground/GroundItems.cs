@@ -29,7 +29,7 @@ public sealed partial class GroundItems
     private readonly Func<short, int, int> takePotions;
     private readonly Func<short, byte[]> moneyMessage;
     private readonly object gate = new();
-    private readonly Dictionary<short, Dictionary<int, int>> questItems = new();
+    private readonly StateTable<short, Dictionary<int, int>> questItems = new(_ => []);
     private int nextQuestKind;
 
     /// <param name="takePotions">Takes every potion of a kind a character holds; how many it held.</param>
@@ -78,7 +78,18 @@ public sealed partial class GroundItems
     /// <summary>The quest items a character picked up, by kind.</summary>
     public Dictionary<int, int> QuestItemsOf(short charId)
     {
-        lock (gate) return questItems.TryGetValue(charId, out var q) ? new Dictionary<int, int>(q) : [];
+        lock (gate) return questItems.Find(charId) is { } q ? new Dictionary<int, int>(q) : [];
+    }
+
+    /// <summary>The quest items a character holds as message 16, kind 3, tells them: a count per kind of the login reply, by place.</summary>
+    public short[] QuestItemCounts(short charId)
+    {
+        var counts = new short[AccountHandlers.QuestItems.Length];
+        foreach (var (kind, n) in QuestItemsOf(charId))
+        {
+            if (kind >= 0 && kind < counts.Length) counts[kind] = (short)Math.Min(n, short.MaxValue);
+        }
+        return counts;
     }
 
     private int ClassOf(short id) => world.ClassOf(id) ?? ((id % 5) + 5) % 5;
@@ -191,7 +202,7 @@ public sealed partial class GroundItems
             case CAT_ITEM_QUEST:
                 lock (gate)
                 {
-                    if (!questItems.TryGetValue(me.Id, out var q)) questItems[me.Id] = q = [];
+                    Dictionary<int, int> q = questItems.Of(me.Id);
                     q[d.Template] = q.GetValueOrDefault(d.Template) + d.Count;
                 }
                 reply = GET_ITEM_QUEST;

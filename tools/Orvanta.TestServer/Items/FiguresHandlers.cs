@@ -16,12 +16,13 @@ public static class FiguresHandlers
     /// class (0..4) by id; without it the class is the id modulo 5. <paramref name="wonBy"/> gives the
     /// item templates a character has won, which its bag carries too. <paramref name="wearingOf"/> and
     /// <paramref name="bagOf"/>, when given, answer with a character's worn items and bag as they are now;
-    /// <paramref name="potionsOf"/> with its purse and potions as they are now (drinks and purchases counted).
+    /// <paramref name="potionsOf"/> with its purse and potions as they are now (drinks and purchases counted);
+    /// <paramref name="questItemsOf"/> with the quest items it holds.
     /// </summary>
     public static void Register(HandlerTable table, Func<string, byte[]?> readResource, Func<short, int?>? classOf = null, short ownId = -1,
         Func<ClientConnection, short?>? ownIdOf = null, Func<short, IReadOnlyList<int>>? wonBy = null,
         Func<short, int, byte[]>? wearingOf = null, Func<short, int, byte[]>? bagOf = null, ForgeHandlers? forge = null,
-        Func<short, byte[]>? gemsOf = null, Func<short, byte[]>? potionsOf = null)
+        Func<short, byte[]>? gemsOf = null, Func<short, byte[]>? potionsOf = null, Func<short, byte[]>? questItemsOf = null)
     {
         int ClassOf(short id) => classOf?.Invoke(id) ?? ((id % 5) + 5) % 5;
         byte[] Worn(short id) => wearingOf?.Invoke(id, ClassOf(id)) ?? FiguresMessages.Wearing(id, ClassOf(id));
@@ -45,7 +46,7 @@ public static class FiguresHandlers
                 c.Send(CHAR_WEARING, Worn(own));
                 c.Send(CHAR_INVENTORY, potionsOf?.Invoke(own) ?? FiguresMessages.BagPotions(forge?.GainedBy(own)));
                 c.Send(CHAR_INVENTORY, bagOf?.Invoke(own, ClassOf(own)) ?? FiguresMessages.BagItems(ClassOf(own), wonBy?.Invoke(own)));
-                c.Send(CHAR_INVENTORY, FiguresMessages.BagQuestItems());
+                c.Send(CHAR_INVENTORY, questItemsOf?.Invoke(own) ?? FiguresMessages.BagQuestItems());
                 if (gemsOf != null) c.Send(GEM_ITEM, gemsOf(own));
             }
         });

@@ -192,7 +192,7 @@ public static class FiguresMessages
 
     /// <summary>Message 16, kind 1, for the given bag items (item id, template); looks vary with the position.</summary>
     public static byte[] BagItems(int clazz, IReadOnlyList<(int Id, int Template)> items, IReadOnlyDictionary<int, int>? plusOf = null,
-        IReadOnlyDictionary<int, PetLook>? looks = null)
+        IReadOnlyDictionary<int, PetLook>? looks = null, int luong = GardenHandlers.Luong, int locked = GardenHandlers.LuongKhoa)
     {
         var w = new PayloadWriter();
         w.WriteByte(1).WriteShort(items.Count);
@@ -208,7 +208,7 @@ public static class FiguresMessages
                 .WriteShort(100).WriteShort(100 - i).WriteByte(clazz).WriteByte(0).WriteByte(i % 3).WriteByte(colour).WriteByte(-1)
                 .WriteByte(0).WriteByte(-1).WriteByte(2).WriteByte(0).WriteUTF("").WriteShort(0).WriteByte(0).WriteByte(0);
         }
-        w.WriteInt(100).WriteInt(20);
+        w.WriteInt(luong).WriteInt(locked);
         return w.ToArray();
     }
 
@@ -241,12 +241,15 @@ public static class FiguresMessages
     public static int BagPlus(int i) => i % 5 == 4 ? i % 9 : 0;
 
     /// <summary>Message 16, kind 3: the quest items held.</summary>
-    public static byte[] BagQuestItems()
+    public static byte[] BagQuestItems() => BagQuestItems(HeldQuestItems, GardenHandlers.Luong, GardenHandlers.LuongKhoa);
+
+    /// <summary>Message 16, kind 3: a count per quest item kind (the kind is the place), then lượng and locked lượng.</summary>
+    public static byte[] BagQuestItems(IReadOnlyList<short> counts, int luong, int locked)
     {
         var w = new PayloadWriter();
-        w.WriteByte(3).WriteInt(100).WriteByte(HeldQuestItems.Length);
-        foreach (short n in HeldQuestItems) w.WriteShort(n);
-        w.WriteInt(20);
+        w.WriteByte(3).WriteInt(luong).WriteByte(counts.Count);
+        foreach (short n in counts) w.WriteShort(n);
+        w.WriteInt(locked);
         return w.ToArray();
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class ItemUses
     {
         lock (gate)
         {
-            return added.TryGetValue(charId, out var mine) ? mine.Select(x => new SavedRelic(x.Key.Item1, x.Key.Item2, x.Value)).ToList() : null;
+            return added.Find(charId)?.Select(x => new SavedRelic(x.Key.Item1, x.Key.Item2, x.Value)).ToList();
         }
     }
 
@@ -23,6 +23,6 @@ public sealed partial class ItemUses
                 mine[(r.Tab, r.Relic)] = r.Count;
             }
         }
-        lock (gate) added[charId] = mine;
+        lock (gate) added.Put(charId, mine);
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class OutfitHandlers
     {
         lock (gate)
         {
-            if (!outfits.TryGetValue(charId, out Outfit? o)) return null;
+            if (outfits.Find(charId) is not Outfit o) return null;
             CharFigures fig = o.Figures;
             return new SavedOutfit
             {
@@ -63,6 +63,6 @@ public sealed partial class OutfitHandlers
             Looks = saved.Looks.ToDictionary(x => x.Key, x => new FiguresMessages.PetLook(x.Value.Level, x.Value.Colour, x.Value.Magic)),
             Figures = figures,
         };
-        lock (gate) outfits[charId] = o;
+        lock (gate) outfits.Put(charId, o);
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class OutfitHandlers
     }
 
     private readonly object gate = new();
-    private readonly Dictionary<short, Outfit> outfits = new();
+    private readonly StateTable<short, Outfit> outfits;
     private readonly World world;
     private readonly Func<short, IReadOnlyList<int>>? wonBy;
 
@@ -45,6 +45,7 @@ public sealed partial class OutfitHandlers
     {
         this.world = world;
         this.wonBy = wonBy;
+        outfits = new(NewOutfit);
     }
 
     /// <summary>Register after the world: the own character's message then carries the spent points.</summary>
@@ -64,20 +65,21 @@ public sealed partial class OutfitHandlers
     {
         lock (gate)
         {
-            if (!outfits.TryGetValue(id, out Outfit? o))
-            {
-                int clazz = ClassOf(id);
-                o = new Outfit
-                {
-                    Worn = FiguresMessages.DefaultWorn(id, clazz),
-                    Bag = FiguresMessages.DefaultBag(wonBy?.Invoke(id)),
-                    Figures = new CharFigures { Learnt = SkillHandlers.LearntLevels(clazz) },
-                };
-                outfits[id] = o;
-            }
+            Outfit o = outfits.Of(id);
             SyncWon(id, o);
             return o;
         }
+    }
+
+    private Outfit NewOutfit(short id)
+    {
+        int clazz = ClassOf(id);
+        return new Outfit
+        {
+            Worn = FiguresMessages.DefaultWorn(id, clazz),
+            Bag = FiguresMessages.DefaultBag(wonBy?.Invoke(id)),
+            Figures = new CharFigures { Learnt = SkillHandlers.LearntLevels(clazz) },
+        };
     }
 
     // Items won since the outfit was made join the bag, each once, under the ids the win gave them.
@@ -119,11 +121,19 @@ public sealed partial class OutfitHandlers
         lock (gate) return FiguresMessages.Wearing(id, clazz, o.Worn.ToList());
     }
 
+    /// <summary>A character's lượng and locked lượng, which every bag message tells; none: the starting ones.</summary>
+    public Func<short, (int Luong, int Locked)>? LuongOf { get; set; }
+
     /// <summary>Message 16 (items) of a character as it is now.</summary>
     public byte[] BagOf(short id, int clazz)
     {
+        var (luong, locked) = LuongOf?.Invoke(id) ?? (GardenHandlers.Luong, GardenHandlers.LuongKhoa);
         Outfit o = OutfitOf(id);
-        lock (gate) return FiguresMessages.BagItems(clazz, o.Bag.ToList(), new Dictionary<int, int>(o.Plus), new Dictionary<int, FiguresMessages.PetLook>(o.Looks));
+        lock (gate)
+        {
+            return FiguresMessages.BagItems(clazz, o.Bag.ToList(), new Dictionary<int, int>(o.Plus), new Dictionary<int, FiguresMessages.PetLook>(o.Looks),
+                luong, locked);
+        }
     }
 
     /// <summary>The upgrade level a bag item shows: the forge's, else that of its bag position; -1 when the bag does not hold it.</summary>

@@ -33,8 +33,8 @@ public sealed partial class LuckyHandlers
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, int?> classOf;
     private readonly Random random;
-    private readonly Dictionary<ClientConnection, Play> plays = new();
-    private readonly Dictionary<short, List<int>> won = new();
+    private readonly StateTable<ClientConnection, Play> plays = new(_ => new Play());
+    private readonly StateTable<short, List<int>> won = new(_ => []);
 
     /// <summary>What one connection has going: the prize list seen, the numbers on offer, the boxes of a game (template, -1 once opened).</summary>
     private sealed class Play
@@ -72,23 +72,12 @@ public sealed partial class LuckyHandlers
     /// <summary>The item templates a character has won, in the order won.</summary>
     public IReadOnlyList<int> WonBy(short charId)
     {
-        lock (won)
-        {
-            return won.TryGetValue(charId, out List<int>? list) ? list.ToArray() : [];
-        }
+        lock (won) return won.Find(charId)?.ToArray() ?? [];
     }
 
     private Play PlayOf(ClientConnection c)
     {
-        lock (plays)
-        {
-            if (!plays.TryGetValue(c, out Play? p))
-            {
-                p = new Play();
-                plays[c] = p;
-            }
-            return p;
-        }
+        lock (plays) return plays.Of(c);
     }
 
     private int Next(int n)
@@ -260,15 +249,7 @@ public sealed partial class LuckyHandlers
 
     private void Give(short charId, IEnumerable<int> templates)
     {
-        lock (won)
-        {
-            if (!won.TryGetValue(charId, out List<int>? list))
-            {
-                list = new List<int>();
-                won[charId] = list;
-            }
-            list.AddRange(templates.Where(t => t >= 0));
-        }
+        lock (won) won.Of(charId).AddRange(templates.Where(t => t >= 0));
     }
 
     /// <summary>The whole bag message of a character when another handler changes bags too (the market).</summary>

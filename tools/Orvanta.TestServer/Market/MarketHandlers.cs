@@ -37,7 +37,8 @@ public sealed partial class MarketHandlers
 
     private readonly object gate = new();
     private readonly List<Offer> offers = new();
-    private readonly Dictionary<short, Account> accounts = new();
+    // Guarded by gate.
+    private readonly StateTable<short, Account> accounts = new(_ => new Account());
     // The lists each viewer (a connection; any key in tests) was last sent, as offer ids.
     private readonly Dictionary<object, int[][]> shown = new();
     private readonly Dictionary<object, short> viewers = new();
@@ -102,15 +103,7 @@ public sealed partial class MarketHandlers
     /// <summary>The bag message (16, kind 1) of a character as it is now.</summary>
     public byte[] BagMessage(short id) => bags.BagOf(id, find(id)?.Clazz ?? ((id % 5) + 5) % 5);
 
-    private Account AccountOf(short id)
-    {
-        if (!accounts.TryGetValue(id, out Account? a))
-        {
-            a = new Account();
-            accounts[id] = a;
-        }
-        return a;
-    }
+    private Account AccountOf(short id) => accounts.Of(id);
 
     // ---- requests ----
 

@@ -13,7 +13,7 @@ public sealed partial class Mounts
     {
         lock (gate)
         {
-            return stables.TryGetValue(charId, out Stable? s) ? new SavedStable { Bag = [.. s.Bag], Ridden = s.Ridden } : null;
+            return stables.Find(charId) is Stable s ? new SavedStable { Bag = [.. s.Bag], Ridden = s.Ridden } : null;
         }
     }
 
@@ -24,6 +24,6 @@ public sealed partial class Mounts
         s.Bag.Clear();
         s.Bag.AddRange(saved.Bag);
         if (saved.Ridden != null) s.Bag.Add(saved.Ridden);
-        lock (gate) stables[charId] = s;
+        lock (gate) stables.Put(charId, s);
     }
 }

@@ -36,7 +36,8 @@ public sealed partial class Mounts
 
     private readonly World world;
     private readonly object gate = new();
-    private readonly Dictionary<short, Stable> stables = new();
+    // Guarded by gate.
+    private readonly StateTable<short, Stable> stables = new(_ => new Stable());
 
     private readonly Func<short, byte[]> wearingOf;
 
@@ -64,14 +65,7 @@ public sealed partial class Mounts
         return h;
     }
 
-    private Stable StableOf(short id)
-    {
-        if (!stables.TryGetValue(id, out Stable? s))
-        {
-            stables[id] = s = new Stable();
-        }
-        return s;
-    }
+    private Stable StableOf(short id) => stables.Of(id);
 
     // A character that came back into the game stands on foot: the mount it rode when it left is in the bag again.
     private void Unsaddle(short id)
@@ -97,20 +91,37 @@ public sealed partial class Mounts
         }
     }
 
-    /// <summary>Message 16, kind 2: the bag's mounts and pets, none rented.</summary>
+    /// <summary>A character's lượng and locked lượng, which the bag message tells; none: the starting ones.</summary>
+    public Func<short, (int Luong, int Locked)>? LuongOf { get; set; }
+
+    /// <summary>The line and time left of a character's following animal; none: as every character's starts.</summary>
+    public Func<short, (string Text, int Minutes)>? PetState { get; set; }
+
+    /// <summary>
+    /// Message 16, kind 2: the lasting animals (the mounts), then the timed ones (the pet) with their minutes
+    /// left: the client counts a timed animal's time down from the minutes of the second list only, so one in
+    /// the first read "Còn lại: -29977125 phút".
+    /// </summary>
     public byte[] BagMessage(short id)
     {
-        var w = new PayloadWriter().WriteByte(2).WriteInt(100);
+        int minutes = PetState?.Invoke(id).Minutes ?? MapObjectHandlers.PetMinutes;
+        var (luong, locked) = LuongOf?.Invoke(id) ?? (GardenHandlers.Luong, GardenHandlers.LuongKhoa);
+        var w = new PayloadWriter().WriteByte(2).WriteInt(luong);
         lock (gate)
         {
             List<BagAnimal> bag = StableOf(id).Bag;
-            w.WriteByte(bag.Count);
-            foreach (BagAnimal a in bag)
+            w.WriteByte(bag.Count(a => a.Kind == 0));
+            foreach (BagAnimal a in bag.Where(a => a.Kind == 0))
             {
                 w.WriteShort(a.Id).WriteByte(a.Image).WriteByte(a.Paint).WriteByte(a.Level).WriteUTF(a.Name).WriteUTF(a.Info).WriteByte(a.Kind);
             }
+            w.WriteByte(bag.Count(a => a.Kind != 0));
+            foreach (BagAnimal a in bag.Where(a => a.Kind != 0))
+            {
+                w.WriteShort(a.Id).WriteByte(a.Image).WriteByte(a.Paint).WriteUTF(a.Name).WriteByte(0).WriteUTF(a.Info).WriteInt(minutes).WriteByte(a.Kind);
+            }
         }
-        return w.WriteByte(0).WriteInt(20).ToArray();
+        return w.WriteInt(locked).ToArray();
     }
 
     private static void Notice(ClientConnection c, string text) =>
@@ -148,10 +159,9 @@ public sealed partial class Mounts
         }
         if (chosen.Kind != 0)
         {
-            // The worn items as they are, with the pet's record in place of the closing "no animal" byte.
-            byte[] worn = wearingOf(me.Id);
-            byte[] wearing = new PayloadWriter().WriteBytes(worn.AsSpan(0, worn.Length - 1)).WriteByte(0).WriteByte(chosen.Kind)
-                .WriteShort(chosen.Image).WriteByte(MapObjectHandlers.PetFrames).WriteUTF(chosen.Name).WriteInt(MapObjectHandlers.PetMinutes).ToArray();
+            // The worn items as they are, with the pet as fed so far.
+            var (text, minutes) = PetState?.Invoke(me.Id) ?? (chosen.Name, MapObjectHandlers.PetMinutes);
+            byte[] wearing = MapObjectHandlers.WithPet(wearingOf(me.Id), chosen.Kind, chosen.Image, MapObjectHandlers.PetFrames, text, minutes);
             foreach (ClientConnection p in world.PlayersOn(me.Map)) p.Send(CHAR_WEARING, wearing);
             return;
         }

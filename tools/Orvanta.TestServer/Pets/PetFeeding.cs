@@ -34,7 +34,7 @@ public sealed partial class PetFeeding
     private readonly OutfitHandlers bags;
     private readonly Func<short, ServiceHandlers.Purse> purseOf;
     private readonly Action<ClientConnection, short> sendBelongings;
-    private readonly Dictionary<short, Animal> animals = new();
+    private readonly StateTable<short, Animal> animals = new(_ => new Animal());
     private int nextPortionId = FirstPortionId;
 
     /// <param name="sendBelongings">Sends a character its purse and bag as they are now.</param>
@@ -58,15 +58,7 @@ public sealed partial class PetFeeding
     /// <summary>The animal of a character (as every character's starts) on first use.</summary>
     public Animal AnimalOf(short charId)
     {
-        lock (animals)
-        {
-            if (!animals.TryGetValue(charId, out Animal? a))
-            {
-                a = new Animal();
-                animals[charId] = a;
-            }
-            return a;
-        }
+        lock (animals) return animals.Of(charId);
     }
 
     /// <summary>The animal's line under its name and its time left, as the wearing message carries them.</summary>
@@ -136,7 +128,8 @@ public sealed partial class PetFeeding
         if (refusal != null) c.Send(SERVER_INFO, new PayloadWriter().WriteUTF(refusal));
         sendBelongings(c, me.Id);
         var (text, left) = StateOf(me.Id);
-        byte[] record = MapObjectHandlers.WearingWithPet(me.Id, MapObjectHandlers.PetKind, MapObjectHandlers.PetImage, MapObjectHandlers.PetFrames, text, left);
+        byte[] record = MapObjectHandlers.WithPet(bags.WearingOf(me.Id, world.ClassOf(me.Id) ?? 0),
+            MapObjectHandlers.PetKind, MapObjectHandlers.PetImage, MapObjectHandlers.PetFrames, text, left);
         foreach (ClientConnection other in world.PlayersOn(me.Map))
         {
             if (!other.IsClosed) other.Send(CHAR_WEARING, record);

@@ -17,7 +17,7 @@ public sealed partial class QuestHandlers
     {
         lock (gate)
         {
-            if (!progress.TryGetValue(charId, out QuestProgress? p)) return null;
+            if (progress.Find(charId) is not QuestProgress p) return null;
             return new SavedQuests { Step = p.Step, State = p.State, Killed = p.Killed, Exp = p.Exp, Money = p.Money, HandedIn = [.. p.HandedIn] };
         }
     }
@@ -33,6 +33,6 @@ public sealed partial class QuestHandlers
             Money = saved.Money,
         };
         p.HandedIn.AddRange(saved.HandedIn);
-        lock (gate) progress[charId] = p;
+        lock (gate) progress.Put(charId, p);
     }
 }

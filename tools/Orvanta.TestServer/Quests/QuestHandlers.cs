@@ -16,7 +16,7 @@ public sealed partial class QuestHandlers
     public const sbyte Delivery = 1;
 
     private readonly object gate = new();
-    private readonly Dictionary<int, QuestProgress> progress = new();
+    private readonly StateTable<short, QuestProgress> progress = new(_ => new QuestProgress());
     private readonly Func<ClientConnection, MoveWalker?> locate;
 
     /// <summary>
@@ -73,10 +73,7 @@ public sealed partial class QuestHandlers
     /// <summary>A character's progress (null before its first quest list), for tests.</summary>
     public QuestProgress? ProgressOf(short charId)
     {
-        lock (gate)
-        {
-            return progress.TryGetValue(charId, out QuestProgress? p) ? p : null;
-        }
+        lock (gate) return progress.Find(charId);
     }
 
     private QuestProgress? ProgressFor(ClientConnection c)
@@ -85,19 +82,17 @@ public sealed partial class QuestHandlers
         {
             return null;
         }
-        lock (gate)
-        {
-            if (!progress.TryGetValue(w.Id, out QuestProgress? p))
-            {
-                p = new QuestProgress();
-                progress[w.Id] = p;
-            }
-            return p;
-        }
+        lock (gate) return progress.Of(w.Id);
     }
 
-    /// <summary>The lists of the player's current step.</summary>
-    public void SendLists(ClientConnection c)
+    /// <summary>The lists of the player's current step, after the template of a kill quest's target.</summary>
+    public void SendLists(ClientConnection c) => SendLists(c, tellTarget: true);
+
+    // The client names a kill quest's target from its monster template, which it asks for only once such a
+    // monster shows on its map, and lays out the quest panel again only when the counts change: a list that
+    // came before the template (a login, where the map entry answers before the template request) read
+    // "- : 0/3" until the next kill. So the template goes first; after a kill the client has it already.
+    private void SendLists(ClientConnection c, bool tellTarget)
     {
         QuestProgress? p = ProgressFor(c);
         if (p == null)
@@ -105,6 +100,8 @@ public sealed partial class QuestHandlers
             return;
         }
         byte[] list;
+        int state;
+        short target = -1;
         lock (gate)
         {
             // A delivery held as worked on (a record kept from before) is ready: nothing else moves it on.
@@ -113,8 +110,17 @@ public sealed partial class QuestHandlers
                 p.State = 1;
             }
             list = ListFor(p);
+            state = p.State;
+            if (state == 2 && p.Step < QuestChain.Steps.Length && QuestChain.Steps[p.Step].Type == 0)
+            {
+                target = QuestChain.Steps[p.Step].MonsterTemplate;
+            }
         }
-        if (p.State != 0)
+        if (tellTarget && target >= 0 && FiguresMessages.Template(target) is byte[] template)
+        {
+            c.Send(GET_INFO_TEMPLATE, template);
+        }
+        if (state != 0)
         {
             // The receivable list is emptied so the accepted quest is no longer offered.
             c.Send(CMD_NEW_QUEST, EmptyOffers());
@@ -238,6 +244,6 @@ public sealed partial class QuestHandlers
                 p.State = 1;
             }
         }
-        SendLists(c);
+        SendLists(c, tellTarget: false);
     }
 }

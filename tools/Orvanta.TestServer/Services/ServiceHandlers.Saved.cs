@@ -16,7 +16,7 @@ public sealed partial class ServiceHandlers
     public SavedPurse? Save(short charId)
     {
         Purse? p;
-        lock (gate) p = purses.GetValueOrDefault(charId);
+        lock (gate) p = purses.Find(charId);
         if (p == null) return null;
         lock (p) return new SavedPurse { Coins = p.Coins, Tickets = p.Tickets, Luong = p.Luong, LuongKhoa = p.LuongKhoa, Potions = new(p.Potions) };
     }

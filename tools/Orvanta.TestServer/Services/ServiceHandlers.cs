@@ -68,7 +68,7 @@ public sealed partial class ServiceHandlers
     }
 
     private readonly object gate = new();
-    private readonly Dictionary<short, Purse> purses = new();
+    private readonly StateTable<short, Purse> purses = new(_ => new Purse());
     private readonly HashSet<int> toldTables = new();
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Action<ClientConnection, int, int, int> enterMap;
@@ -104,15 +104,14 @@ public sealed partial class ServiceHandlers
     /// <summary>The purse of a character (made on first use), for tests.</summary>
     public Purse PurseOf(short charId)
     {
-        lock (gate)
-        {
-            if (!purses.TryGetValue(charId, out Purse? p))
-            {
-                p = new Purse();
-                purses[charId] = p;
-            }
-            return p;
-        }
+        lock (gate) return purses.Of(charId);
+    }
+
+    /// <summary>A character's lượng and locked lượng, as every bag message tells them.</summary>
+    public (int Luong, int Locked) LuongOf(short charId)
+    {
+        Purse p = PurseOf(charId);
+        lock (p) return (p.Luong, p.LuongKhoa);
     }
 
     private static void Notice(ClientConnection c, string text) =>

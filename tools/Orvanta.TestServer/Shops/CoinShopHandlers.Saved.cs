@@ -9,7 +9,7 @@ public sealed partial class CoinShopHandlers
     {
         lock (gate)
         {
-            return held.TryGetValue(charId, out List<Held>? l) ? l.ConvertAll(x => new SavedSpecial(x.RealId, x.Entry, x.Count)) : null;
+            return held.Find(charId)?.ConvertAll(x => new SavedSpecial(x.RealId, x.Entry, x.Count));
         }
     }
 
@@ -17,7 +17,7 @@ public sealed partial class CoinShopHandlers
     {
         lock (gate)
         {
-            held[charId] = saved.Where(x => x.Count > 0).Select(x => new Held { RealId = x.RealId, Entry = x.Entry, Count = x.Count }).ToList();
+            held.Put(charId, saved.Where(x => x.Count > 0).Select(x => new Held { RealId = x.RealId, Entry = x.Entry, Count = x.Count }).ToList());
             // Real ids are handed out across characters; the next one follows every one restored.
             foreach (SavedSpecial x in saved) nextRealId = (short)Math.Max(nextRealId, x.RealId + 1);
         }

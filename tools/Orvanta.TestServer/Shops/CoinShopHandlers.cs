@@ -17,7 +17,7 @@ public sealed partial class CoinShopHandlers
     }
 
     private readonly object gate = new();
-    private readonly Dictionary<short, List<Held>> held = new();
+    private readonly StateTable<short, List<Held>> held = new(_ => []);
     private readonly Func<ClientConnection, MoveWalker?> locate;
     private readonly Func<short, ServiceHandlers.Purse> purseOf;
     private short nextRealId = 1;
@@ -48,7 +48,7 @@ public sealed partial class CoinShopHandlers
     {
         lock (gate)
         {
-            return held.TryGetValue(charId, out List<Held>? l) ? l.Select(x => new Held { RealId = x.RealId, Entry = x.Entry, Count = x.Count }).ToList() : [];
+            return held.Find(charId)?.Select(x => new Held { RealId = x.RealId, Entry = x.Entry, Count = x.Count }).ToList() ?? [];
         }
     }
 
@@ -80,7 +80,7 @@ public sealed partial class CoinShopHandlers
             else
             {
                 p.Coins -= entry.Price;
-                List<Held> list = held.TryGetValue(w.Id, out List<Held>? l) ? l : held[w.Id] = [];
+                List<Held> list = held.Of(w.Id);
                 Held? have = list.FirstOrDefault(x => x.Entry == entry.Id);
                 if (have != null) have.Count++;
                 else list.Add(new Held { RealId = nextRealId++, Entry = entry.Id, Count = 1 });
@@ -102,7 +102,7 @@ public sealed partial class CoinShopHandlers
     {
         lock (gate)
         {
-            if (!held.TryGetValue(charId, out List<Held>? list) || list.FirstOrDefault(x => x.Entry == entry) is not Held h) return 0;
+            if (held.Find(charId) is not List<Held> list || list.FirstOrDefault(x => x.Entry == entry) is not Held h) return 0;
             list.Remove(h);
             return h.Count;
         }
@@ -113,7 +113,7 @@ public sealed partial class CoinShopHandlers
     {
         lock (gate)
         {
-            if (!held.TryGetValue(charId, out List<Held>? list) || list.FirstOrDefault(x => x.RealId == realId) is not Held h) return -1;
+            if (held.Find(charId) is not List<Held> list || list.FirstOrDefault(x => x.RealId == realId) is not Held h) return -1;
             if (--h.Count <= 0) list.Remove(h);
             return h.Entry;
         }
@@ -124,7 +124,7 @@ public sealed partial class CoinShopHandlers
     {
         lock (gate)
         {
-            List<Held> list = held.TryGetValue(charId, out List<Held>? l) ? l : held[charId] = [];
+            List<Held> list = held.Of(charId);
             if (list.FirstOrDefault(x => x.Entry == entry) is Held h) h.Count += count;
             else list.Add(new Held { RealId = nextRealId++, Entry = entry, Count = count });
         }
@@ -136,7 +136,7 @@ public sealed partial class CoinShopHandlers
         var w = new PayloadWriter();
         lock (gate)
         {
-            List<Held> list = held.TryGetValue(charId, out List<Held>? l) ? l : [];
+            List<Held> list = held.Find(charId) ?? [];
             w.WriteByte(list.Count);
             foreach (Held x in list) w.WriteShort(x.RealId).WriteByte(x.Entry).WriteShort(x.Count);
         }

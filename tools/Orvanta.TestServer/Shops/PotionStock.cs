@@ -8,7 +8,7 @@ namespace Orvanta.TestServer;
 /// </summary>
 public sealed class PotionStock
 {
-    private readonly Dictionary<short, ServiceHandlers.Purse> own = new();
+    private readonly StateTable<short, ServiceHandlers.Purse> own = new(_ => new ServiceHandlers.Purse());
     private readonly Func<short, ServiceHandlers.Purse> purseOf;
 
     /// <param name="purseOf">The purses that hold the potions; none keeps purses of its own (a handler tested alone).</param>
@@ -67,10 +67,6 @@ public sealed class PotionStock
 
     private ServiceHandlers.Purse OwnPurse(short id)
     {
-        lock (own)
-        {
-            if (!own.TryGetValue(id, out var p)) own[id] = p = new ServiceHandlers.Purse();
-            return p;
-        }
+        lock (own) return own.Of(id);
     }
 }

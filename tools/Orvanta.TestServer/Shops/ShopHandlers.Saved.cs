@@ -13,8 +13,8 @@ public sealed partial class ShopHandlers
     {
         lock (gate)
         {
-            bool hasStorage = storage.TryGetValue(charId, out var s), hasGems = gems.TryGetValue(charId, out var g);
-            if (!hasStorage && !hasGems) return null;
+            var (s, g) = (storage.Find(charId), gems.Find(charId));
+            if (s == null && g == null) return null;
             return new SavedShop { Storage = s?.ConvertAll(x => new SavedItem(x.Id, x.Template)) ?? [], Gems = g == null ? [] : new(g) };
         }
     }
@@ -23,8 +23,8 @@ public sealed partial class ShopHandlers
     {
         lock (gate)
         {
-            storage[charId] = saved.Storage.ConvertAll(x => (x.Id, x.Template));
-            gems[charId] = saved.Gems.Where(x => x.Value > 0).ToDictionary(x => x.Key, x => x.Value);
+            storage.Put(charId, saved.Storage.ConvertAll(x => (x.Id, x.Template)));
+            gems.Put(charId, saved.Gems.Where(x => x.Value > 0).ToDictionary(x => x.Key, x => x.Value));
         }
     }
 

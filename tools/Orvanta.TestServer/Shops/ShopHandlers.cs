@@ -23,8 +23,8 @@ public sealed partial class ShopHandlers
     public sealed record StallOffer(int Npc, int Stall, short Seller, string SellerName, int ItemId, int Template, int Price);
 
     private readonly object gate = new();
-    private readonly Dictionary<short, List<(int Id, int Template)>> storage = new();
-    private readonly Dictionary<short, Dictionary<int, int>> gems = new();
+    private readonly StateTable<short, List<(int Id, int Template)>> storage = new(_ => []);
+    private readonly StateTable<short, Dictionary<int, int>> gems = new(_ => []);
     private readonly List<StallOffer> stalls = new();
     private int nextItemId = FirstGainedId;
 
@@ -81,7 +81,7 @@ public sealed partial class ShopHandlers
 
     public List<(int Id, int Template)> StorageOf(short id)
     {
-        lock (gate) return storage.TryGetValue(id, out var s) ? s.ToList() : [];
+        lock (gate) return storage.Find(id)?.ToList() ?? [];
     }
 
     public IReadOnlyList<StallOffer> Stalls
@@ -284,7 +284,7 @@ public sealed partial class ShopHandlers
         {
             ServiceHandlers.Purse p = purseOf(me.Id);
             paid = p.Coins >= total;
-            if (!gems.TryGetValue(me.Id, out var held)) gems[me.Id] = held = new Dictionary<int, int>();
+            Dictionary<int, int> held = gems.Of(me.Id);
             if (paid)
             {
                 p.Coins -= total;
@@ -340,8 +340,7 @@ public sealed partial class ShopHandlers
         {
             int template = bags.Take(me.Id, itemId);
             if (template < 0) return;
-            if (!storage.TryGetValue(me.Id, out var kept)) storage[me.Id] = kept = new List<(int, int)>();
-            kept.Add((itemId, template));
+            storage.Of(me.Id).Add((itemId, template));
         }
         c.Send(PUT_ITEM_2_BAG, new PayloadWriter().WriteShort(itemId));
     }
@@ -352,7 +351,7 @@ public sealed partial class ShopHandlers
         short itemId = f.Reader().ReadShort();
         lock (gate)
         {
-            if (!storage.TryGetValue(me.Id, out var kept)) return;
+            if (storage.Find(me.Id) is not { } kept) return;
             int i = kept.FindIndex(x => x.Id == itemId);
             if (i < 0) return;
             bags.Give(me.Id, kept[i].Id, kept[i].Template);

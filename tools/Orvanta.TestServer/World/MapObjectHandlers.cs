@@ -78,9 +78,7 @@ public sealed partial class MapObjectHandlers
         {
             return;
         }
-        c.Send(CHAR_WEARING, PetState?.Invoke(w.Id) is { } pet
-            ? WearingWithPet(w.Id, PetKind, PetImage, PetFrames, pet.Text, pet.Minutes)
-            : WearingWithPet(w.Id));
+        c.Send(CHAR_WEARING, PetRecord(w.Id));
         if (w.Map == FieldMap)
         {
             c.Send(OPEN_MAP_BOSS, new PayloadWriter().WriteByte(PortalX).WriteByte(PortalY).WriteShort(FieldMap).ToArray());
@@ -99,16 +97,30 @@ public sealed partial class MapObjectHandlers
     }
 
     /// <summary>The figures' wearing message of a character with an animal record in place of "no animal".</summary>
-    public static byte[] WearingWithPet(short id) => WearingWithPet(id, PetKind, PetImage, PetFrames, "Thỏ con");
+    public static byte[] WearingWithPet(short id, int kind, int image, int frames, string text, int minutes = PetMinutes) =>
+        WithPet(FiguresMessages.Wearing(id, 0), kind, image, frames, text, minutes);
+
+    /// <summary>A wearing message (15) with an animal record in place of its closing "no animal" byte.</summary>
+    public static byte[] WithPet(byte[] worn, int kind, int image, int frames, string text, int minutes)
+    {
+        var w = new PayloadWriter().WriteBytes(worn.AsSpan(0, worn.Length - 1));
+        return w.WriteByte(0).WriteByte(kind).WriteShort(image).WriteByte(frames).WriteUTF(text).WriteInt(minutes).ToArray();
+    }
 
     /// <summary>The line and time left of a character's following animal as fed so far; none: as every character's starts.</summary>
     public Func<short, (string Text, int Minutes)>? PetState { get; set; }
 
-    public static byte[] WearingWithPet(short id, int kind, int image, int frames, string text, int minutes = PetMinutes)
+    /// <summary>A character's worn items (15) as they are now; none: the starting ones of the first class.</summary>
+    public Func<short, byte[]>? WearingOf { get; set; }
+
+    /// <summary>
+    /// A character's wearing message with its following animal as it is now. The worn items are the
+    /// character's own: the starting ones here put back, on the player's screen, every item it had taken off.
+    /// </summary>
+    public byte[] PetRecord(short id)
     {
-        byte[] plain = FiguresMessages.Wearing(id, 0);
-        var w = new PayloadWriter().WriteBytes(plain.AsSpan(0, plain.Length - 1));
-        return w.WriteByte(0).WriteByte(kind).WriteShort(image).WriteByte(frames).WriteUTF(text).WriteInt(minutes).ToArray();
+        var (text, minutes) = PetState?.Invoke(id) ?? ("Thỏ con", PetMinutes);
+        return WithPet(WearingOf?.Invoke(id) ?? FiguresMessages.Wearing(id, 0), PetKind, PetImage, PetFrames, text, minutes);
     }
 
     /// <summary>The flags' message: one picture strip, then one object per flag.</summary>

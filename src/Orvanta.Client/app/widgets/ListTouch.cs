@@ -8,35 +8,6 @@ internal static class ListTouch
 {
     public const int HoldSteps = 5;
 
-    /// <summary>Every second step of a press the pointer is sampled; the flick on release is measured from the last sample.</summary>
-    public static void SampleFlick(long step, ref int sampledY, ref long sampledAt)
-    {
-        if (step % 2 == 0)
-        {
-            sampledY = Canvas.py;
-            sampledAt = step;
-        }
-    }
-
-    /// <summary>
-    /// The list's offset after one step of a drag. Inside the list the anchor pa follows the
-    /// pointer's move since the previous step; past either end the offset is the anchor plus half
-    /// the pointer's last move, so the edge gives way slowly.
-    /// </summary>
-    public static int DragTo(int offset, ref int pa, int previousY, int lim)
-    {
-        if (!Canvas.beginMoveCmrY())
-        {
-            return offset;
-        }
-        if (offset > 0 && offset < lim)
-        {
-            pa += previousY - Canvas.py;
-            return pa;
-        }
-        return pa + Canvas.dy() / 2;
-    }
-
     /// <summary>One step of a press; true when the press has been held long enough to mark the entry under it.</summary>
     public static bool StepHold(ref int timeHold, ref bool isPaintFc)
     {

@@ -13,7 +13,7 @@ public class Menu : SoftKeyHost
     public int cylim;
     public double vYT;
     /// <summary>The drag of the list; a menu counts its flick from step 0 until it has a sample.</summary>
-    public readonly ListDrag drag = new() { timePointY = 0 };
+    public readonly ListDrag drag = new() { sampledAt = 0 };
     public bool isClose;
     public bool canSelecet;
     public long timeOpent;
@@ -213,7 +213,7 @@ public class Menu : SoftKeyHost
                 drag.dragging = false;
                 if (Canvas.beginMoveCmrY())
                 {
-                    vYT = ListTouch.FlickSpeed(drag.dyTran, countShowText, drag.timePointY);
+                    vYT = ListTouch.FlickSpeed(drag.sample, countShowText, drag.sampledAt);
                 }
                 if (ListTouch.ReleaseSelects(timeHold, countShowText, drag.timeDelay))
                 {

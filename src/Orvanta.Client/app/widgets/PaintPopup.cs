@@ -203,9 +203,9 @@ public class PaintPopup : MyScreen
             drag.dragging = false;
             if (Canvas.beginMoveCmrY())
             {
-                vY = ListTouch.FlickSpeed(drag.dyTran, count, drag.timePointY);
+                vY = ListTouch.FlickSpeed(drag.sample, count, drag.sampledAt);
             }
-            drag.timePointY = -1;
+            drag.sampledAt = -1;
             if (ListTouch.ReleaseSelects(timeHold, count, drag.timeDelay))
             {
                 timeHold = 0;

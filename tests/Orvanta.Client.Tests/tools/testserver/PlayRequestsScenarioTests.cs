@@ -296,7 +296,8 @@ public class PlayRequestsScenarioTests
             Assert.Equal(Mounts.StartingAnimals.Select(x => x.Id).Order(), game.Mounts.AnimalsOf(me.ID).Bag.Select(x => x.Id).Order());
 
             // The pet goes out to follow A, seen by B; no coat nor pickaxe to take off.
-            var pet = (AnimalInfo)Char.animal.elementAt(1)!;
+            // The timed animals follow the mounts in the bag's list.
+            var pet = (AnimalInfo)Char.animal.elementAt(Char.animal.size() - 1)!;
             Assert.NotEqual(0, pet.typeAnimal);
             BagMenus.petMenu(pet);
             ((Command)Canvas.menu.menuItems.elementAt(0)!).perform();

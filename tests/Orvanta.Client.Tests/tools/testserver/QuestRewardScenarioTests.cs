@@ -9,38 +9,6 @@ namespace Orvanta.Tests.tools.testserver;
 /// </summary>
 public class QuestRewardScenarioTests
 {
-    private const string Login = """
-        waitfor ServerListScr
-        wait 15
-        click 400 270
-        waitfor LoginScr
-        wait 5
-        key Backspace
-        key Backspace
-        key Backspace
-        key Backspace
-        type nvu
-        click 365 325
-        key Backspace
-        key Backspace
-        key Backspace
-        key Backspace
-        key Backspace
-        key Backspace
-        key Backspace
-        key Backspace
-        type bimat123
-        wait 5
-        key Enter
-        waitfor CharSelectScr 600
-        nodialog
-        wait 15
-        key Enter
-        waitfor ChangScr
-        waitfor GameScr 600
-        wait 60
-        """;
-
     [Fact]
     public void Each_hand_in_moves_the_clients_coins_and_experience_by_its_reward_and_a_restart_keeps_them()
     {
@@ -77,7 +45,7 @@ public class QuestRewardScenarioTests
 
             using (var again = new PlayScenario(dataFile: file))
             {
-                again.Client.RunScript(Login);
+                again.Client.RunScript(PlayScenario.ReturningPlayer("nvu"));
                 MainChar me = GameScr.mainChar!;
                 again.FramesUntil(() => GameScr.mainQuest != null && me.charXu != 0, 300, "the purse and the quests");
                 Assert.Equal(ServiceHandlers.StartCoins + QuestChain.Steps[0].Money + QuestChain.Steps[1].Money, me.charXu);
