@@ -106,7 +106,7 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
 
     /// <summary>
     /// The decoder of each id, by its unsigned byte: the methods of this class marked <see cref="HandlesAttribute"/>.
-    /// An area file registers an id by marking its decoder; nothing else lists it.
+    /// An area file registers an id by marking its decoder; no other list in the client names it.
     /// </summary>
     internal static MethodInfo?[] decoders() => decoderTable ??= findDecoders();
 
