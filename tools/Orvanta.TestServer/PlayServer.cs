@@ -113,11 +113,12 @@ public sealed class PlayServer : IDisposable
         ShopNew.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Effects.Travel = World.ChangeMap;
+        // The clans before the garden, whose one clan answers only what no clan handler does.
+        Social = SocialHandlers.Register(server.Handlers, World);
+        Social.PurseOf = Services.PurseOf;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Garden.Stock = Potions;
         Farm = FarmHandlers.Register(server.Handlers, World.Where, Services.PurseOf, Potions.Give, id => Potions.Message(id));
-        Social = SocialHandlers.Register(server.Handlers, World);
-        Social.PurseOf = Services.PurseOf;
         ClanSkills = ClanSkillHandlers.Register(server.Handlers, World, name => Social.ClanOf(name)?.Id);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);

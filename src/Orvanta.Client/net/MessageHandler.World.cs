@@ -118,10 +118,9 @@ public partial class MessageHandler
             readMainCharFields(c, r);
             readAppearanceTail(c, r, withServerInfo: true);
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            // Fields reached so far stay; the rest keep their earlier values.
-            Out.println("INFO_MAIN_CHAR cut short: " + e.Message);
+            // Cut short: the fields reached so far stay; the rest keep their earlier values.
         }
         Canvas.gameScr?.onMainCharInfo();
     }
