@@ -38,6 +38,7 @@ public partial class MFont
         int added = 0;
         int last = src.Length - 1;
         int end = 0;
+        var ahead = new LineWidths(this);
         try
         {
             var s = new StringBuilder();
@@ -54,7 +55,7 @@ public partial class MFont
                 bool choose = false;
                 while (true)
                 {
-                    if (WidthOfLine(s.ToString()) >= lineWidth)
+                    if (ahead.width(src, start, end - start, s) >= lineWidth)
                     {
                         choose = true;
                         break;
