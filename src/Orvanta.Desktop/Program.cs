@@ -82,7 +82,8 @@ internal static class DesktopProgram
                 input: input,
                 credentials: SecretToolCredentialStore.CreateDefault(log),
                 deviceId: InstallId.Get(preferences),
-                sound: sound);
+                sound: sound,
+                messages: loop.Messages);
             main.Start();
             return loop.Run();
         }
