@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Orvanta.Desktop;
@@ -12,10 +11,8 @@ namespace Orvanta.Desktop;
 /// not; <see cref="CpuMillis"/> is the thread's CPU time alone. Where the kernel does not say how
 /// long the thread waited, <see cref="Millis"/> is the CPU time. Read on its own thread only.
 /// </summary>
-public sealed partial class OwnTime : IDisposable
+public sealed class OwnTime : IDisposable
 {
-    private const int ClockThreadCpuTime = 3;
-
     private readonly SafeFileHandle? schedstat;
     private readonly byte[] buffer = new byte[128];
 
@@ -52,14 +49,8 @@ public sealed partial class OwnTime : IDisposable
     /// <summary>Milliseconds of CPU this thread has used; 0 where the clock is missing.</summary>
     public static double CpuMillis()
     {
-        try
-        {
-            return ClockGetTime(ClockThreadCpuTime, out Timespec t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : 0;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return 0;
-        }
+        double ms = ThreadClock.Milliseconds();
+        return double.IsNaN(ms) ? 0 : ms;
     }
 
     // "run-time wait-time slices" in nanoseconds; the second is how long the thread waited on a run queue.
@@ -76,14 +67,4 @@ public sealed partial class OwnTime : IDisposable
     }
 
     public void Dispose() => schedstat?.Dispose();
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Timespec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out Timespec time);
 }
