@@ -90,7 +90,7 @@ public class DialLuckyScr : MyScreen
         Image? img = FilePack.getImg(name);
         if (img == null)
         {
-            HostServices.Log?.Warn("missing resource " + Main.res + "/qs/qs:" + name);
+            HostServices.Log.Warn("missing resource " + Main.res + "/qs/qs:" + name);
         }
         return img;
     }

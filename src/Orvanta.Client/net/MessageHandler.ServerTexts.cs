@@ -56,7 +56,7 @@ public partial class MessageHandler
         Uri? uri = Platform.LinkCheck.Parse(link);
         if (uri == null)
         {
-            Platform.HostServices.Log?.Warn("notice with a refused link of " + link.Length + " chars");
+            Platform.HostServices.Log.Warn("notice with a refused link of " + link.Length + " chars");
             Canvas.startOKDlg(notice + "\n" + LinkRefused);
             return;
         }

@@ -572,13 +572,13 @@ public partial class MessageHandler
             Image? img = Image.createImage(bytes, 0, length);
             if (img == null)
             {
-                HostServices.Log?.Warn("map object picture " + i + " could not be decoded");
+                HostServices.Log.Warn("map object picture " + i + " could not be decoded");
             }
             return img;
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("map object picture " + i + " dropped: " + e.Message);
+            HostServices.Log.Warn("map object picture " + i + " dropped: " + e.Message);
             return null;
         }
     }

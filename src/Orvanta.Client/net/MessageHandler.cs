@@ -37,7 +37,7 @@ public partial class MessageHandler : Cmd_message, IMessageHandler
         {
             // Nothing is rolled back: what the case stored before the failure stays stored.
             Out.println(" Loi tai >>>>>>>>>>>> cmd thu >>  " + cmd);
-            HostServices.Log?.Warn("message " + cmd + " dropped: " + describe(e) + ", " + (msg.dis?.available() ?? 0) + " bytes unread");
+            HostServices.Log.Warn("message " + cmd + " dropped: " + describe(e) + ", " + (msg.dis?.available() ?? 0) + " bytes unread");
         }
     }
 

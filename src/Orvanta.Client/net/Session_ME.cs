@@ -517,6 +517,6 @@ public partial class Session_ME : ISession
 
     internal static void log(string line)
     {
-        HostServices.Log?.Warn("net: " + line);
+        HostServices.Log.Warn("net: " + line);
     }
 }

@@ -106,7 +106,7 @@ public partial class MFont
         catch (Exception e)
         {
             // The length only: the text may be a player's chat or whatever the server sent.
-            HostServices.Log?.Error("line split failed for a text of " + src.Length + " chars at " + end + ": " + e.GetType().Name);
+            HostServices.Log.Error("line split failed for a text of " + src.Length + " chars at " + end + ": " + e.GetType().Name);
             lines.Add(first == 0 ? src : src[first..]);
         }
         start = -1;
