@@ -21,6 +21,9 @@ public sealed class DesktopSettings
     /// <summary>Test tooling: a file that gets the time of every sixth rendered frame (see FrameMarks).</summary>
     public string? FrameMarksPath { get; private set; }
 
+    /// <summary>Test tooling, with --frame-marks: the first message of this id holds the main thread (see MessageCosts).</summary>
+    public sbyte? StallMessage { get; private set; }
+
     /// <summary>How long the client waits on a silent server (the key, a begun frame, an awaited answer).</summary>
     public int ReadTimeoutSeconds { get; private set; } = 15;
 
@@ -28,7 +31,7 @@ public sealed class DesktopSettings
     public string ResourceRoot { get; private set; } = AppContext.BaseDirectory;
 
     public static string Usage =>
-        "usage: Orvanta.Desktop [--server host:port] [--read-timeout seconds] [--res <folder>] [--screenshot <file.png> --frames N] [--script <file>] [--frame-marks <file>]\n" +
+        "usage: Orvanta.Desktop [--server host:port] [--read-timeout seconds] [--res <folder>] [--screenshot <file.png> --frames N] [--script <file>] [--frame-marks <file> [--stall-message id]]\n" +
         "  ORVANTA_SERVER=host:port overrides the server address too; ORVANTA_DATA_DIR sets the data folder.";
 
     /// <summary>The settings, or an error text for a bad command line.</summary>
@@ -62,6 +65,14 @@ public sealed class DesktopSettings
                     s.FrameMarksPath = Path.GetFullPath(next);
                     i++;
                     break;
+                case "--stall-message" when next != null:
+                    if (!sbyte.TryParse(next, out sbyte id))
+                    {
+                        return (null, "--stall-message needs a message id from -128 to 127");
+                    }
+                    s.StallMessage = id;
+                    i++;
+                    break;
                 case "--read-timeout" when next != null:
                     if (!int.TryParse(next, out int t) || t < 1 || t > 600)
                     {
@@ -93,6 +104,10 @@ public sealed class DesktopSettings
             }
             s.ServerHost = host;
             s.ServerPort = port;
+        }
+        if (s.StallMessage != null && s.FrameMarksPath == null)
+        {
+            return (null, "--stall-message needs --frame-marks");
         }
         if (s.ScreenshotPath != null && s.Frames == 0)
         {

@@ -23,6 +23,8 @@ public sealed class GameLoop
     private readonly PollingRenderer painter;
     private readonly RaylibRenderer raylib;
     private readonly FrameMarks? marks;
+    private readonly OwnTime? own;
+    private readonly MessageCosts? costs;
     private bool closeRequested;
     private LoadingPicture? loading;
 
@@ -45,8 +47,17 @@ public sealed class GameLoop
             script = InputScript.Parse(File.ReadAllText(settings.ScriptPath));
         }
         driver = new FrameDriver(main, script);
-        marks = settings.FrameMarksPath == null ? null : new FrameMarks(settings.FrameMarksPath);
+        if (settings.FrameMarksPath != null)
+        {
+            // Made here, on the thread that runs the frames and hands out the messages.
+            own = new OwnTime();
+            costs = new MessageCosts(own, settings.StallMessage);
+            marks = new FrameMarks(settings.FrameMarksPath, costs);
+        }
     }
+
+    /// <summary>Test tooling: the meter of the messages the main thread handles, with --frame-marks; else null.</summary>
+    public IMessageMeter? Messages => costs;
 
     /// <summary>What the game draws on: the window's renderer, polling input while a slow frame paints.</summary>
     public IRenderer Renderer => painter;
@@ -66,6 +77,7 @@ public sealed class GameLoop
             loading?.Dispose();
             canvas.Dispose();
             marks?.Dispose();
+            own?.Dispose();
         }
     }
 
@@ -77,6 +89,8 @@ public sealed class GameLoop
         int frame = 0;
         while (WaitForFrame(clock, nextFrame))
         {
+            // The frame's work, from here to its mark; the wait before it is the pace, not the frame.
+            double ownAtStart = own?.Millis() ?? 0;
             TimeSpan now = clock.Elapsed;
             nextFrame = NextFrameTime(nextFrame, now);
             if (driver.advance(now - last) > 0)
@@ -111,7 +125,7 @@ public sealed class GameLoop
             AfterPoll();
             canvas.Present();
             Raylib.EndDrawing();
-            marks?.Frame();
+            marks?.Frame(own!.Millis() - ownAtStart);
             // Textures released during the frame are freed once its batch has been drawn.
             RaylibTexture.UnloadReleased();
             AfterPoll();

@@ -102,6 +102,8 @@ public sealed class PollingRenderer(IRenderer inner, Action poll) : IRenderer
 
     public (float Width, float Height) MeasureText(IFontFace font, string text) => inner.MeasureText(font, text);
 
+    public void MeasurePrefixes(IFontFace font, string text, Span<float> widths) => inner.MeasurePrefixes(font, text, widths);
+
     public ITexture? CreateTarget(int width, int height) => inner.CreateTarget(width, height);
 
     public void BeginTarget(ITexture target, RgbaColor clear)

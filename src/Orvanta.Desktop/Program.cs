@@ -35,7 +35,7 @@ internal static class DesktopProgram
         // (the preferences, raylib opening the window) is given this log itself.
         var log = new RateLimitedLog(file);
         NativeHeap.FixLargeBlockThreshold(log);
-        var preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir), log);
+        var preferences = new JsonFilePreferences(DataDir.PreferencesFile(dataDir), log, writeBehind: true);
         Session_ME.readTimeoutMillis = settings.ReadTimeoutSeconds * 1000;
         var host = new DesktopHost();
         if (settings.ServerHost != null)
@@ -82,7 +82,8 @@ internal static class DesktopProgram
                 input: input,
                 credentials: SecretToolCredentialStore.CreateDefault(log),
                 deviceId: InstallId.Get(preferences),
-                sound: sound);
+                sound: sound,
+                messages: loop.Messages);
             main.Start();
             return loop.Run();
         }

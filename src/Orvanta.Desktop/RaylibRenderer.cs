@@ -282,27 +282,57 @@ public sealed unsafe partial class RaylibRenderer : IRenderer
     {
         var face = (RaylibFontFace)font;
         int n = ToCodepoints(text);
-        float width = 0, widest = 0;
-        int lines = 1;
-        int previous = -1;
+        var pen = new Pen();
         for (int i = 0; i < n; i++)
         {
-            int cp = codepoints[i];
+            pen.Move(face, codepoints[i]);
+        }
+        return (pen.Width, face.PixelSize * pen.Lines);
+    }
+
+    /// <summary>Each prefix as <see cref="MeasureText"/> measures it, by the same pen in one pass.</summary>
+    public void MeasurePrefixes(IFontFace font, string text, Span<float> widths)
+    {
+        var face = (RaylibFontFace)font;
+        var pen = new Pen();
+        for (int i = 0; i < widths.Length; i++)
+        {
+            if (char.IsSurrogate(text[i]))
+            {
+                // A prefix may end inside a pair, which MeasureText reads as a lone half: measured as such.
+                for (; i < widths.Length; i++) widths[i] = MeasureText(font, text[..(i + 1)]).Width;
+                return;
+            }
+            pen.Move(face, text[i]);
+            widths[i] = pen.Width;
+        }
+    }
+
+    /// <summary>The pen DrawText moves, so a measured width is where the drawn text ends.</summary>
+    private struct Pen()
+    {
+        private float line, widest;
+        private int previous = -1;
+
+        public int Lines { get; private set; } = 1;
+
+        public readonly float Width => System.Math.Max(widest, MathF.Round(line));
+
+        public void Move(RaylibFontFace face, int cp)
+        {
             if (cp == '\n')
             {
-                widest = System.Math.Max(widest, MathF.Round(width));
-                width = 0;
-                lines++;
+                widest = System.Math.Max(widest, MathF.Round(line));
+                line = 0;
+                Lines++;
                 previous = -1;
-                continue;
+                return;
             }
-            // The same pen DrawText moves, so a measured width is where the drawn text ends.
             int index = face.GlyphIndex(cp);
-            if (previous >= 0) width += face.Kerning(previous, index);
+            if (previous >= 0) line += face.Kerning(previous, index);
             previous = index;
-            width += face.Advance(index);
+            line += face.Advance(index);
         }
-        return (System.Math.Max(widest, MathF.Round(width)), face.PixelSize * lines);
     }
 
     /// <summary>Whether the face has its own glyph for the code point rather than the '?' fallback.</summary>

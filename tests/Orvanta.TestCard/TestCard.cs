@@ -121,9 +121,39 @@ public static unsafe class TestCard
                     break;
                 }
         GroundCheck(renderer, g, failures);
+        PrefixCheck(renderer, fontBytes, failures);
         foreach (var f in failures) Console.WriteLine("FAIL " + f);
         Console.WriteLine(failures.Count == 0 ? "test card: all checks match" : $"test card: {failures.Count} mismatches");
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The line breakers measure every prefix of a line in one pass: each width must be the one
+    /// MeasureText gives that prefix on its own, through kerned pairs, Vietnamese letters, a line
+    /// break, a pair of surrogates and a lone half.
+    /// </summary>
+    private static void PrefixCheck(RaylibRenderer renderer, byte[] fontBytes, List<string> failures)
+    {
+        IFontFace? face = renderer.LoadFont(fontBytes, MFont.FontPixelSize, FontCodepoints.All);
+        if (face == null)
+        {
+            failures.Add("prefixes: the font did not load");
+            return;
+        }
+        foreach (string text in new[] { "AVATAR Tôi đã WAVE To.", "Thử nghiệm ắ ằ ẳ ẵ ặ\nmột dòng", "ab \U0001F600 cd", "x\uD83D y", "\uFFFD\uFFFDff" })
+        {
+            var widths = new float[text.Length];
+            renderer.MeasurePrefixes(face, text, widths);
+            for (int i = 0; i < text.Length; i++)
+            {
+                float alone = renderer.MeasureText(face, text[..(i + 1)]).Width;
+                if (widths[i] != alone)
+                {
+                    failures.Add($"prefix {i + 1} of \"{text}\" measures {widths[i]} in one pass, {alone} alone");
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>

@@ -48,7 +48,7 @@ internal static class Effects
         for (int type = 0; type <= 40; type++)
         {
             string? entry = PackEntryOfType(type);
-            if (entry != null) eff.AddPng(entry, EffectStrip(art, type));
+            if (entry != null) eff.AddPng(entry, IsAura(type) ? AuraStrip(type) : EffectStrip(art, type));
         }
         set.AddPack("res/eff", eff);
 
@@ -139,6 +139,31 @@ internal static class Effects
             }
         }
     });
+
+    /// <summary>
+    /// The shield auras (21 with more defence than magic defence, 36 otherwise): they lie under every
+    /// shielded character's feet for as long as it stands on the map, so they carry no type number.
+    /// </summary>
+    internal static bool IsAura(int type) => type is 21 or 36;
+
+    /// <summary>A flat ring round the feet, its bright arc turning from cell to cell; the middle left clear for the legs.</summary>
+    private static byte[] AuraStrip(int type)
+    {
+        var (w, h) = CellOf(type);
+        int cells = CellsOf(type);
+        var col = type == 21 ? new SKColor(236, 178, 52) : new SKColor(92, 150, 240);
+        using var bmp = Art.NewBitmap(w, h * cells);
+        using var c = new SKCanvas(bmp);
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = col.WithAlpha(170) };
+        using var arc = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = Art.Shade(col, 0.3f) };
+        for (int i = 0; i < cells; i++)
+        {
+            var r = new SKRect(1.5f, i * h + 1.5f, w - 1.5f, (i + 1) * h - 1.5f);
+            c.DrawOval(r, ring);
+            c.DrawArc(r, 360f * i / cells, 90, false, arc);
+        }
+        return Art.Png(bmp);
+    }
 
     /// <summary>A colour of its own for each effect type, spread round the wheel.</summary>
     private static SKColor TypeColour(int type) => SKColor.FromHsl(type * 137.5f % 360, 85, 58);

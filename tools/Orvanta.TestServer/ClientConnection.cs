@@ -388,7 +388,7 @@ public sealed class ClientConnection : IDisposable
         }
         history?.Keep(f);
         RequestHandler? h = Server.Handlers.Find(f.Command);
-        if (h == null)
+        if (h == null || !Server.BeginRequest())
         {
             return;
         }
@@ -400,7 +400,11 @@ public sealed class ClientConnection : IDisposable
         {
             Server.Write("client " + Number + ": handler of " + f.Command + " failed: " + e.Message);
         }
-        Server.Handlers.RaiseHandled(this, f);
+        finally
+        {
+            Server.Handlers.RaiseHandled(this, f);
+            Server.EndRequest();
+        }
     }
 
     private Task WaitWhilePaused()

@@ -5,18 +5,19 @@ namespace Orvanta.TestServer;
 /// <summary>Answers one kind of request on one connection.</summary>
 public delegate void RequestHandler(ClientConnection connection, ClientFrame request);
 
-/// <summary>How a registration stands to the handler of its id: its own, in front of it, or after it.</summary>
-public enum RegistrationKind { Handler, Chain, Follow }
+/// <summary>How a registration stands to the handler of its id: its own, in front of it, after it, or a test's own in its place.</summary>
+public enum RegistrationKind { Handler, Chain, Follow, Replace }
 
 /// <summary>One registration: the id, how it stands, and the source file that made it (its area folder).</summary>
 public readonly record struct Registration(sbyte Command, RegistrationKind Kind, string File);
 
 /// <summary>
 /// Which handler answers which command id. Each area of the game registers its handlers from its
-/// own area folder (Login/, Skills/, Market/ …); a test may replace or remove any entry before it starts the server.
-/// An id's own handler is registered by the area of its request; another area may only read in front of it
-/// (<see cref="Chain"/>) or act after it (<see cref="Follow"/>). What entering a map brings is the one list
-/// <see cref="MapEntry"/>.
+/// own area folder (Login/, Skills/, Market/ …); a test may replace (<see cref="Replace"/>) or remove any
+/// entry before it starts the server. An id's own handler is registered once, by the area of its request;
+/// another area may only read in front of it (<see cref="Chain"/>) or act after it (<see cref="Follow"/>),
+/// and a second <see cref="Register"/> of the id is refused, so no area silently takes another's answer.
+/// What entering a map brings is the one list <see cref="MapEntry"/>.
 /// </summary>
 public sealed class HandlerTable
 {
@@ -38,8 +39,24 @@ public sealed class HandlerTable
         }
     }
 
-    public void Register(sbyte command, RequestHandler handler, [CallerFilePath] string from = "") =>
-        Put(command, handler, RegistrationKind.Handler, from);
+    /// <summary>The id's own handler; an id that has one already is refused (<see cref="InvalidOperationException"/>).</summary>
+    public void Register(sbyte command, RequestHandler handler, [CallerFilePath] string from = "")
+    {
+        lock (handlers)
+        {
+            if (handlers.ContainsKey(command))
+            {
+                Registration first = registrations.FindLast(r => r.Command == command);
+                throw new InvalidOperationException("command " + command + " has a handler already, registered from " + first.File +
+                    "; a second one from " + from + " reads in front of it (Chain) or acts after it (Follow)");
+            }
+            Put(command, handler, RegistrationKind.Handler, from);
+        }
+    }
+
+    /// <summary>A test's own answer in place of whatever the id had (or none).</summary>
+    public void Replace(sbyte command, RequestHandler handler, [CallerFilePath] string from = "") =>
+        Put(command, handler, RegistrationKind.Replace, from);
 
     private void Put(sbyte command, RequestHandler handler, RegistrationKind kind, string from)
     {

@@ -51,15 +51,22 @@ public sealed class PlayServer : IDisposable
     /// <summary>Every character's progress beside the accounts file; none when accounts live in memory.</summary>
     public ProgressStore? Progress { get; }
 
+    /// <summary>The folder of the accounts and progress files, held for the server's life; none when accounts live in memory.</summary>
+    public DataFolder? Data { get; }
+
     /// <summary>The character id of the market's merchant, who is not a player.</summary>
     public const short MerchantId = 30000;
 
-    /// <param name="dataFile">The accounts file; null keeps accounts in memory.</param>
+    /// <param name="dataFile">The accounts file; null keeps accounts in memory. Its folder is made when missing and
+    /// held while the server runs: a <see cref="DataFolderException"/> when another server holds it.</param>
     /// <param name="res">The generated resources the server reads maps and pictures from.</param>
-    public PlayServer(TestServer server, string? dataFile, IReadOnlyDictionary<string, byte[]> res, bool tick = true)
+    /// <param name="clock">What the progress saver lets changes gather by; the real time unless a test moves its own.</param>
+    public PlayServer(TestServer server, string? dataFile, IReadOnlyDictionary<string, byte[]> res, bool tick = true, SaverClock? clock = null)
     {
         Server = server;
-        Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile));
+        // Before either file is read: a second server on the folder stops here.
+        if (dataFile != null) Data = DataFolder.Open(dataFile);
+        Accounts = AccountHandlers.Register(server.Handlers, new AccountStore(dataFile, server.Write));
         CatalogueHandlers.Register(server.Handlers, new CatalogueArt
         {
             Icon = id => MapObjectHandlers.Icon(id) ?? ShopCounter.Icon(id) ?? ServerArt.Icon(id),
@@ -106,11 +113,12 @@ public sealed class PlayServer : IDisposable
         ShopNew.Register(server.Handlers);
         Effects = EffectHandlers.Register(server.Handlers, World.Where);
         Effects.Travel = World.ChangeMap;
+        // The clans before the garden, whose one clan answers only what no clan handler does.
+        Social = SocialHandlers.Register(server.Handlers, World);
+        Social.PurseOf = Services.PurseOf;
         Garden = GardenHandlers.Register(server.Handlers, World.Where, id => World.Find(id)?.Name, id => Services.PurseOf(id).Coins);
         Garden.Stock = Potions;
         Farm = FarmHandlers.Register(server.Handlers, World.Where, Services.PurseOf, Potions.Give, id => Potions.Message(id));
-        Social = SocialHandlers.Register(server.Handlers, World);
-        Social.PurseOf = Services.PurseOf;
         ClanSkills = ClanSkillHandlers.Register(server.Handlers, World, name => Social.ClanOf(name)?.Id);
         MapObjects = MapObjectHandlers.Register(server.Handlers, World, World.Where, World.PlayersOn);
         Market = MarketHandlers.Register(server.Handlers, World.Where, World.Find, Outfits, Services.PurseOf);
@@ -151,18 +159,23 @@ public sealed class PlayServer : IDisposable
         Market.Stock(MerchantId, "Thương nhân", 3, 800, 0);
         Market.Stock(MerchantId, "Thương nhân", 5, 2000, 300);
         // Last: every area is there to take back what its characters had.
-        if (dataFile != null) Progress = new ProgressStore(this, dataFile);
+        if (dataFile != null) Progress = new ProgressStore(this, dataFile, clock);
     }
 
     /// <summary>A play server over freshly generated resources (deterministic, a second or two).</summary>
     public static PlayServer Create(TestServer server, string? dataFile, bool tick = true) =>
         new(server, dataFile, ResGenerator.Build().Files, tick);
 
-    /// <summary>Stops the world and waits until the accounts and progress files hold every change.</summary>
+    /// <summary>
+    /// Stops taking requests, then stops the world and waits until the accounts and progress files hold
+    /// every change, so every request answered is kept; then lets go of the data folder.
+    /// </summary>
     public void Dispose()
     {
+        Server.StopTaking();
         World.Dispose();
         Progress?.Dispose();
         Accounts.Store.Flush();
+        Data?.Dispose();
     }
 }

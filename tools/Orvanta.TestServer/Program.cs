@@ -9,7 +9,8 @@ public static class Program
         + "       [--fuzz-after-login N [--fuzz-rate PER_SECOND] [--fuzz-seed S]]\n"
         + "       Orvanta.TestServer --load-check [--clients N] [--rounds N | --minutes N] [--against PORT]\n"
         + "  listens on 127.0.0.1 (default port 8081); accounts in memory unless --data is given (then each\n"
-        + "  character's progress is kept in progress.json beside the accounts file);\n"
+        + "  character's progress is kept in progress.json beside the accounts file; the folder is made\n"
+        + "  owner-only when missing, and a second server on it is refused);\n"
         + "  --debug logs every frame's command and length; --load-check plays many clients against an\n"
         + "  in-process server (or the one on PORT) and prints its figures (with --minutes, for that long,\n"
         + "  sampling memory and deliveries every 30 s); --on-enter runs effect commands\n"
@@ -153,7 +154,18 @@ public static class Program
         }
 
         using var server = new TestServer(port) { LogFrames = debug, MaxConnections = maxConnections };
-        using var game = PlayServer.Create(server, dataFile);
+        PlayServer created;
+        try
+        {
+            created = PlayServer.Create(server, dataFile);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 5;
+        }
+        // Disposed before the server: it stops taking requests, then saves, then the connections close.
+        using var game = created;
         game.Effects.OnEnter = onEnter;
         game.World.AddHerd(herd);
         if (fuzzFrames > 0)

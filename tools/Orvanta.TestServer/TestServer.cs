@@ -25,6 +25,11 @@ public sealed class TestServer : IDisposable
     private int closeNotices;
     private volatile bool stopped;
 
+    // Requests being answered now; Refusing is added once the server stops taking them.
+    private int answering;
+    private const int Refusing = 1 << 30;
+    private readonly object answered = new();
+
     public TestServer(int port = DefaultPort)
     {
         requestedPort = port;
@@ -141,13 +146,36 @@ public sealed class TestServer : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>
+    /// The first step of a stop: no new connection and no new request is taken, and the requests being
+    /// answered are waited for (bounded), so that what is saved next holds every request that was
+    /// answered. The connections stay open until <see cref="Dispose"/>. False when a handler was still
+    /// running at the bound.
+    /// </summary>
+    public bool StopTaking(TimeSpan? timeout = null)
     {
-        if (stopped)
+        Interlocked.Or(ref answering, Refusing);
+        StopListening();
+        // The bound of a wait on handlers, not a measure of anything.
+        DateTime end = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
+        lock (answered)
         {
-            return;
+            while (Volatile.Read(ref answering) != Refusing)
+            {
+                TimeSpan left = end - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero)
+                {
+                    Write("stopping with requests still being answered");
+                    return false;
+                }
+                Monitor.Wait(answered, left);
+            }
         }
-        stopped = true;
+        return true;
+    }
+
+    private void StopListening()
+    {
         try
         {
             listener?.Stop();
@@ -156,6 +184,40 @@ public sealed class TestServer : IDisposable
         {
             // Already stopped.
         }
+    }
+
+    /// <summary>Before a request's handler runs: false once the server stopped taking requests (the request is not answered).</summary>
+    internal bool BeginRequest()
+    {
+        if ((Interlocked.Increment(ref answering) & Refusing) == 0)
+        {
+            return true;
+        }
+        EndRequest();
+        return false;
+    }
+
+    internal void EndRequest()
+    {
+        if (Interlocked.Decrement(ref answering) == Refusing)
+        {
+            lock (answered)
+            {
+                Monitor.PulseAll(answered);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (stopped)
+        {
+            return;
+        }
+        stopped = true;
+        // Whoever saves waited for the requests already (StopTaking); a handler still running here finds its connection closed.
+        Interlocked.Or(ref answering, Refusing);
+        StopListening();
         foreach (ClientConnection c in clients.Values)
         {
             c.Close();

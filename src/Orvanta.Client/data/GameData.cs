@@ -219,7 +219,7 @@ public class GameData
         }
         catch (Exception e)
         {
-            Platform.HostServices.Log?.Warn("mount pictures not kept: " + e.Message);
+            Platform.HostServices.Log.Warn("mount pictures not kept: " + e.Message);
         }
     }
 
@@ -235,7 +235,7 @@ public class GameData
         }
         catch (Exception e)
         {
-            Platform.HostServices.Log?.Warn("gem sheet not kept: " + e.Message);
+            Platform.HostServices.Log.Warn("gem sheet not kept: " + e.Message);
         }
     }
 }

@@ -125,7 +125,7 @@ public class LoadData
         }
         catch (Exception e)
         {
-            Platform.HostServices.Log?.Warn("deferred " + what + " load failed: " + e.Message);
+            Platform.HostServices.Log.Warn("deferred " + what + " load failed: " + e.Message);
         }
     }
 }

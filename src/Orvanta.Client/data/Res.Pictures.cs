@@ -53,7 +53,7 @@ public static partial class Res
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("resource pack " + pack + " failed: " + e.Message);
+            HostServices.Log.Warn("resource pack " + pack + " failed: " + e.Message);
         }
         finally
         {

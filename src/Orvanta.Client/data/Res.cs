@@ -25,6 +25,6 @@ public static partial class Res
         {
             if (!reportedMissing.Add(what)) return;
         }
-        Platform.HostServices.Log?.Warn("resource " + what + " missing" + (e == null ? "" : ": " + e.Message));
+        Platform.HostServices.Log.Warn("resource " + what + " missing" + (e == null ? "" : ": " + e.Message));
     }
 }

@@ -90,7 +90,7 @@ public class DialLuckyScr : MyScreen
         Image? img = FilePack.getImg(name);
         if (img == null)
         {
-            HostServices.Log?.Warn("missing resource " + Main.res + "/qs/qs:" + name);
+            HostServices.Log.Warn("missing resource " + Main.res + "/qs/qs:" + name);
         }
         return img;
     }
@@ -340,13 +340,7 @@ public class DialLuckyScr : MyScreen
 
     public override void paint(MyGraphics gr)
     {
-        if (lastScr != null && !ReferenceEquals(lastScr, this))
-        {
-            lastScr.paint(gr);
-        }
-        Canvas.resetTrans(gr);
-        gr.setColor(0x000000, 0.5f);
-        gr.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(gr, lastScr);
         const int centred = MyGraphics.HCENTER | MyGraphics.VCENTER;
         for (int i = 0; i < num; i++)
         {

@@ -198,13 +198,7 @@ public class ItemQsScreen : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (last != null && !ReferenceEquals(last, this))
-        {
-            last.paint(g);
-        }
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, last);
         Res.paintDlgDragonFull(g, xBg, yBg, w, h);
         layout();
         mScroll.setClip(g, xBg + 5, yBg + 5, w, h - 3);

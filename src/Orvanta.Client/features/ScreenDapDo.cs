@@ -544,7 +544,7 @@ public class ScreenDapDo : ForgePanel
         {
             if (isShowText)
             {
-                ScreenTouch.scrollPanel(mScrollShowText);
+                mScrollShowText.pageByKeys();
             }
             else
             {

@@ -48,18 +48,6 @@ public static class ScreenTouch
         return true;
     }
 
-    public static void scrollPanel(Scroll s)
-    {
-        if (Canvas.isKeyPressed(2))
-        {
-            s.cmtoY = System.Math.Max(0, s.cmtoY - 50);
-        }
-        if (Canvas.isKeyPressed(8))
-        {
-            s.cmtoY = System.Math.Min(s.cmyLim, s.cmtoY + 50);
-        }
-    }
-
     /// <summary>Keys 4 and 6 move the cursor with wrap-around and centre the row on it.</summary>
     public static void moveCursor(Scroll s, ref int cursor, int n, int pitch)
     {

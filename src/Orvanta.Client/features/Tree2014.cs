@@ -144,7 +144,7 @@ public class Tree2014 : MyScreen
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("garden message cut short: " + e.GetType().Name);
+            HostServices.Log.Warn("garden message cut short: " + e.GetType().Name);
         }
     }
 

@@ -153,7 +153,7 @@ public class TuBinhScr : MyScreen
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("relic message cut short: " + e.GetType().Name);
+            HostServices.Log.Warn("relic message cut short: " + e.GetType().Name);
         }
     }
 

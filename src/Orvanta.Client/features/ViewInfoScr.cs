@@ -183,13 +183,7 @@ public class ViewInfoScr : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (lastScr != null && !ReferenceEquals(lastScr, this))
-        {
-            lastScr.paint(g);
-        }
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, lastScr);
         Canvas.resetTrans(g);
         g.translate(Canvas.hw - w / 2, Canvas.hh - h / 2);
         Res.paintDlgFull(g, 0, 0, w, h);

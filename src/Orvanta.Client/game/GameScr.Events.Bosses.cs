@@ -30,7 +30,7 @@ public partial class GameScr
         {
             if (r.available() < 10)
             {
-                HostServices.Log?.Warn("boss attack cut short at entry " + i + " of " + n);
+                HostServices.Log.Warn("boss attack cut short at entry " + i + " of " + n);
                 return;
             }
             short targetId = r.readShort();

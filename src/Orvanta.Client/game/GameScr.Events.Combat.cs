@@ -437,7 +437,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("buff message cut short: " + e.Message);
+            HostServices.Log.Warn("buff message cut short: " + e.Message);
         }
     }
 
@@ -483,7 +483,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("hit points message cut short: " + e.Message);
+            HostServices.Log.Warn("hit points message cut short: " + e.Message);
         }
     }
 
@@ -515,7 +515,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("death message cut short: " + e.Message);
+            HostServices.Log.Warn("death message cut short: " + e.Message);
         }
     }
 
@@ -579,7 +579,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("buff hit message cut short: " + e.Message);
+            HostServices.Log.Warn("buff hit message cut short: " + e.Message);
         }
     }
 

@@ -42,11 +42,11 @@ public partial class GameScr
         }
         else if (!AnimateEffect.isKnownKind(kind))
         {
-            HostServices.Log?.Warn("weather kind " + kind + " has no particles; ignored");
+            HostServices.Log.Warn("weather kind " + kind + " has no particles; ignored");
         }
         else if (effAnimate.size() >= MAX_WEATHERS)
         {
-            HostServices.Log?.Warn("weather kind " + kind + " dropped: " + MAX_WEATHERS + " already run");
+            HostServices.Log.Warn("weather kind " + kind + " dropped: " + MAX_WEATHERS + " already run");
         }
         else
         {
@@ -123,7 +123,7 @@ public partial class GameScr
         }
         if (n >= MAX_MAP_DYNAMIC_EFFECTS)
         {
-            HostServices.Log?.Warn("dynamic effect " + d.id + " dropped: " + MAX_MAP_DYNAMIC_EFFECTS + " already on the map");
+            HostServices.Log.Warn("dynamic effect " + d.id + " dropped: " + MAX_MAP_DYNAMIC_EFFECTS + " already on the map");
             return;
         }
         actors.addElement(d);

@@ -14,7 +14,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("garden message dropped: " + e.GetType().Name);
+            HostServices.Log.Warn("garden message dropped: " + e.GetType().Name);
         }
     }
 
@@ -27,7 +27,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("relic message dropped: " + e.GetType().Name);
+            HostServices.Log.Warn("relic message dropped: " + e.GetType().Name);
         }
     }
 }

@@ -130,7 +130,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("ground drop dropped: " + e.Message);
+            HostServices.Log.Warn("ground drop dropped: " + e.Message);
         }
     }
 
@@ -151,7 +151,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("drop list dropped: " + e.Message);
+            HostServices.Log.Warn("drop list dropped: " + e.Message);
         }
     }
 }

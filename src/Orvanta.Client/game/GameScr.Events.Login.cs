@@ -141,7 +141,7 @@ public partial class GameScr
                 removeTreeImages();
                 break;
             default:
-                HostServices.Log?.Info("graphics level " + setting + " ignored");
+                HostServices.Log.Info("graphics level " + setting + " ignored");
                 break;
         }
     }

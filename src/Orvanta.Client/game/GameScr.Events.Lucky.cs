@@ -28,7 +28,7 @@ public partial class GameScr
                     // give -1 rather than fail, so the count is checked against what arrived.
                     if (n > r.available())
                     {
-                        HostServices.Log?.Warn("lucky spin result cut short: " + r.available() + " of " + n + " indexes");
+                        HostServices.Log.Warn("lucky spin result cut short: " + r.available() + " of " + n + " indexes");
                         break;
                     }
                     var indexes = new sbyte[System.Math.Max(0, n)];
@@ -43,7 +43,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("lucky draw message dropped: " + e.Message);
+            HostServices.Log.Warn("lucky draw message dropped: " + e.Message);
         }
     }
 }

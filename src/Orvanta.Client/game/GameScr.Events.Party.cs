@@ -96,7 +96,7 @@ public partial class GameScr
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            HostServices.Log?.Warn("party members cut short: " + e.Message);
+            HostServices.Log.Warn("party members cut short: " + e.Message);
         }
         addChat(new ChatInfo((Actor?)null, "Đã tham gia nhóm"));
         Canvas.endDlg();
@@ -122,7 +122,7 @@ public partial class GameScr
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            HostServices.Log?.Warn("party answer not sent: " + e.Message);
+            HostServices.Log.Warn("party answer not sent: " + e.Message);
         }
     }
 

@@ -15,7 +15,7 @@ public partial class GameScr
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // What was stored before the failing record stays.
-            HostServices.Log?.Warn("quest list cut short: " + e.Message);
+            HostServices.Log.Warn("quest list cut short: " + e.Message);
         }
         // The quest pages offer to give up only while a quest is taken, and nothing else tells the client so.
         if (mainChar != null)

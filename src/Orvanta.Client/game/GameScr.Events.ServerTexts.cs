@@ -143,7 +143,7 @@ public partial class GameScr
         }
         if (dropped == 0 && what != null)
         {
-            Platform.HostServices.Log?.Info(what + " arrive faster than they are shown: the oldest waiting are dropped, " + cap + " kept");
+            Platform.HostServices.Log.Info(what + " arrive faster than they are shown: the oldest waiting are dropped, " + cap + " kept");
         }
         dropped += n;
     }

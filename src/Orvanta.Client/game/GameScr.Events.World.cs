@@ -220,7 +220,7 @@ public partial class GameScr
             if (!reportedUnknownCategory[c])
             {
                 reportedUnknownCategory[c] = true;
-                HostServices.Log?.Warn("actor position of category " + catagory + " skipped");
+                HostServices.Log.Warn("actor position of category " + catagory + " skipped");
             }
             return;
         }
@@ -383,7 +383,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("map entry tail failed: " + e.Message);
+            HostServices.Log.Warn("map entry tail failed: " + e.Message);
         }
     }
 
@@ -405,7 +405,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("client NPCs not placed: " + e.Message);
+            HostServices.Log.Warn("client NPCs not placed: " + e.Message);
         }
         gameService.changeMapOK(-500, 0, 0);
         try
@@ -415,7 +415,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("start-of-map tasks failed: " + e.Message);
+            HostServices.Log.Warn("start-of-map tasks failed: " + e.Message);
         }
     }
 
@@ -726,7 +726,7 @@ public partial class GameScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("count-down dropped: " + e.Message);
+            HostServices.Log.Warn("count-down dropped: " + e.Message);
         }
     }
 

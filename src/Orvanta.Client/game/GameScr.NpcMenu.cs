@@ -339,7 +339,7 @@ public partial class GameScr
         Uri? uri = LinkCheck.Parse(syntax);
         if (uri == null)
         {
-            HostServices.Log?.Warn("top-up option with a refused link of " + syntax.Length + " chars");
+            HostServices.Log.Warn("top-up option with a refused link of " + syntax.Length + " chars");
             Canvas.startOKDlg(MessageHandler.LinkRefused);
             return;
         }

@@ -306,7 +306,7 @@ public partial class GameScr
         if (what != lastPaintBlockFailure)
         {
             lastPaintBlockFailure = what;
-            HostServices.Log?.Warn("paint of the " + what);
+            HostServices.Log.Warn("paint of the " + what);
         }
     }
 

@@ -338,7 +338,7 @@ public partial class GameScr
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            HostServices.Log?.Warn("quest progress text failed: " + e.Message);
+            HostServices.Log.Warn("quest progress text failed: " + e.Message);
             return "";
         }
     }

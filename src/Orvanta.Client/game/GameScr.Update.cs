@@ -156,7 +156,7 @@ public partial class GameScr
             }
             catch (Exception e)
             {
-                HostServices.Log?.Warn("guided walk stopped: " + e.Message);
+                HostServices.Log.Warn("guided walk stopped: " + e.Message);
                 if (me != null)
                 {
                     me.posTransRoad = null;
@@ -383,7 +383,7 @@ public partial class GameScr
     {
         if (reportedActorFaults.Add(a))
         {
-            HostServices.Log?.Warn("actor " + a.catagory + "/" + a.ID + " " + what + " failed: " + e.GetType().Name + ": " + e.Message);
+            HostServices.Log.Warn("actor " + a.catagory + "/" + a.ID + " " + what + " failed: " + e.GetType().Name + ": " + e.Message);
         }
     }
 

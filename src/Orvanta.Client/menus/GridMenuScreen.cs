@@ -75,13 +75,7 @@ public class GridMenuScreen : MyScreen
 
     public override void paint(MyGraphics g)
     {
-        if (lastScreen != null && !ReferenceEquals(lastScreen, this))
-        {
-            lastScreen.paint(g);
-        }
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.7f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, lastScreen, 0.7f);
         Res.paintDlgDragonFull(g, x, y, w, h);
         MFont? font = MFont.arialFontW;
         int fh = font?.getHeight() ?? 0;

@@ -50,7 +50,7 @@ public partial class MenuWindows : IBagScreen
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            HostServices.Log?.Warn("main menu centre command: " + e.GetType().Name);
+            HostServices.Log.Warn("main menu centre command: " + e.GetType().Name);
         }
     }
 

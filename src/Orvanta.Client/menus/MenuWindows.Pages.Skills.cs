@@ -129,7 +129,7 @@ public partial class MenuWindows
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            HostServices.Log?.Warn("main menu party menu: " + e.GetType().Name);
+            HostServices.Log.Warn("main menu party menu: " + e.GetType().Name);
         }
     }
 
@@ -149,7 +149,7 @@ public partial class MenuWindows
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            HostServices.Log?.Warn("main menu quest lines: " + e.GetType().Name);
+            HostServices.Log.Warn("main menu quest lines: " + e.GetType().Name);
         }
         questInfo = lines;
     }

@@ -79,7 +79,7 @@ public partial class MenuWindows
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            HostServices.Log?.Warn("main menu wearing info: " + e.GetType().Name);
+            HostServices.Log.Warn("main menu wearing info: " + e.GetType().Name);
         }
     }
 
@@ -109,7 +109,7 @@ public partial class MenuWindows
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            HostServices.Log?.Warn("main menu mount info: " + e.GetType().Name);
+            HostServices.Log.Warn("main menu mount info: " + e.GetType().Name);
         }
     }
 

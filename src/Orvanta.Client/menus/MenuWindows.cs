@@ -541,10 +541,7 @@ public partial class MenuWindows : GridScreen
     public override void paint(MyGraphics g)
     {
         // A page scene of the tests has no game screen under it.
-        Canvas.gameScr?.paint(g);
-        Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
-        g.fillRect(0, 0, Canvas.w, Canvas.h);
+        paintDimmed(g, Canvas.gameScr);
         paintTab(g, xKhung + xTr, yKhung + yTr, wKhung, hKhung);
         base.paint(g);
     }

@@ -32,11 +32,11 @@ public partial class GameService : Cmd_message
     // Only the builder and the kind of failure are logged, never the fields: the login,
     // registration and top-up requests carry a password or card data.
     private static void failed(string builder, Exception e) =>
-        HostServices.Log?.Warn("request " + builder + " not sent: " + e.GetType().Name);
+        HostServices.Log.Warn("request " + builder + " not sent: " + e.GetType().Name);
 
     // For the few builders that report what failed while writing and still hand the message over.
     private static void failedWriting(string builder, Exception e) =>
-        HostServices.Log?.Warn("request " + builder + " written partly: " + e.Message);
+        HostServices.Log.Warn("request " + builder + " written partly: " + e.Message);
 
     private void trySend(string builder, Message m)
     {

@@ -48,7 +48,7 @@ public partial class MessageHandler
         {
             // Lookups keep using the first array; a later one is kept beside it, as the server expects.
             reportedSecondCatalogue = true;
-            HostServices.Log?.Info("a further item catalogue arrived; lookups keep the first");
+            HostServices.Log.Info("a further item catalogue arrived; lookups keep the first");
         }
         Res.itemTemplates.addElement(templates);
 

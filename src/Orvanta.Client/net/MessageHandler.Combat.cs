@@ -97,7 +97,7 @@ public partial class MessageHandler
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("monster death dropped: " + e.Message);
+            HostServices.Log.Warn("monster death dropped: " + e.Message);
             return null;
         }
         return info;

@@ -295,7 +295,7 @@ public partial class MessageHandler
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("bag message dropped: " + e.GetType().Name);
+            HostServices.Log.Warn("bag message dropped: " + e.GetType().Name);
         }
     }
 

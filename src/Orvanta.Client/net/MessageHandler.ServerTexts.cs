@@ -56,7 +56,7 @@ public partial class MessageHandler
         Uri? uri = Platform.LinkCheck.Parse(link);
         if (uri == null)
         {
-            Platform.HostServices.Log?.Warn("notice with a refused link of " + link.Length + " chars");
+            Platform.HostServices.Log.Warn("notice with a refused link of " + link.Length + " chars");
             Canvas.startOKDlg(notice + "\n" + LinkRefused);
             return;
         }
@@ -142,14 +142,6 @@ public partial class MessageHandler
 
     /// <summary>"Đóng" of a notice: closes the dialog.</summary>
     public static readonly ActionPerform actionCloseDlg = Canvas.endDlg;
-
-    /// <summary>Opens the link a notice carries; the link opener refuses anything but http and https.</summary>
-    public sealed class ActionOpenLink(string link)
-    {
-        public readonly string link = link;
-
-        public void perform() => GameMidlet.requestLink(link);
-    }
 
     /// <summary>Yes (1) or no (0) to a server pop-up, echoing its id, kind and text.</summary>
     public sealed class ActionCustomPopup(short popupId, sbyte kind, string text, sbyte answer)

@@ -90,7 +90,7 @@ public partial class MessageHandler
                 }
                 catch (Exception e)
                 {
-                    HostServices.Log?.Warn("storage list dropped: " + e.GetType().Name);
+                    HostServices.Log.Warn("storage list dropped: " + e.GetType().Name);
                     return;
                 }
                 Canvas.gameScr.onNPCKeepItem(keep);

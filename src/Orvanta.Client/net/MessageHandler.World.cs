@@ -118,10 +118,9 @@ public partial class MessageHandler
             readMainCharFields(c, r);
             readAppearanceTail(c, r, withServerInfo: true);
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            // Fields reached so far stay; the rest keep their earlier values.
-            Out.println("INFO_MAIN_CHAR cut short: " + e.Message);
+            // Cut short: the fields reached so far stay; the rest keep their earlier values.
         }
         Canvas.gameScr?.onMainCharInfo();
     }
@@ -573,13 +572,13 @@ public partial class MessageHandler
             Image? img = Image.createImage(bytes, 0, length);
             if (img == null)
             {
-                HostServices.Log?.Warn("map object picture " + i + " could not be decoded");
+                HostServices.Log.Warn("map object picture " + i + " could not be decoded");
             }
             return img;
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("map object picture " + i + " dropped: " + e.Message);
+            HostServices.Log.Warn("map object picture " + i + " dropped: " + e.Message);
             return null;
         }
     }

@@ -171,6 +171,8 @@ public partial class Session_ME : ISession
             {
                 return;
             }
+            IMessageMeter? meter = HostServices.Messages;
+            meter?.Begin();
             try
             {
                 messageHandler?.onMessage(m);
@@ -179,6 +181,7 @@ public partial class Session_ME : ISession
             {
                 log("message " + m.command + " failed in its handler: " + e.GetType().Name);
             }
+            meter?.End(m.command);
         }
     }
 
@@ -514,6 +517,6 @@ public partial class Session_ME : ISession
 
     internal static void log(string line)
     {
-        HostServices.Log?.Warn("net: " + line);
+        HostServices.Log.Warn("net: " + line);
     }
 }

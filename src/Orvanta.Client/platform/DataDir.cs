@@ -44,7 +44,7 @@ public static class DataDir
             if ((File.GetUnixFileMode(dir) & ~OwnerOnly) != 0)
             {
                 File.SetUnixFileMode(dir, File.GetUnixFileMode(dir) & OwnerOnly);
-                HostServices.Log?.Info("data folder " + Path.GetFileName(Path.TrimEndingDirectorySeparator(dir)) + " made readable by its owner only");
+                HostServices.Log.Info("data folder " + Path.GetFileName(Path.TrimEndingDirectorySeparator(dir)) + " made readable by its owner only");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -45,7 +45,7 @@ public sealed class FolderResources : IResources
     {
         if (!ResourceName.IsAcceptable(name))
         {
-            HostServices.Log?.Warn("refused resource name: " + name.Replace('\0', '?'));
+            HostServices.Log.Warn("refused resource name: " + name.Replace('\0', '?'));
             return null;
         }
         string full = Path.GetFullPath(Path.Combine(root, name));

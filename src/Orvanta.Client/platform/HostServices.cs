@@ -24,6 +24,8 @@ public static partial class HostServices
     public static ILinkOpener Links { get; private set; } = new NoLinkOpener();
     /// <summary>The random install id kept in the preference store.</summary>
     public static string DeviceId { get; private set; } = "";
+    /// <summary>Test tooling: measures each dispatched message; null unless a host measures them.</summary>
+    public static IMessageMeter? Messages { get; private set; }
 
     /// <summary>Installs every service at once; each one left out is the one that does nothing.</summary>
     public static void Install(
@@ -37,7 +39,8 @@ public static partial class HostServices
         IInput? input = null,
         ICredentialStore? credentials = null,
         string deviceId = "",
-        ISoundPlayer? sound = null)
+        ISoundPlayer? sound = null,
+        IMessageMeter? messages = null)
     {
         Host = host ?? new NoGameHost();
         Clock = clock ?? new DeterministicClock();
@@ -50,5 +53,6 @@ public static partial class HostServices
         Credentials = credentials ?? new MemoryCredentialStore();
         DeviceId = deviceId;
         Sound = sound ?? new SilentSoundPlayer();
+        Messages = messages;
     }
 }

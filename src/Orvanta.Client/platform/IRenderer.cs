@@ -77,4 +77,17 @@ public interface IRenderer
 
     /// <summary>Width and line height of one line of text.</summary>
     (float Width, float Height) MeasureText(IFontFace font, string text);
+
+    /// <summary>
+    /// The width <see cref="MeasureText"/> gives each of the text's first 1, 2, … widths.Length characters
+    /// (at most the text's length), for the line breakers, which try a line one character longer at a
+    /// time. A renderer that can measures them in one pass.
+    /// </summary>
+    void MeasurePrefixes(IFontFace font, string text, Span<float> widths)
+    {
+        for (int i = 0; i < widths.Length; i++)
+        {
+            widths[i] = MeasureText(font, text[..(i + 1)]).Width;
+        }
+    }
 }

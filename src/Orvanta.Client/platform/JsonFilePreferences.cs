@@ -4,8 +4,10 @@ namespace Orvanta.Platform;
 
 /// <summary>
 /// The preference store on disk: one JSON object of string to string in prefs.json. Every change is
-/// written at once to a temporary file that is renamed into place, so a crash never leaves half a file;
-/// the file is readable by its owner only.
+/// written to a temporary file flushed to disk and renamed into place, so a crash never leaves half a
+/// file; the file is readable by its owner only. The window's store writes behind (see the
+/// constructor); otherwise each change is written before the call returns. <see cref="Save"/> writes
+/// at once and returns when the file holds every change made before it.
 /// </summary>
 public sealed class JsonFilePreferences : IPreferences
 {
@@ -13,12 +15,23 @@ public sealed class JsonFilePreferences : IPreferences
     private readonly Dictionary<string, string> values;
     private readonly ILog? log;
 
+    // values, pending and queued are guarded by gate; the file is written by one writer at a time.
+    private readonly object gate = new();
+    private readonly object fileGate = new();
+    private bool pending;
+    private bool queued;
+    private readonly bool writeBehind;
+
     /// <param name="log">Where the store reports; the host's log when not given. A host that reads its
     /// preferences before it installs its services passes its log here.</param>
-    public JsonFilePreferences(string path, ILog? log = null)
+    /// <param name="writeBehind">A change is written on a pool thread, not the caller's: the flush to disk
+    /// can take the disk's time (a second on a busy machine), and server messages write records on the
+    /// frame's thread. Changes that come while a write is under way go out together in the next.</param>
+    public JsonFilePreferences(string path, ILog? log = null, bool writeBehind = false)
     {
         this.path = path;
         this.log = log;
+        this.writeBehind = writeBehind;
         values = Load(path, log ?? HostServices.Log);
     }
 
@@ -159,32 +172,115 @@ public sealed class JsonFilePreferences : IPreferences
         return null;
     }
 
-    public string GetString(string key) => values.TryGetValue(key, out string? v) ? v : "";
+    public string GetString(string key)
+    {
+        lock (gate)
+        {
+            return values.TryGetValue(key, out string? v) ? v : "";
+        }
+    }
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return values.ContainsKey(key);
+        }
+    }
 
     public void SetString(string key, string value)
     {
-        // Each save is a whole-file write flushed to disk on the caller's thread, the frame's for records
-        // a server message writes (the character list writes the login record every time it comes):
-        // a value it already holds is not written again.
-        if (!unsaved && values.TryGetValue(key, out string? old) && old == value)
+        lock (gate)
         {
-            return;
+            // Each write is the whole file: a value it already holds (a record a server message writes
+            // every time it comes, such as the login record) is not written again.
+            if (!unsaved && values.TryGetValue(key, out string? old) && old == value)
+            {
+                return;
+            }
+            values[key] = value;
         }
-        values[key] = value;
-        Save();
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key))
+        lock (gate)
         {
-            Save();
+            if (!values.Remove(key))
+            {
+                return;
+            }
+        }
+        Changed();
+    }
+
+    private void Changed()
+    {
+        if (!writeBehind)
+        {
+            Write();
+            return;
+        }
+        lock (gate)
+        {
+            pending = true;
+            if (queued)
+            {
+                return;
+            }
+            queued = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WriteBehind(), null);
+    }
+
+    private void WriteBehind()
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                if (!pending)
+                {
+                    queued = false;
+                    return;
+                }
+            }
+            try
+            {
+                Write();
+            }
+            catch (Exception e)
+            {
+                // Nothing on a pool thread may end the process; the next change tries again.
+                (log ?? HostServices.Log).Error("preferences not saved: " + e.GetType().Name);
+                lock (gate)
+                {
+                    unsaved = true;
+                    queued = false;
+                }
+                return;
+            }
         }
     }
 
-    public bool Save()
+    public bool Save() => Write();
+
+    private bool Write()
+    {
+        lock (fileGate)
+        {
+            Dictionary<string, string> snapshot;
+            lock (gate)
+            {
+                snapshot = new Dictionary<string, string>(values, StringComparer.Ordinal);
+                pending = false;
+            }
+            return WriteFile(snapshot);
+        }
+    }
+
+    private bool WriteFile(Dictionary<string, string> snapshot)
     {
         try
         {
@@ -201,7 +297,7 @@ public sealed class JsonFilePreferences : IPreferences
             }
             using (var fs = new FileStream(tmp, options))
             {
-                JsonSerializer.Serialize(fs, values, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(fs, snapshot, new JsonSerializerOptions { WriteIndented = true });
                 // On disk before the rename, so a crash leaves the old file or the whole new one.
                 fs.Flush(flushToDisk: true);
             }
@@ -210,12 +306,18 @@ public sealed class JsonFilePreferences : IPreferences
                 File.SetUnixFileMode(tmp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
             File.Move(tmp, path, true);
-            unsaved = false;
+            lock (gate)
+            {
+                unsaved = false;
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unsaved = true;
+            lock (gate)
+            {
+                unsaved = true;
+            }
             (log ?? HostServices.Log).Error("preferences not saved: " + e.Message);
             return false;
         }

@@ -34,7 +34,7 @@ public class Boss_Dragon : Monster
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("dragon pictures unreadable: " + e.GetType().Name);
+            HostServices.Log.Warn("dragon pictures unreadable: " + e.GetType().Name);
         }
     }
 }

@@ -319,5 +319,5 @@ public class Effect
 
     /// <summary>One log line for an effect that failed; the caller drops it.</summary>
     internal static void reportFault(Effect e, string where, Exception ex) =>
-        HostServices.Log?.Warn("effect " + e.GetType().Name + " failed in " + where + " and is dropped: " + ex.Message);
+        HostServices.Log.Warn("effect " + e.GetType().Name + " failed in " + where + " and is dropped: " + ex.Message);
 }

@@ -41,7 +41,7 @@ public class EffectManager : mVector
             if (!fullReported)
             {
                 fullReported = true;
-                HostServices.Log?.Warn(fullLine);
+                HostServices.Log.Warn(fullLine);
             }
             (o as Effect)?.onDropped();
             return;

@@ -138,7 +138,7 @@ public class EffectServerManager
     {
         if (list.size() >= MAX_EMITTERS)
         {
-            HostServices.Log?.Warn("server effect emitter " + e.ID + " dropped: " + MAX_EMITTERS + " already run");
+            HostServices.Log.Warn("server effect emitter " + e.ID + " dropped: " + MAX_EMITTERS + " already run");
             return;
         }
         list.addElement(e);

@@ -74,7 +74,7 @@ public static class BagCells
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A cell that cannot be made ends the list with the cells made so far.
-            HostServices.Log?.Warn(logName + " ended early: " + e.GetType().Name);
+            HostServices.Log.Warn(logName + " ended early: " + e.GetType().Name);
         }
         return cells;
     }

@@ -161,7 +161,7 @@ public class ShopNew : GridScreen, IGridTouchOwner
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("shop list: " + e.GetType().Name);
+            HostServices.Log.Warn("shop list: " + e.GetType().Name);
         }
         return r;
     }
@@ -213,7 +213,7 @@ public class ShopNew : GridScreen, IGridTouchOwner
         int cell = selected;
         if (cell < 0 || cell > MAX_CELL)
         {
-            HostServices.Log?.Warn("shop: cell " + cell + " cannot be bought, the request names cells up to " + MAX_CELL);
+            HostServices.Log.Warn("shop: cell " + cell + " cannot be bought, the request names cells up to " + MAX_CELL);
             return;
         }
         short kind = typeshop;
@@ -380,7 +380,7 @@ public class ShopNew : GridScreen, IGridTouchOwner
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("shop paint: " + e.GetType().Name);
+            HostServices.Log.Warn("shop paint: " + e.GetType().Name);
         }
         base.paint(g);
     }
@@ -426,7 +426,7 @@ public class ShopNew : GridScreen, IGridTouchOwner
             }
             catch (Exception e)
             {
-                HostServices.Log?.Warn("shop items: " + e.GetType().Name);
+                HostServices.Log.Warn("shop items: " + e.GetType().Name);
             }
             Canvas.resetTrans(g);
             int half = m / 2;
@@ -438,7 +438,7 @@ public class ShopNew : GridScreen, IGridTouchOwner
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("shop frame: " + e.GetType().Name);
+            HostServices.Log.Warn("shop frame: " + e.GetType().Name);
         }
     }
 

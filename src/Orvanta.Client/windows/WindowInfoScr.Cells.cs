@@ -38,7 +38,7 @@ public partial class WindowInfoScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("ERROR hanh trang " + e.Message);
+            HostServices.Log.Warn("ERROR hanh trang " + e.Message);
         }
     }
 

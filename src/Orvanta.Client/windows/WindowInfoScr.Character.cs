@@ -85,7 +85,7 @@ public partial class WindowInfoScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("equipment info: " + e.GetType().Name);
+            HostServices.Log.Warn("equipment info: " + e.GetType().Name);
         }
     }
 
@@ -136,7 +136,7 @@ public partial class WindowInfoScr
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("mount info: " + e.GetType().Name);
+            HostServices.Log.Warn("mount info: " + e.GetType().Name);
         }
     }
 

@@ -769,7 +769,7 @@ public partial class WindowInfoScr
         // combine rather than sending units the player placed under another grade, or none.
         if (epDothuTable() is not sbyte[] table)
         {
-            HostServices.Log?.Warn("pet-item combine: a placed material has no grade 1 to 6");
+            HostServices.Log.Warn("pet-item combine: a placed material has no grade 1 to 6");
             Canvas.startOKDlg(BAD_MATERIAL);
             return;
         }

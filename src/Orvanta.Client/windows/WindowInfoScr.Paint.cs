@@ -30,7 +30,7 @@ public partial class WindowInfoScr
             if (!paintFaultLogged)
             {
                 paintFaultLogged = true;
-                HostServices.Log?.Warn("item window paint: " + e.GetType().Name);
+                HostServices.Log.Warn("item window paint: " + e.GetType().Name);
             }
         }
         base.paint(g);
@@ -150,7 +150,7 @@ public partial class WindowInfoScr
                     if (!gridFaultLogged)
                     {
                         gridFaultLogged = true;
-                        HostServices.Log?.Warn("item window grid: " + e.GetType().Name);
+                        HostServices.Log.Warn("item window grid: " + e.GetType().Name);
                     }
                 }
                 break;

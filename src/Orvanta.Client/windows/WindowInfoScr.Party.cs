@@ -77,7 +77,7 @@ public partial class WindowInfoScr
         }
         catch (Exception e)
         {
-            Orvanta.Platform.HostServices.Log?.Warn("quest lines: " + e.GetType().Name);
+            Orvanta.Platform.HostServices.Log.Warn("quest lines: " + e.GetType().Name);
         }
         questInfo = lines;
         questHeads = heads.ToArray();

@@ -321,7 +321,7 @@ public partial class WindowInfoScr
         }
         catch (Exception e)
         {
-            Orvanta.Platform.HostServices.Log?.Warn("clan skills: " + e.GetType().Name);
+            Orvanta.Platform.HostServices.Log.Warn("clan skills: " + e.GetType().Name);
         }
         return cells;
     }

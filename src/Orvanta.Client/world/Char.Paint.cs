@@ -595,6 +595,6 @@ public partial class Char
                 return;
             }
         }
-        Orvanta.Platform.HostServices.Log?.Warn("character figure skipped: " + e.GetType().Name + ": " + e.Message);
+        Orvanta.Platform.HostServices.Log.Warn("character figure skipped: " + e.GetType().Name + ": " + e.Message);
     }
 }

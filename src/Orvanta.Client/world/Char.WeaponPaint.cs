@@ -128,7 +128,7 @@ public partial class Char
             if (!weaponFaultReported)
             {
                 weaponFaultReported = true;
-                HostServices.Log?.Warn("Bi sai tai ham paintweap " + e.GetType().Name + ": " + e.Message);
+                HostServices.Log.Warn("Bi sai tai ham paintweap " + e.GetType().Name + ": " + e.Message);
             }
         }
     }

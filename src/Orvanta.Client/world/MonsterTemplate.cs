@@ -209,7 +209,7 @@ public class MonsterTemplate
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("monster picture " + type + " unreadable: " + e.GetType().Name);
+            HostServices.Log.Warn("monster picture " + type + " unreadable: " + e.GetType().Name);
         }
         isLoad = false;
     }

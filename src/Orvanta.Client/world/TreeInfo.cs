@@ -37,7 +37,7 @@ public class TreeInfo
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("tree picture " + index + " dropped: " + e.Message);
+            HostServices.Log.Warn("tree picture " + index + " dropped: " + e.Message);
             imgTree = null;
         }
         w = imgTree?.w ?? 0;

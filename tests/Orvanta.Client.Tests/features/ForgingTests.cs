@@ -365,4 +365,29 @@ public class ForgingTests
             s.update();
         }
     }
+
+    // The canvas runs a screen's key handling twice a step when nothing is over it; both keys of one
+    // step take both 50-pixel moves, the first one's end clamped before the second.
+    [Theory]
+    [InlineData("60", "8", "110")]
+    [InlineData("end-20", "8", "end")]
+    [InlineData("60", "2", "10")]
+    [InlineData("30", "2", "0")]
+    [InlineData("30", "2 8", "50")]
+    [InlineData("end-20", "2 8", "end-20")]
+    public void The_up_and_down_keys_page_the_shown_item_text_by_50_within_its_ends(string from, string keys, string to)
+    {
+        using var g = new GameScreen(startUp: true);
+        ScreenDapDo s = Open(ScreenDapDo.TYPE2);
+        s.isShowText = true;
+        s.arrShowText = Enumerable.Range(0, 40).Select(i => "dòng " + i).ToArray();
+        s.update();
+        int lim = s.mScrollShowText.cmyLim;
+        Assert.True(lim > 200, "the text's limit " + lim);
+        int at(string y) => y.StartsWith("end") ? lim - (y.Length > 3 ? int.Parse(y[4..]) : 0) : int.Parse(y);
+        s.mScrollShowText.cmtoY = at(from);
+        foreach (string k in keys.Split(' ')) Canvas.keyPressed[int.Parse(k)] = true;
+        Canvas.instance.run();
+        Assert.Equal(at(to), s.mScrollShowText.cmtoY);
+    }
 }

@@ -20,15 +20,7 @@ public class GardenFuzzTests
             (Cmd_message.QUEST_CLAN, new PayloadWriter().WriteByte(2).WriteUTF("nhiệm vụ").WriteUTF("bình").ToArray()),
         ];
         MessageHandler handler = MessageHandler.gI();
-        Gen.Select(Gen.Int[0, seeds.Length - 1], Gen.Double[0, 1], Gen.Int[0, 6], Gen.Int[0, int.MaxValue]).Sample((which, at, flips, seed) =>
-        {
-            var (cmd, good) = seeds[which];
-            var r = new Random(seed);
-            byte[] bytes = good[..(int)(good.Length * at)];
-            for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[r.Next(bytes.Length)] = (byte)r.Next(256);
-            handler.onMessage(new Message(cmd, ArrayCast.cast(bytes)));
-            Assert.InRange(Tree2014.gI().allTree.size(), 0, 8);
-        }, iter: 2000, threads: 1);
+        MessageFuzz.Run(handler, seeds, cut: 2000, random: 0, after: _ => Assert.InRange(Tree2014.gI().allTree.size(), 0, 8));
 
         foreach (MyScreen screen in new MyScreen[] { Tree2014.gI(), TuBinhScr.gI(), ViewInfoScr.gI() })
         {

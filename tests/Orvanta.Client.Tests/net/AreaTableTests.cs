@@ -195,7 +195,8 @@ public class AreaTableTests
                 if (!areas.TryGetValue(r.Command, out string? area)) wrong.Add(what + ": the client never sends it");
                 else if (area != folder) wrong.Add(what + ": its request is in " + area);
             }
-            else if (r.Command == Commands.CHANGE_MAP)
+            // The world's own reader in front of its answer (travel by an exit) is no map entry step.
+            else if (r.Command == Commands.CHANGE_MAP && !(r.Kind == RegistrationKind.Chain && areas.GetValueOrDefault(r.Command) == folder))
             {
                 wrong.Add(what + ": a map entry's steps belong in MapEntry");
             }

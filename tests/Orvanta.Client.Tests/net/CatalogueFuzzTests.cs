@@ -55,20 +55,7 @@ public class CatalogueFuzzTests
         var seeds = Seeds();
         var handler = MessageHandler.gI();
 
-        var cut = Gen.Select(Gen.Int[0, seeds.Count - 1], Gen.Double[0, 1], Gen.Int[0, 6], Gen.Int[0, int.MaxValue]);
-        cut.Sample((which, at, flips, seed) =>
-        {
-            var (cmd, good) = seeds[which];
-            var r = new Random(seed);
-            var bytes = good[..(int)(good.Length * at)];
-            for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[r.Next(bytes.Length)] = (byte)r.Next(256);
-            handler.onMessage(new Message(cmd, ArrayCast.cast(bytes)));
-        }, iter: 3000, threads: 1);
-
-        Gen.Select(Gen.Int[0, Ids.Length - 1], Gen.Byte.Array[0, 64]).Sample((i, bytes) =>
-        {
-            handler.onMessage(new Message(Ids[i], ArrayCast.cast(bytes)));
-        }, iter: 2000, threads: 1);
+        MessageFuzz.Run(handler, seeds, random: 2000, large: 0, ids: Ids);
 
         // Counts from the server never made oversized tables.
         Assert.True(Res.monsterTemplates.Length <= 255);

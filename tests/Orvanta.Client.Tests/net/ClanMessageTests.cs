@@ -339,25 +339,12 @@ public class ClanMessageTests
         using var s = new GameScreen(startUp: true);
         var seeds = Seeds();
         var handler = MessageHandler.gI();
-        var ids = seeds.Select(x => x.Cmd).Distinct().ToArray();
 
-        Gen.Select(Gen.Int[0, seeds.Count - 1], Gen.Double[0, 1], Gen.Int[0, 4], Gen.Int[0, int.MaxValue]).Sample((which, at, flips, seed) =>
+        MessageFuzz.Run(handler, seeds, random: 3000, large: 0, flips: 4, after: _ =>
         {
-            var (cmd, good) = seeds[which];
-            var r = new Random(seed);
-            var bytes = good[..(int)(good.Length * at)];
-            for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[r.Next(bytes.Length)] = (byte)r.Next(256);
-            handler.onMessage(new Message(cmd, ArrayCast.cast(bytes)));
             Canvas.endDlg();
             Canvas.currentScreen = s.Screen;
-        }, iter: 3000, threads: 1);
-
-        Gen.Select(Gen.Int[0, ids.Length - 1], Gen.Byte.Array[0, 64]).Sample((i, bytes) =>
-        {
-            handler.onMessage(new Message(ids[i], ArrayCast.cast(bytes)));
-            Canvas.endDlg();
-            Canvas.currentScreen = s.Screen;
-        }, iter: 3000, threads: 1);
+        });
 
         var wrong = s.Game.Log.Lines.Where(l => l.Contains(" dropped: ") && !Expected.Any(l.Contains)).Distinct().ToList();
         Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(10)));

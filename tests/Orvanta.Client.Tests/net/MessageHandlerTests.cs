@@ -22,7 +22,7 @@ public class MessageHandlerTests
         return [(byte)(b.Length >> 8), (byte)b.Length, .. b];
     }
 
-    /// <summary>Message 38 adds one server line; until its decoder exists the dispatcher says it is not handled.</summary>
+    /// <summary>Message 38 adds one server line.</summary>
     private static void AssertServerInfoHandled(RecordingLog log, string text)
     {
         bool stored = false;
@@ -31,7 +31,7 @@ public class MessageHandlerTests
             stored |= Equals(GameScr.serverInfo.elementAt(i), text);
         }
         Assert.False(log.Contains("message 38 dropped"), "the good message failed");
-        Assert.True(stored || log.Contains("message 38 has no decoder"), "the good message was not dispatched");
+        Assert.True(stored, "the good message was not dispatched");
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class SessionFaultTests
         bool keyFault = fault.Contains("key count");
         if (keyFault)
         {
-            f.Server.Handlers.Register(Commands.KEY_EXCHANGE, (conn, _) =>
+            f.Server.Handlers.Replace(Commands.KEY_EXCHANGE, (conn, _) =>
             {
                 switch (fault)
                 {
@@ -89,7 +89,7 @@ public class SessionFaultTests
             Assert.Equal(0, Session_ME.sender.size());
         }
 
-        f.Server.Handlers.Register(Commands.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
+        f.Server.Handlers.Replace(Commands.KEY_EXCHANGE, (conn, _) => conn.SendKey(Material));
         ClientConnection again = f.ConnectKeyed();
         Session_ME.gI().sendMessage(SessionFixture.Request(Cmd_message.PING));
         Assert.NotNull(again.WaitForRequest(Cmd_message.PING, Stepper.SafetyNet));

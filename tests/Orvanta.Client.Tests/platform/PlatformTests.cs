@@ -103,6 +103,46 @@ public class PlatformTests
     }
 
     [Fact]
+    public void The_window_s_preferences_write_behind_so_a_disk_that_hangs_holds_no_change_and_a_save_keeps_them_all()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        HeadlessHost.Install();
+        string dir = Directory.CreateTempSubdirectory("orvanta-data").FullName;
+        try
+        {
+            string path = DataDir.PreferencesFile(dir);
+            var p = new JsonFilePreferences(path, writeBehind: true);
+            // A pipe as the temporary file: its write waits until someone reads, as a disk that hangs would.
+            Assert.Equal(0, mkfifo(path + ".tmp", 0x180));
+            var changes = new Thread(() =>
+            {
+                p.SetString("zuvoImgGem", "0102");
+                p.SetString("zuvologin", "01");
+                p.DeleteKey("zuvoImgGem");
+            }) { IsBackground = true };
+            changes.Start();
+            Assert.True(changes.Join(TimeSpan.FromSeconds(30)), "a change waited for the disk");
+            Assert.Equal("01", p.GetString("zuvologin"));
+            Assert.False(p.HasKey("zuvoImgGem"));
+
+            // The disk comes back: the write under way ends, and a save holds every change made before it.
+            Assert.StartsWith("{", File.ReadAllText(path + ".tmp"));
+            Assert.True(p.Save());
+            var again = new JsonFilePreferences(path);
+            Assert.Equal("01", again.GetString("zuvologin"));
+            Assert.False(again.HasKey("zuvoImgGem"));
+            Assert.False(File.Exists(path + ".tmp"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void A_null_value_in_the_preferences_file_is_dropped_and_start_up_values_still_read_as_text()
     {
         var game = HeadlessHost.Install();

@@ -223,15 +223,10 @@ public class AnimRecordTests
             (-74, new PayloadWriter().WriteByte(0).WriteByte(0).WriteShort(7).WriteShort(PART_ID).WriteInt(5000).WriteBoolean(true).WriteBoolean(false).WriteByte(3).ToArray()),
         ];
         MessageHandler handler = MessageHandler.gI();
-        Gen.Select(Gen.Int[0, seeds.Length - 1], Gen.Double[0, 1], Gen.Int[0, 4], Gen.Int[0, int.MaxValue]).Sample((which, at, flips, seed) =>
+        MessageFuzz.Run(handler, seeds, random: 0, flips: 4, after: fed =>
         {
-            var (cmd, good) = seeds[which];
-            var r = new Random(seed);
-            byte[] bytes = good[..(int)(good.Length * at)];
-            for (int i = 0; i < flips && bytes.Length > 0; i++) bytes[r.Next(bytes.Length)] = (byte)r.Next(256);
-            handler.onMessage(new Message(cmd, S(bytes)));
-            if (r.Next(4) == 0) screen.Screen.update();
-        }, iter: 3000, threads: 1);
+            if (fed % 4 == 0) screen.Screen.update();
+        });
         Assert.InRange(GameScr.effAnimate.size(), 0, GameScr.MAX_WEATHERS);
         Assert.All(GameScr.effAnimate.a.Cast<AnimateEffect>(), w => Assert.InRange(w.list.size(), 0, AnimateEffect.MAX_PARTICLES));
         Assert.InRange(GameScr.effManager?.size() ?? 0, 0, EffectServerManager.MAX_EMITTERS);

@@ -47,7 +47,7 @@ public class StepperTests
             ClientConnection mine = scenario.Client!;
 
             int chats = 0;
-            scenario.Server.Handlers.Register(Cmd_message.CHAT, (_, _) => Interlocked.Increment(ref chats));
+            scenario.Server.Handlers.Replace(Cmd_message.CHAT, (_, _) => Interlocked.Increment(ref chats));
             using RawPlayer other = scenario.EnterRawPlayer(world, 2600, "Khach", out _);
             for (int i = 0; i < 3; i++)
             {

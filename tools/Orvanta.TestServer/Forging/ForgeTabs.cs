@@ -60,16 +60,31 @@ public sealed class ForgeTabs
         Gems = gems;
     }
 
-    /// <summary>Register after the services: these answers replace their notices.</summary>
+    /// <summary>
+    /// Register after the services: the imbue, inlay and combining pages are taken in front of their
+    /// "nothing to forge" notices, which answer only where no forging tabs are composed.
+    /// </summary>
     public void Register(HandlerTable table)
     {
-        table.Register(IMBUE_ITEM, (c, _) => Page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0)));
-        table.Register(REQUEST_KHAM, (c, _) => Page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0)));
+        table.Chain(IMBUE_ITEM, (c, _) =>
+        {
+            Page(c, IMBUE_ITEM, new PayloadWriter().WriteByte(0).WriteShort(ImbuePrice).WriteByte(0));
+            return true;
+        });
+        table.Chain(REQUEST_KHAM, (c, _) =>
+        {
+            Page(c, REQUEST_KHAM, new PayloadWriter().WriteShort(KhamPrice).WriteByte(0));
+            return true;
+        });
         table.Register(ADD_ITEM_IMBUE, OnPlaceItem);
         table.Register(ADD_GEM_ITEM_IMBUE, OnPlaceGem);
         table.Register(DO_IMBUE_ITEM, (c, f) => OnCarryOut(c, f, imbue: true));
         table.Register(KHAM_ITEM, (c, f) => OnCarryOut(c, f, imbue: false));
-        table.Register(EP_NGOC, OnCombine);
+        table.Chain(EP_NGOC, (c, f) =>
+        {
+            OnCombine(c, f);
+            return true;
+        });
         table.Register(CHE_DO, OnCraft);
         table.Chain(CHAT, (c, f) =>
         {

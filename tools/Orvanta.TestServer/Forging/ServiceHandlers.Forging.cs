@@ -2,7 +2,7 @@ namespace Orvanta.TestServer;
 
 /// <summary>
 /// The blacksmith's pages as the services answer them when nothing is to be forged (71, -34, -36: a
-/// notice each; the forging tabs replace them), and free repairs (72).
+/// notice each; the forging tabs take them in front), and free repairs (72).
 /// </summary>
 public sealed partial class ServiceHandlers
 {

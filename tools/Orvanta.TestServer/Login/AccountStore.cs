@@ -31,115 +31,140 @@ public sealed class StoredAccount
 /// <summary>
 /// The test server's accounts and characters: in memory, or kept in a small JSON file when a path
 /// is given. Passwords are kept only as salted PBKDF2 hashes, which are worked out off the lock. A
-/// change asks for a save; one saver writes a snapshot off the lock, and changes that come while it
-/// writes are taken by its next round, so a burst of changes costs a few writes, not one each.
+/// change asks the <see cref="Saver"/> for a save, which writes a snapshot off the lock.
 /// </summary>
 public sealed class AccountStore : IDisposable
 {
     public const int MaxChars = 3;
+
+    /// <summary>The highest character id: the world's id of a character (1000 more) is a short.</summary>
+    public const int MaxCharId = short.MaxValue - 1000;
 
     private static readonly JsonSerializerOptions FileFormat = new() { WriteIndented = true };
 
     private readonly object gate = new();
     private readonly string? path;
     private readonly Dictionary<string, StoredAccount> accounts = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, (StoredAccount Account, StoredChar Char)> byId = [];
     private int nextCharId = 1;
 
-    // Saving: guarded by gate; `changes` counts changes, `saved` the changes the file holds.
-    private long changes;
-    private long saved;
-    private bool saving;
-    private int failedRounds;
+    // None while the accounts live in memory only: no path, or a damaged file that could not be moved aside.
+    private readonly Saver? saver;
 
-    public AccountStore(string? path = null)
+    private readonly Action<string> log;
+
+    /// <param name="log">Where the store's lines go (the server's log); standard error when not given.</param>
+    public AccountStore(string? path = null, Action<string>? log = null)
     {
         this.path = path;
-        if (path != null && File.Exists(path))
-        {
-            Load(path);
-        }
+        this.log = log ?? (static line => Console.Error.WriteLine("[testserver] " + line));
+        if (path == null) return;
+        saver = new Saver(gate, _ => Write(), line => this.log("account file " + path + ": " + line));
+        Found = OwnerOnlyFile.Exists(path);
+        if (Found && !Load(path)) saver = null;
     }
 
+    /// <summary>Whether something stood at the path at the start (read, or set aside): not the same as no file at all.</summary>
+    public bool Found { get; }
+
     /// <summary>
-    /// Reads the accounts one by one: a damaged file is renamed aside (not overwritten by the next save)
-    /// with one line, and the accounts it could read still log in; they go into a new file at once.
+    /// Reads the accounts one by one up to any damage: a file that is not all readable is renamed aside
+    /// (not overwritten by the next save) with one line, and the accounts it could read still log in;
+    /// they go into a new file at once. False when the damaged file could not be moved aside: then
+    /// nothing is written over it.
     /// </summary>
-    private void Load(string path)
+    private bool Load(string path)
     {
         int bad = 0;
-        string? whole = null;
+        string? whole = null, damage = null;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Array)
-            {
-                whole = "not a list of accounts";
-            }
-            else
-            {
-                foreach (JsonElement e in doc.RootElement.EnumerateArray())
-                {
-                    if (Readable(e) is StoredAccount a && !accounts.ContainsKey(a.Name))
-                    {
-                        accounts[a.Name] = a;
-                        foreach (StoredChar c in a.Chars)
-                        {
-                            nextCharId = Math.Max(nextCharId, c.Id + 1);
-                        }
-                    }
-                    else
-                    {
-                        bad++;
-                    }
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            whole = e.Message;
-        }
-        if (whole == null && bad == 0)
-        {
-            return;
-        }
-        string aside = path + ".bad";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
+            ReadEntries(OwnerOnlyFile.Read(path), ref bad, out whole, out damage);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            aside = "(not moved: " + e.Message + ")";
+            whole = e.Message;
         }
-        Console.Error.WriteLine("[testserver] account file " + path + (whole != null
-            ? " unreadable (" + whole + "), set aside as " + aside + ", starting empty"
-            : ": " + bad + " accounts unreadable, set aside as " + aside + "; " + accounts.Count + " accounts kept"));
-        if (accounts.Count > 0)
+        if (whole == null && damage == null && bad == 0)
+        {
+            return true;
+        }
+        string? aside = OwnerOnlyFile.SetAside(path, out string? failure);
+        string what = whole != null ? "unreadable (" + whole + ")"
+            : damage != null ? damage + (bad > 0 ? " and " + bad + " accounts unreadable before it" : "")
+            : bad + " accounts unreadable";
+        log(StoredJson.OneLine("account file " + path + ": " + what
+            + (aside != null ? ", set aside as " + aside : ", not moved aside (" + failure + "), so nothing is written over it: changes last this run only")
+            + "; " + accounts.Count + " accounts kept"));
+        if (aside != null && accounts.Count > 0)
         {
             lock (gate)
             {
-                Changed();
+                saver!.Changed();
             }
+        }
+        return aside != null;
+    }
+
+    /// <summary>The accounts of a list, each whole one up to where the text stops being JSON.</summary>
+    private void ReadEntries(byte[] bytes, ref int bad, out string? whole, out string? damage)
+    {
+        whole = damage = null;
+        if (StoredJson.Empty(bytes))
+        {
+            whole = "empty";
+            return;
+        }
+        var reader = new Utf8JsonReader(bytes);
+        bool started = false;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartArray)
+            {
+                whole = "not a list of accounts";
+                return;
+            }
+            started = true;
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (!Take(JsonElement.ParseValue(ref reader))) bad++;
+            }
+            // Anything after the list is damage too, though every account came before it.
+            reader.Read();
+        }
+        catch (JsonException e)
+        {
+            if (started) damage = "cut or damaged (" + StoredJson.Where(e) + ")";
+            else whole = StoredJson.Where(e);
         }
     }
 
-    /// <summary>An account entry that can be used as it is; null for anything else.</summary>
-    private static StoredAccount? Readable(JsonElement e)
+    /// <summary>Keeps an account entry that can be used as it is: its name and every character id its own.</summary>
+    private bool Take(JsonElement e)
     {
+        StoredAccount? a = StoredJson.Read<StoredAccount>(e);
+        if (a == null || string.IsNullOrEmpty(a.Name) || accounts.ContainsKey(a.Name) || a.Chars.Count > MaxChars || a.Chars.Contains(null!)) return false;
         try
         {
-            StoredAccount? a = e.Deserialize<StoredAccount>();
-            if (a == null || string.IsNullOrEmpty(a.Name) || a.Chars == null || a.Chars.Any(c => c == null || c.Name == null)
-                || Convert.FromHexString(a.Salt).Length == 0 || Convert.FromHexString(a.PasswordHash).Length == 0)
-            {
-                return null;
-            }
-            return a;
+            if (Convert.FromHexString(a.Salt).Length == 0 || Convert.FromHexString(a.PasswordHash).Length == 0) return false;
         }
-        catch (Exception x) when (x is JsonException or FormatException or InvalidOperationException or ArgumentNullException)
+        catch (FormatException)
         {
-            return null;
+            return false;
         }
+        var ids = new HashSet<int>();
+        foreach (StoredChar c in a.Chars)
+        {
+            // Two characters on one id would share one progress entry.
+            if (c.Id < 1 || c.Id > MaxCharId || byId.ContainsKey(c.Id) || !ids.Add(c.Id) || c.Name.Length == 0) return false;
+        }
+        accounts[a.Name] = a;
+        foreach (StoredChar c in a.Chars)
+        {
+            byId[c.Id] = (a, c);
+            nextCharId = Math.Max(nextCharId, c.Id + 1);
+        }
+        return true;
     }
 
     /// <summary>Writes of the accounts file since the start, for tests.</summary>
@@ -203,14 +228,36 @@ public sealed class AccountStore : IDisposable
     {
         lock (gate)
         {
-            if (a.Chars.Count >= MaxChars || NameTaken(name))
+            if (a.Chars.Count >= MaxChars || NameTaken(name) || nextCharId > MaxCharId)
             {
                 return null;
             }
             var c = new StoredChar { Id = nextCharId++, Name = name, Clazz = clazz, Head = head, Gender = gender, Nation = nation };
             a.Chars.Add(c);
+            byId[c.Id] = (a, c);
             Changed();
             return c;
+        }
+    }
+
+    /// <summary>
+    /// Hands out no id up to <paramref name="id"/> from now on: the progress file holds entries of those
+    /// ids, and a new character on one of them could be taken for their owner.
+    /// </summary>
+    public void HoldIds(int id)
+    {
+        lock (gate)
+        {
+            nextCharId = Math.Max(nextCharId, id + 1);
+        }
+    }
+
+    /// <summary>The account and the name of the character of an id; none for an id no account has.</summary>
+    public (string Account, string Name)? OwnerOf(int charId)
+    {
+        lock (gate)
+        {
+            return byId.TryGetValue(charId, out var owner) ? (owner.Account.Name, owner.Char.Name) : null;
         }
     }
 
@@ -238,7 +285,7 @@ public sealed class AccountStore : IDisposable
     {
         lock (gate)
         {
-            return accounts.Values.SelectMany(a => a.Chars).FirstOrDefault(c => c.Id == charId)?.Experience;
+            return byId.TryGetValue(charId, out var owner) ? owner.Char.Experience : null;
         }
     }
 
@@ -247,9 +294,9 @@ public sealed class AccountStore : IDisposable
     {
         lock (gate)
         {
-            if (accounts.Values.SelectMany(a => a.Chars).FirstOrDefault(c => c.Id == charId) is StoredChar c)
+            if (byId.TryGetValue(charId, out var owner))
             {
-                c.Experience = Math.Max(0, experience);
+                owner.Char.Experience = Math.Max(0, experience);
             }
         }
     }
@@ -257,7 +304,7 @@ public sealed class AccountStore : IDisposable
     /// <summary>The ids of every character of every account, deleted ones too.</summary>
     public List<int> CharIds()
     {
-        lock (gate) return accounts.Values.SelectMany(a => a.Chars).Select(c => c.Id).ToList();
+        lock (gate) return [.. byId.Keys];
     }
 
     public void SetUsing(StoredChar c, int isUsing)
@@ -270,88 +317,15 @@ public sealed class AccountStore : IDisposable
     }
 
     /// <summary>Waits until the file holds every change made so far (bounded); false when a write failed or took too long.</summary>
-    public bool Flush(TimeSpan? timeout = null)
-    {
-        DateTime end = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
-        lock (gate)
-        {
-            long want = changes;
-            int failedBefore = failedRounds;
-            while (path != null && saved < want)
-            {
-                if (failedRounds != failedBefore)
-                {
-                    return false;
-                }
-                if (!saving)
-                {
-                    saving = true;
-                    ThreadPool.UnsafeQueueUserWorkItem(static s => s.SaveRounds(), this, preferLocal: false);
-                }
-                TimeSpan left = end - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero)
-                {
-                    return false;
-                }
-                Monitor.Wait(gate, left);
-            }
-            return true;
-        }
-    }
+    public bool Flush(TimeSpan? timeout = null) => saver?.Flush(everything: false, timeout) ?? true;
 
     public void Dispose() => Flush();
 
     private static string Hash(string password, byte[] salt) =>
         Convert.ToHexString(Rfc2898DeriveBytes.Pbkdf2(password, salt, 10000, HashAlgorithmName.SHA256, 32));
 
-    /// <summary>Called under the lock after each change: starts the saver unless it runs already.</summary>
-    private void Changed()
-    {
-        changes++;
-        if (path == null || saving)
-        {
-            return;
-        }
-        saving = true;
-        ThreadPool.UnsafeQueueUserWorkItem(static s => s.SaveRounds(), this, preferLocal: false);
-    }
-
-    private void SaveRounds()
-    {
-        while (true)
-        {
-            List<StoredAccount> snapshot;
-            long upTo;
-            lock (gate)
-            {
-                if (saved >= changes)
-                {
-                    saving = false;
-                    Monitor.PulseAll(gate);
-                    return;
-                }
-                upTo = changes;
-                snapshot = accounts.Values.Select(Copy).ToList();
-            }
-            bool ok = Write(snapshot);
-            lock (gate)
-            {
-                if (ok)
-                {
-                    saved = Math.Max(saved, upTo);
-                }
-                else
-                {
-                    // Tried again with the next change; the data stays in memory meanwhile.
-                    failedRounds++;
-                    saving = false;
-                    Monitor.PulseAll(gate);
-                    return;
-                }
-                Monitor.PulseAll(gate);
-            }
-        }
-    }
+    /// <summary>Called under the lock after each change.</summary>
+    private void Changed() => saver?.Changed();
 
     private static StoredAccount Copy(StoredAccount a) => new()
     {
@@ -362,9 +336,14 @@ public sealed class AccountStore : IDisposable
         }),
     };
 
-    /// <summary>A temporary file readable by the owner only, flushed to disk, then renamed over the old one.</summary>
-    private bool Write(List<StoredAccount> snapshot)
+    /// <summary>A snapshot taken under the lock, written off it (see <see cref="OwnerOnlyFile"/>).</summary>
+    private bool Write()
     {
+        List<StoredAccount> snapshot;
+        lock (gate)
+        {
+            snapshot = accounts.Values.Select(Copy).ToList();
+        }
         try
         {
             OwnerOnlyFile.Replace(path!, f => JsonSerializer.Serialize(f, snapshot, FileFormat));
@@ -373,7 +352,7 @@ public sealed class AccountStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("[testserver] account file " + path + " not saved: " + e.Message);
+            log(StoredJson.OneLine("account file " + path + " not saved: " + e.Message));
             return false;
         }
     }

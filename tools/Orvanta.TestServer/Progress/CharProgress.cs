@@ -1,12 +1,17 @@
 namespace Orvanta.TestServer;
 
 /// <summary>
-/// Everything the test server keeps of one character besides its account entry (name, class and level
-/// live there): one section per area, each written and read by that area itself. A section is absent for
-/// an area the character never used.
+/// One character's entry in the progress file, beside its account entry (name, class and level live
+/// there): the owner it was saved for, the experience within the level, and one section per area, which
+/// the area copies out of its own state (its <c>Save</c>) and takes back at start-up (its <c>Restore</c>).
+/// A section is left out while the area holds nothing of the character.
 /// </summary>
 public sealed class CharProgress
 {
+    /// <summary>The account the entry was saved for: it goes back only to a character of that account and <see cref="Name"/>. None in entries of the older kind.</summary>
+    public string? Account { get; set; }
+    public string? Name { get; set; }
+
     /// <summary>Experience within the level (the level is the account's).</summary>
     public int? Experience { get; set; }
     public SavedPurse? Purse { get; set; }

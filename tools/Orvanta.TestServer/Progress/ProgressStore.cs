@@ -6,11 +6,14 @@ namespace Orvanta.TestServer;
 /// Keeps every character's progress in a JSON file beside the accounts file (<see cref="FileName"/>): each
 /// area hands over a copy of a character's state taken under its own lock (<see cref="Export"/>) and takes
 /// it back at start-up (<see cref="Import"/>), before any client connects. A request from a playing
-/// character marks it changed; one saver, a moment later, copies the changed characters (every character
-/// now and then, and at <see cref="Flush"/>, for what one player's request changed in another's state),
-/// and writes the file off the lock when a copy differs from what the file holds. So a burst of requests
-/// costs a few writes, and walking about costs none. A file that cannot be read whole is renamed aside
-/// with one log line; the characters it could read keep their progress.
+/// character marks it changed; the <see cref="Saver"/>, a moment later, copies the changed characters
+/// (every character now and then, and at <see cref="Flush"/>, for what one player's request changed in
+/// another's state), and writes the file off the lock when a copy differs from what the file holds. So a
+/// burst of requests costs a few writes, and walking about costs none.
+/// Each entry names its owner (account and character name) and is given back only to that character; an
+/// entry whose owner is not among the accounts stays in the file as it was read (under "Unmatched") and
+/// its id is never handed out again while it is there. A file that cannot be read whole is renamed aside
+/// with one log line; the characters read before the damage keep their progress.
 /// </summary>
 public sealed class ProgressStore : IDisposable
 {
@@ -29,28 +32,36 @@ public sealed class ProgressStore : IDisposable
     };
 
     private readonly PlayServer game;
-    private readonly string path;
+    private readonly string path, accountsPath;
     private readonly object gate = new();
+    private readonly SaverClock clock;
+
+    // None when a damaged file could not be moved aside: nothing is written over it.
+    private readonly Saver? saver;
 
     // Guarded by gate.
     private HashSet<short> dirty = [];
-    private long changes, saved;
-    private bool saving, flushing;
-    private int failedRounds;
 
-    // The saver's own (one saver at a time): each character's last copy, and whether the file lacks one of them.
+    // The saver's own (one round at a time): each character's last copy, and whether the file lacks one of them.
     private readonly Dictionary<short, byte[]> copies = [];
     private byte[] counters = [];
     private bool stale;
     private DateTime lastFull = DateTime.MinValue;
     private int writes;
 
+    // Entries of the file whose owner is not among the accounts, exactly as read; written back with every save.
+    private readonly List<(short Id, byte[] Entry)> unmatched = [];
+
     /// <param name="accountsFile">The accounts file; the progress file lies beside it.</param>
-    public ProgressStore(PlayServer game, string accountsFile)
+    /// <param name="clock">What the saver lets changes gather by; the real time unless a test moves its own.</param>
+    public ProgressStore(PlayServer game, string accountsFile, SaverClock? clock = null)
     {
         this.game = game;
-        path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(accountsFile)) ?? ".", FileName);
-        Load();
+        accountsPath = Path.GetFullPath(accountsFile);
+        path = Path.Combine(Path.GetDirectoryName(accountsPath) ?? ".", FileName);
+        this.clock = clock ?? SaverClock.Real;
+        saver = new Saver(gate, Round, line => game.Server.Write("progress file " + path + ": " + line), Settle, this.clock);
+        if (!Load()) saver = null;
         game.Server.Handlers.Handled += Touched;
     }
 
@@ -121,75 +132,205 @@ public sealed class ProgressStore : IDisposable
         if (c.MarketOffers != null) g.Market.RestoreOffers(c.MarketOffers, PlayServer.MerchantId);
     }
 
-    private void Load()
+    /// <summary>What a progress file held, as far as it could be read.</summary>
+    private sealed class Contents
     {
-        if (!File.Exists(path)) return;
-        int bad = 0, read = 0;
-        string? whole = null;
+        public int? Version;
+        public JsonElement? Counters;
+        public readonly List<(string Key, JsonElement Entry)> Chars = [];
+        public readonly List<JsonElement> Unmatched = [];
+
+        /// <summary>Why nothing of it can be taken.</summary>
+        public string? Whole;
+
+        /// <summary>Where it stops being JSON; what came before is taken.</summary>
+        public string? Damage;
+    }
+
+    /// <summary>Reads the file entry by entry, so a file cut or damaged part way keeps the whole entries before the damage.</summary>
+    private static Contents Parse(byte[] bytes)
+    {
+        var f = new Contents();
+        if (StoredJson.Empty(bytes))
+        {
+            f.Whole = "empty";
+            return f;
+        }
+        var r = new Utf8JsonReader(bytes);
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            JsonElement root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("Version", out JsonElement v)
-                || v.ValueKind != JsonValueKind.Number || v.GetInt32() != Version)
+            if (!r.Read() || r.TokenType != JsonTokenType.StartObject)
             {
-                whole = "not a progress file of version " + Version;
+                f.Whole = "not a progress file";
+                return f;
             }
-            else
+            while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
             {
-                if (root.TryGetProperty("Chars", out JsonElement chars) && chars.ValueKind == JsonValueKind.Object)
+                string name = r.GetString()!;
+                r.Read();
+                if (name == "Chars")
                 {
-                    foreach (JsonProperty ch in chars.EnumerateObject())
+                    if (r.TokenType != JsonTokenType.StartObject)
                     {
-                        try
-                        {
-                            if (!short.TryParse(ch.Name, out short id) || ch.Value.Deserialize<CharProgress>() is not { } p) throw new JsonException("bad entry");
-                            Import(game, id, p);
-                            read++;
-                        }
-                        catch (Exception e) when (e is not OutOfMemoryException)
-                        {
-                            // A section the area cannot take (a missing list, a wrong type) leaves the rest of the character as read.
-                            bad++;
-                        }
+                        f.Whole = "its Chars are not a table of characters";
+                        return f;
+                    }
+                    while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+                    {
+                        string key = r.GetString()!;
+                        r.Read();
+                        f.Chars.Add((key, JsonElement.ParseValue(ref r)));
                     }
                 }
-                // After the characters: a refunded bid goes into a purse already restored.
-                if (root.TryGetProperty("Counters", out JsonElement c))
+                else if (name == "Unmatched")
                 {
-                    try
+                    if (r.TokenType != JsonTokenType.StartArray)
                     {
-                        if (c.Deserialize<SavedCounters>() is { } counters) ImportCounters(game, counters);
+                        f.Whole = "its Unmatched are not a list";
+                        return f;
                     }
-                    catch (Exception e) when (e is not OutOfMemoryException)
-                    {
-                        bad++;
-                    }
+                    while (r.Read() && r.TokenType != JsonTokenType.EndArray) f.Unmatched.Add(JsonElement.ParseValue(ref r));
+                }
+                else
+                {
+                    JsonElement value = JsonElement.ParseValue(ref r);
+                    if (name == "Version") f.Version = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int v) ? v : int.MinValue;
+                    else if (name == "Counters") f.Counters = value;
                 }
             }
+            // Anything after the end is damage too, though every entry came before it.
+            r.Read();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (JsonException e)
         {
-            whole = e.Message;
+            f.Damage = StoredJson.Where(e);
         }
-        if (whole == null && bad == 0) return;
-        string aside = path + ".bad";
+        if (f.Whole == null && f.Version != Version)
+        {
+            f.Whole = f.Version == null && f.Damage != null ? f.Damage : "not a progress file of version " + Version;
+        }
+        return f;
+    }
+
+    /// <summary>The id an entry of "Unmatched" was kept under; none when it names none.</summary>
+    private static short? UnmatchedId(JsonElement u) =>
+        u.ValueKind == JsonValueKind.Object && u.TryGetProperty("Id", out JsonElement i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt16(out short id) ? id : null;
+
+    /// <summary>
+    /// Gives each character read its progress when the entry's owner is the character of its id, keeps the
+    /// others as they are, and sets a file that is not all readable aside. False when that file could not
+    /// be moved: then nothing is written over it.
+    /// </summary>
+    private bool Load()
+    {
+        if (!OwnerOnlyFile.Exists(path)) return true;
+        Contents f;
         try
         {
-            File.Move(path, aside, overwrite: true);
+            f = Parse(OwnerOnlyFile.Read(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            aside = "(not moved: " + e.Message + ")";
+            f = new Contents { Whole = e.Message };
         }
-        game.Server.Write(whole != null
-            ? "progress file " + path + " unreadable (" + whole + "), set aside as " + aside + "; every character starts afresh"
-            : "progress file " + path + ": " + bad + " entries unreadable, set aside as " + aside + "; " + read + " characters keep their progress");
-        // What was read goes into a new file at once.
-        lock (gate)
+        AccountStore store = game.Accounts.Store;
+        // Every id the file names stays out of the new characters' reach, even in a file set aside.
+        foreach (var (key, _) in f.Chars)
         {
-            stale = true;
-            Changed();
+            if (short.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out short id)) store.HoldIds(World.StoredIdOf(id));
+        }
+        foreach (JsonElement u in f.Unmatched)
+        {
+            if (UnmatchedId(u) is short id) store.HoldIds(World.StoredIdOf(id));
+        }
+        var found = new List<(short Id, CharProgress Progress, JsonElement Entry)>();
+        int bad = 0, kept = 0;
+        if (f.Whole == null)
+        {
+            foreach (var (key, e) in f.Chars)
+            {
+                if (short.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out short id)
+                    && StoredJson.Read<CharProgress>(e) is { } p) found.Add((id, p, e));
+                else bad++;
+            }
+            foreach (JsonElement u in f.Unmatched)
+            {
+                if (UnmatchedId(u) is short id && u.TryGetProperty("Progress", out JsonElement e) && StoredJson.Read<CharProgress>(e) is { } p) found.Add((id, p, e));
+                else bad++;
+            }
+            SavedCounters? read = f.Counters is JsonElement c ? StoredJson.Read<SavedCounters>(c) : null;
+            // Without its counters the ids they hand out could be handed out again to items the characters hold.
+            if (read == null && (f.Counters != null || found.Count > 0)) f.Whole = "its Counters are unreadable";
+            else Give(found, read, ref bad, ref kept);
+        }
+        bool damaged = f.Whole != null || f.Damage != null || bad > 0;
+        string? aside = null, failure = null;
+        if (damaged)
+        {
+            aside = OwnerOnlyFile.SetAside(path, out failure);
+            string where = aside != null ? ", set aside as " + aside : ", not moved aside (" + failure + "), so nothing is written over it: progress lasts this run only";
+            string what = f.Whole != null ? "unreadable (" + f.Whole + ")"
+                : f.Damage != null ? "cut or damaged (" + f.Damage + ")" + (bad > 0 ? " and " + bad + " entries unreadable before it" : "")
+                : bad + " entries unreadable";
+            game.Server.Write(StoredJson.OneLine("progress file " + path + ": " + what + where + "; "
+                + (f.Whole != null ? "every character starts afresh" : kept + " characters keep their progress")));
+        }
+        if (unmatched.Count > 0)
+        {
+            game.Server.Write(StoredJson.OneLine("progress file " + path + ": " + (store.Found
+                ? unmatched.Count + " characters belong to no account of " + accountsPath + "; they stay in the file for their accounts, none is given to another character"
+                : "no accounts file " + accountsPath + " beside it; its " + unmatched.Count + " characters stay in it for their accounts, none is given to a new character")));
+        }
+        if (damaged && aside == null) return false;
+        if (damaged)
+        {
+            // What was read goes into a new file at once.
+            lock (gate)
+            {
+                stale = true;
+                saver!.Changed();
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Each entry to the character of its id when that is its owner (an entry of the older kind names none), the rest kept as read.</summary>
+    private void Give(List<(short Id, CharProgress Progress, JsonElement Entry)> found, SavedCounters? read, ref int bad, ref int kept)
+    {
+        AccountStore store = game.Accounts.Store;
+        var given = new HashSet<short>();
+        foreach (var (id, p, e) in found)
+        {
+            bool mine = store.OwnerOf(World.StoredIdOf(id)) is (string account, string name)
+                && (p.Account == null && p.Name == null || p.Account == account && p.Name == name)
+                && given.Add(id);
+            if (!mine)
+            {
+                unmatched.Add((id, System.Text.Encoding.UTF8.GetBytes(e.GetRawText())));
+                continue;
+            }
+            try
+            {
+                Import(game, id, p);
+                kept++;
+            }
+            catch (Exception x) when (x is not OutOfMemoryException)
+            {
+                // A section the area cannot take leaves the rest of the character as read.
+                bad++;
+            }
+        }
+        // After the characters: a refunded bid goes into a purse already restored.
+        if (read != null)
+        {
+            try
+            {
+                ImportCounters(game, read);
+            }
+            catch (Exception x) when (x is not OutOfMemoryException)
+            {
+                bad++;
+            }
         }
     }
 
@@ -199,51 +340,12 @@ public sealed class ProgressStore : IDisposable
         lock (gate)
         {
             dirty.Add(w.Id);
-            Changed();
+            saver?.Changed();
         }
     }
 
-    /// <summary>Under the lock: starts the saver unless it runs already.</summary>
-    private void Changed()
-    {
-        changes++;
-        if (saving) return;
-        saving = true;
-        ThreadPool.UnsafeQueueUserWorkItem(static s => s.SaveRounds(), this, preferLocal: false);
-    }
-
-    /// <summary>Copies every character and waits until the file holds them (bounded); false when a write failed or took too long.</summary>
-    public bool Flush(TimeSpan? timeout = null)
-    {
-        DateTime end = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(10));
-        lock (gate)
-        {
-            flushing = true;
-            Changed();
-            long want = changes;
-            int failedBefore = failedRounds;
-            try
-            {
-                while (saved < want)
-                {
-                    if (failedRounds != failedBefore) return false;
-                    if (!saving)
-                    {
-                        saving = true;
-                        ThreadPool.UnsafeQueueUserWorkItem(static s => s.SaveRounds(), this, preferLocal: false);
-                    }
-                    TimeSpan left = end - DateTime.UtcNow;
-                    if (left <= TimeSpan.Zero) return false;
-                    Monitor.Wait(gate, left);
-                }
-                return true;
-            }
-            finally
-            {
-                flushing = false;
-            }
-        }
-    }
+    /// <summary>Copies every character and waits until the file holds them (bounded); false when a write failed or took too long, or nothing can be written.</summary>
+    public bool Flush(TimeSpan? timeout = null) => saver?.Flush(everything: true, timeout) ?? false;
 
     public void Dispose()
     {
@@ -251,78 +353,55 @@ public sealed class ProgressStore : IDisposable
         Flush();
     }
 
-    private void SaveRounds()
+    /// <summary>One round of the saver: the characters changed (or every one), copied and compared; the file written when it lacks a copy.</summary>
+    private bool Round(bool flushing)
     {
-        while (true)
+        HashSet<short> ids;
+        lock (gate)
         {
-            bool wait;
-            lock (gate) wait = !flushing;
-            if (wait) Thread.Sleep(Settle);
-            HashSet<short> ids;
-            long upTo;
-            bool full;
-            lock (gate)
+            ids = dirty;
+            dirty = [];
+        }
+        AccountStore store = game.Accounts.Store;
+        try
+        {
+            DateTime now = clock.Now;
+            if (flushing || now - lastFull >= FullEvery)
             {
-                if (saved >= changes)
-                {
-                    saving = false;
-                    Monitor.PulseAll(gate);
-                    return;
-                }
-                upTo = changes;
-                full = flushing || DateTime.UtcNow - lastFull >= FullEvery;
-                ids = dirty;
-                dirty = [];
+                lastFull = now;
+                foreach (int stored in store.CharIds()) ids.Add(World.CharIdOf(stored));
+                foreach (short id in copies.Keys) ids.Add(id);
             }
-            bool ok;
-            try
+            foreach (short id in ids)
             {
-                if (full)
+                // A character no account holds (a test's, a bot's) could never be matched again: not kept.
+                if (store.OwnerOf(World.StoredIdOf(id)) is not (string account, string name)) continue;
+                CharProgress p = Export(game, id);
+                p.Account = account;
+                p.Name = name;
+                byte[] copy = JsonSerializer.SerializeToUtf8Bytes(p, Format);
+                if (!copies.TryGetValue(id, out byte[]? before) || !before.AsSpan().SequenceEqual(copy))
                 {
-                    lastFull = DateTime.UtcNow;
-                    foreach (int stored in game.Accounts.Store.CharIds()) ids.Add(World.CharIdOf(stored));
-                    foreach (short id in copies.Keys) ids.Add(id);
-                }
-                foreach (short id in ids)
-                {
-                    byte[] copy = JsonSerializer.SerializeToUtf8Bytes(Export(game, id), Format);
-                    if (!copies.TryGetValue(id, out byte[]? before) || !before.AsSpan().SequenceEqual(copy))
-                    {
-                        copies[id] = copy;
-                        stale = true;
-                    }
-                }
-                byte[] now = JsonSerializer.SerializeToUtf8Bytes(ExportCounters(game), Format);
-                if (!now.AsSpan().SequenceEqual(counters))
-                {
-                    counters = now;
+                    copies[id] = copy;
                     stale = true;
                 }
-                ok = !stale || Write();
-                if (ok) stale = false;
             }
-            catch (Exception e) when (e is not OutOfMemoryException)
+            byte[] held = JsonSerializer.SerializeToUtf8Bytes(ExportCounters(game), Format);
+            if (!held.AsSpan().SequenceEqual(counters))
             {
-                // A copy that failed (an area changed under it) is taken again with the next change; the saver never stops the server.
-                game.Server.Write("progress not copied: " + e.Message);
-                lock (gate) foreach (short id in ids) dirty.Add(id);
-                ok = false;
+                counters = held;
+                stale = true;
             }
-            lock (gate)
-            {
-                if (ok)
-                {
-                    saved = Math.Max(saved, upTo);
-                }
-                else
-                {
-                    failedRounds++;
-                    saving = false;
-                    Monitor.PulseAll(gate);
-                    return;
-                }
-                Monitor.PulseAll(gate);
-            }
+            bool ok = !stale || Write();
+            if (ok) stale = false;
+            return ok;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A copy that failed (an area changed under it) is taken again with the next change; the saver never stops the server.
+            game.Server.Write(StoredJson.OneLine("progress not copied: " + e.Message));
+            lock (gate) foreach (short id in ids) dirty.Add(id);
+            return false;
         }
     }
 
@@ -345,6 +424,19 @@ public sealed class ProgressStore : IDisposable
                     w.WriteRawValue(copy, skipInputValidation: true);
                 }
                 w.WriteEndObject();
+                if (unmatched.Count > 0)
+                {
+                    w.WriteStartArray("Unmatched");
+                    foreach (var (id, entry) in unmatched)
+                    {
+                        w.WriteStartObject();
+                        w.WriteNumber("Id", id);
+                        w.WritePropertyName("Progress");
+                        w.WriteRawValue(entry, skipInputValidation: true);
+                        w.WriteEndObject();
+                    }
+                    w.WriteEndArray();
+                }
                 w.WriteEndObject();
             });
             Interlocked.Increment(ref writes);
@@ -352,7 +444,7 @@ public sealed class ProgressStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            game.Server.Write("progress file " + path + " not saved: " + e.Message);
+            game.Server.Write(StoredJson.OneLine("progress file " + path + " not saved: " + e.Message));
             return false;
         }
     }

@@ -45,12 +45,6 @@ public sealed class MapEntry
         lock (steps) steps[at] = step;
     }
 
-    /// <summary>The places that have a step, in their order.</summary>
-    public IReadOnlyList<string> Places()
-    {
-        lock (steps) return [.. Order.Where((_, i) => steps[i] != null)];
-    }
-
     /// <summary>True when the frame is the client's report that it stands on its new map.</summary>
     public static bool IsNotice(ClientFrame f) => f.Payload.Length >= 2 && f.Reader().ReadShort() == Notice;
 

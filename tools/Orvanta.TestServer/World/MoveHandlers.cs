@@ -24,8 +24,6 @@ public sealed class MoveHandlers
     private readonly ConcurrentDictionary<int, MoveWalker> placed = new();
     private readonly Action<ClientConnection, int, int, int> enterMap;
     private readonly ConcurrentDictionary<int, bool> toldLocations = new();
-    private RequestHandler? moveBefore;
-    private RequestHandler? changeBefore;
 
     /// <param name="locate">The player of a connection as the world has it (null before it plays); without
     /// it the handlers keep their own record, started by <see cref="Place"/>.</param>
@@ -46,23 +44,19 @@ public sealed class MoveHandlers
     public Dictionary<int, string> MapNames { get; } = new();
 
     /// <summary>
-    /// Takes over moves (4) and map changes (12). Register it after the world, whose handlers of
-    /// both stay in charge of what this lets through.
+    /// Reads moves (4) and map changes (12) in front of their handlers: register it after the world,
+    /// whose handlers of both stay in charge of what this lets through.
     /// </summary>
     public static MoveHandlers Register(HandlerTable table, MoveMaps maps, Func<ClientConnection, MoveWalker?>? locate, Action<ClientConnection, int, int, int> enterMap)
     {
-        var h = new MoveHandlers(maps, locate, enterMap)
-        {
-            moveBefore = table.Find(MOVE_CHAR),
-            changeBefore = table.Find(CHANGE_MAP),
-        };
+        var h = new MoveHandlers(maps, locate, enterMap);
         table.Closed += c =>
         {
             h.placed.TryRemove(c.Number, out _);
             h.toldLocations.TryRemove(c.Number, out _);
         };
-        table.Register(MOVE_CHAR, h.OnMove);
-        table.Register(CHANGE_MAP, h.OnChangeMap);
+        table.Chain(MOVE_CHAR, h.TakeMove);
+        table.Chain(CHANGE_MAP, h.TakeChangeMap);
         return h;
     }
 
@@ -80,11 +74,12 @@ public sealed class MoveHandlers
         }
     }
 
-    public void OnMove(ClientConnection c, ClientFrame f)
+    /// <summary>True when the move is taken here (too short, or refused); a free one goes on.</summary>
+    public bool TakeMove(ClientConnection c, ClientFrame f)
     {
         if (f.Payload.Length < 4)
         {
-            return;
+            return true;
         }
         PayloadReader r = f.Reader();
         int x = r.ReadShort(), y = r.ReadShort();
@@ -94,21 +89,24 @@ public sealed class MoveHandlers
             Interlocked.Increment(ref refused);
             c.Server.Write("client " + c.Number + ": move to " + x + "," + y + " refused on map " + w.Map);
             c.Send(INFO_ACTOR_POS, PositionRecord(w.Id, w.X, w.Y));
-            return;
+            return true;
         }
         if (who is MoveWalker moved)
         {
             Moved(c, moved.Map, x, y);
         }
-        moveBefore?.Invoke(c, f);
+        return false;
     }
 
-    public void OnChangeMap(ClientConnection c, ClientFrame f)
+    /// <summary>
+    /// True when the map change is taken here (a travel by an exit, granted or refused); a short frame
+    /// and the entry notice go on, the notice after the gateway tables the first time.
+    /// </summary>
+    public bool TakeChangeMap(ClientConnection c, ClientFrame f)
     {
         if (f.Payload.Length < 6)
         {
-            changeBefore?.Invoke(c, f);
-            return;
+            return false;
         }
         PayloadReader r = f.Reader();
         int toMap = r.ReadShort();
@@ -118,23 +116,23 @@ public sealed class MoveHandlers
             {
                 c.Send(CMD_LOCATION, LocationTables());
             }
-            changeBefore?.Invoke(c, f);
-            return;
+            return false;
         }
         if (Where(c) is not MoveWalker w)
         {
-            return;
+            return true;
         }
         MoveExit? exit = maps.Get(w.Map) is MoveMap m ? ExitNear(m, w.X, w.Y, toMap) : null;
         if (exit is MoveExit e && maps.Get(toMap) != null)
         {
             Moved(c, toMap, e.ToX * 16 + 8, e.ToY * 16 + 8);
             enterMap(c, toMap, e.ToX, e.ToY);
-            return;
+            return true;
         }
         // Not by an exit to that map: the player stays where it is, on the map it is on.
         c.Server.Write("client " + c.Number + ": change to map " + toMap + " refused on map " + w.Map);
         enterMap(c, w.Map, w.X / 16, w.Y / 16);
+        return true;
     }
 
     /// <summary>True when the target tile is free and the way there, x first or y first, crosses no blocking tile.</summary>

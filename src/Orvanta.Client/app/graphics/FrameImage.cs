@@ -20,7 +20,7 @@ public class FrameImage
     {
         if (FilePack.instance == null)
         {
-            HostServices.Log?.Error("frame strip " + path + ": no pack is open");
+            HostServices.Log.Error("frame strip " + path + ": no pack is open");
             return new FrameImage(null, w, h);
         }
         return new FrameImage(FilePack.getImg(path), w, h);

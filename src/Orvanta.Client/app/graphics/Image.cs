@@ -72,7 +72,7 @@ public partial class Image
 
     private static IRenderer? R => HostServices.Renderer;
 
-    private static void LogError(string line) => HostServices.Log?.Error(line);
+    private static void LogError(string line) => HostServices.Log.Error(line);
 
     public static Image? createImage(string filename)
     {
@@ -83,7 +83,7 @@ public partial class Image
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("resource " + filename + ": " + e.Message);
+            HostServices.Log.Warn("resource " + filename + ": " + e.Message);
         }
         if (bytes == null || bytes.Length == 0)
         {

@@ -57,7 +57,7 @@ public class ImageObj
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("ImageObj " + palate + ": " + e.Message);
+            HostServices.Log.Warn("ImageObj " + palate + ": " + e.Message);
         }
     }
 
@@ -82,7 +82,7 @@ public class ImageObj
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("ImageObj list: " + e.Message);
+            HostServices.Log.Warn("ImageObj list: " + e.Message);
         }
     }
 

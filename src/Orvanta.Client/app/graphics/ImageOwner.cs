@@ -126,7 +126,7 @@ public sealed class ImageOwner
         }
         if (evictedSinceLog > 0 && depth == 0)
         {
-            HostServices.Log?.Info("server pictures over " + (budgetBytes >> 20) + " MB: " + evictedSinceLog
+            HostServices.Log.Info("server pictures over " + (budgetBytes >> 20) + " MB: " + evictedSinceLog
                 + " least recently drawn released, " + owned.Count + " held");
             evictedSinceLog = 0;
         }

@@ -36,7 +36,7 @@ public partial class MFont
         }
         catch (Exception e)
         {
-            HostServices.Log?.Error("font pack " + Res.font + ": " + e.Message);
+            HostServices.Log.Error("font pack " + Res.font + ": " + e.Message);
         }
         try
         {
@@ -44,7 +44,7 @@ public partial class MFont
         }
         catch (Exception e)
         {
-            HostServices.Log?.Error("npc pack " + Res.npc + ": " + e.Message);
+            HostServices.Log.Error("npc pack " + Res.npc + ": " + e.Message);
         }
         normalFont[0] = new MFont(0);
         normalFont[1] = new MFont(1);

@@ -38,6 +38,7 @@ public partial class MFont
         int added = 0;
         int last = src.Length - 1;
         int end = 0;
+        var ahead = new LineWidths(this);
         try
         {
             var s = new StringBuilder();
@@ -54,7 +55,7 @@ public partial class MFont
                 bool choose = false;
                 while (true)
                 {
-                    if (WidthOfLine(s.ToString()) >= lineWidth)
+                    if (ahead.width(src, start, end - start, s) >= lineWidth)
                     {
                         choose = true;
                         break;
@@ -105,7 +106,7 @@ public partial class MFont
         catch (Exception e)
         {
             // The length only: the text may be a player's chat or whatever the server sent.
-            HostServices.Log?.Error("line split failed for a text of " + src.Length + " chars at " + end + ": " + e.GetType().Name);
+            HostServices.Log.Error("line split failed for a text of " + src.Length + " chars at " + end + ": " + e.GetType().Name);
             lines.Add(first == 0 ? src : src[first..]);
         }
         start = -1;

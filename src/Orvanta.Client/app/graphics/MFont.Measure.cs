@@ -37,15 +37,15 @@ public partial class MFont
             var bytes = HostServices.Resources?.ReadBytes(FontAsset);
             if (bytes == null || bytes.Length == 0)
             {
-                HostServices.Log?.Error("font asset " + FontAsset + " missing");
+                HostServices.Log.Error("font asset " + FontAsset + " missing");
                 return null;
             }
             sharedFace = HostServices.Renderer?.LoadFont(bytes, FontPixelSize, FontCodepoints.All);
-            if (sharedFace == null) HostServices.Log?.Error("font asset " + FontAsset + " does not load");
+            if (sharedFace == null) HostServices.Log.Error("font asset " + FontAsset + " does not load");
         }
         catch (Exception e)
         {
-            HostServices.Log?.Error("font asset " + FontAsset + ": " + e.Message);
+            HostServices.Log.Error("font asset " + FontAsset + ": " + e.Message);
         }
         return sharedFace;
     }

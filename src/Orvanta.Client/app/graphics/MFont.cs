@@ -82,7 +82,7 @@ public partial class MFont
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("bitmap font " + fontFile + ": " + e.Message);
+            HostServices.Log.Warn("bitmap font " + fontFile + ": " + e.Message);
             imgFont = null;
         }
     }

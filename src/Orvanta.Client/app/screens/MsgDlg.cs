@@ -5,13 +5,12 @@ public class MsgDlg : Dialog
 {
     // The text is laid out when the dialog is first drawn or read, not when it is filled: a burst of
     // server notices replaces this dialog many times within one frame, and only the last is seen.
-    // A long text is laid out a screenful at a time (the lines in view first, then a batch per step),
-    // so a server sending a new long text every frame costs each frame a few lines, not the text.
+    // It is laid out whole then, however long: the box is as wide as its widest line from its first
+    // frame. The breaker measures a line in one pass, so a long text costs its lines, not its
+    // characters squared.
     private string? pendingText;
     private MFont? pendingFont;
     private bool pendingArr;
-    private bool freshText;
-    private int resumeAt = -1;
     private readonly List<string> laid = new();
     private string[]? lines = [];
     private int measuredLines;
@@ -26,9 +25,6 @@ public class MsgDlg : Dialog
 
     /// <summary>Space kept between the box and the top of the soft keys.</summary>
     private const int KeysClearance = 4;
-
-    /// <summary>Lines laid out in one step while a long text is still being laid out.</summary>
-    public const int LinesPerStep = 48;
 
     /// <summary>The lines shown.</summary>
     public string[] info
@@ -99,8 +95,6 @@ public class MsgDlg : Dialog
         pendingText = text ?? "";
         pendingFont = font;
         pendingArr = withArr;
-        freshText = true;
-        resumeAt = 0;
         arr = extra;
         arrHeight = 0;
     }
@@ -115,28 +109,19 @@ public class MsgDlg : Dialog
         init();
     }
 
-    /// <summary>The whole text laid out.</summary>
-    private void layout() => layoutSome(int.MaxValue);
-
-    /// <summary>At most n more lines of a text still being laid out.</summary>
-    private void layoutSome(int n)
+    /// <summary>The text laid out, once after each fill.</summary>
+    private void layout()
     {
         if (pendingText == null)
         {
             return;
         }
-        if (freshText)
-        {
-            freshText = false;
-            laid.Clear();
-            measuredLines = widest = 0;
-            scroll.clear();
-        }
-        pendingFont!.splitFontBStrInLine(pendingText, Canvas.w / 2, ref resumeAt, n, laid);
-        if (resumeAt < 0)
-        {
-            pendingText = null;
-        }
+        laid.Clear();
+        measuredLines = widest = 0;
+        scroll.clear();
+        int start = 0;
+        pendingFont!.splitFontBStrInLine(pendingText, Canvas.w / 2, ref start, int.MaxValue, laid);
+        pendingText = null;
         lines = null;
         arrHeight = pendingArr ? (arr.Length + laid.Count) * CHAR_HEIGHT : 0;
         measureNew();
@@ -156,7 +141,7 @@ public class MsgDlg : Dialog
         measureNew();
     }
 
-    // The box is as wide as the widest line laid out so far, plus 40, at most two thirds of the canvas.
+    // The box is as wide as the widest line, plus 40, at most two thirds of the canvas.
     private void measureNew()
     {
         for (; measuredLines < laid.Count; measuredLines++)
@@ -194,16 +179,13 @@ public class MsgDlg : Dialog
     /// <summary>The first line in view.</summary>
     public int firstLineShown => scroll.cmy / CHAR_HEIGHT;
 
-    /// <summary>True while a long text still has lines to lay out.</summary>
-    public bool layingOut => pendingText != null;
-
     private int boxHeight() => CHAR_HEIGHT * shownLines + 55;
 
     private int textTop() => Canvas.hh - boxHeight() / 2 + 20;
 
     public override void update()
     {
-        layoutSome(LinesPerStep);
+        layout();
         if (laid.Count > shownLines)
         {
             if (Canvas.keyHold[2])
@@ -219,12 +201,7 @@ public class MsgDlg : Dialog
     public override void paint(MyGraphics g)
     {
         Canvas.resetTrans(g);
-        // The lines in view first; the rest follow a batch per step.
-        int need = System.Math.Max(0, scroll.cmy) / CHAR_HEIGHT + maxShownLines() + 2 - laid.Count;
-        if (need > 0)
-        {
-            layoutSome(need);
-        }
+        layout();
         int n = laid.Count;
         int w = width;
         int a = boxHeight();

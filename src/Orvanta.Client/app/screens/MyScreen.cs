@@ -18,15 +18,15 @@ public class MyScreen : SoftKeyHost
             paintSoftKeys(g);
     }
 
-    /// <summary>The screen this one is shown over (never itself), then a black veil at half strength.</summary>
-    protected void paintDimmed(MyGraphics g, MyScreen? below)
+    /// <summary>The screen this one is shown over (never itself), then a black veil, at half strength unless asked otherwise.</summary>
+    protected void paintDimmed(MyGraphics g, MyScreen? below, float veil = 0.5f)
     {
         if (below != null && !ReferenceEquals(below, this))
         {
             below.paint(g);
         }
         Canvas.resetTrans(g);
-        g.setColor(0x000000, 0.5f);
+        g.setColor(0x000000, veil);
         g.fillRect(0, 0, Canvas.w, Canvas.h);
     }
 

@@ -217,9 +217,9 @@ public static class RMS
             saveRMS(QUICK_SLOT, os.toByteArray());
             os.close();
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Out.println("saveQuickSlot " + e.Message);
+            // Swallowed: the bar in play is unchanged, only its record is not written.
         }
     }
 
@@ -260,9 +260,9 @@ public static class RMS
                 }
             }
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Out.println("loadQuickSlot " + e.Message);
+            // A failed read ends the load quietly, the slots restored so far kept.
         }
     }
 
@@ -283,9 +283,9 @@ public static class RMS
             saveRMS(SERVER_IP, os.toByteArray());
             os.close();
         }
-        catch (Exception e)
+        catch (Exception)
         {
-            Out.println("saveRMSStringIp " + e.Message);
+            // Swallowed: nothing reads the list back.
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Orvanta;
@@ -96,13 +97,20 @@ public class myReader
         {
             return "";
         }
-        var bytes = new byte[len];
-        for (int i = 0; i < len; i++)
+        sbyte[] b = Buf;
+        int have = System.Math.Clamp(b.Length - posRead, 0, len);
+        string text = Utf8.GetString(MemoryMarshal.Cast<sbyte, byte>(b.AsSpan(posRead, have)));
+        posRead += have;
+        if (have < len)
         {
-            bytes[i] = (byte)readSByte();
+            // The missing bytes are 0xFF, each invalid alone: one U+FFFD apiece, as decoding them would
+            // give (an unfinished sequence before them ends as one U+FFFD either way). A short frame
+            // announcing 32 KB of text costs its length, not 32 KB of decoding.
+            posRead = b.Length;
+            text = string.Concat(text, new string(DrawableText.Replacement, len - have));
         }
         // Every text is made drawable here, so no screen that shows it can fail on it later.
-        return DrawableText.from(Utf8.GetString(bytes));
+        return DrawableText.from(text);
     }
 
     /// <summary>A text that must lie wholly in the data: a cut one fails instead of being padded with -1 bytes.</summary>

@@ -176,13 +176,8 @@ public class BossesDemoScr : MyScreen
             for (int i = 0; i < creatures.Length; i++) creatures[i] = make(i);
         }
         Canvas.gameTick = (Canvas.gameTick + 1) % 10000;
-        for (int i = GameScr.arrowsUp.size() - 1; i >= 0; i--) (GameScr.arrowsUp.elementAt(i) as IArrow)?.update();
-        for (int i = GameScr.arrowsDown.size() - 1; i >= 0; i--) (GameScr.arrowsDown.elementAt(i) as IArrow)?.update();
-        EffectManager.lowEffects.updateAll();
-        EffectManager.hiEffects.updateAll();
-        GameScr.updateFlyText();
-        sweep(GameScr.arrowsUp);
-        sweep(GameScr.arrowsDown);
+        DemoStage.updateArrows();
+        DemoStage.updateEffects();
         if (GameScr.timerung > 0) GameScr.timerung--;
     }
 
@@ -229,14 +224,6 @@ public class BossesDemoScr : MyScreen
         }
     }
 
-    private static void sweep(mVector list)
-    {
-        for (int i = list.size() - 1; i >= 0; i--)
-        {
-            if (list.elementAt(i) is IArrow a && a.wantDestroy) list.removeElementAt(i);
-        }
-    }
-
     public override void paint(MyGraphics g)
     {
         g.setColor(0x2A3322);
@@ -249,16 +236,13 @@ public class BossesDemoScr : MyScreen
                 g.fillRect(i % COLS * CELL_W, i / COLS * CELL_H, CELL_W, CELL_H);
             }
         }
-        EffectManager.lowEffects.paintAll(g);
-        for (int i = 0; i < GameScr.arrowsDown.size(); i++) (GameScr.arrowsDown.elementAt(i) as IArrow)?.paint(g);
+        DemoStage.paintUnder(g);
         for (int i = 0; i < creatures.Length; i++)
         {
             dummies[i].paint(g);
             creatures[i].paint(g);
         }
-        for (int i = 0; i < GameScr.arrowsUp.size(); i++) (GameScr.arrowsUp.elementAt(i) as IArrow)?.paint(g);
-        EffectManager.hiEffects.paintAll(g);
-        GameScr.paintFlyText(g);
+        DemoStage.paintOver(g);
         for (int i = 0; i < creatures.Length; i++)
         {
             string name = i < Kinds.Length ? Kinds[i].Id + " " + Kinds[i].Name : "Thần thú";

@@ -98,8 +98,7 @@ public class EffectsDemoScr : MyScreen
                 grid[t] = looping(t);
             }
         }
-        for (int i = GameScr.arrowsUp.size() - 1; i >= 0; i--) (GameScr.arrowsUp.elementAt(i) as IArrow)?.update();
-        for (int i = GameScr.arrowsDown.size() - 1; i >= 0; i--) (GameScr.arrowsDown.elementAt(i) as IArrow)?.update();
+        DemoStage.updateArrows();
         for (int i = GameScr.actors.size() - 1; i >= 0; i--)
         {
             if (GameScr.actors.elementAt(i) is Explosion x)
@@ -113,20 +112,8 @@ public class EffectsDemoScr : MyScreen
             blasts[i].update();
             if (blasts[i].destroy) blasts.RemoveAt(i);
         }
-        EffectManager.lowEffects.updateAll();
-        EffectManager.hiEffects.updateAll();
-        GameScr.updateFlyText();
-        sweep(GameScr.arrowsUp);
-        sweep(GameScr.arrowsDown);
+        DemoStage.updateEffects();
         spawn();
-    }
-
-    private static void sweep(mVector list)
-    {
-        for (int i = list.size() - 1; i >= 0; i--)
-        {
-            if (list.elementAt(i) is IArrow a && a.wantDestroy) list.removeElementAt(i);
-        }
     }
 
     private void spawn()
@@ -219,8 +206,7 @@ public class EffectsDemoScr : MyScreen
         {
             MFont.smallFont?.drawString(g, gridLabels[t], t % COLUMNS * CELL_W + 2, t / COLUMNS * CELL_H + 1, 0);
         }
-        EffectManager.lowEffects.paintAll(g);
-        for (int i = 0; i < GameScr.arrowsDown.size(); i++) (GameScr.arrowsDown.elementAt(i) as IArrow)?.paint(g);
+        DemoStage.paintUnder(g);
         g.setColor(0x8898A8);
         for (int d = 0; d < 16; d++) g.fillRect(starTargets[d].x - 1, starTargets[d].y - 1, 3, 3);
         foreach (Char c in beamTargets) mark(g, c, 0x60C0FF);
@@ -230,9 +216,7 @@ public class EffectsDemoScr : MyScreen
         mark(g, laserTarget, 0xFFD040);
         for (int i = 0; i < GameScr.actors.size(); i++) (GameScr.actors.elementAt(i) as Explosion)?.paint(g);
         for (int i = 0; i < blasts.Count; i++) blasts[i].paint(g);
-        for (int i = 0; i < GameScr.arrowsUp.size(); i++) (GameScr.arrowsUp.elementAt(i) as IArrow)?.paint(g);
-        EffectManager.hiEffects.paintAll(g);
-        GameScr.paintFlyText(g);
+        DemoStage.paintOver(g);
         base.paint(g);
     }
 

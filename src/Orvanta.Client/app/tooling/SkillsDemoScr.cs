@@ -160,13 +160,8 @@ public class SkillsDemoScr : MyScreen
             }
             foreach (Monster m in rows[clazz]) settle(m);
         }
-        for (int i = GameScr.arrowsUp.size() - 1; i >= 0; i--) (GameScr.arrowsUp.elementAt(i) as IArrow)?.update();
-        for (int i = GameScr.arrowsDown.size() - 1; i >= 0; i--) (GameScr.arrowsDown.elementAt(i) as IArrow)?.update();
-        EffectManager.lowEffects.updateAll();
-        EffectManager.hiEffects.updateAll();
-        GameScr.updateFlyText();
-        sweep(GameScr.arrowsUp);
-        sweep(GameScr.arrowsDown);
+        DemoStage.updateArrows();
+        DemoStage.updateEffects();
     }
 
     private void startCast(int clazz)
@@ -199,30 +194,19 @@ public class SkillsDemoScr : MyScreen
         if (m.state != Monster.ATTACK && m.dy != 0) m.dy = 0;
     }
 
-    private static void sweep(mVector list)
-    {
-        for (int i = list.size() - 1; i >= 0; i--)
-        {
-            if (list.elementAt(i) is IArrow a && a.wantDestroy) list.removeElementAt(i);
-        }
-    }
-
     public override void paint(MyGraphics g)
     {
         g.setColor(0x24301E);
         g.fillRect(0, 0, Canvas.w, Canvas.h);
         g.setColor(0x2C3A24);
         for (int clazz = 0; clazz < 5; clazz += 2) g.fillRect(0, 30 + clazz * ROW_H, Canvas.w, ROW_H);
-        EffectManager.lowEffects.paintAll(g);
-        for (int i = 0; i < GameScr.arrowsDown.size(); i++) (GameScr.arrowsDown.elementAt(i) as IArrow)?.paint(g);
+        DemoStage.paintUnder(g);
         for (int clazz = 0; clazz < 5; clazz++)
         {
             foreach (Monster m in rows[clazz]) m.paint(g);
             casters[clazz].paint(g);
         }
-        for (int i = 0; i < GameScr.arrowsUp.size(); i++) (GameScr.arrowsUp.elementAt(i) as IArrow)?.paint(g);
-        EffectManager.hiEffects.paintAll(g);
-        GameScr.paintFlyText(g);
+        DemoStage.paintOver(g);
         for (int clazz = 0; clazz < 5; clazz++)
         {
             string[] l = labels[clazz];

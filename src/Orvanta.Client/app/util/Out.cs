@@ -1,6 +1,6 @@
 namespace Orvanta;
 
-/// <summary>The debug log of the game writes nothing by design; real problems go to HostServices.Log.</summary>
+/// <summary>The game's four debug logging operations, all writing nothing by design; real problems go to HostServices.Log.</summary>
 public static class Out
 {
     public static void println(object? o)

@@ -275,6 +275,16 @@ public sealed class RecordingRenderer : IRenderer
         return (text.Length * AdvancePerChar, font.PixelSize);
     }
 
+    /// <summary>One pass, counted as one text measured.</summary>
+    public void MeasurePrefixes(IFontFace font, string text, Span<float> widths)
+    {
+        TextsMeasured++;
+        for (int i = 0; i < widths.Length; i++)
+        {
+            widths[i] = (i + 1) * AdvancePerChar;
+        }
+    }
+
     /// <summary>
     /// Replays the recorded texture draws, fills and clips into a width × height RGBA buffer that
     /// starts as <paramref name="background"/>. A pixel is covered when its centre lies in the

@@ -23,7 +23,7 @@ public class Skill_Dua_Type4 : SkillAnimate
         tried = true;
         if (HostServices.Resources.ReadBytes(FilePack.effPublic) is not { Length: > 0 })
         {
-            HostServices.Log?.Warn("ice sheet " + FilePack.effPublic + " missing; the falling ice draws nothing");
+            HostServices.Log.Warn("ice sheet " + FilePack.effPublic + " missing; the falling ice draws nothing");
             return;
         }
         Res.withPack(FilePack.effPublic, () => img = FilePack.getImg("muabang"));

@@ -28,7 +28,7 @@ public class Skill_Kiem_Down : FallingEffect
         }
         catch (Exception e)
         {
-            HostServices.Log?.Warn("sword pictures unreadable: " + e.Message);
+            HostServices.Log.Warn("sword pictures unreadable: " + e.Message);
         }
     }
 

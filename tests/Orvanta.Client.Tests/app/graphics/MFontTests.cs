@@ -1,3 +1,4 @@
+using CsCheck;
 using System.Text;
 using Orvanta.Platform;
 
@@ -181,6 +182,94 @@ public class MFontTests
             Assert.Equal(text.Replace(" ", ""), string.Concat(b).Replace(" ", ""));
             Assert.All(b, line => Assert.True(font.getWidth(line) <= w || line.Length == 1, line));
         }
+    }
+
+    /// <summary>
+    /// Uneven advances with kerning, rounded as the window rounds them; <see cref="Prefixes"/> false
+    /// makes the one-pass measure fail, so the breaker measures every prefix on its own, as it used to.
+    /// </summary>
+    private sealed class UnevenRenderer(bool prefixes) : IRenderer
+    {
+        private readonly RecordingRenderer inner = new();
+        public bool Prefixes => prefixes;
+        public int Measured;
+
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
+        public ITexture CreateBlankTexture(int width, int height) => inner.CreateBlankTexture(width, height);
+        public ITexture CopyRegion(ITexture source, int x, int y, int width, int height, bool mirror) => inner.CopyRegion(source, x, y, width, height, mirror);
+        public void DrawTexture(ITexture texture, in TextureDraw draw) => inner.DrawTexture(texture, draw);
+        public void FillRect(float x, float y, float width, float height, RgbaColor color) => inner.FillRect(x, y, width, height, color);
+        public void DrawLine(float x1, float y1, float x2, float y2, RgbaColor color) => inner.DrawLine(x1, y1, x2, y2, color);
+        public void PushClip(int x, int y, int width, int height) => inner.PushClip(x, y, width, height);
+        public void PopClip() => inner.PopClip();
+        public IFontFace? LoadFont(byte[] ttf, int pixelSize, ReadOnlySpan<int> codepoints) => inner.LoadFont(ttf, pixelSize, codepoints);
+        public void DrawText(IFontFace font, string text, float x, float y, RgbaColor color) => inner.DrawText(font, text, x, y, color);
+
+        public (float Width, float Height) MeasureText(IFontFace font, string text)
+        {
+            Measured++;
+            float line = 0, widest = 0;
+            int previous = -1;
+            foreach (Rune r in text.EnumerateRunes())
+            {
+                if (r.Value == '\n')
+                {
+                    widest = System.Math.Max(widest, MathF.Round(line));
+                    line = 0;
+                    previous = -1;
+                    continue;
+                }
+                if (previous >= 0 && (previous + r.Value) % 5 == 0) line -= 1.5f;
+                line += 4.3f + r.Value * 7 % 6;
+                previous = r.Value;
+            }
+            return (System.Math.Max(widest, MathF.Round(line)), font.PixelSize);
+        }
+
+        public void MeasurePrefixes(IFontFace font, string text, Span<float> widths)
+        {
+            if (!prefixes) throw new NotSupportedException();
+            for (int i = 0; i < widths.Length; i++) widths[i] = MeasureText(font, text[..(i + 1)]).Width;
+            Measured -= widths.Length - 1;
+        }
+    }
+
+    private static (string[] Lines, int Measured) BreakWith(bool prefixes, string text, int width)
+    {
+        var renderer = new UnevenRenderer(prefixes);
+        var resources = new MemoryResources();
+        resources.Add(MFont.FontAsset, new byte[] { 1 });
+        HostServices.Install(resources: resources, renderer: renderer);
+        MFont.resetShared();
+        var font = new MFont(0);
+        renderer.Measured = 0;
+        return (font.splitFontBStrInLine(text, width), renderer.Measured);
+    }
+
+    [Fact]
+    public void Breaker_A_measuring_a_line_in_one_pass_breaks_every_text_where_prefix_by_prefix_did()
+    {
+        // Plain runs, and what normalisation, the drawable form or the font's cover change: decomposed
+        // and composed letters, lone and paired surrogates, jamo, a singleton, controls, line breaks.
+        string[] pieces = ["a", "W", "i", " ", "  ", "\n", "ế", "e\u0301", "\u0301", "\uFFFD", "\U0001F600", "\uD83D", "\uDE00",
+            "\u1100\u1161", "\u212B", "\t", "…", "đ", "\uFFFE", "Ω"];
+        Gen.Select(Gen.Int[0, pieces.Length - 1].Array[0, 400], Gen.Int[-5, 300]).Sample((picks, width) =>
+        {
+            string text = string.Concat(picks.Select(i => pieces[i]));
+            Assert.Equal(BreakWith(false, text, width).Lines, BreakWith(true, text, width).Lines);
+        }, iter: 20000, threads: 1);
+    }
+
+    [Fact]
+    public void Breaker_A_measures_a_plain_text_once_a_line_not_once_a_character()
+    {
+        var text = new StringBuilder();
+        for (int i = 0; text.Length < 10_000; i++) text.Append("dòng ").Append(i).Append(' ');
+        (string[] lines, int measured) = BreakWith(true, text.ToString(), 400);
+        (string[] before, int measuredBefore) = BreakWith(false, text.ToString(), 400);
+        Assert.Equal(before, lines);
+        Assert.True(measuredBefore > 10_000, measuredBefore + " prefixes measured one by one");
+        Assert.True(measured <= 3 * lines.Length, measured + " measures for " + lines.Length + " lines");
     }
 
     public static TheoryData<string, bool> SurrogateTexts => new()

@@ -108,21 +108,33 @@ public class MsgDlgTests
     }
 
     [Fact]
-    public void A_long_text_laid_out_a_batch_a_step_gets_the_same_lines_as_at_once()
+    public void A_long_text_is_drawn_at_its_final_width_from_its_first_frame_with_the_lines_of_the_breaker()
     {
         Install();
-        string text = LongText() + "\ncuối\n\n  hết  ";
-        string[] whole = MFont.arialFont.splitFontBStrInLine(text, Canvas.w / 2);
+        // 60 lines, the widest the 50th: more than a screenful, so more than the first paint shows.
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < 60; i++)
+        {
+            text.Append(i == 49 ? "dòng năm mươi, dài hơn mọi dòng khác" : "dòng " + i).Append('\n');
+        }
+        text.Append("\ncuối\n\n  hết  ");
+        string[] whole = MFont.arialFont.splitFontBStrInLine(text.ToString(), Canvas.w / 2);
+        int final = System.Math.Min(whole.Max(MFont.arialFontW.getWidth) + 40, 2 * Canvas.w / 3);
+        Assert.True(final < 2 * Canvas.w / 3, "the widest line sets the width, not the cap");
         new RecordingScreen().switchToMe();
-        Canvas.startOKDlg(text);
+        Canvas.startOKDlg(text.ToString());
         var d = Canvas.msgdlg;
 
-        // The first paint lays out what is in view only; the steps bring the rest.
-        PaintedLines(d, "OK");
-        Assert.True(d.layingOut);
-        int steps = 0;
-        for (; d.layingOut && steps < 1000; steps++) d.update();
-        Assert.InRange(steps, whole.Length / MsgDlg.LinesPerStep - 1, whole.Length / MsgDlg.LinesPerStep + 1);
+        // The box is the first fill of each paint.
+        var widths = new List<float>();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            Renderer().Ops.Clear();
+            d.paint(new MyGraphics());
+            widths.Add(Renderer().Ops.Find(o => o.Kind == DrawOpKind.Fill).W);
+            d.update();
+        }
+        Assert.All(widths, w => Assert.Equal(final, w));
         Assert.Equal(whole, d.info);
     }
 

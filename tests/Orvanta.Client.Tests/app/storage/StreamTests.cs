@@ -1,3 +1,5 @@
+using CsCheck;
+
 namespace Orvanta.Tests.app.storage;
 
 public class StreamTests
@@ -37,6 +39,24 @@ public class StreamTests
         Assert.Throws<FormatException>(() => R(0x80, 0x00).readUTF());
         Assert.Throws<IndexOutOfRangeException>(() => R(0x00).readUTF());
         Assert.Equal("", R(0x00, 0x00).readUTF());
+    }
+
+    [Fact]
+    public void Utf_cut_short_decodes_as_its_bytes_padded_with_0xFF_would()
+    {
+        // Texts cut anywhere, in the middle of a sequence too, announcing up to 300 bytes more than they hold.
+        var utf8 = new System.Text.UTF8Encoding(false, false);
+        Gen.Select(Gen.String, Gen.Byte.Array[0, 8], Gen.Int[0, 300], Gen.Int[0, 100]).Sample((text, noise, extra, cutAt) =>
+        {
+            byte[] bytes = [.. utf8.GetBytes(text), .. noise];
+            int len = System.Math.Min(short.MaxValue, bytes.Length + extra);
+            byte[] held = bytes[..(bytes.Length * cutAt / 100)];
+            byte[] padded = [.. held, .. Enumerable.Repeat((byte)0xFF, len - held.Length)];
+            var r = new myReader([(byte)(len >> 8), (byte)len, .. held]);
+            Assert.Equal(DrawableText.from(utf8.GetString(padded)), r.readUTF());
+            Assert.Equal(held.Length + 2, r.posRead);
+            Assert.Equal(-1, r.readSByte());
+        });
     }
 
     public static TheoryData<string> Texts => new() { "", "Mất kết nối.", "a\0b", "😀 emoji" };

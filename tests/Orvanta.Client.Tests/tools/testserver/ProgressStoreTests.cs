@@ -5,34 +5,26 @@ namespace Orvanta.Tests.tools.testserver;
 
 /// <summary>
 /// The progress of a character kept across a restart: one server on a data file changes it, a second server
-/// on the same file finds it as the first left it; damaged and older files are set aside and what they
-/// could hold still logs in.
+/// on the same file finds it as the first left it; a burst is written once, damaged and older files are set
+/// aside and what they could hold still logs in.
 /// </summary>
 public class ProgressStoreTests
 {
-    private sealed class Files : IDisposable
+    private static short NewChar(PlayServer g, string account = "tiendo", int clazz = 1) => DataFiles.NewChar(g, account, clazz);
+
+    /// <summary>
+    /// A clock the test moves itself: the saver's settle ends when the test says so, never by the time a
+    /// burst took. The saver looks at it again every few milliseconds; what it decides is the clock's.
+    /// </summary>
+    private sealed class StepClock : SaverClock
     {
-        public string Dir { get; } = Directory.CreateTempSubdirectory("orvanta-progress").FullName;
-        public string Accounts => Path.Combine(Dir, "accounts.json");
-        public string Progress => Path.Combine(Dir, ProgressStore.FileName);
-        public List<string> Lines { get; } = [];
+        private long ticks = DateTime.UnixEpoch.Ticks;
 
-        public PlayServer Open(bool keepHistory = false)
-        {
-            var server = new TestServer.TestServer(port: 0) { LogLine = l => { lock (Lines) Lines.Add(l); }, KeepHistory = keepHistory };
-            return new PlayServer(server, Accounts, PlayScenario.Files, tick: false);
-        }
+        public override DateTime Now => new(Interlocked.Read(ref ticks));
 
-        public void Dispose() => Directory.Delete(Dir, true);
-    }
+        public override void Wait(object gate, TimeSpan span) => Monitor.Wait(gate, TimeSpan.FromMilliseconds(5));
 
-    /// <summary>A character of a new account on the server; its world id.</summary>
-    private static short NewChar(PlayServer g, string account = "tiendo", int clazz = 1)
-    {
-        AccountStore store = g.Accounts.Store;
-        Assert.True(store.Register(account, "bimat123"));
-        StoredChar c = store.AddChar(store.Login(account, "bimat123")!, account + "01", clazz, 0, 0, 0)!;
-        return World.CharIdOf(c.Id);
+        public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
     }
 
     /// <summary>A value as text to compare, tuples and lists by their parts.</summary>
@@ -101,7 +93,7 @@ public class ProgressStoreTests
     public void Each_kind_of_progress_outlives_a_restart_on_the_same_file(string kind)
     {
         var (change, read) = Kinds[kind];
-        using var files = new Files();
+        using var files = new DataFiles();
         string fresh, before;
         short id;
         using (PlayServer first = files.Open())
@@ -114,13 +106,13 @@ public class ProgressStoreTests
         Assert.NotEqual(fresh, before);
         using PlayServer second = files.Open();
         Assert.Equal(before, read(second, id));
-        Assert.DoesNotContain(files.Lines, l => l.Contains("progress"));
+        Assert.Empty(files.LinesWith("progress"));
     }
 
     [Fact]
     public void Level_and_experience_are_kept_with_the_account_and_ids_handed_out_go_on_after_a_restart()
     {
-        using var files = new Files();
+        using var files = new DataFiles();
         int item, special;
         short id;
         using (PlayServer first = files.Open())
@@ -144,10 +136,11 @@ public class ProgressStoreTests
     }
 
     [Fact]
-    public void A_burst_of_requests_costs_a_few_writes_and_walking_about_none()
+    public void A_burst_of_requests_within_one_settle_costs_one_write_and_walking_about_none()
     {
-        using var files = new Files();
-        using PlayServer game = files.Open(keepHistory: true);
+        using var files = new DataFiles();
+        var clock = new StepClock();
+        using PlayServer game = files.Open(keepHistory: true, clock);
         game.Server.Start();
         short id = NewChar(game);
         using var player = RawPlayer.Connect(game.Server.Port);
@@ -161,34 +154,32 @@ public class ProgressStoreTests
         {
             game.Potions.Give(id, 2, 1);
             player.Send(27, chat);
-            Assert.NotNull(c.WaitForRequest(27, TimeSpan.FromSeconds(5)));
         }
-        string held = "\"2\": " + game.Potions.Count(id, 2);
-        WaitFor(() => File.Exists(files.Progress) && File.ReadAllText(files.Progress).Contains(held), "the potions in the file");
-        Assert.InRange(game.Progress.Writes - writes, 1, 5);
+        // Frames are answered in order: once the server reads the step after them, every chat was answered and marked.
+        player.Send(4, new PayloadWriter().WriteShort(100).WriteShort(200).ToArray());
+        Assert.NotNull(c.WaitForRequest(4, TimeSpan.FromSeconds(30)));
+        clock.Advance(ProgressStore.Settle);
+        Assert.True(game.Progress.Flush());
+        Assert.Equal(1, game.Progress.Writes - writes);
+        Assert.Contains("\"2\": " + game.Potions.Count(id, 2), File.ReadAllText(files.Progress));
 
         // Steps on the map change nothing kept: copied, found the same, not written.
         writes = game.Progress.Writes;
         for (int i = 0; i < 20; i++)
         {
-            player.Send(4, new PayloadWriter().WriteShort(100 + i).WriteShort(200).ToArray());
-            Assert.NotNull(c.WaitForRequest(4, TimeSpan.FromSeconds(5)));
+            player.Send(4, new PayloadWriter().WriteShort(101 + i).WriteShort(200).ToArray());
         }
-        Thread.Sleep(ProgressStore.Settle * 3);
+        player.Send(27, chat);
+        Assert.NotNull(c.WaitForRequest(27, TimeSpan.FromSeconds(30)));
+        clock.Advance(ProgressStore.Settle * 3);
         Assert.True(game.Progress.Flush());
         Assert.Equal(writes, game.Progress.Writes);
-    }
-
-    private static void WaitFor(Func<bool> done, string what)
-    {
-        for (int i = 0; i < 200 && !done(); i++) Thread.Sleep(25);
-        Assert.True(done(), what);
     }
 
     [Fact]
     public void A_damaged_progress_file_is_set_aside_with_one_line_and_the_characters_it_could_read_keep_theirs()
     {
-        using var files = new Files();
+        using var files = new DataFiles();
         short a, b;
         using (PlayServer first = files.Open())
         {
@@ -205,29 +196,33 @@ public class ProgressStoreTests
             Assert.Equal(111, second.Services.PurseOf(a).Coins);
             Assert.Equal(ServiceHandlers.StartCoins, second.Services.PurseOf(b).Coins);
             Assert.NotNull(second.Accounts.Store.Login("hai", "bimat123"));
-            Assert.Single(files.Lines, l => l.Contains("set aside as " + files.Progress + ".bad"));
+            Assert.Single(files.LinesWith("set aside as " + files.Progress + ".bad;"));
             Assert.True(second.Progress!.Flush());
         }
         Assert.True(File.Exists(files.Progress + ".bad"));
         Assert.Contains("\"Coins\": 111", File.ReadAllText(files.Progress));
 
-        // Not a progress file at all, or one of another version: every character starts afresh, the accounts still log in.
-        foreach (string spoilt in new[] { "{ not json", "{\"Version\": 0, \"Chars\": {}}" })
+        // Not a progress file at all, or one of another version: every character starts afresh, the accounts
+        // still log in; each is set aside under a name of its own, never over the one before.
+        string[] spoilt = ["{ not json", "{\"Version\": 0, \"Chars\": {}}"];
+        for (int i = 0; i < spoilt.Length; i++)
         {
-            files.Lines.Clear();
-            File.WriteAllText(files.Progress, spoilt);
+            files.ClearLines();
+            File.WriteAllText(files.Progress, spoilt[i]);
             using PlayServer third = files.Open();
             Assert.Equal(ServiceHandlers.StartCoins, third.Services.PurseOf(a).Coins);
             Assert.NotNull(third.Accounts.Store.Login("mot", "bimat123"));
-            Assert.Single(files.Lines, l => l.Contains("unreadable"));
-            Assert.Equal(spoilt, File.ReadAllText(files.Progress + ".bad"));
+            string aside = files.Progress + ".bad-" + (i + 2);
+            Assert.Single(files.LinesWith("unreadable"), l => l.Contains("set aside as " + aside + ";"));
+            Assert.Equal(spoilt[i], File.ReadAllText(aside));
         }
+        Assert.Contains("\"Coins\": \"many\"", File.ReadAllText(files.Progress + ".bad"));
     }
 
     [Fact]
     public void An_account_file_from_before_progress_was_kept_logs_in_and_a_damaged_entry_is_set_aside()
     {
-        using var files = new Files();
+        using var files = new DataFiles();
         string salt, hash;
         using (PlayServer first = files.Open())
         {
@@ -240,21 +235,13 @@ public class ProgressStoreTests
         File.WriteAllText(files.Accounts, "[{\"Name\":\"cu\",\"Salt\":\"" + salt + "\",\"PasswordHash\":\"" + hash
             + "\",\"Chars\":[{\"Id\":1,\"Name\":\"cu01\",\"Clazz\":1,\"Head\":0,\"Gender\":0,\"Nation\":0,\"Level\":4,\"IsUsing\":1}]},"
             + "{\"Name\":\"hong\",\"Salt\":\"zz\",\"PasswordHash\":\"\",\"Chars\":[]}]");
-        TextWriter error = Console.Error;
-        var said = new StringWriter();
-        Console.SetError(said);
-        try
+        using (PlayServer second = files.Open())
         {
-            using PlayServer second = files.Open();
             StoredChar c = Assert.Single(second.Accounts.Store.Login("cu", "bimat123")!.Chars);
             Assert.Equal((4, 0), (c.Level, c.Experience));
             Assert.True(second.Accounts.Store.Flush());
         }
-        finally
-        {
-            Console.SetError(error);
-        }
-        Assert.Single(said.ToString().Split('\n'), l => l.Contains("1 accounts unreadable, set aside"));
+        Assert.Single(files.LinesWith("1 accounts unreadable, set aside"));
         Assert.True(File.Exists(files.Accounts + ".bad"));
         Assert.Contains("\"cu01\"", File.ReadAllText(files.Accounts));
     }

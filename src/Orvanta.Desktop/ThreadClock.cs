@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Orvanta.FrameBench;
+namespace Orvanta.Desktop;
 
 /// <summary>CPU time of the calling thread (Linux), so the frame's own work is told apart from waiting.</summary>
 internal static partial class ThreadClock
@@ -24,7 +24,7 @@ internal static partial class ThreadClock
         {
             return ClockGetTime(ClockThreadCpuTime, out Timespec t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : double.NaN;
         }
-        catch (Exception)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return double.NaN;
         }
