@@ -24,8 +24,8 @@ mkdir -p "$data"
 # A port set before sourcing is kept (./play's fixed one); otherwise the first server start takes one.
 port="${port:-}"
 server_pid="" xvfb_pid="" client_pid=""
-# The client's --frame-marks file (a line "frame milliseconds" every sixth frame); empty while no
-# client writes one, and the waits then count real time.
+# The client's --frame-marks file (a line "frame milliseconds own-milliseconds" every sixth frame);
+# empty while no client writes one, and the waits then count real time.
 marks=""
 frame_stall="${FRAME_STALL:-120}"
 # The longest a client may run at all, in real time: only a last resort for a run nobody waits on
@@ -105,13 +105,13 @@ log_seen() { [ "$(log_has "$1")" -gt 0 ]; }
 # Frames the client has drawn: its last frame mark (one every sixth frame); 0 before the first.
 frames_now() {
     [ -n "$marks" ] && [ -s "$marks" ] || { echo 0; return 0; }
-    tail -n 2 "$marks" | awk '$1 ~ /^[0-9]+$/ && NF == 2 { n = $1 } END { print n + 0 }'
+    tail -n 2 "$marks" | awk '$1 ~ /^[0-9]+$/ && NF >= 2 { n = $1 } END { print n + 0 }'
 }
 # Lets S seconds of the client's time pass: S seconds when it draws its 30 frames a second, as many
 # times longer as its last frame marks came slower (at most 30 times).
 pause() { # seconds
     local k=1
-    if [ -n "$marks" ] && [ -s "$marks" ]; then k="$(tail -n 6 "$marks" | awk '$1 ~ /^[0-9]+$/ && NF == 2 { if (f0 == "") { f0 = $1; t0 = $2 } f1 = $1; t1 = $2 }
+    if [ -n "$marks" ] && [ -s "$marks" ]; then k="$(tail -n 6 "$marks" | awk '$1 ~ /^[0-9]+$/ && NF >= 2 { if (f0 == "") { f0 = $1; t0 = $2 } f1 = $1; t1 = $2 }
         END { k = (f1 > f0) ? (t1 - t0) * 30 / ((f1 - f0) * 1000) : 1; print (k < 1 ? 1 : (k > 30 ? 30 : k)) }')"; fi
     sleep "$(awk -v s="$1" -v k="${k:-1}" 'BEGIN { printf "%.3f", s * k }')"
 }
