@@ -7,10 +7,11 @@ namespace Orvanta.TestServer;
 /// chatting once a round, while one more player at a time stops reading (when the server closes it
 /// for its send queue it comes back and stops again). Every sample period the server's memory and
 /// the players' deliveries are printed; the run fails when a reading player misses a chat line, a
-/// reading player is disconnected, or the memory at the end is over a tenth above its level after
-/// the warm-up (the first sample period of play). Both levels are the median of three samples (of
-/// the first three and of the last three), so one sample taken while a burst is in flight decides
-/// nothing, while memory that is kept grows all of them.
+/// reading player is disconnected, or the heap or the process's resident memory at the end is over a
+/// tenth above its level after the warm-up. Every level is the median of three samples (the heap's
+/// warm-up of the first three, the resident's of the three up to the fifth minute, when the JIT and
+/// the thread pool have settled; the end of the last three), so one sample taken while a burst is in
+/// flight decides nothing, while memory that is kept grows all of them.
 /// </summary>
 public static class Soak
 {
@@ -33,6 +34,13 @@ public static class Soak
 
         public int SendBufferBytes { get; init; } = 32 * 1024;
 
+        /// <summary>
+        /// The server's write time-out: long, so the stopped player is closed by its send queue however
+        /// slow the rounds are. At the server's 15 s a busy machine's rounds of 2 s let a stuck write
+        /// time out first, and the soak, waiting for an overflow, never brought the player back.
+        /// </summary>
+        public TimeSpan WriteTimeout { get; init; } = TimeSpan.FromMinutes(2);
+
         /// <summary>Plays against a server already running on this port (its memory is not sampled here).</summary>
         public int? ExternalPort { get; init; }
 
@@ -45,6 +53,9 @@ public static class Soak
         public TimeSpan At;
         public long Heap;
         public long Resident;
+
+        /// <summary>Where the resident memory is (<see cref="ProcessMemory"/>).</summary>
+        public ProcessMemory Memory;
         public int Rounds;
         public long ExpectedLines;
         public long FewestLines;
@@ -55,24 +66,61 @@ public static class Soak
     public sealed class Report
     {
         public List<Sample> Samples { get; } = [];
-        public Sample? WarmedUp;
         public string? Failure;
         public bool External;
 
         public bool Passed => Failure == null;
 
         /// <summary>The heap after the warm-up: the median of the first three samples.</summary>
-        public long WarmHeap => Median(Samples.Take(3));
+        public long WarmHeap => Median(Samples.Take(3), s => s.Heap);
 
         /// <summary>The heap at the end: the median of the last three samples.</summary>
-        public long EndHeap => Median(Samples.Skip(System.Math.Max(0, Samples.Count - 3)));
+        public long EndHeap => Median(Last3, s => s.Heap);
 
-        private static long Median(IEnumerable<Sample> samples)
+        /// <summary>Where the resident's warm-up ends: the first sample at or after the fifth minute (the second in a shorter run).</summary>
+        public Sample? ResidentWarmedUp => Samples.Count == 0 ? null : Samples[ResidentWarmIndex];
+
+        /// <summary>The resident after the warm-up: the median of <see cref="ResidentWarmedUp"/> and the samples either side.</summary>
+        public long WarmResident => Median(Samples.Skip(ResidentWarmIndex - 1).Take(3), s => s.Resident);
+
+        public long EndResident => Median(Last3, s => s.Resident);
+
+        /// <summary>
+        /// The resident's growth in bytes a minute over the second half of a run of five minutes or more
+        /// (least squares); null for a shorter run.
+        /// </summary>
+        public double? ResidentTrend
         {
-            long[] heaps = samples.Select(s => s.Heap).Order().ToArray();
-            return heaps.Length == 0 ? 0 : heaps[heaps.Length / 2];
+            get
+            {
+                if (Samples.Count < 2 || Samples[^1].At < ResidentWarmUp) return null;
+                List<Sample> late = Samples.Skip(Samples.Count / 2).ToList();
+                double mx = late.Average(s => s.At.TotalMinutes), my = late.Average(s => (double)s.Resident);
+                double sxx = late.Sum(s => (s.At.TotalMinutes - mx) * (s.At.TotalMinutes - mx));
+                return sxx == 0 ? 0 : late.Sum(s => (s.At.TotalMinutes - mx) * (s.Resident - my)) / sxx;
+            }
+        }
+
+        private int ResidentWarmIndex
+        {
+            get
+            {
+                int i = Samples.FindIndex(s => s.At >= ResidentWarmUp);
+                return System.Math.Max(0, System.Math.Min(i < 0 ? 1 : i, Samples.Count - 2));
+            }
+        }
+
+        private IEnumerable<Sample> Last3 => Samples.Skip(System.Math.Max(0, Samples.Count - 3));
+
+        private static long Median(IEnumerable<Sample> samples, Func<Sample, long> figure)
+        {
+            long[] values = samples.Select(figure).Order().ToArray();
+            return values.Length == 0 ? 0 : values[values.Length / 2];
         }
     }
+
+    /// <summary>What the resident's level after the warm-up is taken at, and the shortest run whose trend is printed.</summary>
+    public static readonly TimeSpan ResidentWarmUp = TimeSpan.FromMinutes(5);
 
     private static string Mb(long b) => (b / (1024.0 * 1024.0)).ToString("0.0") + " MB";
 
@@ -80,7 +128,7 @@ public static class Soak
 
     public static string Describe(Sample s, bool external)
     {
-        string memory = external ? "" : "server heap " + Mb(s.Heap) + ", process resident " + Mb(s.Resident) + "; ";
+        string memory = external ? "" : "server heap " + Mb(s.Heap) + ", process resident " + Mb(s.Resident) + " (" + s.Memory.Parts() + "); ";
         return "soak " + Clock(s.At) + ": " + memory + s.Rounds + " rounds; chat lines per reading player: expected "
             + s.ExpectedLines + ", fewest received " + s.FewestLines + "; stopped players closed: " + s.StoppedClosed
             + (external ? "" : "; connections " + s.Connections);
@@ -104,7 +152,10 @@ public static class Soak
             }
             else
             {
-                server = new TestServer(port: 0) { SendBufferBytes = o.SendBufferBytes, LogLine = static _ => { }, SendQueueBytes = o.SendQueueBytes };
+                server = new TestServer(port: 0)
+                {
+                    SendBufferBytes = o.SendBufferBytes, LogLine = static _ => { }, SendQueueBytes = o.SendQueueBytes, WriteTimeout = o.WriteTimeout,
+                };
                 game = PlayServer.Create(server, Path.Combine(dir, "accounts.json"));
                 port = server.Start();
             }
@@ -223,11 +274,11 @@ public static class Soak
                         // What waits in the send queues (the stopped player's fills and empties as it
                         // is closed and comes back) is traffic, not memory kept.
                         s.Heap = Settled() - server.QueuedBytes;
-                        s.Resident = Environment.WorkingSet;
+                        s.Memory = ProcessMemory.Read();
+                        s.Resident = s.Memory.Resident;
                         s.Connections = server.ClientCount;
                     }
                     report.Samples.Add(s);
-                    report.WarmedUp ??= s;
                     o.Print(Describe(s, report.External));
                     if (clock.Elapsed >= o.Duration)
                     {
@@ -241,9 +292,9 @@ public static class Soak
                 }
             }
 
-            if (server != null && report.EndHeap > report.WarmHeap * 1.10)
+            if (server != null)
             {
-                report.Failure = "the server heap ended " + Mb(report.EndHeap) + ", over a tenth above " + Mb(report.WarmHeap) + " after the warm-up";
+                report.Failure = MemoryFailure(report);
             }
             if (server != null && stoppedClosed == 0)
             {
@@ -266,16 +317,48 @@ public static class Soak
         {
             return "soak: no sample taken; FAILED: " + r.Failure;
         }
-        Sample first = r.WarmedUp!;
         Sample end = r.Samples[^1];
         string memory = r.External ? ""
-            : "server heap after warm-up " + Mb(r.WarmHeap) + ", at the end " + Mb(r.EndHeap)
-              + " (" + ((r.EndHeap - r.WarmHeap) * 100.0 / System.Math.Max(1, r.WarmHeap)).ToString("+0.0;-0.0") + " %), highest "
-              + Mb(r.Samples.Max(s => s.Heap)) + "; process resident " + Mb(first.Resident) + " → " + Mb(end.Resident) + "; ";
-        return "soak of " + Clock(end.At) + ": " + memory + end.Rounds + " rounds, every reading player got "
+            : "server heap after warm-up " + Mb(r.WarmHeap) + ", at the end " + Mb(r.EndHeap) + " (" + Percent(r.EndHeap, r.WarmHeap)
+              + "), highest " + Mb(r.Samples.Max(s => s.Heap)) + "; process resident at " + Clock(r.ResidentWarmedUp!.At) + " "
+              + Mb(r.WarmResident) + ", at the end " + Mb(r.EndResident) + " (" + Percent(r.EndResident, r.WarmResident) + "), highest "
+              + Mb(r.Samples.Max(s => s.Resident)) + "; ";
+        string summary = "soak of " + Clock(end.At) + ": " + memory + end.Rounds + " rounds, every reading player got "
             + end.FewestLines + " of " + end.ExpectedLines + " chat lines; " + end.StoppedClosed + " stopped players closed; "
             + (r.Passed ? "passed" : "FAILED: " + r.Failure);
+        if (r.External || r.ResidentTrend is not double perMinute)
+        {
+            return summary;
+        }
+        string trend = "soak resident trend over the second half: " + (perMinute / (1024 * 1024)).ToString("+0.00;-0.00") + " MB a minute";
+        if (perMinute <= 0)
+        {
+            return summary + Environment.NewLine + trend + ", no growth to carry on";
+        }
+        long hour = r.EndResident + (long)(perMinute * System.Math.Max(0, 60 - end.At.TotalMinutes));
+        return summary + Environment.NewLine + trend + "; at that rate an hour ends at " + Mb(hour) + " ("
+            + Percent(hour, r.WarmResident) + " over " + Clock(r.ResidentWarmedUp!.At) + ")";
     }
+
+    /// <summary>Why the memory failed the run (the heap first), or null.</summary>
+    public static string? MemoryFailure(Report r)
+    {
+        if (r.Samples.Count == 0 || r.External)
+        {
+            return null;
+        }
+        if (r.EndHeap > r.WarmHeap * 1.10)
+        {
+            return "the server heap ended " + Mb(r.EndHeap) + ", over a tenth above " + Mb(r.WarmHeap) + " after the warm-up";
+        }
+        if (r.EndResident > r.WarmResident * 1.10)
+        {
+            return "the process resident ended " + Mb(r.EndResident) + ", over a tenth above " + Mb(r.WarmResident) + " at " + Clock(r.ResidentWarmedUp!.At);
+        }
+        return null;
+    }
+
+    private static string Percent(long now, long then) => ((now - then) * 100.0 / System.Math.Max(1, then)).ToString("+0.0;-0.0") + " %";
 
     /// <summary>The heap after full collections, when only what is still referenced remains.</summary>
     private static long Settled()
