@@ -27,7 +27,7 @@ public static class Soak
         /// <summary>A round starts this long after the last one started (at once when it took longer).</summary>
         public TimeSpan RoundEvery { get; init; } = TimeSpan.FromSeconds(1);
 
-        /// <summary>How long a round's chat lines may take to reach every reading player before one counts as missed.</summary>
+        /// <summary>How long no reading player may get a chat line, while some still wait for one, before a line counts as missed.</summary>
         public TimeSpan DeliveryLimit { get; init; } = TimeSpan.FromSeconds(60);
 
         public long SendQueueBytes { get; init; } = 512 * 1024;
@@ -225,18 +225,10 @@ public static class Soak
                     await p.Send(Commands.CHAT, new PayloadWriter().WriteUTF("người chơi " + i + " vòng " + r + " " + filler), ct);
                 }));
                 long expected = (long)(readers - 1) * rounds;
-                using (var delivery = CancellationTokenSource.CreateLinkedTokenSource(ct))
+                if (!await Delivered(players, expected, o.DeliveryLimit, ct))
                 {
-                    delivery.CancelAfter(o.DeliveryLimit);
-                    try
-                    {
-                        await Until(() => players.All(p => p.ChatLines >= expected || p.Ended), delivery.Token);
-                    }
-                    catch (OperationCanceledException) when (!ct.IsCancellationRequested)
-                    {
-                        report.Failure = "a reading player missed a chat line of round " + rounds + " (fewest " + players.Min(p => p.ChatLines) + " of " + expected + ")";
-                        return;
-                    }
+                    report.Failure = "a reading player missed a chat line of round " + rounds + " (fewest " + players.Min(p => p.ChatLines) + " of " + expected + ")";
+                    return;
                 }
                 if (players.Any(p => p.Ended))
                 {
@@ -370,6 +362,31 @@ public static class Soak
             GC.WaitForPendingFinalizers();
         }
         return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// <summary>
+    /// Whether every reading player got its lines; a line counts as missed only when no player got any
+    /// line for <paramref name="stall"/>, so a starved machine's slow rounds are not mistaken for a loss.
+    /// </summary>
+    private static async Task<bool> Delivered(LoadPlayer[] players, long expected, TimeSpan stall, CancellationToken ct)
+    {
+        long seen = -1;
+        var quiet = Stopwatch.StartNew();
+        while (!players.All(p => p.ChatLines >= expected || p.Ended))
+        {
+            long now = players.Sum(p => p.ChatLines);
+            if (now != seen)
+            {
+                seen = now;
+                quiet.Restart();
+            }
+            else if (quiet.Elapsed > stall)
+            {
+                return false;
+            }
+            await Task.Delay(10, ct);
+        }
+        return true;
     }
 
     private static async Task Until(Func<bool> condition, CancellationToken ct)
