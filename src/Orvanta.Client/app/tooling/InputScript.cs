@@ -16,6 +16,9 @@ namespace Orvanta;
 /// click X Y              press and release the pointer at (X, Y)
 /// clickground X Y        the same on free ground: at (X, Y), or the nearest point beside it that no
 ///                        actor's tap box holds (a tap on an actor only makes it the target)
+/// target X Y             a click at (X, Y) to make the actor there the own character's target, left out
+///                        when it is the target already (the search may have chosen it, and a tap on
+///                        the target uses it)
 /// press X Y              press the pointer at (X, Y) and keep it down (the lines after it hold it there)
 /// release X Y            let the pointer go at (X, Y)
 /// key NAME               press and release a host key (Enter, Escape, F1, Up, A, D1 ...)
@@ -168,6 +171,7 @@ public sealed class InputScript
                 "nodialog" => new Line(n, Op.NoDialog, "", Int(args, 0, n, 300), 0),
                 "click" => new Line(n, Op.Click, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "clickground" => new Line(n, Op.Click, "ground", Int(args, 0, n, null), Int(args, 1, n, null)),
+                "target" => new Line(n, Op.Click, "target", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "press" => new Line(n, Op.Press, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "release" => new Line(n, Op.Release, "", Int(args, 0, n, null), Int(args, 1, n, null)),
                 "move" => new Line(n, Op.Move, "", Int(args, 0, n, null), Int(args, 1, n, null)),
@@ -263,6 +267,11 @@ public sealed class InputScript
                     events.Add(Pointer(false, false, false));
                     return null;
                 case Op.Click:
+                    if (frameInLine == 0 && l.Text == "target" && isTargetAt(l.A, l.B))
+                    {
+                        Next();
+                        continue;
+                    }
                     if (frameInLine == 0)
                     {
                         (pointerX, pointerY) = l.Text == "ground" ? freeGroundNear(l.A, l.B) : (l.A, l.B);
@@ -704,6 +713,16 @@ public sealed class InputScript
             }
         }
         return (x, y);
+    }
+
+    /// <summary>Whether the own character's target is the actor that a tap at the screen point would hit.</summary>
+    private static bool isTargetAt(int x, int y)
+    {
+        if (GameScr.mainChar is not MainChar me || GameScr.focusedActor is not Actor f)
+        {
+            return false;
+        }
+        return ReferenceEquals(GameScr.tapTaker(GameScr.cmx + x, GameScr.cmy + y, me), f);
     }
 
     /// <summary>

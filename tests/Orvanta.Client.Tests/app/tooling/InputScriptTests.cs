@@ -304,6 +304,41 @@ public class InputScriptTests
         Assert.Null(s.Failure);
     }
 
+    [Theory]
+    [InlineData("none", true)]
+    [InlineData("other", true)]
+    [InlineData("there", false)]
+    public void A_target_line_taps_the_actor_there_only_when_it_is_not_the_target_yet(string target, bool taps)
+    {
+        HeadlessHost.Install();
+        var me = new MainChar { x = 100, y = 100 };
+        GameScr.mainChar = me;
+        GameScr.cmx = 20;
+        GameScr.cmy = 10;
+        var head = new Monster { ID = 5, x = 320, y = 180 };
+        var other = new Monster { ID = 6, x = 120, y = 110 };
+        GameScr.actors.addElement(me);
+        GameScr.actors.addElement(head);
+        GameScr.actors.addElement(other);
+        GameScr.focusedActor = target switch { "there" => head, "other" => other, _ => null };
+        var s = InputScript.Parse("target 300 150\nquit");
+        var ev = new List<GuiEvent>();
+
+        s.NextFrame(ev);
+
+        if (taps)
+        {
+            Assert.Equal(new GuiEvent(GuiEventKind.Input, 300, 150, true, true, false), Assert.Single(ev));
+            Assert.False(s.Finished);
+        }
+        else
+        {
+            Assert.DoesNotContain(ev, e => e.PointerWentDown);
+            Assert.True(s.Finished);
+        }
+        Assert.Null(s.Failure);
+    }
+
     [Fact]
     public void A_spotted_item_is_told_at_a_point_its_own_tap_box_holds_and_no_actor_standing_on_it_takes()
     {
